@@ -1,0 +1,22 @@
+namespace ContentBuilder;
+
+/// <summary>Makes the game's default content under content/. Each step is deterministic.</summary>
+public static class Program
+{
+    private static readonly Dictionary<string, (string About, Func<Paths, int> Run)> Steps = new()
+    {
+    };
+
+    public static int Main(string[] args)
+    {
+        var paths = Paths.Find();
+        if (args.Length == 0 || !Steps.TryGetValue(args[0], out var step))
+        {
+            Console.Error.WriteLine("usage: ContentBuilder <step>");
+            foreach (var (name, (about, _)) in Steps)
+                Console.Error.WriteLine($"  {name,-10} {about}");
+            return 2;
+        }
+        return step.Run(paths);
+    }
+}
