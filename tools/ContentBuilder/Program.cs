@@ -5,6 +5,7 @@ public static class Program
 {
     private static readonly Dictionary<string, (string About, Func<Paths, int> Run)> Steps = new()
     {
+        ["words"] = ("dialogue texts, level table and fonts", Words.WordsStep.Run),
     };
 
     public static int Main(string[] args)
