@@ -1,0 +1,165 @@
+using System.Text.Json.Nodes;
+using StbImageSharp;
+
+namespace Heartslide.Engine;
+
+/// <summary>
+/// The packaged resources under the content folder, loaded by path without file extension
+/// ("Asia/Kestra #1/2", "girlvoice/hello1"). Loaded assets are cached by path and type; textures and sprites
+/// only for the running scene, since they are released with it.
+/// </summary>
+public static class Content
+{
+    private static readonly string[] TextureExtensions = [".png", ".jpg", ".jpeg"];
+    private static readonly string[] AudioExtensions = [".wav", ".ogg"];
+    private static readonly Dictionary<(string, Type), object> Cache = new();
+    private static string root = "";
+
+    public static string Root => root;
+
+    /// <summary>The resource at the path as T, or null with one log line naming the path.</summary>
+    public static T? Load<T>(string path) where T : class
+    {
+        path = Normalise(path);
+        if (Cache.TryGetValue((path, typeof(T)), out var cached))
+            return (T)cached;
+        T? asset;
+        try
+        {
+            asset = Read<T>(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"resource \"{path}\" could not be read: {e.Message}");
+            return null;
+        }
+        if (asset is null)
+            return null;
+        Cache[(path, typeof(T))] = asset;
+        return asset;
+    }
+
+    /// <summary>Every resource of type T directly in the folder, in ordinal order of their names.</summary>
+    public static List<T> LoadAll<T>(string folder) where T : class
+    {
+        folder = Normalise(folder);
+        var dir = Path.Combine(root, folder);
+        var list = new List<T>();
+        if (!Directory.Exists(dir))
+        {
+            Log.Info($"resource folder \"{folder}\" not found");
+            return list;
+        }
+        var names = Directory.GetFiles(dir)
+            .Where(f => Extensions<T>().Contains(Extension(f)))
+            .Select(f => StripExtension(Path.GetFileName(f)))
+            .Distinct()
+            .Order(StringComparer.Ordinal);
+        foreach (var name in names)
+            if (Load<T>(folder.Length == 0 ? name : folder + "/" + name) is { } asset)
+                list.Add(asset);
+        return list;
+    }
+
+    public static bool Exists<T>(string path) where T : class => FindFile(Normalise(path), Extensions<T>()) is not null;
+
+    internal static void Open(string folder)
+    {
+        root = folder;
+        Cache.Clear();
+    }
+
+    /// <summary>Forgets the scene's textures and sprites; the next load reads them again.</summary>
+    internal static void ForgetSceneAssets()
+    {
+        foreach (var key in Cache.Keys.ToArray())
+            if (key.Item2 == typeof(Texture) || key.Item2 == typeof(Sprite) || key.Item2 == typeof(Material))
+                Cache.Remove(key);
+    }
+
+    private static string Normalise(string path) => path.Replace('\\', '/').Trim('/');
+
+    private static T? Read<T>(string path) where T : class
+    {
+        var file = FindFile(path, Extensions<T>());
+        if (file is null)
+        {
+            Log.Info($"resource \"{path}\" not found");
+            return null;
+        }
+        object? asset = typeof(T) switch
+        {
+            var t when t == typeof(Texture) => ReadTexture(path, file),
+            var t when t == typeof(Sprite) => Load<Texture>(path) is { } tex ? new Sprite(tex) { Name = path } : null,
+            var t when t == typeof(AudioClip) => AudioClip.Decode(path, File.ReadAllBytes(file), Extension(file).TrimStart('.')),
+            var t when t == typeof(TextAsset) => new TextAsset(path, File.ReadAllText(file)),
+            var t when t == typeof(Font) => Font.Decode(path, File.ReadAllBytes(file)),
+            var t when t == typeof(Material) => ReadMaterial(path, file),
+            _ => throw new NotSupportedException($"resources of type {typeof(T).Name}"),
+        };
+        if (asset is null)
+            Log.Info($"resource \"{path}\" could not be decoded as {typeof(T).Name}");
+        return (T?)asset;
+    }
+
+    private static Texture? ReadTexture(string path, string file)
+    {
+        ImageResult image;
+        try
+        {
+            StbImage.stbi_set_flip_vertically_on_load(1);
+            image = ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException)
+        {
+            return null;
+        }
+        if (image?.Data is null || image.Width <= 0 || image.Height <= 0)
+            return null;
+        return new Texture(image.Width, image.Height, image.Data) { Name = path };
+    }
+
+    private static Material? ReadMaterial(string path, string file)
+    {
+        try
+        {
+            var json = JsonNode.Parse(File.ReadAllText(file))!.AsObject();
+            var material = new Material { Name = path };
+            if (json["texture"]?.GetValue<string>() is { } texture)
+                material.MainTexture = Load<Texture>(texture);
+            if (json["color"]?.GetValue<string>() is { } color)
+                material.Color = Color.FromHex(color);
+            return material;
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or FormatException or InvalidOperationException or NullReferenceException)
+        {
+            return null;
+        }
+    }
+
+    private static string[] Extensions<T>() => typeof(T) switch
+    {
+        var t when t == typeof(Texture) || t == typeof(Sprite) => TextureExtensions,
+        var t when t == typeof(AudioClip) => AudioExtensions,
+        var t when t == typeof(TextAsset) => [".txt"],
+        var t when t == typeof(Font) => [".ttf", ".otf"],
+        var t when t == typeof(Material) => [".material.json"],
+        _ => [],
+    };
+
+    private static string? FindFile(string path, string[] extensions)
+    {
+        var full = Path.GetFullPath(Path.Combine(root, path));
+        if (!full.StartsWith(Path.GetFullPath(root), StringComparison.Ordinal))
+            return null;
+        foreach (var ext in extensions)
+            if (File.Exists(full + ext))
+                return full + ext;
+        return null;
+    }
+
+    private static string Extension(string file) =>
+        file.EndsWith(".material.json", StringComparison.OrdinalIgnoreCase) ? ".material.json" : Path.GetExtension(file).ToLowerInvariant();
+
+    private static string StripExtension(string name) => name[..^Extension(name).Length];
+}

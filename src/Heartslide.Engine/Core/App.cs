@@ -1,0 +1,40 @@
+namespace Heartslide.Engine;
+
+/// <summary>The application: frame rate, folders, command line and quitting.</summary>
+public static class App
+{
+    public static int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Persistent data: save files, logs, screenshots.</summary>
+    public static string DataFolder { get; internal set; } = "";
+
+    /// <summary>Where the preference store lives.</summary>
+    public static string ConfigFolder { get; internal set; } = "";
+
+    /// <summary>The packaged resources.</summary>
+    public static string ContentFolder { get; internal set; } = "";
+
+    public static IReadOnlyList<string> Arguments { get; internal set; } = [];
+
+    public static bool QuitRequested { get; private set; }
+
+    /// <summary>Saves the preference store and ends the game after this frame.</summary>
+    public static void Quit()
+    {
+        QuitRequested = true;
+        Preferences.Save();
+    }
+
+    /// <summary>The value after a command-line option, such as the picture after "--play".</summary>
+    public static string? Option(string name)
+    {
+        for (var i = 0; i < Arguments.Count - 1; i++)
+            if (Arguments[i] == name)
+                return Arguments[i + 1];
+        return null;
+    }
+
+    public static bool HasFlag(string name) => Arguments.Contains(name);
+
+    internal static void Reset() => QuitRequested = false;
+}

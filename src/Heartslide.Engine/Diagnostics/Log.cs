@@ -1,0 +1,92 @@
+namespace Heartslide.Engine;
+
+/// <summary>
+/// The debug log. Every line goes to standard error, to the rotated log file in the data folder, and to an
+/// in-memory list that tests read.
+/// </summary>
+public static class Log
+{
+    private const long MaxFileBytes = 1 << 20;
+    private static readonly object Gate = new();
+    private static readonly List<string> MemoryLines = new();
+    private static StreamWriter? file;
+
+    /// <summary>Whether lines are also written to standard error (tests turn it off to keep their output quiet).</summary>
+    public static bool ToStandardError { get; set; } = true;
+
+    /// <summary>Lines written since the last <see cref="ClearMemory"/>, oldest first.</summary>
+    public static IReadOnlyList<string> Lines
+    {
+        get { lock (Gate) return MemoryLines.ToArray(); }
+    }
+
+    public static void Info(string line)
+    {
+        lock (Gate)
+        {
+            MemoryLines.Add(line);
+            if (ToStandardError)
+                Console.Error.WriteLine(line);
+            if (file is not null)
+            {
+                file.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {line}");
+                file.Flush();
+            }
+        }
+    }
+
+    public static void Error(string line) => Info("error: " + line);
+
+    public static void Exception(string where, Exception e) => Info($"error: {where}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+
+    public static void ClearMemory()
+    {
+        lock (Gate) MemoryLines.Clear();
+    }
+
+    /// <summary>Starts writing to logs/heartslide.log under the data folder; the previous log becomes .1.</summary>
+    internal static void OpenFile(string dataFolder)
+    {
+        lock (Gate)
+        {
+            CloseFile();
+            try
+            {
+                var folder = Path.Combine(dataFolder, "logs");
+                Directory.CreateDirectory(folder);
+                var path = Path.Combine(folder, "heartslide.log");
+                if (File.Exists(path) && new FileInfo(path).Length > 0)
+                    File.Move(path, path + ".1", overwrite: true);
+                file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
+            }
+            catch (IOException e)
+            {
+                Console.Error.WriteLine($"log file not opened: {e.Message}");
+            }
+            catch (UnauthorizedAccessException e)
+            {
+                Console.Error.WriteLine($"log file not opened: {e.Message}");
+            }
+        }
+    }
+
+    internal static void CloseFile()
+    {
+        lock (Gate)
+        {
+            file?.Dispose();
+            file = null;
+        }
+    }
+
+    /// <summary>Keeps a long session's log file from growing without bound.</summary>
+    internal static void RotateIfLarge(string dataFolder)
+    {
+        lock (Gate)
+        {
+            if (file is null || file.BaseStream.Length < MaxFileBytes)
+                return;
+        }
+        OpenFile(dataFolder);
+    }
+}

@@ -1,0 +1,153 @@
+namespace Heartslide.Engine;
+
+/// <summary>
+/// Runs the game's frames on a backend. One frame: read devices and deliver input, start new behaviours, tick,
+/// resume routines and fire delayed calls, late tick, lay out, draw, then destroy what was destroyed and load a
+/// scene that is due.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    private readonly World world = new();
+    private readonly List<IEngineSystem> systems = new();
+    private readonly DrawList drawList = new();
+
+    public GameHost(IBackend backend, HostOptions options)
+    {
+        if (Current is not null)
+            throw new InvalidOperationException("one game host at a time");
+        Backend = backend;
+        Options = options;
+        Current = this;
+        World.Current = world;
+        GameClock.Reset();
+        Devices.Reset();
+        App.Reset();
+        Scenes.Reset();
+        if (options.Seed is { } seed)
+            Rng.Seed(seed);
+        App.Arguments = options.Arguments;
+        App.ConfigFolder = options.ResolveConfigFolder();
+        App.DataFolder = options.ResolveDataFolder();
+        App.ContentFolder = options.ResolveContentFolder();
+        Directory.CreateDirectory(App.DataFolder);
+        Log.OpenFile(App.DataFolder);
+        Preferences.Open(App.ConfigFolder);
+        Content.Open(App.ContentFolder);
+        Textures.Release = backend.Release;
+        Scenes.Unloaded += OnSceneUnloaded;
+        backend.Start();
+        Audio.Device = backend.Audio;
+    }
+
+    public static GameHost? Current { get; private set; }
+
+    public IBackend Backend { get; }
+
+    public HostOptions Options { get; }
+
+    /// <summary>The list the last frame drew.</summary>
+    public DrawList LastDrawList => drawList;
+
+    public void AddSystem(IEngineSystem system) => systems.Add(system);
+
+    public T? GetSystem<T>() where T : class, IEngineSystem => systems.OfType<T>().FirstOrDefault();
+
+    /// <summary>Builds a scene at once, as the first scene of a run.</summary>
+    public void LoadFirstScene(string name)
+    {
+        if (!Scenes.IsRegistered(name))
+        {
+            Scenes.Load(name);
+            return;
+        }
+        Scenes.LoadNow(world, name);
+        foreach (var s in systems)
+            s.OnSceneLoaded();
+    }
+
+    /// <summary>Runs frames until the game quits or the window is closed; the store is saved on the way out.</summary>
+    public void Run()
+    {
+        while (!App.QuitRequested && !Backend.CloseRequested)
+            Step(Backend.WaitForFrame());
+        Preferences.Save();
+    }
+
+    /// <summary>Runs one frame of the given real length.</summary>
+    public void Step(double seconds)
+    {
+        GameClock.Advance(seconds);
+        Devices.Update(Backend.ReadInput());
+        foreach (var s in systems)
+            Guard("input", s.OnInput);
+
+        foreach (var b in world.Snapshot())
+            if (b.IsActiveAndEnabled && !b.Started)
+            {
+                b.Started = true;
+                World.Invoke(b, "OnStart", b.OnStart);
+            }
+        foreach (var b in world.Snapshot())
+            if (b.IsActiveAndEnabled && b.Started)
+                World.Invoke(b, "OnTick", b.OnTick);
+        world.Routines.Resume(GameClock.FrameCount, GameClock.ScaledDelta, GameClock.UnscaledDelta);
+        world.DelayedCalls.Fire(GameClock.FrameCount, GameClock.ScaledDelta);
+        foreach (var b in world.Snapshot())
+            if (b.IsActiveAndEnabled && b.Started)
+                World.Invoke(b, "OnLateTick", b.OnLateTick);
+
+        foreach (var s in systems)
+            Guard("layout", s.OnLayout);
+        Renderer.Build(world, drawList);
+        foreach (var s in systems)
+            Guard("draw", () => s.OnDraw(drawList));
+        Backend.Draw(drawList);
+
+        world.FlushDestroys();
+        var scene = Scenes.ActiveName;
+        var loadsBefore = loadCount;
+        Scenes.EndOfFrame(world);
+        if (loadCount != loadsBefore || scene != Scenes.ActiveName)
+            foreach (var s in systems)
+                Guard("scene loaded", s.OnSceneLoaded);
+        Log.RotateIfLarge(App.DataFolder);
+    }
+
+    private int loadCount;
+
+    private void OnSceneUnloaded()
+    {
+        loadCount++;
+        Textures.ReleaseSceneTextures();
+        Content.ForgetSceneAssets();
+    }
+
+    private static void Guard(string what, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(what, e);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (Current != this)
+            return;
+        world.ClearScene();
+        foreach (var o in world.Roots.ToArray())
+            world.DestroyNow(o);
+        Scenes.Unloaded -= OnSceneUnloaded;
+        Scenes.Reset();
+        Backend.Dispose();
+        Preferences.Close();
+        Log.CloseFile();
+        Audio.Device = new SilentAudio();
+        World.Current = null;
+        Current = null;
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+
+namespace Heartslide.Engine;
+
+/// <summary>
+/// A game on the headless backend for tests: fixed 1/60 s frames, input through the same device path a player
+/// uses, and the objects, preferences, log and sounds to look at. Dispose it to end the game.
+/// </summary>
+public sealed class HeadlessGame : IDisposable
+{
+    private HeadlessGame(GameHost host, HeadlessBackend backend)
+    {
+        Host = host;
+        Backend = backend;
+    }
+
+    public GameHost Host { get; }
+
+    public HeadlessBackend Backend { get; }
+
+    public IReadOnlyList<string> LogLines => Log.Lines;
+
+    public IReadOnlyList<SoundPlay> Sounds => Backend.Sounds;
+
+    /// <summary>
+    /// Starts a headless game in a profile folder; <paramref name="register"/> registers the scenes (and may add
+    /// engine systems) before anything runs.
+    /// </summary>
+    public static HeadlessGame Start(string profile, int seed = 1, string? contentFolder = null,
+        IReadOnlyList<string>? arguments = null, Action<GameHost>? register = null)
+    {
+        Log.ToStandardError = false;
+        Log.ClearMemory();
+        var backend = new HeadlessBackend();
+        var host = new GameHost(backend, new HostOptions
+        {
+            Profile = profile,
+            Seed = seed,
+            ContentFolder = contentFolder,
+            Arguments = arguments ?? [],
+        });
+        register?.Invoke(host);
+        return new HeadlessGame(host, backend);
+    }
+
+    public void Load(string scene) => Host.LoadFirstScene(scene);
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+            Host.Step(Backend.FrameTime);
+    }
+
+    public void RunFor(double seconds) => Step((int)Math.Round(seconds / Backend.FrameTime));
+
+    /// <summary>Steps frames until the condition holds; fails the test after the timeout in game frames.</summary>
+    public void RunUntil(Func<bool> condition, double timeoutSeconds = 30)
+    {
+        var frames = (int)(timeoutSeconds / Backend.FrameTime);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition())
+                return;
+            Step();
+        }
+        if (!condition())
+            throw new TimeoutException($"condition not met within {timeoutSeconds} s of game time");
+    }
+
+    public SceneObject? Find(string name) => Scene.Find(name);
+
+    /// <summary>Presses and releases a key, one frame each.</summary>
+    public void Press(Key key)
+    {
+        Backend.KeyDown(key);
+        Step();
+        Backend.KeyUp(key);
+        Step();
+    }
+
+    /// <summary>Presses and releases a controller button, one frame each.</summary>
+    public void Press(PadButton button, int pad = 0)
+    {
+        Backend.PadDown(button, pad);
+        Step();
+        Backend.PadUp(button, pad);
+        Step();
+    }
+
+    /// <summary>Touches the virtual screen at a point (bottom-left origin) and lifts, one frame each.</summary>
+    public void TouchAt(Vector2 point)
+    {
+        Backend.PointerDown(point);
+        Step();
+        Backend.PointerUp();
+        Step();
+    }
+
+    /// <summary>Where an object's centre is on the virtual screen through the main camera.</summary>
+    public Vector2 ScreenPointOf(string objectName)
+    {
+        var o = Find(objectName) ?? throw new InvalidOperationException($"no active object {objectName}");
+        var camera = Camera.Main ?? throw new InvalidOperationException("no main camera");
+        return camera.WorldToScreen(o.Transform.Position);
+    }
+
+    public void Dispose() => Host.Dispose();
+}

@@ -1,0 +1,24 @@
+namespace Heartslide.Engine;
+
+/// <summary>What draws, plays and reads devices under the engine: a window, or nothing for tests.</summary>
+public interface IBackend : IDisposable
+{
+    /// <summary>Opens the window (or not) once the host's folders and preferences are ready.</summary>
+    void Start();
+
+    /// <summary>The window's close button was pressed.</summary>
+    bool CloseRequested { get; }
+
+    IAudioDevice Audio { get; }
+
+    /// <summary>Waits until the next frame is due and returns the real seconds since the last one.</summary>
+    double WaitForFrame();
+
+    InputSnapshot ReadInput();
+
+    /// <summary>Shows the frame; a backend may skip presenting a list that looks like the last one it showed.</summary>
+    void Draw(DrawList list);
+
+    /// <summary>Frees the backend's copy of a texture.</summary>
+    void Release(Texture texture);
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace Heartslide.Engine;
+
+/// <summary>One controller as the backend reads it in one frame.</summary>
+public sealed record PadState(int Id, string Name, PadLayout Layout)
+{
+    public HashSet<PadButton> Down { get; init; } = new();
+
+    /// <summary>Left stick, each axis from -1 to 1, +y up.</summary>
+    public Vector2 LeftStick { get; set; }
+
+    public Vector2 RightStick { get; set; }
+
+    public PadState Copy() => this with { Down = new HashSet<PadButton>(Down) };
+}
+
+/// <summary>The state of every input device in one frame.</summary>
+public sealed class InputSnapshot
+{
+    public HashSet<Key> KeysDown { get; } = new();
+
+    public List<PadState> Pads { get; } = new();
+
+    /// <summary>The mouse (or primary touch) on the virtual screen, bottom-left origin.</summary>
+    public Vector2 Pointer { get; set; }
+
+    /// <summary>Whether the pointer is over the virtual screen at all.</summary>
+    public bool PointerInside { get; set; }
+
+    /// <summary>The mouse's left button or the primary touch.</summary>
+    public bool PointerDown { get; set; }
+
+    /// <summary>Wheel movement this frame; positive away from the user.</summary>
+    public float Wheel { get; set; }
+
+    /// <summary>The window changed (resized, exposed, fullscreen) and must be drawn again.</summary>
+    public bool WindowChanged { get; set; }
+
+    public InputSnapshot Copy()
+    {
+        var c = new InputSnapshot { Pointer = Pointer, PointerInside = PointerInside, PointerDown = PointerDown, Wheel = Wheel, WindowChanged = WindowChanged };
+        c.KeysDown.UnionWith(KeysDown);
+        c.Pads.AddRange(Pads.Select(p => p.Copy()));
+        return c;
+    }
+}

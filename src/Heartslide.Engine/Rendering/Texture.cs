@@ -1,0 +1,113 @@
+namespace Heartslide.Engine;
+
+public enum WrapMode { Clamp, Repeat }
+
+/// <summary>
+/// A picture held as RGBA bytes on the CPU, rows from the bottom up so that pixel (0, 0) is the bottom-left
+/// one. <see cref="Apply"/> hands changed pixels to the backend, which uploads them before the next draw.
+/// </summary>
+public sealed class Texture
+{
+    public Texture(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"a texture of {width} x {height} pixels");
+        Width = width;
+        Height = height;
+        Pixels = new byte[width * height * 4];
+        Textures.Track(this);
+    }
+
+    internal Texture(int width, int height, byte[] rgbaBottomUp)
+    {
+        Width = width;
+        Height = height;
+        Pixels = rgbaBottomUp;
+        Textures.Track(this);
+    }
+
+    public string Name { get; set; } = "";
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public WrapMode WrapMode { get; set; } = WrapMode.Clamp;
+
+    /// <summary>RGBA bytes, bottom row first.</summary>
+    internal byte[] Pixels { get; }
+
+    /// <summary>Raised by <see cref="Apply"/>; the backend compares it with what it uploaded.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The backend's own handle for the uploaded copy.</summary>
+    internal object? BackendHandle { get; set; }
+
+    public Color GetPixel(int x, int y)
+    {
+        var i = Index(x, y);
+        return new Color(Pixels[i] / 255f, Pixels[i + 1] / 255f, Pixels[i + 2] / 255f, Pixels[i + 3] / 255f);
+    }
+
+    public void SetPixel(int x, int y, Color c)
+    {
+        var i = Index(x, y);
+        Pixels[i] = ToByte(c.R);
+        Pixels[i + 1] = ToByte(c.G);
+        Pixels[i + 2] = ToByte(c.B);
+        Pixels[i + 3] = ToByte(c.A);
+    }
+
+    /// <summary>The block's pixels row by row from its bottom-left pixel.</summary>
+    public Color[] GetPixels(int x, int y, int blockWidth, int blockHeight)
+    {
+        CheckBlock(x, y, blockWidth, blockHeight);
+        var result = new Color[blockWidth * blockHeight];
+        for (var row = 0; row < blockHeight; row++)
+            for (var col = 0; col < blockWidth; col++)
+                result[row * blockWidth + col] = GetPixel(x + col, y + row);
+        return result;
+    }
+
+    public Color[] GetPixels() => GetPixels(0, 0, Width, Height);
+
+    public void SetPixels(int x, int y, int blockWidth, int blockHeight, Color[] colors)
+    {
+        CheckBlock(x, y, blockWidth, blockHeight);
+        if (colors.Length < blockWidth * blockHeight)
+            throw new ArgumentException($"{colors.Length} colours for a block of {blockWidth} x {blockHeight}");
+        for (var row = 0; row < blockHeight; row++)
+            for (var col = 0; col < blockWidth; col++)
+                SetPixel(x + col, y + row, colors[row * blockWidth + col]);
+    }
+
+    public void SetPixels(Color[] colors) => SetPixels(0, 0, Width, Height, colors);
+
+    /// <summary>Copies a block of another texture's bytes into this one, without going through floats.</summary>
+    public void CopyBlock(Texture source, int sourceX, int sourceY, int blockWidth, int blockHeight, int x = 0, int y = 0)
+    {
+        source.CheckBlock(sourceX, sourceY, blockWidth, blockHeight);
+        CheckBlock(x, y, blockWidth, blockHeight);
+        for (var row = 0; row < blockHeight; row++)
+            Array.Copy(source.Pixels, source.Index(sourceX, sourceY + row), Pixels, Index(x, y + row), blockWidth * 4);
+    }
+
+    public void Apply() => Version++;
+
+    private int Index(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+            throw new ArgumentOutOfRangeException(nameof(x), $"pixel ({x}, {y}) outside {Width} x {Height}");
+        return (y * Width + x) * 4;
+    }
+
+    private void CheckBlock(int x, int y, int w, int h)
+    {
+        if (x < 0 || y < 0 || w < 0 || h < 0 || x + w > Width || y + h > Height)
+            throw new ArgumentOutOfRangeException(nameof(x), $"block ({x}, {y}, {w} x {h}) outside {Width} x {Height}");
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    public override string ToString() => $"{Name} ({Width} x {Height})";
+}
