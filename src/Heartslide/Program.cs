@@ -1,4 +1,5 @@
 using Heartslide.Engine;
+using Heartslide.Scenes;
 
 namespace Heartslide;
 
@@ -6,7 +7,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        using var host = new GameHost(new HeadlessBackend(), HostOptions.FromCommandLine(args));
+        var options = HostOptions.FromCommandLine(args);
+        using var host = new GameHost(new HeadlessBackend(), options);
+        GameScenes.Register();
         Log.Info("Heartslide: no window backend yet; running headless");
         return 0;
     }

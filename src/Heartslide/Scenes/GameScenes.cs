@@ -1,0 +1,20 @@
+using Heartslide.Engine;
+
+namespace Heartslide.Scenes;
+
+/// <summary>Every scene of the game, registered by name with its builder.</summary>
+public static class GameScenes
+{
+    public static void Register()
+    {
+    }
+
+    /// <summary>The scene a run starts in, from the command line: --scene NAME, else the start-up scene.</summary>
+    public static string FirstScene(IReadOnlyList<string> args)
+    {
+        for (var i = 0; i < args.Count - 1; i++)
+            if (args[i] == "--scene")
+                return args[i + 1];
+        return Scenes.Names.FirstOrDefault() ?? "";
+    }
+}
