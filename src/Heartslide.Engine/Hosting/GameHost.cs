@@ -22,7 +22,7 @@ public sealed class GameHost : IDisposable
         GameClock.Reset();
         Devices.Reset();
         App.Reset();
-        Scenes.Reset();
+        SceneLoader.Reset();
         if (options.Seed is { } seed)
             Rng.Seed(seed);
         App.Arguments = options.Arguments;
@@ -34,7 +34,7 @@ public sealed class GameHost : IDisposable
         Preferences.Open(App.ConfigFolder);
         Content.Open(App.ContentFolder);
         Textures.Release = backend.Release;
-        Scenes.Unloaded += OnSceneUnloaded;
+        SceneLoader.Unloaded += OnSceneUnloaded;
         backend.Start();
         Audio.Device = backend.Audio;
     }
@@ -55,12 +55,12 @@ public sealed class GameHost : IDisposable
     /// <summary>Builds a scene at once, as the first scene of a run.</summary>
     public void LoadFirstScene(string name)
     {
-        if (!Scenes.IsRegistered(name))
+        if (!SceneLoader.IsRegistered(name))
         {
-            Scenes.Load(name);
+            SceneLoader.Load(name);
             return;
         }
-        Scenes.LoadNow(world, name);
+        SceneLoader.LoadNow(world, name);
         foreach (var s in systems)
             s.OnSceneLoaded();
     }
@@ -104,10 +104,10 @@ public sealed class GameHost : IDisposable
         Backend.Draw(drawList);
 
         world.FlushDestroys();
-        var scene = Scenes.ActiveName;
+        var scene = SceneLoader.ActiveName;
         var loadsBefore = loadCount;
-        Scenes.EndOfFrame(world);
-        if (loadCount != loadsBefore || scene != Scenes.ActiveName)
+        SceneLoader.EndOfFrame(world);
+        if (loadCount != loadsBefore || scene != SceneLoader.ActiveName)
             foreach (var s in systems)
                 Guard("scene loaded", s.OnSceneLoaded);
         Log.RotateIfLarge(App.DataFolder);
@@ -141,8 +141,8 @@ public sealed class GameHost : IDisposable
         world.ClearScene();
         foreach (var o in world.Roots.ToArray())
             world.DestroyNow(o);
-        Scenes.Unloaded -= OnSceneUnloaded;
-        Scenes.Reset();
+        SceneLoader.Unloaded -= OnSceneUnloaded;
+        SceneLoader.Reset();
         Backend.Dispose();
         Preferences.Close();
         Log.CloseFile();

@@ -15,6 +15,6 @@ public static class GameScenes
         for (var i = 0; i < args.Count - 1; i++)
             if (args[i] == "--scene")
                 return args[i + 1];
-        return Scenes.Names.FirstOrDefault() ?? "";
+        return SceneLoader.Names.FirstOrDefault() ?? "";
     }
 }

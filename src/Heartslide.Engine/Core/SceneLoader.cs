@@ -1,7 +1,7 @@
 namespace Heartslide.Engine;
 
 /// <summary>The scenes of the game, each registered by name with the builder that makes its objects.</summary>
-public static class Scenes
+public static class SceneLoader
 {
     private static readonly Dictionary<string, Action> Builders = new();
     private static string? pendingName;
