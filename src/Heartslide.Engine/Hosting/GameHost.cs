@@ -21,6 +21,7 @@ public sealed class GameHost : IDisposable
         World.Current = world;
         GameClock.Reset();
         Devices.Reset();
+        ModalScreens.Reset();
         App.Reset();
         SceneLoader.Reset();
         if (options.Seed is { } seed)

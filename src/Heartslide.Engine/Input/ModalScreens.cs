@@ -1,0 +1,25 @@
+namespace Heartslide.Engine;
+
+/// <summary>
+/// Platform modal screens (consent dialog, advertisements) that take all input while open: the UI's pointer
+/// router and the input actions deliver nothing to the game while one is open.
+/// </summary>
+public static class ModalScreens
+{
+    private static readonly List<object> Open = new();
+
+    public static bool IsOpen => Open.Count > 0;
+
+    /// <summary>The modal screen on top, which gets the input.</summary>
+    public static object? Top => Open.Count > 0 ? Open[^1] : null;
+
+    public static void Show(object screen)
+    {
+        if (!Open.Contains(screen))
+            Open.Add(screen);
+    }
+
+    public static void Hide(object screen) => Open.Remove(screen);
+
+    internal static void Reset() => Open.Clear();
+}
