@@ -58,11 +58,11 @@ public sealed class AudioSource : Behaviour
             Audio.Device.PlayOneShot(clip, Math.Clamp(volume * volumeScale, 0f, 1f), pitch);
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (PlayOnCreate)
             Play();
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected override void OnDisable() => Stop();
 }

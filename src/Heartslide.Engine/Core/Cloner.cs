@@ -27,7 +27,7 @@ internal static class Cloner
                     CopyFields(c, (Component)copy, map);
             foreach (var (original, copy) in map.ToArray())
                 if (original is Component c)
-                    World.Invoke((Component)copy, "OnCloned", () => ((Component)copy).OnCloned(c));
+                    World.Invoke((Component)copy, "OnCloned", () => ((Component)copy).CallOnCloned(c));
         }
         finally
         {

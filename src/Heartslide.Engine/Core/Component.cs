@@ -18,7 +18,9 @@ public abstract class Component
     /// Called on the copy after its fields were copied by <see cref="SceneObject.Clone"/>; lets a component give
     /// the copy its own instances of things it must not share with the original.
     /// </summary>
-    protected internal virtual void OnCloned(Component original)
+    protected virtual void OnCloned(Component original)
     {
     }
+
+    internal void CallOnCloned(Component original) => OnCloned(original);
 }

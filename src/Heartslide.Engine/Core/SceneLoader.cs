@@ -32,7 +32,7 @@ public static class SceneLoader
     /// <summary>Starts loading the scene; it replaces the current one at the end of a later frame.</summary>
     public static SceneLoad LoadAsync(string name)
     {
-        var load = new SceneLoad(name, GameClock.FrameCount);
+        var load = new SceneLoad(name);
         if (!CheckKnown(name))
         {
             load.IsDone = true;
@@ -62,7 +62,9 @@ public static class SceneLoader
                 pendingAsync = null;
             LoadNow(world, name);
         }
-        else if (pendingAsync is { } load && load.RequestFrame < GameClock.FrameCount)
+        else if (pendingAsync is { SeenFrameEnd: false } asked)
+            asked.SeenFrameEnd = true;
+        else if (pendingAsync is { } load)
         {
             pendingAsync = null;
             LoadNow(world, load.Name);

@@ -49,7 +49,7 @@ internal sealed class World
         if (active && !b.Created)
         {
             b.Created = true;
-            Invoke(b, "OnCreate", b.OnCreate);
+            Invoke(b, "OnCreate", b.CallOnCreate);
             active = b.SceneObject.ActiveInHierarchy;
         }
         var shouldLive = active && b.Enabled;
@@ -57,9 +57,9 @@ internal sealed class World
             return;
         b.Live = shouldLive;
         if (shouldLive)
-            Invoke(b, "OnEnable", b.OnEnable);
+            Invoke(b, "OnEnable", b.CallOnEnable);
         else
-            Invoke(b, "OnDisable", b.OnDisable);
+            Invoke(b, "OnDisable", b.CallOnDisable);
     }
 
     public void RefreshTree(SceneObject o)
@@ -115,10 +115,10 @@ internal sealed class World
                     if (b.Live)
                     {
                         b.Live = false;
-                        Invoke(b, "OnDisable", b.OnDisable);
+                        Invoke(b, "OnDisable", b.CallOnDisable);
                     }
                     if (b.Created)
-                        Invoke(b, "OnDestroy", b.OnDestroy);
+                        Invoke(b, "OnDestroy", b.CallOnDestroy);
                 }
             Routines.StopAll(x);
             DelayedCalls.CancelAll(x);

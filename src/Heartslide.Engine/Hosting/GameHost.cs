@@ -86,16 +86,16 @@ public sealed class GameHost : IDisposable
             if (b.IsActiveAndEnabled && !b.Started)
             {
                 b.Started = true;
-                World.Invoke(b, "OnStart", b.OnStart);
+                World.Invoke(b, "OnStart", b.CallOnStart);
             }
         foreach (var b in world.Snapshot())
             if (b.IsActiveAndEnabled && b.Started)
-                World.Invoke(b, "OnTick", b.OnTick);
+                World.Invoke(b, "OnTick", b.CallOnTick);
         world.Routines.Resume(GameClock.FrameCount, GameClock.ScaledDelta, GameClock.UnscaledDelta);
         world.DelayedCalls.Fire(GameClock.FrameCount, GameClock.ScaledDelta);
         foreach (var b in world.Snapshot())
             if (b.IsActiveAndEnabled && b.Started)
-                World.Invoke(b, "OnLateTick", b.OnLateTick);
+                World.Invoke(b, "OnLateTick", b.CallOnLateTick);
 
         foreach (var s in systems)
             Guard("layout", s.OnLayout);

@@ -27,7 +27,7 @@ public sealed class MeshRenderer : Behaviour
         }
     }
 
-    protected internal override void OnCloned(Component original)
+    protected override void OnCloned(Component original)
     {
         if (ownMaterial is not null)
         {

@@ -1,0 +1,71 @@
+using Heartslide.Engine;
+
+namespace Heartslide.Engine.Tests.Core;
+
+public class SceneLoadTests
+{
+    private static readonly List<string> Journal = new();
+
+    private static HeadlessGame Start()
+    {
+        Journal.Clear();
+        var game = EngineGame.Start(scenes:
+        [
+            ("One", () =>
+            {
+                new SceneObject("Plain").Add<Journal>().Lines = Journal;
+                var kept = new SceneObject("Kept");
+                kept.Add<Journal>().Lines = Journal;
+                kept.KeepAcrossScenes();
+            }),
+            ("Two", () => new SceneObject("Fresh").Add<Journal>().Lines = Journal),
+        ]);
+        game.Load("One");
+        game.Step();
+        return game;
+    }
+
+    [Fact]
+    public void A_load_destroys_the_scene_but_not_what_is_kept_across_scenes()
+    {
+        using var game = Start();
+        Journal.Clear();
+
+        SceneLoader.Load("Two");
+        Assert.NotNull(game.Find("Plain"));
+        game.Step();
+
+        Assert.Equal("Two", SceneLoader.ActiveName);
+        Assert.Null(game.Find("Plain"));
+        Assert.NotNull(game.Find("Kept"));
+        Assert.NotNull(game.Find("Fresh"));
+        Assert.Equal(["Plain.disable", "Plain.destroy", "Fresh.create", "Fresh.enable"], Journal);
+    }
+
+    [Fact]
+    public void An_asynchronous_load_completes_at_the_end_of_a_later_frame()
+    {
+        using var game = Start();
+        var load = SceneLoader.LoadAsync("Two");
+        Assert.False(load.IsDone);
+
+        game.Step();
+        Assert.False(load.IsDone);
+        Assert.NotNull(game.Find("Plain"));
+        game.Step();
+        Assert.True(load.IsDone);
+        Assert.NotNull(game.Find("Fresh"));
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_an_error_naming_the_known_ones_and_the_scene_stays()
+    {
+        using var game = Start();
+        SceneLoader.Load("Nowhere");
+        game.Step();
+
+        Assert.Equal("One", SceneLoader.ActiveName);
+        Assert.NotNull(game.Find("Plain"));
+        Assert.Contains(game.LogLines, l => l.Contains("\"Nowhere\"") && l.Contains("One, Two"));
+    }
+}
