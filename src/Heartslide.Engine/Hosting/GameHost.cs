@@ -10,6 +10,7 @@ public sealed class GameHost : IDisposable
     private readonly World world = new();
     private readonly List<IEngineSystem> systems = new();
     private readonly DrawList drawList = new();
+    private int loadCount;
 
     public GameHost(IBackend backend, HostOptions options)
     {
@@ -105,16 +106,13 @@ public sealed class GameHost : IDisposable
         Backend.Draw(drawList);
 
         world.FlushDestroys();
-        var scene = SceneLoader.ActiveName;
         var loadsBefore = loadCount;
         SceneLoader.EndOfFrame(world);
-        if (loadCount != loadsBefore || scene != SceneLoader.ActiveName)
+        if (loadCount != loadsBefore)
             foreach (var s in systems)
                 Guard("scene loaded", s.OnSceneLoaded);
         Log.RotateIfLarge(App.DataFolder);
     }
-
-    private int loadCount;
 
     private void OnSceneUnloaded()
     {
