@@ -1,0 +1,37 @@
+using SkiaSharp;
+
+namespace ContentBuilder.Pictures;
+
+/// <summary>
+/// One picture of the game: its name, its random seed and how to draw each of its three stages.
+/// Draw returns the point the icon is cropped around (the heroine's head and shoulders).
+/// </summary>
+public sealed record PictureDef(string Name, int Seed, Func<Scene, int, SKPoint> Draw, Moment[] Moments)
+{
+    public PictureDef(string name, int seed, Func<Scene, int, SKPoint> draw)
+        : this(name, seed, draw, [Moment.Morning, Moment.Sunset, Moment.Night])
+    {
+    }
+
+    public Moment MomentOf(int stage) => Moments[stage - 1];
+}
+
+/// <summary>The twelve pictures in level-grid order: Kestra, Yarrow, Serafa, Ondri.</summary>
+public static class Catalog
+{
+    public static readonly IReadOnlyList<PictureDef> All =
+    [
+        new("Kestra #1", 1101, KestraScenes.Lookout),
+        new("Kestra #2", 1102, KestraScenes.Keep),
+        new("Kestra #3", 1103, KestraScenes.Lake),
+        new("Yarrow #1", 2101, YarrowScenes.Meadow),
+        new("Yarrow #2", 2102, YarrowScenes.Greenhouse),
+        new("Yarrow #3", 2103, YarrowScenes.Garden),
+        new("Serafa #1", 3101, SerafaScenes.Lighthouse),
+        new("Serafa #2", 3102, SerafaScenes.Harbour),
+        new("Serafa #3", 3103, SerafaScenes.Cove),
+        new("Ondri #1", 4101, OndriScenes.Workshop, OndriScenes.Moments),
+        new("Ondri #2", 4102, OndriScenes.Lanterns, OndriScenes.Moments),
+        new("Ondri #3", 4103, OndriScenes.Voyage, OndriScenes.Moments),
+    ];
+}

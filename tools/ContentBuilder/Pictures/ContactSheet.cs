@@ -1,0 +1,35 @@
+using SkiaSharp;
+
+namespace ContentBuilder.Pictures;
+
+/// <summary>One small preview of all stage pictures: a row per picture, its three stages side by side.</summary>
+public static class ContactSheet
+{
+    private const int ThumbWidth = 256;
+    private const int ThumbHeight = 144;
+    private const int Gap = 6;
+
+    public static void Write(Paths paths)
+    {
+        int columns = 6, rows = (Catalog.All.Count + 1) / 2;
+        int width = columns * ThumbWidth + (columns + 1) * Gap + Gap * 3;
+        int height = rows * ThumbHeight + (rows + 1) * Gap;
+        using var sheet = Output.NewBitmap(width, height);
+        using (var canvas = new SKCanvas(sheet))
+        {
+            canvas.Clear(Ink.Hex(0x262626));
+            for (int i = 0; i < Catalog.All.Count; i++)
+            {
+                int row = i % rows, half = i / rows;
+                for (int stage = 1; stage <= 3; stage++)
+                {
+                    using var image = SKImage.FromEncodedData(Output.StagePath(paths, Catalog.All[i].Name, stage));
+                    float x = Gap + half * (3 * (ThumbWidth + Gap) + Gap * 3) + (stage - 1) * (ThumbWidth + Gap);
+                    float y = Gap + row * (ThumbHeight + Gap);
+                    canvas.DrawImage(image, new SKRect(x, y, x + ThumbWidth, y + ThumbHeight), new SKSamplingOptions(SKCubicResampler.Mitchell), null);
+                }
+            }
+        }
+        Output.Jpeg(sheet, Path.Combine(paths.Content, "contact-sheet.jpg"));
+    }
+}

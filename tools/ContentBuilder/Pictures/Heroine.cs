@@ -1,0 +1,341 @@
+using SkiaSharp;
+
+namespace ContentBuilder.Pictures;
+
+public enum HairStyle { Braid, Curls, Bob, Pixie }
+
+public enum Prop { None, HawkOnGlove, Glove, Basket, Lantern, Spyglass, Wrench }
+
+/// <summary>How one heroine looks: the same in all her pictures.</summary>
+public sealed record Look(
+    SKColor Skin,
+    SKColor Hair,
+    HairStyle Style,
+    SKColor Outfit,
+    SKColor OutfitSecond,
+    SKColor Accent,
+    SKColor Boots,
+    SKColor Legs,
+    SKColor Eyes);
+
+/// <summary>
+/// The heroine as a flat figure seen from the front, feet at (x, groundY), <c>height</c> pixels tall.
+/// Positions inside the figure are in hundredths of her height, counted up from her feet.
+/// </summary>
+public sealed class Heroine(Scene s, Look look, float x, float groundY, float height)
+{
+    private readonly float u = height / 100f;
+
+    private SKPoint P(float dx, float up) => new(x + dx * u, groundY - up * u);
+
+    private SKColor L(SKColor c) => s.LitFigure(c);
+
+    /// <summary>The point in the figure used to crop icons around her head and shoulders.</summary>
+    public SKPoint Portrait => P(4, 72);
+
+    public void Draw(Prop prop, bool lampLit = false)
+    {
+        DrawHairBack();
+        if (look.Style == HairStyle.Braid)
+            Cape();
+        Legs();
+        Body();
+        var leftHand = P(-13, 40);
+        var rightHand = prop switch
+        {
+            Prop.HawkOnGlove or Prop.Glove => P(23, 72),
+            Prop.Spyglass => P(10, 83),
+            Prop.Basket => P(13, 44),
+            Prop.Lantern => P(20, 52),
+            Prop.Wrench => P(19, 60),
+            _ => P(13, 40),
+        };
+        Arm(P(-8.5f, 67), leftHand, -1);
+        if (prop is Prop.Lantern)
+            Decor.Lantern(s, rightHand.X, rightHand.Y + 9 * u, 4.2f * u, Ink.Hex(0xFFC860), lampLit);
+        Head();
+        Arm(P(8.5f, 67), rightHand, 1);
+        switch (prop)
+        {
+            case Prop.HawkOnGlove:
+                Glove(rightHand);
+                Creatures.HawkPerched(s, rightHand.X + 1 * u, rightHand.Y - 1.5f * u, 17 * u);
+                break;
+            case Prop.Glove:
+                Glove(rightHand);
+                break;
+            case Prop.Basket:
+                Basket(rightHand);
+                break;
+            case Prop.Spyglass:
+                Spyglass(rightHand);
+                break;
+            case Prop.Wrench:
+                Wrench(rightHand);
+                break;
+        }
+        Hand(rightHand);
+        Hand(leftHand);
+    }
+
+    private void Legs()
+    {
+        var leg = L(look.Legs);
+        s.RoundRect(x - 6.5f * u, groundY - 34 * u, 4.6f * u, 32 * u, 2 * u, leg);
+        s.RoundRect(x + 1.9f * u, groundY - 34 * u, 4.6f * u, 32 * u, 2 * u, leg);
+        var boot = L(look.Boots);
+        s.RoundRect(x - 7.5f * u, groundY - 12 * u, 6 * u, 12 * u, 2 * u, boot);
+        s.RoundRect(x + 1.5f * u, groundY - 12 * u, 6 * u, 12 * u, 2 * u, boot);
+        s.RoundRect(x - 9.5f * u, groundY - 3 * u, 8 * u, 3 * u, 1.5f * u, boot);
+        s.RoundRect(x + 1.5f * u, groundY - 3 * u, 8 * u, 3 * u, 1.5f * u, boot);
+        s.Rect(x - 7.5f * u, groundY - 11 * u, 6 * u, 1.2f * u, Ink.Lighter(boot, 0.25f));
+        s.Rect(x + 1.5f * u, groundY - 11 * u, 6 * u, 1.2f * u, Ink.Lighter(boot, 0.25f));
+    }
+
+    private void Cape()
+    {
+        var c = L(look.OutfitSecond);
+        using var cape = Brush.Smooth([P(-9, 70), P(-16, 40), P(-18, 24), P(0, 22), P(18, 24), P(16, 40), P(9, 70), P(0, 73)]);
+        s.Fill(cape, Ink.Darker(c, 0.1f));
+    }
+
+    private void Body()
+    {
+        var main = L(look.Outfit);
+        var second = L(look.OutfitSecond);
+        s.RoundRect(x - 2.2f * u, groundY - 75 * u, 4.4f * u, 6 * u, 1.5f * u, L(Ink.Darker(look.Skin, 0.08f)));
+        using var dress = Brush.Smooth([P(-8.5f, 70), P(-9, 56), P(-15, 30), P(0, 28.5f), P(15, 30), P(9, 56), P(8.5f, 70), P(0, 71.5f)]);
+        s.Fill(dress, main);
+        using var shade = Brush.Poly(P(3, 71), P(8.5f, 70), P(9, 56), P(15, 30), P(6, 29));
+        s.Canvas.Save();
+        s.Canvas.ClipPath(dress, SKClipOperation.Intersect, true);
+        s.Fill(shade, Ink.Darker(main, 0.1f));
+        s.Rect(x - 16 * u, groundY - 33 * u, 32 * u, 3 * u, Ink.Darker(main, 0.18f));
+        s.Canvas.Restore();
+        switch (look.Style)
+        {
+            case HairStyle.Braid:
+                s.Rect(x - 9 * u, groundY - 54 * u, 18 * u, 3.5f * u, L(Ink.Hex(0x6A4428)));
+                s.RoundRect(x - 1.8f * u, groundY - 54.5f * u, 3.6f * u, 4.5f * u, 0.8f * u, L(Ink.Hex(0xE8C060)));
+                Brush.Polygon(s.Canvas, second, P(-8.5f, 70), P(0, 62), P(8.5f, 70), P(0, 72));
+                break;
+            case HairStyle.Curls:
+                using (var apron = Brush.Smooth([P(-6, 55), P(-10, 33), P(0, 31.5f), P(10, 33), P(6, 55), P(0, 56)]))
+                    s.Fill(apron, second);
+                s.Rect(x - 9 * u, groundY - 56 * u, 18 * u, 2.5f * u, second);
+                s.RoundRect(x - 4 * u, groundY - 46 * u, 8 * u, 5 * u, 1.2f * u, Ink.Darker(second, 0.12f));
+                Brush.Polygon(s.Canvas, L(Ink.Hex(0xFFFFFF)), P(-4, 71), P(0, 66), P(4, 71));
+                break;
+            case HairStyle.Bob:
+                s.Line(x, groundY - 66 * u, x, groundY - 31 * u, 0.8f * u, Ink.Darker(main, 0.25f));
+                for (int i = 0; i < 3; i++)
+                {
+                    s.Circle(x - 2.5f * u, groundY - (62 - i * 7) * u, 1.1f * u, L(Ink.Hex(0xE8C060)));
+                    s.Circle(x + 2.5f * u, groundY - (62 - i * 7) * u, 1.1f * u, L(Ink.Hex(0xE8C060)));
+                }
+                using (var scarf = Brush.Smooth([P(-7, 72), P(0, 66), P(7, 72), P(0, 74)]))
+                    s.Fill(scarf, second);
+                Brush.Polygon(s.Canvas, second, P(1, 68), P(5, 56), P(7.5f, 58), P(3, 68));
+                break;
+            case HairStyle.Pixie:
+                Brush.Polygon(s.Canvas, second, P(-3, 71), P(3, 71), P(2, 31), P(-2, 31));
+                s.Rect(x - 14 * u, groundY - 47 * u, 28 * u, 4 * u, L(Ink.Hex(0x5A3A28)));
+                s.RoundRect(x - 12 * u, groundY - 46 * u, 5 * u, 6 * u, 1 * u, L(Ink.Hex(0x7A5030)));
+                s.RoundRect(x + 7 * u, groundY - 46 * u, 5 * u, 6 * u, 1 * u, L(Ink.Hex(0x7A5030)));
+                s.Circle(x, groundY - 45 * u, 1.4f * u, L(Ink.Hex(0xE8C060)));
+                break;
+        }
+    }
+
+    private void Arm(SKPoint shoulder, SKPoint hand, int side)
+    {
+        var elbow = new SKPoint((shoulder.X + hand.X) / 2f + side * 5 * u, (shoulder.Y + hand.Y) / 2f + 2 * u);
+        using var b = new SKPathBuilder();
+        b.MoveTo(shoulder);
+        b.QuadTo(elbow, hand);
+        using var path = b.Detach();
+        s.Stroke(path, 5.6f * u, L(look.Style == HairStyle.Curls ? look.Outfit : Ink.Darker(look.Outfit, 0.06f)));
+    }
+
+    private void Hand(SKPoint p) => s.Circle(p.X, p.Y, 2.6f * u, L(look.Skin));
+
+    private void Head()
+    {
+        var c = P(0, 83);
+        float r = 11.5f * u;
+        var skin = L(look.Skin);
+        s.Circle(c.X - r * 0.95f, c.Y + r * 0.05f, r * 0.2f, skin);
+        s.Circle(c.X + r * 0.95f, c.Y + r * 0.05f, r * 0.2f, skin);
+        s.Oval(c.X, c.Y, r * 0.93f, r, skin);
+        HairFront(c, r);
+        Face(c, r);
+    }
+
+    private void Face(SKPoint c, float r)
+    {
+        var eye = Ink.Hex(0x2A2030);
+        foreach (int side in new[] { -1, 1 })
+        {
+            float ex = c.X + side * r * 0.36f, ey = c.Y + r * 0.08f;
+            s.Oval(ex, ey, r * 0.12f, r * 0.16f, eye);
+            s.Oval(ex, ey + r * 0.05f, r * 0.08f, r * 0.09f, L(look.Eyes));
+            s.Circle(ex + r * 0.04f, ey - r * 0.06f, r * 0.045f, SKColors.White);
+            s.Line(ex + side * r * 0.1f, ey - r * 0.11f, ex + side * r * 0.2f, ey - r * 0.19f, r * 0.045f, eye);
+            using var brow = new SKPathBuilder();
+            brow.MoveTo(ex - r * 0.14f, ey - r * 0.33f);
+            brow.QuadTo(ex, ey - r * 0.41f, ex + r * 0.14f, ey - r * 0.33f);
+            using var browPath = brow.Detach();
+            s.Stroke(browPath, r * 0.05f, Ink.Darker(L(look.Hair), 0.2f));
+            s.Oval(c.X + side * r * 0.56f, c.Y + r * 0.36f, r * 0.16f, r * 0.09f, Ink.Alpha(Ink.Hex(0xFF7A8A), 0.45f));
+        }
+        s.Line(c.X, c.Y + r * 0.28f, c.X + r * 0.04f, c.Y + r * 0.33f, r * 0.045f, Ink.Darker(L(look.Skin), 0.22f));
+        using var smile = new SKPathBuilder();
+        smile.MoveTo(c.X - r * 0.2f, c.Y + r * 0.48f);
+        smile.QuadTo(c.X, c.Y + r * 0.66f, c.X + r * 0.2f, c.Y + r * 0.48f);
+        smile.Close();
+        using var smilePath = smile.Detach();
+        s.Fill(smilePath, Ink.Hex(0xB8485A));
+    }
+
+    private void DrawHairBack()
+    {
+        var hair = L(Ink.Darker(look.Hair, 0.12f));
+        var c = P(0, 83);
+        float r = 11.5f * u;
+        switch (look.Style)
+        {
+            case HairStyle.Braid:
+                s.Circle(c.X, c.Y - r * 0.1f, r * 1.1f, hair);
+                for (int i = 0; i < 7; i++)
+                {
+                    float t = i / 6f;
+                    s.Oval(c.X - r * 0.95f - t * r * 0.1f, c.Y + r * (0.6f + t * 2.3f), r * (0.3f - t * 0.06f), r * 0.26f, i % 2 == 0 ? hair : L(look.Hair));
+                }
+                s.Circle(c.X - r * 1.04f, c.Y + r * 3.15f, r * 0.13f, L(look.Accent));
+                break;
+            case HairStyle.Curls:
+                for (int i = 0; i < 12; i++)
+                {
+                    float a = (200f + i * 12.7f) * MathF.PI / 180f;
+                    s.Circle(c.X + MathF.Cos(a) * r * 1.02f, c.Y + MathF.Sin(a) * r * 0.9f + r * 0.15f, r * 0.42f, hair);
+                }
+                for (int i = 0; i < 5; i++)
+                {
+                    s.Circle(c.X - r * (1.05f + 0.05f * i), c.Y + r * (0.3f + i * 0.38f), r * 0.36f, hair);
+                    s.Circle(c.X + r * (1.05f + 0.05f * i), c.Y + r * (0.3f + i * 0.38f), r * 0.36f, hair);
+                }
+                break;
+            case HairStyle.Bob:
+                s.RoundRect(c.X - r * 1.12f, c.Y - r * 1.08f, r * 2.24f, r * 1.95f, r * 0.75f, hair);
+                break;
+            case HairStyle.Pixie:
+                s.Oval(c.X, c.Y - r * 0.12f, r * 1.06f, r * 1.04f, hair);
+                break;
+        }
+    }
+
+    private void HairFront(SKPoint c, float r)
+    {
+        var hair = L(look.Hair);
+        var shine = Ink.Lighter(hair, 0.22f);
+        switch (look.Style)
+        {
+            case HairStyle.Braid:
+                using (var fringe = Brush.Smooth([new SKPoint(c.X - r * 1.02f, c.Y + r * 0.1f), new SKPoint(c.X - r * 0.8f, c.Y - r * 0.9f),
+                    new SKPoint(c.X + r * 0.2f, c.Y - r * 1.12f), new SKPoint(c.X + r * 0.98f, c.Y - r * 0.5f), new SKPoint(c.X + r * 0.95f, c.Y + r * 0.05f),
+                    new SKPoint(c.X + r * 0.5f, c.Y - r * 0.45f), new SKPoint(c.X - r * 0.3f, c.Y - r * 0.3f)]))
+                    s.Fill(fringe, hair);
+                using (var band = new SKPathBuilder())
+                {
+                    band.MoveTo(c.X - r * 0.95f, c.Y - r * 0.35f);
+                    band.QuadTo(c.X, c.Y - r * 1.05f, c.X + r * 0.95f, c.Y - r * 0.35f);
+                    using var bandPath = band.Detach();
+                    s.Stroke(bandPath, r * 0.16f, L(look.Accent));
+                }
+                s.Oval(c.X - r * 0.3f, c.Y - r * 0.8f, r * 0.28f, r * 0.08f, shine);
+                break;
+            case HairStyle.Curls:
+                for (int i = 0; i < 7; i++)
+                {
+                    float t = i / 6f;
+                    s.Circle(c.X - r * 0.85f + t * r * 1.7f, c.Y - r * (0.78f - 0.18f * MathF.Sin(t * MathF.PI) * -1f), r * 0.32f, hair);
+                }
+                s.Circle(c.X - r * 0.2f, c.Y - r * 0.9f, r * 0.12f, shine);
+                for (int i = 0; i < 6; i++)
+                {
+                    float t = i / 5f;
+                    float fx = c.X - r * 0.95f + t * r * 1.9f, fy = c.Y - r * (0.98f + 0.2f * MathF.Sin(t * MathF.PI));
+                    Land.Flower(s, fx, fy, r * 0.26f, i % 2 == 0 ? Ink.Hex(0xFFFFFF) : Ink.Hex(0xFFD84A), Ink.Hex(0xF2A030));
+                }
+                break;
+            case HairStyle.Bob:
+                using (var fringe = Brush.Smooth([new SKPoint(c.X - r * 1.0f, c.Y + r * 0.2f), new SKPoint(c.X - r * 0.9f, c.Y - r * 0.85f),
+                    new SKPoint(c.X, c.Y - r * 1.12f), new SKPoint(c.X + r * 0.9f, c.Y - r * 0.85f), new SKPoint(c.X + r * 1.0f, c.Y + r * 0.2f),
+                    new SKPoint(c.X + r * 0.7f, c.Y - r * 0.3f), new SKPoint(c.X, c.Y - r * 0.45f), new SKPoint(c.X - r * 0.7f, c.Y - r * 0.3f)]))
+                    s.Fill(fringe, hair);
+                s.Oval(c.X + r * 0.35f, c.Y - r * 0.78f, r * 0.25f, r * 0.07f, shine);
+                using (var shell = Brush.Star(c.X - r * 0.7f, c.Y - r * 0.45f, r * 0.2f, r * 0.1f, 5))
+                    s.Fill(shell, L(look.Accent));
+                break;
+            case HairStyle.Pixie:
+                using (var tufts = Brush.Poly(new SKPoint(c.X - r * 1.02f, c.Y), new SKPoint(c.X - r * 0.95f, c.Y - r * 0.8f), new SKPoint(c.X - r * 0.2f, c.Y - r * 1.2f),
+                    new SKPoint(c.X + r * 0.7f, c.Y - r * 1.0f), new SKPoint(c.X + r * 1.05f, c.Y - r * 0.2f), new SKPoint(c.X + r * 0.7f, c.Y - r * 0.45f),
+                    new SKPoint(c.X + r * 0.45f, c.Y - r * 0.2f), new SKPoint(c.X + r * 0.2f, c.Y - r * 0.5f), new SKPoint(c.X - r * 0.15f, c.Y - r * 0.25f),
+                    new SKPoint(c.X - r * 0.45f, c.Y - r * 0.5f), new SKPoint(c.X - r * 0.7f, c.Y - r * 0.15f)))
+                    s.Fill(tufts, hair);
+                var strap = L(Ink.Hex(0x4A3426));
+                s.Line(c.X - r * 1.0f, c.Y - r * 0.62f, c.X + r * 1.0f, c.Y - r * 0.62f, r * 0.14f, strap);
+                foreach (int side in new[] { -1, 1 })
+                {
+                    s.Circle(c.X + side * r * 0.38f, c.Y - r * 0.66f, r * 0.3f, L(Ink.Hex(0xC8963C)));
+                    s.Circle(c.X + side * r * 0.38f, c.Y - r * 0.66f, r * 0.2f, L(look.Accent));
+                    s.Circle(c.X + side * r * 0.33f, c.Y - r * 0.72f, r * 0.07f, Ink.Alpha(SKColors.White, 0.8f));
+                }
+                break;
+        }
+    }
+
+    private void Glove(SKPoint hand)
+    {
+        var leather = L(Ink.Hex(0x8A5A30));
+        s.Line(hand.X - 5 * u, hand.Y + 6 * u, hand.X, hand.Y, 7.5f * u, leather);
+        s.Line(hand.X - 5.2f * u, hand.Y + 6.2f * u, hand.X - 3.6f * u, hand.Y + 4.4f * u, 8.2f * u, Ink.Lighter(leather, 0.15f));
+    }
+
+    private void Basket(SKPoint hand)
+    {
+        var wicker = L(Ink.Hex(0xC8924A));
+        using var handle = new SKPathBuilder();
+        handle.MoveTo(hand.X - 6 * u, hand.Y + 6 * u);
+        handle.QuadTo(hand.X, hand.Y - 6 * u, hand.X + 6 * u, hand.Y + 6 * u);
+        using var handlePath = handle.Detach();
+        s.Stroke(handlePath, 1.3f * u, Ink.Darker(wicker, 0.2f));
+        for (int i = 0; i < 6; i++)
+        {
+            float a = (200f + i * 28f) * MathF.PI / 180f;
+            s.Line(hand.X, hand.Y + 6 * u, hand.X + MathF.Cos(a) * 7 * u, hand.Y + 6 * u + MathF.Sin(a) * 7 * u, 1.3f * u, L(Ink.Hex(0x4E9A3A)));
+            Land.Flower(s, hand.X + MathF.Cos(a) * 7 * u, hand.Y + 6 * u + MathF.Sin(a) * 7 * u, 1.8f * u,
+                i % 2 == 0 ? Ink.Hex(0xB48AE0) : Ink.Hex(0xFFE05A), Ink.Hex(0xF29A30));
+        }
+        using var body = Brush.Poly(new SKPoint(hand.X - 7.5f * u, hand.Y + 5 * u), new SKPoint(hand.X + 7.5f * u, hand.Y + 5 * u),
+            new SKPoint(hand.X + 5.5f * u, hand.Y + 14 * u), new SKPoint(hand.X - 5.5f * u, hand.Y + 14 * u));
+        s.Fill(body, wicker);
+        for (int i = 0; i < 3; i++)
+            s.Line(hand.X - 6.8f * u + i * 0.6f * u, hand.Y + (7.5f + i * 2.6f) * u, hand.X + 6.8f * u - i * 0.6f * u, hand.Y + (7.5f + i * 2.6f) * u, 0.6f * u, Ink.Darker(wicker, 0.2f));
+    }
+
+    private void Spyglass(SKPoint hand)
+    {
+        var brass = L(Ink.Hex(0xD8A848));
+        s.Line(hand.X, hand.Y, hand.X + 14 * u, hand.Y - 7 * u, 3 * u, brass);
+        s.Line(hand.X + 8 * u, hand.Y - 4 * u, hand.X + 15 * u, hand.Y - 7.5f * u, 4 * u, Ink.Darker(brass, 0.15f));
+    }
+
+    private void Wrench(SKPoint hand)
+    {
+        var steel = L(Ink.Hex(0xB8C2CC));
+        s.Line(hand.X, hand.Y + 2 * u, hand.X + 5 * u, hand.Y - 13 * u, 2.2f * u, steel);
+        s.Circle(hand.X + 5.5f * u, hand.Y - 14.5f * u, 3.2f * u, steel);
+        s.Circle(hand.X + 6.5f * u, hand.Y - 16.5f * u, 1.6f * u, s.Lit(Ink.Hex(0x3A3050)));
+    }
+}

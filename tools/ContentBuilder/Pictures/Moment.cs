@@ -1,0 +1,118 @@
+using SkiaSharp;
+
+namespace ContentBuilder.Pictures;
+
+/// <summary>The time of one stage picture: it sets the sky and how the daylight tints every lit surface.</summary>
+public sealed record Moment(
+    string Name,
+    SKColor SkyTop,
+    SKColor SkyMiddle,
+    SKColor SkyHorizon,
+    SKColor Light,
+    SKColor Haze,
+    float Tint,
+    bool Dark)
+{
+    public static readonly Moment Morning = new("morning",
+        Ink.Hex(0x7CC6E6), Ink.Hex(0xB5E2F0), Ink.Hex(0xFFF1D6),
+        Ink.Hex(0xFFFFFF), Ink.Hex(0xFFF6E8), 0f, false);
+
+    public static readonly Moment Day = new("day",
+        Ink.Hex(0x4FB3E8), Ink.Hex(0x92D3F2), Ink.Hex(0xE4F6FB),
+        Ink.Hex(0xFFFFFF), Ink.Hex(0xE8F6FA), 0f, false);
+
+    public static readonly Moment Sunset = new("sunset",
+        Ink.Hex(0x4A4E8C), Ink.Hex(0xE07A7A), Ink.Hex(0xFFC078),
+        Ink.Hex(0xFFE0C8), Ink.Hex(0xFF9E6E), 0.12f, false);
+
+    public static readonly Moment Dusk = new("dusk",
+        Ink.Hex(0x2E2A5E), Ink.Hex(0x7A4E8E), Ink.Hex(0xF29A7A),
+        Ink.Hex(0xC8B4D8), Ink.Hex(0x9A6A9E), 0.15f, false);
+
+    public static readonly Moment Dawn = new("dawn",
+        Ink.Hex(0x5A5AA8), Ink.Hex(0xD88AB0), Ink.Hex(0xFFD09A),
+        Ink.Hex(0xF2E0E8), Ink.Hex(0xE8B0C0), 0.1f, false);
+
+    public static readonly Moment Night = new("night",
+        Ink.Hex(0x0E1433), Ink.Hex(0x1E2A5C), Ink.Hex(0x3E4C86),
+        Ink.Hex(0x8A92C8), Ink.Hex(0x2A3468), 0.18f, true);
+}
+
+/// <summary>One picture being drawn: its canvas, its moment and its deterministic random source.</summary>
+public sealed class Scene(SKBitmap bitmap, SKCanvas canvas, Moment moment, Random rng)
+{
+    public const int Width = 1920;
+    public const int Height = 1080;
+
+    /// <summary>The square the board cuts, in top-left canvas coordinates.</summary>
+    public static readonly SKRect Board = new(530, 110, 1390, 970);
+
+    public SKBitmap Bitmap { get; } = bitmap;
+    public SKCanvas Canvas { get; } = canvas;
+    public Moment Moment { get; } = moment;
+    public Random Rng { get; } = rng;
+
+    public bool Dark => Moment.Dark;
+
+    /// <summary>A surface colour under the moment's light; <paramref name="haze"/> 0..1 fades it into the distance.</summary>
+    public SKColor Lit(SKColor c, float haze = 0f)
+    {
+        var shaded = Ink.Mix(Ink.Multiply(c, Moment.Light), Moment.Haze.WithAlpha(c.Alpha), Moment.Tint);
+        return Ink.Mix(shaded, Moment.Haze.WithAlpha(c.Alpha), haze);
+    }
+
+    /// <summary>A figure's colour: lit like the scenery but kept brighter so that she reads at night.</summary>
+    public SKColor LitFigure(SKColor c) => Ink.Mix(c, Lit(c), Dark ? 0.55f : 0.7f);
+
+    public float Range(float min, float max) => min + (float)Rng.NextDouble() * (max - min);
+
+    public void Fill(SKPath path, SKColor c)
+    {
+        using var paint = Brush.Fill(c);
+        Canvas.DrawPath(path, paint);
+    }
+
+    public void Fill(SKPath path, SKPaint paint) => Canvas.DrawPath(path, paint);
+
+    public void Circle(float x, float y, float r, SKColor c)
+    {
+        using var paint = Brush.Fill(c);
+        Canvas.DrawCircle(x, y, r, paint);
+    }
+
+    public void Oval(float cx, float cy, float rx, float ry, SKColor c)
+    {
+        using var paint = Brush.Fill(c);
+        Canvas.DrawOval(cx, cy, rx, ry, paint);
+    }
+
+    public void Rect(float x, float y, float w, float h, SKColor c)
+    {
+        using var paint = Brush.Fill(c);
+        Canvas.DrawRect(x, y, w, h, paint);
+    }
+
+    public void RoundRect(float x, float y, float w, float h, float r, SKColor c)
+    {
+        using var paint = Brush.Fill(c);
+        Canvas.DrawRoundRect(x, y, w, h, r, r, paint);
+    }
+
+    public void Line(float x0, float y0, float x1, float y1, float width, SKColor c)
+    {
+        using var paint = Brush.Stroke(c, width);
+        Canvas.DrawLine(x0, y0, x1, y1, paint);
+    }
+
+    public void Stroke(SKPath path, float width, SKColor c)
+    {
+        using var paint = Brush.Stroke(c, width);
+        Canvas.DrawPath(path, paint);
+    }
+
+    public void Glow(float x, float y, float r, SKColor c)
+    {
+        using var paint = Brush.Radial(new SKPoint(x, y), r, c, c.WithAlpha(0));
+        Canvas.DrawCircle(x, y, r, paint);
+    }
+}

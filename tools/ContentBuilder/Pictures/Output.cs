@@ -1,0 +1,32 @@
+using SkiaSharp;
+
+namespace ContentBuilder.Pictures;
+
+/// <summary>Writes images under content/, replacing a copy of the same image in the other format.</summary>
+public static class Output
+{
+    public static string StagePath(Paths paths, string picture, int stage) =>
+        Path.Combine(paths.Content, "Asia", picture, $"{stage}.jpg");
+
+    public static void Jpeg(SKBitmap bitmap, string path) =>
+        Write(bitmap, path, new SKJpegEncoderOptions(93, SKJpegEncoderDownsample.Downsample444, SKJpegEncoderAlphaOption.Ignore), ".png");
+
+    public static void Png(SKBitmap bitmap, string path) =>
+        Write(bitmap, path, null, ".jpg");
+
+    private static void Write(SKBitmap bitmap, string path, SKJpegEncoderOptions? jpeg, string otherExtension)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using var pixmap = bitmap.PeekPixels();
+        using var data = (jpeg is { } options ? pixmap.Encode(options) : pixmap.Encode(SKPngEncoderOptions.Default))
+            ?? throw new InvalidOperationException($"cannot encode {path}");
+        using (var file = File.Create(path))
+            data.SaveTo(file);
+        var other = Path.ChangeExtension(path, otherExtension);
+        if (File.Exists(other))
+            File.Delete(other);
+    }
+
+    public static SKBitmap NewBitmap(int width, int height) =>
+        new(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+}
