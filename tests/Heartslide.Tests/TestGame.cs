@@ -1,5 +1,6 @@
 using Heartslide.Engine;
 using Heartslide.Scenes;
+using Heartslide.Services;
 
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
 
@@ -13,13 +14,14 @@ public static class TestGame
     public static HeadlessGame Start(int seed = 7, params string[] arguments)
     {
         var profile = Directory.CreateTempSubdirectory("heartslide-test-").FullName;
+        MainSound.Reset();
         return HeadlessGame.Start(profile, seed, ContentFolder, arguments, _ => GameScenes.Register());
     }
 
     private static string FindContent()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Directory.Build.props")))
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Directory.Packages.props")))
             dir = dir.Parent;
         return dir is null ? Path.Combine(AppContext.BaseDirectory, "content") : Path.Combine(dir.FullName, "content");
     }

@@ -1,0 +1,79 @@
+using System.Collections;
+using Heartslide.Engine;
+
+namespace Heartslide.Services;
+
+/// <summary>
+/// Unsaved state that outlives scene loads: the three audio channels, the interface clips and menu colours, the
+/// picture folder prefix, the level-grid cursor and whether the puzzle scene's buttons act on the board.
+/// </summary>
+public static class MainSound
+{
+    public static bool firstOpen;
+    public static string? folderpatch;
+    public static AudioSource? mainAudioSource;
+    public static AudioSource? mainMusicSource;
+    public static AudioSource? mainPuzzleSource;
+    public static AudioClip? selMSound;
+    public static AudioClip? interfaceOk;
+    public static AudioClip? interfaceBack;
+    public static AudioClip? FirstStart;
+    public static Color TextButton;
+    public static Color SelectButton;
+    public static Color TextButtonDef;
+    public static bool EndPuzzle;
+    public static int xselect;
+    public static int yselect;
+
+    /// <summary>
+    /// Plays an effect as a one-shot on the effects channel at the "FxVolum" read now, so a changed setting
+    /// applies to the very next effect.
+    /// </summary>
+    public static void PlayFx(AudioClip? clip)
+    {
+        if (mainAudioSource is null)
+        {
+            Log.Info($"no effects channel yet; {clip?.Name ?? "a sound"} not played");
+            return;
+        }
+        mainAudioSource.PlayOneShot(clip, PrefKeys.ReadFxVolum());
+    }
+
+    /// <summary>
+    /// Moves the source's volume linearly from start to end over the duration in game time, one step a frame;
+    /// the last step sets the end value exactly. Runs only when started on a component, and stops with it.
+    /// </summary>
+    public static IEnumerator SoundFade(AudioSource? sr, float startValue, float endValue, float duration)
+    {
+        if (sr is null)
+            yield break;
+        var elapsed = 0f;
+        while (elapsed < duration)
+        {
+            elapsed += GameClock.DeltaTime;
+            var t = Math.Clamp(elapsed / duration, 0f, 1f);
+            sr.Volume = startValue + t * (endValue - startValue);
+            yield return null;
+        }
+    }
+
+    /// <summary>Back to the state of a fresh process, for tests that start one game after another.</summary>
+    internal static void Reset()
+    {
+        firstOpen = false;
+        folderpatch = null;
+        mainAudioSource = null;
+        mainMusicSource = null;
+        mainPuzzleSource = null;
+        selMSound = null;
+        interfaceOk = null;
+        interfaceBack = null;
+        FirstStart = null;
+        TextButton = default;
+        SelectButton = default;
+        TextButtonDef = default;
+        EndPuzzle = false;
+        xselect = 0;
+        yselect = 0;
+    }
+}

@@ -1,0 +1,69 @@
+using Heartslide.Engine;
+
+namespace Heartslide.Services;
+
+/// <summary>
+/// Every key of the preference store with the default a read supplies when the key is absent, and the two
+/// rules that write derived values (the language toggle and the picture progress).
+/// </summary>
+public static class PrefKeys
+{
+    public const string Language = "Language";
+    public const string LanguageDefault = "en";
+
+    public const string MusicVolum = "MusicVolum";
+    public const string FxVolum = "FxVolum";
+    public const string PuzzleVolum = "PuzzleVolum";
+    public const float VolumeDefault = 1f;
+
+    public const string CurrentImage = "CurrentImage";
+    public const string CurrentImageDefault = "";
+
+    /// <summary>Default of the progress stored under a picture's name: no stage solved yet.</summary>
+    public const int ProgressDefault = 1;
+
+    /// <summary>Progress of a picture whose three stages are solved.</summary>
+    public const int ProgressFinished = 4;
+
+    public const string CurrentDiff = "CurrentDiff";
+    public const int CurrentDiffDefault = 1;
+
+    public const string Set01 = "Set01";
+    public const string Tech = "Tech";
+    public const string Arts = "Arts";
+    public const string Architecture = "Architecture";
+    public const string Stars = "Stars";
+    public const int StarsDefault = 0;
+
+    public const string GdprAds = "GDPR_Ads";
+    public const int GdprAdsDefault = 0;
+
+    /// <summary>The four category star counters, in the order the category screen sums them.</summary>
+    public static IReadOnlyList<string> Categories { get; } = [Set01, Tech, Arts, Architecture];
+
+    /// <summary>The key of the lock panel that needs that many stars: "panel-" and the number.</summary>
+    public static string Panel(int stars) => $"panel-{stars}";
+
+    public const int PanelDefault = 0;
+
+    /// <summary>The language after one switch: a stored "ru" becomes "en", anything else becomes "ru".</summary>
+    public static string ToggledLanguage(string stored) => stored == "ru" ? "en" : "ru";
+
+    /// <summary>The progress after a solved stage: a value below 3 is raised by one, any other becomes 4.</summary>
+    public static int RaisedProgress(int progress) => progress < 3 ? progress + 1 : ProgressFinished;
+
+    public static string ReadLanguage() => Preferences.GetString(Language, LanguageDefault);
+
+    public static float ReadMusicVolum() => Preferences.GetFloat(MusicVolum, VolumeDefault);
+
+    public static float ReadFxVolum() => Preferences.GetFloat(FxVolum, VolumeDefault);
+
+    public static float ReadPuzzleVolum() => Preferences.GetFloat(PuzzleVolum, VolumeDefault);
+
+    public static string ReadCurrentImage() => Preferences.GetString(CurrentImage, CurrentImageDefault);
+
+    public static int ReadProgress(string picture) => Preferences.GetInt(picture, ProgressDefault);
+
+    /// <summary>The progress of the picture named by "CurrentImage".</summary>
+    public static int ReadCurrentProgress() => ReadProgress(ReadCurrentImage());
+}
