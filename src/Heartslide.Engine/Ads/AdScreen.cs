@@ -1,0 +1,108 @@
+using System.Drawing;
+
+namespace Heartslide.Engine;
+
+/// <summary>What the player did on a full-screen ad in one frame.</summary>
+internal enum AdScreenAction { None, Clicked, Closed }
+
+/// <summary>
+/// A full-screen house ad: the dimmed game behind, the promoted picture, the heroine's name and her line, and a
+/// close control. An interstitial can be closed after 3 s; a rewarded ad counts 10 s down to its reward and can
+/// be closed early, without it. It counts real time, so it runs while the game clock is stopped.
+/// </summary>
+internal sealed class AdScreen : IDrawLayer
+{
+    public const float CloseDelay = 3f;
+    public const float RewardSeconds = 10f;
+
+    public static readonly RectangleF PictureRect = new(384, 312, 1152, 648);
+    public static readonly RectangleF CloseRect = new(PictureRect.Right - 88, PictureRect.Bottom - 88, 72, 72);
+
+    private readonly Font? title = ModalDrawing.TitleFont();
+    private readonly Font? body = ModalDrawing.BodyFont();
+    private readonly bool personalised;
+
+    public AdScreen(AdUnit unit, bool personalised)
+    {
+        Unit = unit;
+        Ad = unit.Ad!;
+        this.personalised = personalised;
+    }
+
+    public AdUnit Unit { get; }
+
+    public HouseAd Ad { get; }
+
+    /// <summary>Real seconds the ad has been on screen.</summary>
+    public float Elapsed { get; private set; }
+
+    public bool Rewarded => Unit.Format != AdFormat.Interstitial;
+
+    public bool CloseShown => Rewarded || Elapsed >= CloseDelay;
+
+    public bool CountdownDone => Rewarded && Elapsed >= RewardSeconds;
+
+    public bool RewardGranted { get; set; }
+
+    public int SortOrder => IDrawLayer.ModalOrder + 100;
+
+    public AdScreenAction Update(float unscaledDelta)
+    {
+        Elapsed += unscaledDelta;
+        if (ModalScreens.Top != this)
+            return AdScreenAction.None;
+        if (CloseShown && (ModalInput.Back() || ModalInput.ClickedIn(CloseRect)))
+            return AdScreenAction.Closed;
+        if ((Rewarded ? CountdownDone : CloseShown) && ModalInput.Confirm())
+            return AdScreenAction.Closed;
+        if (Rewarded && ModalInput.ClickedIn(PictureRect))
+            return AdScreenAction.Clicked;
+        return AdScreenAction.None;
+    }
+
+    public void Draw(DrawList list)
+    {
+        var ru = ModalDrawing.Russian;
+        var white = Color.White;
+        ModalDrawing.Plate(list, new RectangleF(0, 0, DrawList.Width, DrawList.Height), new Color(0f, 0f, 0f, 0.82f));
+        var p = PictureRect;
+        ModalDrawing.Plate(list, new RectangleF(p.X - 10, p.Y - 10, p.Width + 20, p.Height + 20), new Color(0f, 0f, 0f, 0.5f));
+        if (Ad.Image is { } image)
+            ModalDrawing.Picture(list, p, image);
+        else
+            ModalDrawing.Plate(list, p, ModalDrawing.Accent);
+
+        ModalDrawing.Text(list, body, ru ? "Реклама" : "Advertisement", 28, p.X, 1052, white.WithAlpha(0.8f));
+        ModalDrawing.RightAligned(list, body, Status(ru), 28, p.Right, 1052, CountdownDone ? ModalDrawing.Accent : white.WithAlpha(0.8f));
+        if (CloseShown)
+        {
+            ModalDrawing.Plate(list, CloseRect, new Color(0f, 0f, 0f, 0.6f));
+            ModalDrawing.CentredIn(list, body, "×", 60, CloseRect, white);
+        }
+
+        ModalDrawing.Centred(list, title, Ad.Heroine, 72, DrawList.Width / 2, p.Y - 16, white);
+        if (body is not null && Ad.Line.Length > 0)
+        {
+            var top = p.Y - 112;
+            foreach (var line in ModalDrawing.Wrap(body, "“" + Ad.Line + "”", 34, 1400).Take(2))
+            {
+                ModalDrawing.Centred(list, body, line, 34, DrawList.Width / 2, top, white);
+                top -= body.LineHeight(34);
+            }
+        }
+        var consent = ru ? (personalised ? "персонализированная" : "неперсонализированная") : (personalised ? "personalised" : "not personalised");
+        ModalDrawing.Centred(list, body, (ru ? "Реклама Heartslide · " : "Heartslide house ad · ") + consent, 24,
+            DrawList.Width / 2, 52, white.WithAlpha(0.6f));
+    }
+
+    private string Status(bool ru)
+    {
+        if (!Rewarded)
+            return CloseShown ? "" : ru ? $"Закрыть через {Remaining(CloseDelay)} с" : $"Close in {Remaining(CloseDelay)} s";
+        if (CountdownDone)
+            return ru ? "Награда получена" : "Reward earned";
+        return ru ? $"Награда через {Remaining(RewardSeconds)} с" : $"Reward in {Remaining(RewardSeconds)} s";
+    }
+
+    private int Remaining(float total) => (int)Math.Ceiling(total - Elapsed);
+}

@@ -1,0 +1,150 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Heartslide.Engine;
+
+/// <summary>How the local ad network behaves: how often it fills, how long a load takes, forced failures.</summary>
+public sealed class AdNetworkSettings
+{
+    /// <summary>The share of loads that get an ad, 0 to 1.</summary>
+    public double FillRate { get; set; } = 1;
+
+    /// <summary>Real seconds from a load request to its answer.</summary>
+    public double LoadDelay { get; set; } = 1;
+
+    /// <summary>When set, every load fails with this code.</summary>
+    public AdErrorCode? Fail { get; set; }
+
+    /// <summary>The content folder whose pictures the house ads promote.</summary>
+    public string PictureFolder { get; set; } = "Asia";
+}
+
+/// <summary>
+/// The deployment settings of the ads, read from content/ads.json: the SDK key, the unit identifiers and the
+/// local network's behaviour, which the command line can override for tests
+/// (<c>--ads fill=0.8,delay=1.5,fail=NoFill</c>).
+/// </summary>
+public sealed class AdSettings
+{
+    public const string FileName = "ads.json";
+
+    public required string SdkKey { get; init; }
+    public required string InterstitialAdUnitId { get; init; }
+    public required string RewardedAdUnitId { get; init; }
+    public required string RewardedInterstitialAdUnitId { get; init; }
+    public required string BannerAdUnitId { get; init; }
+    public required string MRecAdUnitId { get; init; }
+
+    public AdNetworkSettings Network { get; init; } = new();
+
+    /// <summary>The settings of the running game; null when ads are off (no readable ads.json).</summary>
+    public static AdSettings? Current { get; internal set; }
+
+    public IEnumerable<string> UnitIds =>
+        [InterstitialAdUnitId, RewardedAdUnitId, RewardedInterstitialAdUnitId, BannerAdUnitId, MRecAdUnitId];
+
+    /// <summary>Reads ads.json in the content folder and applies --ads; null with one log line when it cannot.</summary>
+    internal static AdSettings? Read(string contentFolder, IReadOnlyList<string> arguments)
+    {
+        var path = Path.Combine(contentFolder, FileName);
+        AdSettings settings;
+        try
+        {
+            settings = Parse(File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"ads off: {FileName} could not be read ({e.GetType().Name})");
+            return null;
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
+        {
+            Log.Info($"ads off: {FileName} is malformed: {e.Message}");
+            return null;
+        }
+        var at = arguments.ToList().IndexOf("--ads");
+        if (at >= 0 && at + 1 < arguments.Count)
+            ApplyOverrides(settings.Network, arguments[at + 1]);
+        return settings;
+    }
+
+    internal static AdSettings Parse(string json)
+    {
+        var root = JsonNode.Parse(json) as JsonObject ?? throw new FormatException("not a JSON object");
+        string Text(string key) =>
+            root[key] is JsonValue v && v.TryGetValue<string>(out var s) && s.Trim().Length > 0
+                ? s.Trim()
+                : throw new FormatException($"\"{key}\" must be a non-empty text");
+        var settings = new AdSettings
+        {
+            SdkKey = Text("SdkKey"),
+            InterstitialAdUnitId = Text("InterstitialAdUnitId"),
+            RewardedAdUnitId = Text("RewardedAdUnitId"),
+            RewardedInterstitialAdUnitId = Text("RewardedInterstitialAdUnitId"),
+            BannerAdUnitId = Text("BannerAdUnitId"),
+            MRecAdUnitId = Text("MRecAdUnitId"),
+        };
+        if (root["Network"] is { } node)
+        {
+            var network = node as JsonObject ?? throw new FormatException("\"Network\" must be an object");
+            if (network["FillRate"] is { } fill)
+                settings.Network.FillRate = Rate(fill.GetValue<double>(), "FillRate");
+            if (network["LoadDelay"] is { } delay)
+                settings.Network.LoadDelay = Delay(delay.GetValue<double>(), "LoadDelay");
+            if (network["Fail"] is { } fail)
+                settings.Network.Fail = Code(fail.GetValue<string>());
+            if (network["PictureFolder"] is { } folder)
+                settings.Network.PictureFolder = folder.GetValue<string>();
+        }
+        return settings;
+    }
+
+    /// <summary>Applies "fill=0.8,delay=1.5,fail=NoFill"; an entry that does not read is logged and skipped.</summary>
+    internal static void ApplyOverrides(AdNetworkSettings network, string overrides)
+    {
+        foreach (var entry in overrides.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var parts = entry.Split('=', 2, StringSplitOptions.TrimEntries);
+            try
+            {
+                switch (parts[0])
+                {
+                    case "fill" when parts.Length == 2:
+                        network.FillRate = Rate(Number(parts[1]), "fill");
+                        break;
+                    case "delay" when parts.Length == 2:
+                        network.LoadDelay = Delay(Number(parts[1]), "delay");
+                        break;
+                    case "fail" when parts.Length == 2:
+                        network.Fail = Code(parts[1]);
+                        break;
+                    default:
+                        throw new FormatException("unknown setting");
+                }
+            }
+            catch (FormatException e)
+            {
+                Log.Info($"--ads: \"{entry}\" ignored: {e.Message}");
+            }
+        }
+    }
+
+    private static double Number(string text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) ? d : throw new FormatException("not a number");
+
+    private static double Rate(double value, string name) =>
+        value is >= 0 and <= 1 ? value : throw new FormatException($"{name} must be between 0 and 1");
+
+    private static double Delay(double value, string name) =>
+        value is >= 0 and <= 600 ? value : throw new FormatException($"{name} must be between 0 and 600 seconds");
+
+    private static AdErrorCode? Code(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text) || text.Equals("none", StringComparison.OrdinalIgnoreCase))
+            return null;
+        return !char.IsDigit(text.Trim()[0]) && Enum.TryParse<AdErrorCode>(text, ignoreCase: true, out var code) && Enum.IsDefined(code)
+            ? code
+            : throw new FormatException($"no error code named {text}");
+    }
+}
