@@ -8,6 +8,9 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>The material as set, possibly shared with other renderers.</summary>
     public Material? SharedMaterial { get; set; }
 
+    /// <summary>Drawn above other world renderers at the same depth when higher.</summary>
+    public int SortOrder { get; set; }
+
     /// <summary>This renderer's own copy of its material, made on first use, so changes touch no other renderer.</summary>
     public Material Material
     {

@@ -29,7 +29,7 @@ internal static class Renderer
                     layers.Add((layer, b.SceneObject.Id));
                     break;
                 case MeshRenderer or SpriteRenderer:
-                    renderers.Add((b, b.Transform.Position.Z, (b as SpriteRenderer)?.SortOrder ?? 0, b.SceneObject.Id));
+                    renderers.Add((b, b.Transform.Position.Z, (b as SpriteRenderer)?.SortOrder ?? ((MeshRenderer)b).SortOrder, b.SceneObject.Id));
                     break;
                 case IPostEffect effect when effect.Current is { } ripple:
                     list.Ripple = ripple;

@@ -7,6 +7,7 @@ public static class GameScenes
 {
     public static void Register()
     {
+        SceneLoader.Register(MainScene.Name, MainScene.Build);
     }
 
     /// <summary>The scene a run starts in, from the command line: --scene NAME, else the start-up scene.</summary>

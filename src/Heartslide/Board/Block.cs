@@ -1,0 +1,60 @@
+using System.Collections;
+using System.Numerics;
+using Heartslide.Engine;
+
+namespace Heartslide.Board;
+
+/// <summary>One tile of the board: the cell it belongs to, the cell it is in, and its slide.</summary>
+public sealed class Block : Behaviour
+{
+    public event Action<Block>? OnBlockPressed;
+
+    public event Action? OnFinishedMoving;
+
+    public Coord coord;
+
+    private Coord _startingCoord;
+
+    /// <summary>The local position of the tile's own cell.</summary>
+    public Vector3 SaveStartingCoord;
+
+    public void Init(Coord startingCoord, Texture texture2D)
+    {
+        SaveStartingCoord = Transform.LocalPosition;
+        coord = _startingCoord = startingCoord;
+        var renderer = Get<MeshRenderer>()!;
+        renderer.SharedMaterial = Content.Load<Material>("Block");
+        renderer.Material.MainTexture = texture2D;
+    }
+
+    /// <summary>The press, reached by the named message "Mov" from pointer picking.</summary>
+    public void Mov() => OnBlockPressed?.Invoke(this);
+
+    public void MoveToPosition(Vector2 target, float duration) => StartRoutine(AnimateMove(target, duration));
+
+    /// <summary>The slide: linear in game time; its end is reported one frame tick after the tile arrived.</summary>
+    public IEnumerator AnimateMove(Vector2 target, float duration)
+    {
+        var start = Transform.Position;
+        var t = 0f;
+        do
+        {
+            t = duration > 0f ? t + GameClock.DeltaTime / duration : 1f;
+            var u = Math.Clamp(t, 0f, 1f);
+            Transform.Position = new Vector3(start.X + (target.X - start.X) * u, start.Y + (target.Y - start.Y) * u, 0f);
+            yield return null;
+        }
+        while (t < 1f);
+        Transform.Position = new Vector3(target.X, target.Y, 0f);
+        OnFinishedMoving?.Invoke();
+    }
+
+    /// <summary>Puts the tile home at once, reached by the named message "MovToStart"; the board's grid is left as it is.</summary>
+    public void MovToStart()
+    {
+        Transform.LocalPosition = SaveStartingCoord;
+        coord = _startingCoord;
+    }
+
+    public bool IsAtStartingCoord() => coord == _startingCoord;
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Heartslide.Engine;
+
+namespace Heartslide.Board;
+
+/// <summary>The grid, the move rule, the queue of presses, the slide's end and the solved test.</summary>
+public sealed partial class Puzzle
+{
+    /// <summary>A tile's press: queued only while the stage is in play, and judged when its turn comes.</summary>
+    public void PlayerMoveBlockInput(Block blockToMove)
+    {
+        if (_state != PuzzleState.InPlay)
+            return;
+        moveQueue.Enqueue(blockToMove);
+        MakeNextPlayerMove();
+    }
+
+    public void MakeNextPlayerMove()
+    {
+        while (moveQueue.Count > 0 && !_blockIsMoving)
+            MoveBlock(moveQueue.Dequeue(), defaultMoveDuration);
+    }
+
+    /// <summary>The only change of the arrangement: a tile next to the gap swaps places with it and slides.</summary>
+    public void MoveBlock(Block blockToMove, float duration)
+    {
+        if (!IsValidMove(blockToMove))
+            return;
+        if (isShuffled)
+        {
+            moveCount++;
+            PlaySlideSound();
+            OnMoveCounted();
+            if (moveCount == 5)
+            {
+                Log.Info("ShowSkip");
+                OnSkipOffered();
+            }
+        }
+        var empty = _emptyBlock!;
+        var c = blockToMove.coord;
+        var e = empty.coord;
+        _blocks[c.x, c.y] = empty;
+        _blocks[e.x, e.y] = blockToMove;
+        (blockToMove.coord, empty.coord) = (e, c);
+        var p = empty.Transform.Position;
+        empty.Transform.Position = blockToMove.Transform.Position;
+        _blockIsMoving = true;
+        blockToMove.MoveToPosition(new Vector2(p.X, p.Y), duration);
+    }
+
+    public void HandleBlockFinishedMoving()
+    {
+        _blockIsMoving = false;
+        if (CheckIfSolved())
+            OnStageSolved();
+        switch (_state)
+        {
+            case PuzzleState.Shuffling:
+                ContinueShuffle();
+                break;
+            case PuzzleState.InPlay:
+                MakeNextPlayerMove();
+                break;
+        }
+    }
+
+    /// <summary>Solved when every tile, the empty one included, has its own coordinate back; the grid is not consulted.</summary>
+    public bool CheckIfSolved()
+    {
+        for (var x = 0; x < _blocks.GetLength(0); x++)
+            for (var y = 0; y < _blocks.GetLength(1); y++)
+                if (!_blocks[x, y].IsAtStartingCoord())
+                    return false;
+        _state = PuzzleState.Solved;
+        isPlaying = false;
+        _emptyBlock?.SceneObject.SetActive(true);
+        return true;
+    }
+
+    /// <summary>Exactly the four edge neighbours of the gap may move.</summary>
+    public bool IsValidMove(Coord coord)
+    {
+        if (_emptyBlock is null)
+            return false;
+        var dx = coord.x - _emptyBlock.coord.x;
+        var dy = coord.y - _emptyBlock.coord.y;
+        return dx * dx + dy * dy == 1;
+    }
+
+    public bool IsValidMove(Block blockToMove) => IsValidMove(blockToMove.coord);
+
+    public bool IsInsideBoundary(Coord coord) =>
+        coord.x >= 0 && coord.x < blocksPerLine && coord.y >= 0 && coord.y < blocksPerLine;
+
+    /// <summary>The board cursor's highlight, reached by the named message "SelectBlock".</summary>
+    public void SelectBlock(Coord xy)
+    {
+        if (saveselect is { SceneObject.IsDestroyed: false } && Highlight(saveselect) is { } previous)
+            previous.Enabled = false;
+        var block = BlockAt(xy);
+        if (block is null)
+            return;
+        if (Highlight(block) is { } highlight)
+            highlight.Enabled = true;
+        saveselect = block;
+    }
+
+    /// <summary>
+    /// The board cursor's confirm, reached by the named message "MoveBlock": a press on the tile under the cursor,
+    /// after which the cursor follows that tile.
+    /// </summary>
+    public void MoveBlock(Coord xy)
+    {
+        var block = BlockAt(xy);
+        if (block is null)
+            return;
+        PlayerMoveBlockInput(block);
+        WriteCursor(block.coord);
+    }
+
+    /// <summary>Called 1.2 s after a board is built; the cursor starts with nothing selected.</summary>
+    public void SelectFirstBlock()
+    {
+    }
+
+    private Block? BlockAt(Coord xy) => blocklist.FirstOrDefault(b => b.coord == xy);
+
+    private static SpriteRenderer? Highlight(Block block) => block.GetInChildren<SpriteRenderer>();
+
+    private void PlaySlideSound()
+    {
+        if (sound is null)
+            return;
+        sound.Pitch = Rng.Range(0.8f, 1.2f);
+        sound.Volume = Preferences.GetFloat("FxVolum", 1f);
+        sound.Play();
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Heartslide.Engine;
+
+namespace Heartslide.Board;
+
+/// <summary>Building the board from the stage picture, and the camera view that frames it.</summary>
+public sealed partial class Puzzle
+{
+    /// <summary>The square the board is cut from: its bottom-left pixel and its side.</summary>
+    public const int CutX = 530, CutY = 110, CutSide = 860;
+
+    public void InstantiateQuads(int blocksPerLine)
+    {
+        if (!HasUsablePicture())
+            return;
+        var n = blocksPerLine;
+        _blocks = new Block[n, n];
+        var square = new Texture(CutSide, CutSide) { Name = image!.Name + " square" };
+        square.CopyBlock(image, CutX, CutY, CutSide, CutSide);
+        var slices = ImageSlicer.GetSlices(square, this.blocksPerLine);
+        var c = n * 0.5f - 0.5f;
+        var side = 1f - Scale_p;
+        for (var x = 0; x < n; x++)
+            for (var y = 0; y < n; y++)
+            {
+                var quad = Primitives.Quad($"quad{x}x{y}", SceneObject);
+                quad.Transform.LocalPosition = new Vector3(x - c, y - c, 0f);
+                quad.Transform.LocalScale = new Vector3(side, side, side);
+                var block = quad.Add<Block>();
+                block.OnBlockPressed += PlayerMoveBlockInput;
+                block.OnFinishedMoving += HandleBlockFinishedMoving;
+                quad.Get<MeshCollider>()!.Convex = true;
+                block.Init(new Coord(x, y), slices[x, y]);
+                _blocks[x, y] = block;
+                blocklist.Add(block);
+            }
+        foreach (var renderer in SceneObject.GetAllInChildren<MeshRenderer>())
+        {
+            if (!renderer.Enabled)
+                continue;
+            if (PrefabBlock is not null)
+                SceneObject.Clone(PrefabBlock, renderer.SceneObject).SetActive(true);
+            StartRoutine(MeshFade(renderer, 0f, 1f, 1.2f));
+        }
+        CallLater(nameof(SelectFirstBlock), 1.2f);
+        _emptyBlock = _blocks[n - 1, n - 1];
+    }
+
+    /// <summary>Frames the board: half the visible height is n ÷ 2 board units plus one, widened on a tall screen.</summary>
+    public void AdjustCameraView(int blocksPerLine)
+    {
+        var camera = _camera ?? throw new InvalidOperationException("Puzzle: no main camera to frame the board");
+        var half = blocksPerLine * 0.5f;
+        if (camera.Aspect <= 1f)
+            half /= camera.Aspect;
+        camera.OrthographicSize = half + 1f;
+    }
+
+    private bool HasUsablePicture()
+    {
+        if (image is null)
+        {
+            Log.Error("Puzzle: no stage picture; no board");
+            return false;
+        }
+        if (image.Width < CutX + CutSide || image.Height < CutY + CutSide)
+        {
+            Log.Error($"Puzzle: stage picture \"{image.Name}\" is {image.Width} x {image.Height} pixels, "
+                + $"smaller than {CutX + CutSide} x {CutY + CutSide}; no board");
+            return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,62 @@
+using Heartslide.Engine;
+
+namespace Heartslide.Board;
+
+/// <summary>
+/// The board of the puzzle scene on the object "Puzzle": its grid and tiles, their construction from the stage
+/// picture, the shuffle, and the play of one stage. Each concern lives in its own part of the class.
+/// </summary>
+public sealed partial class Puzzle : Behaviour
+{
+    /// <summary>Tiles per board side; the stage replaces the scene's value before the board is built.</summary>
+    public int blocksPerLine = 4;
+
+    /// <summary>The seam between tiles, in board units.</summary>
+    public float Scale_p = 0.03f;
+
+    public float defaultMoveDuration = 0.3f;
+
+    public float shuffleMoveMoveDuration = 0.1f;
+
+    public int shuffleLength;
+
+    /// <summary>The tile highlight, copied onto every tile.</summary>
+    public SceneObject? PrefabBlock;
+
+    /// <summary>The look of the empty tile from the start of the shuffle on.</summary>
+    public Material? emptyMat;
+
+    /// <summary>The stage picture the board is cut from.</summary>
+    public Texture? image;
+
+    /// <summary>The slide sound.</summary>
+    public AudioSource? sound;
+
+    public bool isShuffled;
+
+    public int moveCount;
+
+    /// <summary>The stage is running; false from the solve on.</summary>
+    public bool isPlaying = true;
+
+    public readonly List<Block> blocklist = new();
+
+    public readonly Queue<Block> moveQueue = new();
+
+    /// <summary>The tile whose highlight is shown.</summary>
+    public Block? saveselect;
+
+    internal Block[,] _blocks = new Block[0, 0];
+
+    internal Block? _emptyBlock;
+
+    internal bool _blockIsMoving;
+
+    internal PuzzleState _state;
+
+    internal int _shuffleMovesRemaining;
+
+    internal Coord _previousShuffleOffset;
+
+    internal Camera? _camera;
+}
