@@ -5,7 +5,7 @@ public static class Program
 {
     private static readonly Dictionary<string, (string About, Func<Paths, int> Run)> Steps = new()
     {
-        ["pictures"] = ("remake the stage pictures, icons and contact sheet", Pictures.PictureStep.Run),
+        ["pictures"] = ("remake the stage pictures, icons, interface art and contact sheet", Pictures.PictureStep.Run),
         ["check"] = ("check that every board tile of every stage picture has distinct detail", Pictures.TileCheck.Run),
         ["words"] = ("dialogue texts, level table and fonts", Words.WordsStep.Run),
         ["sounds"] = ("voices, interface sounds and music loops", Sounds.SoundsStep.Run),

@@ -16,8 +16,9 @@ public static class PictureStep
             if (job.Stage == 1)
                 Icons.Write(paths, bitmap, portrait, job.Order, job.Picture.Name);
         });
+        InterfaceArt.WriteAll(paths);
         ContactSheet.Write(paths);
-        Console.WriteLine($"pictures: {jobs.Count} stage pictures, {Catalog.All.Count} icons written");
+        Console.WriteLine($"pictures: {jobs.Count} stage pictures, {Catalog.All.Count} icons and the interface art written");
         return 0;
     }
 

@@ -1,0 +1,136 @@
+using StbImageSharp;
+
+namespace Heartslide.Content.Tests;
+
+/// <summary>The default pictures, icons and interface art: every path the game loads exists, decodes and has its size.</summary>
+public class PictureContentTests
+{
+    private static readonly string[] Pictures =
+    [
+        "Kestra #1", "Kestra #2", "Kestra #3", "Yarrow #1", "Yarrow #2", "Yarrow #3",
+        "Serafa #1", "Serafa #2", "Serafa #3", "Ondri #1", "Ondri #2", "Ondri #3",
+    ];
+
+    private static readonly string[] TextureExtensions = [".png", ".jpg", ".jpeg"];
+
+    public static TheoryData<string, int> Stages()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var picture in Pictures)
+            for (var stage = 1; stage <= 3; stage++)
+                data.Add(picture, stage);
+        return data;
+    }
+
+    public static TheoryData<string> PictureNames() => new(Pictures);
+
+    [Theory]
+    [MemberData(nameof(Stages))]
+    public void Stage_picture_is_full_hd(string picture, int stage)
+    {
+        var image = Decode($"Asia/{picture}/{stage}");
+
+        Assert.Equal((1920, 1080), (image.Width, image.Height));
+    }
+
+    [Fact]
+    public void Icons_are_square_crops_named_by_order_and_picture_in_level_grid_order()
+    {
+        var names = Directory.GetFiles(ContentFolder.File("Icon"))
+            .Where(f => TextureExtensions.Contains(Path.GetExtension(f)))
+            .Select(Path.GetFileNameWithoutExtension)
+            .OrderBy(n => int.Parse(n!.Split('_')[0]))
+            .ToList();
+
+        Assert.Equal(Pictures.Select((p, i) => $"{i + 1}_{p}"), names);
+        foreach (var name in names)
+        {
+            var icon = Decode($"Icon/{name}");
+            Assert.Equal((512, 512), (icon.Width, icon.Height));
+        }
+    }
+
+    [Fact]
+    public void Every_two_icons_can_be_told_apart()
+    {
+        var icons = Pictures.Select((p, i) => (Name: p, Image: Decode($"Icon/{i + 1}_{p}"))).ToList();
+
+        for (var a = 0; a < icons.Count; a++)
+            for (var b = a + 1; b < icons.Count; b++)
+                Assert.True(MeanDifference(icons[a].Image, icons[b].Image) > 15, $"the icons of {icons[a].Name} and {icons[b].Name} look alike");
+    }
+
+    [Theory]
+    [MemberData(nameof(PictureNames))]
+    public void The_three_stages_of_a_picture_show_different_moments(string picture)
+    {
+        var stages = Enumerable.Range(1, 3).Select(k => Decode($"Asia/{picture}/{k}")).ToList();
+
+        Assert.True(MeanDifference(stages[0], stages[1]) > 10, "stages 1 and 2 look alike");
+        Assert.True(MeanDifference(stages[1], stages[2]) > 10, "stages 2 and 3 look alike");
+        Assert.True(MeanDifference(stages[0], stages[2]) > 10, "stages 1 and 3 look alike");
+    }
+
+    [Theory]
+    [InlineData("button/LeftButton", 256)]
+    [InlineData("button/RightButton", 256)]
+    [InlineData("ui/window-icon", 256)]
+    [InlineData("ui/panel", 128)]
+    [InlineData("ui/panel-dark", 128)]
+    [InlineData("ui/card", 128)]
+    [InlineData("ui/button", 128)]
+    [InlineData("ui/board-frame", 192)]
+    [InlineData("ui/tile-highlight", 256)]
+    [InlineData("ui/block", 256)]
+    [InlineData("ui/empty", 256)]
+    [InlineData("ui/heart", 128)]
+    [InlineData("ui/heart-outline", 128)]
+    [InlineData("ui/star", 128)]
+    [InlineData("ui/dot-on", 48)]
+    [InlineData("ui/dot-off", 48)]
+    [InlineData("ui/marker", 96)]
+    [InlineData("ui/lock", 128)]
+    [InlineData("ui/arrow-back", 128)]
+    [InlineData("ui/icon-language", 128)]
+    [InlineData("ui/icon-music", 128)]
+    [InlineData("ui/icon-effects", 128)]
+    [InlineData("ui/icon-ads", 128)]
+    [InlineData("ui/menu-play", 128)]
+    [InlineData("ui/menu-options", 128)]
+    [InlineData("ui/menu-exit", 128)]
+    public void Interface_art_is_square_with_transparent_corners_and_a_visible_shape(string path, int size)
+    {
+        var image = Decode(path);
+
+        Assert.Equal((size, size), (image.Width, image.Height));
+        Assert.Equal(0, image.Data[3]);
+        Assert.Contains(Enumerable.Range(0, size * size), i => image.Data[i * 4 + 3] > 64);
+    }
+
+    [Fact]
+    public void Pictures_stay_within_their_size_budget()
+    {
+        long bytes = new[] { "Asia", "Icon", "button", "ui" }
+            .SelectMany(d => Directory.GetFiles(ContentFolder.File(d), "*", SearchOption.AllDirectories))
+            .Where(f => TextureExtensions.Contains(Path.GetExtension(f)))
+            .Sum(f => new FileInfo(f).Length);
+
+        Assert.InRange(bytes, 1, 40L * 1024 * 1024);
+    }
+
+    /// <summary>Finds the file the way the game does, by path without extension, and decodes it as RGBA.</summary>
+    private static ImageResult Decode(string path)
+    {
+        var files = TextureExtensions.Select(e => ContentFolder.File(path + e)).Where(File.Exists).ToList();
+        Assert.True(files.Count == 1, $"\"{path}\" should exist in exactly one image format, found {files.Count}");
+        return ImageResult.FromMemory(File.ReadAllBytes(files[0]), ColorComponents.RedGreenBlueAlpha);
+    }
+
+    private static double MeanDifference(ImageResult a, ImageResult b)
+    {
+        long total = 0;
+        for (var i = 0; i < a.Data.Length; i++)
+            total += Math.Abs(a.Data[i] - b.Data[i]);
+        return total / (double)a.Data.Length;
+    }
+}
