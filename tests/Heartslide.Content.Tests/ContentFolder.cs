@@ -10,7 +10,7 @@ public static class ContentFolder
     private static string Find()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !System.IO.File.Exists(System.IO.Path.Combine(dir.FullName, "Directory.Build.props")))
+        while (dir is not null && !System.IO.File.Exists(System.IO.Path.Combine(dir.FullName, "Heartslide.slnx")))
             dir = dir.Parent;
         return dir is null
             ? throw new InvalidOperationException("content folder not found")

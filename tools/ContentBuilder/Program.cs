@@ -9,6 +9,7 @@ public static class Program
         ["check"] = ("check that every board tile of every stage picture has distinct detail", Pictures.TileCheck.Run),
         ["words"] = ("dialogue texts, level table and fonts", Words.WordsStep.Run),
         ["sounds"] = ("voices, interface sounds and music loops", Sounds.SoundsStep.Run),
+        ["logo"] = ("start-up logo animation", Logo.LogoStep.Run),
     };
 
     public static int Main(string[] args)

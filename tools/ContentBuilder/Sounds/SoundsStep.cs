@@ -26,7 +26,7 @@ public static class SoundsStep
             Dsp.Scale(channel, Dsp.Db(-3) / peak);
         var wav = Path.Combine(Path.GetTempPath(), $"heartslide-{Path.GetFileNameWithoutExtension(target)}.wav");
         Wav.Write(wav, channels);
-        var start = new ProcessStartInfo("oggenc", ["-Q", "-q", "3", "--serial", "7", "-o", target, wav]);
+        var start = new ProcessStartInfo("oggenc", ["-Q", "-q", "5", "--serial", "7", "-o", target, wav]);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("oggenc did not start");
         process.WaitForExit();
         File.Delete(wav);

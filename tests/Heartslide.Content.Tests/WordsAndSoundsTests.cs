@@ -1,0 +1,322 @@
+using System.Text.Json;
+using Heartslide.Engine;
+
+namespace Heartslide.Content.Tests;
+
+/// <summary>The default dialogues, voices, sounds, music and level table, read as the game reads them.</summary>
+public class WordsAndSoundsTests
+{
+    private const float BoxWidth = 1500;
+    private const float BodySize = 36;
+
+    private static readonly (string Name, string Russian)[] Heroines =
+        [("Kestra", "Кестра"), ("Yarrow", "Ярроу"), ("Serafa", "Серафа"), ("Ondri", "Ондри")];
+
+    private static readonly Lazy<Font> Body = new(() =>
+        Font.Decode("DejaVuSans", File.ReadAllBytes(ContentFolder.File("fonts/DejaVuSans.ttf")))
+        ?? throw new InvalidDataException("DejaVuSans.ttf is not a font"));
+
+    public static TheoryData<string, string> Dialogues()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var (name, _) in Heroines)
+            for (var n = 1; n <= 3; n++)
+                foreach (var file in (string[])["DialogueEng", "Dialogue"])
+                    data.Add($"{name} #{n}", file);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Dialogues))]
+    public void Dialogue_has_three_sections_of_speaker_and_text_lines(string picture, string file)
+    {
+        var sections = Sections(picture, file);
+        var heroine = Heroines.Single(h => picture.StartsWith(h.Name, StringComparison.Ordinal));
+        var (self, player) = file == "Dialogue" ? (heroine.Russian, "Вы") : (heroine.Name, "You");
+
+        Assert.Equal(3, sections.Count);
+        foreach (var lines in sections)
+        {
+            Assert.InRange(lines.Count, 3, 7);
+            Assert.DoesNotContain("sound", lines[0]);
+            foreach (var line in lines)
+            {
+                var fields = line.Split(':');
+                Assert.True(fields.Length == 2, $"'{line}' needs exactly one colon: text after a second one is lost");
+                Assert.False(string.IsNullOrWhiteSpace(fields[1]), $"'{line}' has no text");
+                if (!IsCue(line))
+                    Assert.Contains(fields[0], (string[])[self, player]);
+            }
+            Assert.Contains(lines, l => l.StartsWith(self + ":", StringComparison.Ordinal));
+            Assert.Contains(lines, l => l.StartsWith(player + ":", StringComparison.Ordinal));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Dialogues))]
+    public void Every_voice_cue_names_an_existing_clip(string picture, string file)
+    {
+        var cues = Sections(picture, file).SelectMany(s => s).Where(IsCue).ToList();
+
+        Assert.NotEmpty(cues);
+        foreach (var cue in cues)
+        {
+            var clip = "girlvoice/" + cue.Split(':')[1].Replace(" ", "", StringComparison.Ordinal);
+            Assert.True(File.Exists(ContentFolder.File(clip + ".wav")), $"cue '{cue}' names missing {clip}");
+        }
+    }
+
+    [Theory]
+    [InlineData("Kestra #1")]
+    [InlineData("Yarrow #2")]
+    [InlineData("Serafa #3")]
+    [InlineData("Ondri #1")]
+    [InlineData("Ondri #3")]
+    public void Both_languages_play_the_same_cues_in_each_section(string picture)
+    {
+        var english = Sections(picture, "DialogueEng").Select(s => string.Join("|", s.Where(IsCue))).ToList();
+        var russian = Sections(picture, "Dialogue").Select(s => string.Join("|", s.Where(IsCue))).ToList();
+
+        Assert.Equal(english, russian);
+    }
+
+    [Theory]
+    [MemberData(nameof(Dialogues))]
+    public void Every_line_fits_the_dialogue_box_in_three_lines_with_every_glyph_present(string picture, string file)
+    {
+        foreach (var line in Sections(picture, file).SelectMany(s => s).Where(l => !IsCue(l)))
+        {
+            var text = line.Split(':')[1].Trim();
+            var missing = text.Where(c => !Body.Value.HasGlyph(c)).ToList();
+            Assert.True(missing.Count == 0, $"'{text}' has no glyph for '{string.Concat(missing)}'");
+            var wrapped = Wrap(text, BoxWidth, BodySize);
+            Assert.True(wrapped.Count <= 3, $"'{text}' takes {wrapped.Count} lines:\n{string.Join("\n", wrapped)}");
+        }
+    }
+
+    [Fact]
+    public void Wrapping_breaks_a_long_line_at_spaces_within_the_width()
+    {
+        var text = string.Join(" ", Enumerable.Repeat("lighthouse", 60));
+
+        var lines = Wrap(text, BoxWidth, BodySize);
+
+        Assert.True(lines.Count > 3);
+        Assert.All(lines, l => Assert.InRange(Body.Value.MeasureWidth(l, BodySize), 1, BoxWidth));
+        Assert.Equal(text, string.Join(" ", lines));
+    }
+
+    public static TheoryData<string, double, double> Clips()
+    {
+        var data = new TheoryData<string, double, double>();
+        foreach (var file in Directory.GetFiles(ContentFolder.File("girlvoice"), "*.wav"))
+            data.Add("girlvoice/" + Path.GetFileNameWithoutExtension(file), 0.3, 1.5);
+        foreach (var folder in Directory.GetDirectories(ContentFolder.File("voice")))
+            foreach (var file in Directory.GetFiles(folder, "*.wav"))
+                data.Add($"voice/{Path.GetFileName(folder)}/{Path.GetFileNameWithoutExtension(file)}", 0.3, 1.5);
+        foreach (var name in InterfaceSounds)
+            data.Add("sound/" + name, 0.05, 2.0);
+        return data;
+    }
+
+    private static readonly string[] InterfaceSounds =
+        ["selMSound", "interfaceOk", "interfaceBack", "FirstStart", "slide", "soundEnd", "unlock", "reward"];
+
+    [Theory]
+    [MemberData(nameof(Clips))]
+    public void Clip_decodes_within_its_length_without_clipping_or_clicks(string clip, double shortest, double longest)
+    {
+        var bytes = File.ReadAllBytes(ContentFolder.File(clip + ".wav"));
+        var decoded = AudioClip.Decode(clip, bytes, "wav");
+        var samples = Pcm16(bytes);
+
+        Assert.NotNull(decoded);
+        Assert.InRange(decoded.Length, shortest, longest);
+        Assert.True(Peak(samples) < Math.Pow(10, -1 / 20.0), $"{clip} peaks at {20 * Math.Log10(Peak(samples)):F1} dBFS");
+        Assert.InRange(Math.Abs(samples[0]), 0, 0.002);
+        Assert.InRange(Math.Abs(samples[^1]), 0, 0.002);
+    }
+
+    [Fact]
+    public void Every_heroine_has_greetings_for_the_three_stages_and_at_least_six_voice_lines()
+    {
+        foreach (var (name, _) in Heroines)
+        {
+            var folder = ContentFolder.File("voice/" + name);
+            for (var k = 1; k <= 3; k++)
+                Assert.True(File.Exists(Path.Combine(folder, $"greeting{k}.wav")), $"{name} greeting{k}");
+            var lines = Enumerable.Range(1, 100).TakeWhile(k => File.Exists(Path.Combine(folder, $"line{k}.wav")));
+            Assert.True(lines.Count() >= 6, $"{name} has {lines.Count()} voice lines");
+        }
+    }
+
+    [Fact]
+    public void Voice_clips_share_one_loudness()
+    {
+        var files = Directory.GetFiles(ContentFolder.File("girlvoice"), "*.wav")
+            .Concat(Directory.GetDirectories(ContentFolder.File("voice")).SelectMany(d => Directory.GetFiles(d, "*.wav")));
+        var loudness = files.ToDictionary(f => f, f => GatedRmsDb(Pcm16(File.ReadAllBytes(f))));
+        var median = loudness.Values.Order().ElementAt(loudness.Count / 2);
+
+        Assert.All(loudness, pair => Assert.True(Math.Abs(pair.Value - median) <= 3,
+            $"{pair.Key} is at {pair.Value:F1} dB, the median at {median:F1} dB"));
+    }
+
+    [Theory]
+    [InlineData("music/menu")]
+    [InlineData("music/puzzle")]
+    public void Music_loop_lasts_a_minute_or_two_and_joins_its_end_to_its_start(string loop)
+    {
+        var bytes = File.ReadAllBytes(ContentFolder.File(loop + ".ogg"));
+        var decoded = AudioClip.Decode(loop, bytes, "ogg");
+        var channels = Vorbis(bytes);
+
+        Assert.NotNull(decoded);
+        Assert.InRange(decoded.Length, 60, 120);
+        foreach (var x in channels)
+        {
+            Assert.True(Peak(x) < Math.Pow(10, -1 / 20.0), $"{loop} peaks at {20 * Math.Log10(Peak(x)):F1} dBFS");
+            var steps = new float[x.Length - 1];
+            for (var i = 0; i + 1 < x.Length; i++)
+                steps[i] = Math.Abs(x[i + 1] - x[i]);
+            Array.Sort(steps);
+            var typical = steps[(int)(steps.Length * 0.9)];
+            var seam = Math.Abs(x[0] - x[^1]);
+            Assert.True(seam <= typical, $"{loop} jumps {seam:F4} at the loop point; a typical step is {typical:F4}");
+        }
+    }
+
+    [Fact]
+    public void Sounds_and_music_stay_within_fifteen_megabytes()
+    {
+        var bytes = new[] { "girlvoice", "voice", "sound", "music" }
+            .SelectMany(f => Directory.GetFiles(ContentFolder.File(f), "*", SearchOption.AllDirectories))
+            .Sum(f => new FileInfo(f).Length);
+
+        Assert.InRange(bytes, 1, 15L * 1024 * 1024);
+    }
+
+    [Fact]
+    public void Level_table_has_one_card_per_picture_opening_gradually_and_growing_harder()
+    {
+        var cards = JsonSerializer.Deserialize<Card[]>(File.ReadAllText(ContentFolder.File("levels.json")),
+            new JsonSerializerOptions { PropertyNameCaseInsensitive = true })!;
+        var pictures = Directory.GetDirectories(ContentFolder.File("Asia")).Select(Path.GetFileName).Order();
+
+        Assert.Equal(pictures, cards.Select(c => c.Name).Order());
+        Assert.Equal([0, 0], cards.Take(2).Select(c => c.Open));
+        for (var i = 1; i < cards.Length; i++)
+        {
+            Assert.InRange(cards[i].Open, cards[i - 1].Open, 3 * i);
+            Assert.True(cards[i].Diff > cards[i - 1].Diff, $"{cards[i].Name} is not harder than the card before");
+        }
+        Assert.InRange(cards[^1].Open, 3 * (cards.Length - 1) - 4, 3 * (cards.Length - 1));
+        Assert.InRange(cards[0].Diff, 6, 10);
+        Assert.InRange(cards[^1].Diff, 35, 45);
+    }
+
+    private sealed record Card(string Name, int Open, int Diff);
+
+    [Fact]
+    public void Logo_animation_lasts_two_to_three_seconds_on_a_dark_background_and_ends_with_the_heart_in_the_grid()
+    {
+        using var stream = File.OpenRead(ContentFolder.File("logo/logo.gif"));
+        var frames = StbImageSharp.ImageResult.AnimatedGifFramesFromStream(stream, StbImageSharp.ColorComponents.RedGreenBlueAlpha)
+            .Select(f => (Pixels: (byte[])f.Data.Clone(), f.Width, f.Height, f.DelayInMs))
+            .ToList();
+
+        Assert.InRange(frames.Count, 20, 100);
+        Assert.InRange(frames.Sum(f => f.DelayInMs), 2000, 3000);
+        var (pixels, width, height, _) = frames[^1];
+        Assert.True(width * 9 == height * 16, $"{width}x{height} is not 16:9");
+        var colors = Enumerable.Range(0, width * height).Select(i => (R: pixels[4 * i], G: pixels[4 * i + 1], B: pixels[4 * i + 2])).ToList();
+        Assert.True(colors.Count(c => c.R + c.G + c.B < 120) > colors.Count * 0.7, "the background is not dark");
+        Assert.Contains(colors, c => c is { R: > 240, G: < 120, B: > 110 and < 160 });
+        Assert.Contains(colors, c => c is { R: > 250, G: > 250, B: > 250 });
+        Assert.All(frames, f => Assert.True(f.Pixels[0] + f.Pixels[1] + f.Pixels[2] < 120, "a frame's corner is not dark"));
+    }
+
+    private static bool IsCue(string line) => line.Contains("sound", StringComparison.Ordinal);
+
+    /// <summary>Sections 1 onward, each as its lines without empty ones; line 0 is the section header.</summary>
+    private static List<List<string>> Sections(string picture, string file)
+    {
+        var text = File.ReadAllText(ContentFolder.File($"Asia/{picture}/{file}.txt"));
+        var parts = text.Split('#');
+        Assert.True(string.IsNullOrWhiteSpace(parts[0]), "text before the first '#' is never shown");
+        return parts.Skip(1)
+            .Select(p => p.Split(["\r\n", "\r", "\n"], StringSplitOptions.RemoveEmptyEntries).ToList())
+            .Select(lines => lines.Skip(1).ToList())
+            .ToList();
+    }
+
+    private static List<string> Wrap(string text, float width, float size)
+    {
+        var lines = new List<string>();
+        var current = "";
+        foreach (var word in text.Split(' '))
+        {
+            var candidate = current.Length == 0 ? word : current + " " + word;
+            if (current.Length > 0 && Body.Value.MeasureWidth(candidate, size) > width)
+            {
+                lines.Add(current);
+                current = word;
+            }
+            else
+            {
+                current = candidate;
+            }
+        }
+        lines.Add(current);
+        return lines;
+    }
+
+    private static double Peak(float[] x) => x.Max(Math.Abs);
+
+    private static double GatedRmsDb(float[] x)
+    {
+        var gate = Peak(x) * 0.0316;
+        var loud = x.Where(v => Math.Abs(v) > gate).ToArray();
+        return 10 * Math.Log10(loud.Average(v => (double)v * v));
+    }
+
+    /// <summary>The samples of a 16-bit PCM WAV, channels interleaved, as -1..1.</summary>
+    private static float[] Pcm16(byte[] wav)
+    {
+        var pos = 12;
+        while (pos + 8 <= wav.Length)
+        {
+            var id = System.Text.Encoding.ASCII.GetString(wav, pos, 4);
+            var size = BitConverter.ToInt32(wav, pos + 4);
+            if (id == "fmt ")
+                Assert.Equal(16, BitConverter.ToInt16(wav, pos + 22));
+            if (id == "data")
+            {
+                var samples = new float[size / 2];
+                for (var i = 0; i < samples.Length; i++)
+                    samples[i] = BitConverter.ToInt16(wav, pos + 8 + 2 * i) / 32768f;
+                return samples;
+            }
+            pos += 8 + size + (size & 1);
+        }
+        throw new InvalidDataException("no data chunk");
+    }
+
+    private static float[][] Vorbis(byte[] ogg)
+    {
+        using var reader = new NVorbis.VorbisReader(new MemoryStream(ogg), closeOnDispose: true);
+        var interleaved = new List<float>();
+        var buffer = new float[reader.Channels * 4096];
+        int read;
+        while ((read = reader.ReadSamples(buffer, 0, buffer.Length)) > 0)
+            interleaved.AddRange(buffer.AsSpan(0, read));
+        var channels = new float[reader.Channels][];
+        for (var c = 0; c < channels.Length; c++)
+        {
+            channels[c] = new float[interleaved.Count / reader.Channels];
+            for (var i = 0; i < channels[c].Length; i++)
+                channels[c][i] = interleaved[i * reader.Channels + c];
+        }
+        return channels;
+    }
+}
