@@ -40,6 +40,7 @@ public sealed class GameHost : IDisposable
         backend.Start();
         Audio.Device = backend.Audio;
         AddSystem(new AdNetwork());
+        AddSystem(new InputActionSystem());
     }
 
     public static GameHost? Current { get; private set; }

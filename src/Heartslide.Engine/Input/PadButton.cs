@@ -18,6 +18,8 @@ public static class PadLayouts
     public static PadLayout FromName(string name)
     {
         var n = name.ToLowerInvariant();
+        if (n.Contains("xbox") || n.Contains("xinput"))
+            return PadLayout.Xbox;
         if (n.Contains("nintendo") || n.Contains("switch") || n.Contains("joy-con") || n.Contains("pro controller"))
             return PadLayout.Nintendo;
         if (n.Contains("playstation") || n.Contains("sony") || n.Contains("dualshock") || n.Contains("dualsense")
