@@ -17,6 +17,9 @@ internal sealed class AdNetwork : IEngineSystem
     private AdScreen? screen;
     private MediationDebugger? debugger;
 
+    /// <summary>Screens closed this frame stay registered until the next, so the press that closed them reaches nothing else.</summary>
+    private readonly List<object> closing = new();
+
     public AdNetwork()
     {
         Settings = AdSettings.Read(App.ContentFolder, App.Arguments);
@@ -143,6 +146,9 @@ internal sealed class AdNetwork : IEngineSystem
 
     void IEngineSystem.OnInput()
     {
+        foreach (var closed in closing)
+            ModalScreens.Hide(closed);
+        closing.Clear();
         var dt = GameClock.UnscaledDeltaTime;
         foreach (var unit in units.Values.Where(u => u.State == AdUnitState.Loading).ToArray())
         {
@@ -154,7 +160,7 @@ internal sealed class AdNetwork : IEngineSystem
             UpdateScreen(screen, dt);
         if (debugger is not null && debugger.Update())
         {
-            ModalScreens.Hide(debugger);
+            closing.Add(debugger);
             debugger = null;
         }
         var batch = pending.ToArray();
@@ -226,7 +232,7 @@ internal sealed class AdNetwork : IEngineSystem
             return;
         unit.State = AdUnitState.NotLoaded;
         unit.Ad = null;
-        ModalScreens.Hide(s);
+        closing.Add(s);
         screen = null;
         Enqueue(() => events.RaiseHidden(unit.Id, info));
     }
