@@ -39,6 +39,7 @@ public sealed class GameHost : IDisposable
         SceneLoader.Unloaded += OnSceneUnloaded;
         backend.Start();
         Audio.Device = backend.Audio;
+        AddSystem(new UiSystem());
         AddSystem(new AdNetwork());
         AddSystem(new InputActionSystem());
     }
