@@ -1,4 +1,5 @@
 using Heartslide.Engine;
+using Heartslide.Raylib;
 using Heartslide.Scenes;
 
 namespace Heartslide;
@@ -8,9 +9,17 @@ public static class Program
     public static int Main(string[] args)
     {
         var options = HostOptions.FromCommandLine(args);
-        using var host = new GameHost(new HeadlessBackend(), options);
+        var headless = args.Contains("--headless");
+        using var host = new GameHost(headless ? new HeadlessBackend() : new RaylibBackend(), options);
         GameScenes.Register();
-        Log.Info("Heartslide: no window backend yet; running headless");
+        host.LoadFirstScene(GameScenes.FirstScene(args));
+        if (headless)
+        {
+            // Without a window there is nothing to wait for: build the first scene, run one frame, stop.
+            host.Step(1.0 / App.TargetFrameRate);
+            return 0;
+        }
+        host.Run();
         return 0;
     }
 }

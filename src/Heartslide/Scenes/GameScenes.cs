@@ -7,6 +7,7 @@ public static class GameScenes
 {
     public static void Register()
     {
+        SceneLoader.Register(SampleScene.Name, SampleScene.Build);
         SceneLoader.Register(MainScene.Name, MainScene.Build);
     }
 

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Heartslide.Engine;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Heartslide.Raylib;
+
+/// <summary>Reads raylib's keyboard, controllers and mouse into the engine's input snapshot.</summary>
+internal static class DeviceReader
+{
+    /// <summary>raylib's controller slots.</summary>
+    private const int MaxPads = 4;
+
+    private const float TriggerPressPoint = 0.5f;
+
+    private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeys();
+
+    private static readonly (PadButton Button, GamepadButton Raylib)[] Buttons =
+    [
+        (PadButton.South, GamepadButton.RightFaceDown),
+        (PadButton.East, GamepadButton.RightFaceRight),
+        (PadButton.West, GamepadButton.RightFaceLeft),
+        (PadButton.North, GamepadButton.RightFaceUp),
+        (PadButton.DpadUp, GamepadButton.LeftFaceUp),
+        (PadButton.DpadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DpadLeft, GamepadButton.LeftFaceLeft),
+        (PadButton.DpadRight, GamepadButton.LeftFaceRight),
+        (PadButton.LeftShoulder, GamepadButton.LeftTrigger1),
+        (PadButton.RightShoulder, GamepadButton.RightTrigger1),
+        (PadButton.LeftTrigger, GamepadButton.LeftTrigger2),
+        (PadButton.RightTrigger, GamepadButton.RightTrigger2),
+        (PadButton.Start, GamepadButton.MiddleRight),
+        (PadButton.Select, GamepadButton.MiddleLeft),
+        (PadButton.LeftStick, GamepadButton.LeftThumb),
+        (PadButton.RightStick, GamepadButton.RightThumb),
+    ];
+
+    private static (Key, KeyboardKey)[] BuildKeys()
+    {
+        var keys = new List<(Key, KeyboardKey)>();
+        for (var i = 0; i < 26; i++)
+            keys.Add((Key.A + i, KeyboardKey.A + i));
+        for (var i = 0; i < 10; i++)
+        {
+            keys.Add((Key.Digit0 + i, KeyboardKey.Zero + i));
+            keys.Add((Key.Digit0 + i, KeyboardKey.Kp0 + i));
+        }
+        for (var i = 0; i < 12; i++)
+            keys.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        keys.AddRange([
+            (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Enter, KeyboardKey.KpEnter),
+            (Key.Escape, KeyboardKey.Escape), (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
+            (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+            (Key.PageUp, KeyboardKey.PageUp), (Key.PageDown, KeyboardKey.PageDown), (Key.Home, KeyboardKey.Home),
+            (Key.End, KeyboardKey.End), (Key.Insert, KeyboardKey.Insert), (Key.Delete, KeyboardKey.Delete),
+        ]);
+        return keys.ToArray();
+    }
+
+    public static InputSnapshot Read(View view)
+    {
+        var snapshot = new InputSnapshot();
+        foreach (var (key, raylib) in Keys)
+            if (RL.IsKeyDown(raylib))
+                snapshot.KeysDown.Add(key);
+        // Alt+Enter toggles fullscreen; the game does not also see it as a confirm.
+        if (snapshot.KeysDown.Contains(Key.LeftAlt) || snapshot.KeysDown.Contains(Key.RightAlt))
+            snapshot.KeysDown.Remove(Key.Enter);
+
+        for (var id = 0; id < MaxPads; id++)
+            if (RL.IsGamepadAvailable(id))
+                snapshot.Pads.Add(ReadPad(id));
+
+        // Mouse positions are in screen units; the view is in frame-buffer pixels (they differ on high-DPI screens).
+        var mouse = RL.GetMousePosition();
+        var toPixels = new Vector2((float)view.Width / Math.Max(1, RL.GetScreenWidth()), (float)view.Height / Math.Max(1, RL.GetScreenHeight()));
+        var pointer = view.ToVirtual(mouse * toPixels);
+        snapshot.Pointer = pointer;
+        snapshot.PointerInside = RL.IsCursorOnScreen() && View.IsInside(pointer);
+        snapshot.PointerDown = RL.IsMouseButtonDown(MouseButton.Left);
+        snapshot.Wheel = RL.GetMouseWheelMove();
+        return snapshot;
+    }
+
+    private static PadState ReadPad(int id)
+    {
+        var name = RL.GetGamepadName_(id) ?? "";
+        var pad = new PadState(id, name, PadLayouts.FromName(name));
+        foreach (var (button, raylib) in Buttons)
+            if (RL.IsGamepadButtonDown(id, raylib))
+                pad.Down.Add(button);
+        // Triggers are axes from -1 (released) to 1 on most controllers.
+        if (RL.GetGamepadAxisCount(id) > (int)GamepadAxis.RightTrigger)
+        {
+            if (RL.GetGamepadAxisMovement(id, GamepadAxis.LeftTrigger) > TriggerPressPoint)
+                pad.Down.Add(PadButton.LeftTrigger);
+            if (RL.GetGamepadAxisMovement(id, GamepadAxis.RightTrigger) > TriggerPressPoint)
+                pad.Down.Add(PadButton.RightTrigger);
+        }
+        pad.LeftStick = new Vector2(RL.GetGamepadAxisMovement(id, GamepadAxis.LeftX), -RL.GetGamepadAxisMovement(id, GamepadAxis.LeftY));
+        pad.RightStick = new Vector2(RL.GetGamepadAxisMovement(id, GamepadAxis.RightX), -RL.GetGamepadAxisMovement(id, GamepadAxis.RightY));
+        return pad;
+    }
+}

@@ -1,0 +1,65 @@
+using Heartslide.Engine;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using Image = Raylib_cs.Image;
+using Texture = Heartslide.Engine.Texture;
+
+namespace Heartslide.Raylib;
+
+/// <summary>The GPU copies of engine textures: uploaded on first draw, uploaded again when the pixels change.</summary>
+internal static class GpuTextures
+{
+    private sealed class Uploaded
+    {
+        public Texture2D Gpu;
+        public int Version;
+    }
+
+    private static int count;
+
+    /// <summary>How many textures are on the GPU now.</summary>
+    public static int Count => count;
+
+    public static unsafe uint Id(Texture texture)
+    {
+        if (texture.BackendHandle is Uploaded up)
+        {
+            if (up.Version != texture.Version)
+            {
+                fixed (byte* pixels = texture.Pixels)
+                    RL.UpdateTexture(up.Gpu, pixels);
+                up.Version = texture.Version;
+            }
+            return up.Gpu.Id;
+        }
+        Texture2D gpu;
+        fixed (byte* pixels = texture.Pixels)
+        {
+            // Rows go up bottom first, so a texture coordinate v counts from the bottom as the engine does.
+            var image = new Image
+            {
+                Data = pixels,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = RL.LoadTextureFromImage(image);
+        }
+        RL.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        RL.SetTextureWrap(gpu, texture.WrapMode == WrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        texture.BackendHandle = new Uploaded { Gpu = gpu, Version = texture.Version };
+        count++;
+        return gpu.Id;
+    }
+
+    public static void Release(Texture texture)
+    {
+        if (texture.BackendHandle is Uploaded up)
+        {
+            RL.UnloadTexture(up.Gpu);
+            count--;
+        }
+        texture.BackendHandle = null;
+    }
+}

@@ -1,0 +1,209 @@
+using System.Drawing;
+using System.Numerics;
+using Heartslide.Engine;
+using Raylib_cs;
+using Color = Heartslide.Engine.Color;
+using Font = Heartslide.Engine.Font;
+using RL = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Heartslide.Raylib;
+
+/// <summary>Draws draw-list items into the current frame buffer, mapping the virtual screen through the view.</summary>
+internal sealed class Painter : IDisposable
+{
+    private readonly FontAtlases atlases = new();
+    private readonly Dictionary<(Font, int), float> advances = new();
+    private readonly Stack<RectangleF> clips = new();
+    private Font? fallback;
+    private bool fallbackLoaded;
+
+    public View View { get; set; }
+
+    public void Paint(IReadOnlyList<DrawItem> items)
+    {
+        foreach (var item in items)
+            switch (item)
+            {
+                case QuadItem q:
+                    Quad(TextureId(q.Texture), View.ToWindow(q.BottomLeft), View.ToWindow(q.BottomRight),
+                        View.ToWindow(q.TopRight), View.ToWindow(q.TopLeft), q.Texture is null ? Full : q.Uv, q.Color);
+                    break;
+                case ImageItem i:
+                    Image(i);
+                    break;
+                case TextItem t:
+                    Text(t);
+                    break;
+                case ClipBegin c:
+                    PushClip(c.Rect);
+                    break;
+                case ClipEnd:
+                    PopClip();
+                    break;
+            }
+        while (clips.Count > 0)
+            PopClip();
+    }
+
+    /// <summary>Fills the virtual screen with a colour; the bars around it stay as cleared.</summary>
+    public void Fill(Color color) =>
+        Quad(Rlgl.GetTextureIdDefault(), View.ToWindow(new Vector2(0, 0)), View.ToWindow(new Vector2(DrawList.Width, 0)),
+            View.ToWindow(new Vector2(DrawList.Width, DrawList.Height)), View.ToWindow(new Vector2(0, DrawList.Height)), Full, color);
+
+    public void Sweep() => atlases.Sweep();
+
+    private static readonly RectangleF Full = new(0, 0, 1, 1);
+
+    private static uint TextureId(Engine.Texture? texture) => texture is null ? Rlgl.GetTextureIdDefault() : GpuTextures.Id(texture);
+
+    public static RlColor ToRaylib(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    /// <summary>One textured quad in window pixels; uv has its origin at the texture's first uploaded row.</summary>
+    public static void Quad(uint texture, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, RectangleF uv, Color color)
+    {
+        var c = ToRaylib(color);
+        float u0 = uv.Left, u1 = uv.Right, v0 = uv.Top, v1 = uv.Bottom;
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void Rect(uint texture, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Color color)
+    {
+        if (x1 <= x0 || y1 <= y0)
+            return;
+        Quad(texture, View.ToWindow(new Vector2(x0, y0)), View.ToWindow(new Vector2(x1, y0)), View.ToWindow(new Vector2(x1, y1)),
+            View.ToWindow(new Vector2(x0, y1)), RectangleF.FromLTRB(u0, v0, u1, v1), color);
+    }
+
+    private void Image(ImageItem item)
+    {
+        if (item.Color.A <= 0f)
+            return;
+        var id = TextureId(item.Texture);
+        var r = item.Rect;
+        var uv = item.Texture is null ? Full : item.Uv;
+        if (item.Texture is null || item.Border == Vector4.Zero)
+        {
+            Rect(id, r.Left, r.Top, r.Right, r.Bottom, uv.Left, uv.Top, uv.Right, uv.Bottom, item.Color);
+            return;
+        }
+        // Nine-slice: corners keep their size (shrunk together when the rect is smaller than both borders).
+        var b = item.Border * item.BorderScale;
+        var fitX = b.X + b.Z > r.Width ? r.Width / (b.X + b.Z) : 1f;
+        var fitY = b.Y + b.W > r.Height ? r.Height / (b.Y + b.W) : 1f;
+        float[] xs = [r.Left, r.Left + b.X * fitX, r.Right - b.Z * fitX, r.Right];
+        float[] ys = [r.Top, r.Top + b.Y * fitY, r.Bottom - b.W * fitY, r.Bottom];
+        float tw = item.Texture.Width, th = item.Texture.Height;
+        float[] us = [uv.Left, uv.Left + item.Border.X / tw, uv.Right - item.Border.Z / tw, uv.Right];
+        float[] vs = [uv.Top, uv.Top + item.Border.Y / th, uv.Bottom - item.Border.W / th, uv.Bottom];
+        for (var row = 0; row < 3; row++)
+            for (var col = 0; col < 3; col++)
+                Rect(id, xs[col], ys[row], xs[col + 1], ys[row + 1], us[col], vs[row], us[col + 1], vs[row + 1], item.Color);
+    }
+
+    private void Text(TextItem item)
+    {
+        if (item.Color.A <= 0f || string.IsNullOrEmpty(item.Text))
+            return;
+        var em = item.Size * View.Scale;
+        var emPixels = (int)MathF.Round(em);
+        if (emPixels < 1)
+            return;
+        var font = item.Font;
+        var atlas = atlases.Get(font, emPixels, item.Text, out var pixelHeight);
+        var top = View.ToWindow(item.TopLeft);
+        // Half the line gap above the ascender, half below the descender.
+        var baseline = MathF.Round(top.Y + (font.LineGap / 2f + font.Ascender) * em);
+        var tint = ToRaylib(item.Color);
+        var pen = top.X;
+        for (var i = 0; i < item.Text.Length; i++)
+        {
+            var cp = CodepointText.At(item.Text, ref i);
+            var glyphFont = font;
+            var glyphAtlas = atlas;
+            var glyphHeight = pixelHeight;
+            if (!font.HasGlyph(cp) && Fallback() is { } other && other.HasGlyph(cp))
+            {
+                glyphFont = other;
+                glyphAtlas = atlases.Get(other, emPixels, item.Text, out glyphHeight);
+            }
+            if (cp != ' ')
+            {
+                var ascent = (int)(glyphFont.Ascender * glyphHeight / (glyphFont.Ascender + glyphFont.Descender));
+                RL.DrawTextCodepoint(glyphAtlas, cp, new Vector2(MathF.Round(pen), baseline - ascent), glyphAtlas.BaseSize, tint);
+            }
+            pen += Advance(glyphFont, cp) * em;
+        }
+    }
+
+    private float Advance(Font font, int cp)
+    {
+        if (!advances.TryGetValue((font, cp), out var a))
+        {
+            a = font.MeasureWidth(char.ConvertFromUtf32(cp), 1f);
+            advances[(font, cp)] = a;
+        }
+        return a;
+    }
+
+    /// <summary>DejaVu Sans draws the characters a text's own font lacks, such as the hearts in Comfortaa text.</summary>
+    private Font? Fallback()
+    {
+        if (!fallbackLoaded)
+        {
+            fallbackLoaded = true;
+            fallback = Content.Exists<Font>("fonts/DejaVuSans") ? Content.Load<Font>("fonts/DejaVuSans") : null;
+        }
+        return fallback;
+    }
+
+    private void PushClip(RectangleF rect)
+    {
+        if (clips.Count > 0)
+            rect = RectangleF.Intersect(rect, clips.Peek());
+        clips.Push(rect);
+        Scissor(rect);
+    }
+
+    private void PopClip()
+    {
+        if (clips.Count == 0)
+            return;
+        clips.Pop();
+        if (clips.Count > 0)
+            Scissor(clips.Peek());
+        else
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+        }
+    }
+
+    /// <summary>The clip in frame-buffer pixels, whose origin is bottom-left like the virtual screen's.</summary>
+    private void Scissor(RectangleF rect)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        var x0 = (int)MathF.Floor(View.Left + rect.Left * View.Scale);
+        var y0 = (int)MathF.Floor(View.Bottom + rect.Top * View.Scale);
+        var x1 = (int)MathF.Ceiling(View.Left + rect.Right * View.Scale);
+        var y1 = (int)MathF.Ceiling(View.Bottom + rect.Bottom * View.Scale);
+        Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    public void Dispose() => atlases.Dispose();
+}

@@ -1,0 +1,229 @@
+using System.Runtime.InteropServices;
+using Heartslide.Engine;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Heartslide.Raylib;
+
+/// <summary>
+/// Sound through raylib's audio device: clips decoded once into sounds, every play an alias of its own so that
+/// plays overlap; looping voices (the music channels) stream from the encoded file.
+/// </summary>
+internal sealed class RaylibAudio : IAudioDevice, IDisposable
+{
+    private readonly Dictionary<string, (byte[] Data, Sound Sound)> sounds = new();
+    private readonly HashSet<string> broken = new();
+    private readonly List<SoundVoice> playing = new();
+    private readonly List<MusicVoice> streams = new();
+
+    public static RaylibAudio? Open()
+    {
+        RL.InitAudioDevice();
+        if (RL.IsAudioDeviceReady())
+            return new RaylibAudio();
+        Log.Info("audio: no sound device; the game runs silent");
+        return null;
+    }
+
+    public IVoice Play(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        if (loop)
+        {
+            var music = MusicVoice.Open(clip);
+            if (music is null)
+            {
+                Broken(clip);
+                return new SilentVoice();
+            }
+            music.Volume = volume;
+            music.Pitch = pitch;
+            music.Start();
+            streams.Add(music);
+            return music;
+        }
+        return Start(clip, volume, pitch) ?? (IVoice)new SilentVoice();
+    }
+
+    public void PlayOneShot(AudioClip clip, float volume, float pitch) => Start(clip, volume, pitch);
+
+    /// <summary>Feeds the music streams and frees finished sounds; called once a frame.</summary>
+    public void Update()
+    {
+        foreach (var s in streams.ToArray())
+            if (s.Stopped)
+                streams.Remove(s);
+            else
+                s.Update();
+        foreach (var v in playing.ToArray())
+            if (!v.IsPlaying)
+            {
+                v.Stop();
+                playing.Remove(v);
+            }
+    }
+
+    private SoundVoice? Start(AudioClip clip, float volume, float pitch)
+    {
+        if (SoundOf(clip) is not { } sound)
+            return null;
+        var voice = new SoundVoice(RL.LoadSoundAlias(sound)) { Volume = volume, Pitch = pitch };
+        RL.PlaySound(voice.Alias);
+        playing.Add(voice);
+        return voice;
+    }
+
+    private unsafe Sound? SoundOf(AudioClip clip)
+    {
+        if (sounds.TryGetValue(clip.Name, out var known) && ReferenceEquals(known.Data, clip.Data))
+            return known.Sound;
+        if (broken.Contains(clip.Name))
+            return null;
+        Wave wave;
+        fixed (byte* data = clip.Data)
+        fixed (byte* type = clip.Format == "ogg" ? ".ogg\0"u8 : ".wav\0"u8)
+            wave = RL.LoadWaveFromMemory((sbyte*)type, data, clip.Data.Length);
+        if (!RL.IsWaveValid(wave))
+        {
+            Broken(clip);
+            return null;
+        }
+        var sound = RL.LoadSoundFromWave(wave);
+        RL.UnloadWave(wave);
+        if (sounds.TryGetValue(clip.Name, out var old))
+            RL.UnloadSound(old.Sound);
+        sounds[clip.Name] = (clip.Data, sound);
+        return sound;
+    }
+
+    private void Broken(AudioClip clip)
+    {
+        if (broken.Add(clip.Name))
+            Log.Info($"audio: \"{clip.Name}\" could not be decoded; it stays silent");
+    }
+
+    public void Dispose()
+    {
+        foreach (var v in playing)
+            v.Stop();
+        foreach (var s in streams)
+            s.Stop();
+        foreach (var (_, sound) in sounds.Values)
+            RL.UnloadSound(sound);
+        sounds.Clear();
+        RL.CloseAudioDevice();
+    }
+
+    private sealed class SoundVoice(Sound alias) : IVoice
+    {
+        private bool unloaded;
+
+        public Sound Alias => alias;
+
+        public float Volume
+        {
+            set
+            {
+                if (!unloaded)
+                    RL.SetSoundVolume(alias, value);
+            }
+        }
+
+        public float Pitch
+        {
+            set
+            {
+                if (!unloaded)
+                    RL.SetSoundPitch(alias, Math.Max(0.01f, value));
+            }
+        }
+
+        public bool IsPlaying => !unloaded && RL.IsSoundPlaying(alias);
+
+        public void Stop()
+        {
+            if (unloaded)
+                return;
+            unloaded = true;
+            RL.StopSound(alias);
+            RL.UnloadSoundAlias(alias);
+        }
+    }
+
+    /// <summary>A looping stream; raylib reads the encoded bytes while it plays, so they stay pinned until it stops.</summary>
+    private sealed unsafe class MusicVoice : IVoice
+    {
+        private Music music;
+        private byte* data;
+
+        private MusicVoice(Music music, byte* data)
+        {
+            this.music = music;
+            this.data = data;
+        }
+
+        public bool Stopped => data == null;
+
+        public static MusicVoice? Open(AudioClip clip)
+        {
+            var copy = (byte*)NativeMemory.Alloc((nuint)clip.Data.Length);
+            clip.Data.AsSpan().CopyTo(new Span<byte>(copy, clip.Data.Length));
+            Music music;
+            fixed (byte* type = clip.Format == "ogg" ? ".ogg\0"u8 : ".wav\0"u8)
+                music = RL.LoadMusicStreamFromMemory((sbyte*)type, copy, clip.Data.Length);
+            if (!RL.IsMusicValid(music))
+            {
+                NativeMemory.Free(copy);
+                return null;
+            }
+            music.Looping = true;
+            return new MusicVoice(music, copy);
+        }
+
+        public float Volume
+        {
+            set
+            {
+                if (!Stopped)
+                    RL.SetMusicVolume(music, value);
+            }
+        }
+
+        public float Pitch
+        {
+            set
+            {
+                if (!Stopped)
+                    RL.SetMusicPitch(music, Math.Max(0.01f, value));
+            }
+        }
+
+        public bool IsPlaying => !Stopped;
+
+        public void Start() => RL.PlayMusicStream(music);
+
+        public void Update() => RL.UpdateMusicStream(music);
+
+        public void Stop()
+        {
+            if (Stopped)
+                return;
+            RL.StopMusicStream(music);
+            RL.UnloadMusicStream(music);
+            NativeMemory.Free(data);
+            data = null;
+        }
+    }
+
+    private sealed class SilentVoice : IVoice
+    {
+        public float Volume { set { } }
+
+        public float Pitch { set { } }
+
+        public bool IsPlaying => false;
+
+        public void Stop()
+        {
+        }
+    }
+}

@@ -1,0 +1,269 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Reflection;
+using Heartslide.Engine;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using Texture = Heartslide.Engine.Texture;
+
+namespace Heartslide.Raylib;
+
+/// <summary>
+/// The game in a real window through raylib: draws the draw list letterboxed, plays sound, reads devices, and
+/// paces frames by sleeping. A frame that would look like the one on screen is not drawn at all; input is still
+/// read at the frame rate.
+/// </summary>
+public sealed class RaylibBackend : IBackend
+{
+    private readonly DrawList shown = new();
+    private readonly Stopwatch clock = new();
+    private readonly Painter painter = new();
+    private RaylibAudio? audio;
+    private RippleShader? ripple;
+    private WindowPlacement placement = new();
+    private View view;
+    private double lastFrame;
+    private double nextFrame;
+    private bool redraw = true;
+    private bool focused;
+    private Vector2 position;
+    private string? screenshotFile;
+    private double screenshotAfter;
+    private bool screenshotDue;
+    private string? screenshotDueFile;
+
+    public bool CloseRequested { get; private set; }
+
+    public IAudioDevice Audio => (IAudioDevice?)audio ?? new SilentAudio();
+
+    /// <summary>Frames actually drawn and presented since the start.</summary>
+    public long PresentedFrames { get; private set; }
+
+    public void Start()
+    {
+        placement = WindowPlacement.Load();
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        RL.InitWindow(placement.Width, placement.Height, "Heartslide");
+        if (!RL.IsWindowReady())
+            throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        if (placement.X is { } x && placement.Y is { } y && OnSomeMonitor(x, y))
+            RL.SetWindowPosition(x, y);
+        SetIcon();
+        LoadControllerMappings();
+        if (placement.Fullscreen)
+            RL.ToggleBorderlessWindowed();
+        Rlgl.DisableBackfaceCulling();
+        ripple = RippleShader.Load();
+        audio = RaylibAudio.Open();
+        screenshotFile = App.Option("--screenshot") is { } file ? Path.GetFullPath(file) : null;
+        screenshotAfter = double.TryParse(App.Option("--screenshot-after"), System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 0;
+        focused = RL.IsWindowFocused();
+        position = RL.GetWindowPosition();
+        view = View.Fit(RL.GetRenderWidth(), RL.GetRenderHeight());
+        clock.Start();
+    }
+
+    public double WaitForFrame()
+    {
+        var period = 1.0 / Math.Max(1, App.TargetFrameRate);
+        var now = clock.Elapsed.TotalSeconds;
+        if (nextFrame - now > 0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(nextFrame - now));
+            now = clock.Elapsed.TotalSeconds;
+        }
+        // A late frame moves the schedule on instead of hurrying to catch up.
+        nextFrame = Math.Max(nextFrame + period, now);
+        var elapsed = now - lastFrame;
+        lastFrame = now;
+        return elapsed;
+    }
+
+    public InputSnapshot ReadInput()
+    {
+        if (RL.WindowShouldClose())
+            CloseRequested = true;
+        audio?.Update();
+        HandleWindowKeys();
+        var changed = WindowChanged();
+        if (changed)
+            redraw = true;
+        var snapshot = DeviceReader.Read(view);
+        snapshot.WindowChanged = changed;
+        return snapshot;
+    }
+
+    public void Draw(DrawList list)
+    {
+        if (screenshotFile is not null && clock.Elapsed.TotalSeconds >= screenshotAfter)
+        {
+            screenshotDueFile = screenshotFile;
+            screenshotFile = null;
+            screenshotDue = true;
+        }
+        if (!redraw && !screenshotDue && list.LooksLike(shown))
+        {
+            RL.PollInputEvents();
+            return;
+        }
+        redraw = false;
+        list.CopyTo(shown);
+        Present(list);
+    }
+
+    public void Release(Texture texture) => GpuTextures.Release(texture);
+
+    private void Present(DrawList list)
+    {
+        view = View.Fit(RL.GetRenderWidth(), RL.GetRenderHeight());
+        painter.View = view;
+        RL.BeginDrawing();
+        var rippling = list.Ripple is not null && ripple is not null;
+        if (rippling)
+            ripple!.Begin(view);
+        RL.ClearBackground(Raylib_cs.Color.Black);
+        painter.Fill(list.ClearColor);
+        painter.Paint(list.Items);
+        if (rippling)
+        {
+            ripple!.End(view, list.Ripple!);
+        }
+        painter.Paint(list.Modal);
+        if (screenshotDue)
+            SaveScreenshot(screenshotDueFile!);
+        RL.EndDrawing();
+        painter.Sweep();
+        PresentedFrames++;
+    }
+
+    private void SaveScreenshot(string file)
+    {
+        screenshotDue = false;
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            // Written beside and renamed, so that a watcher never reads half a file.
+            var partial = Path.Combine(Path.GetDirectoryName(file)!, "." + Path.GetFileNameWithoutExtension(file) + ".partial.png");
+            if (RL.ExportImage(image, partial))
+            {
+                File.Move(partial, file, overwrite: true);
+                Log.Info($"screenshot saved: {file}");
+            }
+            else
+                Log.Info($"screenshot could not be written: {file}");
+        }
+        catch (IOException e)
+        {
+            Log.Info($"screenshot could not be written: {file}: {e.Message}");
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    /// <summary>F11 and Alt+Enter toggle fullscreen; F12 saves a screenshot into the data folder.</summary>
+    private void HandleWindowKeys()
+    {
+        var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+        if (RL.IsKeyPressed(KeyboardKey.F11) || (alt && (RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter))))
+            ToggleFullscreen();
+        if (RL.IsKeyPressed(KeyboardKey.F12))
+        {
+            screenshotDueFile = Path.Combine(App.DataFolder, "screenshots", $"heartslide-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+            screenshotDue = true;
+        }
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (!RL.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            RememberWindow();
+        RL.ToggleBorderlessWindowed();
+        placement = placement with { Fullscreen = RL.IsWindowState(ConfigFlags.BorderlessWindowMode) };
+        placement.Save();
+        redraw = true;
+    }
+
+    private void RememberWindow()
+    {
+        var at = RL.GetWindowPosition();
+        placement = placement with
+        {
+            Width = Math.Max(WindowPlacement.MinWidth, RL.GetScreenWidth()),
+            Height = Math.Max(WindowPlacement.MinHeight, RL.GetScreenHeight()),
+            X = (int)at.X,
+            Y = (int)at.Y,
+        };
+    }
+
+    /// <summary>Resized, moved, focused or restored: what was on screen may be gone or stretched, so draw again.</summary>
+    private bool WindowChanged()
+    {
+        var changed = RL.IsWindowResized();
+        var nowFocused = RL.IsWindowFocused();
+        var nowAt = RL.GetWindowPosition();
+        if (nowFocused != focused || nowAt != position)
+            changed = true;
+        focused = nowFocused;
+        position = nowAt;
+        var size = View.Fit(RL.GetRenderWidth(), RL.GetRenderHeight());
+        if (size.Width != view.Width || size.Height != view.Height)
+            changed = true;
+        return changed;
+    }
+
+    private static bool OnSomeMonitor(int x, int y)
+    {
+        for (var m = 0; m < RL.GetMonitorCount(); m++)
+        {
+            var at = RL.GetMonitorPosition(m);
+            if (x >= at.X && y >= at.Y && x < at.X + RL.GetMonitorWidth(m) - 64 && y < at.Y + RL.GetMonitorHeight(m) - 64)
+                return true;
+        }
+        return false;
+    }
+
+    private static void SetIcon()
+    {
+        var file = Path.Combine(App.ContentFolder, "ui", "window-icon.png");
+        if (!File.Exists(file))
+            return;
+        var icon = RL.LoadImage(file);
+        if (!RL.IsImageValid(icon))
+        {
+            Log.Info($"window icon could not be read: {file}");
+            return;
+        }
+        RL.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+        RL.SetWindowIcon(icon);
+        RL.UnloadImage(icon);
+    }
+
+    private static void LoadControllerMappings()
+    {
+        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("Heartslide.Raylib.ControllerMappings.txt");
+        if (stream is null)
+            return;
+        var lines = new StreamReader(stream).ReadToEnd().Split('\n').Where(l => l.Length > 0 && !l.StartsWith('#'));
+        RL.SetGamepadMappings(string.Join('\n', lines));
+    }
+
+    public void Dispose()
+    {
+        if (!RL.IsWindowReady())
+            return;
+        if (!RL.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            RememberWindow();
+        placement.Save();
+        painter.Dispose();
+        ripple?.Dispose();
+        audio?.Dispose();
+        RL.CloseWindow();
+    }
+}
