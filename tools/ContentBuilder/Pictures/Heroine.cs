@@ -44,7 +44,7 @@ public sealed class Heroine(Scene s, Look look, float x, float groundY, float he
         var rightHand = prop switch
         {
             Prop.HawkOnGlove or Prop.Glove => P(23, 72),
-            Prop.Spyglass => P(10, 83),
+            Prop.Spyglass => P(17, 60),
             Prop.Basket => P(13, 44),
             Prop.Lantern => P(20, 52),
             Prop.Wrench => P(19, 60),
@@ -229,7 +229,7 @@ public sealed class Heroine(Scene s, Look look, float x, float groundY, float he
                 s.RoundRect(c.X - r * 1.12f, c.Y - r * 1.08f, r * 2.24f, r * 1.95f, r * 0.75f, hair);
                 break;
             case HairStyle.Pixie:
-                s.Oval(c.X, c.Y - r * 0.12f, r * 1.06f, r * 1.04f, hair);
+                s.Oval(c.X, c.Y - r * 0.16f, r * 1.12f, r * 1.08f, hair);
                 break;
         }
     }
@@ -255,12 +255,14 @@ public sealed class Heroine(Scene s, Look look, float x, float groundY, float he
                 s.Oval(c.X - r * 0.3f, c.Y - r * 0.8f, r * 0.28f, r * 0.08f, shine);
                 break;
             case HairStyle.Curls:
-                for (int i = 0; i < 7; i++)
-                {
-                    float t = i / 6f;
-                    s.Circle(c.X - r * 0.85f + t * r * 1.7f, c.Y - r * (0.78f - 0.18f * MathF.Sin(t * MathF.PI) * -1f), r * 0.32f, hair);
-                }
-                s.Circle(c.X - r * 0.2f, c.Y - r * 0.9f, r * 0.12f, shine);
+                using (var cap = Brush.Smooth([new SKPoint(c.X - r * 1.0f, c.Y + r * 0.15f), new SKPoint(c.X - r * 0.95f, c.Y - r * 0.7f),
+                    new SKPoint(c.X, c.Y - r * 1.12f), new SKPoint(c.X + r * 0.95f, c.Y - r * 0.7f), new SKPoint(c.X + r * 1.0f, c.Y + r * 0.15f),
+                    new SKPoint(c.X + r * 0.75f, c.Y - r * 0.38f), new SKPoint(c.X, c.Y - r * 0.5f), new SKPoint(c.X - r * 0.75f, c.Y - r * 0.38f)]))
+                    s.Fill(cap, hair);
+                for (int i = 0; i < 5; i++)
+                    s.Circle(c.X - r * 0.66f + i * r * 0.33f, c.Y - r * (0.46f - 0.06f * MathF.Abs(i - 2)), r * 0.2f, hair);
+                s.Circle(c.X - r * 0.35f, c.Y - r * 0.78f, r * 0.12f, shine);
+                s.Circle(c.X - r * 0.15f, c.Y - r * 0.86f, r * 0.07f, shine);
                 for (int i = 0; i < 6; i++)
                 {
                     float t = i / 5f;
@@ -278,7 +280,10 @@ public sealed class Heroine(Scene s, Look look, float x, float groundY, float he
                     s.Fill(shell, L(look.Accent));
                 break;
             case HairStyle.Pixie:
-                using (var tufts = Brush.Poly(new SKPoint(c.X - r * 1.02f, c.Y), new SKPoint(c.X - r * 0.95f, c.Y - r * 0.8f), new SKPoint(c.X - r * 0.2f, c.Y - r * 1.2f),
+                Brush.Polygon(s.Canvas, hair, new SKPoint(c.X - r * 1.08f, c.Y - r * 0.4f), new SKPoint(c.X - r * 0.8f, c.Y - r * 0.3f), new SKPoint(c.X - r * 0.98f, c.Y + r * 0.35f));
+                Brush.Polygon(s.Canvas, hair, new SKPoint(c.X + r * 1.08f, c.Y - r * 0.4f), new SKPoint(c.X + r * 0.8f, c.Y - r * 0.3f), new SKPoint(c.X + r * 0.98f, c.Y + r * 0.35f));
+                using (var tufts = Brush.Poly(new SKPoint(c.X - r * 1.02f, c.Y), new SKPoint(c.X - r * 1.05f, c.Y - r * 0.85f), new SKPoint(c.X - r * 0.3f, c.Y - r * 1.3f),
+                    new SKPoint(c.X + r * 0.2f, c.Y - r * 1.16f), new SKPoint(c.X + r * 0.5f, c.Y - r * 1.32f),
                     new SKPoint(c.X + r * 0.7f, c.Y - r * 1.0f), new SKPoint(c.X + r * 1.05f, c.Y - r * 0.2f), new SKPoint(c.X + r * 0.7f, c.Y - r * 0.45f),
                     new SKPoint(c.X + r * 0.45f, c.Y - r * 0.2f), new SKPoint(c.X + r * 0.2f, c.Y - r * 0.5f), new SKPoint(c.X - r * 0.15f, c.Y - r * 0.25f),
                     new SKPoint(c.X - r * 0.45f, c.Y - r * 0.5f), new SKPoint(c.X - r * 0.7f, c.Y - r * 0.15f)))
@@ -327,8 +332,9 @@ public sealed class Heroine(Scene s, Look look, float x, float groundY, float he
     private void Spyglass(SKPoint hand)
     {
         var brass = L(Ink.Hex(0xD8A848));
-        s.Line(hand.X, hand.Y, hand.X + 14 * u, hand.Y - 7 * u, 3 * u, brass);
-        s.Line(hand.X + 8 * u, hand.Y - 4 * u, hand.X + 15 * u, hand.Y - 7.5f * u, 4 * u, Ink.Darker(brass, 0.15f));
+        s.Line(hand.X - 4 * u, hand.Y + 3 * u, hand.X + 9 * u, hand.Y - 8 * u, 2.6f * u, brass);
+        s.Line(hand.X + 4 * u, hand.Y - 3.8f * u, hand.X + 10 * u, hand.Y - 9 * u, 3.6f * u, Ink.Darker(brass, 0.15f));
+        s.Line(hand.X - 4.5f * u, hand.Y + 3.4f * u, hand.X - 3 * u, hand.Y + 2.2f * u, 3 * u, Ink.Darker(brass, 0.3f));
     }
 
     private void Wrench(SKPoint hand)

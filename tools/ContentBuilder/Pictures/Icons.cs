@@ -2,21 +2,25 @@ using SkiaSharp;
 
 namespace ContentBuilder.Pictures;
 
-/// <summary>Level-grid icons: a square crop of the first stage picture around the heroine.</summary>
+/// <summary>Level-grid icons: a square crop of the first stage picture with the heroine at one side and her scene beside her.</summary>
 public static class Icons
 {
     public const int Size = 512;
 
     /// <summary>Side of the square cut from the picture before it is scaled down to the icon.</summary>
-    private const int Crop = 700;
+    private const int Crop = 1000;
+
+    /// <summary>How far the cut reaches past the heroine on her outer side: the rest shows her scene.</summary>
+    private const int Margin = 270;
 
     public static string PathOf(Paths paths, int order, string picture) =>
         System.IO.Path.Combine(paths.Content, "Icon", $"{order}_{picture}.png");
 
     public static void Write(Paths paths, SKBitmap stage1, SKPoint portrait, int order, string picture)
     {
-        float left = Math.Clamp(portrait.X - Crop / 2f, 0, Scene.Width - Crop);
-        float top = Math.Clamp(portrait.Y - Crop * 0.42f, 0, Scene.Height - Crop);
+        float left = portrait.X < Scene.Width / 2f ? portrait.X - Margin : portrait.X + Margin - Crop;
+        left = Math.Clamp(left, 0, Scene.Width - Crop);
+        float top = Math.Clamp(portrait.Y - Crop * 0.3f, 0, Scene.Height - Crop);
         using var icon = Output.NewBitmap(Size, Size);
         using (var canvas = new SKCanvas(icon))
         using (var image = SKImage.FromBitmap(stage1))

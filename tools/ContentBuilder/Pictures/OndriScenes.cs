@@ -85,13 +85,138 @@ public static class OndriScenes
             }
     }
 
-    private static void Roof(Scene s, float x0, float x1, float y, SKColor color)
+    /// <summary>A roof of scalloped tiles from <paramref name="y"/> down to the picture's bottom edge.</summary>
+    private static void TiledRoof(Scene s, float y, SKColor color)
     {
         var c = s.Lit(color);
-        s.Rect(x0, y, x1 - x0, Scene.Height - y, c);
-        for (float x = x0; x < x1; x += 46)
-            s.Line(x, y + 6, x, Scene.Height, 3, Ink.Darker(c, 0.12f));
-        s.Rect(x0 - 10, y - 12, x1 - x0 + 20, 16, Ink.Darker(c, 0.2f));
+        s.Rect(0, y, Scene.Width, Scene.Height - y, Ink.Darker(c, 0.2f));
+        float row = 0;
+        for (float ty = y; ty < Scene.Height + 40; ty += 34, row++)
+        {
+            float size = 30 + row * 4;
+            for (float x = row % 2 == 0 ? -size / 2 : 0; x < Scene.Width + size; x += size)
+            {
+                var tile = Ink.Mix(c, Ink.Lighter(c, 0.2f), (float)s.Rng.NextDouble() * 0.5f);
+                using var b = new SKPathBuilder();
+                b.MoveTo(x - size / 2, ty);
+                b.LineTo(x + size / 2, ty);
+                b.LineTo(x + size / 2, ty + 20);
+                b.ArcTo(new SKRect(x - size / 2, ty, x + size / 2, ty + 40), 0, 180, false);
+                b.Close();
+                using var path = b.Detach();
+                s.Fill(path, tile);
+                s.Line(x - size / 2 + 4, ty + 3, x + size / 2 - 4, ty + 3, 2.5f, Ink.Lighter(tile, 0.2f));
+            }
+        }
+        s.Rect(-10, y - 14, Scene.Width + 20, 18, Ink.Darker(c, 0.35f));
+    }
+
+    private static void Crate(Scene s, float x, float groundY, float size)
+    {
+        var wood = s.Lit(Ink.Hex(0xB8865A));
+        s.Rect(x, groundY - size, size, size, wood);
+        s.Rect(x + size * 0.75f, groundY - size, size * 0.25f, size, Ink.Darker(wood, 0.12f));
+        using var edge = Brush.Stroke(Ink.Darker(wood, 0.3f), size * 0.06f);
+        s.Canvas.DrawRect(x, groundY - size, size, size, edge);
+        s.Line(x + size * 0.08f, groundY - size * 0.08f, x + size * 0.92f, groundY - size * 0.92f, size * 0.07f, Ink.Darker(wood, 0.25f));
+    }
+
+    private static void Cat(Scene s, float x, float groundY, float size)
+    {
+        var fur = s.Lit(Ink.Hex(0x2A2236));
+        s.Oval(x, groundY - size * 0.35f, size * 0.32f, size * 0.36f, fur);
+        s.Circle(x + size * 0.05f, groundY - size * 0.82f, size * 0.2f, fur);
+        Brush.Polygon(s.Canvas, fur, new SKPoint(x - size * 0.12f, groundY - size * 0.95f), new SKPoint(x - size * 0.1f, groundY - size * 1.12f), new SKPoint(x + size * 0.02f, groundY - size * 0.98f));
+        Brush.Polygon(s.Canvas, fur, new SKPoint(x + size * 0.1f, groundY - size * 0.98f), new SKPoint(x + size * 0.2f, groundY - size * 1.12f), new SKPoint(x + size * 0.22f, groundY - size * 0.92f));
+        using var tail = new SKPathBuilder();
+        tail.MoveTo(x + size * 0.25f, groundY - size * 0.1f);
+        tail.QuadTo(x + size * 0.7f, groundY - size * 0.1f, x + size * 0.55f, groundY - size * 0.6f);
+        using var tailPath = tail.Detach();
+        s.Stroke(tailPath, size * 0.09f, fur);
+        var eye = s.Moment == Moment.Dawn ? s.Lit(Ink.Hex(0xE8D05A)) : Ink.Hex(0xF6E05A);
+        s.Oval(x - size * 0.02f, groundY - size * 0.84f, size * 0.04f, size * 0.03f, eye);
+        s.Oval(x + size * 0.13f, groundY - size * 0.84f, size * 0.04f, size * 0.03f, eye);
+    }
+
+    private static void Smoke(Scene s, float x, float y)
+    {
+        var puff = Ink.Alpha(s.Lit(Ink.Hex(0xE8E0F0)), 0.55f);
+        for (int i = 0; i < 5; i++)
+            s.Circle(x + i * 16 + MathF.Sin(i * 1.7f) * 10, y - i * 34, 14 + i * 5, puff);
+    }
+
+    /// <summary>Ondri's workshop shed: plank walls, a round lit window with a gear, a door and a chimney.</summary>
+    private static void Workshop(Scene s, float x, float groundY, float w, float h, bool lit)
+    {
+        var wall = s.Lit(Ink.Hex(0x8A5A7A));
+        s.Rect(x, groundY - h, w, h, wall);
+        for (float px = x + 28; px < x + w; px += 28)
+            s.Line(px, groundY - h + 4, px, groundY, 2.5f, Ink.Darker(wall, 0.15f));
+        s.Rect(x + w * 0.8f, groundY - h, w * 0.2f, h, Ink.Darker(wall, 0.12f));
+        s.Rect(x + w * 0.1f, groundY - h - 160, 50, 120, s.Lit(Ink.Hex(0x6A4A5A)));
+        s.Rect(x + w * 0.1f - 8, groundY - h - 172, 66, 18, s.Lit(Ink.Hex(0x4A3446)));
+        Smoke(s, x + w * 0.1f + 25, groundY - h - 200);
+        Brush.Polygon(s.Canvas, s.Lit(Ink.Hex(0x3E2E56)), new SKPoint(x - 30, groundY - h + 10), new SKPoint(x + w * 0.6f, groundY - h - 90),
+            new SKPoint(x + w + 30, groundY - h + 10));
+        Brush.Polygon(s.Canvas, s.Lit(Ink.Hex(0x2E2244)), new SKPoint(x + w * 0.6f, groundY - h - 90), new SKPoint(x + w + 30, groundY - h + 10), new SKPoint(x + w * 0.75f, groundY - h + 10));
+        float cx = x + w * 0.36f, cy = groundY - h * 0.55f, r = h * 0.25f;
+        if (lit)
+            s.Glow(cx, cy, r * 2.2f, Ink.Alpha(Ink.Hex(0xFFC86A), 0.45f));
+        s.Circle(cx, cy, r, lit ? Ink.Hex(0xFFC86A) : s.Lit(Ink.Hex(0x9AC8E0)));
+        for (int i = 0; i < 4; i++)
+        {
+            float a = i * MathF.PI / 4;
+            s.Line(cx - MathF.Cos(a) * r, cy - MathF.Sin(a) * r, cx + MathF.Cos(a) * r, cy + MathF.Sin(a) * r, 5, s.Lit(Ink.Hex(0x3A2A3A)));
+        }
+        using (var ring = Brush.Stroke(s.Lit(Ink.Hex(0xC8963C)), 12))
+            s.Canvas.DrawCircle(cx, cy, r + 2, ring);
+        Gear(s, cx + r * 0.95f, cy - r * 0.85f, r * 0.42f, Ink.Hex(0xC8963C));
+        s.RoundRect(x + w * 0.62f, groundY - h * 0.62f, w * 0.18f, h * 0.62f, 10, s.Lit(Ink.Hex(0x4A2E3A)));
+        s.Circle(x + w * 0.77f, groundY - h * 0.3f, 5, s.Lit(Ink.Hex(0xE8C060)));
+        Decor.Lantern(s, x + w * 0.56f, groundY - h * 0.66f, 11, Ink.Hex(0xFFB840), lit);
+        s.RoundRect(x + w * 0.1f, groundY - h * 0.2f, w * 0.4f, h * 0.12f, 6, s.Lit(Ink.Hex(0xC8963C)));
+        s.Line(x + w * 0.14f, groundY - h * 0.14f, x + w * 0.46f, groundY - h * 0.14f, 4, s.Lit(Ink.Hex(0x5A3A28)));
+    }
+
+    private static void Scaffold(Scene s, float x0, float x1, float groundY, float top)
+    {
+        var wood = s.Lit(Ink.Hex(0x9A6A44));
+        s.Line(x0, groundY, x0, top, 10, wood);
+        s.Line(x1, groundY, x1, top, 10, wood);
+        for (float y = groundY - 70; y > top; y -= 90)
+            s.Line(x0 - 10, y, x1 + 10, y, 8, wood);
+        s.Line(x0, groundY - 70, x1, top + 20, 6, Ink.Darker(wood, 0.15f));
+        float lx = x1 - 60;
+        s.Line(lx, groundY, lx + 16, top + 60, 5, Ink.Darker(wood, 0.2f));
+        s.Line(lx + 36, groundY, lx + 52, top + 60, 5, Ink.Darker(wood, 0.2f));
+        for (float y = groundY - 30; y > top + 70; y -= 34)
+        {
+            float t = (groundY - y) / (groundY - top - 60);
+            s.Line(lx + 16 * t, y, lx + 36 + 16 * t, y, 4, Ink.Darker(wood, 0.2f));
+        }
+    }
+
+    /// <summary>The airship's frame half covered with cloth, as it stands before its first flight.</summary>
+    private static void AirshipFrame(Scene s, float cx, float cy, float w)
+    {
+        float h = w * 0.36f;
+        var cloth = s.Lit(Ink.Hex(0xE89A4A));
+        s.Canvas.Save();
+        s.Canvas.ClipRect(new SKRect(cx - w / 2 - 10, cy - h, cx - w * 0.05f, cy + h));
+        s.Oval(cx, cy, w / 2, h / 2, cloth);
+        s.Oval(cx, cy + h * 0.12f, w * 0.46f, h * 0.34f, Ink.Darker(cloth, 0.1f));
+        s.Canvas.Restore();
+        using var rib = Brush.Stroke(s.Lit(Ink.Hex(0x6A4A30)), 5);
+        s.Canvas.DrawOval(cx, cy, w / 2, h / 2, rib);
+        s.Canvas.DrawOval(cx, cy, w / 2, h * 0.2f, rib);
+        for (int i = -3; i <= 3; i++)
+        {
+            float x = cx + i * w * 0.13f;
+            float k = 1 - MathF.Pow(i * 0.13f * 2, 2);
+            float half = h / 2 * MathF.Sqrt(Math.Max(0, k));
+            s.Line(x, cy - half, x, cy + half, 4, s.Lit(Ink.Hex(0x6A4A30)));
+        }
+        s.RoundRect(cx - w * 0.16f, cy + h * 0.55f, w * 0.32f, w * 0.08f, w * 0.02f, s.Lit(Ink.Hex(0x8A5A36)));
     }
 
     private static void Bit(Scene s, SKPoint at, float skyline)
@@ -107,8 +232,8 @@ public static class OndriScenes
         switch (s.Rng.Next(3))
         {
             case 0: Gear(s, at.X, at.Y, s.Range(20f, 34f), Ink.Hex(0xC8963C)); break;
-            case 1: Decor.Lantern(s, at.X, at.Y, s.Range(10f, 14f), Lights[s.Rng.Next(Lights.Length)], true); break;
-            default: Pipe(s, at); break;
+            case 1: Decor.Lantern(s, at.X, at.Y, s.Range(10f, 14f), Lights[s.Rng.Next(Lights.Length)], s.Moment != Moment.Dawn); break;
+            default: Crate(s, at.X - 25, at.Y + 25, s.Range(40f, 56f)); break;
         }
     }
 
@@ -129,57 +254,42 @@ public static class OndriScenes
         s.Circle(x, y, r * 0.3f, s.Lit(Ink.Hex(0x2E2448)));
     }
 
-    private static void Pipe(Scene s, SKPoint at)
-    {
-        var c = s.Lit(Ink.Hex(0xB8865A));
-        s.Line(at.X - 50, at.Y, at.X + 20, at.Y, 12, c);
-        s.Line(at.X + 20, at.Y, at.X + 20, at.Y - 50, 12, c);
-        s.Circle(at.X + 20, at.Y, 10, Ink.Darker(c, 0.15f));
-        if (s.Moment != Moment.Dawn)
-            s.Glow(at.X + 20, at.Y - 60, 22, Ink.Alpha(Ink.Hex(0xE8E8FF), 0.4f));
-    }
-
     public static SKPoint Workshop(Scene s, int stage)
     {
-        float horizon = 720;
+        float horizon = 720, roof = 880;
         SkyFor(s, stage, horizon);
         Sky.Clouds(s, new SKRect(60, 130, 1850, 300), 6, 150, 280);
         Skyline(s, 640, 80, 260, 0.45f, 0.7f);
-        Skyline(s, 780, 60, 220, 0.2f, 1f);
-        Roof(s, -20, 1940, 860, Ink.Hex(0x4A3A6A));
-        s.Rect(560, 520, 380, 340, s.Lit(Ink.Hex(0x7A4E6A)));
-        s.Circle(750, 640, 90, stage == 3 ? s.Lit(Ink.Hex(0x9AC8E0)) : Ink.Hex(0xFFC86A));
-        s.Circle(750, 640, 90, Ink.Alpha(Ink.Hex(0x3A2A2A), 0.0f));
-        for (int i = 0; i < 4; i++)
-        {
-            float a = i * MathF.PI / 4;
-            s.Line(750 - MathF.Cos(a) * 90, 640 - MathF.Sin(a) * 90, 750 + MathF.Cos(a) * 90, 640 + MathF.Sin(a) * 90, 6, s.Lit(Ink.Hex(0x3A2A3A)));
-        }
-        using (var ring = Brush.Stroke(s.Lit(Ink.Hex(0xC8963C)), 12))
-            s.Canvas.DrawCircle(750, 640, 92, ring);
-        Gear(s, 880, 560, 40, Ink.Hex(0xC8963C));
-        for (int i = 0; i < 8; i++)
-            GroundBits.Stones(s, new SKPoint(1000 + i * 45, 900 + (i % 2) * 30), Ink.Hex(0x6A5A7A));
+        Skyline(s, 800, 60, 220, 0.2f, 1f);
+        TiledRoof(s, roof, Ink.Hex(0x6A4A8A));
+        Workshop(s, 540, roof, 400, 300, stage != 3);
+        Cat(s, 620, roof - 460, 70);
+        Scaffold(s, 1010, 1370, roof, 440);
+        Decor.Bunting(s, new SKPoint(560, roof - 330), new SKPoint(1010, roof - 390), 30, Lights);
+        Crate(s, 990, roof + 60, 80);
+        Crate(s, 1080, roof + 70, 64);
+        Crate(s, 1020, roof, 60);
+        Gear(s, 1220, roof + 50, 34, Ink.Hex(0xC8963C));
+        Gear(s, 1270, roof + 80, 22, Ink.Hex(0xB8C2CC));
+        s.RoundRect(1300, roof + 30, 90, 50, 8, s.Lit(Ink.Hex(0xD8402E)));
+        s.Line(1320, roof + 30, 1370, roof + 30, 8, s.Lit(Ink.Hex(0x8A2A1E)));
         for (int i = 0; i < 3; i++)
-            s.RoundRect(980 + i * 130, 880, 110, 80, 10, s.Lit(Ink.Hex(i % 2 == 0 ? 0x8A5A3Au : 0x6A4A2Au)));
-        Decor.Bunting(s, new SKPoint(540, 700), new SKPoint(1400, 720), 30, Lights);
+            Decor.Lantern(s, 1050 + i * 110, roof - 150 - (i % 2) * 90, 12, Lights[i], stage != 3);
         switch (stage)
         {
             case 1:
-                using (var sag = Brush.Smooth([new SKPoint(1000, 860), new SKPoint(1060, 760), new SKPoint(1200, 730), new SKPoint(1340, 770), new SKPoint(1380, 860)]))
-                    s.Fill(sag, s.Lit(Ink.Hex(0xE89A4A)));
-                for (int i = 0; i < 5; i++)
-                    s.Line(1060 + i * 60, 860, 1080 + i * 60, 760, 3, s.Lit(Ink.Hex(0xB86A2A)));
+                AirshipFrame(s, 1190, 330, 440);
                 break;
             case 2:
-                s.Line(1180, 860, 1180, 640, 4, s.Lit(Ink.Hex(0x3A2A2A)));
-                Structures.Airship(s, 1180, 460, 520, Ink.Hex(0xE89A4A), Ink.Hex(0x8A5AD8), true);
+                s.Line(1190, roof - 300, 1190, 470, 4, s.Lit(Ink.Hex(0x3A2A2A)));
+                Structures.Airship(s, 1190, 330, 460, Ink.Hex(0xE89A4A), Ink.Hex(0x8A5AD8), true);
                 break;
             default:
-                Structures.Airship(s, 1180, 230, 320, Ink.Hex(0xE89A4A), Ink.Hex(0x8A5AD8), false);
+                Structures.Airship(s, 1520, 200, 220, Ink.Hex(0xE89A4A), Ink.Hex(0x8A5AD8), false);
+                Sky.Birds(s, new SKRect(900, 150, 1380, 360), 5, s.Lit(Ink.Hex(0x4A3A6A)));
                 break;
         }
-        Detail.Ensure(s, (_, at) => Bit(s, at, 420));
+        Detail.Ensure(s, (_, at) => Bit(s, at, at.X < 1000 ? roof - 400 : 440));
         var her = new Heroine(s, Looks.Ondri, 300, 1050, 800);
         her.Draw(Prop.Wrench);
         return her.Portrait;

@@ -108,7 +108,7 @@ public static class Structures
 
     public static void Airship(Scene s, float cx, float cy, float w, SKColor envelope, SKColor stripe, bool lights)
     {
-        var e = s.Lit(envelope);
+        var e = s.LitFigure(envelope);
         float h = w * 0.36f;
         Brush.Polygon(s.Canvas, Ink.Darker(e, 0.2f), new SKPoint(cx + w * 0.4f, cy), new SKPoint(cx + w * 0.6f, cy - h * 0.55f), new SKPoint(cx + w * 0.6f, cy + h * 0.55f));
         s.Oval(cx, cy, w / 2f, h / 2f, e);
