@@ -197,13 +197,16 @@ public class WordsAndSoundsTests
     }
 
     [Fact]
-    public void Level_table_has_one_card_per_picture_opening_gradually_and_growing_harder()
+    public void Level_table_has_one_card_per_picture_in_icon_order_opening_gradually_and_growing_harder()
     {
         var cards = JsonSerializer.Deserialize<Card[]>(File.ReadAllText(ContentFolder.File("levels.json")),
             new JsonSerializerOptions { PropertyNameCaseInsensitive = true })!;
         var pictures = Directory.GetDirectories(ContentFolder.File("Asia")).Select(Path.GetFileName).Order();
 
         Assert.Equal(pictures, cards.Select(c => c.Name).Order());
+        var icons = Directory.GetFiles(ContentFolder.File("Icon")).Select(Path.GetFileNameWithoutExtension)
+            .Select(n => n!.Split('_')).ToDictionary(p => int.Parse(p[0]), p => p[1]);
+        Assert.Equal(cards.Select((c, i) => (i + 1, c.Name)), icons.OrderBy(p => p.Key).Select(p => (p.Key, p.Value)));
         Assert.Equal([0, 0], cards.Take(2).Select(c => c.Open));
         for (var i = 1; i < cards.Length; i++)
         {
