@@ -1,0 +1,138 @@
+using System.Numerics;
+using Heartslide.Board;
+using Heartslide.Engine;
+
+namespace Heartslide.Tests.Board;
+
+public class BoardConstructionTests
+{
+    [Theory]
+    [InlineData(1, 3, 287)]
+    [InlineData(2, 4, 215)]
+    [InlineData(3, 5, 172)]
+    public void A_stage_builds_its_board_on_the_square_of_the_picture(int stage, int n, int scale)
+    {
+        using var game = BoardScene.Open(stage);
+        var puzzle = game.Puzzle();
+        var picture = Content.Load<Texture>($"Asia/Kestra #1/{stage}")!;
+        var w = 860 / n;
+
+        Assert.Equal(n, puzzle.blocksPerLine);
+        Assert.Equal(new Vector3(scale, scale, 1f), puzzle.Transform.LocalScale);
+        Assert.Equal(3f, Camera.Main!.OrthographicSize);
+        Assert.Equal(n * n, puzzle.blocklist.Count);
+        Assert.Same(game.Find($"quad{n - 1}x{n - 1}")!.Get<Block>(), puzzle._emptyBlock);
+        var c = (n - 1) / 2f;
+        var i = 0;
+        for (var x = 0; x < n; x++)
+            for (var y = 0; y < n; y++)
+            {
+                var block = puzzle.blocklist[i++];
+                Assert.Equal($"quad{x}x{y}", block.Name);
+                Assert.Same(block, puzzle.At(x, y));
+                Assert.Equal(new Coord(x, y), block.coord);
+                Assert.Equal(new Vector3(x - c, y - c, 0f), block.Transform.LocalPosition);
+                Assert.Equal(new Vector3(0.97f, 0.97f, 0.97f), block.Transform.LocalScale);
+                Assert.True(block.Get<MeshCollider>()!.Convex);
+                Assert.False(block.GetInChildren<SpriteRenderer>()!.Enabled);
+
+                var texture = block.Get<MeshRenderer>()!.SharedMaterial!.MainTexture!;
+                Assert.Equal(picture.GetPixels(530 + x * w, 110 + y * w, w, w), texture.GetPixels());
+
+                // The tile's centre on screen is the centre of its piece in the picture drawn full screen.
+                var onScreen = game.ScreenPointOf(block.Name);
+                var tolerance = n == 3 ? 2.5f : 0.01f;
+                Assert.InRange(onScreen.X - (530 + x * w + w / 2f), -tolerance, tolerance);
+                Assert.InRange(onScreen.Y - (110 + y * w + w / 2f), -tolerance, tolerance);
+            }
+        Assert.Equal(n * n, puzzle.blocklist.Select(b => b.Get<MeshRenderer>()!.SharedMaterial).Distinct().Count());
+    }
+
+    [Fact]
+    public void The_stage_picture_fills_the_screen_behind_the_board_and_the_tiles_fade_in()
+    {
+        using var game = BoardScene.Open(2);
+        var renderer = game.Find("quad0x0")!.Get<MeshRenderer>()!;
+
+        var picture = game.Host.LastDrawList.Items.OfType<QuadItem>().First();
+        Assert.Equal("Asia/Kestra #1/2", picture.Texture!.Name);
+        Assert.Equal((new Vector2(0, 0), new Vector2(1920, 1080)), (Round(picture.BottomLeft), Round(picture.TopRight)));
+        Assert.InRange(renderer.SharedMaterial!.Color.A, 0.01f, 0.05f);
+        game.RunFor(0.6);
+        Assert.InRange(renderer.SharedMaterial!.Color.A, 0.45f, 0.55f);
+        game.RunFor(0.6);
+        Assert.Equal(1f, renderer.SharedMaterial!.Color.A);
+    }
+
+    private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 2), MathF.Round(v.Y, 2));
+
+    [Theory]
+    [InlineData(3, 2.5f)]
+    [InlineData(4, 3f)]
+    [InlineData(5, 3.5f)]
+    public void The_camera_shows_half_the_board_plus_one_unit_above_and_below(int n, float size)
+    {
+        using var game = BoardScene.Open(1);
+        var puzzle = game.Puzzle();
+
+        puzzle.AdjustCameraView(n);
+
+        Assert.Equal(size, Camera.Main!.OrthographicSize);
+    }
+
+    [Theory]
+    [InlineData(1389, 970, false)]
+    [InlineData(1390, 969, false)]
+    [InlineData(1390, 970, true)]
+    public void A_picture_smaller_than_the_cut_builds_no_board_and_says_so_once(int width, int height, bool builds)
+    {
+        using var game = TestGame.Start();
+        game.Load("MainScene");
+        var puzzle = game.Puzzle();
+        puzzle.image = new Texture(width, height) { Name = "Asia/Tiny #1/1" };
+        puzzle.blocksPerLine = 3;
+
+        puzzle.InstantiateQuads(3);
+        puzzle.StartShuffle();
+        game.RunFor(1);
+
+        Assert.Equal(builds ? 9 : 0, puzzle.blocklist.Count);
+        Assert.Equal(builds ? 0 : 1, game.LinesWith($"\"Asia/Tiny #1/1\" is {width} x {height}"));
+        Assert.Equal(0, game.LinesWith("Exception"));
+    }
+
+    [Fact]
+    public void A_missing_stage_picture_builds_no_board_and_the_scene_keeps_running()
+    {
+        using var game = BoardScene.Open(2, picture: "Nobody #9");
+        game.RunFor(2);
+
+        Assert.Empty(game.Puzzle().blocklist);
+        Assert.Equal(1, game.LinesWith("Asia/Nobody #9/2"));
+        Assert.Equal("MainScene", SceneLoader.ActiveName);
+        Assert.Equal(0, game.LinesWith("Exception"));
+    }
+
+    [Fact]
+    public void A_game_manager_builds_its_board_when_created_and_outlives_the_scene()
+    {
+        using var game = TestGame.Start();
+        game.Load("MainScene");
+        var puzzle = game.Puzzle();
+        puzzle.image = Content.Load<Texture>("Asia/Kestra #1/1");
+        puzzle.blocksPerLine = 3;
+
+        var managerObject = new SceneObject("GameManager");
+        managerObject.SetActive(false);
+        var manager = managerObject.Add<GameManager>();
+        manager.BlockPerLine = 3;
+        manager._puzzle = puzzle;
+        managerObject.SetActive(true);
+
+        Assert.Equal(9, puzzle.blocklist.Count);
+        Assert.Same(manager, manager.Instance);
+        game.Load("MainScene");
+        Assert.Same(managerObject, game.Find("GameManager"));
+        Assert.Empty(game.Puzzle().blocklist);
+    }
+}

@@ -1,0 +1,251 @@
+using System.Numerics;
+using Heartslide.Board;
+using Heartslide.Engine;
+
+namespace Heartslide.Tests.Board;
+
+public class BoardPlayTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_new_board_has_the_gap_top_right_and_only_its_two_neighbours_may_move(int stage)
+    {
+        using var game = BoardScene.Open(stage);
+        var puzzle = game.Puzzle();
+        var n = puzzle.blocksPerLine;
+
+        Assert.Equal(PuzzleState.Solved, puzzle._state);
+        Assert.Equal(new Coord(n - 1, n - 1), puzzle.Gap());
+        for (var x = 0; x < n; x++)
+            for (var y = 0; y < n; y++)
+            {
+                var movable = (x, y) == (n - 2, n - 1) || (x, y) == (n - 1, n - 2);
+                Assert.Equal(movable, puzzle.IsValidMove(new Coord(x, y)));
+                Assert.Equal(movable, puzzle.IsValidMove(puzzle.At(x, y)));
+            }
+    }
+
+    [Fact]
+    public void Pressing_a_tile_twice_slides_it_into_the_gap_and_back()
+    {
+        using var game = BoardScene.OpenInPlay(2);
+        var puzzle = game.Puzzle();
+        var tile = puzzle.Movable()[0];
+        var home = tile.coord;
+        var gap = puzzle.Gap();
+        var homePosition = tile.Transform.Position;
+
+        tile.Mov();
+        tile.Mov();
+        Assert.Equal(gap, tile.coord);
+        Assert.Single(puzzle.moveQueue);
+        game.RunFor(0.4);
+        Assert.Equal(home, tile.coord);
+        game.Settle();
+
+        Assert.Equal(2, puzzle.moveCount);
+        Assert.Equal(2, game.SlideSounds());
+        Assert.Equal(gap, puzzle.Gap());
+        Assert.Same(tile, puzzle.At(home.x, home.y));
+        Assert.True(Vector3.Distance(homePosition, tile.Transform.Position) < 1e-4f);
+    }
+
+    [Fact]
+    public void Presses_during_a_slide_are_judged_at_their_turn()
+    {
+        using var game = BoardScene.OpenInPlay(3);
+        var puzzle = game.Puzzle();
+        var gap = puzzle.Gap();
+        // First: a neighbour of the gap. Illegal at its turn: another neighbour of the gap that is not next to
+        // the first one's cell. Legal at its turn: a neighbour of the first one's cell other than the gap.
+        var (first, illegalLater, legalLater) = (
+            from a in puzzle.Movable()
+            from b in puzzle.Movable()
+            where b != a && !IsNext(b.coord, a.coord)
+            from c in puzzle.blocklist
+            where IsNext(c.coord, a.coord) && c.coord != gap
+            select (a, b, c)).First();
+        var firstHome = first.coord;
+        var illegalHome = illegalLater.coord;
+
+        first.Mov();
+        illegalLater.Mov();
+        legalLater.Mov();
+        Assert.Equal(2, puzzle.moveQueue.Count);
+        game.Settle();
+        game.Settle();
+
+        Assert.Equal(gap, first.coord);
+        Assert.Equal(illegalHome, illegalLater.coord);
+        Assert.Equal(firstHome, legalLater.coord);
+        Assert.Equal(2, puzzle.moveCount);
+        Assert.Equal(2, game.SlideSounds());
+        Assert.Empty(puzzle.moveQueue);
+    }
+
+    private static bool IsNext(Coord a, Coord b) => Math.Abs(a.x - b.x) + Math.Abs(a.y - b.y) == 1;
+
+    [Fact]
+    public void The_fifth_counted_move_offers_the_skip_once()
+    {
+        using var game = BoardScene.OpenInPlay(2);
+        var puzzle = game.Puzzle();
+        var tile = puzzle.Movable()[0];
+        var offers = new List<int>();
+
+        for (var move = 1; move <= 7; move++)
+        {
+            tile.Mov();
+            game.Settle();
+            offers.Add(game.LinesWith("ShowSkip"));
+        }
+
+        Assert.Equal([0, 0, 0, 0, 1, 1, 1], offers);
+        Assert.Equal(7, puzzle.moveCount);
+    }
+
+    [Fact]
+    public void Presses_before_and_during_the_shuffle_are_lost()
+    {
+        using var game = BoardScene.Open(3);
+        var puzzle = game.Puzzle();
+        puzzle.At(2, 4).Mov();
+        game.RunUntil(() => puzzle._state == PuzzleState.Shuffling);
+
+        while (puzzle._state == PuzzleState.Shuffling)
+        {
+            foreach (var tile in puzzle.Movable())
+                tile.Mov();
+            game.Step();
+        }
+        game.RunFor(0.5);
+
+        Assert.Equal(PuzzleState.InPlay, puzzle._state);
+        Assert.Empty(puzzle.moveQueue);
+        Assert.Equal(0, puzzle.moveCount);
+        Assert.Equal(0, game.SlideSounds());
+    }
+
+    [Fact]
+    public void The_solving_move_ends_play_and_drops_the_presses_still_queued()
+    {
+        // Stage 1 with the default difficulty shuffles one move: moving the tile in the top-right cell solves it.
+        using var game = BoardScene.OpenInPlay(1);
+        var puzzle = game.Puzzle();
+        var solving = puzzle.At(2, 2);
+        var queued = puzzle.Movable().First(b => b != solving);
+        var queuedHome = queued.coord;
+
+        solving.Mov();
+        queued.Mov();
+        game.Settle();
+        game.RunFor(0.5);
+
+        Assert.Equal(PuzzleState.Solved, puzzle._state);
+        Assert.False(puzzle.isPlaying);
+        Assert.Equal(queuedHome, queued.coord);
+        Assert.Equal(1, puzzle.moveCount);
+        var afterSolve = puzzle.At(2, 1);
+        var stillQueued = puzzle.moveQueue.Count;
+        afterSolve.Mov();
+        game.RunFor(0.5);
+        Assert.Equal(new Coord(2, 1), afterSolve.coord);
+        Assert.Equal(stillQueued, puzzle.moveQueue.Count);
+    }
+
+    [Fact]
+    public void Tiles_put_home_by_MovToStart_pass_the_solved_test_with_the_grid_unchanged()
+    {
+        using var game = BoardScene.OpenInPlay(3);
+        var puzzle = game.Puzzle();
+        var grid = (Block[,])puzzle._blocks.Clone();
+        Assert.False(puzzle.CheckIfSolved());
+
+        foreach (var block in puzzle._blocks)
+            block.SceneObject.Send("MovToStart");
+        puzzle.HandleBlockFinishedMoving();
+
+        Assert.Equal(PuzzleState.Solved, puzzle._state);
+        Assert.False(puzzle.isPlaying);
+        Assert.Equal(grid, puzzle._blocks);
+        Assert.All(puzzle.blocklist, b => Assert.Equal(b.SaveStartingCoord, b.Transform.LocalPosition));
+    }
+
+    [Fact]
+    public void Two_tiles_with_swapped_coordinates_fail_the_solved_test()
+    {
+        using var game = BoardScene.Open(1);
+        var puzzle = game.Puzzle();
+        var (a, b) = (puzzle.At(0, 0), puzzle.At(1, 0));
+        Assert.True(puzzle.CheckIfSolved());
+
+        (a.coord, b.coord) = (b.coord, a.coord);
+
+        Assert.False(puzzle.CheckIfSolved());
+    }
+
+    [Fact]
+    public void A_slide_is_linear_in_game_time_and_reports_its_end_one_frame_after_arriving()
+    {
+        using var game = BoardScene.OpenInPlay(2);
+        game.Backend.FrameTime = 1.0 / 64;
+        game.Step();
+        var puzzle = game.Puzzle();
+        puzzle.defaultMoveDuration = 0.25f;
+        var tile = puzzle.Movable()[0];
+        var start = tile.Transform.Position;
+        var target = puzzle._emptyBlock!.Transform.Position;
+        long? endFrame = null;
+        tile.OnFinishedMoving += () => endFrame = GameClock.FrameCount;
+        var pressFrame = GameClock.FrameCount;
+
+        tile.Mov();
+        var fractions = new List<float> { Fraction() };
+        GameClock.TimeScale = 0f;
+        game.Step(3);
+        Assert.Equal(fractions[0], Fraction());
+        GameClock.TimeScale = 1f;
+        while (endFrame is null)
+        {
+            game.Step();
+            fractions.Add(Fraction());
+        }
+
+        Assert.Equal(17, fractions.Count);
+        for (var k = 0; k < 16; k++)
+            Assert.Equal((k + 1) / 16f, fractions[k], 1e-5f);
+        Assert.Equal(1f, fractions[16], 1e-6f);
+        Assert.Equal(pressFrame + 3 + 16, endFrame);
+        Assert.Equal(new Vector3(target.X, target.Y, 0f), tile.Transform.Position);
+
+        float Fraction() => (tile.Transform.Position - start).Length() / (target - start).Length();
+    }
+
+    [Fact]
+    public void The_board_cursor_highlights_a_tile_and_its_confirm_presses_it()
+    {
+        using var game = BoardScene.OpenInPlay(2);
+        var puzzle = game.Puzzle();
+        var puzzleObject = puzzle.SceneObject;
+        var tile = puzzle.Movable()[0];
+        var cell = tile.coord;
+        var gap = puzzle.Gap();
+        var other = puzzle.blocklist.First(b => b != tile && !puzzle.IsValidMove(b) && b != puzzle._emptyBlock);
+
+        puzzleObject.Send("SelectBlock", cell);
+        Assert.True(tile.GetInChildren<SpriteRenderer>()!.Enabled);
+        puzzleObject.Send("MoveBlock", other.coord);
+        puzzleObject.Send("MoveBlock", cell);
+        game.Settle();
+
+        Assert.Equal(gap, tile.coord);
+        Assert.Equal(1, puzzle.moveCount);
+        Assert.True(tile.GetInChildren<SpriteRenderer>()!.Enabled);
+        puzzleObject.Send("SelectBlock", other.coord);
+        Assert.False(tile.GetInChildren<SpriteRenderer>()!.Enabled);
+        Assert.True(other.GetInChildren<SpriteRenderer>()!.Enabled);
+        Assert.Same(other, puzzle.saveselect);
+    }
+}
