@@ -41,7 +41,7 @@ internal static class Ui
     private static string FindContent()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Directory.Build.props")))
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Directory.Packages.props")))
             dir = dir.Parent;
         return Path.Combine(dir?.FullName ?? AppContext.BaseDirectory, "content");
     }
