@@ -265,6 +265,10 @@ public static class Babble
                     + hiss * burst[i]);
             }
         }
+        // Soften the top end so that breath and consonants never hiss.
+        var warm = Biquad.LowPass(7000, 0.6);
+        for (var i = 0; i < n; i++)
+            output[i] = (float)warm.Process(output[i]);
         var room = Room(output);
         var trimmed = Dsp.Trim(room, -50, 0.01);
         Dsp.Fade(trimmed, 0.004, 0.02);
