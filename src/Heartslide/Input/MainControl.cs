@@ -1,0 +1,187 @@
+using System.Numerics;
+using Heartslide.Engine;
+using Heartslide.Services;
+
+namespace Heartslide.Input;
+
+/// <summary>
+/// Turns button presses and touches into actions in every scene that takes input. The scene it was created in,
+/// and a few pieces of screen state, pick the screen operation of each press; the operations live in the
+/// partial files per screen.
+/// </summary>
+public sealed partial class MainControl : Behaviour
+{
+    /// <summary>The consent section that the start-up consent routine asks about.</summary>
+    public const string ADS_PERSONALIZATION_CONSENT = "Ads";
+
+    /// <summary>The anchored x of "SettingMenu" from which the settings panel counts as closed.</summary>
+    private const float SettingsClosedX = 1950f;
+
+    public int blocksPerLine;
+    public Color basefonСolor;
+    public Color basenumberСolor;
+    public Color namefonСolor;
+    public Color textnamefonСolor;
+    public AudioSource? MainAudio;
+    public ScrollBar? Scroll;
+    public AudioClip? select;
+    public int imgnumber = 1;
+    public int xblock;
+    public int yblock;
+    public float speedScrol;
+    public string openMenu = "";
+    public SwitchControls? controls;
+    public int settingSelect;
+    public int selectMenu;
+
+    protected override void OnCreate()
+    {
+        Scene.Find("EXIT")?.SetActive(false);
+        if (Scene.Find("LanguageText") is { } language)
+        {
+            if (language.Get<Label>() is { } label)
+                label.Text = PrefKeys.ReadLanguage() == "en" ? "English" : "Русский";
+            SetSlider("MusicSlider", PrefKeys.ReadMusicVolum());
+            SetSlider("FxSlider", PrefKeys.ReadFxVolum());
+        }
+        openMenu = SceneLoader.ActiveName;
+        if (openMenu == "SelectLevel")
+            CopyLevelGridLook();
+        else if (openMenu == "MainMenu")
+            Scene.Find("select1")?.Get<ClipAnimation>()?.Play("MainMenuText");
+        MainAudio = Get<AudioSource>();
+        controls = new SwitchControls();
+        var menu = controls.Menu;
+        menu.A_button.Performed += e => A_buttonF(e.ControlIsPressed);
+        menu.B_button.Performed += e => B_buttonF(e.ControlIsPressed);
+        menu.Up_button.Performed += e => Up_buttonF(e.ControlIsPressed);
+        menu.Down_button.Performed += e => Down_buttonF(e.ControlIsPressed);
+        menu.Right_button.Performed += e => Right_buttonF(e.ControlIsPressed);
+        menu.Left_button.Performed += e => Left_buttonF(e.ControlIsPressed);
+        menu.Zl_button.Performed += e => Zl_buttonF(e.ControlIsPressed);
+        menu.Zr_button.Performed += e => Zr_buttonF(e.ControlIsPressed);
+        menu.Press.Performed += _ => isClicked();
+    }
+
+    protected override void OnEnable() => controls?.Enable();
+
+    protected override void OnDisable() => controls?.Disable();
+
+    protected override void OnTick()
+    {
+        if (openMenu == "SelectLevel")
+            KeepDotsInStep();
+    }
+
+    // A press-and-release binding performs twice; only the press (the control is down) acts.
+    public void A_buttonF(bool press) => Act(MenuButton.A, press);
+
+    public void B_buttonF(bool press) => Act(MenuButton.B, press);
+
+    public void Up_buttonF(bool press) => Act(MenuButton.Up, press);
+
+    public void Down_buttonF(bool press) => Act(MenuButton.Down, press);
+
+    public void Right_buttonF(bool press) => Act(MenuButton.Right, press);
+
+    public void Left_buttonF(bool press) => Act(MenuButton.Left, press);
+
+    public void Zl_buttonF(bool press) => Act(MenuButton.Zl, press);
+
+    public void Zr_buttonF(bool press) => Act(MenuButton.Zr, press);
+
+    /// <summary>Sends "Mov" to the object under the touch: a ray along +Z from the point one unit in front of the camera.</summary>
+    public void isClicked()
+    {
+        if (controls is null || Camera.Main is not { } camera)
+            return;
+        var origin = camera.ScreenToWorld(controls.Menu.ScreenPos.ReadVector2()) + Vector3.UnitZ;
+        if (Physics.CastRay(origin, Vector3.UnitZ, out var hit))
+            hit.SceneObject.Send("Mov");
+    }
+
+    private void Act(MenuButton button, bool press)
+    {
+        if (press)
+            Operation(button)?.Invoke();
+    }
+
+    /// <summary>The screen operation of a button in this scene and its present state; null where it does nothing.</summary>
+    internal Action? Operation(MenuButton button) => openMenu switch
+    {
+        "FirstMenu" => button == MenuButton.A ? LeaveFirstMenu : null,
+        "MainMenu" when SettingsPanelOpen() => button switch
+        {
+            MenuButton.A => SettingsConfirm,
+            MenuButton.B => SettingsBack,
+            MenuButton.Up => SettingsUp,
+            MenuButton.Down => SettingsDown,
+            MenuButton.Right => SettingsRight,
+            MenuButton.Left => SettingsLeft,
+            _ => null,
+        },
+        "MainMenu" => button switch
+        {
+            MenuButton.A => MainMenuConfirm,
+            MenuButton.B => MainMenuBack,
+            MenuButton.Up => MainMenuUp,
+            MenuButton.Down => MainMenuDown,
+            _ => null,
+        },
+        "SelectLevel" => button switch
+        {
+            MenuButton.A => OpenHighlightedCard,
+            MenuButton.B => LevelGridBack,
+            MenuButton.Up => LevelGridUp,
+            MenuButton.Down => LevelGridDown,
+            MenuButton.Right => LevelGridRight,
+            MenuButton.Left => LevelGridLeft,
+            _ => null,
+        },
+        "MainScene" => PuzzleSceneOperation(button, PrefKeys.ReadCurrentProgress()),
+        _ => null,
+    };
+
+    private Action? PuzzleSceneOperation(MenuButton button, int progress)
+    {
+        if (progress < PrefKeys.ProgressFinished && MainSound.EndPuzzle)
+            return button switch
+            {
+                MenuButton.A => SendCursorCellToBoard,
+                MenuButton.B => LeaveForLevelGrid,
+                MenuButton.Up => BoardCursorUp,
+                MenuButton.Down => BoardCursorDown,
+                MenuButton.Right => BoardCursorRight,
+                MenuButton.Left => BoardCursorLeft,
+                _ => null,
+            };
+        if (progress < PrefKeys.ProgressFinished)
+            return button == MenuButton.A ? AdvanceDialogue : null;
+        return button switch
+        {
+            MenuButton.B => LeaveForLevelGrid,
+            MenuButton.Right => NextPicture,
+            MenuButton.Left => PreviousPicture,
+            MenuButton.Zr when progress == PrefKeys.ProgressFinished => NextPictureWithOverlay,
+            MenuButton.Zl when progress == PrefKeys.ProgressFinished => PreviousPictureWithOverlay,
+            _ => null,
+        };
+    }
+
+    /// <summary>Whether the settings panel is over the main menu: "SettingMenu" has not been moved out to x 1950.</summary>
+    private static bool SettingsPanelOpen()
+    {
+        if (Scene.Find("SettingMenu")?.Transform is UiRect panel)
+            return panel.AnchoredPosition.X < SettingsClosedX;
+        Log.Info("MainControl: no \"SettingMenu\" in this scene; the settings panel counts as closed");
+        return false;
+    }
+
+    private static void SetSlider(string name, float value)
+    {
+        if (Scene.Find(name)?.Get<Slider>() is { } slider)
+            slider.Value = value;
+        else
+            Log.Info($"MainControl: no slider \"{name}\" to show the stored volume");
+    }
+}
