@@ -6,19 +6,20 @@ public static class Effects
     public static void Write(string content)
     {
         var folder = Path.Combine(content, "sound");
-        Save(folder, "selMSound", Blip());
-        Save(folder, "interfaceOk", Chimes([84, 91], 0.07, 0.12, 1.2));
-        Save(folder, "interfaceBack", Chimes([79, 72], 0.07, 0.12, 0.8));
-        Save(folder, "FirstStart", FirstStart());
-        Save(folder, "slide", Slide());
-        Save(folder, "soundEnd", Arpeggio([72, 76, 79, 84, 88, 91, 96], 0.07, 0.35, 1.9, 5));
-        Save(folder, "unlock", Unlock());
-        Save(folder, "reward", Arpeggio([83, 88, 92, 95, 100], 0.045, 0.25, 1.3, 9));
+        Save(folder, "selMSound", Blip(), -8);
+        Save(folder, "interfaceOk", Chimes([84, 91], 0.07, 0.12, 1.2), -6);
+        Save(folder, "interfaceBack", Chimes([79, 72], 0.07, 0.12, 0.8), -6);
+        Save(folder, "FirstStart", FirstStart(), -4);
+        Save(folder, "slide", Slide(), -8);
+        Save(folder, "soundEnd", Arpeggio([72, 76, 79, 84, 88, 91, 96], 0.07, 0.35, 1.9, 5), -4);
+        Save(folder, "unlock", Unlock(), -4);
+        Save(folder, "reward", Arpeggio([83, 88, 92, 95, 100], 0.045, 0.25, 1.3, 9), -4);
     }
 
-    private static void Save(string folder, string name, float[] clip)
+    // The sounds heard at every step (cursor, slide) sit lower than the chimes of a confirm or a reward.
+    private static void Save(string folder, string name, float[] clip, double peakDb)
     {
-        Dsp.NormalisePeak(clip, -3);
+        Dsp.NormalisePeak(clip, peakDb);
         Dsp.Fade(clip, 0.003, 0.015);
         Wav.Write(Path.Combine(folder, name + ".wav"), clip);
     }
