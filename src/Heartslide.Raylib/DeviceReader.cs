@@ -60,11 +60,21 @@ internal static class DeviceReader
         return keys.ToArray();
     }
 
-    public static InputSnapshot Read(View view)
+    /// <summary>The keys pressed since the last poll, even those already released again (a quick tap).</summary>
+    public static HashSet<KeyboardKey> DrainPressed()
+    {
+        var pressed = new HashSet<KeyboardKey>();
+        for (var k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
+            pressed.Add((KeyboardKey)k);
+        return pressed;
+    }
+
+    /// <summary>A key tapped between two frames counts as down in this one, so that the game sees the press.</summary>
+    public static InputSnapshot Read(View view, HashSet<KeyboardKey> pressed)
     {
         var snapshot = new InputSnapshot();
         foreach (var (key, raylib) in Keys)
-            if (RL.IsKeyDown(raylib))
+            if (RL.IsKeyDown(raylib) || pressed.Contains(raylib))
                 snapshot.KeysDown.Add(key);
         // Alt+Enter toggles fullscreen; the game does not also see it as a confirm.
         if (snapshot.KeysDown.Contains(Key.LeftAlt) || snapshot.KeysDown.Contains(Key.RightAlt))

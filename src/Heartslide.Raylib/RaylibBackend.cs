@@ -42,9 +42,9 @@ public sealed class RaylibBackend : IBackend
     public void Start()
     {
         placement = WindowPlacement.Load();
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
-        RL.InitWindow(placement.Width, placement.Height, "Heartslide");
+        OpenWindow(placement.Width, placement.Height);
         if (!RL.IsWindowReady())
             throw new InvalidOperationException("the window could not be opened (is there a display?)");
         RL.SetExitKey(KeyboardKey.Null);
@@ -87,11 +87,12 @@ public sealed class RaylibBackend : IBackend
         if (RL.WindowShouldClose())
             CloseRequested = true;
         audio?.Update();
-        HandleWindowKeys();
+        var pressed = DeviceReader.DrainPressed();
+        HandleWindowKeys(pressed);
         var changed = WindowChanged();
         if (changed)
             redraw = true;
-        var snapshot = DeviceReader.Read(view);
+        var snapshot = DeviceReader.Read(view, pressed);
         snapshot.WindowChanged = changed;
         return snapshot;
     }
@@ -168,12 +169,12 @@ public sealed class RaylibBackend : IBackend
     }
 
     /// <summary>F11 and Alt+Enter toggle fullscreen; F12 saves a screenshot into the data folder.</summary>
-    private void HandleWindowKeys()
+    private void HandleWindowKeys(HashSet<KeyboardKey> pressed)
     {
         var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
-        if (RL.IsKeyPressed(KeyboardKey.F11) || (alt && (RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter))))
+        if (pressed.Contains(KeyboardKey.F11) || (alt && (pressed.Contains(KeyboardKey.Enter) || pressed.Contains(KeyboardKey.KpEnter))))
             ToggleFullscreen();
-        if (RL.IsKeyPressed(KeyboardKey.F12))
+        if (pressed.Contains(KeyboardKey.F12))
         {
             screenshotDueFile = Path.Combine(App.DataFolder, "screenshots", $"heartslide-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
             screenshotDue = true;
@@ -216,6 +217,26 @@ public sealed class RaylibBackend : IBackend
         if (size.Width != view.Width || size.Height != view.Height)
             changed = true;
         return changed;
+    }
+
+    /// <summary>
+    /// raylib saves its own screenshot on F12 into the working directory it saw when the window opened; it is
+    /// given a folder that is gone by then, so that only the game's screenshot, in the data folder, is written.
+    /// </summary>
+    private static void OpenWindow(int width, int height)
+    {
+        var working = Environment.CurrentDirectory;
+        var vanishing = Directory.CreateTempSubdirectory("heartslide-").FullName;
+        Environment.CurrentDirectory = vanishing;
+        try
+        {
+            RL.InitWindow(width, height, "Heartslide");
+        }
+        finally
+        {
+            Environment.CurrentDirectory = working;
+            Directory.Delete(vanishing);
+        }
     }
 
     private static bool OnSomeMonitor(int x, int y)

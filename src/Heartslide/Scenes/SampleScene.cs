@@ -8,7 +8,8 @@ namespace Heartslide.Scenes;
 /// <summary>
 /// A scene that shows what the window can do until the game's own scenes take over: a board of textured quads
 /// with a sliding tile, a label in Latin, Cyrillic and symbols, a fading picture, and a button that plays a sound.
-/// Clicking the board sends a ripple over the screen. --sample still|fade|slide keeps only that motion (for bench/).
+/// Clicking the board sends a ripple over the screen; Escape ends it. --sample still|fade|slide keeps only that
+/// motion (for bench/).
 /// </summary>
 public static class SampleScene
 {
@@ -36,12 +37,52 @@ public static class SampleScene
         slider.Tile = tiles.Single(t => t.Name == "quad2x1");
         slider.Running = mode is "all" or "slide";
 
-        var overlay = new SceneObject("Overlay").Add<SampleOverlay>();
-        overlay.Font = Content.Load<Font>("fonts/DejaVuSans");
-        overlay.Picture = FirstPicture("Icon") ?? FirstPicture("Asia");
-        overlay.Fading = mode is "all" or "fade";
-        overlay.Click = Content.Load<AudioClip>("sound/interfaceOk");
-        overlay.BoardClick = Content.Load<AudioClip>("sound/slide");
+        BuildCanvas(mode is "all" or "fade");
+        var clicks = new SceneObject("BoardClicks").Add<SampleBoardClicks>();
+        clicks.Sound = Content.Load<AudioClip>("sound/slide");
+    }
+
+    /// <summary>The title label, the fading picture and the button, on an overlay canvas.</summary>
+    private static void BuildCanvas(bool fading)
+    {
+        var canvas = SceneObject.Create<UiRect>("Canvas");
+        canvas.Add<Canvas>();
+        var font = Content.Load<Font>("fonts/DejaVuSans");
+
+        var title = SceneObject.Create<UiRect>("Title", canvas);
+        title.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1800f, 100f));
+        var titleLabel = title.Add<Label>();
+        titleLabel.Text = "English Русский ♥♡★";
+        titleLabel.Font = font;
+        titleLabel.Size = 72f;
+        titleLabel.Color = Color.White;
+        titleLabel.HorizontalAlign = HorizontalAlignment.Center;
+
+        if ((FirstPicture("Icon") ?? FirstPicture("Asia")) is { } picture)
+        {
+            var image = SceneObject.Create<UiRect>("FadingPicture", canvas);
+            image.Rect().At(new Vector2(0f, 0f), new Vector2(1600f, 550f), new Vector2(420f * picture.Width / picture.Height, 420f), new Vector2(0.5f, 0.5f));
+            image.Add<Image>().Sprite = new Sprite(picture) { Name = picture.Name };
+            image.Add<SampleFade>().Running = fading;
+        }
+
+        var button = SceneObject.Create<UiRect>("SampleButton", canvas);
+        button.Rect().At(Vector2.Zero, new Vector2(SampleButton.Rect.X, SampleButton.Rect.Y), new Vector2(SampleButton.Rect.Width, SampleButton.Rect.Height), Vector2.Zero);
+        button.Add<Image>().Color = SampleButton.NormalColor;
+        button.Add<Button>();
+        var caption = SceneObject.Create<UiRect>("Caption", button);
+        caption.Rect().Stretch();
+        var label = caption.Add<Label>();
+        label.Text = "Click me";
+        label.Font = font;
+        label.Size = 48f;
+        label.Color = Color.White;
+        label.HorizontalAlign = HorizontalAlignment.Center;
+        label.VerticalAlign = VerticalAlignment.Middle;
+        label.RaycastTarget = false;
+        var sample = button.Add<SampleButton>();
+        sample.Caption = label;
+        sample.Sound = Content.Load<AudioClip>("sound/interfaceOk");
     }
 
     /// <summary>Eight tiles of a picture cut three by three; the top-right place is the gap.</summary>
@@ -116,76 +157,66 @@ public sealed class SampleSlider : Behaviour
     }
 }
 
-/// <summary>The sample's screen items: a title label, a fading picture and a button, drawn over the board.</summary>
-public sealed class SampleOverlay : Behaviour, IDrawLayer
+/// <summary>Fades its image out and in.</summary>
+public sealed class SampleFade : Behaviour
 {
-    /// <summary>The button, in virtual-screen pixels (bottom-left origin).</summary>
-    public static readonly RectangleF ButtonRect = new(1380, 120, 440, 130);
+    private float time;
 
-    public static readonly Color ButtonColor = Color.FromHex("#3A6FD8");
-    public static readonly Color PressedColor = Color.FromHex("#2FB36A");
-    public static readonly RectangleF BoardRect = new(260, 160, 600, 600);
-
-    private float fadeTime;
-
-    public Font? Font { get; set; }
-
-    public Texture? Picture { get; set; }
-
-    public bool Fading { get; set; }
-
-    public AudioClip? Click { get; set; }
-
-    public AudioClip? BoardClick { get; set; }
-
-    public int Clicks { get; private set; }
-
-    public int SortOrder => 0;
+    public bool Running { get; set; }
 
     protected override void OnTick()
     {
-        if (Fading)
-            fadeTime += GameClock.DeltaTime;
-        if (!Devices.PointerPressed)
+        if (!Running || Get<Image>() is not { } image)
             return;
-        if (ButtonRect.Contains(Devices.Pointer.X, Devices.Pointer.Y))
-        {
-            Clicks++;
-            Play(Click);
-        }
-        else if (BoardRect.Contains(Devices.Pointer.X, Devices.Pointer.Y))
-        {
-            Camera.Main?.SceneObject.Get<RippleEffect>()?.Ripple(Devices.Pointer);
-            Play(BoardClick);
-        }
+        time += GameClock.DeltaTime;
+        image.Color = Color.White.WithAlpha(0.5f + 0.5f * MathF.Cos(time * 2f));
     }
+}
 
-    private void Play(AudioClip? clip)
+/// <summary>The sample's button: counts its clicks in its caption, turns green and plays a sound.</summary>
+public sealed class SampleButton : Behaviour
+{
+    /// <summary>Where the button is, in virtual-screen pixels (bottom-left origin).</summary>
+    public static readonly RectangleF Rect = new(1380, 120, 440, 130);
+
+    public static readonly Color NormalColor = Color.FromHex("#3A6FD8");
+    public static readonly Color ClickedColor = Color.FromHex("#2FB36A");
+
+    public Label? Caption { get; set; }
+
+    public AudioClip? Sound { get; set; }
+
+    public int Clicks { get; private set; }
+
+    protected override void OnStart() => Get<Button>()!.Click += Clicked;
+
+    private void Clicked()
     {
-        if (clip is not null)
-            Audio.Device.PlayOneShot(clip, 1f, 1f);
+        Clicks++;
+        Get<Image>()!.Color = ClickedColor;
+        if (Caption is not null)
+            Caption.Text = $"Clicked {Clicks}";
+        if (Sound is not null)
+            Audio.Device.PlayOneShot(Sound, 1f, 1f);
     }
+}
 
-    public void Draw(DrawList list)
+/// <summary>A click on the board sends a ripple from the click over the screen; Escape ends the sample.</summary>
+public sealed class SampleBoardClicks : Behaviour
+{
+    /// <summary>The board, in virtual-screen pixels.</summary>
+    public static readonly RectangleF BoardRect = new(260, 160, 600, 600);
+
+    public AudioClip? Sound { get; set; }
+
+    protected override void OnTick()
     {
-        var full = new RectangleF(0, 0, 1, 1);
-        if (Picture is not null)
-        {
-            var alpha = Fading ? 0.5f + 0.5f * MathF.Cos(fadeTime * 2f) : 1f;
-            var height = 420f;
-            var width = height * Picture.Width / Picture.Height;
-            list.Add(new ImageItem(new RectangleF(1600 - width / 2, 340, width, height), Picture, Picture.Version, full, Color.White.WithAlpha(alpha)));
-        }
-        list.Add(new ImageItem(ButtonRect, null, 0, full, Clicks > 0 ? PressedColor : ButtonColor));
-        if (Font is null)
+        if (Devices.WasPressed(Key.Escape))
+            App.Quit();
+        if (!Devices.PointerPressed || !BoardRect.Contains(Devices.Pointer.X, Devices.Pointer.Y))
             return;
-        const float titleSize = 72f;
-        var title = "English Русский ♥♡★";
-        list.Add(new TextItem(title, Font, titleSize, new Vector2((DrawList.Width - Font.MeasureWidth(title, titleSize)) / 2, 1040), Color.White));
-        var label = Clicks > 0 ? $"Clicked {Clicks}" : "Click me";
-        const float labelSize = 48f;
-        list.Add(new TextItem(label, Font, labelSize,
-            new Vector2(ButtonRect.X + (ButtonRect.Width - Font.MeasureWidth(label, labelSize)) / 2, ButtonRect.Bottom - (ButtonRect.Height - Font.LineHeight(labelSize)) / 2),
-            Color.White));
+        Camera.Main?.SceneObject.Get<RippleEffect>()?.Ripple(Devices.Pointer);
+        if (Sound is not null)
+            Audio.Device.PlayOneShot(Sound, 1f, 1f);
     }
 }
