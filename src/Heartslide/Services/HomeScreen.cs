@@ -1,0 +1,505 @@
+using Heartslide.Board;
+using Heartslide.Engine;
+
+namespace Heartslide.Services;
+
+/// <summary>
+/// The ad service on the scene object "M": starts the ad SDK, keeps one interstitial and one rewarded ad
+/// loaded, retries failed loads with a growing delay in game time, and shows either ad on request. A rewarded
+/// ad watched to its reward solves the current stage. The rewarded interstitial, the banner and the medium
+/// rectangle are here as well, but nothing starts them.
+/// </summary>
+public sealed class HomeScreen : Behaviour
+{
+    public Button showInterstitialButton = null!;
+    public Button showRewardedButton = null!;
+    public Button showRewardedInterstitialButton = null!;
+    public Button showBannerButton = null!;
+    public Button showMRecButton = null!;
+    public Button mediationDebuggerButton = null!;
+    public Label interstitialStatusText = null!;
+    public Label rewardedStatusText = null!;
+    public Label rewardedInterstitialStatusText = null!;
+    public bool isBannerShowing;
+    public bool isMRecShowing;
+    public int interstitialRetryAttempt;
+    public int rewardedRetryAttempt;
+    public int rewardedInterstitialRetryAttempt;
+
+    /// <summary>The deployment settings, from content/ads.json; empty when ads are off.</summary>
+    public string SdkKey { get; private set; } = "";
+    public string InterstitialAdUnitId { get; private set; } = "";
+    public string RewardedAdUnitId { get; private set; } = "";
+    public string RewardedInterstitialAdUnitId { get; private set; } = "";
+    public string BannerAdUnitId { get; private set; } = "";
+    public string MRecAdUnitId { get; private set; } = "";
+
+    protected override void OnCreate()
+    {
+        if (AdSettings.Current is not { } settings)
+            return;
+        SdkKey = settings.SdkKey;
+        InterstitialAdUnitId = settings.InterstitialAdUnitId;
+        RewardedAdUnitId = settings.RewardedAdUnitId;
+        RewardedInterstitialAdUnitId = settings.RewardedInterstitialAdUnitId;
+        BannerAdUnitId = settings.BannerAdUnitId;
+        MRecAdUnitId = settings.MRecAdUnitId;
+    }
+
+    protected override void OnStart()
+    {
+        showInterstitialButton.Click += ShowInterstitial;
+        showRewardedButton.Click += ShowRewardedAd;
+        showRewardedInterstitialButton.Click += ShowRewardedInterstitialAd;
+        showBannerButton.Click += ToggleBannerVisibility;
+        showMRecButton.Click += ToggleMRecVisibility;
+        mediationDebuggerButton.Click += AdSdk.ShowMediationDebugger;
+
+        AdSdk.Initialized += OnSdkInitialized;
+        AdSdk.SetSdkKey(SdkKey);
+        AdSdk.Initialize();
+    }
+
+    // The SDK outlives this component: a handler left behind would act on a destroyed scene, and one more
+    // would pile up with every scene that holds "M".
+    protected override void OnDestroy()
+    {
+        AdSdk.Initialized -= OnSdkInitialized;
+        var i = AdSdk.Interstitial;
+        i.Loaded -= OnInterstitialLoadedEvent;
+        i.LoadFailed -= OnInterstitialFailedEvent;
+        i.DisplayFailed -= InterstitialFailedToDisplayEvent;
+        i.Hidden -= OnInterstitialDismissedEvent;
+        i.RevenuePaid -= OnInterstitialRevenuePaidEvent;
+        var r = AdSdk.Rewarded;
+        r.Loaded -= OnRewardedAdLoadedEvent;
+        r.LoadFailed -= OnRewardedAdFailedEvent;
+        r.DisplayFailed -= OnRewardedAdFailedToDisplayEvent;
+        r.Displayed -= OnRewardedAdDisplayedEvent;
+        r.Clicked -= OnRewardedAdClickedEvent;
+        r.Hidden -= OnRewardedAdDismissedEvent;
+        r.ReceivedReward -= OnRewardedAdReceivedRewardEvent;
+        r.RevenuePaid -= OnRewardedAdRevenuePaidEvent;
+        var ri = AdSdk.RewardedInterstitial;
+        ri.Loaded -= OnRewardedInterstitialAdLoadedEvent;
+        ri.LoadFailed -= OnRewardedInterstitialAdFailedEvent;
+        ri.DisplayFailed -= OnRewardedInterstitialAdFailedToDisplayEvent;
+        ri.Displayed -= OnRewardedInterstitialAdDisplayedEvent;
+        ri.Clicked -= OnRewardedInterstitialAdClickedEvent;
+        ri.Hidden -= OnRewardedInterstitialAdDismissedEvent;
+        ri.ReceivedReward -= OnRewardedInterstitialAdReceivedRewardEvent;
+        ri.RevenuePaid -= OnRewardedInterstitialAdRevenuePaidEvent;
+        var b = AdSdk.Banner;
+        b.Loaded -= OnBannerAdLoadedEvent;
+        b.LoadFailed -= OnBannerAdFailedEvent;
+        b.Clicked -= OnBannerAdClickedEvent;
+        b.RevenuePaid -= OnBannerAdRevenuePaidEvent;
+        var m = AdSdk.MRec;
+        m.Loaded -= OnMRecAdLoadedEvent;
+        m.LoadFailed -= OnMRecAdFailedEvent;
+        m.Clicked -= OnMRecAdClickedEvent;
+        m.RevenuePaid -= OnMRecAdRevenuePaidEvent;
+    }
+
+    private void OnSdkInitialized(AdSdkConfiguration configuration)
+    {
+        Log.Info("Ad SDK initialized");
+        InitializeInterstitialAds();
+        InitializeRewardedAds();
+    }
+
+    /// <summary>"Load failed: NoFill\nRetrying in 4s..."</summary>
+    private static string FailedStatus(AdError error, int retryDelay) =>
+        "Load failed: " + error.Code + "\nRetrying in " + retryDelay + "s...";
+
+    /// <summary>2, 4, 8, 16, 32, then 64 seconds for the sixth and every later consecutive failure.</summary>
+    private static int RetryDelay(int attempt) => 1 << Math.Min(6, attempt);
+
+    /// <summary>An event for another unit than the format's own is not ours.</summary>
+    private static bool IsUnit(string adUnitId, string expected)
+    {
+        if (adUnitId == expected)
+            return true;
+        Log.Info($"ad event for unknown unit {adUnitId} ignored");
+        return false;
+    }
+
+    #region Interstitial
+
+    public void InitializeInterstitialAds()
+    {
+        var i = AdSdk.Interstitial;
+        i.Loaded += OnInterstitialLoadedEvent;
+        i.LoadFailed += OnInterstitialFailedEvent;
+        i.DisplayFailed += InterstitialFailedToDisplayEvent;
+        i.Hidden += OnInterstitialDismissedEvent;
+        i.RevenuePaid += OnInterstitialRevenuePaidEvent;
+        LoadInterstitial();
+    }
+
+    public void LoadInterstitial()
+    {
+        interstitialStatusText.Text = "Loading...";
+        AdSdk.Interstitial.Load(InterstitialAdUnitId);
+    }
+
+    public void ShowInterstitial()
+    {
+        if (AdSdk.Interstitial.IsReady(InterstitialAdUnitId))
+        {
+            interstitialStatusText.Text = "Showing";
+            AdSdk.Interstitial.Show(InterstitialAdUnitId);
+        }
+        else
+            interstitialStatusText.Text = "Ad not ready";
+    }
+
+    private void OnInterstitialLoadedEvent(string adUnitId, AdInfo adInfo)
+    {
+        if (!IsUnit(adUnitId, InterstitialAdUnitId))
+            return;
+        interstitialStatusText.Text = "Loaded";
+        Log.Info("Interstitial loaded");
+        interstitialRetryAttempt = 0;
+    }
+
+    private void OnInterstitialFailedEvent(string adUnitId, AdError errorInfo)
+    {
+        if (!IsUnit(adUnitId, InterstitialAdUnitId))
+            return;
+        interstitialRetryAttempt++;
+        var retryDelay = RetryDelay(interstitialRetryAttempt);
+        interstitialStatusText.Text = FailedStatus(errorInfo, retryDelay);
+        Log.Info("Interstitial failed to load with error code: " + errorInfo.Code);
+        CallLater(nameof(LoadInterstitial), retryDelay);
+    }
+
+    private void InterstitialFailedToDisplayEvent(string adUnitId, AdError errorInfo, AdInfo adInfo)
+    {
+        if (!IsUnit(adUnitId, InterstitialAdUnitId))
+            return;
+        Log.Info("Interstitial failed to display with error code: " + errorInfo.Code);
+        LoadInterstitial();
+    }
+
+    private void OnInterstitialDismissedEvent(string adUnitId, AdInfo adInfo)
+    {
+        if (!IsUnit(adUnitId, InterstitialAdUnitId))
+            return;
+        Log.Info("Interstitial dismissed");
+        LoadInterstitial();
+    }
+
+    private void OnInterstitialRevenuePaidEvent(string adUnitId, AdInfo adInfo)
+    {
+        if (!IsUnit(adUnitId, InterstitialAdUnitId))
+            return;
+        Log.Info("Interstitial revenue paid");
+        _ = AdSdk.GetConfiguration();
+    }
+
+    #endregion
+
+    #region Rewarded
+
+    public void InitializeRewardedAds()
+    {
+        var r = AdSdk.Rewarded;
+        r.Loaded += OnRewardedAdLoadedEvent;
+        r.LoadFailed += OnRewardedAdFailedEvent;
+        r.DisplayFailed += OnRewardedAdFailedToDisplayEvent;
+        r.Displayed += OnRewardedAdDisplayedEvent;
+        r.Clicked += OnRewardedAdClickedEvent;
+        r.Hidden += OnRewardedAdDismissedEvent;
+        r.ReceivedReward += OnRewardedAdReceivedRewardEvent;
+        r.RevenuePaid += OnRewardedAdRevenuePaidEvent;
+        LoadRewardedAd();
+    }
+
+    public void LoadRewardedAd()
+    {
+        rewardedStatusText.Text = "Loading...";
+        AdSdk.Rewarded.Load(RewardedAdUnitId);
+    }
+
+    public void ShowRewardedAd()
+    {
+        if (AdSdk.Rewarded.IsReady(RewardedAdUnitId))
+        {
+            rewardedStatusText.Text = "Showing";
+            AdSdk.Rewarded.Show(RewardedAdUnitId);
+        }
+        else
+            rewardedStatusText.Text = "Ad not ready";
+    }
+
+    private void OnRewardedAdLoadedEvent(string adUnitId, AdInfo adInfo)
+    {
+        if (!IsUnit(adUnitId, RewardedAdUnitId))
+            return;
+        rewardedStatusText.Text = "Loaded";
+        Log.Info("Rewarded ad loaded");
+        rewardedRetryAttempt = 0;
+    }
+
+    private void OnRewardedAdFailedEvent(string adUnitId, AdError errorInfo)
+    {
+        if (!IsUnit(adUnitId, RewardedAdUnitId))
+            return;
+        rewardedRetryAttempt++;
+        var retryDelay = RetryDelay(rewardedRetryAttempt);
+        rewardedStatusText.Text = FailedStatus(errorInfo, retryDelay);
+        Log.Info("Rewarded ad failed to load with error code: " + errorInfo.Code);
+        CallLater(nameof(LoadRewardedAd), retryDelay);
+    }
+
+    private void OnRewardedAdFailedToDisplayEvent(string adUnitId, AdError errorInfo, AdInfo adInfo)
+    {
+        if (!IsUnit(adUnitId, RewardedAdUnitId))
+            return;
+        Log.Info("Rewarded ad failed to display with error code: " + errorInfo.Code);
+        LoadRewardedAd();
+    }
+
+    private void OnRewardedAdDisplayedEvent(string adUnitId, AdInfo adInfo)
+    {
+        if (IsUnit(adUnitId, RewardedAdUnitId))
+            Log.Info("Rewarded ad displayed");
+    }
+
+    private void OnRewardedAdClickedEvent(string adUnitId, AdInfo adInfo)
+    {
+        if (IsUnit(adUnitId, RewardedAdUnitId))
+            Log.Info("Rewarded ad clicked");
+    }
+
+    private void OnRewardedAdDismissedEvent(string adUnitId, AdInfo adInfo)
+    {
+        if (!IsUnit(adUnitId, RewardedAdUnitId))
+            return;
+        Log.Info("Rewarded ad dismissed");
+        LoadRewardedAd();
+    }
+
+    private void OnRewardedAdReceivedRewardEvent(string adUnitId, AdReward reward, AdInfo adInfo)
+    {
+        if (!IsUnit(adUnitId, RewardedAdUnitId))
+            return;
+        Scene.Find("Puzzle")?.Get<Puzzle>()?.SkipGO();
+        Log.Info("Rewarded ad received reward");
+    }
+
+    private void OnRewardedAdRevenuePaidEvent(string adUnitId, AdInfo adInfo)
+    {
+        if (!IsUnit(adUnitId, RewardedAdUnitId))
+            return;
+        Log.Info("Rewarded ad revenue paid");
+        _ = AdSdk.GetConfiguration();
+    }
+
+    #endregion
+
+    #region Rewarded interstitial (never started)
+
+    public void InitializeRewardedInterstitialAds()
+    {
+        var ri = AdSdk.RewardedInterstitial;
+        ri.Loaded += OnRewardedInterstitialAdLoadedEvent;
+        ri.LoadFailed += OnRewardedInterstitialAdFailedEvent;
+        ri.DisplayFailed += OnRewardedInterstitialAdFailedToDisplayEvent;
+        ri.Displayed += OnRewardedInterstitialAdDisplayedEvent;
+        ri.Clicked += OnRewardedInterstitialAdClickedEvent;
+        ri.Hidden += OnRewardedInterstitialAdDismissedEvent;
+        ri.ReceivedReward += OnRewardedInterstitialAdReceivedRewardEvent;
+        ri.RevenuePaid += OnRewardedInterstitialAdRevenuePaidEvent;
+        LoadRewardedInterstitialAd();
+    }
+
+    public void LoadRewardedInterstitialAd()
+    {
+        rewardedInterstitialStatusText.Text = "Loading...";
+        AdSdk.RewardedInterstitial.Load(RewardedInterstitialAdUnitId);
+    }
+
+    public void ShowRewardedInterstitialAd()
+    {
+        if (AdSdk.RewardedInterstitial.IsReady(RewardedInterstitialAdUnitId))
+        {
+            rewardedInterstitialStatusText.Text = "Showing";
+            AdSdk.RewardedInterstitial.Show(RewardedInterstitialAdUnitId);
+        }
+        else
+            rewardedInterstitialStatusText.Text = "Ad not ready";
+    }
+
+    private void OnRewardedInterstitialAdLoadedEvent(string adUnitId, AdInfo adInfo)
+    {
+        if (!IsUnit(adUnitId, RewardedInterstitialAdUnitId))
+            return;
+        rewardedInterstitialStatusText.Text = "Loaded";
+        Log.Info("Rewarded interstitial ad loaded");
+        rewardedInterstitialRetryAttempt = 0;
+    }
+
+    private void OnRewardedInterstitialAdFailedEvent(string adUnitId, AdError errorInfo)
+    {
+        if (!IsUnit(adUnitId, RewardedInterstitialAdUnitId))
+            return;
+        rewardedInterstitialRetryAttempt++;
+        var retryDelay = RetryDelay(rewardedInterstitialRetryAttempt);
+        rewardedInterstitialStatusText.Text = FailedStatus(errorInfo, retryDelay);
+        Log.Info("Rewarded interstitial ad failed to load with error code: " + errorInfo.Code);
+        CallLater(nameof(LoadRewardedInterstitialAd), retryDelay);
+    }
+
+    private void OnRewardedInterstitialAdFailedToDisplayEvent(string adUnitId, AdError errorInfo, AdInfo adInfo)
+    {
+        if (!IsUnit(adUnitId, RewardedInterstitialAdUnitId))
+            return;
+        Log.Info("Rewarded interstitial ad failed to display with error code: " + errorInfo.Code);
+        LoadRewardedInterstitialAd();
+    }
+
+    private void OnRewardedInterstitialAdDisplayedEvent(string adUnitId, AdInfo adInfo)
+    {
+        if (IsUnit(adUnitId, RewardedInterstitialAdUnitId))
+            Log.Info("Rewarded interstitial ad displayed");
+    }
+
+    private void OnRewardedInterstitialAdClickedEvent(string adUnitId, AdInfo adInfo)
+    {
+        if (IsUnit(adUnitId, RewardedInterstitialAdUnitId))
+            Log.Info("Rewarded interstitial ad clicked");
+    }
+
+    private void OnRewardedInterstitialAdDismissedEvent(string adUnitId, AdInfo adInfo)
+    {
+        if (!IsUnit(adUnitId, RewardedInterstitialAdUnitId))
+            return;
+        Log.Info("Rewarded interstitial ad dismissed");
+        LoadRewardedInterstitialAd();
+    }
+
+    private void OnRewardedInterstitialAdReceivedRewardEvent(string adUnitId, AdReward reward, AdInfo adInfo)
+    {
+        if (IsUnit(adUnitId, RewardedInterstitialAdUnitId))
+            Log.Info("Rewarded interstitial ad received reward");
+    }
+
+    private void OnRewardedInterstitialAdRevenuePaidEvent(string adUnitId, AdInfo adInfo)
+    {
+        if (!IsUnit(adUnitId, RewardedInterstitialAdUnitId))
+            return;
+        Log.Info("Rewarded interstitial ad revenue paid");
+        _ = AdSdk.GetConfiguration();
+    }
+
+    #endregion
+
+    #region Banner and medium rectangle (never started)
+
+    public void InitializeBannerAds()
+    {
+        var b = AdSdk.Banner;
+        b.Loaded += OnBannerAdLoadedEvent;
+        b.LoadFailed += OnBannerAdFailedEvent;
+        b.Clicked += OnBannerAdClickedEvent;
+        b.RevenuePaid += OnBannerAdRevenuePaidEvent;
+        b.Create(BannerAdUnitId, AdViewPosition.TopCenter);
+        b.SetBackgroundColor(BannerAdUnitId, Color.Black);
+    }
+
+    public void ToggleBannerVisibility()
+    {
+        if (isBannerShowing)
+        {
+            AdSdk.Banner.Hide(BannerAdUnitId);
+            showBannerButton.GetInChildren<Label>(includeInactive: true)!.Text = "Show Banner";
+        }
+        else
+        {
+            AdSdk.Banner.Show(BannerAdUnitId);
+            showBannerButton.GetInChildren<Label>(includeInactive: true)!.Text = "Hide Banner";
+        }
+        isBannerShowing = !isBannerShowing;
+    }
+
+    private void OnBannerAdLoadedEvent(string adUnitId, AdInfo adInfo)
+    {
+        if (IsUnit(adUnitId, BannerAdUnitId))
+            Log.Info("Banner ad loaded");
+    }
+
+    private void OnBannerAdFailedEvent(string adUnitId, AdError errorInfo)
+    {
+        if (IsUnit(adUnitId, BannerAdUnitId))
+            Log.Info("Banner ad failed to load with error code: " + errorInfo.Code);
+    }
+
+    private void OnBannerAdClickedEvent(string adUnitId, AdInfo adInfo)
+    {
+        if (IsUnit(adUnitId, BannerAdUnitId))
+            Log.Info("Banner ad clicked");
+    }
+
+    private void OnBannerAdRevenuePaidEvent(string adUnitId, AdInfo adInfo)
+    {
+        if (!IsUnit(adUnitId, BannerAdUnitId))
+            return;
+        Log.Info("Banner ad revenue paid");
+        _ = AdSdk.GetConfiguration();
+    }
+
+    public void InitializeMRecAds()
+    {
+        var m = AdSdk.MRec;
+        m.Loaded += OnMRecAdLoadedEvent;
+        m.LoadFailed += OnMRecAdFailedEvent;
+        m.Clicked += OnMRecAdClickedEvent;
+        m.RevenuePaid += OnMRecAdRevenuePaidEvent;
+        m.Create(MRecAdUnitId, AdViewPosition.BottomCenter);
+    }
+
+    public void ToggleMRecVisibility()
+    {
+        if (isMRecShowing)
+        {
+            AdSdk.MRec.Hide(MRecAdUnitId);
+            showMRecButton.GetInChildren<Label>(includeInactive: true)!.Text = "Show MREC";
+        }
+        else
+        {
+            AdSdk.MRec.Show(MRecAdUnitId);
+            showMRecButton.GetInChildren<Label>(includeInactive: true)!.Text = "Hide MREC";
+        }
+        isMRecShowing = !isMRecShowing;
+    }
+
+    private void OnMRecAdLoadedEvent(string adUnitId, AdInfo adInfo)
+    {
+        if (IsUnit(adUnitId, MRecAdUnitId))
+            Log.Info("MRec ad loaded");
+    }
+
+    private void OnMRecAdFailedEvent(string adUnitId, AdError errorInfo)
+    {
+        if (IsUnit(adUnitId, MRecAdUnitId))
+            Log.Info("MRec ad failed to load with error code: " + errorInfo.Code);
+    }
+
+    private void OnMRecAdClickedEvent(string adUnitId, AdInfo adInfo)
+    {
+        if (IsUnit(adUnitId, MRecAdUnitId))
+            Log.Info("MRec ad clicked");
+    }
+
+    private void OnMRecAdRevenuePaidEvent(string adUnitId, AdInfo adInfo)
+    {
+        if (!IsUnit(adUnitId, MRecAdUnitId))
+            return;
+        Log.Info("MRec ad revenue paid");
+        _ = AdSdk.GetConfiguration();
+    }
+
+    #endregion
+}

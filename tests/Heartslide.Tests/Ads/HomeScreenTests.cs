@@ -1,0 +1,262 @@
+using Heartslide.Engine;
+using Heartslide.Services;
+
+namespace Heartslide.Tests.Ads;
+
+public class HomeScreenTests
+{
+    private const string Fixture = "AdsFixture";
+
+    /// <summary>The real game in a small scene that holds only "M" with the ad service.</summary>
+    private static (HeadlessGame Game, HomeScreen Home) Start(params string[] args)
+    {
+        var game = TestGame.Start(7, args);
+        SceneLoader.Register(Fixture, () => AdService.Build());
+        game.Load(Fixture);
+        game.Step(3);
+        return (game, game.Find("M")!.Get<HomeScreen>()!);
+    }
+
+    private static int Count(HeadlessGame game, string line) => game.LogLines.Count(l => l == line);
+
+    [Fact]
+    public void Failed_loads_retry_after_2_4_8_16_32_64_64_seconds_and_a_load_resets_the_delay()
+    {
+        var (game, home) = Start("--ads", "fail=NoFill,delay=0");
+        using var _ = game;
+        const string failed = "Interstitial failed to load with error code: NoFill";
+        var times = new List<double>();
+        var labels = new List<string>();
+        for (var failures = 1; failures <= 7; failures++)
+        {
+            game.RunUntil(() => Count(game, failed) == failures, timeoutSeconds: 70);
+            times.Add(GameClock.Time);
+            labels.Add(home.interstitialStatusText.Text);
+        }
+        int[] delays = [2, 4, 8, 16, 32, 64, 64];
+        Assert.Equal(delays.Select(d => $"Load failed: NoFill\nRetrying in {d}s..."), labels);
+        Assert.Equal("Load failed: NoFill\nRetrying in 64s...", home.rewardedStatusText.Text);
+        for (var k = 0; k < 6; k++)
+            Assert.InRange(times[k + 1] - times[k], delays[k], delays[k] + 0.05);
+
+        AdSettings.Current!.Network.Fail = null;
+        game.RunUntil(() => home.interstitialStatusText.Text == "Loaded", timeoutSeconds: 70);
+        Assert.Equal(0, home.interstitialRetryAttempt);
+        Assert.Contains("Interstitial loaded", game.LogLines);
+
+        AdSettings.Current.Network.Fail = AdErrorCode.Timeout;
+        home.ShowInterstitial();
+        game.RunFor(3.2);
+        game.Press(Key.Space);
+        game.RunUntil(() => home.interstitialStatusText.Text.StartsWith("Load failed"), timeoutSeconds: 5);
+        Assert.Equal("Load failed: Timeout\nRetrying in 2s...", home.interstitialStatusText.Text);
+        Assert.Equal(1, home.interstitialRetryAttempt);
+    }
+
+    [Fact]
+    public void Showing_an_ad_that_is_not_loaded_only_says_so_and_asks_for_no_new_load()
+    {
+        var (game, home) = Start("--ads", "delay=5");
+        using var _ = game;
+        home.ShowRewardedAd();
+        home.ShowInterstitial();
+        game.Step();
+
+        Assert.Equal("Ad not ready", home.rewardedStatusText.Text);
+        Assert.Equal("Ad not ready", home.interstitialStatusText.Text);
+        Assert.False(ModalScreens.IsOpen);
+
+        game.RunFor(5.1);
+        Assert.Equal("Loaded", home.rewardedStatusText.Text);
+        Assert.Equal(1, Count(game, "Rewarded ad loaded"));
+        game.RunFor(10);
+        Assert.Equal(1, Count(game, "Rewarded ad loaded"));
+    }
+
+    [Fact]
+    public void A_show_during_a_pending_retry_leaves_the_retry_alone()
+    {
+        var (game, home) = Start("--ads", "fail=NetworkError,delay=0");
+        using var _ = game;
+        game.RunUntil(() => home.interstitialRetryAttempt == 1, timeoutSeconds: 2);
+        home.ShowInterstitial();
+
+        Assert.Equal("Ad not ready", home.interstitialStatusText.Text);
+        Assert.True(home.IsCallPending(nameof(HomeScreen.LoadInterstitial)));
+        game.RunFor(2.1);
+        Assert.Equal(2, home.interstitialRetryAttempt);
+    }
+
+    [Fact]
+    public void Closing_a_rewarded_ad_early_gives_no_reward_and_loads_the_next_one()
+    {
+        var (game, home) = Start("--ads", "delay=0");
+        using var _ = game;
+        home.ShowRewardedAd();
+        Assert.Equal("Showing", home.rewardedStatusText.Text);
+        game.RunFor(6);
+        game.Press(Key.Escape);
+
+        Assert.DoesNotContain("Rewarded ad received reward", game.LogLines);
+        Assert.Contains("Rewarded ad dismissed", game.LogLines);
+        game.RunUntil(() => home.rewardedStatusText.Text == "Loaded", timeoutSeconds: 2);
+        Assert.Equal(2, Count(game, "Rewarded ad loaded"));
+    }
+
+    [Fact]
+    public void A_rewarded_ad_watched_to_its_end_writes_every_line_of_its_cycle_in_order()
+    {
+        var (game, home) = Start("--ads", "delay=0");
+        using var _ = game;
+        home.ShowRewardedAd();
+        game.RunFor(2);
+        game.TouchAt(new System.Numerics.Vector2(960, 600));
+        game.RunFor(9);
+        game.Press(Key.Space);
+        game.Step(2);
+
+        string[] cycle = ["Ad SDK initialized", "Rewarded ad loaded", "Rewarded ad displayed", "Rewarded ad revenue paid",
+            "Rewarded ad clicked", "Rewarded ad received reward", "Rewarded ad dismissed", "Rewarded ad loaded"];
+        Assert.Equal(cycle, game.LogLines.Where(l => l.StartsWith("Rewarded ad") || l.StartsWith("Ad SDK")));
+        Assert.False(ModalScreens.IsOpen);
+    }
+
+    [Fact]
+    public void Game_time_and_the_ads_countdown_are_independent()
+    {
+        var (game, home) = Start("--ads", "delay=0");
+        using var _ = game;
+        game.RunUntil(() => home.interstitialStatusText.Text == "Loaded" && home.rewardedStatusText.Text == "Loaded", timeoutSeconds: 2);
+        AdSettings.Current!.Network.Fail = AdErrorCode.NoFill;
+        home.ShowInterstitial();
+        game.RunFor(3.2);
+        game.Press(Key.Space);
+        game.RunUntil(() => home.interstitialRetryAttempt == 1, timeoutSeconds: 2);
+
+        GameClock.TimeScale = 0f;
+        var clock = GameClock.Time;
+        home.ShowRewardedAd();
+        game.RunFor(10.5);
+
+        Assert.Contains("Rewarded ad received reward", game.LogLines);
+        Assert.Equal(clock, GameClock.Time);
+        Assert.Equal(1, Count(game, "Interstitial failed to load with error code: NoFill"));
+
+        game.Press(Key.Space);
+        GameClock.TimeScale = 1f;
+        game.RunFor(2.1);
+        Assert.Equal(2, Count(game, "Interstitial failed to load with error code: NoFill"));
+    }
+
+    [Fact]
+    public void A_failed_display_is_logged_and_the_format_loads_again()
+    {
+        var (game, home) = Start("--ads", "delay=0");
+        using var _ = game;
+        home.ShowInterstitial();
+        home.ShowRewardedAd();
+        game.Step();
+
+        Assert.Contains("Rewarded ad failed to display with error code: AlreadyShowing", game.LogLines);
+        Assert.Equal("Loading...", home.rewardedStatusText.Text);
+        game.Step();
+        Assert.Equal("Loaded", home.rewardedStatusText.Text);
+    }
+
+    [Fact]
+    public void The_three_unused_formats_stay_unstarted_and_their_controls_still_answer()
+    {
+        var (game, home) = Start("--ads", "delay=0");
+        using var _ = game;
+        game.RunFor(3);
+        Assert.DoesNotContain(game.LogLines, l => l.StartsWith("Rewarded interstitial") || l.StartsWith("Banner") || l.StartsWith("MRec"));
+        Assert.Equal("", home.rewardedInterstitialStatusText.Text);
+
+        home.ShowRewardedInterstitialAd();
+        home.ToggleBannerVisibility();
+        home.ToggleMRecVisibility();
+
+        Assert.Equal("Ad not ready", home.rewardedInterstitialStatusText.Text);
+        Assert.Equal(("Hide Banner", true), (home.showBannerButton.GetInChildren<Label>(includeInactive: true)!.Text, home.isBannerShowing));
+        Assert.Equal(("Hide MREC", true), (home.showMRecButton.GetInChildren<Label>(includeInactive: true)!.Text, home.isMRecShowing));
+        home.ToggleBannerVisibility();
+        Assert.Equal(("Show Banner", false), (home.showBannerButton.GetInChildren<Label>(includeInactive: true)!.Text, home.isBannerShowing));
+    }
+
+    [Fact]
+    public void The_developer_panel_shows_only_with_its_flag_and_its_buttons_reach_the_service()
+    {
+        var (hidden, _) = Start();
+        using (hidden)
+            Assert.Null(hidden.Find("AdsPanel"));
+
+        var (game, home) = Start("--ads-panel", "--ads", "delay=5");
+        using var _ = game;
+        Assert.NotNull(game.Find("AdsPanel"));
+        void Click(Button button) => game.TouchAt(button.SceneObject.Rect().ScreenCenter);
+        Click(home.showRewardedButton);
+        Click(home.showInterstitialButton);
+        Click(home.showRewardedInterstitialButton);
+        Click(home.showBannerButton);
+        Click(home.showMRecButton);
+        Assert.Equal(["Ad not ready", "Ad not ready", "Ad not ready"],
+            new[] { home.rewardedStatusText.Text, home.interstitialStatusText.Text, home.rewardedInterstitialStatusText.Text });
+        Assert.True(home.isBannerShowing && home.isMRecShowing);
+
+        Click(home.mediationDebuggerButton);
+        Assert.True(ModalScreens.IsOpen);
+        Click(home.showBannerButton);
+        Assert.True(home.isBannerShowing);
+    }
+
+    [Fact]
+    public void An_event_for_another_unit_is_logged_and_ignored()
+    {
+        var (game, home) = Start("--ads", "delay=0");
+        using var _ = game;
+        game.RunUntil(() => home.interstitialStatusText.Text == "Loaded", timeoutSeconds: 2);
+        AdSdk.Interstitial.Load(home.BannerAdUnitId);
+        game.RunFor(0.5);
+
+        Assert.Contains($"ad event for unknown unit {home.BannerAdUnitId} ignored", game.LogLines);
+        Assert.Equal(1, Count(game, "Interstitial loaded"));
+    }
+
+    [Fact]
+    public void A_new_scene_with_M_starts_the_service_again_without_the_old_one_answering()
+    {
+        var (game, _) = Start("--ads", "delay=0");
+        using var __ = game;
+        SceneLoader.Load(Fixture);
+        game.Step(4);
+        var home = game.Find("M")!.Get<HomeScreen>()!;
+        home.ShowRewardedAd();
+        game.RunFor(10.2);
+        game.Press(Key.Space);
+        game.Step(2);
+
+        Assert.Equal(1, Count(game, "Rewarded ad received reward"));
+        Assert.Equal(1, Count(game, "Rewarded ad dismissed"));
+        Assert.Equal(2, Count(game, "Ad SDK initialized"));
+        Assert.Equal("Loaded", home.rewardedStatusText.Text);
+    }
+
+    [Fact]
+    public void Without_ads_json_the_service_reports_ads_not_ready_and_the_game_plays_on()
+    {
+        var profile = Directory.CreateTempSubdirectory("heartslide-test-").FullName;
+        var content = Path.Combine(profile, "content");
+        Directory.CreateDirectory(content);
+        using var game = HeadlessGame.Start(profile, 7, content, [], _ => SceneLoader.Register(Fixture, () => AdService.Build()));
+        game.Load(Fixture);
+        game.RunFor(3);
+        var home = game.Find("M")!.Get<HomeScreen>()!;
+        home.ShowInterstitial();
+        home.ShowRewardedAd();
+
+        Assert.Equal(("Ad not ready", "Ad not ready"), (home.interstitialStatusText.Text, home.rewardedStatusText.Text));
+        Assert.Single(game.LogLines, l => l.StartsWith("ads off"));
+        Assert.DoesNotContain(game.LogLines, l => l.StartsWith("error"));
+        Assert.False(ModalScreens.IsOpen);
+    }
+}
