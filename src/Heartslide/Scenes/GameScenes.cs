@@ -9,6 +9,7 @@ public static class GameScenes
     {
         SceneLoader.Register(SampleScene.Name, SampleScene.Build);
         SceneLoader.Register(MainScene.Name, MainScene.Build);
+        SceneLoader.Register(WidgetGallery.Name, WidgetGallery.Build);
     }
 
     /// <summary>The scene a run starts in, from the command line: --scene NAME, else the start-up scene.</summary>
