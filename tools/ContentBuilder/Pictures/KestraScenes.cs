@@ -50,12 +50,11 @@ public static class KestraScenes
         }
         else
         {
-            switch (s.Rng.Next(5))
+            switch (s.Rng.Next(4))
             {
                 case 0: GroundBits.Bush(s, at, Ink.Hex(0x2E7A6A)); break;
-                case 1: GroundBits.Stones(s, at, Ink.Hex(0x8A7A70)); break;
-                case 2: GroundBits.Mushroom(s, at); break;
-                case 3: GroundBits.Pumpkin(s, at); break;
+                case 1: GroundBits.Mushroom(s, at); break;
+                case 2: GroundBits.Pumpkin(s, at); break;
                 default: Bits.LeafBit(s, at, Autumn); break;
             }
         }
@@ -190,6 +189,16 @@ public static class KestraScenes
         for (int i = 0; i < 5; i++)
             s.Rect(1300 + i * 28, shore - 34, 7, 46, s.Lit(Ink.Hex(0x5A3E2E), 0.1f));
         Structures.Boat(s, 760, 800, 200, Ink.Hex(0xC8582A), Ink.Hex(0xF6EEDC), stage == 3);
+        for (int i = 0; i < 7; i++)
+            GroundBits.Lily(s, new SKPoint(580 + i * 120 + s.Range(-30, 30), 930 + (i % 3) * 40));
+        for (int i = 0; i < 26; i++)
+        {
+            float rx = 520 + i * 34 + s.Range(-10, 10);
+            float rh = s.Range(90, 170);
+            s.Line(rx, 1085, rx + s.Range(-12, 12), 1085 - rh, 5, s.Lit(Ink.Hex(0x6A8A3A)));
+            if (i % 3 == 0)
+                s.RoundRect(rx - 7, 1085 - rh - 8, 14, 40, 7, s.Lit(Ink.Hex(0x7A4A2A)));
+        }
         Land.Rock(s, 1150, 900, 200, 70, Ink.Hex(0x6A625E));
         Land.Rock(s, 620, 950, 140, 50, Ink.Hex(0x7A706A));
         Land.Rock(s, 1700, 1090, 700, 170, Ink.Hex(0x6E5E56));

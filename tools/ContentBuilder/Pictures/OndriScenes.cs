@@ -368,6 +368,13 @@ public static class OndriScenes
                 Sky.Birds(s, new SKRect(900, 200, 1380, 400), 5, s.Lit(Ink.Hex(0x4A3A6A)));
                 break;
         }
+        var stone = s.Lit(Ink.Hex(0x6A5A86));
+        s.Rect(1400, 1000, 540, 90, stone);
+        for (int i = 0; i < 10; i++)
+            s.RoundRect(1404 + i * 54, 1010 + (i % 2) * 30, 50, 26, 4, Ink.Darker(stone, 0.12f * (i % 3)));
+        s.Rect(1390, 990, 560, 14, Ink.Darker(stone, 0.25f));
+        s.Line(1440, 990, 1440, 760, 6, s.Lit(Ink.Hex(0x2E2438)));
+        Decor.Lantern(s, 1440, 760, 16, Lights[0], stage != 3);
         Detail.Ensure(s, (_, at) => Bit(s, at, 420));
         var her = new Heroine(s, Looks.Ondri, 1660, 1050, 800);
         her.Draw(Prop.Lantern, stage != 3);

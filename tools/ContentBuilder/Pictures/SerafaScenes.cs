@@ -60,22 +60,52 @@ public static class SerafaScenes
         for (int i = 0; i <= n; i++)
             pts.Add(new SKPoint(x0 + (x1 - x0) * i / n, top + (i == 0 || i == n ? 120f : s.Range(-20f, 20f))));
         using var body = Brush.Skyline(pts, bottom);
-        s.Fill(body, s.Lit(rock));
+        var rc = s.Lit(rock);
+        s.Fill(body, rc);
         s.Canvas.Save();
         s.Canvas.ClipPath(body, SKClipOperation.Intersect, true);
-        for (int i = 0; i < 9; i++)
+        for (int band = 0; band < 7; band++)
         {
-            float x = s.Range(x0, x1), y = s.Range(top + 60, bottom);
-            Brush.Polygon(s.Canvas, Ink.Darker(s.Lit(rock), s.Range(0.08f, 0.2f)), new SKPoint(x, y), new SKPoint(x + s.Range(60, 140), y + s.Range(-30, 30)), new SKPoint(x + s.Range(20, 80), y + s.Range(60, 140)));
+            float y = top + 70 + band * 70 + s.Range(-10, 10);
+            var layer = new List<SKPoint>();
+            for (int i = 0; i <= 10; i++)
+                layer.Add(new SKPoint(x0 - 20 + (x1 - x0 + 40) * i / 10f, y + s.Range(-14, 14)));
+            using var stripe = Brush.Skyline(layer, y + 40);
+            s.Fill(stripe, band % 2 == 0 ? Ink.Darker(rc, 0.1f) : Ink.Lighter(rc, 0.08f));
         }
-        using (var cap = Brush.Skyline(pts, top + 60))
+        for (int i = 0; i < 10; i++)
+        {
+            float x = s.Range(x0, x1), y = s.Range(top + 80, bottom);
+            s.Line(x, y, x + s.Range(-20, 20), y + s.Range(40, 90), 4, Ink.Darker(rc, 0.25f));
+        }
+        using (var cap = Brush.Skyline(pts, top + 56))
             s.Fill(cap, s.Lit(grass));
+        using (var lip = Brush.Smooth(pts, false))
+            s.Stroke(lip, 10, Ink.Lighter(s.Lit(grass), 0.15f));
         s.Canvas.Restore();
+        for (int i = 0; i < (int)((x1 - x0) / 60); i++)
+        {
+            float x = s.Range(x0 + 20, x1 - 20);
+            float y = Land.YAt(pts, x) + s.Range(8, 40);
+            if (i % 3 == 0)
+                Land.Flower(s, x, y, 9, i % 2 == 0 ? Ink.Hex(0xFFFFFF) : Ink.Hex(0xFF9A86), Ink.Hex(0xFFD05A));
+            else
+                Land.Grass(s, x - 14, x + 14, y, 22, 4, Ink.Hex(0x4E9A5A));
+        }
     }
 
-    private static void Bit(Scene s, SKPoint at, float horizon)
+    private static void Bit(Scene s, SKPoint at, float horizon, Func<SKPoint, bool> onLand)
     {
-        if (at.Y < horizon - 30)
+        if (onLand(at))
+        {
+            switch (s.Rng.Next(3))
+            {
+                case 0: GroundBits.Bush(s, at, Ink.Hex(0x5AA060)); break;
+                case 1: GroundBits.Stones(s, at, Ink.Hex(0x9A8A9A)); break;
+                default: Bits.FlowerBit(s, at, Sails); break;
+            }
+        }
+        else if (at.Y < horizon - 30)
         {
             if (!s.Dark && s.Rng.NextDouble() < 0.5)
                 Creatures.Gull(s, at.X, at.Y, s.Range(20f, 34f));
@@ -111,14 +141,20 @@ public static class SerafaScenes
         SkyFor(s, stage, horizon, 820, 200);
         Sky.Clouds(s, new SKRect(60, 110, 1850, 300), 7, 160, 300);
         Sea(s, horizon, stage, 820);
-        Cliff(s, 1150, 2000, 480, 1080, Ink.Hex(0x8A7A8A), Ink.Hex(0x6AAE6A));
-        Structures.House(s, 1560, 520, 150, 110, Ink.Hex(0xF6F2EA), Ink.Hex(0x2E4E86), 1, 2);
-        Structures.Lighthouse(s, 1330, 510, 420, stage == 3, 195f);
-        Cliff(s, -100, 600, 850, 1080, Ink.Hex(0x7A6A7A), Ink.Hex(0x5AA060));
         for (int i = 0; i < 4; i++)
-            Structures.Boat(s, 620 + i * 200 + s.Range(-30, 30), horizon + 90 + i * 70 + s.Range(0, 30), 110 + i * 30, Ink.Hex(i % 2 == 0 ? 0x2E4E86u : 0xC84A3Au), Sails[i % Sails.Length], stage == 3);
+            Structures.Boat(s, 600 + i * 150 + s.Range(-20, 20), horizon + 90 + i * 80 + s.Range(0, 30), 110 + i * 30,
+                Ink.Hex(i % 2 == 0 ? 0x2E4E86u : 0xC84A3Au), Sails[i % Sails.Length], stage == 3);
         for (int i = 0; i < 3; i++)
-            Land.Rock(s, 700 + i * 260, 1040 - i * 30, 160, 60, Ink.Hex(0x6A5A6A));
+            Land.Rock(s, 660 + i * 210, 1040 - i * 30, 160, 60, Ink.Hex(0x6A5A6A));
+        Cliff(s, 1150, 2000, 480, 1080, Ink.Hex(0x8A7A8A), Ink.Hex(0x6AAE6A));
+        for (int i = 0; i < 9; i++)
+            s.Rect(1190 + i * 16, 560 + i * 52, 70, 12, s.Lit(Ink.Hex(0xD8C8B8)));
+        s.Rect(1160, 1000, 260, 24, s.Lit(Ink.Hex(0x9A7A5A)));
+        for (int i = 0; i < 4; i++)
+            s.Rect(1170 + i * 80, 1020, 12, 60, s.Lit(Ink.Hex(0x6A4A36)));
+        Structures.House(s, 1560, 520, 150, 110, Ink.Hex(0xF6F2EA), Ink.Hex(0x2E4E86), 1, 2);
+        Structures.Lighthouse(s, 1330, 510, 420, stage == 3, 172f);
+        Cliff(s, -100, 600, 850, 1080, Ink.Hex(0x7A6A7A), Ink.Hex(0x5AA060));
         switch (stage)
         {
             case 1:
@@ -130,11 +166,11 @@ public static class SerafaScenes
                     Creatures.Gull(s, s.Range(560, 1100), s.Range(150, 380), s.Range(22, 34));
                 break;
             default:
-                for (int i = 0; i < 6; i++)
-                    Decor.Lantern(s, 1200 + i * 30, 1200, 10, Ink.Hex(0xFFC860), true);
+                for (int i = 0; i < 4; i++)
+                    Decor.Lantern(s, 1180 + i * 70, 985, 10, Ink.Hex(0xFFC860), true);
                 break;
         }
-        Detail.Ensure(s, (_, at) => Bit(s, at, horizon));
+        Detail.Ensure(s, (_, at) => Bit(s, at, horizon, p => p.X > 1160 && p.Y > 500));
         var her = new Heroine(s, Looks.Serafa, 290, 1050, 800);
         her.Draw(stage == 1 ? Prop.Spyglass : Prop.Lantern, stage == 3);
         return her.Portrait;
@@ -142,42 +178,61 @@ public static class SerafaScenes
 
     public static SKPoint Harbour(Scene s, int stage)
     {
-        float horizon = 470;
+        float horizon = 470, quay = 820;
         SkyFor(s, stage, horizon, 1500, 180);
         Sky.Clouds(s, new SKRect(60, 110, 1850, 260), 7, 150, 280);
         Sea(s, horizon, stage, 1500);
-        var hill = Land.HillLine(s, 700, 220, 2, 0.8f);
-        using (var clip = new SKPathBuilder())
-        {
-            clip.AddRect(new SKRect(-10, 0, 1160, 1080));
-            using var clipPath = clip.Detach();
-            s.Canvas.Save();
-            s.Canvas.ClipPath(clipPath);
-            Land.Hill(s, hill, Ink.Hex(0x7AB86A), 0.1f);
-            s.Canvas.Restore();
-        }
-        for (int row = 0; row < 3; row++)
-            for (int i = 0; i < 7; i++)
-            {
-                float x = -20 + i * 165 + row * 60 + s.Range(-10, 10);
-                if (x > 1080)
-                    continue;
-                float gy = Land.YAt(hill, x + 60) + 60 + row * 110;
-                Structures.House(s, x, gy, 120, 110 + s.Range(0, 40), Walls[(i + row * 2) % Walls.Length], Ink.Hex(row % 2 == 0 ? 0xD8582Au : 0x2E6A9Au), 2, 2, 0.05f);
-            }
-        s.Rect(0, 840, 1200, 40, s.Lit(Ink.Hex(0x9A7A5A)));
-        for (int i = 0; i < 14; i++)
-            s.Rect(20 + i * 85, 870, 16, 90, s.Lit(Ink.Hex(0x6A4A36)));
-        for (int i = 0; i < 5; i++)
-        {
-            s.RoundRect(560 + i * 110, 790, 70, 50, 6, s.Lit(Ink.Hex(i % 2 == 0 ? 0xB8865Au : 0x8A6A4Au)));
-            s.Line(560 + i * 110, 815, 630 + i * 110, 815, 3, s.Lit(Ink.Hex(0x5A3E2E)));
-        }
-        for (int i = 0; i < 5; i++)
-            Structures.Boat(s, 640 + i * 170, 960 + (i % 2) * 50, 150 + (i % 3) * 30, Ink.Hex(i % 2 == 0 ? 0xC84A3Au : 0x2E4E86u), Sails[(i + 1) % Sails.Length], stage == 3);
+        using (var isle = Brush.Smooth([new SKPoint(1360, horizon + 30), new SKPoint(1420, horizon - 10), new SKPoint(1520, horizon - 14), new SKPoint(1580, horizon + 30)]))
+            s.Fill(isle, s.Lit(Ink.Hex(0x6A8A6A), 0.2f));
+        Structures.Lighthouse(s, 1470, horizon - 6, 170, stage == 3, 160f);
         if (stage != 2)
             for (int i = 0; i < 3; i++)
-                Structures.Boat(s, 1200 + i * 140, 560 + i * 40, 90, Ink.Hex(0x2E4E86), Sails[i % Sails.Length], stage == 3);
+                Structures.Boat(s, 1300 + i * 150, 540 + i * 40, 90, Ink.Hex(0x2E4E86), Sails[i % Sails.Length], stage == 3);
+        var hill = new List<SKPoint> { new(-60, 330), new(300, 360), new(650, 420), new(950, 520), new(1180, 680), new(1320, quay) };
+        using (var land = Brush.Skyline(hill, quay + 20))
+            s.Fill(land, s.Lit(Ink.Hex(0x7AB86A)));
+        for (int row = 0; row < 4; row++)
+            for (int i = 0; i < 8; i++)
+            {
+                float x = -20 + i * 150 + (row % 2) * 70 + s.Range(-8, 8);
+                float gy = Land.YAt(hill, x + 60) + 110 + row * 105;
+                if (x > 1180 || gy > quay + 10)
+                    continue;
+                Structures.House(s, x, Math.Min(gy, quay), 120, 100 + s.Range(0, 40), Walls[(i + row * 3) % Walls.Length],
+                    Ink.Hex(row % 2 == 0 ? 0xD8582Au : 0x2E6A9Au), 2, 2, 0.04f * (3 - row));
+            }
+        var stone = s.Lit(Ink.Hex(0xB8A898));
+        s.Rect(-20, quay, 1360, 90, stone);
+        for (int r = 0; r < 3; r++)
+            for (int i = 0; i < 24; i++)
+            {
+                float x = -20 + i * 60 + (r % 2) * 30;
+                if (x < 1320)
+                    s.RoundRect(x + 3, quay + 6 + r * 28, 54, 24, 4, Ink.Mix(stone, Ink.Darker(stone, 0.2f), (i * 7 + r * 3) % 5 / 5f));
+            }
+        s.Rect(-20, quay - 10, 1360, 14, Ink.Darker(stone, 0.25f));
+        for (int i = 0; i < 5; i++)
+        {
+            s.RoundRect(560 + i * 130, quay - 60, 70, 50, 6, s.Lit(Ink.Hex(i % 2 == 0 ? 0xB8865Au : 0x8A6A4Au)));
+            s.Line(560 + i * 130, quay - 35, 630 + i * 130, quay - 35, 3, s.Lit(Ink.Hex(0x5A3E2E)));
+            s.RoundRect(640 + i * 130, quay - 34, 20, 26, 6, s.Lit(Ink.Hex(0x3A3A4A)));
+        }
+        for (int i = 0; i < 3; i++)
+        {
+            float lx = 520 + i * 300;
+            s.Line(lx, quay - 10, lx, quay - 150, 5, s.Lit(Ink.Hex(0x2E3A4E)));
+            if (s.Dark)
+                s.Glow(lx, quay - 160, 60, Ink.Alpha(Structures.WindowGlow, 0.6f));
+            s.Circle(lx, quay - 160, 12, s.Dark ? Ink.Hex(0xFFF2C0) : s.Lit(Ink.Hex(0xE8F0F6)));
+        }
+        for (int i = 0; i < 5; i++)
+            Structures.Boat(s, 620 + i * 170, 970 + (i % 2) * 50, 150 + (i % 3) * 30, Ink.Hex(i % 2 == 0 ? 0xC84A3Au : 0x2E4E86u), Sails[(i + 1) % Sails.Length], stage == 3);
+        var plank = s.Lit(Ink.Hex(0x9A7A5A));
+        for (int i = 0; i < 6; i++)
+            s.Rect(1440 + i * 90, 1040, 12, 60, s.Lit(Ink.Hex(0x6A4A36)));
+        s.Rect(1400, 1020, 540, 30, plank);
+        for (int i = 0; i < 12; i++)
+            s.Line(1400 + i * 46, 1022, 1400 + i * 46, 1048, 2, Ink.Darker(plank, 0.25f));
         switch (stage)
         {
             case 1:
@@ -185,17 +240,17 @@ public static class SerafaScenes
                     Creatures.Gull(s, s.Range(560, 1380), s.Range(130, 420), s.Range(20, 34));
                 break;
             case 2:
-                Decor.Bunting(s, new SKPoint(540, 640), new SKPoint(1160, 760), 40, Sails);
+                Decor.Bunting(s, new SKPoint(520, quay - 150), new SKPoint(1120, quay - 150), 30, Sails);
                 for (int i = 0; i < 4; i++)
                     Creatures.Gull(s, s.Range(700, 1380), s.Range(150, 380), s.Range(20, 34));
                 break;
             default:
                 for (int i = 0; i < 7; i++)
-                    Decor.Lantern(s, 580 + i * 90, 740 + (i % 2) * 14, 12, Sails[i % Sails.Length], true);
+                    Decor.Lantern(s, 580 + i * 90, quay - 110 + (i % 2) * 14, 12, Sails[i % Sails.Length], true);
                 break;
         }
-        Detail.Ensure(s, (_, at) => Bit(s, at, horizon));
-        var her = new Heroine(s, Looks.Serafa, 1640, 1050, 800);
+        Detail.Ensure(s, (_, at) => Bit(s, at, horizon, p => p.Y < quay && p.Y > Land.YAt(hill, p.X)));
+        var her = new Heroine(s, Looks.Serafa, 1640, 1035, 800);
         her.Draw(stage == 1 ? Prop.Spyglass : Prop.Lantern, stage == 3);
         return her.Portrait;
     }
@@ -214,7 +269,8 @@ public static class SerafaScenes
         for (int i = 0; i <= 8; i++)
             sandLine.Add(new SKPoint(-40 + i * 250, 760 + MathF.Sin(i * 1.3f) * 30));
         using (var sand = Brush.Skyline(sandLine, 1080))
-            s.Fill(sand, Brush.Vertical(s.Lit(Ink.Hex(0xF6DEB0)), s.Lit(Ink.Hex(0xE8C48A)), 740, 1080));
+        using (var sandPaint = Brush.Vertical(s.Lit(Ink.Hex(0xF6DEB0)), s.Lit(Ink.Hex(0xE8C48A)), 740, 1080))
+            s.Fill(sand, sandPaint);
         var foam = s.Dark ? Ink.Hex(0x9AB6F0) : Ink.Hex(0xFFFFFF);
         using (var edge = Brush.Smooth(sandLine, false))
             s.Stroke(edge, 10, Ink.Alpha(foam, 0.8f));
@@ -251,7 +307,7 @@ public static class SerafaScenes
                 Decor.Campfire(s, 1000, 1000, 40);
                 break;
         }
-        Detail.Ensure(s, (_, at) => Bit(s, at, horizon));
+        Detail.Ensure(s, (_, at) => Bit(s, at, horizon, p => p.X < 520 || p.X > 1420 || p.Y > 780));
         var her = new Heroine(s, Looks.Serafa, 1660, 1050, 780);
         her.Draw(stage == 1 ? Prop.Spyglass : Prop.Lantern, stage == 3);
         return her.Portrait;

@@ -144,8 +144,13 @@ public static class Structures
         s.Canvas.ClipPath(shape, SKClipOperation.Intersect, true);
         inside(new SKRect(x, groundY - h - roof, x + w, groundY));
         using var glass = Brush.Linear(new SKPoint(x, groundY - h), new SKPoint(x + w, groundY),
-            [Ink.Alpha(SKColors.White, 0.35f), Ink.Alpha(SKColors.White, 0.05f), Ink.Alpha(SKColors.White, 0.25f)]);
+            [Ink.Alpha(SKColors.White, 0.18f), Ink.Alpha(SKColors.White, 0.02f), Ink.Alpha(SKColors.White, 0.12f)]);
         s.Fill(shape, glass);
+        for (int i = 0; i < 4; i++)
+        {
+            float gx = x + w * (0.12f + i * 0.24f);
+            s.Line(gx, groundY - h * 0.2f, gx + h * 0.25f, groundY - h * 0.75f, 10f, Ink.Alpha(SKColors.White, 0.22f));
+        }
         s.Canvas.Restore();
         var fc = s.Lit(frame);
         int cols = 6;

@@ -164,22 +164,25 @@ public static class YarrowScenes
         s.Rect(0, 860, Scene.Width, 220, s.Lit(Ink.Hex(0x5DA04A)));
         Structures.Greenhouse(s, 500, 930, 920, 560, Ink.Hex(0xF6F2E6), inside =>
         {
-            s.Rect(inside.Left, 700, inside.Width, 30, s.Lit(Ink.Hex(0x9A6A44)));
+            using (var back = Brush.Vertical(s.Lit(Ink.Hex(0xCFEBD8)), s.Lit(Ink.Hex(0xA8D4B4)), inside.Top, inside.Bottom))
+                s.Canvas.DrawRect(inside, back);
+            for (int i = 0; i < 6; i++)
+            {
+                float x = inside.Left + 40 + i * 170;
+                Land.Pine(s, x, 700, 120 + i % 2 * 40, Ink.Hex(0x7ABF8A), 0.2f);
+            }
+            s.Rect(inside.Left, 700, inside.Width, 24, s.Lit(Ink.Hex(0x9A6A44)));
             s.Rect(inside.Left, 880, inside.Width, 50, s.Lit(Ink.Hex(0x8A5A3A)));
             for (int i = 0; i < 9; i++)
             {
                 float x = inside.Left + 60 + i * 100;
                 Pot(s, x, 700, stage, i, 0.8f);
-                Pot(s, x + 40, 880, stage, i + 5, 1f);
+                Pot(s, x + 40, 880, stage, i + 3, 1f);
             }
             for (int i = 0; i < 5; i++)
-            {
-                float x = inside.Left + 120 + i * 170;
-                s.Line(x, inside.Top + 120, x, 430, 2.5f, s.Lit(Ink.Hex(0x6A5040)));
-                s.Oval(x, 440, 34, 20, s.Lit(Ink.Hex(0xC8724A)));
-                for (int k = 0; k < 5; k++)
-                    Decor.Leaf(s, x + s.Range(-40, 40), 450 + s.Range(0, 80), s.Range(10, 16), 90 + s.Range(-40, 40), Greens[k % Greens.Length]);
-            }
+                HangingPlant(s, inside.Left + 120 + i * 170, inside.Top + 160 - Math.Abs(i - 2) * 60, 440, stage, i);
+            s.RoundRect(inside.Left + 760, 820, 70, 56, 10, s.Lit(Ink.Hex(0x6AA8C8)));
+            s.Line(inside.Left + 830, 834, inside.Left + 870, 810, 8, s.Lit(Ink.Hex(0x6AA8C8)));
         });
         if (stage == 3)
         {
@@ -211,21 +214,72 @@ public static class YarrowScenes
         return her.Portrait;
     }
 
-    /// <summary>A plant pot; the plant grows from seedling to bloom over the stages.</summary>
+    /// <summary>A plant pot of one of five kinds; the plant grows from seedling to bloom over the stages.</summary>
     private static void Pot(Scene s, float x, float y, int stage, int variety, float scale)
     {
-        var clay = s.Lit(Ink.Hex(0xD8703E));
+        var clay = s.Lit(variety % 2 == 0 ? Ink.Hex(0xD8703E) : Ink.Hex(0xC8603A));
         float w = 34 * scale;
-        float h = 26f + stage * 34f * scale + variety % 3 * 10f;
         var leaf = Greens[variety % Greens.Length];
-        s.Line(x, y - w * 0.9f, x, y - w * 0.9f - h, 4f * scale, s.Lit(Ink.Hex(0x3E8A3A)));
-        int leaves = 1 + stage * 2;
-        for (int k = 0; k < leaves; k++)
-            Decor.Leaf(s, x + (k % 2 == 0 ? -1 : 1) * 12f * scale, y - w - k * h / leaves, 12f * scale, k % 2 == 0 ? -30 : 210, leaf);
-        if (stage >= 2)
-            Land.Flower(s, x, y - w * 0.9f - h, (10f + stage * 6f) * scale, Petals[variety % Petals.Length], Ink.Hex(0xF29A30), 5 + variety % 3);
+        float grow = stage == 1 ? 0.45f : 1f;
+        switch (variety % 5)
+        {
+            case 0:
+                float h = (50f + variety % 3 * 14f) * grow * scale;
+                s.Line(x, y - w, x, y - w - h, 4f * scale, s.Lit(Ink.Hex(0x3E8A3A)));
+                for (int k = 0; k < 1 + stage; k++)
+                    Decor.Leaf(s, x + (k % 2 == 0 ? -1 : 1) * 12f * scale, y - w - 8 - k * h / (2 + stage), 12f * scale, k % 2 == 0 ? -30 : 210, leaf);
+                if (stage >= 2)
+                    Land.Flower(s, x, y - w - h, 18f * scale, Petals[variety % Petals.Length], Ink.Hex(0xF29A30), 5 + variety % 3);
+                break;
+            case 1:
+                for (int k = 0; k < 3 + stage * 2; k++)
+                    Decor.Leaf(s, x + (k - stage - 1) * 7f * scale, y - w - 14f * grow * scale, (16f + 8f * grow) * scale, -90 + (k - stage - 1) * 22, leaf);
+                break;
+            case 2:
+                float ch = 44f * grow * scale;
+                s.RoundRect(x - 11 * scale, y - w - ch, 22 * scale, ch + 4, 11 * scale, s.Lit(Ink.Hex(0x5A9A5A)));
+                s.RoundRect(x + 10 * scale, y - w - ch * 0.7f, 14 * scale, ch * 0.35f, 7 * scale, s.Lit(Ink.Hex(0x5A9A5A)));
+                if (stage >= 2)
+                    Land.Flower(s, x, y - w - ch, 9f * scale, Ink.Hex(0xFF8AB0), Ink.Hex(0xFFE05A));
+                break;
+            case 3:
+                for (int k = 0; k < 3; k++)
+                {
+                    float th = (34f + k * 12f) * grow * scale;
+                    float tx = x + (k - 1) * 10 * scale;
+                    s.Line(x, y - w, tx, y - w - th, 3f * scale, s.Lit(Ink.Hex(0x3E8A3A)));
+                    if (stage >= 2)
+                        s.Oval(tx, y - w - th, 7 * scale, 10 * scale, s.Lit(Petals[(variety + k) % Petals.Length]));
+                }
+                break;
+            default:
+                GroundBits.Bush(s, new SKPoint(x, y - w - 6 * scale), leaf);
+                if (stage >= 2)
+                    for (int k = 0; k < 3; k++)
+                        s.Circle(x - 14 * scale + k * 14 * scale, y - w - 26 * scale, 5 * scale, s.Lit(Ink.Hex(0xE8402E)));
+                break;
+        }
         Brush.Polygon(s.Canvas, clay, new SKPoint(x - w * 0.6f, y - w), new SKPoint(x + w * 0.6f, y - w), new SKPoint(x + w * 0.45f, y), new SKPoint(x - w * 0.45f, y));
         s.Rect(x - w * 0.68f, y - w * 1.08f, w * 1.36f, w * 0.24f, Ink.Darker(clay, 0.1f));
+    }
+
+    private static void HangingPlant(Scene s, float x, float top, float y, int stage, int variety)
+    {
+        s.Line(x - 20, y - 10, x, top, 2f, s.Lit(Ink.Hex(0x6A5040)));
+        s.Line(x + 20, y - 10, x, top, 2f, s.Lit(Ink.Hex(0x6A5040)));
+        int vines = 3 + stage;
+        for (int v = 0; v < vines; v++)
+        {
+            float vx = x - 26 + v * 52f / (vines - 1);
+            float len = 40f + stage * 30f + (v * 13 + variety * 7) % 30;
+            s.Line(vx, y, vx + (v % 2 == 0 ? -6 : 6), y + len, 2.5f, s.Lit(Ink.Hex(0x3E8A3A)));
+            for (float ly = y + 12; ly < y + len; ly += 16)
+                Decor.Leaf(s, vx + ((int)ly % 2 == 0 ? -7 : 7), ly, 9, ((int)ly % 32 < 16) ? 30 : 150, Greens[(v + variety) % Greens.Length]);
+            if (stage >= 2 && v % 2 == 0)
+                Land.Flower(s, vx, y + len, 8, Petals[(v + variety) % Petals.Length], Ink.Hex(0xFFE05A));
+        }
+        s.Oval(x, y, 34, 18, s.Lit(Ink.Hex(0xC8724A)));
+        s.Oval(x, y - 8, 30, 8, s.Lit(Ink.Hex(0x8A5A3A)));
     }
 
     public static SKPoint Garden(Scene s, int stage)
@@ -234,10 +288,35 @@ public static class YarrowScenes
         Sky.Clouds(s, new SKRect(80, 110, 1850, 260), 6, 170, 300);
         var far = Land.HillLine(s, 520, 70, 3, 2.4f);
         Land.Hill(s, far, Ink.Hex(0x9CCC6A), 0.35f);
+        for (int i = 0; i < 12; i++)
+        {
+            float x = 40 + i * 170 + s.Range(-30, 30);
+            Land.RoundTree(s, x, Land.YAt(far, x) + 30, s.Range(90, 140), Greens[i % Greens.Length], 0.25f);
+        }
         s.Rect(0, 560, Scene.Width, 520, s.Lit(Ink.Hex(0x6CB04A)));
         var cottageY = 640f;
         Structures.House(s, 620, cottageY, 360, 220, Ink.Hex(0xF6ECD6), Ink.Hex(0xD8A84A), 1, 3);
         Structures.House(s, 1000, cottageY, 200, 160, Ink.Hex(0xEFE2C4), Ink.Hex(0x8A9A4A), 1, 2);
+        for (int i = 0; i < 14; i++)
+        {
+            float lx = 600 + i * 28;
+            float ly = cottageY - 220 - Math.Min(i, 13 - i) * 10.5f;
+            s.Line(lx, ly + 4, lx + 18, ly + 40, 2.5f, Ink.Alpha(s.Lit(Ink.Hex(0x8A6A2A)), 0.6f));
+        }
+        for (int i = 0; i < 3; i++)
+        {
+            float bx = 660 + i * 100;
+            s.Rect(bx - 6, cottageY - 118, 76, 16, s.Lit(Ink.Hex(0x8A5A3A)));
+            for (int k = 0; k < 4; k++)
+                Land.Flower(s, bx + 4 + k * 20, cottageY - 122, 9, Petals[(i + k) % Petals.Length], Ink.Hex(0xF29A30));
+        }
+        for (int i = 0; i < 9; i++)
+            Land.Flower(s, 628 + (i % 2) * 10, cottageY - 20 - i * 22, 10, Ink.Hex(0xFF6A8A), Ink.Hex(0xFFE05A));
+        s.Circle(1120, cottageY - 10, 30, s.Lit(Ink.Hex(0x8A8A9A)));
+        s.RoundRect(1095, cottageY - 40, 50, 40, 6, s.Lit(Ink.Hex(0x9A9AAA)));
+        s.Line(1100, cottageY - 40, 1100, cottageY - 90, 5, s.Lit(Ink.Hex(0x6A4A30)));
+        s.Line(1140, cottageY - 40, 1140, cottageY - 90, 5, s.Lit(Ink.Hex(0x6A4A30)));
+        Brush.Polygon(s.Canvas, s.Lit(Ink.Hex(0xC8582A)), new SKPoint(1085, cottageY - 88), new SKPoint(1120, cottageY - 112), new SKPoint(1155, cottageY - 88));
         for (int i = 0; i < 6; i++)
         {
             float x = 660 + i * 55;
@@ -267,6 +346,8 @@ public static class YarrowScenes
         {
             float x = 1450 + i * 150;
             s.Line(x, 760, x, 480, 6, s.Lit(Ink.Hex(0x3E8A3A)));
+            Decor.Leaf(s, x - 26, 620, 26, -20, Greens[0]);
+            Decor.Leaf(s, x + 26, 560, 24, 200, Greens[2]);
             Land.Flower(s, x, 470, 50, Ink.Hex(0xFFC83A), Ink.Hex(0x7A4A2A), 12);
         }
         Skep(s, 1300, 700, 90);
@@ -296,9 +377,11 @@ public static class YarrowScenes
     private static void Herbs(Scene s, float x, float y)
     {
         var wicker = s.Lit(Ink.Hex(0xC8924A));
-        for (int i = 0; i < 5; i++)
-            Decor.Leaf(s, x - 40 + i * 20, y - 40, 16, -60 - i * 15, Greens[i % Greens.Length]);
         s.RoundRect(x - 60, y - 40, 120, 50, 12, wicker);
+        for (int i = 0; i < 7; i++)
+            Decor.Leaf(s, x - 48 + i * 16, y - 52 - (i % 2) * 10, 20, -70 - i * 8, Greens[i % Greens.Length]);
+        for (int i = 0; i < 3; i++)
+            Land.Flower(s, x - 30 + i * 30, y - 62, 10, Petals[i + 2], Ink.Hex(0xF29A30));
         s.Line(x - 55, y - 22, x + 55, y - 22, 3, Ink.Darker(wicker, 0.2f));
     }
 }
