@@ -1,60 +1,128 @@
+using Heartslide.Board;
+using Heartslide.Dialogue;
+using Heartslide.Engine;
+using Heartslide.Screens;
+using Heartslide.Services;
+
 namespace Heartslide.Input;
 
-// Puzzle scene: the board cursor, the dialogue between stages and the finished-picture viewer.
+/// <summary>
+/// The puzzle scene: the board cursor over the tiles and its confirm, the dialogue advance, leaving for the
+/// level grid, and the finished-picture viewer's stepping through the three pictures.
+/// </summary>
 public sealed partial class MainControl
 {
-    /// <summary>Board in play, A: send the board cursor's cell to the board.</summary>
-    private void SendCursorCellToBoard()
+    /// <summary>The dialogue's on-screen next control: advances the dialogue as confirm does, never the board.</summary>
+    public void ButtonDialogNext()
     {
+        Log.Info("ooooooo");
+        if (OpensStageDialogue())
+        {
+            Log.Info("EndDialogue");
+            Dialogue()?.EndDialogue();
+        }
+        if (AdvancesIntroduction())
+        {
+            Log.Info("NextF");
+            Dialogue()?.NextF();
+        }
     }
 
-    /// <summary>Board in play or finished picture, B: leave for the level grid.</summary>
-    private void LeaveForLevelGrid()
+    private void BoardCursorUp() => MoveCursor(0, 1);
+
+    private void BoardCursorDown() => MoveCursor(0, -1);
+
+    private void BoardCursorRight() => MoveCursor(1, 0);
+
+    private void BoardCursorLeft() => MoveCursor(-1, 0);
+
+    /// <summary>The cursor stays on the board; the mark is shown on the tile under it even when it did not move.</summary>
+    private void MoveCursor(int dx, int dy)
     {
+        xblock = Math.Clamp(xblock + dx, 0, Math.Max(0, blocksPerLine - 1));
+        yblock = Math.Clamp(yblock + dy, 0, Math.Max(0, blocksPerLine - 1));
+        Scene.Find("Puzzle")?.Send("SelectBlock", new Coord(xblock, yblock));
     }
 
-    /// <summary>Board in play, Up: move the board cursor up.</summary>
-    private void BoardCursorUp()
-    {
-    }
+    private void SendCursorCellToBoard() => Scene.Find("Puzzle")?.Send("MoveBlock", new Coord(xblock, yblock));
 
-    /// <summary>Board in play, Down: move the board cursor down.</summary>
-    private void BoardCursorDown()
-    {
-    }
-
-    /// <summary>Board in play, Right: move the board cursor right.</summary>
-    private void BoardCursorRight()
-    {
-    }
-
-    /// <summary>Board in play, Left: move the board cursor left.</summary>
-    private void BoardCursorLeft()
-    {
-    }
-
-    /// <summary>Dialogue between stages, A: advance the dialogue.</summary>
+    /// <summary>Confirm while the board is not in play: open the stage's dialogue, or advance the one on screen.</summary>
     private void AdvanceDialogue()
     {
+        if (OpensStageDialogue())
+            Dialogue()?.EndDialogue();
+        if (AdvancesIntroduction())
+            Dialogue()?.NextF();
     }
 
-    /// <summary>Finished picture, Right: show the next picture.</summary>
-    private void NextPicture()
+    private static bool OpensStageDialogue() =>
+        PrefKeys.ReadCurrentProgress() < PrefKeys.ProgressFinished && !MainSound.EndPuzzle
+        && Scene.Find("Puzzle")?.Get<Puzzle>()?.play?.Get<Image>() is { Enabled: true };
+
+    private static bool AdvancesIntroduction() => PrefKeys.ReadCurrentProgress() == 1 && !MainSound.EndPuzzle;
+
+    /// <summary>Back to the level grid, with the music handed back; no sound of its own.</summary>
+    private static void LeaveForLevelGrid()
     {
+        if (!MainSound.EndPuzzle)
+            return;
+        UIGame.LeavePuzzle();
+        SceneLoader.LoadAsync("SelectLevel");
     }
 
-    /// <summary>Finished picture, Left: show the previous picture.</summary>
-    private void PreviousPicture()
+    private void NextPicture() => StepForward(withOverlay: false);
+
+    private void NextPictureWithOverlay() => StepForward(withOverlay: true);
+
+    private void PreviousPicture() => StepBack(withOverlay: false);
+
+    private void PreviousPictureWithOverlay() => StepBack(withOverlay: true);
+
+    private void StepForward(bool withOverlay)
     {
+        if (withOverlay)
+            MenuUp();
+        if (Viewer() is not { } puzzle || !PictureSettled(puzzle))
+            return;
+        if (imgnumber <= 2)
+        {
+            SetImage(puzzle.Zl, true);
+            imgnumber++;
+            puzzle.SceneObject.Send("SelectFon", imgnumber);
+        }
+        if (imgnumber == 3)
+            SetImage(puzzle.Zr, false);
     }
 
-    /// <summary>Finished picture, Zr: bring up the overlay menu and show the next picture.</summary>
-    private void NextPictureWithOverlay()
+    private void StepBack(bool withOverlay)
     {
+        if (withOverlay)
+            MenuUp();
+        if (Viewer() is not { } puzzle || !PictureSettled(puzzle))
+            return;
+        if (imgnumber > 1)
+        {
+            SetImage(puzzle.Zr, true);
+            imgnumber--;
+            puzzle.SceneObject.Send("SelectFonL", imgnumber);
+            if (imgnumber > 1)
+                return;
+        }
+        SetImage(puzzle.Zl, false);
     }
 
-    /// <summary>Finished picture, Zl: bring up the overlay menu and show the previous picture.</summary>
-    private void PreviousPictureWithOverlay()
+    /// <summary>A new picture is not fading in: the front picture is fully opaque.</summary>
+    private static bool PictureSettled(Puzzle puzzle) => puzzle.PuzzleFon is { Color.A: 1f };
+
+    private static Puzzle? Viewer() => Scene.Find("Puzzle")?.Get<Puzzle>();
+
+    private static DialogueSystem? Dialogue() => Camera.Main?.Get<DialogueSystem>();
+
+    private static void MenuUp() => Scene.Find("Canvas")?.Get<StateAnimator>()?.Play("MenuUpAnim");
+
+    private static void SetImage(SceneObject? o, bool enabled)
     {
+        if (o?.Get<Image>() is { } image)
+            image.Enabled = enabled;
     }
 }

@@ -12,9 +12,11 @@ public static class GameScenes
         SceneLoader.Register(WidgetGallery.Name, WidgetGallery.Build);
     }
 
-    /// <summary>The scene a run starts in, from the command line: --scene NAME, else the start-up scene.</summary>
+    /// <summary>The scene a run starts in, from the command line: --play PICTURE, --scene NAME, else the start-up scene.</summary>
     public static string FirstScene(IReadOnlyList<string> args)
     {
+        if (PlayOption.Apply(args) is { } puzzle)
+            return puzzle;
         for (var i = 0; i < args.Count - 1; i++)
             if (args[i] == "--scene")
                 return args[i + 1];

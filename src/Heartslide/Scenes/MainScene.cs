@@ -15,6 +15,7 @@ public static class MainScene
 
     public static void Build()
     {
+        MainSceneUi.BuildFirst();
         var cameraObject = new SceneObject("Main Camera");
         cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
         var camera = cameraObject.Add<Camera>();
@@ -45,6 +46,7 @@ public static class MainScene
             start.Image = shown.Texture;
             start.Stage = stage.Value;
         }
+        MainSceneUi.Build(puzzle, cameraObject);
     }
 
     private static string StagePicturePath(string picture, int stage) => $"Asia/{picture}/{stage}";

@@ -1,0 +1,318 @@
+using System.Collections;
+using System.Numerics;
+using Heartslide.Engine;
+using Heartslide.Input;
+using Heartslide.Services;
+
+namespace Heartslide.Board;
+
+/// <summary>
+/// The flow of one stage: what the opened scene shows for the picture's progress, the start of the board, the
+/// stage end that reveals the picture and stores the progress, the skip bought with a rewarded ad, the timer.
+/// </summary>
+public sealed partial class Puzzle
+{
+    /// <summary>The board scale of stages 1, 2 and 3: the board spans the 860-pixel square of the picture.</summary>
+    private static readonly float[] StageScale = [287f, 215f, 172f];
+
+    public SceneObject? FxHearts;
+    public AudioClip? soundEnd;
+    public AudioClip? soundgirlF1;
+    public AudioClip? soundgirlF2;
+    public AudioClip? soundgirlF3;
+
+    /// <summary>The frame behind the board.</summary>
+    public SceneObject? square;
+
+    public SceneObject? play;
+    public SceneObject? playText;
+    public SceneObject? back;
+    public SceneObject? backText;
+    public SceneObject? Zl;
+    public SceneObject? Zr;
+
+    /// <summary>Shows the counted moves.</summary>
+    public Label? mover;
+
+    /// <summary>Elapsed time of the stage, from the end of the shuffle to the solve.</summary>
+    public Label? timer;
+
+    /// <summary>Shown instead of a board when "CurrentImage" names no picture and there is no level grid to go back to.</summary>
+    public SceneObject? missingPicture;
+
+    public bool FirstStart;
+
+    /// <summary>The stage was solved by a rewarded ad: no interstitial follows it.</summary>
+    public bool rew_show;
+
+    private bool stageEnded;
+    private bool timerStarted;
+
+    /// <summary>"CurrentImage" names a picture whose stage pictures exist.</summary>
+    public bool HasPicture { get; private set; }
+
+    /// <summary>Whole seconds the stage has been played, as the timer shows them.</summary>
+    public int ElapsedSeconds { get; private set; }
+
+    protected override void OnCreate()
+    {
+        if (Scene.Find("CanvasFon")?.Get<CanvasGroup>() is { } fon)
+            fon.Alpha = 0f;
+        HasPicture = CheckPicture();
+        if (!HasPicture)
+            return;
+        var p = PrefKeys.ReadCurrentProgress();
+        MainSound.PlayFx(p switch { 1 => soundgirlF1, 2 => soundgirlF2, 3 => soundgirlF3, _ => null });
+        _camera = Camera.Main;
+        StartRoutine(RandomPlayer());
+        if (p is >= 1 and <= 3)
+        {
+            if (p >= 2)
+            {
+                CallLater(nameof(StartPuzzle), 1f);
+                Show(BackFon, p - 1);
+            }
+            StartFon();
+        }
+        if (p >= 4)
+        {
+            MainSound.EndPuzzle = true;
+            MenuUp();
+            EnableImages(Zr, back, Scene.Find("back_fon"), Scene.Find("ButtonBack"));
+            EnableImages(ViewerControls());
+            EnableLabel(backText);
+            Show(BackFon, 3);
+            Show(PuzzleFon, 1);
+        }
+    }
+
+    public void StartPuzzle()
+    {
+        if (FirstStart || !HasPicture)
+            return;
+        FirstStart = true;
+        EnableImages(back);
+        EnableLabel(backText);
+        MenuUp();
+        EnableImages(Scene.Find("back_fon"), Scene.Find("ButtonBack"));
+        sound = Get<AudioSource>();
+        AdjustCameraView(blocksPerLine);
+        var p = PrefKeys.ReadCurrentProgress();
+        if (p is >= 1 and <= 3)
+        {
+            image = Content.Load<Texture>(MainSound.folderpatch + PrefKeys.ReadCurrentImage() + "/" + p);
+            blocksPerLine = p + 2;
+            shuffleLength = Preferences.GetInt(PrefKeys.CurrentDiff, PrefKeys.CurrentDiffDefault) + p switch { 3 => 7, 2 => 4, _ => 0 };
+        }
+        if (Controller() is { } control)
+            control.blocksPerLine = blocksPerLine;
+        InstantiateQuads(blocksPerLine);
+        if (p is >= 1 and <= 3)
+            Transform.LocalScale = new Vector3(StageScale[p - 1], StageScale[p - 1], 1f);
+        if (square is not null)
+        {
+            square.SetActive(true);
+            if (square.Get<Image>() is { } frame)
+                StartRoutine(ImageFade(frame, 0f, 1f, 1f));
+        }
+        if (timer is not null)
+            timer.Text = FormatTime(0);
+        CallLater(nameof(StartGame), 0.5f);
+    }
+
+    public void StartGame()
+    {
+        if (_state != PuzzleState.Solved)
+            return;
+        StartShuffle();
+        MainSound.EndPuzzle = true;
+    }
+
+    /// <summary>Asks the ad service for the rewarded ad that solves the stage.</summary>
+    public void SkipButton() => Scene.Find("M")?.Send("ShowRewardedAd");
+
+    /// <summary>The reward: every tile goes home at once and the stage ends as solved.</summary>
+    public void SkipGO()
+    {
+        if (_state != PuzzleState.InPlay || stageEnded)
+        {
+            Log.Info("reward arrived with no stage in play; nothing to skip");
+            return;
+        }
+        SettleSlide();
+        foreach (var block in _blocks)
+            block.SceneObject.Send("MovToStart");
+        HandleBlockFinishedMoving();
+        Scene.Find("SkipBtn")?.SetActive(false);
+        EnableImage(Scene.Find("ButtonSkip"), false);
+        rew_show = true;
+    }
+
+    public void ButtonHide() => Animator()?.Play("MenuDownAnim");
+
+    public void Play() => SceneLoader.LoadAsync("MainScene");
+
+    /// <summary>Counts whole seconds while the stage is played and shows them as minutes and seconds.</summary>
+    public IEnumerator Timer()
+    {
+        var seconds = 0;
+        while (isPlaying)
+        {
+            yield return Wait.Seconds(1f);
+            if (!isPlaying)
+                yield break;
+            ElapsedSeconds = seconds;
+            if (timer is not null)
+                timer.Text = FormatTime(seconds);
+            seconds++;
+        }
+    }
+
+    public static string FormatTime(int totalSeconds)
+    {
+        var minutes = totalSeconds / 60;
+        var seconds = totalSeconds % 60;
+        return seconds >= 10 ? $"{minutes}:{seconds}" : $"{minutes}:0{seconds}";
+    }
+
+    /// <summary>The shuffle has ended: the stage is in play and its time counts.</summary>
+    partial void OnPlayStarted()
+    {
+        if (timerStarted)
+            return;
+        timerStarted = true;
+        StartRoutine(Timer());
+    }
+
+    partial void OnMoveCounted()
+    {
+        if (mover is not null)
+            mover.Text = moveCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        PlayRandomSound();
+    }
+
+    partial void OnSkipOffered()
+    {
+        Animator()?.Play("SkipAnimation");
+        EnableImage(Scene.Find("ButtonSkip"), true);
+    }
+
+    /// <summary>The board cursor follows the pressed tile.</summary>
+    partial void WriteCursor(Coord xy)
+    {
+        if (Controller() is { } control)
+        {
+            control.xblock = xy.x;
+            control.yblock = xy.y;
+        }
+    }
+
+    /// <summary>The solved test has passed: reveal the picture, store the progress and flush it, once per stage.</summary>
+    partial void OnStageSolved()
+    {
+        if (stageEnded)
+            return;
+        stageEnded = true;
+        moveQueue.Clear();
+        MainSound.EndPuzzle = false;
+        _emptyBlock?.SceneObject.SetActive(false);
+        if (play?.Get<Image>() is { } playImage)
+        {
+            playImage.Enabled = true;
+            playImage.Color = Color.Clear;
+        }
+        EnableLabel(playText, false);
+        foreach (var renderer in SceneObject.GetAllInChildren<MeshRenderer>())
+        {
+            renderer.GetInChildren<SpriteRenderer>(includeInactive: true)?.SceneObject.SetActive(false);
+            StartRoutine(MeshFade(renderer, 1f, 0f, 0.6f));
+        }
+        if (square?.Get<Image>() is { } frame)
+            StartRoutine(ImageFade(frame, 1f, 0f, 0.6f));
+        _camera?.Get<RippleEffect>()?.Ripple(new Vector2(DrawList.Width / 2f, DrawList.Height / 2f));
+        MainSound.PlayFx(soundEnd);
+        FxHearts?.SetActive(true);
+        EnableImage(Scene.Find("ButtonSkip"), false);
+        Scene.Find("SkipBtn")?.SetActive(false);
+
+        var picture = PrefKeys.ReadCurrentImage();
+        var p = PrefKeys.ReadProgress(picture);
+        if (p is 2 or 3)
+            Preferences.SetInt(PrefKeys.Set01, Preferences.GetInt(PrefKeys.Set01, PrefKeys.StarsDefault) + 1);
+        if (p <= 2)
+        {
+            Preferences.SetInt(picture, PrefKeys.RaisedProgress(p));
+            ButtonHide();
+        }
+        else
+        {
+            MainSound.EndPuzzle = true;
+            Preferences.SetInt(picture, PrefKeys.ProgressFinished);
+            EnableImage(play, false);
+            EnableLabel(playText, false);
+            EnableImages(Zl);
+            if (Controller() is { } control)
+                control.imgnumber = 3;
+            EnableImages(ViewerControls());
+        }
+        Preferences.Save();
+    }
+
+    /// <summary>A reward during a slide: the slide stops where it is and its end is never reported.</summary>
+    private void SettleSlide()
+    {
+        foreach (var block in blocklist)
+            block.StopAllRoutines();
+        _blockIsMoving = false;
+        moveQueue.Clear();
+    }
+
+    private bool CheckPicture()
+    {
+        var picture = PrefKeys.ReadCurrentImage();
+        var known = picture.Length > 0 && !picture.Contains('/') && !picture.Contains('\\')
+            && Content.Exists<Texture>(MainSound.folderpatch + picture + "/1");
+        if (known)
+            return true;
+        Log.Info($"no picture named \"{picture}\"; back to the level grid");
+        if (SceneLoader.IsRegistered("SelectLevel"))
+        {
+            Screens.UIGame.LeavePuzzle();
+            SceneLoader.LoadAsync("SelectLevel");
+        }
+        else
+        {
+            missingPicture?.SetActive(true);
+        }
+        return false;
+    }
+
+    private MainControl? Controller() => (_camera ?? Camera.Main)?.Get<MainControl>();
+
+    private static StateAnimator? Animator() => Scene.Find("Canvas")?.Get<StateAnimator>();
+
+    private static void MenuUp() => Animator()?.Play("MenuUpAnim");
+
+    private static SceneObject?[] ViewerControls() =>
+    [
+        Scene.Find("nextLMobile"), Scene.Find("nextRMobile"), Scene.Find("nextLMobileBig"), Scene.Find("nextRMobileBig"),
+    ];
+
+    private static void EnableImages(params SceneObject?[] objects)
+    {
+        foreach (var o in objects)
+            EnableImage(o, true);
+    }
+
+    private static void EnableImage(SceneObject? o, bool enabled)
+    {
+        if (o?.Get<Image>() is { } image)
+            image.Enabled = enabled;
+    }
+
+    private static void EnableLabel(SceneObject? o, bool enabled = true)
+    {
+        if (o?.Get<Label>() is { } label)
+            label.Enabled = enabled;
+    }
+}

@@ -1,0 +1,210 @@
+using System.Collections;
+using Heartslide.Board;
+using Heartslide.Engine;
+using Heartslide.Services;
+
+namespace Heartslide.Dialogue;
+
+/// <summary>
+/// Types the picture's conversation line by line: the introduction before the first stage, and after a solved
+/// stage the section of the new progress, which reloads the puzzle scene when it has been read.
+/// </summary>
+public sealed class DialogueSystem : Behaviour
+{
+    public SceneObject? DialogMenu;
+    public Label? DialogueText;
+    public Label? NameText;
+    public PauseInfo pauseInfo = new();
+
+    public int n_text = 1;
+    public string[]? codesLoc;
+    public bool firstend;
+    public int index;
+    public string actualText = "";
+    public string loadText = "";
+
+    private Routine? pause;
+
+    protected override void OnStart()
+    {
+        DialogMenu?.SetActive(false);
+        CallLater(nameof(StartTime), 1.0f);
+    }
+
+    public void StartTime()
+    {
+        DialogMenu?.SetActive(true);
+        if (PrefKeys.ReadCurrentProgress() != 1 || FindPuzzle() is { HasPicture: false })
+        {
+            DialogMenu?.SetActive(false);
+            return;
+        }
+        codesLoc = LoadSection(1);
+        if (codesLoc is null)
+        {
+            DialogMenu?.SetActive(false);
+            FindPuzzle()?.StartPuzzle();
+            return;
+        }
+        BeginLine(codesLoc[1]);
+    }
+
+    public void NextF()
+    {
+        if (codesLoc is null)
+            return;
+        while (true)
+        {
+            if (index != loadText.Length)
+            {
+                StopRoutine(pause);
+                index = loadText.Length;
+                actualText = loadText;
+                Show(loadText);
+                return;
+            }
+            if (n_text + 1 >= codesLoc.Length)
+            {
+                Finish();
+                return;
+            }
+            index = 0;
+            actualText = "";
+            Show("");
+            n_text++;
+            var line = codesLoc[n_text];
+            loadText = DialogueScript.Text(line);
+            if (!DialogueScript.IsVoiceCue(line))
+            {
+                StartTyping();
+                SetName(DialogueScript.Speaker(line));
+                return;
+            }
+            if (Content.Load<AudioClip>(DialogueScript.CueClip(loadText)) is { } clip)
+                MainSound.mainAudioSource?.PlayOneShot(clip, PrefKeys.ReadFxVolum());
+            index = loadText.Length;
+        }
+    }
+
+    public void EndDialogue()
+    {
+        if (firstend)
+        {
+            Log.Info($"EndDialogue {firstend} NextF");
+            NextF();
+            return;
+        }
+        Log.Info($"EndDialogue {firstend}");
+        if (FindPuzzle() is { rew_show: false })
+            Scene.Find("M")?.Send("ShowInterstitial");
+        firstend = true;
+        DialogMenu?.SetActive(true);
+        n_text = 1;
+        index = 0;
+        actualText = "";
+        Show("");
+        codesLoc = LoadSection(PrefKeys.ReadCurrentProgress());
+        if (codesLoc is null)
+        {
+            DialogMenu?.SetActive(false);
+            SceneLoader.LoadAsync("MainScene");
+            return;
+        }
+        BeginLine(codesLoc[1]);
+    }
+
+    /// <summary>The whole dialogue is on screen and typing has ended.</summary>
+    public bool IsLineComplete => index == loadText.Length;
+
+    private void BeginLine(string line)
+    {
+        loadText = DialogueScript.Text(line);
+        StartTyping();
+        SetName(DialogueScript.Speaker(line));
+    }
+
+    /// <summary>After the last line: hide the panel, then start the board or go on to the next stage.</summary>
+    private void Finish()
+    {
+        codesLoc = null;
+        StopRoutine(pause);
+        DialogMenu?.SetActive(false);
+        if (firstend)
+            SceneLoader.LoadAsync("MainScene");
+        else
+            FindPuzzle()?.StartPuzzle();
+    }
+
+    private void StartTyping()
+    {
+        StopRoutine(pause);
+        pause = null;
+        ReproduceText();
+    }
+
+    private void ReproduceText()
+    {
+        if (index >= loadText.Length)
+            return;
+        var letter = loadText[index];
+        actualText = Write(letter);
+        Show(actualText);
+        index++;
+        pause = StartRoutine(PauseBetweenChars(letter));
+    }
+
+    private IEnumerator PauseBetweenChars(char letter)
+    {
+        yield return Wait.Seconds(pauseInfo.PauseAfter(letter));
+        ReproduceText();
+    }
+
+    private string Write(char letter) => actualText + letter;
+
+    /// <summary>Shows the first characters of the current line, broken where the whole line breaks.</summary>
+    private void Show(string text)
+    {
+        if (DialogueText is not null)
+            DialogueText.Text = TypedText.For(DialogueText, loadText, text.Length);
+    }
+
+    private void SetName(string name)
+    {
+        if (NameText is not null)
+            NameText.Text = name;
+    }
+
+    private static Puzzle? FindPuzzle() => Scene.Find("Puzzle")?.Get<Puzzle>();
+
+    /// <summary>
+    /// The dialogue lines of one section in the language of the settings, line 0 included, or null with one log
+    /// line when the text, the section or its dialogue lines are missing. Lines without a speaker are left out.
+    /// </summary>
+    private static string[]? LoadSection(int number)
+    {
+        var path = MainSound.folderpatch + PrefKeys.ReadCurrentImage()
+            + (PrefKeys.ReadLanguage() == "ru" ? "/Dialogue" : "/DialogueEng");
+        if (Content.Load<TextAsset>(path) is not { } asset)
+            return null;
+        var lines = DialogueScript.Section(asset.Text, number);
+        if (lines is null)
+        {
+            Log.Info($"dialogue \"{path}\" has no section {number}; skipped");
+            return null;
+        }
+        var kept = new List<string>(lines.Length);
+        for (var i = 0; i < lines.Length; i++)
+        {
+            if (i == 0 || DialogueScript.IsWellFormed(lines[i]))
+                kept.Add(lines[i]);
+            else
+                Log.Info($"dialogue \"{path}\" section {number}: line without a speaker left out: {lines[i]}");
+        }
+        if (kept.Count < 2)
+        {
+            Log.Info($"dialogue \"{path}\" section {number} has no lines; skipped");
+            return null;
+        }
+        return kept.ToArray();
+    }
+}

@@ -1,0 +1,393 @@
+using System.Numerics;
+using Heartslide.Board;
+using Heartslide.Dialogue;
+using Heartslide.Engine;
+using Heartslide.Screens;
+using Heartslide.Services;
+
+namespace Heartslide.Scenes;
+
+/// <summary>
+/// Everything of the puzzle scene around the board: the two background pictures and the board frame behind it,
+/// the top bar with back, move counter and timer, the skip offer, the dialogue panel, the viewer's arrows, the
+/// hearts, the overlay and music object "UI", the ad service object "M" and the cover "CanvasFon".
+/// </summary>
+public static class MainSceneUi
+{
+    private static readonly Color Ink = new(0.15f, 0.15f, 0.15f);
+    private static readonly Color Shadow = new(0f, 0f, 0f, 0.55f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 TopBarHidden = new(0f, 170f);
+
+    /// <summary>
+    /// What must exist before the puzzle is created: the overlay "UI" with its audio object, and, when the run
+    /// starts here, the folder prefix and interface clips.
+    /// </summary>
+    public static void BuildFirst()
+    {
+        BuildOverlayAndMusic();
+        if (MainSound.folderpatch is not null)
+            return;
+        var sounds = new SceneObject("SoundMainMenu").Add<SoundMainMenu>();
+        sounds.selMSound = Content.Load<AudioClip>("sound/selMSound");
+        sounds.interfaceOk = Content.Load<AudioClip>("sound/interfaceOk");
+        sounds.interfaceBack = Content.Load<AudioClip>("sound/interfaceBack");
+        sounds.FirstStart = Content.Load<AudioClip>("sound/FirstStart");
+    }
+
+    public static void Build(Puzzle puzzle, SceneObject cameraObject)
+    {
+        var fonts = new Fonts(Content.Load<Font>("fonts/Comfortaa-Bold"), Content.Load<Font>("fonts/DejaVuSans"));
+        var english = PrefKeys.ReadLanguage() != "ru";
+        BuildBackdrop(puzzle);
+        var canvas = Ui("Canvas", null);
+        canvas.Add<Canvas>().SortOrder = 10;
+        cameraObject.Add<AudioSource>();
+        cameraObject.Add<Input.MainControl>();
+        var dialogue = cameraObject.Add<DialogueSystem>();
+        cameraObject.Add<RippleEffect>();
+        var hint = BuildPlay(puzzle, canvas, fonts, english);
+        var bar = BuildTopBar(puzzle, canvas, fonts, english);
+        BuildSkip(canvas, fonts, english);
+        BuildViewer(puzzle, canvas);
+        var hearts = Ui("FxHearts", canvas);
+        hearts.Rect().Stretch();
+        var fx = hearts.Add<HeartsFx>();
+        fx.heart = Content.Load<Sprite>("ui/heart");
+        hearts.SetActive(false);
+        puzzle.FxHearts = hearts;
+        hint.dialogMenu = BuildDialogue(dialogue, canvas, fonts);
+        BuildMissingPicture(puzzle, canvas, fonts, english);
+        BuildMotion(canvas, bar);
+        BuildVoices(puzzle);
+        puzzle.soundEnd = Content.Load<AudioClip>("sound/soundEnd");
+        new SceneObject("M");
+        BuildCover();
+    }
+
+    private sealed record Fonts(Font? Display, Font? Body);
+
+    private static void BuildBackdrop(Puzzle puzzle)
+    {
+        var backdrop = Ui("Backdrop", null);
+        backdrop.Add<Canvas>().SortOrder = -10;
+        puzzle.BackFon = Picture("BackFon", backdrop);
+        puzzle.PuzzleFon = Picture("PuzzleFon", backdrop);
+        var square = Ui("square", backdrop);
+        square.Rect().At(Centre, Vector2.Zero, new Vector2(Puzzle.CutSide + 112f, Puzzle.CutSide + 112f));
+        var frame = square.Add<Image>();
+        frame.Sprite = Content.Load<Sprite>("ui/board-frame")?.WithBorder(new Vector4(64f));
+        frame.RaycastTarget = false;
+        frame.Color = Color.White.WithAlpha(0f);
+        square.SetActive(false);
+        puzzle.square = square;
+    }
+
+    /// <summary>
+    /// The animator states of "Canvas": the top bar comes into view or leaves it (the states jump a target that
+    /// the bar eases toward), and the skip offer pops up.
+    /// </summary>
+    private static void BuildMotion(SceneObject canvas, SceneObject bar)
+    {
+        var target = Ui("TopBarTarget", canvas);
+        target.Rect().At(new Vector2(0.5f, 1f), TopBarHidden, new Vector2(1f, 1f), new Vector2(0.5f, 1f));
+        bar.Add<EaseToward>().target = target.Rect();
+        var animator = canvas.Add<StateAnimator>();
+        animator.AddState(new AnimationClip("MenuUpAnim").AnchoredPosition("TopBarTarget", 0f, Vector2.Zero));
+        animator.AddState(new AnimationClip("MenuDownAnim").AnchoredPosition("TopBarTarget", 0f, TopBarHidden));
+        animator.AddState(new AnimationClip("SkipAnimation")
+            .Scale("SkipBtn", 0f, new Vector3(0.2f, 0.2f, 1f))
+            .Scale("SkipBtn", 0.3f, new Vector3(1.08f, 1.08f, 1f), Ease.InOut)
+            .Scale("SkipBtn", 0.45f, Vector3.One, Ease.InOut));
+    }
+
+    private static Image Picture(string name, SceneObject parent)
+    {
+        var o = Ui(name, parent);
+        o.Rect().Stretch();
+        var image = o.Add<Image>();
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>The solved stage's invisible play button: a tap anywhere opens the dialogue, as confirm does.</summary>
+    private static ContinueHint BuildPlay(Puzzle puzzle, SceneObject canvas, Fonts fonts, bool english)
+    {
+        var play = Ui("play", canvas);
+        play.Rect().Stretch();
+        var image = play.Add<Image>();
+        image.Color = Color.Clear;
+        image.Enabled = false;
+        play.Add<Button>().Click += DialogueNext;
+        var playText = Label("playText", play, fonts.Display, 48f, Color.White, english ? "Continue" : "Дальше");
+        playText.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(900f, 70f));
+        playText.Enabled = false;
+        puzzle.play = play;
+        puzzle.playText = playText.SceneObject;
+
+        var hint = Label("ContinueHint", canvas, fonts.Display, 44f, Color.White,
+            english ? "Press Space or click to continue" : "Нажмите пробел или щёлкните, чтобы продолжить");
+        hint.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(1400f, 64f), new Vector2(0.5f, 0f));
+        hint.HorizontalAlign = HorizontalAlignment.Center;
+        hint.Enabled = false;
+        var follow = hint.SceneObject.Add<ContinueHint>();
+        follow.playImage = image;
+        follow.label = hint;
+        return follow;
+    }
+
+    private static SceneObject BuildTopBar(Puzzle puzzle, SceneObject canvas, Fonts fonts, bool english)
+    {
+        var bar = Ui("TopBar", canvas);
+        bar.Rect().At(new Vector2(0.5f, 1f), TopBarHidden, new Vector2(1920f, 140f), new Vector2(0.5f, 1f));
+        var plate = Ui("back_fon", bar);
+        plate.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(1860f, 112f), new Vector2(0.5f, 1f));
+        var plateImage = plate.Add<Image>();
+        plateImage.Sprite = Content.Load<Sprite>("ui/panel-dark")?.WithBorder(new Vector4(48f));
+        plateImage.Enabled = false;
+
+        var button = Ui("ButtonBack", plate);
+        button.Rect().At(new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(300f, 92f), new Vector2(0f, 0.5f));
+        var buttonImage = button.Add<Image>();
+        buttonImage.Sprite = Content.Load<Sprite>("ui/button")?.WithBorder(new Vector4(44f));
+        buttonImage.Enabled = false;
+        button.Add<Button>().Click += () => Scene.Find("UI")?.Get<UIGame>()?.GoSelectLevel();
+
+        var back = Ui("back", button);
+        back.Rect().At(new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(56f, 56f), new Vector2(0f, 0.5f));
+        var arrow = back.Add<Image>();
+        arrow.Sprite = Content.Load<Sprite>("ui/arrow-back");
+        arrow.Color = Ink;
+        arrow.RaycastTarget = false;
+        arrow.Enabled = false;
+        var backText = Label("backText", button, fonts.Display, 40f, Ink, english ? "Pictures" : "Картинки");
+        backText.SceneObject.Rect().At(new Vector2(0f, 0.5f), new Vector2(104f, 0f), new Vector2(190f, 56f), new Vector2(0f, 0.5f));
+        backText.VerticalAlign = VerticalAlignment.Middle;
+        backText.ShadowColor = null;
+        backText.Enabled = false;
+        puzzle.back = back;
+        puzzle.backText = backText.SceneObject;
+
+        var title = Label("Title", plate, fonts.Display, 44f, Color.White, TitleText(english));
+        title.SceneObject.Rect().At(Centre, Vector2.Zero, new Vector2(700f, 60f));
+        title.HorizontalAlign = HorizontalAlignment.Center;
+        title.VerticalAlign = VerticalAlignment.Middle;
+        title.SceneObject.Add<ShowWith>().source = plateImage;
+
+        puzzle.mover = Counter(plate, "Moves", english ? "Moves" : "Ходы", "0", -430f, fonts, plateImage);
+        puzzle.timer = Counter(plate, "Time", english ? "Time" : "Время", "0:00", -150f, fonts, plateImage);
+        return bar;
+    }
+
+    private static string TitleText(bool english)
+    {
+        var picture = PrefKeys.ReadCurrentImage();
+        var p = PrefKeys.ReadProgress(picture);
+        if (p is < 1 or > 3)
+            return picture;
+        return english ? $"{picture} · stage {p} of 3" : $"{picture} · этап {p} из 3";
+    }
+
+    /// <summary>A caption and a value at the right of the top bar; the value label is returned.</summary>
+    private static Label Counter(SceneObject plate, string name, string caption, string value, float x, Fonts fonts, Image shownWith)
+    {
+        var captionLabel = Label(name + "Caption", plate, fonts.Body, 30f, new Color(1f, 1f, 1f, 0.75f), caption);
+        captionLabel.SceneObject.Rect().At(new Vector2(1f, 0.5f), new Vector2(x, 0f), new Vector2(120f, 50f), new Vector2(1f, 0.5f));
+        captionLabel.HorizontalAlign = HorizontalAlignment.Right;
+        captionLabel.VerticalAlign = VerticalAlignment.Middle;
+        captionLabel.SceneObject.Add<ShowWith>().source = shownWith;
+        var valueLabel = Label(name, plate, fonts.Display, 48f, Color.White, value);
+        valueLabel.SceneObject.Rect().At(new Vector2(1f, 0.5f), new Vector2(x + 20f, 0f), new Vector2(130f, 60f), new Vector2(0f, 0.5f));
+        valueLabel.VerticalAlign = VerticalAlignment.Middle;
+        valueLabel.SceneObject.Add<ShowWith>().source = shownWith;
+        return valueLabel;
+    }
+
+    private static void BuildSkip(SceneObject canvas, Fonts fonts, bool english)
+    {
+        var skip = Ui("SkipBtn", canvas);
+        skip.Rect().At(new Vector2(1f, 0.5f), new Vector2(-60f, 0f), new Vector2(380f, 150f), new Vector2(1f, 0.5f));
+        var face = Ui("ButtonSkip", skip);
+        face.Rect().Stretch();
+        var image = face.Add<Image>();
+        image.Sprite = Content.Load<Sprite>("ui/button")?.WithBorder(new Vector4(44f));
+        image.Color = HeartsFx.Pink;
+        image.Enabled = false;
+        var button = skip.Add<Button>();
+        button.TargetGraphic = image;
+        button.Click += () => Scene.Find("Puzzle")?.Get<Puzzle>()?.SkipButton();
+        var label = Label("SkipText", face, fonts.Display, 46f, Color.White, english ? "Skip ▸" : "Пропустить ▸");
+        label.SceneObject.Rect().At(Centre, new Vector2(0f, 16f), new Vector2(340f, 60f));
+        label.HorizontalAlign = HorizontalAlignment.Center;
+        label.VerticalAlign = VerticalAlignment.Middle;
+        label.SceneObject.Add<ShowWith>().source = image;
+        var small = Label("SkipNote", face, fonts.Body, 26f, new Color(1f, 1f, 1f, 0.85f), english ? "watch an ad" : "за просмотр рекламы");
+        small.SceneObject.Rect().At(Centre, new Vector2(0f, -34f), new Vector2(340f, 40f));
+        small.HorizontalAlign = HorizontalAlignment.Center;
+        small.VerticalAlign = VerticalAlignment.Middle;
+        small.ShadowColor = null;
+        small.SceneObject.Add<ShowWith>().source = image;
+    }
+
+    /// <summary>The finished-picture viewer's arrows: the hints Zl and Zr, over touch areas of two sizes.</summary>
+    private static void BuildViewer(Puzzle puzzle, SceneObject canvas)
+    {
+        puzzle.Zl = ViewerArrow(canvas, "L", "button/LeftButton", 0f, 150f);
+        puzzle.Zr = ViewerArrow(canvas, "R", "button/RightButton", 1f, -150f);
+    }
+
+    private static SceneObject ViewerArrow(SceneObject canvas, string side, string sprite, float anchorX, float x)
+    {
+        var root = Ui("next" + side, canvas);
+        root.Rect().At(new Vector2(anchorX, 0.5f), new Vector2(x, 0f), new Vector2(220f, 220f), Centre);
+        var big = TouchArea("next" + side + "MobileBig", root, new Vector2(300f, 720f));
+        TouchArea("next" + side + "Mobile", big, new Vector2(220f, 220f));
+        var right = side == "R";
+        big.Add<Button>().Click += () => ViewerStep(right);
+        var hint = Ui("Z" + side.ToLowerInvariant(), root);
+        hint.Rect().At(Centre, Vector2.Zero, new Vector2(200f, 200f));
+        var image = hint.Add<Image>();
+        image.Sprite = Content.Load<Sprite>(sprite);
+        image.RaycastTarget = false;
+        image.Enabled = false;
+        return hint;
+    }
+
+    private static SceneObject TouchArea(string name, SceneObject parent, Vector2 size)
+    {
+        var o = Ui(name, parent);
+        o.Rect().At(Centre, Vector2.Zero, size);
+        var image = o.Add<Image>();
+        image.Color = Color.Clear;
+        image.Enabled = false;
+        return o;
+    }
+
+    private static SceneObject BuildDialogue(DialogueSystem dialogue, SceneObject canvas, Fonts fonts)
+    {
+        var menu = Ui("DialogMenu", canvas);
+        menu.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(1680f, 270f), new Vector2(0.5f, 0f));
+        var panel = menu.Add<Image>();
+        panel.Sprite = Content.Load<Sprite>("ui/panel-dark")?.WithBorder(new Vector4(48f));
+        menu.Add<Button>().Click += DialogueNext;
+
+        var plate = Ui("NamePlate", menu);
+        plate.Rect().At(new Vector2(0f, 1f), new Vector2(48f, 30f), new Vector2(340f, 84f), new Vector2(0f, 0.5f));
+        var plateImage = plate.Add<Image>();
+        plateImage.Sprite = Content.Load<Sprite>("ui/button")?.WithBorder(new Vector4(44f));
+        plateImage.Color = HeartsFx.Pink;
+        plateImage.RaycastTarget = false;
+        var name = Label("NameText", plate, fonts.Display, 40f, Color.White, "");
+        name.SceneObject.Rect().Stretch(20f, 0f, 20f, 4f);
+        name.HorizontalAlign = HorizontalAlignment.Center;
+        name.VerticalAlign = VerticalAlignment.Middle;
+        name.Wrap = false;
+        plate.Add<NamePlateFit>().label = name;
+
+        var text = Label("DialogueText", menu, fonts.Body, 36f, Color.White, "");
+        text.SceneObject.Rect().At(new Vector2(0f, 1f), new Vector2(70f, -62f), new Vector2(1500f, 150f), new Vector2(0f, 1f));
+        text.LineSpacing = 1.05f;
+
+        var next = Ui("nextDialog", menu);
+        next.Rect().At(new Vector2(1f, 0f), new Vector2(-28f, 24f), new Vector2(84f, 84f), new Vector2(1f, 0f));
+        var arrow = next.Add<Image>();
+        arrow.Sprite = Content.Load<Sprite>("button/RightButton");
+        next.Add<Button>().Click += DialogueNext;
+        next.Add<Pulse>();
+
+        dialogue.DialogMenu = menu;
+        dialogue.DialogueText = text;
+        dialogue.NameText = name;
+        return menu;
+    }
+
+    private static void BuildMissingPicture(Puzzle puzzle, SceneObject canvas, Fonts fonts, bool english)
+    {
+        var note = Label("MissingPicture", canvas, fonts.Display, 48f, Color.White,
+            english ? $"The picture \"{PrefKeys.ReadCurrentImage()}\" could not be found."
+                    : $"Картинка «{PrefKeys.ReadCurrentImage()}» не найдена.");
+        note.SceneObject.Rect().At(Centre, Vector2.Zero, new Vector2(1600f, 200f));
+        note.HorizontalAlign = HorizontalAlignment.Center;
+        note.VerticalAlign = VerticalAlignment.Middle;
+        note.SceneObject.SetActive(false);
+        puzzle.missingPicture = note.SceneObject;
+    }
+
+    /// <summary>The current picture's heroine greets the player and comments on the moves.</summary>
+    private static void BuildVoices(Puzzle puzzle)
+    {
+        var picture = PrefKeys.ReadCurrentImage();
+        var heroine = picture.Split(" #")[0];
+        if (heroine.Length == 0 || heroine.Contains('/') || heroine.Contains('\\') || !Content.Exists<AudioClip>($"voice/{heroine}/greeting1"))
+            return;
+        var folder = $"voice/{heroine}/";
+        puzzle.soundgirlF1 = Content.Load<AudioClip>(folder + "greeting1");
+        puzzle.soundgirlF2 = Content.Load<AudioClip>(folder + "greeting2");
+        puzzle.soundgirlF3 = Content.Load<AudioClip>(folder + "greeting3");
+        for (var i = 1; Content.Exists<AudioClip>(folder + "line" + i); i++)
+            if (Content.Load<AudioClip>(folder + "line" + i) is { } line)
+                puzzle.blockGirlFx.Add(line);
+    }
+
+    /// <summary>
+    /// "UI" with the overlay and the return buttons, and the audio object it claims when the run starts here; a
+    /// run that starts in the puzzle has its puzzle music up from the start.
+    /// </summary>
+    private static void BuildOverlayAndMusic()
+    {
+        var ui = new SceneObject("UI");
+        var start = ui.Add<UIStart>();
+        ui.Add<UIGame>();
+        var music = new SceneObject("Music");
+        var menu = music.Add<AudioSource>();
+        menu.Clip = Content.Load<AudioClip>("music/menu");
+        menu.Loop = true;
+        var puzzleMusic = music.Add<AudioSource>();
+        puzzleMusic.Clip = Content.Load<AudioClip>("music/puzzle");
+        puzzleMusic.Loop = true;
+        puzzleMusic.PlayOnCreate = !MainSound.firstOpen;
+        puzzleMusic.Volume = MainSound.firstOpen ? 0f : PrefKeys.ReadPuzzleVolum();
+        music.Add<AudioSource>();
+        start.musicSource = music;
+    }
+
+    /// <summary>The cover "CanvasFon": hidden when the scene opens, made opaque when the scene is left.</summary>
+    private static void BuildCover()
+    {
+        var cover = Ui("CanvasFon", null);
+        cover.Add<Canvas>().SortOrder = 100;
+        cover.Add<CanvasGroup>().BlocksRaycasts = false;
+        var black = Ui("Cover", cover);
+        black.Rect().Stretch();
+        var image = black.Add<Image>();
+        image.Color = new Color(0.08f, 0.07f, 0.09f);
+        image.RaycastTarget = false;
+    }
+
+    private static void ViewerStep(bool right)
+    {
+        if (Camera.Main?.Get<Input.MainControl>() is not { } control)
+            return;
+        if (right)
+            control.Right_buttonF(true);
+        else
+            control.Left_buttonF(true);
+    }
+
+    private static void DialogueNext() => Camera.Main?.Get<Input.MainControl>()?.ButtonDialogNext();
+
+    private static SceneObject Ui(string name, SceneObject? parent) => SceneObject.Create<UiRect>(name, parent);
+
+    private static Label Label(string name, SceneObject parent, Font? font, float size, Color color, string text)
+    {
+        var label = Ui(name, parent).Add<Label>();
+        label.Font = font;
+        label.Size = size;
+        label.Color = color;
+        label.Text = text;
+        label.RaycastTarget = false;
+        if (color == Color.White)
+            label.ShadowColor = Shadow;
+        return label;
+    }
+}

@@ -1,0 +1,64 @@
+using System.Collections;
+using System.Numerics;
+using Heartslide.Engine;
+
+namespace Heartslide.Screens;
+
+/// <summary>Hearts that float up from the board and fade, each time the object is switched on.</summary>
+public sealed class HeartsFx : Behaviour
+{
+    public static readonly Color Pink = new(1f, 0.38f, 0.54f);
+
+    public Sprite? heart;
+    public int count = 14;
+    public float duration = 2.4f;
+
+    /// <summary>The area the hearts start in, on the virtual screen.</summary>
+    public Vector2 areaCenter = new(960f, 440f);
+    public Vector2 areaSize = new(860f, 300f);
+
+    protected override void OnEnable() => StartRoutine(Burst());
+
+    private IEnumerator Burst()
+    {
+        foreach (var child in Transform.Children.ToArray())
+            child.SceneObject.Destroy();
+        for (var i = 0; i < count; i++)
+        {
+            StartRoutine(Float(Spawn(i)));
+            yield return Wait.Seconds(0.07f);
+        }
+    }
+
+    private (UiRect Rect, Image Image, Vector2 Start, float Rise, float Sway) Spawn(int i)
+    {
+        var size = Rng.Range(56f, 110f);
+        var o = SceneObject.Create<UiRect>("heart" + i, SceneObject);
+        var start = new Vector2(
+            areaCenter.X + Rng.Range(-areaSize.X / 2f, areaSize.X / 2f),
+            areaCenter.Y + Rng.Range(-areaSize.Y / 2f, areaSize.Y / 2f));
+        var rect = o.Rect().At(Vector2.Zero, start, new Vector2(size, size), new Vector2(0.5f, 0.5f));
+        var image = o.Add<Image>();
+        image.Sprite = heart;
+        image.PreserveAspect = true;
+        image.Color = (heart is null ? Pink : Color.White).WithAlpha(0f);
+        image.RaycastTarget = false;
+        return (rect, image, start, Rng.Range(320f, 560f), Rng.Range(-40f, 40f));
+    }
+
+    private IEnumerator Float((UiRect Rect, Image Image, Vector2 Start, float Rise, float Sway) drop)
+    {
+        var elapsed = 0f;
+        while (elapsed < duration)
+        {
+            elapsed += GameClock.DeltaTime;
+            var t = Math.Clamp(elapsed / duration, 0f, 1f);
+            var eased = 1f - (1f - t) * (1f - t);
+            drop.Rect.AnchoredPosition = drop.Start + new Vector2(drop.Sway * MathF.Sin(t * MathF.PI * 2f), drop.Rise * eased);
+            var alpha = t < 0.15f ? t / 0.15f : 1f - Math.Max(0f, t - 0.55f) / 0.45f;
+            drop.Image.Color = drop.Image.Color.WithAlpha(alpha);
+            yield return null;
+        }
+        drop.Rect.SceneObject.Destroy();
+    }
+}

@@ -1,0 +1,16 @@
+using Heartslide.Engine;
+
+namespace Heartslide.Screens;
+
+/// <summary>Shows its object's graphics exactly while another graphic is switched on, such as a label on its button.</summary>
+public sealed class ShowWith : Behaviour
+{
+    public Graphic? source;
+
+    protected override void OnLateTick()
+    {
+        var shown = source is { Enabled: true };
+        foreach (var g in SceneObject.GetAll<Graphic>())
+            g.Enabled = shown;
+    }
+}
