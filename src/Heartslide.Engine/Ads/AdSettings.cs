@@ -48,6 +48,11 @@ public sealed class AdSettings
     internal static AdSettings? Read(string contentFolder, IReadOnlyList<string> arguments)
     {
         var path = Path.Combine(contentFolder, FileName);
+        if (!File.Exists(path))
+        {
+            Log.Info($"ads off: no {FileName} in the content folder");
+            return null;
+        }
         AdSettings settings;
         try
         {
@@ -55,7 +60,7 @@ public sealed class AdSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"ads off: {FileName} could not be read ({e.GetType().Name})");
+            Log.Info($"ads off: {FileName} is unreadable: {e.Message}");
             return null;
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)

@@ -55,7 +55,7 @@ public class AdNetworkTests
     }
 
     [Theory]
-    [InlineData(null, "could not be read")]
+    [InlineData(null, "no ads.json")]
     [InlineData("{ \"SdkKey\": ", "is malformed")]
     [InlineData("[1, 2]", "is malformed")]
     [InlineData("{ \"SdkKey\": 5 }", "is malformed")]
