@@ -61,7 +61,7 @@ public static class MainSceneUi
         BuildMotion(canvas, bar);
         BuildVoices(puzzle);
         puzzle.soundEnd = Content.Load<AudioClip>("sound/soundEnd");
-        new SceneObject("M");
+        AdService.Build();
         BuildCover();
     }
 
