@@ -115,9 +115,16 @@ public static class Melody
             for (var k = 0; k < rhythm.Length; k += 2)
             {
                 var beat = rhythm[k];
+                // Each four-bar phrase arches up from the low middle of the range and comes back down.
+                var along = (bar % 4 * 4 + beat) / 16;
+                var target = low + (high - low) * (0.3 + 0.55 * Math.Sin(Math.PI * along));
                 var strong = beat == 0 || beat == 2 || k + 2 >= rhythm.Length && phraseEnd;
-                pitch = strong ? NearestChordTone(bars[bar], pitch + noise.Range(-3, 4), low, high)
-                    : Step(scale, pitch, noise.Pick([-2, -1, -1, 1, 1, 2]), low, high);
+                var next = strong
+                    ? NearestChordTone(bars[bar], (int)Math.Round(target) + noise.Range(-2, 3), low, high)
+                    : Step(scale, pitch, Math.Sign(target - pitch + 0.5) * noise.Pick([1, 1, 2]), low, high);
+                if (next == pitch)
+                    next = Step(scale, pitch, target >= pitch ? 1 : -1, low, high);
+                pitch = next;
                 notes.Add(new Note(bar * 4 + beat, rhythm[k + 1], pitch));
             }
         }
