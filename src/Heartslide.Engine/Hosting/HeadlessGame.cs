@@ -96,10 +96,12 @@ public sealed class HeadlessGame : IDisposable
         Step();
     }
 
-    /// <summary>Where an object's centre is on the virtual screen through the main camera.</summary>
+    /// <summary>Where an object's centre is on the virtual screen: a UI object's rectangle, else through the main camera.</summary>
     public Vector2 ScreenPointOf(string objectName)
     {
         var o = Find(objectName) ?? throw new InvalidOperationException($"no active object {objectName}");
+        if (o.Transform is UiRect rect)
+            return rect.ScreenCenter;
         var camera = Camera.Main ?? throw new InvalidOperationException("no main camera");
         return camera.WorldToScreen(o.Transform.Position);
     }

@@ -26,7 +26,7 @@ public class PointerTests
             cover.Add<Image>();
         });
 
-        game.TouchAt(new Vector2(150, 120));
+        game.TouchAt(game.ScreenPointOf("Over"));
         Assert.Equal(["Over"], clicks);
         Assert.Equal("Over", UiSystem.HitTest(new Vector2(150, 120))!.Name);
 

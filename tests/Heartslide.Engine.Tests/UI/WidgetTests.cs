@@ -196,4 +196,29 @@ public class WidgetTests
         Assert.Equal(new System.Drawing.RectangleF(10, 20, 30, 40), item.Rect);
         Assert.Equal(lines, game.LogLines.Count);
     }
+
+    [Fact]
+    public void A_cloned_card_drives_its_own_parts_and_not_the_template()
+    {
+        SceneObject template = null!, copy = null!;
+        using var game = Ui.Game(() =>
+        {
+            var canvas = Ui.Canvas();
+            template = Ui.Box("Card", canvas, 0, 0, 600, 100);
+            MakeSlider(template);
+            var anim = template.Add<ClipAnimation>();
+            anim.AddClip(new AnimationClip("Grow").Scale("MusicSlider", 0f, Vector3.One).Scale("MusicSlider", 1f, new Vector3(2, 2, 1)));
+            copy = SceneObject.Clone(template, canvas);
+            copy.Rect().AnchoredPosition = new Vector2(0, 500);
+        });
+        var slider = copy.GetInChildren<Slider>()!;
+        slider.Value = 0.5f;
+        copy.Get<ClipAnimation>()!.Play("Grow");
+        game.RunFor(1.5);
+        Assert.Equal(0.5f, slider.Fill!.AnchorMax.X);
+        Assert.Equal(0f, template.GetInChildren<Slider>()!.Fill!.AnchorMax.X);
+        Assert.Same(copy, slider.Fill.SceneObject.Parent!.Parent);
+        Assert.Equal(new Vector3(2, 2, 1), copy.Transform.Find("MusicSlider")!.LocalScale);
+        Assert.Equal(Vector3.One, template.Transform.Find("MusicSlider")!.LocalScale);
+    }
 }
