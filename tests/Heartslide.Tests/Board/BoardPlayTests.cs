@@ -1,6 +1,7 @@
 using System.Numerics;
 using Heartslide.Board;
 using Heartslide.Engine;
+using Heartslide.Input;
 
 namespace Heartslide.Tests.Board;
 
@@ -25,6 +26,28 @@ public class BoardPlayTests
                 Assert.Equal(movable, puzzle.IsValidMove(new Coord(x, y)));
                 Assert.Equal(movable, puzzle.IsValidMove(puzzle.At(x, y)));
             }
+    }
+
+    [Fact]
+    public void A_touch_on_a_tile_next_to_the_gap_moves_it_and_a_touch_on_another_does_nothing()
+    {
+        using var game = BoardScene.OpenInPlay(2);
+        var cameraObject = Camera.Main!.SceneObject;
+        if (cameraObject.Get<MainControl>() is null)
+            cameraObject.Add<MainControl>();
+        var puzzle = game.Puzzle();
+        var gap = puzzle.Gap();
+        var fixedTile = puzzle.blocklist.First(b => b != puzzle._emptyBlock && !puzzle.IsValidMove(b));
+        var fixedCell = fixedTile.coord;
+        var tile = puzzle.Movable()[0];
+
+        game.TouchAt(game.ScreenPointOf(fixedTile.Name));
+        game.TouchAt(game.ScreenPointOf(tile.Name));
+        game.Settle();
+
+        Assert.Equal(fixedCell, fixedTile.coord);
+        Assert.Equal(gap, tile.coord);
+        Assert.Equal(1, puzzle.moveCount);
     }
 
     [Fact]
