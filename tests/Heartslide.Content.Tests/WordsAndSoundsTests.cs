@@ -223,20 +223,19 @@ public class WordsAndSoundsTests
     [Fact]
     public void Logo_animation_lasts_two_to_three_seconds_on_a_dark_background_and_ends_with_the_heart_in_the_grid()
     {
-        using var stream = File.OpenRead(ContentFolder.File("logo/logo.gif"));
-        var frames = StbImageSharp.ImageResult.AnimatedGifFramesFromStream(stream, StbImageSharp.ColorComponents.RedGreenBlueAlpha)
-            .Select(f => (Pixels: (byte[])f.Data.Clone(), f.Width, f.Height, f.DelayInMs))
-            .ToList();
+        var clip = GifDecoder.Decode("logo/logo", File.ReadAllBytes(ContentFolder.File("logo/logo.gif")));
 
-        Assert.InRange(frames.Count, 20, 100);
-        Assert.InRange(frames.Sum(f => f.DelayInMs), 2000, 3000);
-        var (pixels, width, height, _) = frames[^1];
-        Assert.True(width * 9 == height * 16, $"{width}x{height} is not 16:9");
-        var colors = Enumerable.Range(0, width * height).Select(i => (R: pixels[4 * i], G: pixels[4 * i + 1], B: pixels[4 * i + 2])).ToList();
+        Assert.NotNull(clip);
+        Assert.InRange(clip.Frames.Count, 20, 100);
+        Assert.InRange(clip.Length, 2.0, 3.0);
+        Assert.True(clip.Width * 9 == clip.Height * 16, $"{clip.Width}x{clip.Height} is not 16:9");
+        var last = clip.Frames[^1];
+        var colors = Enumerable.Range(0, clip.Width * clip.Height)
+            .Select(i => (R: last[4 * i], G: last[4 * i + 1], B: last[4 * i + 2])).ToList();
         Assert.True(colors.Count(c => c.R + c.G + c.B < 120) > colors.Count * 0.7, "the background is not dark");
         Assert.Contains(colors, c => c is { R: > 240, G: < 120, B: > 110 and < 160 });
         Assert.Contains(colors, c => c is { R: > 250, G: > 250, B: > 250 });
-        Assert.All(frames, f => Assert.True(f.Pixels[0] + f.Pixels[1] + f.Pixels[2] < 120, "a frame's corner is not dark"));
+        Assert.All(clip.Frames, f => Assert.True(f[0] + f[1] + f[2] < 120, "a frame's corner is not dark"));
     }
 
     private static bool IsCue(string line) => line.Contains("sound", StringComparison.Ordinal);
