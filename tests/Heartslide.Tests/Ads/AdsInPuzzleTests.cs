@@ -1,0 +1,98 @@
+using Heartslide.Board;
+using Heartslide.Engine;
+using Heartslide.Services;
+using Heartslide.Tests.PuzzleFlow;
+
+namespace Heartslide.Tests.Ads;
+
+/// <summary>The ads in the puzzle scene: the rewarded ad that skips a stage, the interstitial before the next dialogue.</summary>
+public class AdsInPuzzleTests
+{
+    private const string Picture = "Kestra #1";
+
+    /// <summary>Opens the puzzle scene on the picture's second stage and runs until the board is in play.</summary>
+    private static (HeadlessGame Game, Puzzle Puzzle, HomeScreen Home) OpenStageTwo()
+    {
+        var game = TestGame.Start(7, "--ads", "delay=0");
+        Preferences.SetString("CurrentImage", Picture);
+        Preferences.SetInt(Picture, 2);
+        game.Load("MainScene");
+        game.RunUntil(() => game.Find("Puzzle")?.Get<Puzzle>()?._state == PuzzleState.InPlay, timeoutSeconds: 20);
+        var home = game.Find("M")!.Get<HomeScreen>()!;
+        game.RunUntil(() => home.interstitialStatusText.Text == "Loaded" && home.rewardedStatusText.Text == "Loaded", timeoutSeconds: 2);
+        return (game, game.Find("Puzzle")!.Get<Puzzle>()!, home);
+    }
+
+    private static void WatchRewardedAd(HeadlessGame game, Puzzle puzzle)
+    {
+        puzzle.SkipButton();
+        game.RunFor(10.2);
+        game.Press(Key.Space);
+    }
+
+    [Fact]
+    public void A_rewarded_ad_watched_to_its_end_solves_the_stage_and_stores_the_progress()
+    {
+        var (game, puzzle, home) = OpenStageTwo();
+        using var _ = game;
+        WatchRewardedAd(game, puzzle);
+
+        Assert.True(puzzle.rew_show);
+        Assert.Equal(PuzzleState.Solved, puzzle._state);
+        Assert.Equal(3, Preferences.GetInt(Picture, 1));
+        Assert.Contains("Rewarded ad received reward", game.LogLines);
+        Assert.False(ModalScreens.IsOpen);
+        Assert.DoesNotContain(game.LogLines, l => l.StartsWith("EndDialogue"));
+        game.RunUntil(() => home.rewardedStatusText.Text == "Loaded", timeoutSeconds: 2);
+    }
+
+    [Fact]
+    public void A_rewarded_ad_closed_early_leaves_the_stage_in_play()
+    {
+        var (game, puzzle, _) = OpenStageTwo();
+        using var __ = game;
+        puzzle.SkipButton();
+        game.RunFor(4);
+        game.Press(Key.Escape);
+        game.Step(2);
+
+        Assert.False(puzzle.rew_show);
+        Assert.Equal(PuzzleState.InPlay, puzzle._state);
+        Assert.Equal(2, Preferences.GetInt(Picture, 1));
+    }
+
+    [Fact]
+    public void The_dialogue_after_a_solved_stage_begins_with_an_interstitial()
+    {
+        var (game, puzzle, home) = OpenStageTwo();
+        using var _ = game;
+        foreach (var (x, y) in BoardSolver.Solve(puzzle))
+        {
+            game.Find($"quad{x}x{y}")!.Send("Mov");
+            game.RunFor(0.4);
+        }
+        game.RunUntil(() => puzzle._state == PuzzleState.Solved, timeoutSeconds: 5);
+        game.RunFor(1);
+
+        game.Press(Key.Space);
+
+        Assert.Contains(game.LogLines, l => l.StartsWith("EndDialogue"));
+        Assert.Equal("Showing", home.interstitialStatusText.Text);
+        Assert.True(ModalScreens.IsOpen);
+    }
+
+    [Fact]
+    public void The_dialogue_after_a_skipped_stage_begins_without_an_interstitial()
+    {
+        var (game, puzzle, home) = OpenStageTwo();
+        using var _ = game;
+        WatchRewardedAd(game, puzzle);
+        game.RunFor(1);
+
+        game.Press(Key.Space);
+
+        Assert.Contains(game.LogLines, l => l.StartsWith("EndDialogue"));
+        Assert.Equal("Loaded", home.interstitialStatusText.Text);
+        Assert.False(ModalScreens.IsOpen);
+    }
+}
