@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Heartslide.Engine;
 
 /// <summary>
-/// A vertical scroll bar: <see cref="Value"/> 1 at the top, 0 at the bottom; <see cref="HandleSize"/> is the
-/// visible fraction of the list. Dragging the bar moves the value; <see cref="Handle"/> is placed by its anchors.
+/// A vertical scroll bar: <see cref="Value"/> 1 at the top, 0 at the bottom, held in 0..1 (NaN is ignored);
+/// <see cref="HandleSize"/> is the visible fraction of the list. Dragging the bar moves the value;
+/// <see cref="Handle"/> is placed by its anchors.
 /// </summary>
 public sealed class ScrollBar : Control, IPointerDrag, IArranged
 {
@@ -20,6 +21,8 @@ public sealed class ScrollBar : Control, IPointerDrag, IArranged
         get => value;
         set
         {
+            if (float.IsNaN(value))
+                return;
             var clamped = Math.Clamp(value, 0f, 1f);
             if (clamped == this.value)
                 return;

@@ -33,12 +33,14 @@ public sealed class ScrollView : Behaviour, IPointerDrag, IPointerWheel, IArrang
     /// <summary>Canvas units scrolled per wheel step.</summary>
     public float WheelStep { get; set; } = 120f;
 
-    /// <summary>1 with the top of the content in view, 0 with its bottom in view.</summary>
+    /// <summary>1 with the top of the content in view, 0 with its bottom in view; held in 0..1, NaN ignored.</summary>
     public float Position
     {
         get => ScrollBar?.Value ?? position;
         set
         {
+            if (float.IsNaN(value))
+                return;
             position = Math.Clamp(value, 0f, 1f);
             if (ScrollBar is not null)
                 ScrollBar.Value = position;

@@ -4,8 +4,8 @@ namespace Heartslide.Engine;
 
 /// <summary>
 /// A horizontal slider from <see cref="Min"/> (left) to <see cref="Max"/> (right). The value is held inside the
-/// range; <see cref="ValueChanged"/> is raised whenever the value changes, by the pointer or by code. Pressing or
-/// dragging on the slider's rectangle sets the value under the pointer. <see cref="Fill"/> spans from the left
+/// range (NaN is ignored); <see cref="ValueChanged"/> is raised whenever the value changes, by the pointer or by
+/// code. Pressing or dragging on the slider's rectangle sets the value under the pointer. <see cref="Fill"/> spans from the left
 /// to the value and <see cref="Handle"/> sits on it (both positioned by their anchors).
 /// </summary>
 public sealed class Slider : Control, IPointerDrag, IArranged
@@ -45,6 +45,8 @@ public sealed class Slider : Control, IPointerDrag, IArranged
         get => value;
         set
         {
+            if (float.IsNaN(value))
+                return;
             var clamped = Math.Clamp(value, Math.Min(min, max), Math.Max(min, max));
             if (clamped == this.value)
                 return;

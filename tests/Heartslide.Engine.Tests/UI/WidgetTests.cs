@@ -91,6 +91,22 @@ public class WidgetTests
         Assert.Equal(0f, view.Position);
         Assert.Equal(100f, game.Find("Card12")!.Rect().ScreenRect.Y);
 
+        // One full row: the row position formula divides 0 by 0; the view stays where it was.
+        bar.Value = 1f - 1f / (4 * 0.25f - 1f) * 0f;
+        Assert.Equal(0f, view.Position);
+
+        game.Backend.PointerDown(new Vector2(910, 225));
+        game.Step();
+        game.Backend.PointerAt(new Vector2(910, 350));
+        game.Step();
+        game.Backend.PointerUp();
+        game.Step();
+        Assert.Equal(0.5f, bar.Value, 0.0001f);
+        Assert.Equal(100f - 250f, game.Find("Card12")!.Rect().ScreenRect.Y, 0.01f);
+
+        bar.Value = 0f;
+        game.Step();
+
         game.Backend.PointerAt(new Vector2(500, 300));
         game.Backend.Scroll(1f);
         game.Step();
