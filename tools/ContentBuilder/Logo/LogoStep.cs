@@ -34,8 +34,6 @@ public static class LogoStep
         {
             Draw(canvas, typeface, frame * DelayCentiseconds / 100f);
             gif.Add(palette.Map(bitmap.GetPixelSpan()), DelayCentiseconds);
-            if (frame % 16 == 0)
-                SavePreview(bitmap, Path.Combine(Path.GetTempPath(), $"heartslide-logo-{frame:00}.png"));
         }
         gif.Write(Path.Combine(folder, "logo.gif"));
         Console.WriteLine($"logo: {Frames} frames, {Frames * DelayCentiseconds / 100.0:F2} s");
@@ -128,11 +126,5 @@ public static class LogoStep
     {
         const float c1 = 1.70158f, c3 = c1 + 1;
         return 1 + c3 * MathF.Pow(u - 1, 3) + c1 * MathF.Pow(u - 1, 2);
-    }
-
-    private static void SavePreview(SKBitmap bitmap, string path)
-    {
-        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-        File.WriteAllBytes(path, data.ToArray());
     }
 }

@@ -80,7 +80,7 @@ public static class Babble
         for (var index = 0; index < syllables.Count; index++)
         {
             var s = syllables[index];
-            pos = Onset(track, voice, s, pos, lastPitch, breathExtra);
+            pos = Onset(track, voice, s, pos, breathExtra);
             var vowelLength = Dsp.Samples(s.Length * unit);
             var targets = Vowels[s.Vowel];
             for (var i = 0; i < vowelLength && pos < n; i++, pos++)
@@ -115,7 +115,7 @@ public static class Babble
         return Render(voice, track);
     }
 
-    private static int Onset(Track track, VoiceProfile voice, Syllable s, int pos, double pitch, double breathExtra)
+    private static int Onset(Track track, VoiceProfile voice, Syllable s, int pos, double breathExtra)
     {
         var n = track.Pitch.Length;
         var vowel = Vowels[s.Vowel];
