@@ -168,6 +168,25 @@ public sealed class ActionSetTests
     }
 
     [Fact]
+    public void A_control_already_held_when_the_action_is_enabled_does_not_press_it()
+    {
+        using var game = EngineGame.InScene(() => { });
+        game.Backend.KeyDown(Key.Space);
+        game.Step();
+        var set = ActionSet.FromJson(Definition);
+        var heard = new List<string>();
+        set.FindAction("Jump")!.Performed += e => heard.Add(e.ControlIsPressed ? "down" : "up");
+
+        set.Enable();
+        game.Step(5);
+        game.Backend.KeyUp(Key.Space);
+        game.Step();
+        game.Press(Key.Space);
+
+        Assert.Equal(["up", "down", "up"], heard);
+    }
+
+    [Fact]
     public void A_disabled_action_hears_nothing_even_when_disabled_by_a_listener_of_the_same_frame()
     {
         using var game = Start(out var set, out var heard);
