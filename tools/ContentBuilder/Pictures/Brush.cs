@@ -104,8 +104,6 @@ public static class Brush
         return b.Detach();
     }
 
-    public static SKPath Svg(string data) => SKPath.ParseSvgPathData(data);
-
     /// <summary>A heart in a box of the given size, centred on (cx, cy).</summary>
     public static SKPath Heart(float cx, float cy, float size)
     {

@@ -30,6 +30,6 @@ public static class ContactSheet
                 }
             }
         }
-        Output.Jpeg(sheet, Path.Combine(paths.Content, "contact-sheet.jpg"));
+        Output.Jpeg(sheet, Path.Combine(paths.Content, "contact-sheet.jpg"), 85);
     }
 }

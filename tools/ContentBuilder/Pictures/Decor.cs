@@ -124,16 +124,6 @@ public static class Decor
         s.Fill(inner, Ink.Hex(0xFFD25A));
     }
 
-    /// <summary>Soft slanted rain strokes.</summary>
-    public static void Rain(Scene s, SKRect area, int count, SKColor c)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            float x = s.Range(area.Left, area.Right), y = s.Range(area.Top, area.Bottom);
-            s.Line(x, y, x - 8f, y + 26f, 2.5f, Ink.Alpha(c, 0.5f));
-        }
-    }
-
     public static void Rainbow(Scene s, float cx, float cy, float r, float alpha)
     {
         uint[] bands = [0xFF6A6A, 0xFFB04A, 0xFFE66A, 0x7AD67A, 0x6AB8FF, 0x9A7AE8];

@@ -2,9 +2,11 @@ using SkiaSharp;
 
 namespace ContentBuilder.Pictures;
 
+/// <summary>A heroine's figure: her hair style, which also picks the cut of her clothes.</summary>
 public enum HairStyle { Braid, Curls, Bob, Pixie }
 
-public enum Prop { None, HawkOnGlove, Glove, Basket, Lantern, Spyglass, Wrench }
+/// <summary>What she holds: the prop of her trade.</summary>
+public enum Prop { HawkOnGlove, Glove, Basket, Lantern, Spyglass, Wrench }
 
 /// <summary>How one heroine looks: the same in all her pictures.</summary>
 public sealed record Look(
@@ -25,6 +27,7 @@ public sealed record Look(
 public sealed class Heroine(Scene s, Look look, float x, float groundY, float height)
 {
     private readonly float u = height / 100f;
+    private bool joy;
 
     private SKPoint P(float dx, float up) => new(x + dx * u, groundY - up * u);
 
@@ -33,22 +36,24 @@ public sealed class Heroine(Scene s, Look look, float x, float groundY, float he
     /// <summary>The point in the figure used to crop icons around her head and shoulders.</summary>
     public SKPoint Portrait => P(4, 72);
 
-    public void Draw(Prop prop, bool lampLit = false)
+    /// <summary>Draws her holding her prop; <paramref name="joy"/> makes her wave with her free hand and beam.</summary>
+    public void Draw(Prop prop, bool lampLit = false, bool joy = false)
     {
+        this.joy = joy;
+        s.Oval(x, groundY + 2 * u, 17 * u, 3 * u, Ink.Alpha(SKColors.Black, 0.18f));
         DrawHairBack();
         if (look.Style == HairStyle.Braid)
             Cape();
         Legs();
         Body();
-        var leftHand = P(-13, 40);
+        var leftHand = joy ? P(-21, 90) : P(-13, 40);
         var rightHand = prop switch
         {
             Prop.HawkOnGlove or Prop.Glove => P(23, 72),
             Prop.Spyglass => P(17, 60),
             Prop.Basket => P(13, 44),
             Prop.Lantern => P(20, 52),
-            Prop.Wrench => P(19, 60),
-            _ => P(13, 40),
+            _ => P(19, 60),
         };
         Arm(P(-8.5f, 67), leftHand, -1);
         if (prop is Prop.Lantern)
@@ -177,10 +182,21 @@ public sealed class Heroine(Scene s, Look look, float x, float groundY, float he
         foreach (int side in new[] { -1, 1 })
         {
             float ex = c.X + side * r * 0.36f, ey = c.Y + r * 0.08f;
-            s.Oval(ex, ey, r * 0.12f, r * 0.16f, eye);
-            s.Oval(ex, ey + r * 0.05f, r * 0.08f, r * 0.09f, L(look.Eyes));
-            s.Circle(ex + r * 0.04f, ey - r * 0.06f, r * 0.045f, SKColors.White);
-            s.Line(ex + side * r * 0.1f, ey - r * 0.11f, ex + side * r * 0.2f, ey - r * 0.19f, r * 0.045f, eye);
+            if (joy)
+            {
+                using var lid = new SKPathBuilder();
+                lid.MoveTo(ex - r * 0.14f, ey + r * 0.04f);
+                lid.QuadTo(ex, ey - r * 0.16f, ex + r * 0.14f, ey + r * 0.04f);
+                using var lidPath = lid.Detach();
+                s.Stroke(lidPath, r * 0.06f, eye);
+            }
+            else
+            {
+                s.Oval(ex, ey, r * 0.12f, r * 0.16f, eye);
+                s.Oval(ex, ey + r * 0.05f, r * 0.08f, r * 0.09f, L(look.Eyes));
+                s.Circle(ex + r * 0.04f, ey - r * 0.06f, r * 0.045f, SKColors.White);
+                s.Line(ex + side * r * 0.1f, ey - r * 0.11f, ex + side * r * 0.2f, ey - r * 0.19f, r * 0.045f, eye);
+            }
             using var brow = new SKPathBuilder();
             brow.MoveTo(ex - r * 0.14f, ey - r * 0.33f);
             brow.QuadTo(ex, ey - r * 0.41f, ex + r * 0.14f, ey - r * 0.33f);
@@ -190,8 +206,9 @@ public sealed class Heroine(Scene s, Look look, float x, float groundY, float he
         }
         s.Line(c.X, c.Y + r * 0.28f, c.X + r * 0.04f, c.Y + r * 0.33f, r * 0.045f, Ink.Darker(L(look.Skin), 0.22f));
         using var smile = new SKPathBuilder();
-        smile.MoveTo(c.X - r * 0.2f, c.Y + r * 0.48f);
-        smile.QuadTo(c.X, c.Y + r * 0.66f, c.X + r * 0.2f, c.Y + r * 0.48f);
+        float open = joy ? 0.82f : 0.66f;
+        smile.MoveTo(c.X - r * 0.22f, c.Y + r * 0.47f);
+        smile.QuadTo(c.X, c.Y + r * open, c.X + r * 0.22f, c.Y + r * 0.47f);
         smile.Close();
         using var smilePath = smile.Detach();
         s.Fill(smilePath, Ink.Hex(0xB8485A));

@@ -97,7 +97,7 @@ public static class KestraScenes
         }
         Detail.Ensure(s, (_, at) => Bit(s, at, Land.YAt(mid, at.X) - 60));
         var her = new Heroine(s, Looks.Kestra, 300, 1035, 820);
-        her.Draw(stage == 2 ? Prop.Glove : Prop.HawkOnGlove);
+        her.Draw(stage == 2 ? Prop.Glove : Prop.HawkOnGlove, false, stage == 2);
         return her.Portrait;
     }
 
@@ -153,7 +153,7 @@ public static class KestraScenes
         }
         Detail.Ensure(s, (_, at) => Bit(s, at, Land.YAt(hill, at.X) - 40));
         var her = new Heroine(s, Looks.Kestra, 1640, 1050, 800);
-        her.Draw(stage == 2 ? Prop.Glove : Prop.HawkOnGlove, true);
+        her.Draw(stage == 2 ? Prop.Glove : Prop.HawkOnGlove, true, stage == 2);
         return her.Portrait;
     }
 
@@ -219,7 +219,7 @@ public static class KestraScenes
         }
         Detail.Ensure(s, (_, at) => Bit(s, at, shore - 140, shore + 20));
         var her = new Heroine(s, Looks.Kestra, 1660, 1040, 780);
-        her.Draw(stage == 2 ? Prop.Glove : Prop.HawkOnGlove);
+        her.Draw(stage == 2 ? Prop.Glove : Prop.HawkOnGlove, false, stage == 2);
         return her.Portrait;
     }
 }

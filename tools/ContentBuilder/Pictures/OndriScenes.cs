@@ -291,7 +291,7 @@ public static class OndriScenes
         }
         Detail.Ensure(s, (_, at) => Bit(s, at, at.X < 1000 ? roof - 400 : 440));
         var her = new Heroine(s, Looks.Ondri, 300, 1050, 800);
-        her.Draw(Prop.Wrench);
+        her.Draw(Prop.Wrench, false, stage == 3);
         return her.Portrait;
     }
 
@@ -377,7 +377,7 @@ public static class OndriScenes
         Decor.Lantern(s, 1440, 760, 16, Lights[0], stage != 3);
         Detail.Ensure(s, (_, at) => Bit(s, at, 420));
         var her = new Heroine(s, Looks.Ondri, 1660, 1050, 800);
-        her.Draw(Prop.Lantern, stage != 3);
+        her.Draw(Prop.Lantern, stage != 3, stage == 2);
         return her.Portrait;
     }
 
@@ -419,7 +419,7 @@ public static class OndriScenes
         }
         Detail.Ensure(s, (_, at) => Bit(s, at, 1200));
         var her = new Heroine(s, Looks.Ondri, 330, 990, 760);
-        her.Draw(stage == 2 ? Prop.Lantern : Prop.Wrench, true);
+        her.Draw(stage == 2 ? Prop.Lantern : Prop.Wrench, true, stage == 3);
         return her.Portrait;
     }
 }

@@ -8,8 +8,9 @@ public static class Output
     public static string StagePath(Paths paths, string picture, int stage) =>
         Path.Combine(paths.Content, "Asia", picture, $"{stage}.jpg");
 
-    public static void Jpeg(SKBitmap bitmap, string path) =>
-        Write(bitmap, path, new SKJpegEncoderOptions(93, SKJpegEncoderDownsample.Downsample444, SKJpegEncoderAlphaOption.Ignore), ".png");
+    /// <summary>JPEG without chroma subsampling, so that flat colour edges stay clean.</summary>
+    public static void Jpeg(SKBitmap bitmap, string path, int quality = 93) =>
+        Write(bitmap, path, new SKJpegEncoderOptions(quality, SKJpegEncoderDownsample.Downsample444, SKJpegEncoderAlphaOption.Ignore), ".png");
 
     public static void Png(SKBitmap bitmap, string path) =>
         Write(bitmap, path, null, ".jpg");

@@ -172,7 +172,7 @@ public static class SerafaScenes
         }
         Detail.Ensure(s, (_, at) => Bit(s, at, horizon, p => p.X > 1160 && p.Y > 500));
         var her = new Heroine(s, Looks.Serafa, 290, 1050, 800);
-        her.Draw(stage == 1 ? Prop.Spyglass : Prop.Lantern, stage == 3);
+        her.Draw(stage == 1 ? Prop.Spyglass : Prop.Lantern, stage == 3, stage == 2);
         return her.Portrait;
     }
 
@@ -251,18 +251,18 @@ public static class SerafaScenes
         }
         Detail.Ensure(s, (_, at) => Bit(s, at, horizon, p => p.Y < quay && p.Y > Land.YAt(hill, p.X)));
         var her = new Heroine(s, Looks.Serafa, 1640, 1035, 800);
-        her.Draw(stage == 1 ? Prop.Spyglass : Prop.Lantern, stage == 3);
+        her.Draw(stage == 1 ? Prop.Spyglass : Prop.Lantern, stage == 3, stage == 2);
         return her.Portrait;
     }
 
     public static SKPoint Cove(Scene s, int stage)
     {
         float horizon = 520;
-        SkyFor(s, stage, horizon, 960, 190);
+        SkyFor(s, stage, horizon, 1120, 360);
         Sky.Clouds(s, new SKRect(60, 110, 1850, 280), 7, 160, 300);
         if (stage == 2)
             Decor.Rainbow(s, 1100, horizon + 40, 460, 0.45f);
-        Sea(s, horizon, stage, 960);
+        Sea(s, horizon, stage, 1120);
         Cliff(s, -100, 520, 300, 1080, Ink.Hex(0x8A6A7A), Ink.Hex(0x6AAE6A));
         Cliff(s, 1420, 2040, 340, 1080, Ink.Hex(0x8A6A7A), Ink.Hex(0x6AAE6A));
         var sandLine = new List<SKPoint>();
@@ -309,7 +309,7 @@ public static class SerafaScenes
         }
         Detail.Ensure(s, (_, at) => Bit(s, at, horizon, p => p.X < 520 || p.X > 1420 || p.Y > 780));
         var her = new Heroine(s, Looks.Serafa, 1660, 1050, 780);
-        her.Draw(stage == 1 ? Prop.Spyglass : Prop.Lantern, stage == 3);
+        her.Draw(stage == 1 ? Prop.Spyglass : Prop.Lantern, stage == 3, stage == 2);
         return her.Portrait;
     }
 

@@ -136,7 +136,6 @@ public static class Structures
     public static void Greenhouse(Scene s, float x, float groundY, float w, float h, SKColor frame, Action<SKRect> inside)
     {
         float roof = h * 0.35f;
-        var body = new SKRect(x, groundY - h, x + w, groundY);
         using var shape = Brush.Poly(new SKPoint(x, groundY), new SKPoint(x, groundY - h), new SKPoint(x + w / 2f, groundY - h - roof),
             new SKPoint(x + w, groundY - h), new SKPoint(x + w, groundY));
         s.Fill(shape, s.Lit(Ink.Hex(0xD8F0E8)));
@@ -163,6 +162,5 @@ public static class Structures
         for (int j = 0; j <= 3; j++)
             s.Line(x, groundY - h * j / 3f, x + w, groundY - h * j / 3f, 6f, fc);
         s.Stroke(shape, 8f, fc);
-        _ = body;
     }
 }

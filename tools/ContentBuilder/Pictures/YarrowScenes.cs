@@ -146,7 +146,7 @@ public static class YarrowScenes
         }
         Detail.Ensure(s, (_, at) => Bit(s, at, Land.YAt(far, at.X) - 40));
         var her = new Heroine(s, Looks.Yarrow, 300, 1040, 800);
-        her.Draw(Prop.Basket);
+        her.Draw(Prop.Basket, false, stage == 2);
         return her.Portrait;
     }
 
@@ -210,7 +210,7 @@ public static class YarrowScenes
         }
         Detail.Ensure(s, (_, at) => Bit(s, at, 300));
         var her = new Heroine(s, Looks.Yarrow, 1660, 1050, 800);
-        her.Draw(Prop.Basket);
+        her.Draw(Prop.Basket, false, stage == 2);
         return her.Portrait;
     }
 
@@ -370,7 +370,7 @@ public static class YarrowScenes
         }
         Detail.Ensure(s, (_, at) => Bit(s, at, 420));
         var her = new Heroine(s, Looks.Yarrow, 300, 1050, 820);
-        her.Draw(Prop.Basket, true);
+        her.Draw(Prop.Basket, true, stage == 2);
         return her.Portrait;
     }
 
