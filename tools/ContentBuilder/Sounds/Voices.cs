@@ -50,15 +50,29 @@ public static class Voices
         foreach (var heroine in Heroines)
         {
             var lower = heroine.Name.ToLowerInvariant();
+            var noise = new Noise(heroine.Seed);
             foreach (var (name, syllables, breath) in Cues)
-                Save(Path.Combine(content, "girlvoice", $"{lower}{name}.wav"), Babble.Speak(heroine, syllables, breath));
+                Save(Path.Combine(content, "girlvoice", $"{lower}{name}.wav"),
+                    Babble.Speak(heroine, Own(syllables, noise), breath));
             for (var i = 0; i < Greetings.Length; i++)
                 Save(Path.Combine(content, "voice", heroine.Name, $"greeting{i + 1}.wav"),
-                    Babble.Speak(heroine, Greetings[i]));
+                    Babble.Speak(heroine, Own(Greetings[i], noise)));
             for (var i = 0; i < Lines.Length; i++)
                 Save(Path.Combine(content, "voice", heroine.Name, $"line{i + 1}.wav"),
-                    Babble.Speak(heroine, Lines[i].Syllables, Lines[i].Breath));
+                    Babble.Speak(heroine, Own(Lines[i].Syllables, noise), Lines[i].Breath));
         }
+    }
+
+    // Each heroine says a phrase her own way: a little longer or shorter, a semitone higher or lower.
+    private static Syllable[] Own(Syllable[] syllables, Noise noise)
+    {
+        var shift = noise.Range(-1, 2);
+        return [.. syllables.Select(s => s with
+        {
+            Length = s.Length * (0.85 + 0.3 * noise.Next()),
+            From = s.From + shift,
+            To = s.To + shift,
+        })];
     }
 
     // All clips at one loudness (RMS of the voiced part), with the peak kept below -1.5 dBFS.
