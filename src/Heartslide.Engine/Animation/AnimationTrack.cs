@@ -62,15 +62,17 @@ internal sealed class AnimationTrack(string path, AnimatedProperty property)
             case AnimatedProperty.Size when target.Transform is UiRect r:
                 r.Size = new Vector2(v.X, v.Y);
                 break;
-            case AnimatedProperty.Color when target.Get<Graphic>() is { } g:
+            case AnimatedProperty.Color when GraphicOf(target) is { } g:
                 g.Color = new Color(v.X, v.Y, v.Z, v.W);
                 break;
             case AnimatedProperty.Alpha:
                 if (target.Get<CanvasGroup>() is { } group)
                     group.Alpha = v.X;
-                else if (target.Get<Graphic>() is { } graphic)
+                else if (GraphicOf(target) is { } graphic)
                     graphic.Color = graphic.Color with { A = v.X };
                 break;
         }
     }
+
+    private static Graphic? GraphicOf(SceneObject o) => o.Get<Image>() ?? (Graphic?)o.Get<Label>();
 }

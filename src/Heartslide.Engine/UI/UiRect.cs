@@ -65,8 +65,14 @@ public sealed class UiRect : Transform
     {
         if (SceneObject.Get<Canvas>() is not null)
             return Placement.Screen;
-        var parentPlacement = Parent is UiRect parentRect ? parentRect.Place() : Placement.Screen;
-        return PlaceIn(parentPlacement);
+        for (var p = Parent; p is not null; p = p.Parent)
+        {
+            if (p is UiRect rect)
+                return PlaceIn(rect.Place());
+            if (p.SceneObject.Get<Canvas>() is not null)
+                break;
+        }
+        return PlaceIn(Placement.Screen);
     }
 
     internal Placement PlaceIn(Placement parent)

@@ -43,6 +43,8 @@ public class LayoutTests
             panel = p.Rect().At(new Vector2(0.5f, 0.5f), new Vector2(100, 0), new Vector2(400, 200));
             child = SceneObject.Create<UiRect>("Child", p).Rect().At(new Vector2(0, 1), new Vector2(10, -10), new Vector2(50, 20));
             stretched = SceneObject.Create<UiRect>("Fill", p).Rect().Stretch(left: 20, bottom: 10, right: 30, top: 40);
+            var plain = new SceneObject("Group", p);
+            SceneObject.Create<UiRect>("InGroup", plain).Rect().At(Vector2.One, Vector2.Zero, new Vector2(10, 10)).SceneObject.Add<Image>();
         });
         Assert.Equal(new RectangleF(860, 440, 400, 200), panel.ScreenRect);
         Assert.Equal(new RectangleF(870, 610, 50, 20), child.ScreenRect);
@@ -52,6 +54,11 @@ public class LayoutTests
         Assert.Equal(new RectangleF(660, 340, 800, 400), panel.ScreenRect);
         Assert.Equal(new RectangleF(680, 680, 100, 40), child.ScreenRect);
         Assert.Equal(new Vector2(400, 200), panel.ActualSize);
+
+        var inGroup = game.Find("InGroup")!.Rect().ScreenRect;
+        Assert.Equal(new RectangleF(1440, 720, 20, 20), inGroup);
+        game.Step();
+        Assert.Equal(inGroup, game.Host.LastDrawList.Items.OfType<ImageItem>().Single().Rect);
     }
 
     [Fact]
