@@ -9,6 +9,8 @@ namespace Heartslide.Engine;
 public sealed class InputAction
 {
     private readonly List<ActionBinding> bindings = new();
+    private Vector2 value;
+    private bool initialReportDue;
 
     internal InputAction(ActionMap map, string name, Guid id, ActionKind kind, string expectedControl, bool initialStateCheck)
     {
@@ -91,9 +93,6 @@ public sealed class InputAction
     }
 
     public override string ToString() => $"{Map.Name}/{Name}";
-
-    private Vector2 value;
-    private bool initialReportDue;
 
     internal void AddBinding(ActionBinding binding) => bindings.Add(binding);
 
