@@ -60,7 +60,7 @@ internal sealed class MediationDebugger(AdNetwork network) : IDrawLayer
             top -= 42;
         }
         top -= 24;
-        float[] columns = [left, left + 280, left + 920, left + 1150];
+        float[] columns = [left, left + 270, left + 960, left + 1180];
         Row(list, columns, top, ("Format", "Unit", "State", "Last error"), ModalDrawing.Accent);
         foreach (var row in UnitRows())
         {

@@ -51,7 +51,7 @@ public static class AdService
         o.Rect().At(TopLeft, new Vector2(24f + index % 2 * 312f, -364f - index / 2 * 64f), new Vector2(300f, 54f));
         o.Add<Image>().Color = new Color(0.88f, 0.88f, 0.88f);
         var button = o.Add<Button>();
-        var label = Text(o, caption.Replace(" ", "") + "Label", caption, Vector2.Zero, Vector2.Zero, 22f, BodyFont());
+        var label = Text(o, caption.Replace(" ", "") + "Label", caption, Vector2.Zero, Vector2.Zero, 20f, BodyFont());
         label.SceneObject.Rect().Stretch();
         label.HorizontalAlign = HorizontalAlignment.Center;
         label.VerticalAlign = VerticalAlignment.Middle;
