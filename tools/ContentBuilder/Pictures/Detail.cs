@@ -9,8 +9,8 @@ namespace ContentBuilder.Pictures;
 public static class Detail
 {
     // A margin above the check's limits, so that JPEG encoding cannot tip a picture under them.
-    private const double Deviation = TileCheck.MinDeviation + 3;
-    private const double Difference = TileCheck.MinDifference + 3;
+    private const double Deviation = TileCheck.MinDeviation + 4;
+    private const double Difference = TileCheck.MinDifference + 4;
     private const int Rounds = 40;
 
     public static void Ensure(Scene s, Action<SKRect, SKPoint> sprinkle)
@@ -51,7 +51,9 @@ public static class Bits
 {
     public static void SkyBit(Scene s, SKPoint at)
     {
-        if (s.Dark)
+        if (s.Dark && s.Rng.NextDouble() < 0.5)
+            Constellation(s, at);
+        else if (s.Dark)
         {
             Sky.Sparkle(s, at.X, at.Y, s.Range(9f, 16f), Ink.Mix(Ink.Hex(0xFFFFFF), Ink.Hex(0xFFD88A), s.Range(0f, 1f)));
             for (int i = 0; i < 3; i++)
@@ -63,6 +65,21 @@ public static class Bits
         {
             var light = s.Lit(Ink.Hex(0xFFFFFF));
             Sky.Cloud(s, at.X - 60f, at.Y, s.Range(100f, 150f), light, Ink.Mix(light, s.Moment.SkyMiddle, 0.4f));
+        }
+    }
+
+    /// <summary>A few stars joined by faint lines.</summary>
+    public static void Constellation(Scene s, SKPoint at)
+    {
+        var stars = new SKPoint[s.Rng.Next(4, 6)];
+        for (int i = 0; i < stars.Length; i++)
+            stars[i] = new SKPoint(at.X + s.Range(-65f, 65f), at.Y + s.Range(-60f, 60f));
+        for (int i = 1; i < stars.Length; i++)
+            s.Line(stars[i - 1].X, stars[i - 1].Y, stars[i].X, stars[i].Y, 2f, Ink.Alpha(Ink.Hex(0xBFD0FF), 0.45f));
+        foreach (var p in stars)
+        {
+            s.Glow(p.X, p.Y, 12f, Ink.Alpha(Ink.Hex(0xFFF6DA), 0.5f));
+            s.Circle(p.X, p.Y, s.Range(3f, 5f), Ink.Hex(0xFFF6DA));
         }
     }
 

@@ -16,6 +16,7 @@ public static class KestraScenes
         if (stage == 3)
         {
             Sky.Stars(s, new SKRect(0, 0, Scene.Width, horizon - 80), 260);
+            Sky.NightDetails(s, new SKRect(540, 110, 1380, Math.Min(horizon - 120, 480)));
             Sky.Moon(s, sunX, sunY, 62);
         }
         else
@@ -58,6 +59,20 @@ public static class KestraScenes
                 default: Bits.LeafBit(s, at, Autumn); break;
             }
         }
+    }
+
+    /// <summary>A shield on the keep's masonry, or an arrow slit that glows at night.</summary>
+    private static void WallBit(Scene s, SKPoint at)
+    {
+        if (s.Rng.NextDouble() < 0.5)
+        {
+            using var shield = Brush.Smooth([new SKPoint(at.X - 22, at.Y - 26), new SKPoint(at.X + 22, at.Y - 26), new SKPoint(at.X + 20, at.Y + 4), new SKPoint(at.X, at.Y + 28), new SKPoint(at.X - 20, at.Y + 4)]);
+            s.Fill(shield, s.Lit(Flags[s.Rng.Next(Flags.Length)]));
+            s.Line(at.X - 14, at.Y - 8, at.X + 14, at.Y - 8, 6, s.Lit(Ink.Hex(0xF6EAD2)));
+            s.Circle(at.X, at.Y + 6, 6, s.Lit(Ink.Hex(0xF2C14E)));
+        }
+        else
+            s.RoundRect(at.X - 7, at.Y - 24, 14, 48, 7, s.Dark ? Structures.WindowGlow : s.Lit(Ink.Hex(0x4A3A3A)));
     }
 
     public static SKPoint Lookout(Scene s, int stage)
@@ -113,8 +128,7 @@ public static class KestraScenes
         s.Rect(430, wallY - 150, 1100, 150, s.Lit(Ink.Hex(0xD8C8AE)));
         for (int i = 0; i < 23; i++)
             s.Rect(430 + i * 48, wallY - 178, 30, 30, s.Lit(Ink.Hex(0xD8C8AE)));
-        for (int i = 0; i < 22; i++)
-            s.Rect(446 + i * 48, wallY - 120 + (i % 3) * 30, 26, 12, s.Lit(Ink.Hex(0xBFAE94)));
+        Structures.Bricks(s, new SKRect(430, wallY - 150, 1530, wallY), s.Lit(Ink.Hex(0xC8B89E)));
         Structures.Tower(s, 560, wallY - 120, 140, 360, Ink.Hex(0xE6D8C0), Ink.Hex(0x1F7A7E));
         Structures.Tower(s, 900, wallY - 140, 180, 480, Ink.Hex(0xEEE2CC), Ink.Hex(0xD9572B));
         Structures.Tower(s, 1250, wallY - 120, 130, 320, Ink.Hex(0xE6D8C0), Ink.Hex(0x1F7A7E));
@@ -151,7 +165,14 @@ public static class KestraScenes
                     Decor.Lantern(s, 560 + i * 115, 730 + (i % 2) * 20, 13, Flags[i % 4], true);
                 break;
         }
-        Detail.Ensure(s, (_, at) => Bit(s, at, Land.YAt(hill, at.X) - 40));
+        SKRect[] masonry = [new(560, wallY - 480, 700, wallY - 120), new(900, wallY - 620, 1080, wallY - 140), new(1250, wallY - 440, 1380, wallY - 120), new(430, wallY - 150, 1530, wallY)];
+        Detail.Ensure(s, (_, at) =>
+        {
+            if (masonry.Any(r => r.Contains(at)))
+                WallBit(s, at);
+            else
+                Bit(s, at, Land.YAt(hill, at.X) - 40);
+        });
         var her = new Heroine(s, Looks.Kestra, 1640, 1050, 800);
         her.Draw(stage == 2 ? Prop.Glove : Prop.HawkOnGlove, true, stage == 2);
         return her.Portrait;

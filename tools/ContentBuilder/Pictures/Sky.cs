@@ -48,6 +48,20 @@ public static class Sky
         }
     }
 
+    /// <summary>Constellations across the band and one shooting star: a night sky worth looking at.</summary>
+    public static void NightDetails(Scene s, SKRect area)
+    {
+        for (int i = 0; i < 3; i++)
+            Bits.Constellation(s, new SKPoint(area.Left + area.Width * (i + 0.5f) / 3f + s.Range(-60f, 60f), s.Range(area.Top + 60f, area.Bottom - 60f)));
+        float x = s.Range(area.Left + 100f, area.Right - 200f), y = s.Range(area.Top, area.Top + area.Height * 0.5f);
+        using var tail = Brush.Linear(new SKPoint(x, y), new SKPoint(x + 180f, y + 60f), [Ink.Alpha(Ink.Hex(0xFFFFFF), 0f), Ink.Alpha(Ink.Hex(0xFFF6DA), 0.9f)]);
+        tail.Style = SKPaintStyle.Stroke;
+        tail.StrokeWidth = 4f;
+        tail.StrokeCap = SKStrokeCap.Round;
+        s.Canvas.DrawLine(x, y, x + 180f, y + 60f, tail);
+        Sparkle(s, x + 180f, y + 60f, 10f, Ink.Hex(0xFFF6DA));
+    }
+
     public static void Sparkle(Scene s, float x, float y, float r, SKColor c)
     {
         s.Glow(x, y, r * 1.6f, Ink.Alpha(c, 0.35f));

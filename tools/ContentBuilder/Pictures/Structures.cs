@@ -44,11 +44,26 @@ public static class Structures
         var wc = s.Lit(wall, haze);
         s.Rect(x, groundY - h, w, h, wc);
         s.Rect(x + w * 0.65f, groundY - h, w * 0.35f, h, Ink.Darker(wc, 0.12f));
+        Bricks(s, new SKRect(x, groundY - h, x + w, groundY), Ink.Darker(wc, 0.08f));
         for (int i = 0; i < 3; i++)
             s.Rect(x + i * w * 0.38f - w * 0.04f, groundY - h - w * 0.16f, w * 0.26f, w * 0.18f, wc);
         Brush.Polygon(s.Canvas, s.Lit(roof, haze), new SKPoint(x - w * 0.1f, groundY - h - w * 0.16f),
             new SKPoint(x + w / 2f, groundY - h - w * 1.1f), new SKPoint(x + w * 1.1f, groundY - h - w * 0.16f));
         Windows(s, x + w * 0.25f, groundY - h + h * 0.15f, w * 0.5f, h * 0.5f, 3, 1, haze);
+    }
+
+    /// <summary>Staggered courses of stones over a wall.</summary>
+    public static void Bricks(Scene s, SKRect wall, SKColor c)
+    {
+        float bw = Math.Clamp(wall.Width / 5f, 18f, 44f), bh = bw * 0.32f;
+        s.Canvas.Save();
+        s.Canvas.ClipRect(wall);
+        int row = 0;
+        for (float y = wall.Top + bh * 0.6f; y < wall.Bottom; y += bh * 1.6f, row++)
+            for (float x = wall.Left - (row % 2) * bw * 0.55f; x < wall.Right; x += bw * 1.1f)
+                if ((int)(x * 7 + y * 3) % 3 != 0)
+                    s.RoundRect(x, y, bw, bh, bh * 0.3f, c);
+        s.Canvas.Restore();
     }
 
     public static void Lighthouse(Scene s, float x, float groundY, float h, bool beam, float beamAngle)

@@ -16,6 +16,7 @@ public static class YarrowScenes
         if (stage == 3)
         {
             Sky.Stars(s, new SKRect(0, 0, Scene.Width, horizon - 60), 220);
+            Sky.NightDetails(s, new SKRect(540, 110, 1380, Math.Min(horizon - 120, 480)));
             Sky.Moon(s, sunX, sunY, 56);
         }
         else
@@ -35,7 +36,7 @@ public static class YarrowScenes
         switch (s.Rng.Next(4))
         {
             case 0: GroundBits.Bush(s, at, Greens[s.Rng.Next(Greens.Length)]); break;
-            case 1: Creatures.Bee(s, at.X, at.Y, s.Range(12f, 18f)); break;
+            case 1 when !s.Dark: Creatures.Bee(s, at.X, at.Y, s.Range(12f, 18f)); break;
             case 2 when s.Dark: Decor.Fireflies(s, new SKRect(at.X - 40, at.Y - 40, at.X + 40, at.Y + 40), 3, Ink.Hex(0xF6FF8A)); break;
             default: Bits.FlowerBit(s, at, Petals); break;
         }
