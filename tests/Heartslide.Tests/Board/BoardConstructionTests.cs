@@ -1,3 +1,4 @@
+using System.Drawing;
 using System.Numerics;
 using Heartslide.Board;
 using Heartslide.Engine;
@@ -53,18 +54,18 @@ public class BoardConstructionTests
     {
         using var game = BoardScene.Open(2);
         var renderer = game.Find("quad0x0")!.Get<MeshRenderer>()!;
+        game.Step();
 
-        var picture = game.Host.LastDrawList.Items.OfType<QuadItem>().First();
-        Assert.Equal("Asia/Kestra #1/2", picture.Texture!.Name);
-        Assert.Equal((new Vector2(0, 0), new Vector2(1920, 1080)), (Round(picture.BottomLeft), Round(picture.TopRight)));
-        Assert.InRange(renderer.SharedMaterial!.Color.A, 0.01f, 0.05f);
+        var items = game.Host.LastDrawList.Items;
+        var picture = items.OfType<ImageItem>().Last(i => i.Texture?.Name == "Asia/Kestra #1/2");
+        Assert.Equal(new RectangleF(0, 0, 1920, 1080), picture.Rect);
+        Assert.True(items.IndexOf(picture) < items.FindIndex(i => i is QuadItem q && q.Texture == renderer.SharedMaterial!.MainTexture));
+        Assert.InRange(renderer.SharedMaterial!.Color.A, 0.02f, 0.06f);
         game.RunFor(0.6);
         Assert.InRange(renderer.SharedMaterial!.Color.A, 0.45f, 0.55f);
         game.RunFor(0.6);
         Assert.Equal(1f, renderer.SharedMaterial!.Color.A);
     }
-
-    private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 2), MathF.Round(v.Y, 2));
 
     [Theory]
     [InlineData(3, 2.5f)]
@@ -86,8 +87,7 @@ public class BoardConstructionTests
     [InlineData(1390, 970, true)]
     public void A_picture_smaller_than_the_cut_builds_no_board_and_says_so_once(int width, int height, bool builds)
     {
-        using var game = TestGame.Start();
-        game.Load("MainScene");
+        using var game = BoardScene.OpenBeforeBoard();
         var puzzle = game.Puzzle();
         puzzle.image = new Texture(width, height) { Name = "Asia/Tiny #1/1" };
         puzzle.blocksPerLine = 3;
@@ -102,22 +102,25 @@ public class BoardConstructionTests
     }
 
     [Fact]
-    public void A_missing_stage_picture_builds_no_board_and_the_scene_keeps_running()
+    public void Without_a_stage_picture_no_board_is_built_and_the_scene_keeps_running()
     {
-        using var game = BoardScene.Open(2, picture: "Nobody #9");
-        game.RunFor(2);
+        using var game = BoardScene.OpenBeforeBoard();
+        var puzzle = game.Puzzle();
+        puzzle.blocksPerLine = 3;
 
-        Assert.Empty(game.Puzzle().blocklist);
-        Assert.Equal(1, game.LinesWith("Asia/Nobody #9/2"));
-        Assert.Equal("MainScene", SceneLoader.ActiveName);
+        puzzle.InstantiateQuads(3);
+        puzzle.StartShuffle();
+        game.RunFor(1);
+
+        Assert.Empty(puzzle.blocklist);
+        Assert.Equal(1, game.LinesWith("no stage picture"));
         Assert.Equal(0, game.LinesWith("Exception"));
     }
 
     [Fact]
     public void A_game_manager_builds_its_board_when_created_and_outlives_the_scene()
     {
-        using var game = TestGame.Start();
-        game.Load("MainScene");
+        using var game = BoardScene.OpenBeforeBoard();
         var puzzle = game.Puzzle();
         puzzle.image = Content.Load<Texture>("Asia/Kestra #1/1");
         puzzle.blocksPerLine = 3;

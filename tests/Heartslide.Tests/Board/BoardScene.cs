@@ -8,12 +8,28 @@ internal static class BoardScene
 {
     public const string SlideClip = "sound/slide";
 
-    /// <summary>Opens "MainScene" on a stage and runs its first frame, in which the board is built.</summary>
+    /// <summary>
+    /// Opens "MainScene" on a stage of a picture and starts the stage at once, as the end of the introduction or
+    /// the delayed call would: the board is built, and its shuffle starts half a second later.
+    /// </summary>
     public static HeadlessGame Open(int stage, int seed = 7, int? currentDiff = null, string picture = "Kestra #1")
     {
-        var game = TestGame.Start(seed, "--scene", "MainScene", "--picture", picture, "--stage", stage.ToString());
+        var game = TestGame.Start(seed);
+        Preferences.SetString("CurrentImage", picture);
+        Preferences.SetInt(picture, stage);
         if (currentDiff is { } diff)
             Preferences.SetInt("CurrentDiff", diff);
+        game.Load("MainScene");
+        game.Step();
+        game.Puzzle().StartPuzzle();
+        return game;
+    }
+
+    /// <summary>Opens "MainScene" on the first stage of a picture, whose board waits for the introduction.</summary>
+    public static HeadlessGame OpenBeforeBoard()
+    {
+        var game = TestGame.Start();
+        Preferences.SetString("CurrentImage", "Kestra #1");
         game.Load("MainScene");
         game.Step();
         return game;
