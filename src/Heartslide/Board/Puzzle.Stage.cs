@@ -129,7 +129,7 @@ public sealed partial class Puzzle
     }
 
     /// <summary>Asks the ad service for the rewarded ad that solves the stage.</summary>
-    public void SkipButton() => Scene.Find("M")?.Send("ShowRewardedAd");
+    public void SkipButton() => Scene.Find("M")?.Get<HomeScreen>()?.ShowRewardedAd();
 
     /// <summary>The reward: every tile goes home at once and the stage ends as solved.</summary>
     public void SkipGO()

@@ -96,7 +96,7 @@ public sealed class DialogueSystem : Behaviour
         }
         Log.Info($"EndDialogue {firstend}");
         if (FindPuzzle() is { rew_show: false })
-            Scene.Find("M")?.Send("ShowInterstitial");
+            Scene.Find("M")?.Get<HomeScreen>()?.ShowInterstitial();
         firstend = true;
         DialogMenu?.SetActive(true);
         n_text = 1;

@@ -17,7 +17,7 @@ public static class MainSceneUi
     private static readonly Color Ink = new(0.15f, 0.15f, 0.15f);
     private static readonly Color Shadow = new(0f, 0f, 0f, 0.55f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 TopBarHidden = new(0f, 170f);
+    private static readonly Vector2 TopBarHidden = new(0f, 270f);
 
     /// <summary>
     /// What must exist before the puzzle is created: the overlay "UI" with its audio object, and, when the run
@@ -75,10 +75,16 @@ public static class MainSceneUi
         puzzle.PuzzleFon = Picture("PuzzleFon", backdrop);
         var square = Ui("square", backdrop);
         square.Rect().At(Centre, Vector2.Zero, new Vector2(Puzzle.CutSide + 112f, Puzzle.CutSide + 112f));
-        var frame = square.Add<Image>();
+        var backing = square.Add<Image>();
+        backing.Sprite = Content.Load<Sprite>("ui/panel")?.WithBorder(new Vector4(48f));
+        backing.Color = new Color(0.13f, 0.11f, 0.14f, 0f);
+        backing.RaycastTarget = false;
+        var rim = Ui("frame", square);
+        rim.Rect().Stretch();
+        var frame = rim.Add<Image>();
         frame.Sprite = Content.Load<Sprite>("ui/board-frame")?.WithBorder(new Vector4(64f));
         frame.RaycastTarget = false;
-        frame.Color = Color.White.WithAlpha(0f);
+        rim.Add<AlphaWith>().source = backing;
         square.SetActive(false);
         puzzle.square = square;
     }
@@ -136,18 +142,21 @@ public static class MainSceneUi
         return follow;
     }
 
+    /// <summary>
+    /// The top bar, in the two top corners beside the board: the back button with the picture's name and stage
+    /// at the left, the move counter and the timer at the right.
+    /// </summary>
     private static SceneObject BuildTopBar(Puzzle puzzle, SceneObject canvas, Fonts fonts, bool english)
     {
         var bar = Ui("TopBar", canvas);
-        bar.Rect().At(new Vector2(0.5f, 1f), TopBarHidden, new Vector2(1920f, 140f), new Vector2(0.5f, 1f));
+        bar.Rect().At(new Vector2(0.5f, 1f), TopBarHidden, new Vector2(1920f, 240f), new Vector2(0.5f, 1f));
         var plate = Ui("back_fon", bar);
-        plate.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(1860f, 112f), new Vector2(0.5f, 1f));
-        var plateImage = plate.Add<Image>();
-        plateImage.Sprite = Content.Load<Sprite>("ui/panel-dark")?.WithBorder(new Vector4(48f));
+        plate.Rect().At(new Vector2(0f, 1f), new Vector2(22f, -22f), new Vector2(430f, 220f), new Vector2(0f, 1f));
+        var plateImage = DarkPlate(plate);
         plateImage.Enabled = false;
 
         var button = Ui("ButtonBack", plate);
-        button.Rect().At(new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(300f, 92f), new Vector2(0f, 0.5f));
+        button.Rect().At(new Vector2(0f, 1f), new Vector2(18f, -18f), new Vector2(300f, 92f), new Vector2(0f, 1f));
         var buttonImage = button.Add<Image>();
         buttonImage.Sprite = Content.Load<Sprite>("ui/button")?.WithBorder(new Vector4(44f));
         buttonImage.Enabled = false;
@@ -163,42 +172,54 @@ public static class MainSceneUi
         var backText = Label("backText", button, fonts.Display, 40f, Ink, english ? "Pictures" : "Картинки");
         backText.SceneObject.Rect().At(new Vector2(0f, 0.5f), new Vector2(104f, 0f), new Vector2(190f, 56f), new Vector2(0f, 0.5f));
         backText.VerticalAlign = VerticalAlignment.Middle;
-        backText.ShadowColor = null;
         backText.Enabled = false;
         puzzle.back = back;
         puzzle.backText = backText.SceneObject;
 
-        var title = Label("Title", plate, fonts.Display, 44f, Color.White, TitleText(english));
-        title.SceneObject.Rect().At(Centre, Vector2.Zero, new Vector2(700f, 60f));
-        title.HorizontalAlign = HorizontalAlignment.Center;
-        title.VerticalAlign = VerticalAlignment.Middle;
+        var picture = PrefKeys.ReadCurrentImage();
+        var title = Label("Title", plate, fonts.Display, 40f, Color.White, picture);
+        title.SceneObject.Rect().At(new Vector2(0f, 0f), new Vector2(30f, 56f), new Vector2(380f, 52f), new Vector2(0f, 0f));
         title.SceneObject.Add<ShowWith>().source = plateImage;
+        var stage = Label("StageText", plate, fonts.Body, 30f, new Color(1f, 1f, 1f, 0.8f), StageText(english));
+        stage.SceneObject.Rect().At(new Vector2(0f, 0f), new Vector2(30f, 16f), new Vector2(380f, 40f), new Vector2(0f, 0f));
+        stage.SceneObject.Add<ShowWith>().source = plateImage;
 
-        puzzle.mover = Counter(plate, "Moves", english ? "Moves" : "Ходы", "0", -430f, fonts, plateImage);
-        puzzle.timer = Counter(plate, "Time", english ? "Time" : "Время", "0:00", -150f, fonts, plateImage);
+        var info = Ui("InfoPlate", bar);
+        info.Rect().At(new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(430f, 150f), new Vector2(1f, 1f));
+        info.Add<ShowWith>().source = plateImage;
+        DarkPlate(info).Enabled = false;
+        puzzle.mover = Counter(info, "Moves", english ? "Moves" : "Ходы", "0", 0.27f, fonts, plateImage);
+        puzzle.timer = Counter(info, "Time", english ? "Time" : "Время", "0:00", 0.73f, fonts, plateImage);
         return bar;
     }
 
-    private static string TitleText(bool english)
+    private static Image DarkPlate(SceneObject o)
     {
-        var picture = PrefKeys.ReadCurrentImage();
-        var p = PrefKeys.ReadProgress(picture);
-        if (p is < 1 or > 3)
-            return picture;
-        return english ? $"{picture} · stage {p} of 3" : $"{picture} · этап {p} из 3";
+        var image = o.Add<Image>();
+        image.Sprite = Content.Load<Sprite>("ui/panel-dark")?.WithBorder(new Vector4(48f));
+        image.RaycastTarget = false;
+        return image;
     }
 
-    /// <summary>A caption and a value at the right of the top bar; the value label is returned.</summary>
-    private static Label Counter(SceneObject plate, string name, string caption, string value, float x, Fonts fonts, Image shownWith)
+    private static string StageText(bool english)
     {
-        var captionLabel = Label(name + "Caption", plate, fonts.Body, 30f, new Color(1f, 1f, 1f, 0.75f), caption);
-        captionLabel.SceneObject.Rect().At(new Vector2(1f, 0.5f), new Vector2(x, 0f), new Vector2(120f, 50f), new Vector2(1f, 0.5f));
-        captionLabel.HorizontalAlign = HorizontalAlignment.Right;
-        captionLabel.VerticalAlign = VerticalAlignment.Middle;
+        var p = PrefKeys.ReadCurrentProgress();
+        if (p is < 1 or > 3)
+            return english ? "all three stages solved" : "все три этапа собраны";
+        return english ? $"stage {p} of 3" : $"этап {p} из 3";
+    }
+
+    /// <summary>A caption over a value in a column of the info plate; the value label is returned.</summary>
+    private static Label Counter(SceneObject plate, string name, string caption, string value, float column, Fonts fonts, Image shownWith)
+    {
+        var captionLabel = Label(name + "Caption", plate, fonts.Body, 28f, new Color(1f, 1f, 1f, 0.75f), caption);
+        captionLabel.SceneObject.Rect().At(new Vector2(column, 1f), new Vector2(0f, -22f), new Vector2(200f, 40f), new Vector2(0.5f, 1f));
+        captionLabel.HorizontalAlign = HorizontalAlignment.Center;
         captionLabel.SceneObject.Add<ShowWith>().source = shownWith;
-        var valueLabel = Label(name, plate, fonts.Display, 48f, Color.White, value);
-        valueLabel.SceneObject.Rect().At(new Vector2(1f, 0.5f), new Vector2(x + 20f, 0f), new Vector2(130f, 60f), new Vector2(0f, 0.5f));
-        valueLabel.VerticalAlign = VerticalAlignment.Middle;
+        var valueLabel = Label(name, plate, fonts.Display, 56f, Color.White, value);
+        valueLabel.SceneObject.Rect().At(new Vector2(column, 0f), new Vector2(0f, 22f), new Vector2(200f, 70f), new Vector2(0.5f, 0f));
+        valueLabel.HorizontalAlign = HorizontalAlignment.Center;
+        valueLabel.VerticalAlign = VerticalAlignment.Bottom;
         valueLabel.SceneObject.Add<ShowWith>().source = shownWith;
         return valueLabel;
     }

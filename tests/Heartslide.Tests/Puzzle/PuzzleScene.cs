@@ -12,9 +12,10 @@ internal static class PuzzleScene
     public const string Picture = "Kestra #1";
 
     /// <summary>Starts a game, stores the given progress and language, and opens the picture in "MainScene".</summary>
-    public static HeadlessGame Open(string picture = Picture, int? progress = null, string? language = null, int seed = 7)
+    public static HeadlessGame Open(string picture = Picture, int? progress = null, string? language = null, int seed = 7,
+        params string[] arguments)
     {
-        var game = TestGame.Start(seed);
+        var game = TestGame.Start(seed, arguments);
         Prepare(game, picture, progress, language);
         return game;
     }
@@ -59,17 +60,38 @@ internal static class PuzzleScene
         return json[key]?["int"]?.GetValue<int>();
     }
 
-    /// <summary>Presses confirm until the dialogue panel closes; returns the presses it took.</summary>
+    /// <summary>
+    /// Presses confirm until the dialogue panel closes or the scene is loaded again, closing an ad that comes up
+    /// on the way as a player would; returns the presses it took.
+    /// </summary>
     public static int ReadDialogueToEnd(this HeadlessGame game, Key key = Key.Space)
     {
+        var dialogue = game.Dialogue();
         for (var presses = 1; presses <= 60; presses++)
         {
             game.Press(key);
-            if (!game.DialogueOpen())
+            game.CloseAd();
+            if (Camera.Main?.Get<DialogueSystem>() != dialogue || !dialogue.DialogMenu!.ActiveSelf)
                 return presses;
         }
         throw new InvalidOperationException("the dialogue did not end");
     }
+
+    /// <summary>Waits for the close control of an ad on screen and closes it with confirm.</summary>
+    public static void CloseAd(this HeadlessGame game)
+    {
+        if (!ModalScreens.IsOpen)
+            return;
+        game.RunFor(3.1);
+        game.Press(Key.Space);
+        game.Step();
+    }
+
+    /// <summary>Runs until "MainScene" has been loaded again and its new puzzle exists.</summary>
+    public static void RunUntilReloaded(this HeadlessGame game, Puzzle before) =>
+        game.RunUntil(() => game.Find("Puzzle")?.Get<Puzzle>() is { } now && now != before, timeoutSeconds: 2);
+
+    public static string? SpriteOf(Image? image) => image?.Sprite?.Name;
 
     public static void RunUntilInPlay(this HeadlessGame game) =>
         game.RunUntil(() => game.Find("Puzzle")?.Get<Puzzle>() is { _state: PuzzleState.InPlay }, timeoutSeconds: 20);

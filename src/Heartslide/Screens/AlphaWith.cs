@@ -1,0 +1,15 @@
+using Heartslide.Engine;
+
+namespace Heartslide.Screens;
+
+/// <summary>Gives its object's image the alpha of another graphic, so a decoration fades with what it decorates.</summary>
+public sealed class AlphaWith : Behaviour
+{
+    public Graphic? source;
+
+    protected override void OnLateTick()
+    {
+        if (source is not null && Get<Image>() is { } image)
+            image.Color = image.Color.WithAlpha(source.Color.A);
+    }
+}

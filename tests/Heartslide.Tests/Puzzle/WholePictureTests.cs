@@ -1,0 +1,101 @@
+using System.Numerics;
+using Heartslide.Board;
+using Heartslide.Engine;
+using Heartslide.Input;
+using Heartslide.Services;
+
+namespace Heartslide.Tests.PuzzleFlow;
+
+/// <summary>One picture played from its introduction through three boards and two dialogues to the viewer.</summary>
+public class WholePictureTests
+{
+    private const string Picture = PuzzleScene.Picture;
+
+    [Fact]
+    public void A_picture_is_played_from_its_introduction_to_the_finished_picture_viewer()
+    {
+        using var game = PuzzleScene.Open();
+        Assert.Equal(8, Preferences.GetInt("CurrentDiff", 1));
+        Assert.Contains(game.Sounds, s => s.Clip == "voice/Kestra/greeting1");
+
+        // The introduction is typed one second after the scene opens; the board waits for its end.
+        game.RunFor(1.2);
+        Assert.True(game.DialogueOpen());
+        Assert.Equal("Kestra", game.Speaker());
+        Assert.Empty(game.Board().blocklist);
+        game.ReadDialogueToEnd();
+        Assert.Contains(game.Sounds, s => s.Clip == "girlvoice/kestrahello");
+
+        PlayStage(game, n: 3, scale: 287, shuffle: 8, solve: g => g.SolveByTouch());
+        AssertStageEnded(game, progress: 2, stars: 0);
+        Assert.Contains(game.Sounds, s => s.Clip == "sound/soundEnd");
+        Assert.True(game.Find("FxHearts")!.ActiveSelf);
+
+        // Confirm opens the dialogue after the stage; its end loads the scene again for stage 2.
+        var first = game.Board();
+        game.Press(Key.Space);
+        Assert.Contains("EndDialogue False", game.LogLines);
+        game.CloseAd();
+        Assert.True(game.DialogueOpen());
+        game.ReadDialogueToEnd();
+        game.RunUntilReloaded(first);
+        Assert.Contains(game.Sounds, s => s.Clip == "voice/Kestra/greeting2");
+
+        PlayStage(game, n: 4, scale: 215, shuffle: 12, solve: g => g.SolveByKeys());
+        AssertStageEnded(game, progress: 3, stars: 1);
+
+        var second = game.Board();
+        game.Press(Key.Space);
+        game.CloseAd();
+        game.ReadDialogueToEnd();
+        Assert.Equal("girlvoice/kestrawelldone", game.Sounds.Last(s => s.Clip.StartsWith("girlvoice/")).Clip);
+        game.RunUntilReloaded(second);
+
+        PlayStage(game, n: 5, scale: 172, shuffle: 15, solve: g => g.SolveByTouch());
+        Assert.Equal(4, game.Progress());
+        Assert.Equal(4, PuzzleScene.SavedInt(Picture));
+        Assert.Equal(2, PuzzleScene.SavedInt(PrefKeys.Set01));
+
+        // The last stage turns the scene into the viewer on picture 3, with no dialogue to open.
+        var puzzle = game.Board();
+        Assert.True(MainSound.EndPuzzle);
+        Assert.Equal(3, Camera.Main!.Get<MainControl>()!.imgnumber);
+        Assert.True(puzzle.Zl!.Get<Image>()!.Enabled);
+        Assert.False(puzzle.play!.Get<Image>()!.Enabled);
+        Assert.True(game.Find("nextLMobileBig")!.Get<Image>()!.Enabled);
+        game.RunFor(1);
+        game.Press(Key.Left);
+        Assert.Equal(2, Camera.Main!.Get<MainControl>()!.imgnumber);
+        Assert.Equal($"Asia/{Picture}/2", PuzzleScene.SpriteOf(puzzle.PuzzleFon));
+        Assert.False(game.DialogueOpen());
+    }
+
+    private static void PlayStage(HeadlessGame game, int n, float scale, int shuffle, Func<HeadlessGame, int> solve)
+    {
+        game.RunUntilInPlay();
+        var puzzle = game.Board();
+        Assert.Equal(n, puzzle.blocksPerLine);
+        Assert.Equal(n, Camera.Main!.Get<MainControl>()!.blocksPerLine);
+        Assert.Equal(new Vector3(scale, scale, 1f), puzzle.Transform.LocalScale);
+        Assert.Equal(shuffle, puzzle.shuffleLength);
+        Assert.True(MainSound.EndPuzzle);
+        var moves = solve(game);
+        Assert.Equal(PuzzleState.Solved, puzzle._state);
+        Assert.Equal(moves, puzzle.moveCount);
+        Assert.Equal(moves.ToString(), puzzle.mover!.Text);
+    }
+
+    /// <summary>The progress is raised and already on disk when the stage ends; the board waits for confirm.</summary>
+    private static void AssertStageEnded(HeadlessGame game, int progress, int stars)
+    {
+        Assert.Equal(progress, game.Progress());
+        Assert.Equal(progress, PuzzleScene.SavedInt(Picture));
+        Assert.Equal(stars, Preferences.GetInt(PrefKeys.Set01, 0));
+        Assert.False(MainSound.EndPuzzle);
+        Assert.True(game.Board().play!.Get<Image>()!.Enabled);
+        Assert.False(game.DialogueOpen());
+        game.RunFor(0.7);
+        Assert.All(game.Board().blocklist.Where(b => b.SceneObject.ActiveSelf), b => Assert.Equal(0f, b.Get<MeshRenderer>()!.Material.Color.A));
+        Assert.False(game.Board()._emptyBlock!.SceneObject.ActiveSelf);
+    }
+}
