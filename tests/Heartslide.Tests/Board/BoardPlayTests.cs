@@ -32,9 +32,6 @@ public class BoardPlayTests
     public void A_touch_on_a_tile_next_to_the_gap_moves_it_and_a_touch_on_another_does_nothing()
     {
         using var game = BoardScene.OpenInPlay(2);
-        var cameraObject = Camera.Main!.SceneObject;
-        if (cameraObject.Get<MainControl>() is null)
-            cameraObject.Add<MainControl>();
         var puzzle = game.Puzzle();
         var gap = puzzle.Gap();
         var fixedTile = puzzle.blocklist.First(b => b != puzzle._emptyBlock && !puzzle.IsValidMove(b));
@@ -48,6 +45,28 @@ public class BoardPlayTests
         Assert.Equal(fixedCell, fixedTile.coord);
         Assert.Equal(gap, tile.coord);
         Assert.Equal(1, puzzle.moveCount);
+    }
+
+    [Fact]
+    public void The_board_cursor_moved_with_the_keys_confirms_a_tile_into_the_gap_and_follows_it()
+    {
+        using var game = BoardScene.OpenInPlay(2);
+        var puzzle = game.Puzzle();
+        var control = Camera.Main!.SceneObject.Get<MainControl>()!;
+        var gap = puzzle.Gap();
+        var tile = puzzle.Movable()[0];
+
+        for (var i = 0; i < tile.coord.x; i++)
+            game.Press(Key.Right);
+        for (var i = 0; i < tile.coord.y; i++)
+            game.Press(Key.Up);
+        game.Press(Key.Space);
+        game.Settle();
+
+        Assert.Equal(gap, tile.coord);
+        Assert.Equal(1, puzzle.moveCount);
+        Assert.Equal(gap, new Coord(control.xblock, control.yblock));
+        Assert.True(tile.GetInChildren<SpriteRenderer>()!.Enabled);
     }
 
     [Fact]
