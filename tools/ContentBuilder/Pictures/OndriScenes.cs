@@ -402,8 +402,14 @@ public static class OndriScenes
         for (int i = 0; i < 9; i++)
             s.Rect(10 + i * 72, 860, 10, 100, s.Lit(Ink.Hex(0xC8963C)));
         s.Rect(-20, 850, 700, 14, s.Lit(Ink.Hex(0xC8963C)));
-        using (var env = Brush.Vertical(s.Lit(Ink.Hex(0xE89A4A)), s.Lit(Ink.Hex(0xB86A2A)), 0, 120))
+        using (var env = Brush.Vertical(s.LitFigure(Ink.Hex(0xE89A4A)), s.LitFigure(Ink.Hex(0xB86A2A)), 0, 120))
             s.Canvas.DrawOval(200, -60, 600, 180, env);
+        for (int i = 0; i < 7; i++)
+        {
+            float rx = -280 + i * 95;
+            s.Line(200 + rx, -60, 200 + rx * 1.05f, 100 - Math.Abs(rx) * 0.12f, 4, Ink.Alpha(s.LitFigure(Ink.Hex(0x8A5AD8)), 0.8f));
+        }
+        s.Line(-400, 80, 800, 80, 10, s.LitFigure(Ink.Hex(0x8A5AD8)));
         s.Line(80, 60, 60, 850, 5, s.Lit(Ink.Hex(0x4A3426)));
         s.Line(560, 80, 600, 850, 5, s.Lit(Ink.Hex(0x4A3426)));
         switch (stage)

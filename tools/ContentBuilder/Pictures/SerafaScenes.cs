@@ -154,7 +154,7 @@ public static class SerafaScenes
         for (int i = 0; i < 4; i++)
             s.Rect(1170 + i * 80, 1020, 12, 60, s.Lit(Ink.Hex(0x6A4A36)));
         Structures.House(s, 1560, 520, 150, 110, Ink.Hex(0xF6F2EA), Ink.Hex(0x2E4E86), 1, 2);
-        Structures.Lighthouse(s, 1330, 510, 420, stage == 3, 172f);
+        Structures.Lighthouse(s, 1330, 510, 360, stage == 3, 172f);
         Cliff(s, -100, 600, 850, 1080, Ink.Hex(0x7A6A7A), Ink.Hex(0x5AA060));
         switch (stage)
         {
