@@ -68,13 +68,16 @@ public sealed partial class Puzzle
     /// <summary>Solved when every tile, the empty one included, has its own coordinate back; the grid is not consulted.</summary>
     public bool CheckIfSolved()
     {
+        // Without a board there is nothing to solve, so no stage can end.
+        if (_emptyBlock is null)
+            return false;
         for (var x = 0; x < _blocks.GetLength(0); x++)
             for (var y = 0; y < _blocks.GetLength(1); y++)
                 if (!_blocks[x, y].IsAtStartingCoord())
                     return false;
         _state = PuzzleState.Solved;
         isPlaying = false;
-        _emptyBlock?.SceneObject.SetActive(true);
+        _emptyBlock.SceneObject.SetActive(true);
         return true;
     }
 

@@ -113,6 +113,7 @@ public class BoardConstructionTests
         game.RunFor(1);
 
         Assert.Empty(puzzle.blocklist);
+        Assert.False(puzzle.CheckIfSolved());
         Assert.Equal(1, game.LinesWith("no stage picture"));
         Assert.Equal(0, game.LinesWith("Exception"));
     }
