@@ -74,6 +74,14 @@ public sealed class Scene(SKBitmap bitmap, SKCanvas canvas, Moment moment, Rando
         Canvas.DrawPath(path, paint);
     }
 
+    /// <summary>Lamplight that brightens what it falls on, rather than painting over it.</summary>
+    public void Light(float x, float y, float r, SKColor c)
+    {
+        using var paint = Brush.Radial(new SKPoint(x, y), r, c, c.WithAlpha(0));
+        paint.BlendMode = SKBlendMode.Screen;
+        Canvas.DrawCircle(x, y, r, paint);
+    }
+
     public void Glow(float x, float y, float r, SKColor c)
     {
         using var paint = Brush.Radial(new SKPoint(x, y), r, c, c.WithAlpha(0));

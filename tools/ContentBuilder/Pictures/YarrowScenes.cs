@@ -184,13 +184,15 @@ public static class YarrowScenes
                 HangingPlant(s, inside.Left + 120 + i * 170, inside.Top + 160 - Math.Abs(i - 2) * 60, 440, stage, i);
             s.RoundRect(inside.Left + 760, 820, 70, 56, 10, s.Lit(Ink.Hex(0x6AA8C8)));
             s.Line(inside.Left + 830, 834, inside.Left + 870, 810, 8, s.Lit(Ink.Hex(0x6AA8C8)));
+            if (s.Dark)
+                for (int i = 0; i < 3; i++)
+                    s.Light(700 + i * 260, 560, 340, Ink.Alpha(Ink.Hex(0xFFB040), 0.6f));
         });
         if (stage == 3)
         {
             for (int i = 0; i < 3; i++)
             {
                 Decor.Lantern(s, 700 + i * 260, 520, 18, Ink.Hex(0xFFC860), true);
-                s.Glow(700 + i * 260, 700, 240, Ink.Alpha(Ink.Hex(0xFFC860), 0.25f));
             }
         }
         FlowerField(s, 940, 1080, 80);
