@@ -1,0 +1,155 @@
+using Heartslide.Board;
+using Heartslide.Dialogue;
+using Heartslide.Engine;
+using Heartslide.Tests.PuzzleFlow;
+
+namespace Heartslide.Tests.Dialogue;
+
+public class DialogueTests
+{
+    [Fact]
+    public void A_press_while_a_line_types_shows_it_whole_and_the_next_press_plays_the_cue_and_types_the_line_after()
+    {
+        using var game = PuzzleScene.Open();
+        game.RunFor(1.3);
+        var dialogue = game.Dialogue();
+        const string first = "Morning, traveller. You climbed all the way up here? Then you have strong legs and a stubborn heart.";
+        Assert.Equal(first, dialogue.loadText);
+        Assert.InRange(dialogue.index, 2, first.Length - 20);
+
+        game.Press(Key.Space);
+        Assert.Equal(first.Length, dialogue.index);
+        Assert.Equal(first, game.Typed().Replace("\n", " "));
+        game.RunFor(1);
+        Assert.Equal(first.Length, dialogue.index);
+
+        game.Press(Key.Space);
+        Assert.Contains(game.Sounds, s => s.Clip == "girlvoice/kestrahello");
+        Assert.StartsWith("This is Ember", dialogue.loadText);
+        Assert.Equal(3, dialogue.n_text);
+        Assert.Equal("Kestra", game.Speaker());
+        Assert.InRange(dialogue.index, 1, 3);
+        Assert.StartsWith(game.Typed(), dialogue.loadText);
+    }
+
+    [Theory]
+    [InlineData("en", "Kestra", "Morning, traveller.")]
+    [InlineData("ru", "Кестра", "Доброе утро, путник.")]
+    [InlineData("de", "Kestra", "Morning, traveller.")]
+    public void The_dialogue_is_read_in_the_language_of_the_settings(string language, string speaker, string start)
+    {
+        using var game = PuzzleScene.Open(language: language);
+        game.RunFor(1.1);
+        game.Press(Key.Space);
+
+        Assert.Equal(speaker, game.Speaker());
+        Assert.StartsWith(start, game.Typed());
+    }
+
+    [Fact]
+    public void Each_character_waits_the_pause_of_its_kind_and_a_line_is_split_at_its_colons()
+    {
+        using var content = FixtureContent.With(("Test #1", "#1\nGuide:Hi, you.\nGuide:Look: there\n#2\nGuide: ok\n#3\nGuide: ok\n", null));
+        using var game = PuzzleScene.OpenIn(content.Root, "Test #1");
+        var dialogue = game.Dialogue();
+        dialogue.pauseInfo = new PauseInfo { normalPause = 0.1f, commaPause = 0.3f, spacePause = 0.2f, dotPause = 0.5f };
+        game.RunUntil(() => dialogue.index == 1, timeoutSeconds: 2);
+
+        var typedAt = new List<double> { GameClock.Time };
+        while (typedAt.Count < 8 && GameClock.Time < 10)
+        {
+            game.Step();
+            if (dialogue.index > typedAt.Count)
+                typedAt.Add(GameClock.Time);
+        }
+        var gaps = typedAt.Zip(typedAt.Skip(1), (a, b) => b - a).ToArray();
+        double[] expected = [0.1, 0.1, 0.3, 0.2, 0.1, 0.1, 0.1];
+        Assert.Equal(expected.Length, gaps.Length);
+        for (var i = 0; i < gaps.Length; i++)
+            Assert.InRange(gaps[i], expected[i] - 0.02, expected[i] + 0.02);
+        Assert.Equal("Hi, you.", game.Typed());
+        Assert.Equal("Guide", game.Speaker());
+
+        game.RunFor(1);
+        Assert.Equal("Hi, you.", game.Typed());
+        game.Press(Key.Space);
+        Assert.Equal("Look", dialogue.loadText);
+        game.RunFor(1);
+        Assert.Equal("Look", game.Typed());
+    }
+
+    [Fact]
+    public void A_voice_cue_that_names_no_clip_logs_one_line_and_the_line_after_it_is_shown()
+    {
+        using var content = FixtureContent.With(("Test #1", "#1\nGuide: Hi.\nsound: no such clip\nGuide: After the cue.\n", null));
+        using var game = PuzzleScene.OpenIn(content.Root, "Test #1");
+        game.RunFor(2);
+        game.Press(Key.Space);
+
+        Assert.Equal("After the cue.", game.Dialogue().loadText);
+        Assert.Single(game.LogLines, l => l.Contains("girlvoice/nosuchclip"));
+    }
+
+    [Fact]
+    public void A_picture_without_its_dialogue_text_skips_the_introduction_and_the_board_starts()
+    {
+        using var content = FixtureContent.With(("Mute #1", null, null));
+        using var game = PuzzleScene.OpenIn(content.Root, "Mute #1");
+        game.RunFor(1.1);
+
+        Assert.False(game.DialogueOpen());
+        Assert.Single(game.LogLines, l => l.Contains("Asia/Mute #1/DialogueEng"));
+        game.RunUntilInPlay();
+        Assert.Equal(3, game.Board().blocksPerLine);
+    }
+
+    [Fact]
+    public void A_dialogue_without_the_section_of_the_new_progress_is_skipped_and_the_next_stage_begins()
+    {
+        using var content = FixtureContent.With(("Test #1", "#1\nGuide: Only an introduction.\n", null));
+        using var game = PuzzleScene.OpenIn(content.Root, "Test #1");
+        game.RunFor(1.1);
+        game.ReadDialogueToEnd();
+        game.RunUntilInPlay();
+        var first = game.Board();
+        first.SkipGO();
+
+        game.Press(Key.Space);
+        game.RunUntilReloaded(first);
+
+        Assert.Single(game.LogLines, l => l.Contains("has no section 2"));
+        game.RunUntilInPlay();
+        Assert.Equal(4, game.Board().blocksPerLine);
+    }
+
+    [Fact]
+    public void A_picture_at_progress_two_shows_no_introduction()
+    {
+        using var game = PuzzleScene.Open(progress: 2);
+        game.RunFor(1.05);
+        var dialogue = game.Dialogue();
+
+        Assert.False(game.DialogueOpen());
+        Assert.Null(dialogue.codesLoc);
+        game.Press(Key.Space);
+        Assert.Equal("", game.Typed());
+    }
+
+    [Fact]
+    public void A_new_line_cancels_the_pause_left_over_from_the_line_before()
+    {
+        using var content = FixtureContent.With(("Test #1", "#1\nGuide: A.\nGuide: Second line here\n", null));
+        using var game = PuzzleScene.OpenIn(content.Root, "Test #1");
+        var dialogue = game.Dialogue();
+        dialogue.pauseInfo = new PauseInfo { normalPause = 0.25f, dotPause = 0.25f, spacePause = 0.25f, commaPause = 0.25f };
+        game.RunUntil(() => dialogue.index == 1, timeoutSeconds: 2);
+        game.Press(Key.Space);
+        game.Press(Key.Space);
+        Assert.Equal("Second line here", dialogue.loadText);
+        var start = dialogue.index;
+
+        game.RunFor(1.0);
+
+        Assert.InRange(dialogue.index - start, 3, 5);
+    }
+}

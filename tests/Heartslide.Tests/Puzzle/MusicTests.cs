@@ -1,0 +1,64 @@
+using Heartslide.Engine;
+using Heartslide.Screens;
+using Heartslide.Services;
+
+namespace Heartslide.Tests.PuzzleFlow;
+
+/// <summary>The persistent audio object and the cross-fades between the menu music and the puzzle music.</summary>
+public class MusicTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Entering_from_the_level_grid_and_leaving_again_cross_fade_the_music(bool byBackButton)
+    {
+        using var game = PuzzleScene.Open(progress: 4);
+        Preferences.SetFloat("MusicVolum", 0.4f);
+        game.Step();
+        var menu = MainSound.mainMusicSource!;
+        var puzzleMusic = MainSound.mainPuzzleSource!;
+        Assert.True(puzzleMusic.IsPlaying);
+        Assert.Equal(1f, puzzleMusic.Volume);
+
+        // As the level grid does: the menu music plays, a card hands over and opens the puzzle scene.
+        menu.Volume = 0.4f;
+        menu.Play();
+        puzzleMusic.Volume = 0f;
+        game.Find("UI")!.Get<UIStart>()!.GoPuzzle();
+        SceneLoader.LoadAsync("MainScene");
+        game.RunFor(0.6);
+        Assert.Equal((0f, 1f), (menu.Volume, puzzleMusic.Volume));
+        Assert.Single(Scene.Roots, o => o.Name == "Music");
+        Assert.Same(menu, MainSound.mainMusicSource);
+
+        game.Backend.ClearSounds();
+        if (byBackButton)
+            game.TouchAt(game.ScreenPointOf("ButtonBack"));
+        else
+            game.Press(Key.Escape);
+        game.Step();
+
+        Assert.False(MainSound.EndPuzzle);
+        Assert.Equal(1f, game.Find("CanvasFon")!.Get<CanvasGroup>()!.Alpha);
+        Assert.Equal(byBackButton, game.Sounds.Any(s => s.Clip == "sound/interfaceBack"));
+        game.RunFor(0.6);
+        Assert.Equal((0.4f, 0f), (menu.Volume, puzzleMusic.Volume));
+        Assert.True(menu.IsPlaying && puzzleMusic.IsPlaying);
+    }
+
+    [Fact]
+    public void Back_does_nothing_while_the_introduction_is_read()
+    {
+        using var game = PuzzleScene.Open();
+        game.RunFor(1.2);
+
+        game.Press(Key.Escape);
+        game.TouchAt(game.ScreenPointOf("ButtonBack"));
+        game.RunFor(0.6);
+
+        Assert.Equal(1f, MainSound.mainPuzzleSource!.Volume);
+        Assert.Equal(0f, game.Find("CanvasFon")!.Get<CanvasGroup>()!.Alpha);
+        Assert.True(game.DialogueOpen());
+        Assert.DoesNotContain(game.Sounds, s => s.Clip == "sound/interfaceBack");
+    }
+}

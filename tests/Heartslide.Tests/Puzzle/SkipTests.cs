@@ -1,0 +1,109 @@
+using Heartslide.Board;
+using Heartslide.Engine;
+using Heartslide.Services;
+
+namespace Heartslide.Tests.PuzzleFlow;
+
+/// <summary>The skip offer from the fifth move, and the rewarded ad that solves the stage once.</summary>
+public class SkipTests
+{
+    private const string Picture = PuzzleScene.Picture;
+
+    private static HeadlessGame InPlayAtStageTwo()
+    {
+        var game = PuzzleScene.Open(progress: 2, arguments: ["--ads", "delay=0"]);
+        game.RunUntilInPlay();
+        return game;
+    }
+
+    /// <summary>Presses tiles next to the gap, never undoing the last move, and waits for each slide.</summary>
+    private static void MakeMoves(HeadlessGame game, int count)
+    {
+        Block? last = null;
+        for (var i = 0; i < count; i++)
+        {
+            var puzzle = game.Board();
+            var gap = puzzle._emptyBlock!.coord;
+            var tile = puzzle.blocklist.First(b => b != last && b != puzzle._emptyBlock && puzzle.IsValidMove(b));
+            game.TouchAt(game.ScreenPointOf(tile.Name));
+            game.RunUntil(() => !puzzle._blockIsMoving, timeoutSeconds: 2);
+            Assert.Equal(gap, tile.coord);
+            last = tile;
+        }
+    }
+
+    [Fact]
+    public void A_reward_bought_after_the_fifth_move_solves_the_stage_once_and_no_interstitial_follows()
+    {
+        using var game = InPlayAtStageTwo();
+        var puzzle = game.Board();
+        var skip = game.Find("ButtonSkip")!.Get<Image>()!;
+        MakeMoves(game, 4);
+        Assert.False(skip.Enabled);
+        MakeMoves(game, 1);
+        Assert.True(skip.Enabled);
+        Assert.Single(game.LogLines, l => l == "ShowSkip");
+        Assert.Equal("SkipAnimation", game.Find("Canvas")!.Get<StateAnimator>()!.CurrentState);
+
+        game.RunFor(0.5);
+        game.TouchAt(game.ScreenPointOf("SkipBtn"));
+        game.RunFor(10.2);
+        game.Press(Key.Space);
+        game.Step(2);
+
+        Assert.True(puzzle.rew_show);
+        Assert.Equal(PuzzleState.Solved, puzzle._state);
+        Assert.Equal(3, PuzzleScene.SavedInt(Picture));
+        Assert.Equal(1, PuzzleScene.SavedInt(PrefKeys.Set01));
+        Assert.Null(game.Find("SkipBtn"));
+        Assert.False(skip.Enabled);
+        Assert.Single(game.Sounds, s => s.Clip == "sound/soundEnd");
+        Assert.All(puzzle.blocklist, b => Assert.True(b.IsAtStartingCoord()));
+
+        game.RunFor(1);
+        game.Press(Key.Space);
+        Assert.Contains("EndDialogue False", game.LogLines);
+        Assert.False(ModalScreens.IsOpen);
+        Assert.True(game.DialogueOpen());
+    }
+
+    [Fact]
+    public void A_reward_during_a_slide_settles_the_slide_and_the_stage_ends_once()
+    {
+        using var game = InPlayAtStageTwo();
+        var puzzle = game.Board();
+        MakeMoves(game, 5);
+        var tile = puzzle.blocklist.First(b => b != puzzle._emptyBlock && puzzle.IsValidMove(b));
+        tile.Mov();
+        game.Step(3);
+        Assert.True(puzzle._blockIsMoving);
+
+        puzzle.SkipGO();
+        game.RunFor(1);
+
+        Assert.Equal(PuzzleState.Solved, puzzle._state);
+        Assert.All(puzzle.blocklist, b => Assert.True(b.IsAtStartingCoord()));
+        Assert.Equal(tile.SaveStartingCoord, tile.Transform.LocalPosition);
+        Assert.Equal(3, game.Progress());
+        Assert.Equal(1, Preferences.GetInt(PrefKeys.Set01, 0));
+        Assert.Single(game.Sounds, s => s.Clip == "sound/soundEnd");
+    }
+
+    [Fact]
+    public void A_reward_that_arrives_after_the_last_slide_solved_the_board_changes_nothing()
+    {
+        using var game = InPlayAtStageTwo();
+        var puzzle = game.Board();
+        game.SolveByTouch();
+        Assert.Equal(3, game.Progress());
+
+        puzzle.SkipGO();
+        game.RunFor(1);
+
+        Assert.False(puzzle.rew_show);
+        Assert.Equal(3, game.Progress());
+        Assert.Equal(1, Preferences.GetInt(PrefKeys.Set01, 0));
+        Assert.Single(game.Sounds, s => s.Clip == "sound/soundEnd");
+        Assert.Single(game.LogLines, l => l.Contains("nothing to skip"));
+    }
+}

@@ -1,0 +1,98 @@
+using Heartslide.Board;
+using Heartslide.Engine;
+using Heartslide.Input;
+using Heartslide.Services;
+
+namespace Heartslide.Tests.PuzzleFlow;
+
+public class StageFlowTests
+{
+    private const string Picture = PuzzleScene.Picture;
+
+    [Theory]
+    [InlineData(2, 4, 3 + 4)]
+    [InlineData(3, 5, 3 + 7)]
+    public void Stages_two_and_three_build_their_board_a_second_after_opening_and_shuffle_half_a_second_later(int progress, int n, int shuffle)
+    {
+        using var game = PuzzleScene.Open(progress: progress);
+        Preferences.SetInt("CurrentDiff", 3);
+        var puzzle = game.Board();
+        Assert.Contains(game.Sounds, s => s.Clip == $"voice/Kestra/greeting{progress}");
+        game.Step();
+        Assert.Equal($"Asia/{Picture}/{progress - 1}", PuzzleScene.SpriteOf(puzzle.BackFon));
+        Assert.Equal($"Asia/{Picture}/{progress}", PuzzleScene.SpriteOf(puzzle.PuzzleFon));
+        Assert.True(puzzle.PuzzleFon!.Color.A < 0.1f);
+
+        game.RunFor(0.95);
+        Assert.Empty(puzzle.blocklist);
+        game.RunFor(0.1);
+        Assert.Equal(n * n, puzzle.blocklist.Count);
+        Assert.Equal(PuzzleState.Solved, puzzle._state);
+        Assert.False(MainSound.EndPuzzle);
+        game.RunFor(0.5);
+        Assert.Equal(PuzzleState.Shuffling, puzzle._state);
+        Assert.True(MainSound.EndPuzzle);
+        Assert.Equal(shuffle, puzzle.shuffleLength);
+        Assert.Equal(1f, puzzle.PuzzleFon!.Color.A);
+        game.RunFor(0.5);
+        Assert.Equal(1f, puzzle.square!.Get<Image>()!.Color.A);
+    }
+
+    [Fact]
+    public void A_current_image_that_names_no_picture_says_so_and_writes_no_progress()
+    {
+        using var game = PuzzleScene.Open(picture: "Nobody #9");
+        game.RunFor(3);
+        game.Press(Key.Space);
+        game.Press(Key.Right);
+        game.RunFor(1);
+
+        Assert.Single(game.LogLines, l => l.Contains("no picture named \"Nobody #9\""));
+        Assert.True(game.Find("MissingPicture")!.ActiveSelf);
+        Assert.Empty(game.Board().blocklist);
+        Assert.False(game.DialogueOpen());
+        Assert.False(Preferences.HasKey("Nobody #9"));
+        Assert.DoesNotContain(game.Sounds, s => s.Clip.StartsWith("voice/"));
+        Assert.DoesNotContain(game.LogLines, l => l.Contains("Exception"));
+    }
+
+    [Fact]
+    public void The_timer_counts_from_the_end_of_the_shuffle_until_the_solve()
+    {
+        using var game = PuzzleScene.Open(progress: 2);
+        game.RunUntilInPlay();
+        var puzzle = game.Board();
+        Assert.Equal("0:00", puzzle.timer!.Text);
+
+        game.RunFor(11.5);
+        Assert.Equal("0:10", puzzle.timer.Text);
+        game.RunFor(60);
+        Assert.Equal("1:10", puzzle.timer.Text);
+
+        puzzle.SkipGO();
+        game.RunFor(3);
+        Assert.Equal("1:10", puzzle.timer.Text);
+    }
+
+    [Fact]
+    public void The_board_cursor_stays_on_the_board_and_marks_the_tile_under_it()
+    {
+        using var game = PuzzleScene.Open(progress: 2);
+        game.RunUntilInPlay();
+        var control = Camera.Main!.Get<MainControl>()!;
+        var puzzle = game.Board();
+
+        game.Press(Key.Down);
+        game.Press(Key.Left);
+        Assert.Equal((0, 0), (control.xblock, control.yblock));
+        Assert.Same(puzzle.blocklist.First(b => b.coord == new Coord(0, 0)), puzzle.saveselect);
+
+        for (var i = 0; i < 5; i++)
+            game.Press(Key.Up);
+        Assert.Equal((0, 3), (control.xblock, control.yblock));
+        var marked = puzzle.blocklist.First(b => b.coord == new Coord(0, 3));
+        Assert.Same(marked, puzzle.saveselect);
+        Assert.True(marked.GetInChildren<SpriteRenderer>()!.Enabled);
+        Assert.Equal(1, puzzle.blocklist.Count(b => b.GetInChildren<SpriteRenderer>()?.Enabled == true));
+    }
+}
