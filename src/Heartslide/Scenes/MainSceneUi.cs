@@ -190,6 +190,8 @@ public static class MainSceneUi
         DarkPlate(info).Enabled = false;
         puzzle.mover = Counter(info, "Moves", english ? "Moves" : "Ходы", "0", 0.27f, fonts, plateImage);
         puzzle.timer = Counter(info, "Time", english ? "Time" : "Время", "0:00", 0.73f, fonts, plateImage);
+        // A finished picture opens without a board: nothing to count.
+        info.SetActive(PrefKeys.ReadCurrentProgress() < PrefKeys.ProgressFinished);
         return bar;
     }
 
@@ -287,7 +289,7 @@ public static class MainSceneUi
     private static SceneObject BuildDialogue(DialogueSystem dialogue, SceneObject canvas, Fonts fonts)
     {
         var menu = Ui("DialogMenu", canvas);
-        menu.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(1680f, 270f), new Vector2(0.5f, 0f));
+        menu.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(1680f, 240f), new Vector2(0.5f, 0f));
         var panel = menu.Add<Image>();
         panel.Sprite = Content.Load<Sprite>("ui/panel-dark")?.WithBorder(new Vector4(48f));
         menu.Add<Button>().Click += DialogueNext;

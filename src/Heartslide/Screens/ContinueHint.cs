@@ -20,6 +20,6 @@ public sealed class ContinueHint : Behaviour
         var shown = playImage is { Enabled: true } && !MainSound.EndPuzzle && dialogMenu is { ActiveSelf: false };
         label.Enabled = shown;
         if (shown)
-            label.Color = label.Color.WithAlpha(0.65f + 0.35f * MathF.Sin((float)GameClock.Time * 3f));
+            label.Color = label.Color.WithAlpha(0.8f + 0.2f * MathF.Sin((float)GameClock.Time * 3f));
     }
 }
