@@ -78,6 +78,20 @@ public class ViewerTests
     }
 
     [Fact]
+    public void The_big_arrows_step_through_the_pictures_with_the_mouse()
+    {
+        using var game = PuzzleScene.Open(progress: 4);
+        game.RunFor(1);
+        var control = Camera.Main!.Get<MainControl>()!;
+
+        game.TouchAt(game.ScreenPointOf("nextRMobileBig"));
+        Assert.Equal(2, control.imgnumber);
+        game.RunFor(1.3);
+        game.TouchAt(game.ScreenPointOf("nextLMobileBig"));
+        Assert.Equal(1, control.imgnumber);
+    }
+
+    [Fact]
     public void The_shoulder_buttons_do_nothing_while_a_stage_is_played()
     {
         using var game = PuzzleScene.Open(progress: 2);
