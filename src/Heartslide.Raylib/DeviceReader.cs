@@ -6,7 +6,7 @@ using RL = Raylib_cs.Raylib;
 namespace Heartslide.Raylib;
 
 /// <summary>Reads raylib's keyboard, controllers and mouse into the engine's input snapshot.</summary>
-internal static class DeviceReader
+internal sealed class DeviceReader
 {
     /// <summary>raylib's controller slots.</summary>
     private const int MaxPads = 4;
@@ -70,7 +70,7 @@ internal static class DeviceReader
     }
 
     /// <summary>A key tapped between two frames counts as down in this one, so that the game sees the press.</summary>
-    public static InputSnapshot Read(View view, HashSet<KeyboardKey> pressed)
+    public InputSnapshot Read(View view, HashSet<KeyboardKey> pressed)
     {
         var snapshot = new InputSnapshot();
         foreach (var (key, raylib) in Keys)
@@ -89,10 +89,28 @@ internal static class DeviceReader
         var toPixels = new Vector2((float)view.Width / Math.Max(1, RL.GetScreenWidth()), (float)view.Height / Math.Max(1, RL.GetScreenHeight()));
         var pointer = view.ToVirtual(mouse * toPixels);
         snapshot.Pointer = pointer;
-        snapshot.PointerInside = RL.IsCursorOnScreen() && View.IsInside(pointer);
+        snapshot.PointerInside = PointerInWindow() && View.IsInside(pointer);
         snapshot.PointerDown = RL.IsMouseButtonDown(MouseButton.Left);
         snapshot.Wheel = RL.GetMouseWheelMove();
         return snapshot;
+    }
+
+    private bool pointerInWindow;
+    private bool cursorOnScreen;
+
+    /// <summary>
+    /// Whether the mouse is over the window. The enter and leave events say so, but a window that opens under a
+    /// still pointer gets no enter event; moving or pressing inside it shows the pointer is there.
+    /// </summary>
+    private bool PointerInWindow()
+    {
+        var onScreen = RL.IsCursorOnScreen();
+        if (onScreen != cursorOnScreen)
+            pointerInWindow = onScreen;
+        cursorOnScreen = onScreen;
+        if (RL.GetMouseDelta() != Vector2.Zero || RL.IsMouseButtonDown(MouseButton.Left))
+            pointerInWindow = true;
+        return pointerInWindow;
     }
 
     private static PadState ReadPad(int id)

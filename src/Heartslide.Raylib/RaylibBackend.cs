@@ -18,6 +18,7 @@ public sealed class RaylibBackend : IBackend
     private readonly DrawList shown = new();
     private readonly Stopwatch clock = new();
     private readonly Painter painter = new();
+    private readonly DeviceReader devices = new();
     private RaylibAudio? audio;
     private RippleShader? ripple;
     private WindowPlacement placement = new();
@@ -92,7 +93,7 @@ public sealed class RaylibBackend : IBackend
         var changed = WindowChanged();
         if (changed)
             redraw = true;
-        var snapshot = DeviceReader.Read(view, pressed);
+        var snapshot = devices.Read(view, pressed);
         snapshot.WindowChanged = changed;
         return snapshot;
     }

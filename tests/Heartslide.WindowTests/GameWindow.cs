@@ -1,0 +1,192 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Text;
+
+namespace Heartslide.WindowTests;
+
+/// <summary>The real game in a real window on the test display, with its own temporary profile.</summary>
+public sealed class GameWindow : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    private readonly XDisplay display;
+    private readonly Process process;
+    private readonly StringBuilder output = new();
+
+    private GameWindow(XDisplay display, string profile, string[] arguments)
+    {
+        this.display = display;
+        Profile = profile;
+        var folder = typeof(GameWindow).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "GameFolder").Value!;
+        var info = new ProcessStartInfo(Path.Combine(folder, "Heartslide"))
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = profile,
+        };
+        foreach (var a in new[] { "--profile", profile }.Concat(arguments))
+            info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = display.Name;
+        process = Process.Start(info)!;
+        process.OutputDataReceived += (_, e) => Record(e.Data);
+        process.ErrorDataReceived += (_, e) => Record(e.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public string Profile { get; }
+
+    public string WindowId { get; private set; } = "";
+
+    public string Output
+    {
+        get
+        {
+            lock (output)
+                return output.ToString();
+        }
+    }
+
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
+
+    /// <summary>Starts the game with the arguments, optionally with a window.json as a last run left it, and waits for its window.</summary>
+    public static GameWindow Start(XDisplay display, string? windowJson, params string[] arguments)
+    {
+        Skip.If(display.Name is null, $"no X display for window tests: {display.Missing}");
+        var profile = Directory.CreateTempSubdirectory("heartslide-window-").FullName;
+        if (windowJson is not null)
+        {
+            Directory.CreateDirectory(Path.Combine(profile, "config"));
+            File.WriteAllText(Path.Combine(profile, "config", "window.json"), windowJson);
+        }
+        var game = new GameWindow(display, profile, arguments);
+        game.WaitForWindow();
+        return game;
+    }
+
+    private void Record(string? line)
+    {
+        if (line is null)
+            return;
+        lock (output)
+            output.AppendLine(line);
+    }
+
+    private void WaitForWindow()
+    {
+        var started = Stopwatch.StartNew();
+        while (started.Elapsed < Patience)
+        {
+            if (process.HasExited)
+                throw new InvalidOperationException($"the game exited with {process.ExitCode} before its window opened:\n{Output}");
+            var found = (display.TryXDoTool("search", "--all", "--onlyvisible", "--pid", $"{process.Id}", "--name", "^Heartslide$") ?? "")
+                .Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            if (found.Length > 0 && int.TryParse(found[0], out _))
+            {
+                WindowId = found[0];
+                ReadGeometry();
+                return;
+            }
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException($"no game window after {Patience.TotalSeconds} s:\n{Output}");
+    }
+
+    public void ReadGeometry()
+    {
+        foreach (var line in display.XDoTool("getwindowgeometry", "--shell", WindowId).Split('\n'))
+        {
+            if (line.StartsWith("WIDTH="))
+                Width = int.Parse(line[6..]);
+            if (line.StartsWith("HEIGHT="))
+                Height = int.Parse(line[7..]);
+        }
+    }
+
+    /// <summary>A virtual-screen point (1920 x 1080, bottom-left origin) in window pixels, through the letterbox.</summary>
+    public (int X, int Y) ToWindow(float x, float y)
+    {
+        var scale = Math.Min(Width / 1920f, Height / 1080f);
+        var left = (Width - 1920f * scale) / 2f;
+        var top = (Height - 1080f * scale) / 2f;
+        return ((int)(left + x * scale), (int)(top + (1080f - y) * scale));
+    }
+
+    /// <summary>Points at the window and presses a key (held briefly, as a finger would).</summary>
+    public void Key(string key)
+    {
+        display.XDoTool("mousemove", "--window", WindowId, "5", "5", "sleep", "0.05");
+        display.XDoTool("keydown", key, "sleep", "0.05", "keyup", key);
+    }
+
+    /// <summary>Clicks with the left button at a virtual-screen point.</summary>
+    public void Click(float x, float y)
+    {
+        var (wx, wy) = ToWindow(x, y);
+        // Separate calls: chained after "mousemove --window", xdotool would send the buttons as synthetic events.
+        display.XDoTool("mousemove", "--window", WindowId, $"{wx}", $"{wy}");
+        // The game samples the mouse once a frame: the release must be seen before the pointer moves on.
+        display.XDoTool("mousedown", "1", "sleep", "0.2", "mouseup", "1", "sleep", "0.2");
+    }
+
+    public void Resize(int width, int height)
+    {
+        display.XDoTool("windowsize", WindowId, $"{width}", $"{height}");
+        var started = Stopwatch.StartNew();
+        do
+        {
+            Thread.Sleep(100);
+            ReadGeometry();
+        }
+        while ((Width != width || Height != height) && started.Elapsed < Patience);
+    }
+
+    /// <summary>Presses F12 and reads the screenshot the game saves into its data folder.</summary>
+    public Screenshot TakeScreenshot()
+    {
+        var folder = Path.Combine(Profile, "data", "screenshots");
+        var before = Directory.Exists(folder) ? Directory.GetFiles(folder, "heartslide-*.png").Length : 0;
+        Key("F12");
+        return Screenshot.Load(WaitFor(() =>
+            Directory.Exists(folder) && Directory.GetFiles(folder, "heartslide-*.png").Length > before
+                ? Directory.GetFiles(folder, "heartslide-*.png").Order().Last() : null, "an F12 screenshot"));
+    }
+
+    /// <summary>The screenshot of the --screenshot option, once written.</summary>
+    public Screenshot WaitForScreenshot(string file) => Screenshot.Load(WaitFor(() => File.Exists(file) ? file : null, file));
+
+    public T WaitFor<T>(Func<T?> probe, string what) where T : class
+    {
+        var started = Stopwatch.StartNew();
+        while (started.Elapsed < Patience)
+        {
+            if (probe() is { } found)
+                return found;
+            if (process.HasExited)
+                throw new InvalidOperationException($"the game exited with {process.ExitCode} while waiting for {what}:\n{Output}");
+            Thread.Sleep(50);
+        }
+        throw new TimeoutException($"no {what} after {Patience.TotalSeconds} s:\n{Output}");
+    }
+
+    /// <summary>Waits for the game to end by itself and returns its exit code.</summary>
+    public int WaitForExit()
+    {
+        if (!process.WaitForExit((int)Patience.TotalMilliseconds))
+            throw new TimeoutException($"the game did not quit:\n{Output}");
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill();
+            process.WaitForExit(5000);
+        }
+        process.Dispose();
+        Directory.Delete(Profile, recursive: true);
+    }
+}

@@ -1,0 +1,57 @@
+using StbImageSharp;
+
+namespace Heartslide.WindowTests;
+
+/// <summary>A PNG the game saved, with pixel access from the top-left corner as the window shows it.</summary>
+public sealed class Screenshot
+{
+    private readonly byte[] rgba;
+
+    private Screenshot(int width, int height, byte[] rgba)
+    {
+        Width = width;
+        Height = height;
+        this.rgba = rgba;
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public static Screenshot Load(string file)
+    {
+        StbImage.stbi_set_flip_vertically_on_load(0);
+        var image = ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlueAlpha);
+        return new Screenshot(image.Width, image.Height, image.Data);
+    }
+
+    public (int R, int G, int B) At(int x, int y)
+    {
+        var i = (y * Width + x) * 4;
+        return (rgba[i], rgba[i + 1], rgba[i + 2]);
+    }
+
+    public int DistinctColours()
+    {
+        var seen = new HashSet<int>();
+        for (var i = 0; i < rgba.Length; i += 4)
+            seen.Add(rgba[i] << 16 | rgba[i + 1] << 8 | rgba[i + 2]);
+        return seen.Count;
+    }
+
+    /// <summary>Whether every pixel of the rectangle is within a small distance of the colour.</summary>
+    public bool IsAll(int x0, int y0, int x1, int y1, (int R, int G, int B) colour)
+    {
+        for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
+                if (!Near(At(x, y), colour))
+                    return false;
+        return true;
+    }
+
+    public static bool Near((int R, int G, int B) a, (int R, int G, int B) b, int tolerance = 6) =>
+        Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
+
+    public static (int R, int G, int B) Hex(string hex) =>
+        (Convert.ToInt32(hex.Substring(1, 2), 16), Convert.ToInt32(hex.Substring(3, 2), 16), Convert.ToInt32(hex.Substring(5, 2), 16));
+}

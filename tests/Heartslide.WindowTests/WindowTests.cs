@@ -1,0 +1,109 @@
+using System.Text.Json;
+
+namespace Heartslide.WindowTests;
+
+/// <summary>The game in a real window: what it shows, how it letterboxes, reacts to clicks, toggles fullscreen and quits.</summary>
+[Collection("window")]
+public sealed class WindowTests(XDisplay display)
+{
+    private static readonly (int, int, int) Background = Screenshot.Hex("#2B1E2F");
+    private static readonly (int, int, int) Black = (0, 0, 0);
+    private static readonly (int, int, int) ButtonBlue = Screenshot.Hex("#3A6FD8");
+    private static readonly (int, int, int) ButtonGreen = Screenshot.Hex("#2FB36A");
+
+    /// <summary>The sample scene's button, in virtual-screen pixels: x, y (bottom), width, height.</summary>
+    private const float ButtonX = 1380, ButtonY = 120, ButtonWidth = 440, ButtonHeight = 130;
+
+    [SkippableFact]
+    public void FirstWindowIs1280x720AndShowsTheScene()
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"heartslide-first-{Guid.NewGuid():N}.png");
+        try
+        {
+            using var game = GameWindow.Start(display, null, "--sample", "still", "--screenshot", file, "--screenshot-after", "1");
+            var shot = game.WaitForScreenshot(file);
+
+            Assert.Equal((1280, 720), (shot.Width, shot.Height));
+            Assert.True(shot.DistinctColours() > 1000, $"only {shot.DistinctColours()} colours: a blank window?");
+            var (bx, by) = game.ToWindow(1100, 300);
+            Assert.True(Screenshot.Near(shot.At(bx, by), Background), $"background {shot.At(bx, by)}");
+            var (cx, cy) = game.ToWindow(ButtonX + 20, ButtonY + 20);
+            Assert.True(Screenshot.Near(shot.At(cx, cy), ButtonBlue), $"button {shot.At(cx, cy)}");
+            Assert.True(TitleHasWhite(shot, game), "no white title text at the top");
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [SkippableFact]
+    public void WindowOfAnotherShapeIsLetterboxedAndResizingRedrawsAStillScreen()
+    {
+        using var game = GameWindow.Start(display, """{"Width":1000,"Height":800}""", "--sample", "still");
+        Assert.Equal((1000, 800), (game.Width, game.Height));
+        var tall = game.TakeScreenshot();
+        // 1000 wide shows 1920 at 0.52: 562 rows of picture, 119 black rows above and below.
+        Assert.True(tall.IsAll(0, 0, 1000, 110, Black), "no black bar above");
+        Assert.True(tall.IsAll(0, 690, 1000, 800, Black), "no black bar below");
+        var (x, y) = game.ToWindow(1100, 300);
+        Assert.True(Screenshot.Near(tall.At(x, y), Background));
+
+        game.Resize(1200, 500);
+        var wide = game.TakeScreenshot();
+        Assert.Equal((1200, 500), (wide.Width, wide.Height));
+        // 500 high shows 1080 at 0.46: 889 columns of picture, 155 black columns each side.
+        Assert.True(wide.IsAll(0, 0, 150, 500, Black), "no black bar at the left");
+        Assert.True(wide.IsAll(1050, 0, 1200, 500, Black), "no black bar at the right");
+        (x, y) = game.ToWindow(1100, 300);
+        Assert.True(Screenshot.Near(wide.At(x, y), Background), $"background after resize {wide.At(x, y)}");
+    }
+
+    [SkippableFact]
+    public void ClickedButtonTurnsGreen()
+    {
+        using var game = GameWindow.Start(display, null, "--sample", "still");
+        var (x, y) = game.ToWindow(ButtonX + 20, ButtonY + 20);
+        Assert.True(Screenshot.Near(game.TakeScreenshot().At(x, y), ButtonBlue));
+
+        game.Click(ButtonX + ButtonWidth / 2, ButtonY + ButtonHeight / 2);
+        var after = game.WaitFor(() => game.TakeScreenshot() is { } s && Screenshot.Near(s.At(x, y), ButtonGreen) ? s : null, "a green button");
+
+        Assert.True(Screenshot.Near(after.At(x, y), ButtonGreen));
+    }
+
+    [SkippableFact]
+    public void F11GoesFullscreenAndTheCloseButtonQuitsRememberingIt()
+    {
+        using var game = GameWindow.Start(display, null, "--sample", "still");
+        Assert.Equal((1280, 720), (game.Width, game.Height));
+
+        game.Key("F11");
+        game.WaitFor(() =>
+        {
+            game.ReadGeometry();
+            return game.Width == XDisplay.ScreenWidth && game.Height == XDisplay.ScreenHeight ? "" : null;
+        }, "a fullscreen window");
+        var shot = game.TakeScreenshot();
+        Assert.Equal((XDisplay.ScreenWidth, XDisplay.ScreenHeight), (shot.Width, shot.Height));
+
+        CloseButton.Press(display.Name!, game.WindowId);
+        Assert.Equal(0, game.WaitForExit());
+
+        using var placement = JsonDocument.Parse(File.ReadAllText(Path.Combine(game.Profile, "config", "window.json")));
+        Assert.True(placement.RootElement.GetProperty("Fullscreen").GetBoolean());
+        Assert.Equal(1280, placement.RootElement.GetProperty("Width").GetInt32());
+        Assert.True(File.Exists(Path.Combine(game.Profile, "config", "prefs.json")), "the preference store was not saved on close");
+    }
+
+    private static bool TitleHasWhite(Screenshot shot, GameWindow game)
+    {
+        var (x0, y0) = game.ToWindow(600, 1040);
+        var (x1, y1) = game.ToWindow(1320, 960);
+        for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
+                if (Screenshot.Near(shot.At(x, y), (255, 255, 255), 20))
+                    return true;
+        return false;
+    }
+}
