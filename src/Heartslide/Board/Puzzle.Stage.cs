@@ -51,9 +51,6 @@ public sealed partial class Puzzle
     /// <summary>"CurrentImage" names a picture whose stage pictures exist.</summary>
     public bool HasPicture { get; private set; }
 
-    /// <summary>Whole seconds the stage has been played, as the timer shows them.</summary>
-    public int ElapsedSeconds { get; private set; }
-
     protected override void OnCreate()
     {
         if (Scene.Find("CanvasFon")?.Get<CanvasGroup>() is { } fon)
@@ -161,7 +158,6 @@ public sealed partial class Puzzle
             yield return Wait.Seconds(1f);
             if (!isPlaying)
                 yield break;
-            ElapsedSeconds = seconds;
             if (timer is not null)
                 timer.Text = FormatTime(seconds);
             seconds++;

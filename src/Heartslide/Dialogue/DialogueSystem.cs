@@ -113,9 +113,6 @@ public sealed class DialogueSystem : Behaviour
         BeginLine(codesLoc[1]);
     }
 
-    /// <summary>The whole dialogue is on screen and typing has ended.</summary>
-    public bool IsLineComplete => index == loadText.Length;
-
     private void BeginLine(string line)
     {
         loadText = DialogueScript.Text(line);
