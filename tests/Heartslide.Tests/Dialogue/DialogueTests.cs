@@ -10,11 +10,13 @@ public class DialogueTests
     [Fact]
     public void A_press_while_a_line_types_shows_it_whole_and_the_next_press_plays_the_cue_and_types_the_line_after()
     {
+        var lines = DialogueScript.Section(File.ReadAllText(Path.Combine(TestGame.ContentFolder, "Asia", PuzzleScene.Picture, "DialogueEng.txt")), 1)!;
+        Assert.True(DialogueScript.IsVoiceCue(lines[2]));
         using var game = PuzzleScene.Open();
         game.RunFor(1.3);
         var dialogue = game.Dialogue();
-        const string first = "Morning, traveller. You climbed all the way up here? Then you have strong legs and a stubborn heart.";
-        Assert.Equal(first, dialogue.loadText);
+        var first = dialogue.loadText;
+        Assert.Equal(DialogueScript.Text(lines[1]), first);
         Assert.InRange(dialogue.index, 2, first.Length - 20);
 
         game.Press(Key.Space);
@@ -24,8 +26,8 @@ public class DialogueTests
         Assert.Equal(first.Length, dialogue.index);
 
         game.Press(Key.Space);
-        Assert.Contains(game.Sounds, s => s.Clip == "girlvoice/kestrahello");
-        Assert.StartsWith("This is Ember", dialogue.loadText);
+        Assert.Contains(game.Sounds, s => s.Clip == DialogueScript.CueClip(DialogueScript.Text(lines[2])));
+        Assert.Equal(DialogueScript.Text(lines[3]), dialogue.loadText);
         Assert.Equal(3, dialogue.n_text);
         Assert.Equal("Kestra", game.Speaker());
         Assert.InRange(dialogue.index, 1, 3);
@@ -33,17 +35,19 @@ public class DialogueTests
     }
 
     [Theory]
-    [InlineData("en", "Kestra", "Morning, traveller.")]
-    [InlineData("ru", "Кестра", "Доброе утро, путник.")]
-    [InlineData("de", "Kestra", "Morning, traveller.")]
-    public void The_dialogue_is_read_in_the_language_of_the_settings(string language, string speaker, string start)
+    [InlineData("en", "DialogueEng.txt")]
+    [InlineData("ru", "Dialogue.txt")]
+    [InlineData("de", "DialogueEng.txt")]
+    public void The_dialogue_is_read_in_the_language_of_the_settings(string language, string file)
     {
+        var text = File.ReadAllText(Path.Combine(TestGame.ContentFolder, "Asia", PuzzleScene.Picture, file));
+        var line = DialogueScript.Section(text, 1)![1];
         using var game = PuzzleScene.Open(language: language);
         game.RunFor(1.1);
         game.Press(Key.Space);
 
-        Assert.Equal(speaker, game.Speaker());
-        Assert.StartsWith(start, game.Typed());
+        Assert.Equal(DialogueScript.Speaker(line), game.Speaker());
+        Assert.Equal(DialogueScript.Text(line), game.Typed().Replace("\n", " "));
     }
 
     [Fact]

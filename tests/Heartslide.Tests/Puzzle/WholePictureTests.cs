@@ -1,5 +1,6 @@
 using System.Numerics;
 using Heartslide.Board;
+using Heartslide.Dialogue;
 using Heartslide.Engine;
 using Heartslide.Input;
 using Heartslide.Services;
@@ -14,6 +15,10 @@ public class WholePictureTests
     [Fact]
     public void A_picture_is_played_from_its_introduction_to_the_finished_picture_viewer()
     {
+        var text = File.ReadAllText(Path.Combine(TestGame.ContentFolder, "Asia", Picture, "DialogueEng.txt"));
+        var introCue = DialogueScript.Section(text, 1)!.First(DialogueScript.IsVoiceCue);
+        var lastLine = DialogueScript.Section(text, 3)![^1];
+        Assert.True(DialogueScript.IsVoiceCue(lastLine));
         using var game = PuzzleScene.Open();
         Assert.Equal(8, Preferences.GetInt("CurrentDiff", 1));
         Assert.Contains(game.Sounds, s => s.Clip == "voice/Kestra/greeting1");
@@ -24,7 +29,7 @@ public class WholePictureTests
         Assert.Equal("Kestra", game.Speaker());
         Assert.Empty(game.Board().blocklist);
         game.ReadDialogueToEnd();
-        Assert.Contains(game.Sounds, s => s.Clip == "girlvoice/kestrahello");
+        Assert.Contains(game.Sounds, s => s.Clip == DialogueScript.CueClip(DialogueScript.Text(introCue)));
 
         PlayStage(game, n: 3, scale: 287, shuffle: 8, solve: g => g.SolveByTouch());
         AssertStageEnded(game, progress: 2, stars: 0);
@@ -48,7 +53,8 @@ public class WholePictureTests
         game.Press(Key.Space);
         game.CloseAd();
         game.ReadDialogueToEnd();
-        Assert.Equal("girlvoice/kestrawelldone", game.Sounds.Last(s => s.Clip.StartsWith("girlvoice/")).Clip);
+        // The last line is a voice cue: the press that plays it also ends the dialogue.
+        Assert.Equal(DialogueScript.CueClip(DialogueScript.Text(lastLine)), game.Sounds.Last(s => s.Clip.StartsWith("girlvoice/")).Clip);
         game.RunUntilReloaded(second);
 
         PlayStage(game, n: 5, scale: 172, shuffle: 15, solve: g => g.SolveByTouch());
