@@ -180,9 +180,10 @@ public static class MainSceneUi
         var title = Label("Title", plate, fonts.Display, 40f, Color.White, picture);
         title.SceneObject.Rect().At(new Vector2(0f, 0f), new Vector2(30f, 56f), new Vector2(380f, 52f), new Vector2(0f, 0f));
         title.SceneObject.Add<ShowWith>().source = plateImage;
-        var stage = Label("StageText", plate, fonts.Body, 30f, new Color(1f, 1f, 1f, 0.8f), StageText(english));
+        var stage = Label("StageText", plate, fonts.Body, 30f, new Color(1f, 1f, 1f, 0.8f), "");
         stage.SceneObject.Rect().At(new Vector2(0f, 0f), new Vector2(30f, 16f), new Vector2(380f, 40f), new Vector2(0f, 0f));
         stage.SceneObject.Add<ShowWith>().source = plateImage;
+        stage.SceneObject.Add<StageCaption>().english = english;
 
         var info = Ui("InfoPlate", bar);
         info.Rect().At(new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(430f, 150f), new Vector2(1f, 1f));
@@ -201,14 +202,6 @@ public static class MainSceneUi
         image.Sprite = Content.Load<Sprite>("ui/panel-dark")?.WithBorder(new Vector4(48f));
         image.RaycastTarget = false;
         return image;
-    }
-
-    private static string StageText(bool english)
-    {
-        var p = PrefKeys.ReadCurrentProgress();
-        if (p is < 1 or > 3)
-            return english ? "all three stages solved" : "все три этапа собраны";
-        return english ? $"stage {p} of 3" : $"этап {p} из 3";
     }
 
     /// <summary>A caption over a value in a column of the info plate; the value label is returned.</summary>

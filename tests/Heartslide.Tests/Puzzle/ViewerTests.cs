@@ -46,6 +46,7 @@ public class ViewerTests
 
         game.Press(Key.Right);
         Assert.Equal(2, control.imgnumber);
+        Assert.Equal("picture 2 of 3", game.Find("StageText")!.Get<Label>()!.Text);
         Assert.Equal((Stage(1), Stage(2)), (PuzzleScene.SpriteOf(puzzle.BackFon), PuzzleScene.SpriteOf(puzzle.PuzzleFon)));
         Assert.True(zl.Enabled);
         Assert.True(puzzle.PuzzleFon!.Color.A < 1f);
