@@ -82,11 +82,8 @@ public sealed class UIStart : Behaviour
 
     public void Play() => SceneLoader.LoadAsync("Set01");
 
-    public void Exit()
-    {
-        Preferences.Save();
-        App.Quit();
-    }
+    /// <summary>Quits; the host saves the preference store on the way out.</summary>
+    public void Exit() => App.Quit();
 
     public IEnumerator ImageFade(Image sr, float startValue, float endValue, float duration)
     {
