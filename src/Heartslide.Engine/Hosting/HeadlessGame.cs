@@ -39,7 +39,15 @@ public sealed class HeadlessGame : IDisposable
             ContentFolder = contentFolder,
             Arguments = arguments ?? [],
         });
-        register?.Invoke(host);
+        try
+        {
+            register?.Invoke(host);
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
         return new HeadlessGame(host, backend);
     }
 

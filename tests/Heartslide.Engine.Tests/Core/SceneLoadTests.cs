@@ -68,4 +68,14 @@ public class SceneLoadTests
         Assert.NotNull(game.Find("Plain"));
         Assert.Contains(game.LogLines, l => l.Contains("\"Nowhere\"") && l.Contains("One, Two"));
     }
+
+    [Fact]
+    public void A_game_whose_scene_registration_throws_is_ended_so_that_the_next_game_starts()
+    {
+        Assert.Throws<InvalidOperationException>(() =>
+            HeadlessGame.Start(EngineGame.NewProfile(), register: _ => throw new InvalidOperationException("no scenes")));
+
+        using var game = Start();
+        Assert.Equal("One", SceneLoader.ActiveName);
+    }
 }
