@@ -23,7 +23,7 @@ public static class EngineGame
         return game;
     }
 
-    public static string NewProfile() => Directory.CreateTempSubdirectory("heartslide-engine-").FullName;
+    public static string NewProfile() => HeadlessGame.TemporaryProfile("heartslide-engine-");
 }
 
 /// <summary>A behaviour that writes its moments into a shared journal.</summary>

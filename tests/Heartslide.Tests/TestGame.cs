@@ -13,7 +13,7 @@ public static class TestGame
 
     public static HeadlessGame Start(int seed = 7, params string[] arguments)
     {
-        var profile = Directory.CreateTempSubdirectory("heartslide-test-").FullName;
+        var profile = HeadlessGame.TemporaryProfile("heartslide-test-");
         MainSound.Reset();
         return HeadlessGame.Start(profile, seed, ContentFolder, arguments, _ => GameScenes.Register());
     }

@@ -8,6 +8,8 @@ namespace Heartslide.Engine;
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
+    private static readonly List<string> TemporaryProfiles = new();
+
     private HeadlessGame(GameHost host, HeadlessBackend backend)
     {
         Host = host;
@@ -49,6 +51,35 @@ public sealed class HeadlessGame : IDisposable
             throw;
         }
         return new HeadlessGame(host, backend);
+    }
+
+    /// <summary>A new empty profile folder among the temporary files, removed when the process ends.</summary>
+    public static string TemporaryProfile(string prefix = "heartslide-")
+    {
+        var path = Directory.CreateTempSubdirectory(prefix).FullName;
+        lock (TemporaryProfiles)
+        {
+            if (TemporaryProfiles.Count == 0)
+                AppDomain.CurrentDomain.ProcessExit += (_, _) => RemoveTemporaryProfiles();
+            TemporaryProfiles.Add(path);
+        }
+        return path;
+    }
+
+    private static void RemoveTemporaryProfiles()
+    {
+        lock (TemporaryProfiles)
+            foreach (var path in TemporaryProfiles)
+            {
+                try
+                {
+                    Directory.Delete(path, recursive: true);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Console.Error.WriteLine($"temporary profile {path} not removed: {e.Message}");
+                }
+            }
     }
 
     public void Load(string scene) => Host.LoadFirstScene(scene);
