@@ -57,7 +57,7 @@ public sealed class AudioClip
             }
             else if (id == "data")
             {
-                if (channels <= 0 || rate <= 0 || bits <= 0)
+                if (channels <= 0 || rate <= 0 || bits < 8)
                     return null;
                 var frames = size / (channels * (bits / 8));
                 return new AudioClip(name, data, "wav", frames / (double)rate, channels, rate);

@@ -69,4 +69,34 @@ public class ContentTests
         var names = Heartslide.Engine.Content.LoadAll<Texture>("Icon").Select(t => t.Name);
         Assert.Equal(["Icon/10_C", "Icon/1_A", "Icon/2_B"], names);
     }
+
+    /// <summary>A RIFF/WAVE header with one "fmt " chunk and an empty "data" chunk.</summary>
+    private static byte[] Wav(short channels, int rate, short bits)
+    {
+        var data = new byte[44];
+        "RIFF"u8.CopyTo(data);
+        BitConverter.GetBytes(36).CopyTo(data, 4);
+        "WAVEfmt "u8.CopyTo(data.AsSpan(8));
+        BitConverter.GetBytes(16).CopyTo(data, 16);
+        BitConverter.GetBytes((short)1).CopyTo(data, 20);
+        BitConverter.GetBytes(channels).CopyTo(data, 22);
+        BitConverter.GetBytes(rate).CopyTo(data, 24);
+        BitConverter.GetBytes(bits).CopyTo(data, 34);
+        "data"u8.CopyTo(data.AsSpan(36));
+        return data;
+    }
+
+    [Theory]
+    [InlineData(1, 22050, 4)]
+    [InlineData(0, 22050, 16)]
+    [InlineData(1, 0, 16)]
+    public void A_wav_header_that_does_not_add_up_is_an_undecodable_sound(short channels, int rate, short bits)
+    {
+        var content = ContentWith(("sound/odd.wav", Wav(channels, rate, bits)), ("sound/fine.wav", Wav(1, 22050, 16)));
+        using var game = EngineGame.Start(content: content);
+
+        Assert.Null(Heartslide.Engine.Content.Load<AudioClip>("sound/odd"));
+        Assert.Single(game.LogLines, l => l.Contains("sound/odd"));
+        Assert.NotNull(Heartslide.Engine.Content.Load<AudioClip>("sound/fine"));
+    }
 }
