@@ -7,14 +7,18 @@ namespace Heartslide.Engine;
 public static class Log
 {
     private const long MaxFileBytes = 1 << 20;
+
+    /// <summary>The in-memory list keeps this many of the latest lines, so a handler failing every frame cannot fill the memory.</summary>
+    internal const int MaxMemoryLines = 10_000;
+
     private static readonly object Gate = new();
-    private static readonly List<string> MemoryLines = new();
+    private static readonly Queue<string> MemoryLines = new();
     private static StreamWriter? file;
 
     /// <summary>Whether lines are also written to standard error (tests turn it off to keep their output quiet).</summary>
     public static bool ToStandardError { get; set; } = true;
 
-    /// <summary>Lines written since the last <see cref="ClearMemory"/>, oldest first.</summary>
+    /// <summary>The latest lines written since the last <see cref="ClearMemory"/>, oldest first.</summary>
     public static IReadOnlyList<string> Lines
     {
         get { lock (Gate) return MemoryLines.ToArray(); }
@@ -24,7 +28,9 @@ public static class Log
     {
         lock (Gate)
         {
-            MemoryLines.Add(line);
+            MemoryLines.Enqueue(line);
+            if (MemoryLines.Count > MaxMemoryLines)
+                MemoryLines.Dequeue();
             if (ToStandardError)
                 Console.Error.WriteLine(line);
             if (file is not null)
