@@ -64,7 +64,7 @@ public sealed partial class MainControl
     /// <summary>Back to the level grid, with the music handed back; no sound of its own.</summary>
     private static void LeaveForLevelGrid()
     {
-        if (!MainSound.EndPuzzle)
+        if (!MainSound.EndPuzzle || !UIGame.LevelGridExists())
             return;
         UIGame.LeavePuzzle();
         SceneLoader.LoadAsync("SelectLevel");

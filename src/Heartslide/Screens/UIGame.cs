@@ -16,11 +16,20 @@ public sealed class UIGame : Behaviour
 
     public void GoSelectLevel()
     {
-        if (!MainSound.EndPuzzle)
+        if (!MainSound.EndPuzzle || !LevelGridExists())
             return;
         PlayBack();
         LeavePuzzle();
         SceneLoader.LoadAsync("SelectLevel");
+    }
+
+    /// <summary>Whether there is a level grid to go back to; without one the puzzle scene stays as it is.</summary>
+    public static bool LevelGridExists()
+    {
+        if (SceneLoader.IsRegistered("SelectLevel"))
+            return true;
+        Log.Info("no level grid to go back to");
+        return false;
     }
 
     /// <summary>Leaving the puzzle scene: the overlay is made opaque again, the buttons leave the board and the menu music comes back.</summary>

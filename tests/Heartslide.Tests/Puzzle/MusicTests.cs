@@ -31,6 +31,9 @@ public class MusicTests
         Assert.Single(Scene.Roots, o => o.Name == "Music");
         Assert.Same(menu, MainSound.mainMusicSource);
 
+        if (!SceneLoader.IsRegistered("SelectLevel"))
+            SceneLoader.Register("SelectLevel", () => new SceneObject("LevelGrid"));
+        var cover = game.Find("CanvasFon")!.Get<CanvasGroup>()!;
         game.Backend.ClearSounds();
         if (byBackButton)
             game.TouchAt(game.ScreenPointOf("ButtonBack"));
@@ -39,11 +42,12 @@ public class MusicTests
         game.Step();
 
         Assert.False(MainSound.EndPuzzle);
-        Assert.Equal(1f, game.Find("CanvasFon")!.Get<CanvasGroup>()!.Alpha);
+        Assert.Equal(1f, cover.Alpha);
         Assert.Equal(byBackButton, game.Sounds.Any(s => s.Clip == "sound/interfaceBack"));
         game.RunFor(0.6);
         Assert.Equal((0.4f, 0f), (menu.Volume, puzzleMusic.Volume));
         Assert.True(menu.IsPlaying && puzzleMusic.IsPlaying);
+        Assert.Equal("SelectLevel", SceneLoader.ActiveName);
     }
 
     [Fact]
