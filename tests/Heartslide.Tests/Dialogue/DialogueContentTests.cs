@@ -16,6 +16,7 @@ public class DialogueContentTests
             foreach (var file in new[] { "Dialogue.txt", "DialogueEng.txt" })
             {
                 var text = File.ReadAllText(Path.Combine(dir, file));
+                Assert.True(text.Count(c => c == '#') == 3, $"{dir}/{file}: three sections and no other \"#\"");
                 for (var section = 1; section <= 3; section++)
                 {
                     var lines = DialogueScript.Section(text, section);
