@@ -81,7 +81,7 @@ public sealed class DialogueSystem : Behaviour
                 return;
             }
             if (Content.Load<AudioClip>(DialogueScript.CueClip(loadText)) is { } clip)
-                MainSound.mainAudioSource?.PlayOneShot(clip, PrefKeys.ReadFxVolum());
+                MainSound.PlayFx(clip);
             index = loadText.Length;
         }
     }
