@@ -128,11 +128,7 @@ internal sealed class World
         o.Transform.Parent?.DetachChild(o.Transform);
         roots.Remove(o);
         behaviours.RemoveAll(b => b.SceneObject.IsDestroyed);
-        Destroyed?.Invoke(o);
     }
-
-    /// <summary>Raised after an object tree has been destroyed.</summary>
-    public event Action<SceneObject>? Destroyed;
 
     /// <summary>Destroys every root object that is not kept across scenes.</summary>
     public void ClearScene()
