@@ -20,10 +20,13 @@ public abstract class AdFormatEvents
     internal virtual void RaiseRevenuePaid(string unit, AdInfo info) { }
 }
 
-/// <summary>Full-screen interstitial ads: load, is ready, show, and their five events.</summary>
-public sealed class InterstitialAds : AdFormatEvents
+/// <summary>
+/// The full-screen formats: load, is ready, show, and the five events they all have. Showing raises
+/// <see cref="Hidden"/> when the player closes the ad, or <see cref="DisplayFailed"/>.
+/// </summary>
+public abstract class FullScreenAds : AdFormatEvents
 {
-    internal InterstitialAds() : base(AdFormat.Interstitial) { }
+    private protected FullScreenAds(AdFormat format) : base(format) { }
 
     public event Action<string, AdInfo>? Loaded;
     public event Action<string, AdError>? LoadFailed;
@@ -37,7 +40,6 @@ public sealed class InterstitialAds : AdFormatEvents
     /// <summary>True only when an ad has been loaded for the unit and not yet shown.</summary>
     public bool IsReady(string adUnitId) => AdSdk.Network.IsReady(Format, adUnitId);
 
-    /// <summary>Shows the unit's ad full screen; later raises <see cref="Hidden"/> or <see cref="DisplayFailed"/>.</summary>
     public void Show(string adUnitId) => AdSdk.Network.Show(Format, adUnitId);
 
     internal override void RaiseLoaded(string unit, AdInfo info) => AdEvents.Raise(Loaded, unit, info);
@@ -47,35 +49,27 @@ public sealed class InterstitialAds : AdFormatEvents
     internal override void RaiseRevenuePaid(string unit, AdInfo info) => AdEvents.Raise(RevenuePaid, unit, info);
 }
 
-/// <summary>Full-screen rewarded ads (and rewarded interstitials): load, is ready, show, and their eight events.</summary>
-public sealed class RewardedAds : AdFormatEvents
+/// <summary>Full-screen interstitial ads.</summary>
+public sealed class InterstitialAds : FullScreenAds
+{
+    internal InterstitialAds() : base(AdFormat.Interstitial) { }
+}
+
+/// <summary>
+/// Full-screen rewarded ads (and rewarded interstitials), with three more events; watched to its end an ad
+/// raises <see cref="ReceivedReward"/> before <see cref="FullScreenAds.Hidden"/>.
+/// </summary>
+public sealed class RewardedAds : FullScreenAds
 {
     internal RewardedAds(AdFormat format) : base(format) { }
 
-    public event Action<string, AdInfo>? Loaded;
-    public event Action<string, AdError>? LoadFailed;
-    public event Action<string, AdError, AdInfo>? DisplayFailed;
     public event Action<string, AdInfo>? Displayed;
     public event Action<string, AdInfo>? Clicked;
-    public event Action<string, AdInfo>? Hidden;
     public event Action<string, AdReward, AdInfo>? ReceivedReward;
-    public event Action<string, AdInfo>? RevenuePaid;
 
-    public void Load(string adUnitId) => AdSdk.Network.Load(Format, adUnitId);
-
-    public bool IsReady(string adUnitId) => AdSdk.Network.IsReady(Format, adUnitId);
-
-    /// <summary>Shows the ad; watched to its end it raises <see cref="ReceivedReward"/> before <see cref="Hidden"/>.</summary>
-    public void Show(string adUnitId) => AdSdk.Network.Show(Format, adUnitId);
-
-    internal override void RaiseLoaded(string unit, AdInfo info) => AdEvents.Raise(Loaded, unit, info);
-    internal override void RaiseLoadFailed(string unit, AdError error) => AdEvents.Raise(LoadFailed, unit, error);
-    internal override void RaiseDisplayFailed(string unit, AdError error, AdInfo info) => AdEvents.Raise(DisplayFailed, unit, error, info);
     internal override void RaiseDisplayed(string unit, AdInfo info) => AdEvents.Raise(Displayed, unit, info);
     internal override void RaiseClicked(string unit, AdInfo info) => AdEvents.Raise(Clicked, unit, info);
-    internal override void RaiseHidden(string unit, AdInfo info) => AdEvents.Raise(Hidden, unit, info);
     internal override void RaiseReward(string unit, AdReward reward, AdInfo info) => AdEvents.Raise(ReceivedReward, unit, reward, info);
-    internal override void RaiseRevenuePaid(string unit, AdInfo info) => AdEvents.Raise(RevenuePaid, unit, info);
 }
 
 /// <summary>Ads that sit on the screen beside the game: the banner and the medium rectangle.</summary>
