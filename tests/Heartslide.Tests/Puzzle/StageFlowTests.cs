@@ -95,4 +95,20 @@ public class StageFlowTests
         Assert.True(marked.GetInChildren<SpriteRenderer>()!.Enabled);
         Assert.Equal(1, puzzle.blocklist.Count(b => b.GetInChildren<SpriteRenderer>()?.Enabled == true));
     }
+
+    [Fact]
+    public void The_dialogue_next_control_during_play_only_logs_its_press()
+    {
+        using var game = PuzzleScene.Open(progress: 2);
+        game.RunUntilInPlay();
+        var puzzle = game.Board();
+
+        Camera.Main!.Get<MainControl>()!.ButtonDialogNext();
+        game.RunFor(0.5);
+
+        Assert.Contains("ooooooo", game.LogLines);
+        Assert.DoesNotContain(game.LogLines, l => l.StartsWith("EndDialogue") || l == "NextF");
+        Assert.Equal(0, puzzle.moveCount);
+        Assert.False(game.DialogueOpen());
+    }
 }
