@@ -46,10 +46,25 @@ internal sealed class Painter : IDisposable
             PopClip();
     }
 
-    /// <summary>Fills the virtual screen with a colour; the bars around it stay as cleared.</summary>
-    public void Fill(Color color) =>
-        Quad(Rlgl.GetTextureIdDefault(), View.ToWindow(new Vector2(0, 0)), View.ToWindow(new Vector2(DrawList.Width, 0)),
-            View.ToWindow(new Vector2(DrawList.Width, DrawList.Height)), View.ToWindow(new Vector2(0, DrawList.Height)), Full, color);
+    /// <summary>Blacks out the bars around the virtual screen, hiding whatever was drawn past its edges.</summary>
+    public void Bars()
+    {
+        var black = new Color(0f, 0f, 0f);
+        var id = Rlgl.GetTextureIdDefault();
+        float w = View.Width, h = View.Height;
+        var top = h - View.Bottom - DrawList.Height * View.Scale;
+        var right = View.Left + DrawList.Width * View.Scale;
+        if (View.Bottom > 0.5f || top > 0.5f)
+        {
+            Quad(id, new Vector2(0, top), new Vector2(w, top), new Vector2(w, 0), new Vector2(0, 0), Full, black);
+            Quad(id, new Vector2(0, h), new Vector2(w, h), new Vector2(w, h - View.Bottom), new Vector2(0, h - View.Bottom), Full, black);
+        }
+        if (View.Left > 0.5f)
+        {
+            Quad(id, new Vector2(0, h), new Vector2(View.Left, h), new Vector2(View.Left, 0), new Vector2(0, 0), Full, black);
+            Quad(id, new Vector2(right, h), new Vector2(w, h), new Vector2(w, 0), new Vector2(right, 0), Full, black);
+        }
+    }
 
     public void Sweep() => atlases.Sweep();
 

@@ -126,14 +126,14 @@ public sealed class RaylibBackend : IBackend
         var rippling = list.Ripple is not null && ripple is not null;
         if (rippling)
             ripple!.Begin(view);
-        RL.ClearBackground(Raylib_cs.Color.Black);
-        painter.Fill(list.ClearColor);
+        // Cleared to the camera's colour at once (a full-screen quad costs a frame's worth of software GL), then the
+        // bars are blacked out over it last.
+        RL.ClearBackground(Painter.ToRaylib(list.ClearColor with { A = 1f }));
         painter.Paint(list.Items);
         if (rippling)
-        {
             ripple!.End(view, list.Ripple!);
-        }
         painter.Paint(list.Modal);
+        painter.Bars();
         if (screenshotDue)
             SaveScreenshot(screenshotDueFile!);
         RL.EndDrawing();
