@@ -36,5 +36,9 @@ public static class App
 
     public static bool HasFlag(string name) => Arguments.Contains(name);
 
-    internal static void Reset() => QuitRequested = false;
+    internal static void Reset()
+    {
+        QuitRequested = false;
+        TargetFrameRate = 60;
+    }
 }
