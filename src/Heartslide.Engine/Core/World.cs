@@ -109,7 +109,7 @@ internal sealed class World
         var tree = o.Walk().ToList();
         foreach (var x in tree)
         {
-            foreach (var c in x.Components)
+            foreach (var c in x.Components.ToArray())
                 if (c is Behaviour b)
                 {
                     if (b.Live)

@@ -84,6 +84,30 @@ public class ObjectTreeTests
         Assert.Equal(["Doomed.disable", "Doomed.destroy"], journal.TakeLast(2));
     }
 
+    private sealed class Mourner : Behaviour
+    {
+        protected override void OnDestroy() => SceneObject.Add<Marker>();
+    }
+
+    [Fact]
+    public void A_component_added_while_its_object_is_being_destroyed_does_not_break_the_frame()
+    {
+        var journal = new List<string>();
+        SceneObject doomed = null!;
+        using var game = EngineGame.InScene(() =>
+        {
+            doomed = new SceneObject("Doomed");
+            doomed.Add<Mourner>();
+            doomed.Add<Journal>().Lines = journal;
+        });
+
+        doomed.Destroy();
+        game.Step();
+
+        Assert.True(doomed.IsDestroyed);
+        Assert.Equal(["Doomed.disable", "Doomed.destroy"], journal.TakeLast(2));
+    }
+
     private sealed class Holder : Behaviour
     {
         public SceneObject? Child;
