@@ -124,6 +124,41 @@ public sealed class HomeScreen : Behaviour
         return false;
     }
 
+    private static void Load(FullScreenAds format, string adUnitId, Label status)
+    {
+        status.Text = "Loading...";
+        format.Load(adUnitId);
+    }
+
+    /// <summary>Shows the ad if one is ready; otherwise only the label changes.</summary>
+    private static void Show(FullScreenAds format, string adUnitId, Label status)
+    {
+        if (format.IsReady(adUnitId))
+        {
+            status.Text = "Showing";
+            format.Show(adUnitId);
+        }
+        else
+            status.Text = "Ad not ready";
+    }
+
+    private static void Loaded(Label status, string line, ref int retryAttempt)
+    {
+        status.Text = "Loaded";
+        Log.Info(line);
+        retryAttempt = 0;
+    }
+
+    /// <summary>One more consecutive failure: the label shows the growing delay, after which the load runs again.</summary>
+    private void LoadFailed(Label status, AdError error, string line, ref int retryAttempt, string load)
+    {
+        retryAttempt++;
+        var retryDelay = RetryDelay(retryAttempt);
+        status.Text = FailedStatus(error, retryDelay);
+        Log.Info(line + error.Code);
+        CallLater(load, retryDelay);
+    }
+
     #region Interstitial
 
     public void InitializeInterstitialAds()
@@ -137,41 +172,21 @@ public sealed class HomeScreen : Behaviour
         LoadInterstitial();
     }
 
-    public void LoadInterstitial()
-    {
-        interstitialStatusText.Text = "Loading...";
-        AdSdk.Interstitial.Load(InterstitialAdUnitId);
-    }
+    public void LoadInterstitial() => Load(AdSdk.Interstitial, InterstitialAdUnitId, interstitialStatusText);
 
-    public void ShowInterstitial()
-    {
-        if (AdSdk.Interstitial.IsReady(InterstitialAdUnitId))
-        {
-            interstitialStatusText.Text = "Showing";
-            AdSdk.Interstitial.Show(InterstitialAdUnitId);
-        }
-        else
-            interstitialStatusText.Text = "Ad not ready";
-    }
+    public void ShowInterstitial() => Show(AdSdk.Interstitial, InterstitialAdUnitId, interstitialStatusText);
 
     private void OnInterstitialLoadedEvent(string adUnitId, AdInfo adInfo)
     {
-        if (!IsUnit(adUnitId, InterstitialAdUnitId))
-            return;
-        interstitialStatusText.Text = "Loaded";
-        Log.Info("Interstitial loaded");
-        interstitialRetryAttempt = 0;
+        if (IsUnit(adUnitId, InterstitialAdUnitId))
+            Loaded(interstitialStatusText, "Interstitial loaded", ref interstitialRetryAttempt);
     }
 
     private void OnInterstitialFailedEvent(string adUnitId, AdError errorInfo)
     {
-        if (!IsUnit(adUnitId, InterstitialAdUnitId))
-            return;
-        interstitialRetryAttempt++;
-        var retryDelay = RetryDelay(interstitialRetryAttempt);
-        interstitialStatusText.Text = FailedStatus(errorInfo, retryDelay);
-        Log.Info("Interstitial failed to load with error code: " + errorInfo.Code);
-        CallLater(nameof(LoadInterstitial), retryDelay);
+        if (IsUnit(adUnitId, InterstitialAdUnitId))
+            LoadFailed(interstitialStatusText, errorInfo, "Interstitial failed to load with error code: ",
+                ref interstitialRetryAttempt, nameof(LoadInterstitial));
     }
 
     private void InterstitialFailedToDisplayEvent(string adUnitId, AdError errorInfo, AdInfo adInfo)
@@ -216,41 +231,21 @@ public sealed class HomeScreen : Behaviour
         LoadRewardedAd();
     }
 
-    public void LoadRewardedAd()
-    {
-        rewardedStatusText.Text = "Loading...";
-        AdSdk.Rewarded.Load(RewardedAdUnitId);
-    }
+    public void LoadRewardedAd() => Load(AdSdk.Rewarded, RewardedAdUnitId, rewardedStatusText);
 
-    public void ShowRewardedAd()
-    {
-        if (AdSdk.Rewarded.IsReady(RewardedAdUnitId))
-        {
-            rewardedStatusText.Text = "Showing";
-            AdSdk.Rewarded.Show(RewardedAdUnitId);
-        }
-        else
-            rewardedStatusText.Text = "Ad not ready";
-    }
+    public void ShowRewardedAd() => Show(AdSdk.Rewarded, RewardedAdUnitId, rewardedStatusText);
 
     private void OnRewardedAdLoadedEvent(string adUnitId, AdInfo adInfo)
     {
-        if (!IsUnit(adUnitId, RewardedAdUnitId))
-            return;
-        rewardedStatusText.Text = "Loaded";
-        Log.Info("Rewarded ad loaded");
-        rewardedRetryAttempt = 0;
+        if (IsUnit(adUnitId, RewardedAdUnitId))
+            Loaded(rewardedStatusText, "Rewarded ad loaded", ref rewardedRetryAttempt);
     }
 
     private void OnRewardedAdFailedEvent(string adUnitId, AdError errorInfo)
     {
-        if (!IsUnit(adUnitId, RewardedAdUnitId))
-            return;
-        rewardedRetryAttempt++;
-        var retryDelay = RetryDelay(rewardedRetryAttempt);
-        rewardedStatusText.Text = FailedStatus(errorInfo, retryDelay);
-        Log.Info("Rewarded ad failed to load with error code: " + errorInfo.Code);
-        CallLater(nameof(LoadRewardedAd), retryDelay);
+        if (IsUnit(adUnitId, RewardedAdUnitId))
+            LoadFailed(rewardedStatusText, errorInfo, "Rewarded ad failed to load with error code: ",
+                ref rewardedRetryAttempt, nameof(LoadRewardedAd));
     }
 
     private void OnRewardedAdFailedToDisplayEvent(string adUnitId, AdError errorInfo, AdInfo adInfo)
@@ -315,41 +310,24 @@ public sealed class HomeScreen : Behaviour
         LoadRewardedInterstitialAd();
     }
 
-    public void LoadRewardedInterstitialAd()
-    {
-        rewardedInterstitialStatusText.Text = "Loading...";
-        AdSdk.RewardedInterstitial.Load(RewardedInterstitialAdUnitId);
-    }
+    public void LoadRewardedInterstitialAd() =>
+        Load(AdSdk.RewardedInterstitial, RewardedInterstitialAdUnitId, rewardedInterstitialStatusText);
 
-    public void ShowRewardedInterstitialAd()
-    {
-        if (AdSdk.RewardedInterstitial.IsReady(RewardedInterstitialAdUnitId))
-        {
-            rewardedInterstitialStatusText.Text = "Showing";
-            AdSdk.RewardedInterstitial.Show(RewardedInterstitialAdUnitId);
-        }
-        else
-            rewardedInterstitialStatusText.Text = "Ad not ready";
-    }
+    public void ShowRewardedInterstitialAd() =>
+        Show(AdSdk.RewardedInterstitial, RewardedInterstitialAdUnitId, rewardedInterstitialStatusText);
 
     private void OnRewardedInterstitialAdLoadedEvent(string adUnitId, AdInfo adInfo)
     {
-        if (!IsUnit(adUnitId, RewardedInterstitialAdUnitId))
-            return;
-        rewardedInterstitialStatusText.Text = "Loaded";
-        Log.Info("Rewarded interstitial ad loaded");
-        rewardedInterstitialRetryAttempt = 0;
+        if (IsUnit(adUnitId, RewardedInterstitialAdUnitId))
+            Loaded(rewardedInterstitialStatusText, "Rewarded interstitial ad loaded", ref rewardedInterstitialRetryAttempt);
     }
 
     private void OnRewardedInterstitialAdFailedEvent(string adUnitId, AdError errorInfo)
     {
-        if (!IsUnit(adUnitId, RewardedInterstitialAdUnitId))
-            return;
-        rewardedInterstitialRetryAttempt++;
-        var retryDelay = RetryDelay(rewardedInterstitialRetryAttempt);
-        rewardedInterstitialStatusText.Text = FailedStatus(errorInfo, retryDelay);
-        Log.Info("Rewarded interstitial ad failed to load with error code: " + errorInfo.Code);
-        CallLater(nameof(LoadRewardedInterstitialAd), retryDelay);
+        if (IsUnit(adUnitId, RewardedInterstitialAdUnitId))
+            LoadFailed(rewardedInterstitialStatusText, errorInfo,
+                "Rewarded interstitial ad failed to load with error code: ",
+                ref rewardedInterstitialRetryAttempt, nameof(LoadRewardedInterstitialAd));
     }
 
     private void OnRewardedInterstitialAdFailedToDisplayEvent(string adUnitId, AdError errorInfo, AdInfo adInfo)
