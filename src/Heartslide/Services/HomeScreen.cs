@@ -387,19 +387,18 @@ public sealed class HomeScreen : Behaviour
         b.SetBackgroundColor(BannerAdUnitId, Color.Black);
     }
 
-    public void ToggleBannerVisibility()
+    public void ToggleBannerVisibility() =>
+        ToggleVisibility(AdSdk.Banner, BannerAdUnitId, showBannerButton, ref isBannerShowing, "Banner");
+
+    /// <summary>Hides the view if it was last shown, else shows it; the button's label offers the opposite.</summary>
+    private static void ToggleVisibility(AdViews format, string adUnitId, Button button, ref bool showing, string caption)
     {
-        if (isBannerShowing)
-        {
-            AdSdk.Banner.Hide(BannerAdUnitId);
-            showBannerButton.GetInChildren<Label>(includeInactive: true)!.Text = "Show Banner";
-        }
+        if (showing)
+            format.Hide(adUnitId);
         else
-        {
-            AdSdk.Banner.Show(BannerAdUnitId);
-            showBannerButton.GetInChildren<Label>(includeInactive: true)!.Text = "Hide Banner";
-        }
-        isBannerShowing = !isBannerShowing;
+            format.Show(adUnitId);
+        button.GetInChildren<Label>(includeInactive: true)!.Text = (showing ? "Show " : "Hide ") + caption;
+        showing = !showing;
     }
 
     private void OnBannerAdLoadedEvent(string adUnitId, AdInfo adInfo)
@@ -438,20 +437,8 @@ public sealed class HomeScreen : Behaviour
         m.Create(MRecAdUnitId, AdViewPosition.BottomCenter);
     }
 
-    public void ToggleMRecVisibility()
-    {
-        if (isMRecShowing)
-        {
-            AdSdk.MRec.Hide(MRecAdUnitId);
-            showMRecButton.GetInChildren<Label>(includeInactive: true)!.Text = "Show MREC";
-        }
-        else
-        {
-            AdSdk.MRec.Show(MRecAdUnitId);
-            showMRecButton.GetInChildren<Label>(includeInactive: true)!.Text = "Hide MREC";
-        }
-        isMRecShowing = !isMRecShowing;
-    }
+    public void ToggleMRecVisibility() =>
+        ToggleVisibility(AdSdk.MRec, MRecAdUnitId, showMRecButton, ref isMRecShowing, "MREC");
 
     private void OnMRecAdLoadedEvent(string adUnitId, AdInfo adInfo)
     {
