@@ -12,7 +12,7 @@ public static class GifDecoder
     /// <summary>A delay below 2/100 s is shown at 1/10 s, as common viewers do.</summary>
     private const double ShortDelay = 0.1;
 
-    /// <summary>Null when the bytes are not a GIF that can be decoded.</summary>
+    /// <summary>Null when the bytes are not a GIF: the blocks are read at once, the image data while it plays.</summary>
     public static VideoClip? Decode(string name, byte[] data)
     {
         try
@@ -24,6 +24,10 @@ public static class GifDecoder
             return null;
         }
     }
+
+    /// <summary>One image of the file: where it goes, its colours, and where its compressed data lies.</summary>
+    private sealed record Frame(int Left, int Top, int Width, int Height, bool Interlaced, byte[] Table, int Transparent,
+        int Disposal, int MinCodeSize, int DataStart);
 
     private static VideoClip? Read(string name, byte[] data)
     {
@@ -43,8 +47,7 @@ public static class GifDecoder
             pos += size;
         }
 
-        var canvas = new byte[width * height * 4];
-        var frames = new List<byte[]>();
+        var frames = new List<Frame>();
         var durations = new List<double>();
         int disposal = 0, delay = 0, transparent = -1;
         while (pos < data.Length)
@@ -80,32 +83,56 @@ public static class GifDecoder
             }
             if (table is null)
                 throw new InvalidDataException("an image without a colour table");
-            var interlaced = (packedImage & 0x40) != 0;
             var minCodeSize = data[pos++];
-            var stream = new MemoryStream();
-            pos = CollectSubBlocks(data, pos, stream);
-            var indices = Lzw(stream.ToArray(), minCodeSize, w * h);
-
-            var saved = disposal == 3 ? (byte[])canvas.Clone() : null;
-            Draw(canvas, width, height, indices, table, transparent, left, top, w, h, interlaced);
-            frames.Add(BottomUp(canvas, width, height));
+            if (minCodeSize is < 1 or > 11)
+                throw new InvalidDataException($"LZW minimum code size {minCodeSize}");
+            frames.Add(new Frame(left, top, w, h, (packedImage & 0x40) != 0, table, transparent, disposal, minCodeSize, pos));
             durations.Add(delay < 2 ? ShortDelay : delay / 100.0);
-
-            if (disposal == 2)
-                Clear(canvas, width, height, left, top, w, h);
-            else if (saved is not null)
-                canvas = saved;
+            pos = SkipSubBlocks(data, pos);
             disposal = 0;
             delay = 0;
             transparent = -1;
         }
-        return frames.Count == 0 ? null : new VideoClip(name, width, height, frames, durations);
+        return frames.Count == 0 ? null : new VideoClip(name, width, height, durations, () => new Frames(data, width, height, frames));
     }
 
-    private static void Draw(byte[] canvas, int width, int height, byte[] indices, byte[] table, int transparent,
-        int left, int top, int w, int h, bool interlaced)
+    /// <summary>Decodes the images in order onto a canvas, honouring each one's disposal before the next.</summary>
+    private sealed class Frames(byte[] data, int width, int height, IReadOnlyList<Frame> frames) : VideoFrames
     {
-        var rows = interlaced ? InterlacedRows(h) : Enumerable.Range(0, h);
+        private byte[] canvas = new byte[width * height * 4];
+        private int next;
+
+        public override bool Next(byte[] picture)
+        {
+            var frame = frames[next % frames.Count];
+            if (next % frames.Count == 0)
+                Array.Clear(canvas);
+            next++;
+            try
+            {
+                var stream = new MemoryStream();
+                CollectSubBlocks(data, frame.DataStart, stream);
+                var indices = Lzw(stream.ToArray(), frame.MinCodeSize, frame.Width * frame.Height);
+                var saved = frame.Disposal == 3 ? (byte[])canvas.Clone() : null;
+                Draw(canvas, width, height, indices, frame);
+                BottomUp(canvas, width, height, picture);
+                if (frame.Disposal == 2)
+                    Clear(canvas, width, height, frame);
+                else if (saved is not null)
+                    canvas = saved;
+                return true;
+            }
+            catch (Exception e) when (e is InvalidDataException or IndexOutOfRangeException or ArgumentOutOfRangeException)
+            {
+                return false;
+            }
+        }
+    }
+
+    private static void Draw(byte[] canvas, int width, int height, byte[] indices, Frame frame)
+    {
+        var (left, top, w, table, transparent) = (frame.Left, frame.Top, frame.Width, frame.Table, frame.Transparent);
+        var rows = frame.Interlaced ? InterlacedRows(frame.Height) : Enumerable.Range(0, frame.Height);
         var source = 0;
         foreach (var row in rows)
         {
@@ -133,21 +160,19 @@ public static class GifDecoder
     }
 
     /// <summary>Disposal 2: the frame's rectangle goes back to transparent.</summary>
-    private static void Clear(byte[] canvas, int width, int height, int left, int top, int w, int h)
+    private static void Clear(byte[] canvas, int width, int height, Frame frame)
     {
-        for (var y = top; y < Math.Min(height, top + h); y++)
-            for (var x = left; x < Math.Min(width, left + w); x++)
+        for (var y = frame.Top; y < Math.Min(height, frame.Top + frame.Height); y++)
+            for (var x = frame.Left; x < Math.Min(width, frame.Left + frame.Width); x++)
                 Array.Clear(canvas, (y * width + x) * 4, 4);
     }
 
     /// <summary>The canvas (top row first, as GIF stores it) with its rows turned bottom first, as textures hold them.</summary>
-    private static byte[] BottomUp(byte[] canvas, int width, int height)
+    private static void BottomUp(byte[] canvas, int width, int height, byte[] picture)
     {
-        var frame = new byte[canvas.Length];
         var stride = width * 4;
         for (var y = 0; y < height; y++)
-            Array.Copy(canvas, y * stride, frame, (height - 1 - y) * stride, stride);
-        return frame;
+            Array.Copy(canvas, y * stride, picture, (height - 1 - y) * stride, stride);
     }
 
     /// <summary>Variable-width LZW as GIF uses it; a short stream leaves the remaining pixels at index 0.</summary>
@@ -237,7 +262,7 @@ public static class GifDecoder
         return pos + 1;
     }
 
-    private static int CollectSubBlocks(byte[] data, int pos, MemoryStream into)
+    private static void CollectSubBlocks(byte[] data, int pos, MemoryStream into)
     {
         while (data[pos] != 0)
         {
@@ -245,7 +270,6 @@ public static class GifDecoder
             into.Write(data, pos + 1, length);
             pos += length + 1;
         }
-        return pos + 1;
     }
 
     private static int U16(byte[] d, int at) => d[at] | (d[at + 1] << 8);

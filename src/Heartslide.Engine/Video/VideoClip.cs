@@ -1,17 +1,20 @@
 namespace Heartslide.Engine;
 
-/// <summary>A decoded frame sequence: whole pictures (RGBA, bottom row first) and how long each stays on screen.</summary>
+/// <summary>
+/// A frame sequence, such as an animated GIF: its size and how long each frame stays on screen. Frames are
+/// decoded one after another while it plays, so a long clip does not sit in memory as pictures.
+/// </summary>
 public sealed class VideoClip
 {
-    public VideoClip(string name, int width, int height, IReadOnlyList<byte[]> frames, IReadOnlyList<double> durations)
+    private readonly Func<VideoFrames> open;
+
+    internal VideoClip(string name, int width, int height, IReadOnlyList<double> durations, Func<VideoFrames> open)
     {
-        if (frames.Count == 0 || frames.Count != durations.Count)
-            throw new ArgumentException($"{frames.Count} frames with {durations.Count} durations");
         Name = name;
         Width = width;
         Height = height;
-        Frames = frames;
         Durations = durations;
+        this.open = open;
     }
 
     public string Name { get; }
@@ -20,12 +23,15 @@ public sealed class VideoClip
 
     public int Height { get; }
 
-    public IReadOnlyList<byte[]> Frames { get; }
+    public int FrameCount => Durations.Count;
 
     /// <summary>Seconds per frame.</summary>
     public IReadOnlyList<double> Durations { get; }
 
     public double Length => Durations.Sum();
+
+    /// <summary>Starts reading the frames from the first.</summary>
+    internal VideoFrames Open() => open();
 
     /// <summary>Loads "logo/logo" from content/logo/logo.gif; missing or broken: null and one log line.</summary>
     public static VideoClip? Load(string path)
@@ -44,4 +50,11 @@ public sealed class VideoClip
     }
 
     public override string ToString() => Name;
+}
+
+/// <summary>Reads a clip's frames in order, each as a whole picture.</summary>
+internal abstract class VideoFrames
+{
+    /// <summary>Writes the next frame (RGBA, bottom row first) into the picture; false when the data is broken.</summary>
+    public abstract bool Next(byte[] picture);
 }

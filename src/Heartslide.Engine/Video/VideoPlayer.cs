@@ -6,9 +6,9 @@ namespace Heartslide.Engine;
 /// </summary>
 public sealed class VideoPlayer : Behaviour
 {
+    private VideoFrames? frames;
     private double time;
     private double frameEnd;
-    private int frame = -1;
 
     public VideoClip? Clip { get; set; }
 
@@ -19,9 +19,10 @@ public sealed class VideoPlayer : Behaviour
 
     public bool IsPlaying { get; private set; }
 
-    public int Frame => frame;
+    /// <summary>The frame on show, from 0.</summary>
+    public int Frame { get; private set; } = -1;
 
-    /// <summary>Raised once when a clip that does not loop has shown its last frame for its full time.</summary>
+    /// <summary>Raised once when a clip that does not loop has shown its last frame for its full time, or broke off.</summary>
     public event Action? Finished;
 
     /// <summary>Starts the clip from its first frame.</summary>
@@ -34,10 +35,12 @@ public sealed class VideoPlayer : Behaviour
         }
         if (Texture is null || Texture.Width != Clip.Width || Texture.Height != Clip.Height)
             Texture = new Texture(Clip.Width, Clip.Height) { Name = Clip.Name };
+        frames = Clip.Open();
         time = 0;
-        Show(0);
-        frameEnd = Clip.Durations[0];
+        Frame = -1;
         IsPlaying = true;
+        if (ShowNext())
+            frameEnd = Clip.Durations[0];
     }
 
     public void Stop() => IsPlaying = false;
@@ -47,33 +50,31 @@ public sealed class VideoPlayer : Behaviour
         if (!IsPlaying || Clip is null)
             return;
         time += GameClock.UnscaledDeltaTime;
-        var next = frame;
-        while (time >= frameEnd)
+        while (IsPlaying && time >= frameEnd)
         {
-            next++;
-            if (next >= Clip.Frames.Count)
+            if (Frame + 1 >= Clip.FrameCount && !Loop)
             {
-                if (!Loop)
-                {
-                    IsPlaying = false;
-                    Finished?.Invoke();
-                    return;
-                }
-                next = 0;
-                time -= frameEnd;
-                frameEnd = 0;
+                IsPlaying = false;
+                Finished?.Invoke();
+                return;
             }
-            frameEnd += Clip.Durations[next];
+            if (ShowNext())
+                frameEnd += Clip.Durations[Frame];
         }
-        if (next != frame)
-            Show(next);
     }
 
-    private void Show(int index)
+    /// <summary>Decodes the next frame into the texture (frames build on each other, so none is skipped).</summary>
+    private bool ShowNext()
     {
-        frame = index;
-        var pixels = Clip!.Frames[index];
-        Array.Copy(pixels, Texture!.Pixels, Math.Min(pixels.Length, Texture.Pixels.Length));
+        if (!frames!.Next(Texture!.Pixels))
+        {
+            Log.Info($"{SceneObject.Name}: video \"{Clip!.Name}\" is broken at frame {Frame + 1}; it stops there");
+            IsPlaying = false;
+            Finished?.Invoke();
+            return false;
+        }
+        Frame = (Frame + 1) % Clip!.FrameCount;
         Texture.Apply();
+        return true;
     }
 }
