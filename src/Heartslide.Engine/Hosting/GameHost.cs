@@ -145,6 +145,7 @@ public sealed class GameHost : IDisposable
             world.DestroyNow(o);
         SceneLoader.Unloaded -= OnSceneUnloaded;
         SceneLoader.Reset();
+        Textures.ReleaseSceneTextures();
         Backend.Dispose();
         Preferences.Close();
         Log.CloseFile();

@@ -8,6 +8,8 @@ public enum WrapMode { Clamp, Repeat }
 /// </summary>
 public sealed class Texture
 {
+    private object? backendHandle;
+
     public Texture(int width, int height)
     {
         if (width <= 0 || height <= 0)
@@ -15,7 +17,6 @@ public sealed class Texture
         Width = width;
         Height = height;
         Pixels = new byte[width * height * 4];
-        Textures.Track(this);
     }
 
     internal Texture(int width, int height, byte[] rgbaBottomUp)
@@ -23,7 +24,6 @@ public sealed class Texture
         Width = width;
         Height = height;
         Pixels = rgbaBottomUp;
-        Textures.Track(this);
     }
 
     public string Name { get; set; } = "";
@@ -41,7 +41,15 @@ public sealed class Texture
     public int Version { get; private set; }
 
     /// <summary>The backend's own handle for the uploaded copy.</summary>
-    internal object? BackendHandle { get; set; }
+    internal object? BackendHandle
+    {
+        get => backendHandle;
+        set
+        {
+            backendHandle = value;
+            Textures.Track(this, uploaded: value is not null);
+        }
+    }
 
     public Color GetPixel(int x, int y)
     {

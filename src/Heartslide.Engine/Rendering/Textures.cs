@@ -1,25 +1,29 @@
 namespace Heartslide.Engine;
 
 /// <summary>
-/// The textures made or loaded while a scene runs. They are released with the scene, so that the backend's
-/// copies do not pile up over many loads; a released texture drawn again is simply uploaded again.
+/// The textures the backend holds a copy of. They are released with the scene, so that the backend's copies do
+/// not pile up over many loads; a released texture drawn again is simply uploaded again. They are held here
+/// until then, so that a texture the game drops in the middle of a scene still has its copy released.
 /// </summary>
 internal static class Textures
 {
-    private static readonly List<WeakReference<Texture>> SceneTextures = new();
+    private static readonly HashSet<Texture> Uploaded = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Set by the backend to free its copy of a texture.</summary>
     public static Action<Texture>? Release { get; set; }
 
-    public static int TrackedCount => SceneTextures.Count;
-
-    public static void Track(Texture t) => SceneTextures.Add(new WeakReference<Texture>(t));
+    public static void Track(Texture t, bool uploaded)
+    {
+        if (uploaded)
+            Uploaded.Add(t);
+        else
+            Uploaded.Remove(t);
+    }
 
     public static void ReleaseSceneTextures()
     {
-        foreach (var weak in SceneTextures)
-            if (weak.TryGetTarget(out var t) && t.BackendHandle is not null)
-                Release?.Invoke(t);
-        SceneTextures.Clear();
+        foreach (var t in Uploaded.ToArray())
+            Release?.Invoke(t);
+        Uploaded.Clear();
     }
 }

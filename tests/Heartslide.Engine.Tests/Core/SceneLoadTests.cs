@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Heartslide.Engine;
 
 namespace Heartslide.Engine.Tests.Core;
@@ -77,5 +78,29 @@ public class SceneLoadTests
 
         using var game = Start();
         Assert.Equal("One", SceneLoader.ActiveName);
+    }
+
+    /// <summary>A texture the backend has uploaded, which nothing refers to once this returns.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void UploadAndDrop(string name) => new Texture(2, 2) { Name = name }.BackendHandle = new object();
+
+    [Fact]
+    public void A_load_releases_the_backend_copy_of_every_uploaded_texture_even_one_dropped_during_the_scene()
+    {
+        using var game = Start();
+        var released = new List<string>();
+        Textures.Release = t => released.Add(t.Name);
+        var kept = new Texture(2, 2) { Name = "kept", BackendHandle = new object() };
+        new Texture(2, 2) { Name = "never drawn" };
+        UploadAndDrop("dropped");
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        SceneLoader.Load("Two");
+        game.Step();
+
+        Assert.Equal(["dropped", "kept"], released.Order(StringComparer.Ordinal));
+        Assert.NotNull(kept);
     }
 }
