@@ -84,7 +84,7 @@ internal sealed class AdScreen : IDrawLayer
         if (body is not null && Ad.Line.Length > 0)
         {
             var top = p.Y - 112;
-            foreach (var line in ModalDrawing.Wrap(body, "“" + Ad.Line + "”", 34, 1400).Take(2))
+            foreach (var line in TextLayout.Lines("“" + Ad.Line + "”", body, 34, 1400).Take(2))
             {
                 ModalDrawing.Centred(list, body, line, 34, DrawList.Width / 2, top, white);
                 top -= body.LineHeight(34);

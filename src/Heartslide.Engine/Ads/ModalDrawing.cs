@@ -46,26 +46,5 @@ internal static class ModalDrawing
             Text(list, font, text, size, right - font.MeasureWidth(text, size), top, color);
     }
 
-    /// <summary>Breaks the text at spaces into lines no wider than the width.</summary>
-    public static List<string> Wrap(Font font, string text, float size, float width)
-    {
-        var lines = new List<string>();
-        var line = "";
-        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-        {
-            var candidate = line.Length == 0 ? word : line + " " + word;
-            if (line.Length > 0 && font.MeasureWidth(candidate, size) > width)
-            {
-                lines.Add(line);
-                line = word;
-            }
-            else
-                line = candidate;
-        }
-        if (line.Length > 0)
-            lines.Add(line);
-        return lines;
-    }
-
     public static bool Russian => Preferences.GetString("Language", "en") == "ru";
 }
