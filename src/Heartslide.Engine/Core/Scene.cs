@@ -6,7 +6,7 @@ public static class Scene
     /// <summary>The first active object of that name, or null; inactive objects are not found.</summary>
     public static SceneObject? Find(string name) => World.Current?.Find(name);
 
-    /// <summary>Every component of that type on active objects, in creation order.</summary>
+    /// <summary>Every component of that type on active objects, root by root, each depth first in child order.</summary>
     public static List<T> FindAll<T>() where T : class
     {
         var list = new List<T>();
