@@ -20,28 +20,40 @@ public sealed class GameHost : IDisposable
         Options = options;
         Current = this;
         World.Current = world;
-        GameClock.Reset();
-        Devices.Reset();
-        ModalScreens.Reset();
-        App.Reset();
-        SceneLoader.Reset();
-        if (options.Seed is { } seed)
-            Rng.Seed(seed);
-        App.Arguments = options.Arguments;
-        App.ConfigFolder = options.ResolveConfigFolder();
-        App.DataFolder = options.ResolveDataFolder();
-        App.ContentFolder = options.ResolveContentFolder();
-        Directory.CreateDirectory(App.DataFolder);
-        Log.OpenFile(App.DataFolder);
-        Preferences.Open(App.ConfigFolder);
-        Content.Open(App.ContentFolder);
-        Textures.Release = backend.Release;
-        SceneLoader.Unloaded += OnSceneUnloaded;
-        backend.Start();
-        Audio.Device = backend.Audio;
-        AddSystem(new UiSystem());
-        AddSystem(new AdNetwork());
-        AddSystem(new InputActionSystem());
+        try
+        {
+            GameClock.Reset();
+            Devices.Reset();
+            ModalScreens.Reset();
+            App.Reset();
+            SceneLoader.Reset();
+            if (options.Seed is { } seed)
+                Rng.Seed(seed);
+            App.Arguments = options.Arguments;
+            App.ConfigFolder = options.ResolveConfigFolder();
+            App.DataFolder = options.ResolveDataFolder();
+            App.ContentFolder = options.ResolveContentFolder();
+            Directory.CreateDirectory(App.DataFolder);
+            Log.OpenFile(App.DataFolder);
+            Preferences.Open(App.ConfigFolder);
+            Content.Open(App.ContentFolder);
+            Textures.Release = backend.Release;
+            SceneLoader.Unloaded += OnSceneUnloaded;
+            backend.Start();
+            Audio.Device = backend.Audio;
+            AddSystem(new UiSystem());
+            AddSystem(new AdNetwork());
+            AddSystem(new InputActionSystem());
+        }
+        catch
+        {
+            // A host that could not start leaves no half-open game behind for the next one.
+            Log.CloseFile();
+            Preferences.Close();
+            World.Current = null;
+            Current = null;
+            throw;
+        }
     }
 
     public static GameHost? Current { get; private set; }

@@ -71,8 +71,11 @@ public class SceneLoadTests
     }
 
     [Fact]
-    public void A_game_whose_scene_registration_throws_is_ended_so_that_the_next_game_starts()
+    public void A_game_that_cannot_start_or_whose_scene_registration_throws_leaves_the_way_free_for_the_next()
     {
+        var blocked = Path.Combine(EngineGame.NewProfile(), "a file");
+        File.WriteAllText(blocked, "");
+        Assert.ThrowsAny<IOException>(() => HeadlessGame.Start(blocked));
         Assert.Throws<InvalidOperationException>(() =>
             HeadlessGame.Start(EngineGame.NewProfile(), register: _ => throw new InvalidOperationException("no scenes")));
 
