@@ -27,6 +27,7 @@ public sealed class RaylibBackend : IBackend
     private double nextFrame;
     private bool redraw = true;
     private bool focused;
+    private bool minimized;
     private Vector2 position;
     private string? screenshotFile;
     private double screenshotAfter;
@@ -209,10 +210,12 @@ public sealed class RaylibBackend : IBackend
     {
         var changed = RL.IsWindowResized();
         var nowFocused = RL.IsWindowFocused();
+        var nowMinimized = RL.IsWindowMinimized();
         var nowAt = RL.GetWindowPosition();
-        if (nowFocused != focused || nowAt != position)
+        if (nowFocused != focused || nowMinimized != minimized || nowAt != position)
             changed = true;
         focused = nowFocused;
+        minimized = nowMinimized;
         position = nowAt;
         var size = View.Fit(RL.GetRenderWidth(), RL.GetRenderHeight());
         if (size.Width != view.Width || size.Height != view.Height)

@@ -9,7 +9,7 @@ namespace Heartslide.Scenes;
 /// A scene that shows what the window can do until the game's own scenes take over: a board of textured quads
 /// with a sliding tile, a label in Latin, Cyrillic and symbols, a fading picture, and a button that plays a sound.
 /// Clicking the board sends a ripple over the screen; Escape ends it. --sample still|fade|slide keeps only that
-/// motion (for bench/).
+/// motion, --sample reload builds the scene again four times a second (for bench/).
 /// </summary>
 public static class SampleScene
 {
@@ -40,6 +40,8 @@ public static class SampleScene
         BuildCanvas(mode is "all" or "fade");
         var clicks = new SceneObject("BoardClicks").Add<SampleBoardClicks>();
         clicks.Sound = Content.Load<AudioClip>("sound/slide");
+        if (mode == "reload")
+            clicks.CallLater(nameof(SampleBoardClicks.Reload), 0.25f);
     }
 
     /// <summary>The title label, the fading picture and the button, on an overlay canvas.</summary>
@@ -208,6 +210,8 @@ public sealed class SampleBoardClicks : Behaviour
     public static readonly RectangleF BoardRect = new(260, 160, 600, 600);
 
     public AudioClip? Sound { get; set; }
+
+    public void Reload() => SceneLoader.Load(SampleScene.Name);
 
     protected override void OnTick()
     {
