@@ -7,6 +7,7 @@ namespace Heartslide.Engine;
 public sealed class VideoClip
 {
     private readonly Func<VideoFrames> open;
+    private List<byte[]>? all;
 
     internal VideoClip(string name, int width, int height, IReadOnlyList<double> durations, Func<VideoFrames> open)
     {
@@ -29,6 +30,30 @@ public sealed class VideoClip
     public IReadOnlyList<double> Durations { get; }
 
     public double Length => Durations.Sum();
+
+    /// <summary>
+    /// Every frame decoded (RGBA, bottom row first), for looking at a clip as a whole; made on first use and kept.
+    /// Playing does not use it. A clip broken part way holds the frames before the break.
+    /// </summary>
+    public IReadOnlyList<byte[]> Frames
+    {
+        get
+        {
+            if (all is null)
+            {
+                all = new List<byte[]>();
+                var reader = open();
+                for (var i = 0; i < FrameCount; i++)
+                {
+                    var picture = new byte[Width * Height * 4];
+                    if (!reader.Next(picture))
+                        break;
+                    all.Add(picture);
+                }
+            }
+            return all;
+        }
+    }
 
     /// <summary>Starts reading the frames from the first.</summary>
     internal VideoFrames Open() => open();
