@@ -7,7 +7,8 @@ namespace Heartslide.Scenes;
 
 /// <summary>
 /// A scene that shows what the window can do until the game's own scenes take over: a board of textured quads
-/// with a sliding tile, a label in Latin, Cyrillic and symbols, a fading picture, and a button that plays a sound.
+/// with a sliding tile, a label in Latin, Cyrillic and symbols, a fading picture, a button that plays a sound, and
+/// looping music.
 /// Clicking the board sends a ripple over the screen; Escape ends it. --sample still|fade|slide keeps only that
 /// motion, --sample reload builds the scene again four times a second (for bench/).
 /// </summary>
@@ -30,6 +31,11 @@ public static class SampleScene
         camera.OrthographicSize = DrawList.Height / 200f;
         camera.BackgroundColor = Color.FromHex("#2B1E2F");
         cameraObject.Add<RippleEffect>();
+        var music = cameraObject.Add<AudioSource>();
+        music.Clip = Content.Exists<AudioClip>("music/menu") ? Content.Load<AudioClip>("music/menu") : null;
+        music.Loop = true;
+        music.Volume = 0.5f;
+        music.PlayOnCreate = true;
 
         var board = new SceneObject("Board");
         var tiles = BuildBoard(board);
