@@ -13,12 +13,8 @@ internal static class GpuTextures
     {
         public Texture2D Gpu;
         public int Version;
+        public WrapMode Wrap;
     }
-
-    private static int count;
-
-    /// <summary>How many textures are on the GPU now.</summary>
-    public static int Count => count;
 
     public static unsafe uint Id(Texture texture)
     {
@@ -29,6 +25,11 @@ internal static class GpuTextures
                 fixed (byte* pixels = texture.Pixels)
                     RL.UpdateTexture(up.Gpu, pixels);
                 up.Version = texture.Version;
+            }
+            if (up.Wrap != texture.WrapMode)
+            {
+                SetWrap(up.Gpu, texture.WrapMode);
+                up.Wrap = texture.WrapMode;
             }
             return up.Gpu.Id;
         }
@@ -47,18 +48,19 @@ internal static class GpuTextures
             gpu = RL.LoadTextureFromImage(image);
         }
         RL.SetTextureFilter(gpu, TextureFilter.Bilinear);
-        RL.SetTextureWrap(gpu, texture.WrapMode == WrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        texture.BackendHandle = new Uploaded { Gpu = gpu, Version = texture.Version };
-        count++;
+        SetWrap(gpu, texture.WrapMode);
+        texture.BackendHandle = new Uploaded { Gpu = gpu, Version = texture.Version, Wrap = texture.WrapMode };
         return gpu.Id;
     }
+
+    private static void SetWrap(Texture2D gpu, WrapMode wrap) =>
+        RL.SetTextureWrap(gpu, wrap == WrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
 
     public static void Release(Texture texture)
     {
         if (texture.BackendHandle is Uploaded up)
         {
             RL.UnloadTexture(up.Gpu);
-            count--;
         }
         texture.BackendHandle = null;
     }

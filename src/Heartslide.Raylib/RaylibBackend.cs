@@ -38,9 +38,6 @@ public sealed class RaylibBackend : IBackend
 
     public IAudioDevice Audio => (IAudioDevice?)audio ?? new SilentAudio();
 
-    /// <summary>Frames actually drawn and presented since the start.</summary>
-    public long PresentedFrames { get; private set; }
-
     public void Start()
     {
         placement = WindowPlacement.Load();
@@ -70,7 +67,8 @@ public sealed class RaylibBackend : IBackend
 
     public double WaitForFrame()
     {
-        var period = 1.0 / Math.Max(1, App.TargetFrameRate);
+        // 0 or less asks for no particular rate: the usual 60 then.
+        var period = 1.0 / (App.TargetFrameRate > 0 ? App.TargetFrameRate : 60);
         var now = clock.Elapsed.TotalSeconds;
         if (nextFrame - now > 0)
         {
@@ -139,7 +137,6 @@ public sealed class RaylibBackend : IBackend
             SaveScreenshot(screenshotDueFile!);
         RL.EndDrawing();
         painter.Sweep();
-        PresentedFrames++;
     }
 
     private void SaveScreenshot(string file)
