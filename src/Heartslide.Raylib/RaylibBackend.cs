@@ -40,12 +40,14 @@ public sealed class RaylibBackend : IBackend
 
     public void Start()
     {
+        if (DisplayProbe.Problem() is { } problem)
+            throw new InvalidOperationException($"the window cannot be opened: {problem}");
         placement = WindowPlacement.Load();
         RL.SetTraceLogLevel(TraceLogLevel.Error);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         OpenWindow(placement.Width, placement.Height);
         if (!RL.IsWindowReady())
-            throw new InvalidOperationException("the window could not be opened (is there a display?)");
+            throw new InvalidOperationException("the window cannot be opened: raylib did not start it");
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         if (placement.X is { } x && placement.Y is { } y && OnSomeMonitor(x, y))

@@ -10,16 +10,28 @@ public static class Program
     {
         var options = HostOptions.FromCommandLine(args);
         var headless = args.Contains("--headless");
-        using var host = new GameHost(headless ? new HeadlessBackend() : new RaylibBackend(), options);
-        GameScenes.Register();
-        host.LoadFirstScene(GameScenes.FirstScene(args));
-        if (headless)
+        GameHost host;
+        try
         {
-            // Without a window there is nothing to wait for: build the first scene, run one frame, stop.
-            host.Step(1.0 / App.TargetFrameRate);
-            return 0;
+            host = new GameHost(headless ? new HeadlessBackend() : new RaylibBackend(), options);
         }
-        host.Run();
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"Heartslide: {e.Message} (--headless runs without a window)");
+            return 1;
+        }
+        using (host)
+        {
+            GameScenes.Register();
+            host.LoadFirstScene(GameScenes.FirstScene(args));
+            if (headless)
+            {
+                // Without a window there is nothing to wait for: build the first scene, run one frame, stop.
+                host.Step(1.0 / App.TargetFrameRate);
+                return 0;
+            }
+            host.Run();
+        }
         return 0;
     }
 }
