@@ -16,8 +16,7 @@ public sealed class GameWindow : IDisposable
     {
         this.display = display;
         Profile = profile;
-        var folder = typeof(GameWindow).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "GameFolder").Value!;
-        var info = new ProcessStartInfo(Path.Combine(folder, "Heartslide"))
+        var info = new ProcessStartInfo(Program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -32,6 +31,10 @@ public sealed class GameWindow : IDisposable
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
     }
+
+    /// <summary>The built game, as a player starts it.</summary>
+    public static string Program =>
+        Path.Combine(typeof(GameWindow).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "GameFolder").Value!, "Heartslide");
 
     public string Profile { get; }
 

@@ -96,6 +96,27 @@ public sealed class WindowTests(XDisplay display)
         Assert.True(File.Exists(Path.Combine(game.Profile, "config", "prefs.json")), "the preference store was not saved on close");
     }
 
+    [Fact]
+    public void WithoutADisplayTheGameSaysSoAndExitsWithAnError()
+    {
+        var profile = Directory.CreateTempSubdirectory("heartslide-window-").FullName;
+        try
+        {
+            var info = new System.Diagnostics.ProcessStartInfo(GameWindow.Program, ["--profile", profile]) { RedirectStandardError = true };
+            info.Environment["DISPLAY"] = ":1999";
+            using var game = System.Diagnostics.Process.Start(info)!;
+            var error = game.StandardError.ReadToEnd();
+            Assert.True(game.WaitForExit(30000));
+
+            Assert.Equal(1, game.ExitCode);
+            Assert.Contains("the X display :1999 cannot be opened", error);
+        }
+        finally
+        {
+            Directory.Delete(profile, recursive: true);
+        }
+    }
+
     private static bool TitleHasWhite(Screenshot shot, GameWindow game)
     {
         var (x0, y0) = game.ToWindow(600, 1040);
