@@ -107,4 +107,29 @@ public class ViewerTests
         Assert.Equal(Stage(2), PuzzleScene.SpriteOf(puzzle.PuzzleFon));
         Assert.False(puzzle.Zr!.Get<Image>()!.Enabled);
     }
+
+    [Theory]
+    [InlineData("SelectFon", 1, 3)]
+    [InlineData("SelectFon", 3, 2)]
+    [InlineData("SelectFonL", 3, 3)]
+    [InlineData("SelectFonL", 1, 2)]
+    public void A_new_picture_fades_in_over_the_one_left_behind(string message, int picture, int behind)
+    {
+        using var game = PuzzleScene.Open(progress: 4);
+        game.Step();
+        var puzzle = game.Board();
+
+        game.Find("Puzzle")!.Send(message, picture);
+        var steps = 0;
+        while (puzzle.PuzzleFon!.Color.A < 1f && steps < 200)
+        {
+            game.Step();
+            steps++;
+        }
+
+        Assert.Equal(Stage(picture), PuzzleScene.SpriteOf(puzzle.PuzzleFon));
+        Assert.Equal(Stage(behind), PuzzleScene.SpriteOf(puzzle.BackFon));
+        Assert.InRange(steps, 71, 73);
+        Assert.Equal(1f, puzzle.PuzzleFon.Color.A);
+    }
 }
