@@ -116,12 +116,22 @@ public sealed class GameWindow : IDisposable
         return ((int)(left + x * scale), (int)(top + (1080f - y) * scale));
     }
 
-    /// <summary>Points at the window and presses a key (held briefly, as a finger would).</summary>
-    public void Key(string key)
+    /// <summary>Points at the window and presses a key, or a modifier and a key (held briefly, as a finger would).</summary>
+    public void Key(string key, string? modifier = null)
     {
         display.XDoTool("mousemove", "--window", WindowId, "5", "5", "sleep", "0.05");
-        display.XDoTool("keydown", key, "sleep", "0.05", "keyup", key);
+        if (modifier is null)
+            display.XDoTool("keydown", key, "sleep", "0.05", "keyup", key);
+        else
+            display.XDoTool("keydown", modifier, "keydown", key, "sleep", "0.05", "keyup", key, "keyup", modifier);
     }
+
+    /// <summary>Waits until the window has the size.</summary>
+    public void WaitForSize(int width, int height) => WaitFor(() =>
+    {
+        ReadGeometry();
+        return Width == width && Height == height ? "" : null;
+    }, $"a {width} x {height} window");
 
     /// <summary>Clicks with the left button at a virtual-screen point.</summary>
     public void Click(float x, float y)

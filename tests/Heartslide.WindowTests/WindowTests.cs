@@ -73,19 +73,19 @@ public sealed class WindowTests(XDisplay display)
     }
 
     [SkippableFact]
-    public void F11GoesFullscreenAndTheCloseButtonQuitsRememberingIt()
+    public void F11AndAltEnterToggleFullscreenAndTheCloseButtonQuitsRememberingIt()
     {
         using var game = GameWindow.Start(display, null, "--sample", "still");
         Assert.Equal((1280, 720), (game.Width, game.Height));
 
         game.Key("F11");
-        game.WaitFor(() =>
-        {
-            game.ReadGeometry();
-            return game.Width == XDisplay.ScreenWidth && game.Height == XDisplay.ScreenHeight ? "" : null;
-        }, "a fullscreen window");
+        game.WaitForSize(XDisplay.ScreenWidth, XDisplay.ScreenHeight);
         var shot = game.TakeScreenshot();
         Assert.Equal((XDisplay.ScreenWidth, XDisplay.ScreenHeight), (shot.Width, shot.Height));
+        game.Key("Return", modifier: "alt");
+        game.WaitForSize(1280, 720);
+        game.Key("Return", modifier: "alt");
+        game.WaitForSize(XDisplay.ScreenWidth, XDisplay.ScreenHeight);
 
         CloseButton.Press(display.Name!, game.WindowId);
         Assert.Equal(0, game.WaitForExit());
