@@ -44,7 +44,8 @@ public sealed class RaylibBackend : IBackend
             throw new InvalidOperationException($"the window cannot be opened: {problem}");
         placement = WindowPlacement.Load();
         RL.SetTraceLogLevel(TraceLogLevel.Error);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Opened hidden and shown once in place, so that it does not appear first where raylib centres it.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         OpenWindow(placement.Width, placement.Height);
         if (!RL.IsWindowReady())
             throw new InvalidOperationException("the window cannot be opened: raylib did not start it");
@@ -53,6 +54,7 @@ public sealed class RaylibBackend : IBackend
         if (placement.X is { } x && placement.Y is { } y && OnSomeMonitor(x, y))
             RL.SetWindowPosition(x, y);
         SetIcon();
+        RL.ClearWindowState(ConfigFlags.HiddenWindow);
         LoadControllerMappings();
         if (placement.Fullscreen)
             RL.ToggleBorderlessWindowed();

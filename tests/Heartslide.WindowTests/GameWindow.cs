@@ -53,6 +53,11 @@ public sealed class GameWindow : IDisposable
 
     public int Height { get; private set; }
 
+    /// <summary>The window's position on the screen.</summary>
+    public int X { get; private set; }
+
+    public int Y { get; private set; }
+
     /// <summary>Starts the game with the arguments, optionally with a window.json as a last run left it, and waits for its window.</summary>
     public static GameWindow Start(XDisplay display, string? windowJson, params string[] arguments)
     {
@@ -104,6 +109,10 @@ public sealed class GameWindow : IDisposable
                 Width = int.Parse(line[6..]);
             if (line.StartsWith("HEIGHT="))
                 Height = int.Parse(line[7..]);
+            if (line.StartsWith("X="))
+                X = int.Parse(line[2..]);
+            if (line.StartsWith("Y="))
+                Y = int.Parse(line[2..]);
         }
     }
 

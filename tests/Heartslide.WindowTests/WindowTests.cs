@@ -38,10 +38,10 @@ public sealed class WindowTests(XDisplay display)
     }
 
     [SkippableFact]
-    public void WindowOfAnotherShapeIsLetterboxedAndResizingRedrawsAStillScreen()
+    public void TheRememberedWindowOfAnotherShapeIsLetterboxedAndResizingRedrawsAStillScreen()
     {
-        using var game = GameWindow.Start(display, """{"Width":1000,"Height":800}""", "--sample", "still");
-        Assert.Equal((1000, 800), (game.Width, game.Height));
+        using var game = GameWindow.Start(display, """{"Width":1000,"Height":800,"X":40,"Y":30}""", "--sample", "still");
+        Assert.Equal((1000, 800, 40, 30), (game.Width, game.Height, game.X, game.Y));
         var tall = game.TakeScreenshot();
         // 1000 wide shows 1920 at 0.52: 562 rows of picture, 119 black rows above and below.
         Assert.True(tall.IsAll(0, 0, 1000, 110, Black), "no black bar above");
