@@ -24,13 +24,15 @@ internal sealed class RippleShader : IDisposable
             vec2 d = fragTexCoord - center;
             d.x *= aspect;
             float dist = length(d);
-            float front = (dist - progress * 1.6) / 0.09;
-            float wave = exp(-front * front) * sin(front * 3.1416) * 0.025 * (1.0 - progress);
+            // A band of rings spreading from the centre, fading as it goes.
+            float behind = dist - progress * 1.4;
+            float envelope = exp(-behind * behind / 0.02);
+            float wave = sin(behind * 60.0) * envelope * 0.012 * (1.0 - progress);
             vec2 dir = dist > 0.0001 ? d / dist : vec2(0.0);
             dir.x /= aspect;
             vec2 uv = clamp(fragTexCoord + dir * wave, vec2(0.0), vec2(1.0));
             vec4 colour = texture(texture0, uv);
-            colour.rgb *= 1.0 + wave * 4.0;
+            colour.rgb *= 1.0 + wave * 6.0;
             finalColor = colour * colDiffuse * fragColor;
         }
         """;
