@@ -31,6 +31,17 @@ public sealed class Screenshot
         return (rgba[i], rgba[i + 1], rgba[i + 2]);
     }
 
+    /// <summary>How many pixels of the rectangle differ from the other screenshot's.</summary>
+    public int Differences(Screenshot other, int x0, int y0, int x1, int y1)
+    {
+        var count = 0;
+        for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
+                if (At(x, y) != other.At(x, y))
+                    count++;
+        return count;
+    }
+
     public int DistinctColours()
     {
         var seen = new HashSet<int>();

@@ -73,6 +73,22 @@ public sealed class WindowTests(XDisplay display)
     }
 
     [SkippableFact]
+    public void ClickingTheBoardRipplesTheWholeScreenForAMomentThenItIsStillAgain()
+    {
+        using var game = GameWindow.Start(display, null, "--sample", "still");
+        var before = game.TakeScreenshot();
+        var (x0, y0) = game.ToWindow(400, 1060);
+        var (x1, y1) = game.ToWindow(1520, 940);
+
+        game.Click(560, 460);
+        var rippling = game.WaitFor(() => game.TakeScreenshot() is { } s && s.Differences(before, x0, y0, x1, y1) > 500 ? s : null, "a rippling title");
+        var calm = game.WaitFor(() => game.TakeScreenshot() is { } s && s.Differences(before, 0, 0, s.Width, s.Height) == 0 ? s : null, "the still screen again");
+
+        Assert.True(rippling.Differences(before, x0, y0, x1, y1) > 500);
+        Assert.Equal(0, calm.Differences(before, 0, 0, calm.Width, calm.Height));
+    }
+
+    [SkippableFact]
     public void F11AndAltEnterToggleFullscreenAndTheCloseButtonQuitsRememberingIt()
     {
         using var game = GameWindow.Start(display, null, "--sample", "still");
