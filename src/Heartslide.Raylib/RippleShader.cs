@@ -33,7 +33,8 @@ internal sealed class RippleShader : IDisposable
             vec2 uv = clamp(fragTexCoord + dir * wave, vec2(0.0), vec2(1.0));
             vec4 colour = texture(texture0, uv);
             colour.rgb *= 1.0 + wave * 6.0;
-            finalColor = colour * colDiffuse * fragColor;
+            // The target's alpha is what blending left there; the frame itself is opaque.
+            finalColor = vec4(colour.rgb * colDiffuse.rgb * fragColor.rgb, 1.0);
         }
         """;
 
