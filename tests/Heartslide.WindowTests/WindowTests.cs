@@ -59,6 +59,17 @@ public sealed class WindowTests(XDisplay display)
         Assert.True(Screenshot.Near(wide.At(x, y), Background), $"background after resize {wide.At(x, y)}");
     }
 
+    [SkippableTheory]
+    [InlineData("{\"Width\":")]
+    [InlineData("[1, 2]")]
+    public void AnUnreadableWindowFileOpensTheFirstWindowWithOneLogLine(string windowJson)
+    {
+        using var game = GameWindow.Start(display, windowJson, "--sample", "still");
+
+        Assert.Equal((1280, 720), (game.Width, game.Height));
+        Assert.Single(game.Output.Split('\n'), l => l.Contains("window.json could not be read"));
+    }
+
     [SkippableFact]
     public void ClickedButtonTurnsGreen()
     {
