@@ -60,12 +60,29 @@ internal sealed class DeviceReader
         return keys.ToArray();
     }
 
-    /// <summary>The keys pressed since the last poll, even those already released again (a quick tap).</summary>
-    public static HashSet<KeyboardKey> DrainPressed()
+    private readonly HashSet<KeyboardKey> pressedSinceRead = new();
+    private bool pointerDownSinceRead;
+    private bool pointerMovedSinceRead;
+    private float wheelSinceRead;
+
+    /// <summary>
+    /// Keeps what one poll of the window's events saw until the next read: raylib forgets a key press, a button
+    /// that went down and up, and the wheel at its next poll, and the backend polls several times a frame.
+    /// </summary>
+    public void Latch()
     {
-        var pressed = new HashSet<KeyboardKey>();
         for (var k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
-            pressed.Add((KeyboardKey)k);
+            pressedSinceRead.Add((KeyboardKey)k);
+        pointerDownSinceRead |= RL.IsMouseButtonDown(MouseButton.Left) || RL.IsMouseButtonPressed(MouseButton.Left);
+        pointerMovedSinceRead |= RL.GetMouseDelta() != Vector2.Zero;
+        wheelSinceRead += RL.GetMouseWheelMove();
+    }
+
+    /// <summary>The keys pressed since the last read, even those already released again (a quick tap).</summary>
+    public HashSet<KeyboardKey> TakePressed()
+    {
+        var pressed = new HashSet<KeyboardKey>(pressedSinceRead);
+        pressedSinceRead.Clear();
         return pressed;
     }
 
@@ -90,8 +107,10 @@ internal sealed class DeviceReader
         var pointer = view.ToVirtual(mouse * toPixels);
         snapshot.Pointer = pointer;
         snapshot.PointerInside = PointerInWindow() && View.IsInside(pointer);
-        snapshot.PointerDown = RL.IsMouseButtonDown(MouseButton.Left);
-        snapshot.Wheel = RL.GetMouseWheelMove();
+        snapshot.PointerDown = RL.IsMouseButtonDown(MouseButton.Left) || pointerDownSinceRead;
+        snapshot.Wheel = wheelSinceRead;
+        pointerDownSinceRead = pointerMovedSinceRead = false;
+        wheelSinceRead = 0;
         return snapshot;
     }
 
@@ -108,7 +127,7 @@ internal sealed class DeviceReader
         if (onScreen != cursorOnScreen)
             pointerInWindow = onScreen;
         cursorOnScreen = onScreen;
-        if (RL.GetMouseDelta() != Vector2.Zero || RL.IsMouseButtonDown(MouseButton.Left))
+        if (pointerMovedSinceRead || pointerDownSinceRead)
             pointerInWindow = true;
         return pointerInWindow;
     }

@@ -15,10 +15,15 @@ namespace Heartslide.Raylib;
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
+    /// <summary>How long the frame wait sleeps between two reads of the window's events.</summary>
+    private const double PollSlice = 0.008;
+
     private readonly DrawList shown = new();
     private readonly Stopwatch clock = new();
     private readonly Painter painter = new();
     private readonly DeviceReader devices = new();
+    private bool closeSeen;
+    private bool resizeSeen;
     private RaylibAudio? audio;
     private RippleShader? ripple;
     private WindowPlacement placement = new();
@@ -74,9 +79,13 @@ public sealed class RaylibBackend : IBackend
         // 0 or less asks for no particular rate: the usual 60 then.
         var period = 1.0 / (App.TargetFrameRate > 0 ? App.TargetFrameRate : 60);
         var now = clock.Elapsed.TotalSeconds;
-        if (nextFrame - now > 0)
+        // Sleep in short slices and read the window's events after each, so that a click shorter than a frame
+        // is still seen going down.
+        while (nextFrame - now > 0)
         {
-            Thread.Sleep(TimeSpan.FromSeconds(nextFrame - now));
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(nextFrame - now, PollSlice)));
+            RL.PollInputEvents();
+            AfterPoll();
             now = clock.Elapsed.TotalSeconds;
         }
         // A late frame moves the schedule on instead of hurrying to catch up.
@@ -88,10 +97,10 @@ public sealed class RaylibBackend : IBackend
 
     public InputSnapshot ReadInput()
     {
-        if (RL.WindowShouldClose())
+        if (closeSeen)
             CloseRequested = true;
         audio?.Update();
-        var pressed = DeviceReader.DrainPressed();
+        var pressed = devices.TakePressed();
         HandleWindowKeys(pressed);
         var changed = WindowChanged();
         if (changed)
@@ -112,6 +121,7 @@ public sealed class RaylibBackend : IBackend
         if (!redraw && !screenshotDue && list.LooksLike(shown))
         {
             RL.PollInputEvents();
+            AfterPoll();
             return;
         }
         redraw = false;
@@ -140,6 +150,7 @@ public sealed class RaylibBackend : IBackend
         if (screenshotDue)
             SaveScreenshot(screenshotDueFile!);
         RL.EndDrawing();
+        AfterPoll();
         painter.Sweep();
     }
 
@@ -207,9 +218,21 @@ public sealed class RaylibBackend : IBackend
     }
 
     /// <summary>Resized, moved, focused or restored: what was on screen may be gone or stretched, so draw again.</summary>
+    /// <summary>
+    /// raylib keeps what a poll of the window's events saw only until the next poll, and the frame wait polls
+    /// several times a frame: the close request, the resize and the devices' presses are kept until read.
+    /// </summary>
+    private void AfterPoll()
+    {
+        closeSeen |= RL.WindowShouldClose();
+        resizeSeen |= RL.IsWindowResized();
+        devices.Latch();
+    }
+
     private bool WindowChanged()
     {
-        var changed = RL.IsWindowResized();
+        var changed = resizeSeen;
+        resizeSeen = false;
         var nowFocused = RL.IsWindowFocused();
         var nowMinimized = RL.IsWindowMinimized();
         var nowAt = RL.GetWindowPosition();
