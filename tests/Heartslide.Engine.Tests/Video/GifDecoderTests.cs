@@ -2,7 +2,7 @@ namespace Heartslide.Engine.Tests;
 
 public sealed class GifDecoderTests
 {
-    private static readonly (byte, byte, byte) Red = (255, 0, 0), Green = (0, 255, 0), Blue = (0, 0, 255), White = (255, 255, 255);
+    private static readonly (byte, byte, byte) Red = (255, 0, 0), Green = (0, 255, 0), Blue = (0, 0, 255);
 
     /// <summary>Every frame of a clip as RGBA pictures, bottom row first.</summary>
     private static List<byte[]> Frames(VideoClip clip)
