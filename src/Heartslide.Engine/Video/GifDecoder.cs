@@ -35,7 +35,8 @@ public static class GifDecoder
             return null;
         var width = U16(data, 6);
         var height = U16(data, 8);
-        if (width == 0 || height == 0 || width * height > MaxPixels)
+        // Sizes are 16-bit: their product can pass int's range, so it is taken as a long.
+        if (width == 0 || height == 0 || (long)width * height > MaxPixels)
             return null;
         var flags = data[10];
         var pos = 13;
@@ -72,6 +73,8 @@ public static class GifDecoder
                 throw new InvalidDataException($"unknown block 0x{block:X2}");
 
             int left = U16(data, pos), top = U16(data, pos + 2), w = U16(data, pos + 4), h = U16(data, pos + 6);
+            if ((long)w * h > MaxPixels)
+                throw new InvalidDataException($"a {w} x {h} image");
             var packedImage = data[pos + 8];
             pos += 9;
             var table = globalTable;

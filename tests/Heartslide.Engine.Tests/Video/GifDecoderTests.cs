@@ -136,6 +136,8 @@ public sealed class GifDecoderTests
         { "zero width", [.. "GIF89a"u8.ToArray(), 0, 0, 1, 0, 0, 0, 0, 0x3B] },
         { "cut off inside a frame", new GifWriter(4, 4, Red).Frame(0, 0, 4, 4, new byte[16]).ToArray()[..^12] },
         { "an unknown block", [.. "GIF89a"u8.ToArray(), 1, 0, 1, 0, 0, 0, 0, 0x99, 0x3B] },
+        { "a 65535 x 65535 canvas", new GifWriter(65535, 65535, Red).Frame(0, 0, 1, 1, [0]).ToArray() },
+        { "a 65535 x 65535 frame on a small canvas", new GifWriter(4, 4, Red).Frame(0, 0, 65535, 65535, [0]).ToArray() },
     };
 
     [Theory]
