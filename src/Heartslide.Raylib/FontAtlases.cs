@@ -19,19 +19,33 @@ internal sealed class FontAtlases : IDisposable
         .Concat([0x2116, 0x20AC, 0x2122, 0x2605, 0x2606, 0x2661, 0x2665, 0x2713, 0x2714, 0x2715, 0x25B2, 0x25B6, 0x25BC, 0x25C0])
         .ToArray();
 
+    /// <summary>
+    /// Larger text is drawn scaled up from an atlas of this size: the atlas of every base character at a few
+    /// hundred pixels would not fit a texture.
+    /// </summary>
+    private const int MaxEmPixels = 256;
+
+    /// <summary>Enough for every size a screen shows; more only while the window is being resized.</summary>
+    private const int MaxAtlases = 24;
+
     private sealed class Atlas
     {
         public Raylib_cs.Font Font;
         public int PixelHeight;
         public long LastUsed;
+        public long LastFrame;
     }
 
     private readonly Dictionary<(Font Font, int Size), Atlas> atlases = new();
     private readonly Dictionary<Font, HashSet<int>> codepoints = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
+    private long frame;
 
-    /// <summary>The atlas of a font at a size in window pixels per em, holding every character of the text.</summary>
-    public unsafe Raylib_cs.Font Get(Font font, int emPixels, string text, out int pixelHeight)
+    /// <summary>
+    /// The atlas of a font at a size in window pixels per em, holding every character of the text, and the
+    /// height from descender to ascender to draw it at.
+    /// </summary>
+    public Raylib_cs.Font Get(Font font, int emPixels, string text, out float pixelHeight)
     {
         var wanted = CodepointsOf(font);
         var grew = false;
@@ -43,25 +57,37 @@ internal sealed class FontAtlases : IDisposable
         }
         if (grew)
             Forget(font);
-        if (!atlases.TryGetValue((font, emPixels), out var atlas))
+        var size = Math.Min(emPixels, MaxEmPixels);
+        if (!atlases.TryGetValue((font, size), out var atlas))
         {
-            atlas = Load(font, emPixels, wanted);
-            atlases[(font, emPixels)] = atlas;
+            atlas = Load(font, size, wanted);
+            atlases[(font, size)] = atlas;
         }
         atlas.LastUsed = clock.ElapsedMilliseconds;
-        pixelHeight = atlas.PixelHeight;
+        atlas.LastFrame = frame;
+        pixelHeight = atlas.PixelHeight * (float)emPixels / size;
         return atlas.Font;
     }
 
-    /// <summary>Frees atlases no text has used for a while, such as the sizes a window passed through while resized.</summary>
+    /// <summary>
+    /// Called after a frame is presented: frees atlases no text has used for a while, such as the sizes a window
+    /// passed through while resized, and the oldest beyond <see cref="MaxAtlases"/> that the frame did not use.
+    /// </summary>
     public void Sweep()
     {
         var now = clock.ElapsedMilliseconds;
-        foreach (var (key, atlas) in atlases.Where(a => now - a.Value.LastUsed > 5000).ToArray())
+        var byAge = atlases.OrderBy(a => a.Value.LastUsed).ToArray();
+        var excess = atlases.Count - MaxAtlases;
+        foreach (var (key, atlas) in byAge)
         {
+            var stale = now - atlas.LastUsed > 5000;
+            if (!stale && (excess <= 0 || atlas.LastFrame == frame))
+                continue;
             RL.UnloadFont(atlas.Font);
             atlases.Remove(key);
+            excess--;
         }
+        frame++;
     }
 
     private HashSet<int> CodepointsOf(Font font)
@@ -76,6 +102,8 @@ internal sealed class FontAtlases : IDisposable
 
     private void Forget(Font font)
     {
+        // Text drawn earlier in this frame may still wait in the batch with one of these atlases.
+        Rlgl.DrawRenderBatchActive();
         foreach (var key in atlases.Keys.Where(k => k.Font == font).ToArray())
         {
             RL.UnloadFont(atlases[key].Font);

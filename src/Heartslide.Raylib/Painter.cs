@@ -159,7 +159,7 @@ internal sealed class Painter : IDisposable
             if (cp != ' ')
             {
                 var ascent = (int)(glyphFont.Ascender * glyphHeight / (glyphFont.Ascender + glyphFont.Descender));
-                RL.DrawTextCodepoint(glyphAtlas, cp, new Vector2(MathF.Round(pen), baseline - ascent), glyphAtlas.BaseSize, tint);
+                RL.DrawTextCodepoint(glyphAtlas, cp, new Vector2(MathF.Round(pen), baseline - ascent), glyphHeight, tint);
             }
             pen += Advance(glyphFont, cp) * em;
         }
