@@ -66,7 +66,7 @@ internal sealed class RaylibAudio : IAudioDevice, IDisposable
     {
         if (SoundOf(clip) is not { } sound)
             return null;
-        var voice = new SoundVoice(RL.LoadSoundAlias(sound)) { Volume = volume, Pitch = pitch };
+        var voice = new SoundVoice(RL.LoadSoundAlias(sound), clip.Name) { Volume = volume, Pitch = pitch };
         RL.PlaySound(voice.Alias);
         playing.Add(voice);
         return voice;
@@ -90,7 +90,12 @@ internal sealed class RaylibAudio : IAudioDevice, IDisposable
         var sound = RL.LoadSoundFromWave(wave);
         RL.UnloadWave(wave);
         if (sounds.TryGetValue(clip.Name, out var old))
+        {
+            // Aliases play from the sound's own samples: the ones still playing go before it is freed.
+            foreach (var v in playing.Where(v => v.ClipName == clip.Name))
+                v.Stop();
             RL.UnloadSound(old.Sound);
+        }
         sounds[clip.Name] = (clip.Data, sound);
         return sound;
     }
@@ -113,11 +118,13 @@ internal sealed class RaylibAudio : IAudioDevice, IDisposable
         RL.CloseAudioDevice();
     }
 
-    private sealed class SoundVoice(Sound alias) : IVoice
+    private sealed class SoundVoice(Sound alias, string clipName) : IVoice
     {
         private bool unloaded;
 
         public Sound Alias => alias;
+
+        public string ClipName => clipName;
 
         public float Volume
         {
