@@ -83,7 +83,8 @@ public sealed class RaylibBackend : IBackend
         // is still seen going down.
         while (nextFrame - now > 0)
         {
-            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(nextFrame - now, PollSlice)));
+            // Whole milliseconds, at least one: a shorter sleep returns at once and the wait would spin.
+            Thread.Sleep((int)Math.Clamp(Math.Ceiling((nextFrame - now) * 1000), 1, PollSlice * 1000));
             RL.PollInputEvents();
             AfterPoll();
             now = clock.Elapsed.TotalSeconds;
