@@ -56,6 +56,7 @@ public sealed class RaylibBackend : IBackend
             throw new InvalidOperationException("the window cannot be opened: raylib did not start it");
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        FitMonitor();
         if (placement.X is { } x && placement.Y is { } y && OnSomeMonitor(x, y))
             RL.SetWindowPosition(x, y);
         SetIcon();
@@ -266,6 +267,17 @@ public sealed class RaylibBackend : IBackend
             Environment.CurrentDirectory = working;
             Directory.Delete(vanishing);
         }
+    }
+
+    /// <summary>A size remembered from a larger screen is cut to this one, so that the window's edges can be reached.</summary>
+    private static void FitMonitor()
+    {
+        var monitor = RL.GetCurrentMonitor();
+        int width = RL.GetMonitorWidth(monitor), height = RL.GetMonitorHeight(monitor);
+        if (width <= 0 || height <= 0 || (RL.GetScreenWidth() <= width && RL.GetScreenHeight() <= height))
+            return;
+        RL.SetWindowSize(Math.Max(WindowPlacement.MinWidth, Math.Min(RL.GetScreenWidth(), width)),
+            Math.Max(WindowPlacement.MinHeight, Math.Min(RL.GetScreenHeight(), height)));
     }
 
     private static bool OnSomeMonitor(int x, int y)

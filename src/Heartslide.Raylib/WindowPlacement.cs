@@ -14,6 +14,9 @@ internal sealed record WindowPlacement
     public const int MinWidth = 640;
     public const int MinHeight = 360;
 
+    /// <summary>Beyond this no frame buffer can be had; a larger size in the file is a broken one.</summary>
+    private const int MaxSide = 16384;
+
     public int Width { get; init; } = DefaultWidth;
 
     public int Height { get; init; } = DefaultHeight;
@@ -34,7 +37,11 @@ internal sealed record WindowPlacement
             if (!File.Exists(FilePath))
                 return new WindowPlacement();
             var placement = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(FilePath)) ?? new WindowPlacement();
-            return placement with { Width = Math.Max(MinWidth, placement.Width), Height = Math.Max(MinHeight, placement.Height) };
+            return placement with
+            {
+                Width = Math.Clamp(placement.Width, MinWidth, MaxSide),
+                Height = Math.Clamp(placement.Height, MinHeight, MaxSide),
+            };
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

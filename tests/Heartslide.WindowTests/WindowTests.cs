@@ -65,9 +65,19 @@ public sealed class WindowTests(XDisplay display)
     public void AnUnreadableWindowFileOpensTheFirstWindowWithOneLogLine(string windowJson)
     {
         using var game = GameWindow.Start(display, windowJson, "--sample", "still");
+        // The log line comes through a pipe that may lag behind the window.
+        game.WaitFor(() => game.Output.Contains("window.json could not be read") ? "" : null, "the log line");
 
         Assert.Equal((1280, 720), (game.Width, game.Height));
         Assert.Single(game.Output.Split('\n'), l => l.Contains("window.json could not be read"));
+    }
+
+    [SkippableFact]
+    public void ARememberedSizeBeyondTheScreenIsCutToIt()
+    {
+        using var game = GameWindow.Start(display, """{"Width":100000,"Height":3000}""", "--sample", "still");
+
+        Assert.Equal((display.ScreenWidth, display.ScreenHeight), (game.Width, game.Height));
     }
 
     [SkippableFact]
@@ -106,13 +116,13 @@ public sealed class WindowTests(XDisplay display)
         Assert.Equal((1280, 720), (game.Width, game.Height));
 
         game.Key("F11");
-        game.WaitForSize(XDisplay.ScreenWidth, XDisplay.ScreenHeight);
+        game.WaitForSize(display.ScreenWidth, display.ScreenHeight);
         var shot = game.TakeScreenshot();
-        Assert.Equal((XDisplay.ScreenWidth, XDisplay.ScreenHeight), (shot.Width, shot.Height));
+        Assert.Equal((display.ScreenWidth, display.ScreenHeight), (shot.Width, shot.Height));
         game.Key("Return", modifier: "alt");
         game.WaitForSize(1280, 720);
         game.Key("Return", modifier: "alt");
-        game.WaitForSize(XDisplay.ScreenWidth, XDisplay.ScreenHeight);
+        game.WaitForSize(display.ScreenWidth, display.ScreenHeight);
 
         CloseButton.Press(display.Name!, game.WindowId);
         Assert.Equal(0, game.WaitForExit());

@@ -9,8 +9,8 @@ namespace Heartslide.WindowTests;
 public sealed class XDisplay : IDisposable
 {
     /// <summary>The private server's screen; wider than the game's first window so that fullscreen shows.</summary>
-    public const int ScreenWidth = 1600;
-    public const int ScreenHeight = 900;
+    private const int PrivateWidth = 1600;
+    private const int PrivateHeight = 900;
 
     private readonly Process? server;
 
@@ -25,6 +25,8 @@ public sealed class XDisplay : IDisposable
         if (!string.IsNullOrEmpty(current))
         {
             Name = current;
+            var size = XDoTool("getdisplaygeometry").Split(' ');
+            (ScreenWidth, ScreenHeight) = (int.Parse(size[0]), int.Parse(size[1]));
             return;
         }
         if (!OnPath("Xvfb"))
@@ -37,7 +39,7 @@ public sealed class XDisplay : IDisposable
             var number = Random.Shared.Next(200, 900);
             if (File.Exists($"/tmp/.X{number}-lock"))
                 continue;
-            var xvfb = Process.Start(new ProcessStartInfo("Xvfb", $":{number} -screen 0 {ScreenWidth}x{ScreenHeight}x24 -nolisten tcp")
+            var xvfb = Process.Start(new ProcessStartInfo("Xvfb", $":{number} -screen 0 {PrivateWidth}x{PrivateHeight}x24 -nolisten tcp")
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
@@ -52,6 +54,7 @@ public sealed class XDisplay : IDisposable
             {
                 server = xvfb;
                 Name = $":{number}";
+                (ScreenWidth, ScreenHeight) = (PrivateWidth, PrivateHeight);
             }
             else if (!xvfb.HasExited)
                 xvfb.Kill();
@@ -63,6 +66,10 @@ public sealed class XDisplay : IDisposable
     public string? Name { get; }
 
     public string? Missing { get; }
+
+    public int ScreenWidth { get; }
+
+    public int ScreenHeight { get; }
 
     /// <summary>Runs xdotool on this display and returns what it printed; a failure throws.</summary>
     public string XDoTool(params string[] arguments) =>
