@@ -120,7 +120,8 @@ public sealed class RaylibBackend : IBackend
             screenshotFile = null;
             screenshotDue = true;
         }
-        if (!redraw && !screenshotDue && list.LooksLike(shown))
+        // A minimised window shows nothing: it is drawn again once restored, which counts as a window change.
+        if (minimized || (!redraw && !screenshotDue && list.LooksLike(shown)))
         {
             RL.PollInputEvents();
             AfterPoll();
