@@ -73,7 +73,7 @@ internal sealed class DeviceReader
     {
         for (var k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
             pressedSinceRead.Add((KeyboardKey)k);
-        pointerDownSinceRead |= RL.IsMouseButtonDown(MouseButton.Left) || RL.IsMouseButtonPressed(MouseButton.Left);
+        pointerDownSinceRead |= RL.IsMouseButtonPressed(MouseButton.Left);
         pointerMovedSinceRead |= RL.GetMouseDelta() != Vector2.Zero;
         wheelSinceRead += RL.GetMouseWheelMove();
     }

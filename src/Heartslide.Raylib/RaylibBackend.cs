@@ -247,6 +247,8 @@ public sealed class RaylibBackend : IBackend
         var size = View.Fit(RL.GetRenderWidth(), RL.GetRenderHeight());
         if (size.Width != view.Width || size.Height != view.Height)
             changed = true;
+        // The mouse of this frame is mapped through the new size, which the next drawn frame shows.
+        view = size;
         return changed;
     }
 
