@@ -220,7 +220,6 @@ public sealed class RaylibBackend : IBackend
         };
     }
 
-    /// <summary>Resized, moved, focused or restored: what was on screen may be gone or stretched, so draw again.</summary>
     /// <summary>
     /// raylib keeps what a poll of the window's events saw only until the next poll, and the frame wait polls
     /// several times a frame: the close request, the resize and the devices' presses are kept until read.
@@ -232,6 +231,7 @@ public sealed class RaylibBackend : IBackend
         devices.Latch();
     }
 
+    /// <summary>Resized, moved, focused or restored: what was on screen may be gone or stretched, so draw again.</summary>
     private bool WindowChanged()
     {
         var changed = resizeSeen;
