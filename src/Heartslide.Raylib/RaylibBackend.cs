@@ -175,7 +175,7 @@ public sealed class RaylibBackend : IBackend
             else
                 Log.Info($"screenshot could not be written: {file}");
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Info($"screenshot could not be written: {file}: {e.Message}");
         }
