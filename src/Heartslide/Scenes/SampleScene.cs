@@ -212,8 +212,8 @@ public sealed class SampleButton : Behaviour
 /// <summary>A click on the board sends a ripple from the click over the screen; Escape ends the sample.</summary>
 public sealed class SampleBoardClicks : Behaviour
 {
-    /// <summary>The board, in virtual-screen pixels.</summary>
-    public static readonly RectangleF BoardRect = new(260, 160, 600, 600);
+    /// <summary>The board, in virtual-screen pixels: three 200-pixel places around its centre (560, 490).</summary>
+    public static readonly RectangleF BoardRect = new(260, 190, 600, 600);
 
     public AudioClip? Sound { get; set; }
 
