@@ -13,6 +13,9 @@ public static class Detail
     private const double Difference = TileCheck.MinDifference + 4;
     private const int Rounds = 40;
 
+    // How far inside its tile a new bit is centred, so that most of it lands on the tile that needs it.
+    private const float Inset = 25;
+
     public static void Ensure(Scene s, Action<SKRect, SKPoint> sprinkle)
     {
         for (int round = 0; round < Rounds; round++)
@@ -32,7 +35,7 @@ public static class Detail
             foreach (int i in weak)
             {
                 var tile = TileRect(i);
-                var at = new SKPoint(s.Range(tile.Left + 25, tile.Right - 25), s.Range(tile.Top + 25, tile.Bottom - 25));
+                var at = new SKPoint(s.Range(tile.Left + Inset, tile.Right - Inset), s.Range(tile.Top + Inset, tile.Bottom - Inset));
                 sprinkle(tile, at);
             }
         }

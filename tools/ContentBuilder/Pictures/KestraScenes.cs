@@ -16,7 +16,7 @@ public static class KestraScenes
         if (stage == 3)
         {
             Sky.Stars(s, new SKRect(0, 0, Scene.Width, horizon - 80), 260);
-            Sky.NightDetails(s, new SKRect(540, 110, 1380, Math.Min(horizon - 120, 480)));
+            Sky.NightDetails(s, Sky.NightBand(horizon));
             Sky.Moon(s, sunX, sunY, 62);
         }
         else

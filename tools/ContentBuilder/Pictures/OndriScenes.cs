@@ -22,7 +22,7 @@ public static class OndriScenes
         {
             Sky.Stars(s, new SKRect(0, 0, Scene.Width, horizon - 60), stage == 1 ? 90 : 260);
             if (stage == 2)
-                Sky.NightDetails(s, new SKRect(540, 110, 1380, Math.Min(horizon - 120, 480)));
+                Sky.NightDetails(s, Sky.NightBand(horizon));
             Sky.Moon(s, 1480, 170, stage == 1 ? 44 : 60);
         }
     }

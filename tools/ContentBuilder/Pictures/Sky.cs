@@ -48,6 +48,13 @@ public static class Sky
         }
     }
 
+    /// <summary>
+    /// The band of night sky for <see cref="NightDetails"/>: the board square's width less 10 px a side, from the
+    /// board's top to 120 px above the horizon (at most y 480), so that the details fall on the board's upper tiles.
+    /// </summary>
+    public static SKRect NightBand(float horizonY) =>
+        new(Scene.Board.Left + 10, Scene.Board.Top, Scene.Board.Right - 10, Math.Min(horizonY - 120, 480));
+
     /// <summary>Constellations across the band and one shooting star: a night sky worth looking at.</summary>
     public static void NightDetails(Scene s, SKRect area)
     {
