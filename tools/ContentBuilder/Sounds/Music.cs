@@ -4,7 +4,8 @@ namespace ContentBuilder.Sounds;
 public sealed record Chord(int[] Notes, int Bass);
 
 /// <summary>A section of a piece: its chords (one a bar) and which parts play in it.</summary>
-public sealed record Section(string Name, Chord[] Bars, bool Drums, bool Melody, ulong MelodySeed, int RepeatOf = -1);
+/// <param name="RepeatOf">The name of an earlier section whose melody this one plays again with a new ending.</param>
+public sealed record Section(string Name, Chord[] Bars, bool Drums, bool Melody, ulong MelodySeed, string? RepeatOf = null);
 
 /// <summary>
 /// A stereo loop whose notes wrap around its end, so a note that rings past the last sample continues from the

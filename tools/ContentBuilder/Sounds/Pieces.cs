@@ -15,14 +15,14 @@ public static class Pieces
             new("intro", [f, bb, f, c], false, false, 0),
             new("a", [f, am, bb, c, f, am, gm, c], true, true, 101),
             new("b", [dm, bb, f, c, dm, bb, gm, c], true, true, 202),
-            new("a2", [f, am, bb, c, f, am, gm, c], true, true, 303, RepeatOf: 1),
+            new("a2", [f, am, bb, c, f, am, gm, c], true, true, 303, RepeatOf: "a"),
         ];
         var beat = (int)Math.Round(Dsp.Rate * 60.0 / 76);
         var scale = Major.Select(s => (s + 5) % 12).ToArray();
         var loop = new Loop(form.Sum(s => s.Bars.Length) * 4 * beat);
         var noise = new Noise(76);
         var bar = 0;
-        var melodies = new List<List<Melody.Note>>();
+        var melodies = new Dictionary<string, List<Melody.Note>>();
         foreach (var section in form)
         {
             var start = bar * 4 * beat;
@@ -50,10 +50,10 @@ public static class Pieces
             }
             if (!section.Melody)
                 continue;
-            var melody = section.RepeatOf >= 0
-                ? Vary(melodies[section.RepeatOf - 1], section.Bars, scale, section.MelodySeed)
+            var melody = section.RepeatOf is { } repeated
+                ? Vary(melodies[repeated], section.Bars, scale, section.MelodySeed)
                 : Melody.Write(section.Bars, scale, 67, 81, section.MelodySeed);
-            melodies.Add(melody);
+            melodies[section.Name] = melody;
             foreach (var note in melody)
                 loop.Add(Instruments.Flute(Dsp.Midi(note.Pitch), note.Length * beat / Dsp.Rate * 0.92, noise),
                     start + (int)(note.Beat * beat), 0.13, -0.25, 0.7);
@@ -72,14 +72,14 @@ public static class Pieces
             new("intro", [c, g, am, f], false, false, 0),
             new("a", [c, g, am, f, c, g, f, g], true, true, 11),
             new("b", [am, em, f, c, dm, em, f, g], true, true, 22),
-            new("a2", [c, g, am, f, c, g, f, c], true, true, 33, RepeatOf: 1),
+            new("a2", [c, g, am, f, c, g, f, c], true, true, 33, RepeatOf: "a"),
             new("break", [f, g, em, am, f, g, dm, g], false, true, 44),
         ];
         var beat = (int)Math.Round(Dsp.Rate * 60.0 / 104);
         var loop = new Loop(form.Sum(s => s.Bars.Length) * 4 * beat);
         var noise = new Noise(104);
         var bar = 0;
-        var melodies = new List<List<Melody.Note>>();
+        var melodies = new Dictionary<string, List<Melody.Note>>();
         foreach (var section in form)
         {
             var start = bar * 4 * beat;
@@ -111,10 +111,10 @@ public static class Pieces
             }
             if (!section.Melody)
                 continue;
-            var melody = section.RepeatOf >= 0
-                ? Vary(melodies[section.RepeatOf - 1], section.Bars, Major, section.MelodySeed)
+            var melody = section.RepeatOf is { } repeated
+                ? Vary(melodies[repeated], section.Bars, Major, section.MelodySeed)
                 : Melody.Write(section.Bars, Major, 72, 86, section.MelodySeed);
-            melodies.Add(melody);
+            melodies[section.Name] = melody;
             foreach (var note in melody)
                 loop.Add(Instruments.Bell(Dsp.Midi(note.Pitch), 0.35, 3.5, 0.6, 0.1, note.Length * beat / Dsp.Rate * 0.3),
                     start + (int)(note.Beat * beat), quiet ? 0.09 : 0.12, -0.2, 0.6);
@@ -123,11 +123,13 @@ public static class Pieces
         return loop;
     }
 
-    // A repeat keeps the first six bars and writes a new ending for the last two.
+    // A repeat keeps the first six bars (of four beats) and writes a new ending for the last two.
+    private const double KeptBeats = 6 * 4;
+
     private static List<Melody.Note> Vary(List<Melody.Note> original, Chord[] bars, int[] scale, ulong seed)
     {
-        var ending = Melody.Write(bars, scale, 67, 86, seed).Where(n => n.Beat >= 24);
-        var kept = original.Where(n => n.Beat < 24);
+        var ending = Melody.Write(bars, scale, 67, 86, seed).Where(n => n.Beat >= KeptBeats);
+        var kept = original.Where(n => n.Beat < KeptBeats);
         var tail = ending.Select(n => n with { Pitch = Fit(n.Pitch, original) });
         return [.. kept, .. tail];
     }
