@@ -152,6 +152,14 @@ public sealed class GameWindow : IDisposable
         display.XDoTool("mousedown", "1", "sleep", "0.2", "mouseup", "1", "sleep", "0.2");
     }
 
+    /// <summary>A short click at a virtual-screen point, for what reacts to the press alone, without waiting after it.</summary>
+    public void Tap(float x, float y)
+    {
+        var (wx, wy) = ToWindow(x, y);
+        display.XDoTool("mousemove", "--window", WindowId, $"{wx}", $"{wy}");
+        display.XDoTool("mousedown", "1", "sleep", "0.05", "mouseup", "1");
+    }
+
     public void Resize(int width, int height)
     {
         display.XDoTool("windowsize", WindowId, $"{width}", $"{height}");

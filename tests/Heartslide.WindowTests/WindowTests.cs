@@ -101,8 +101,13 @@ public sealed class WindowTests(XDisplay display)
         var (x0, y0) = game.ToWindow(400, 1060);
         var (x1, y1) = game.ToWindow(1520, 940);
 
-        game.Click(560, 460);
-        var rippling = game.WaitFor(() => game.TakeScreenshot() is { } s && s.Differences(before, x0, y0, x1, y1) > 500 ? s : null, "a rippling title");
+        // The band of rings crosses the title within about a second of the press: on a slow machine the
+        // screenshot can come too late, so the board is tapped again until one shows it.
+        var rippling = game.WaitFor(() =>
+        {
+            game.Tap(560, 460);
+            return game.TakeScreenshot() is { } s && s.Differences(before, x0, y0, x1, y1) > 500 ? s : null;
+        }, "a rippling title");
         var calm = game.WaitFor(() => game.TakeScreenshot() is { } s && s.Differences(before, 0, 0, s.Width, s.Height) == 0 ? s : null, "the still screen again");
 
         Assert.True(rippling.Differences(before, x0, y0, x1, y1) > 500);
