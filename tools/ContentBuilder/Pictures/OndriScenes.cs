@@ -308,6 +308,38 @@ public static class OndriScenes
         s.Canvas.ClipRect(new SKRect(0, 760, Scene.Width, 1080));
         Land.Ripples(s, 770, 1080, 160, Ink.Hex(0xFFC870));
         s.Canvas.Restore();
+        CanalHouses(s);
+        Bridge(s);
+        Structures.Boat(s, 700, 900, 180, Ink.Hex(0xC8863A), Ink.Hex(0xF6E6D2), stage != 3);
+        Structures.Boat(s, 1240, 980, 150, Ink.Hex(0x8A5AD8), Ink.Hex(0xFFC86A), stage != 3);
+        LanternStrings(s, stage != 3);
+        switch (stage)
+        {
+            case 1:
+                Sky.Birds(s, new SKRect(560, 120, 1000, 300), 5, s.Lit(Ink.Hex(0x2A2448)));
+                break;
+            case 2:
+                for (int i = 0; i < 14; i++)
+                    SkyLantern(s, s.Range(560, 1380), s.Range(120, 400), s.Range(12, 20), Lights[i % Lights.Length]);
+                break;
+            default:
+                for (int i = 0; i < 6; i++)
+                    SkyLantern(s, s.Range(560, 1380), s.Range(110, 250), s.Range(8, 12), Lights[i % Lights.Length]);
+                Sky.Birds(s, new SKRect(900, 200, 1380, 400), 5, s.Lit(Ink.Hex(0x4A3A6A)));
+                break;
+        }
+        Quay(s);
+        s.Line(1440, 990, 1440, 760, 6, s.Lit(Ink.Hex(0x2E2438)));
+        Decor.Lantern(s, 1440, 760, 16, Lights[0], stage != 3);
+        Detail.Ensure(s, (_, at) => Bit(s, at, 420));
+        var her = new Heroine(s, Looks.Ondri, 1660, 1050, 800);
+        her.Draw(Prop.Lantern, stage != 3, stage == 2);
+        return her.Portrait;
+    }
+
+    /// <summary>The two rows of tall canal houses on either side of the bridge, with shop signs lit below.</summary>
+    private static void CanalHouses(Scene s)
+    {
         for (int i = 0; i < 2; i++)
         {
             float x0 = i == 0 ? -20 : 1100, x1 = i == 0 ? 820 : 1940;
@@ -324,6 +356,10 @@ public static class OndriScenes
                 x += w + 6;
             }
         }
+    }
+
+    private static void Bridge(Scene s)
+    {
         using (var bridge = new SKPathBuilder())
         {
             bridge.MoveTo(780, 760);
@@ -336,51 +372,40 @@ public static class OndriScenes
         }
         for (int i = 0; i < 7; i++)
             s.Rect(800 + i * 52, 630 + MathF.Abs(i - 3) * 18, 8, 50, s.Lit(Ink.Hex(0x6A4E7A)));
-        Structures.Boat(s, 700, 900, 180, Ink.Hex(0xC8863A), Ink.Hex(0xF6E6D2), stage != 3);
-        Structures.Boat(s, 1240, 980, 150, Ink.Hex(0x8A5AD8), Ink.Hex(0xFFC86A), stage != 3);
+    }
+
+    /// <summary>Three sagging ropes across the board square, with lanterns hung along each rope's curve.</summary>
+    private static void LanternStrings(Scene s, bool lit)
+    {
+        // The curve's control point hangs this far below the rope's left end.
+        const float Sag = 90;
         for (int k = 0; k < 3; k++)
         {
             var a = new SKPoint(540 + k * 60, 430 + k * 70);
             var b = new SKPoint(1380 - k * 40, 470 + k * 60);
             using var pb = new SKPathBuilder();
             pb.MoveTo(a);
-            pb.QuadTo((a.X + b.X) / 2, a.Y + 90, b.X, b.Y);
+            pb.QuadTo((a.X + b.X) / 2, a.Y + Sag, b.X, b.Y);
             using var rope = pb.Detach();
             s.Stroke(rope, 2.5f, s.Lit(Ink.Hex(0x2E2438)));
             for (int i = 1; i < 9; i++)
             {
                 float t = i / 9f;
                 float x = a.X + (b.X - a.X) * t;
-                float y = a.Y + (b.Y - a.Y) * t + 2 * 90 * t * (1 - t);
-                Decor.Lantern(s, x, y + 26, 11 + k, Lights[(i + k) % Lights.Length], stage != 3);
+                float y = a.Y + (b.Y - a.Y) * t + 2 * Sag * t * (1 - t);
+                Decor.Lantern(s, x, y + 26, 11 + k, Lights[(i + k) % Lights.Length], lit);
             }
         }
-        switch (stage)
-        {
-            case 1:
-                Sky.Birds(s, new SKRect(560, 120, 1000, 300), 5, s.Lit(Ink.Hex(0x2A2448)));
-                break;
-            case 2:
-                for (int i = 0; i < 14; i++)
-                    SkyLantern(s, s.Range(560, 1380), s.Range(120, 400), s.Range(12, 20), Lights[i % Lights.Length]);
-                break;
-            default:
-                for (int i = 0; i < 6; i++)
-                    SkyLantern(s, s.Range(560, 1380), s.Range(110, 250), s.Range(8, 12), Lights[i % Lights.Length]);
-                Sky.Birds(s, new SKRect(900, 200, 1380, 400), 5, s.Lit(Ink.Hex(0x4A3A6A)));
-                break;
-        }
+    }
+
+    /// <summary>The stone quay at the bottom right where she stands.</summary>
+    private static void Quay(Scene s)
+    {
         var stone = s.Lit(Ink.Hex(0x6A5A86));
         s.Rect(1400, 1000, 540, 90, stone);
         for (int i = 0; i < 10; i++)
             s.RoundRect(1404 + i * 54, 1010 + (i % 2) * 30, 50, 26, 4, Ink.Darker(stone, 0.12f * (i % 3)));
         s.Rect(1390, 990, 560, 14, Ink.Darker(stone, 0.25f));
-        s.Line(1440, 990, 1440, 760, 6, s.Lit(Ink.Hex(0x2E2438)));
-        Decor.Lantern(s, 1440, 760, 16, Lights[0], stage != 3);
-        Detail.Ensure(s, (_, at) => Bit(s, at, 420));
-        var her = new Heroine(s, Looks.Ondri, 1660, 1050, 800);
-        her.Draw(Prop.Lantern, stage != 3, stage == 2);
-        return her.Portrait;
     }
 
     public static SKPoint Voyage(Scene s, int stage)

@@ -297,7 +297,37 @@ public static class YarrowScenes
             Land.RoundTree(s, x, Land.YAt(far, x) + 30, s.Range(90, 140), Greens[i % Greens.Length], 0.25f);
         }
         s.Rect(0, 560, Scene.Width, 520, s.Lit(Ink.Hex(0x6CB04A)));
-        var cottageY = 640f;
+        Cottage(s, 640);
+        Fence(s);
+        Beds(s);
+        Sunflowers(s);
+        Skep(s, 1300, 700, 90);
+        Land.Grass(s, 0, 1920, 1080, 40, 100, Ink.Hex(0x3E8A3A));
+        switch (stage)
+        {
+            case 1:
+                Sky.Birds(s, new SKRect(560, 140, 1200, 300), 6, s.Lit(Ink.Hex(0x3A4A5A)));
+                break;
+            case 2:
+                for (int i = 0; i < 4; i++)
+                    Herbs(s, 640 + i * 190, 985);
+                for (int i = 0; i < 8; i++)
+                    Creatures.Bee(s, s.Range(560, 1380), s.Range(400, 800), s.Range(12, 18));
+                break;
+            default:
+                Decor.Fireflies(s, new SKRect(540, 600, 1380, 960), 30, Ink.Hex(0xF6FF8A));
+                Decor.Lantern(s, 990, 560, 16, Ink.Hex(0xFFC860), true);
+                break;
+        }
+        Detail.Ensure(s, (_, at) => Bit(s, at, 420));
+        var her = new Heroine(s, Looks.Yarrow, 300, 1050, 820);
+        her.Draw(Prop.Basket, true, stage == 2);
+        return her.Portrait;
+    }
+
+    /// <summary>The cottage and its shed: thatch, window boxes, climbing roses, a well and herbs hung up to dry.</summary>
+    private static void Cottage(Scene s, float cottageY)
+    {
         Structures.House(s, 620, cottageY, 360, 220, Ink.Hex(0xF6ECD6), Ink.Hex(0xD8A84A), 1, 3);
         Structures.House(s, 1000, cottageY, 200, 160, Ink.Hex(0xEFE2C4), Ink.Hex(0x8A9A4A), 1, 2);
         for (int i = 0; i < 14; i++)
@@ -327,10 +357,19 @@ public static class YarrowScenes
             for (int k = 0; k < 4; k++)
                 Decor.Leaf(s, x + s.Range(-8, 8), cottageY - 180 + k * 7, 9, 90 + s.Range(-25, 25), Greens[(i + k) % Greens.Length]);
         }
+    }
+
+    private static void Fence(Scene s)
+    {
         for (int i = 0; i < 30; i++)
             s.Rect(0 + i * 66, 680, 10, 60, s.Lit(Ink.Hex(0xF6EEDC)));
         s.Rect(0, 694, Scene.Width, 10, s.Lit(Ink.Hex(0xF6EEDC)));
         s.Rect(0, 722, Scene.Width, 10, s.Lit(Ink.Hex(0xF6EEDC)));
+    }
+
+    /// <summary>Four raised beds across the board square: small bushes, every third plant a flower.</summary>
+    private static void Beds(Scene s)
+    {
         for (int row = 0; row < 4; row++)
         {
             float y = 790 + row * 75;
@@ -345,6 +384,10 @@ public static class YarrowScenes
                     GroundBits.Bush(s, new SKPoint(x, y - 6), leaf);
             }
         }
+    }
+
+    private static void Sunflowers(Scene s)
+    {
         for (int i = 0; i < 3; i++)
         {
             float x = 1450 + i * 150;
@@ -353,28 +396,6 @@ public static class YarrowScenes
             Decor.Leaf(s, x + 26, 560, 24, 200, Greens[2]);
             Land.Flower(s, x, 470, 50, Ink.Hex(0xFFC83A), Ink.Hex(0x7A4A2A), 12);
         }
-        Skep(s, 1300, 700, 90);
-        Land.Grass(s, 0, 1920, 1080, 40, 100, Ink.Hex(0x3E8A3A));
-        switch (stage)
-        {
-            case 1:
-                Sky.Birds(s, new SKRect(560, 140, 1200, 300), 6, s.Lit(Ink.Hex(0x3A4A5A)));
-                break;
-            case 2:
-                for (int i = 0; i < 4; i++)
-                    Herbs(s, 640 + i * 190, 985);
-                for (int i = 0; i < 8; i++)
-                    Creatures.Bee(s, s.Range(560, 1380), s.Range(400, 800), s.Range(12, 18));
-                break;
-            default:
-                Decor.Fireflies(s, new SKRect(540, 600, 1380, 960), 30, Ink.Hex(0xF6FF8A));
-                Decor.Lantern(s, 990, 560, 16, Ink.Hex(0xFFC860), true);
-                break;
-        }
-        Detail.Ensure(s, (_, at) => Bit(s, at, 420));
-        var her = new Heroine(s, Looks.Yarrow, 300, 1050, 820);
-        her.Draw(Prop.Basket, true, stage == 2);
-        return her.Portrait;
     }
 
     private static void Herbs(Scene s, float x, float y)
