@@ -192,6 +192,36 @@ public static class SerafaScenes
         var hill = new List<SKPoint> { new(-60, 330), new(300, 360), new(650, 420), new(950, 520), new(1180, 680), new(1320, quay) };
         using (var land = Brush.Skyline(hill, quay + 20))
             s.Fill(land, s.Lit(Ink.Hex(0x7AB86A)));
+        HillsideHouses(s, hill, quay);
+        Quay(s, quay);
+        for (int i = 0; i < 5; i++)
+            Structures.Boat(s, 620 + i * 170, 970 + (i % 2) * 50, 150 + (i % 3) * 30, Ink.Hex(i % 2 == 0 ? 0xC84A3Au : 0x2E4E86u), Sails[(i + 1) % Sails.Length], stage == 3);
+        Jetty(s);
+        switch (stage)
+        {
+            case 1:
+                for (int i = 0; i < 7; i++)
+                    Creatures.Gull(s, s.Range(560, 1380), s.Range(130, 420), s.Range(20, 34));
+                break;
+            case 2:
+                Decor.Bunting(s, new SKPoint(520, quay - 150), new SKPoint(1120, quay - 150), 30, Sails);
+                for (int i = 0; i < 4; i++)
+                    Creatures.Gull(s, s.Range(700, 1380), s.Range(150, 380), s.Range(20, 34));
+                break;
+            default:
+                for (int i = 0; i < 7; i++)
+                    Decor.Lantern(s, 580 + i * 90, quay - 110 + (i % 2) * 14, 12, Sails[i % Sails.Length], true);
+                break;
+        }
+        Detail.Ensure(s, (_, at) => Bit(s, at, horizon, p => p.Y < quay && p.Y > Land.YAt(hill, p.X)));
+        var her = new Heroine(s, Looks.Serafa, 1640, 1035, 800);
+        her.Draw(stage == 1 ? Prop.Spyglass : Prop.Lantern, stage == 3, stage == 2);
+        return her.Portrait;
+    }
+
+    /// <summary>Rows of houses stepping down the hillside; a house past the hill's end or below the quay is left out.</summary>
+    private static void HillsideHouses(Scene s, List<SKPoint> hill, float quay)
+    {
         for (int row = 0; row < 4; row++)
             for (int i = 0; i < 8; i++)
             {
@@ -202,6 +232,11 @@ public static class SerafaScenes
                 Structures.House(s, x, Math.Min(gy, quay), 120, 100 + s.Range(0, 40), Walls[(i + row * 3) % Walls.Length],
                     Ink.Hex(row % 2 == 0 ? 0xD8582Au : 0x2E6A9Au), 2, 2, 0.04f * (3 - row));
             }
+    }
+
+    /// <summary>The harbour wall: dressed stone, a row of crates along its edge and three lamp posts.</summary>
+    private static void Quay(Scene s, float quay)
+    {
         var stone = s.Lit(Ink.Hex(0xB8A898));
         s.Rect(-20, quay, 1360, 90, stone);
         for (int r = 0; r < 3; r++)
@@ -226,34 +261,17 @@ public static class SerafaScenes
                 s.Glow(lx, quay - 160, 60, Ink.Alpha(Structures.WindowGlow, 0.6f));
             s.Circle(lx, quay - 160, 12, s.Dark ? Ink.Hex(0xFFF2C0) : s.Lit(Ink.Hex(0xE8F0F6)));
         }
-        for (int i = 0; i < 5; i++)
-            Structures.Boat(s, 620 + i * 170, 970 + (i % 2) * 50, 150 + (i % 3) * 30, Ink.Hex(i % 2 == 0 ? 0xC84A3Au : 0x2E4E86u), Sails[(i + 1) % Sails.Length], stage == 3);
+    }
+
+    /// <summary>The wooden jetty at the bottom right where she stands.</summary>
+    private static void Jetty(Scene s)
+    {
         var plank = s.Lit(Ink.Hex(0x9A7A5A));
         for (int i = 0; i < 6; i++)
             s.Rect(1440 + i * 90, 1040, 12, 60, s.Lit(Ink.Hex(0x6A4A36)));
         s.Rect(1400, 1020, 540, 30, plank);
         for (int i = 0; i < 12; i++)
             s.Line(1400 + i * 46, 1022, 1400 + i * 46, 1048, 2, Ink.Darker(plank, 0.25f));
-        switch (stage)
-        {
-            case 1:
-                for (int i = 0; i < 7; i++)
-                    Creatures.Gull(s, s.Range(560, 1380), s.Range(130, 420), s.Range(20, 34));
-                break;
-            case 2:
-                Decor.Bunting(s, new SKPoint(520, quay - 150), new SKPoint(1120, quay - 150), 30, Sails);
-                for (int i = 0; i < 4; i++)
-                    Creatures.Gull(s, s.Range(700, 1380), s.Range(150, 380), s.Range(20, 34));
-                break;
-            default:
-                for (int i = 0; i < 7; i++)
-                    Decor.Lantern(s, 580 + i * 90, quay - 110 + (i % 2) * 14, 12, Sails[i % Sails.Length], true);
-                break;
-        }
-        Detail.Ensure(s, (_, at) => Bit(s, at, horizon, p => p.Y < quay && p.Y > Land.YAt(hill, p.X)));
-        var her = new Heroine(s, Looks.Serafa, 1640, 1035, 800);
-        her.Draw(stage == 1 ? Prop.Spyglass : Prop.Lantern, stage == 3, stage == 2);
-        return her.Portrait;
     }
 
     public static SKPoint Cove(Scene s, int stage)
