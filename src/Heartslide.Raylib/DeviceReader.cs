@@ -136,11 +136,13 @@ internal sealed class DeviceReader
     {
         var name = RL.GetGamepadName_(id) ?? "";
         var pad = new PadState(id, name, PadLayouts.FromName(name));
+        // Triggers are axes from -1 (released) to 1 on most controllers. raylib also reports them as buttons,
+        // down from a tenth of the way: with the axes, the triggers are read from them alone.
+        var triggerAxes = RL.GetGamepadAxisCount(id) > (int)GamepadAxis.RightTrigger;
         foreach (var (button, raylib) in Buttons)
-            if (RL.IsGamepadButtonDown(id, raylib))
+            if (!(triggerAxes && button is PadButton.LeftTrigger or PadButton.RightTrigger) && RL.IsGamepadButtonDown(id, raylib))
                 pad.Down.Add(button);
-        // Triggers are axes from -1 (released) to 1 on most controllers.
-        if (RL.GetGamepadAxisCount(id) > (int)GamepadAxis.RightTrigger)
+        if (triggerAxes)
         {
             if (RL.GetGamepadAxisMovement(id, GamepadAxis.LeftTrigger) > TriggerPressPoint)
                 pad.Down.Add(PadButton.LeftTrigger);
