@@ -3,8 +3,10 @@ namespace ContentBuilder.Sounds;
 /// <summary>A chord of the arrangement: the pad voicing and the bass root, as MIDI note numbers.</summary>
 public sealed record Chord(int[] Notes, int Bass);
 
-/// <summary>A section of a piece: its chords (one a bar) and which parts play in it.</summary>
-/// <param name="RepeatOf">The name of an earlier section whose melody this one plays again with a new ending.</param>
+/// <summary>
+/// A section of a piece: its chords (one a bar) and which parts play in it. A section with <c>RepeatOf</c> plays
+/// the melody of the earlier section of that name again, with a new ending.
+/// </summary>
 public sealed record Section(string Name, Chord[] Bars, bool Drums, bool Melody, ulong MelodySeed, string? RepeatOf = null);
 
 /// <summary>
