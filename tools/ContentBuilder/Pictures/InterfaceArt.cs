@@ -4,22 +4,12 @@ namespace ContentBuilder.Pictures;
 
 /// <summary>
 /// The interface art under content/ui and content/button. Shapes that the game tints are drawn white;
-/// nine-slice images keep their corners inside the border listed in <see cref="NineSlice"/>.
+/// a nine-slice plate's border is its shadow margin plus its corner radius, as content/README.md lists them.
 /// </summary>
 public static class InterfaceArt
 {
     public static readonly SKColor Accent = Ink.Hex(0xFF618A);
     public static readonly SKColor InkColor = Ink.Hex(0x262626);
-
-    /// <summary>Nine-slice borders in pixels, written into content/README.md.</summary>
-    public static readonly IReadOnlyList<(string File, int Border)> NineSlice =
-    [
-        ("panel.png", 48),
-        ("panel-dark.png", 48),
-        ("card.png", 40),
-        ("button.png", 44),
-        ("board-frame.png", 64),
-    ];
 
     public static void WriteAll(Paths paths)
     {
@@ -119,6 +109,7 @@ public static class InterfaceArt
         c.DrawRoundRect(margin, margin, size - margin * 2, size - margin * 2, radius, radius, paint);
     }
 
+    // The frame's inner edge lies outer + band = 56 px in; with its 8 px inner radius the nine-slice border is 64 px.
     private static void BoardFrame(SKCanvas c, int size)
     {
         float outer = 16, band = 40;
