@@ -45,6 +45,9 @@ public static class Babble
         ["y"] = [290, 2450, 3100],
     };
 
+    // The neutral resonance of a closed mouth while a stop holds its silence.
+    private static readonly double[] Closed = [300, 1200, 2600];
+
     // Closure length (s), burst centre (Hz), burst length (s), voiced closure.
     private static readonly Dictionary<string, (double Closure, double Centre, double Burst, bool Voiced)> Stops = new()
     {
@@ -162,7 +165,7 @@ public static class Babble
         {
             track.Pitch[pos] = s.From;
             track.Voice[pos] = stop.Voiced ? 0.12 : 0;
-            Set(track, pos, [300, 1200, 2600]);
+            Set(track, pos, Closed);
         }
         var burst = Dsp.Samples(stop.Burst);
         for (var i = 0; i < burst && pos < n; i++, pos++)
