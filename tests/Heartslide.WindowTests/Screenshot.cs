@@ -7,7 +7,7 @@ public sealed class Screenshot
 {
     private readonly byte[] rgba;
 
-    private Screenshot(int width, int height, byte[] rgba)
+    internal Screenshot(int width, int height, byte[] rgba)
     {
         Width = width;
         Height = height;

@@ -50,12 +50,13 @@ public sealed class WindowTests(XDisplay display)
         Assert.True(Screenshot.Near(tall.At(x, y), Background));
 
         game.Resize(1200, 500);
-        var wide = game.TakeScreenshot();
-        Assert.Equal((1200, 500), (wide.Width, wide.Height));
-        // 500 high shows 1080 at 0.46: 889 columns of picture, 155 black columns each side.
-        Assert.True(wide.IsAll(0, 0, 150, 500, Black), "no black bar at the left");
-        Assert.True(wide.IsAll(1050, 0, 1200, 500, Black), "no black bar at the right");
         (x, y) = game.ToWindow(1100, 300);
+        // Read from the X server, not saved by the game: a screenshot would draw the frame that a still screen
+        // must draw by itself after a resize. 500 high shows 1080 at 0.46: 889 columns of picture, 155 black
+        // columns each side.
+        var wide = game.WaitFor(() => WindowPixels.Read(display.Name!, game.WindowId, 1200, 500) is { } s
+            && s.IsAll(0, 0, 150, 500, Black) && s.IsAll(1050, 0, 1200, 500, Black) && Screenshot.Near(s.At(x, y), Background) ? s : null,
+            "letterboxed frame after the resize");
         Assert.True(Screenshot.Near(wide.At(x, y), Background), $"background after resize {wide.At(x, y)}");
     }
 
