@@ -4,7 +4,8 @@ namespace ContentBuilder.Pictures;
 
 /// <summary>
 /// Tops up drawn detail on the board square: a tile that is too plain, or too like another tile,
-/// gets one more small drawn thing from the scene (a bird, a leaf, a flower, a star) until all tiles differ.
+/// gets one more small drawn thing from the scene (a bird, a leaf, a flower, a star), round after round until all
+/// tiles pass or <see cref="Rounds"/> is reached; the check then reports whatever still fails.
 /// </summary>
 public static class Detail
 {
@@ -16,7 +17,8 @@ public static class Detail
     // How far inside its tile a new bit is centred, so that most of it lands on the tile that needs it.
     private const float Inset = 25;
 
-    public static void Ensure(Scene s, Action<SKRect, SKPoint> sprinkle)
+    /// <summary><paramref name="sprinkle"/> draws one small thing of the scene around a point inside a tile that needs it.</summary>
+    public static void Ensure(Scene s, Action<SKPoint> sprinkle)
     {
         for (int round = 0; round < Rounds; round++)
         {
@@ -36,7 +38,7 @@ public static class Detail
             {
                 var tile = TileRect(i);
                 var at = new SKPoint(s.Range(tile.Left + Inset, tile.Right - Inset), s.Range(tile.Top + Inset, tile.Bottom - Inset));
-                sprinkle(tile, at);
+                sprinkle(at);
             }
         }
     }

@@ -110,7 +110,7 @@ public static class KestraScenes
                 Decor.Lantern(s, 1555, 600, 14, Ink.Hex(0xFFC860), true);
                 break;
         }
-        Detail.Ensure(s, (_, at) => Bit(s, at, Land.YAt(mid, at.X) - 60));
+        Detail.Ensure(s, at => Bit(s, at, Land.YAt(mid, at.X) - 60));
         var her = new Heroine(s, Looks.Kestra, 300, 1035, 820);
         her.Draw(stage == 2 ? Prop.Glove : Prop.HawkOnGlove, false, stage == 2);
         return her.Portrait;
@@ -166,7 +166,7 @@ public static class KestraScenes
                 break;
         }
         SKRect[] masonry = [new(560, wallY - 480, 700, wallY - 120), new(900, wallY - 620, 1080, wallY - 140), new(1250, wallY - 440, 1380, wallY - 120), new(430, wallY - 150, 1530, wallY)];
-        Detail.Ensure(s, (_, at) =>
+        Detail.Ensure(s, at =>
         {
             if (masonry.Any(r => r.Contains(at)))
                 WallBit(s, at);
@@ -238,7 +238,7 @@ public static class KestraScenes
                 Decor.Fireflies(s, new SKRect(540, 500, 1380, 700), 20, Ink.Hex(0xFFE08A));
                 break;
         }
-        Detail.Ensure(s, (_, at) => Bit(s, at, shore - 140, shore + 20));
+        Detail.Ensure(s, at => Bit(s, at, shore - 140, shore + 20));
         var her = new Heroine(s, Looks.Kestra, 1660, 1040, 780);
         her.Draw(stage == 2 ? Prop.Glove : Prop.HawkOnGlove, false, stage == 2);
         return her.Portrait;

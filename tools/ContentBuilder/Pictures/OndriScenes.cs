@@ -291,7 +291,7 @@ public static class OndriScenes
                 Sky.Birds(s, new SKRect(900, 150, 1380, 360), 5, s.Lit(Ink.Hex(0x4A3A6A)));
                 break;
         }
-        Detail.Ensure(s, (_, at) => Bit(s, at, at.X < 1000 ? roof - 400 : 440));
+        Detail.Ensure(s, at => Bit(s, at, at.X < 1000 ? roof - 400 : 440));
         var her = new Heroine(s, Looks.Ondri, 300, 1050, 800);
         her.Draw(Prop.Wrench, false, stage == 3);
         return her.Portrait;
@@ -331,7 +331,7 @@ public static class OndriScenes
         Quay(s);
         s.Line(1440, 990, 1440, 760, 6, s.Lit(Ink.Hex(0x2E2438)));
         Decor.Lantern(s, 1440, 760, 16, Lights[0], stage != 3);
-        Detail.Ensure(s, (_, at) => Bit(s, at, 420));
+        Detail.Ensure(s, at => Bit(s, at, 420));
         var her = new Heroine(s, Looks.Ondri, 1660, 1050, 800);
         her.Draw(Prop.Lantern, stage != 3, stage == 2);
         return her.Portrait;
@@ -450,7 +450,7 @@ public static class OndriScenes
                 Sky.Birds(s, new SKRect(600, 180, 1300, 360), 8, s.Lit(Ink.Hex(0x4A3A6A)));
                 break;
         }
-        Detail.Ensure(s, (_, at) => Bit(s, at, 1200));
+        Detail.Ensure(s, at => Bit(s, at, 1200));
         var her = new Heroine(s, Looks.Ondri, 330, 990, 760);
         her.Draw(stage == 2 ? Prop.Lantern : Prop.Wrench, true, stage == 3);
         return her.Portrait;

@@ -171,7 +171,7 @@ public static class SerafaScenes
                     Decor.Lantern(s, 1180 + i * 70, 985, 10, Ink.Hex(0xFFC860), true);
                 break;
         }
-        Detail.Ensure(s, (_, at) => Bit(s, at, horizon, p => p.X > 1160 && p.Y > 500));
+        Detail.Ensure(s, at => Bit(s, at, horizon, p => p.X > 1160 && p.Y > 500));
         var her = new Heroine(s, Looks.Serafa, 290, 1050, 800);
         her.Draw(stage == 1 ? Prop.Spyglass : Prop.Lantern, stage == 3, stage == 2);
         return her.Portrait;
@@ -213,7 +213,7 @@ public static class SerafaScenes
                     Decor.Lantern(s, 580 + i * 90, quay - 110 + (i % 2) * 14, 12, Sails[i % Sails.Length], true);
                 break;
         }
-        Detail.Ensure(s, (_, at) => Bit(s, at, horizon, p => p.Y < quay && p.Y > Land.YAt(hill, p.X)));
+        Detail.Ensure(s, at => Bit(s, at, horizon, p => p.Y < quay && p.Y > Land.YAt(hill, p.X)));
         var her = new Heroine(s, Looks.Serafa, 1640, 1035, 800);
         her.Draw(stage == 1 ? Prop.Spyglass : Prop.Lantern, stage == 3, stage == 2);
         return her.Portrait;
@@ -326,7 +326,7 @@ public static class SerafaScenes
                 Decor.Campfire(s, 1000, 1000, 40);
                 break;
         }
-        Detail.Ensure(s, (_, at) => Bit(s, at, horizon, p => p.X < 520 || p.X > 1420 || p.Y > 780));
+        Detail.Ensure(s, at => Bit(s, at, horizon, p => p.X < 520 || p.X > 1420 || p.Y > 780));
         var her = new Heroine(s, Looks.Serafa, 1660, 1050, 780);
         her.Draw(stage == 1 ? Prop.Spyglass : Prop.Lantern, stage == 3, stage == 2);
         return her.Portrait;

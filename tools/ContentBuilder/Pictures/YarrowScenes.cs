@@ -145,7 +145,7 @@ public static class YarrowScenes
                 Decor.Lantern(s, 700, 770, 16, Ink.Hex(0xFFC860), true);
                 break;
         }
-        Detail.Ensure(s, (_, at) => Bit(s, at, Land.YAt(far, at.X) - 40));
+        Detail.Ensure(s, at => Bit(s, at, Land.YAt(far, at.X) - 40));
         var her = new Heroine(s, Looks.Yarrow, 300, 1040, 800);
         her.Draw(Prop.Basket, false, stage == 2);
         return her.Portrait;
@@ -211,7 +211,7 @@ public static class YarrowScenes
                 Decor.Fireflies(s, new SKRect(540, 250, 1380, 960), 26, Ink.Hex(0xF6FF8A));
                 break;
         }
-        Detail.Ensure(s, (_, at) => Bit(s, at, 300));
+        Detail.Ensure(s, at => Bit(s, at, 300));
         var her = new Heroine(s, Looks.Yarrow, 1660, 1050, 800);
         her.Draw(Prop.Basket, false, stage == 2);
         return her.Portrait;
@@ -319,7 +319,7 @@ public static class YarrowScenes
                 Decor.Lantern(s, 990, 560, 16, Ink.Hex(0xFFC860), true);
                 break;
         }
-        Detail.Ensure(s, (_, at) => Bit(s, at, 420));
+        Detail.Ensure(s, at => Bit(s, at, 420));
         var her = new Heroine(s, Looks.Yarrow, 300, 1050, 820);
         her.Draw(Prop.Basket, true, stage == 2);
         return her.Portrait;
