@@ -59,9 +59,7 @@ internal static class GpuTextures
     public static void Release(Texture texture)
     {
         if (texture.BackendHandle is Uploaded up)
-        {
             RL.UnloadTexture(up.Gpu);
-        }
         texture.BackendHandle = null;
     }
 }
