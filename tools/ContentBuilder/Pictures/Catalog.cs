@@ -8,6 +8,8 @@ namespace ContentBuilder.Pictures;
 /// </summary>
 public sealed record PictureDef(string Name, int Seed, Func<Scene, int, SKPoint> Draw, Moment[] Moments)
 {
+    public const int StageCount = 3;
+
     public PictureDef(string name, int seed, Func<Scene, int, SKPoint> draw)
         : this(name, seed, draw, [Moment.Morning, Moment.Sunset, Moment.Night])
     {
@@ -34,4 +36,8 @@ public static class Catalog
         new("Ondri #2", 4102, OndriScenes.Lanterns, OndriScenes.Moments),
         new("Ondri #3", 4103, OndriScenes.Voyage, OndriScenes.Moments),
     ];
+
+    /// <summary>Every stage picture: its picture, the picture's order number in the grid (from 1) and the stage.</summary>
+    public static IEnumerable<(PictureDef Picture, int Order, int Stage)> Stages =>
+        All.SelectMany((picture, i) => Enumerable.Range(1, PictureDef.StageCount).Select(stage => (picture, i + 1, stage)));
 }

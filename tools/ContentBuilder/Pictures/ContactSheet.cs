@@ -9,10 +9,14 @@ public static class ContactSheet
     private const int ThumbHeight = 144;
     private const int Gap = 6;
 
+    // The pictures run down two halves side by side, with a wider gutter between the halves.
+    private const int Gutter = Gap * 3;
+    private const int HalfWidth = PictureDef.StageCount * (ThumbWidth + Gap);
+
     public static void Write(Paths paths)
     {
-        int columns = 6, rows = (Catalog.All.Count + 1) / 2;
-        int width = columns * ThumbWidth + (columns + 1) * Gap + Gap * 3;
+        int rows = (Catalog.All.Count + 1) / 2;
+        int width = Gap + 2 * HalfWidth + Gutter;
         int height = rows * ThumbHeight + (rows + 1) * Gap;
         using var sheet = Output.NewBitmap(width, height);
         using (var canvas = new SKCanvas(sheet))
@@ -21,10 +25,10 @@ public static class ContactSheet
             for (int i = 0; i < Catalog.All.Count; i++)
             {
                 int row = i % rows, half = i / rows;
-                for (int stage = 1; stage <= 3; stage++)
+                for (int stage = 1; stage <= PictureDef.StageCount; stage++)
                 {
                     using var image = SKImage.FromEncodedData(Output.StagePath(paths, Catalog.All[i].Name, stage));
-                    float x = Gap + half * (3 * (ThumbWidth + Gap) + Gap * 3) + (stage - 1) * (ThumbWidth + Gap);
+                    float x = Gap + half * (HalfWidth + Gutter) + (stage - 1) * (ThumbWidth + Gap);
                     float y = Gap + row * (ThumbHeight + Gap);
                     canvas.DrawImage(image, new SKRect(x, y, x + ThumbWidth, y + ThumbHeight), new SKSamplingOptions(SKCubicResampler.Mitchell), null);
                 }

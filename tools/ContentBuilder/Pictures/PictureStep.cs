@@ -7,7 +7,7 @@ public static class PictureStep
 {
     public static int Run(Paths paths)
     {
-        var jobs = Catalog.All.SelectMany((p, i) => new[] { 1, 2, 3 }.Select(stage => (Picture: p, Order: i + 1, Stage: stage))).ToList();
+        var jobs = Catalog.Stages.ToList();
         var options = new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount };
         Parallel.ForEach(jobs, options, job =>
         {

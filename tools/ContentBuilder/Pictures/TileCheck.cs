@@ -20,7 +20,7 @@ public static class TileCheck
 
     public static int Run(Paths paths)
     {
-        var files = Catalog.All.SelectMany(p => new[] { 1, 2, 3 }.Select(stage => (Name: $"{p.Name}/{stage}", File: Output.StagePath(paths, p.Name, stage)))).ToList();
+        var files = Catalog.Stages.Select(j => (Name: $"{j.Picture.Name}/{j.Stage}", File: Output.StagePath(paths, j.Picture.Name, j.Stage))).ToList();
         var results = new Result[files.Count];
         Parallel.For(0, files.Count, i =>
         {
