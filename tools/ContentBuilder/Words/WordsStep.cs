@@ -5,24 +5,21 @@ namespace ContentBuilder.Words;
 /// <summary>Writes the dialogue texts of every picture, the level table and the fonts.</summary>
 public static class WordsStep
 {
-    private static readonly string[] Heroines = ["Kestra", "Yarrow", "Serafa", "Ondri"];
-
     public static int Run(Paths paths)
     {
         var sources = Path.Combine(paths.Root, "tools", "ContentBuilder", "Words", "Dialogues");
-        foreach (var heroine in Heroines)
+        foreach (var picture in Pictures.Catalog.All)
         {
-            for (var n = 1; n <= 3; n++)
-            {
-                var folder = Path.Combine(paths.Content, "Asia", $"{heroine} #{n}");
-                Directory.CreateDirectory(folder);
-                CopyText(Path.Combine(sources, $"{heroine}{n}.en.txt"), Path.Combine(folder, "DialogueEng.txt"));
-                CopyText(Path.Combine(sources, $"{heroine}{n}.ru.txt"), Path.Combine(folder, "Dialogue.txt"));
-            }
+            // "Kestra #1" has its texts in Kestra1.en.txt and Kestra1.ru.txt.
+            var source = Path.Combine(sources, picture.Name.Replace(" #", "", StringComparison.Ordinal));
+            var folder = Path.Combine(paths.Content, "Asia", picture.Name);
+            Directory.CreateDirectory(folder);
+            CopyText(source + ".en.txt", Path.Combine(folder, "DialogueEng.txt"));
+            CopyText(source + ".ru.txt", Path.Combine(folder, "Dialogue.txt"));
         }
         Levels.LevelTable.Write(Path.Combine(paths.Content, "levels.json"));
         Fonts.Copy(Path.Combine(paths.Content, "fonts"));
-        Console.WriteLine("words: 24 dialogues, levels.json, fonts");
+        Console.WriteLine($"words: {2 * Pictures.Catalog.All.Count} dialogues, levels.json, fonts");
         return 0;
     }
 
