@@ -23,7 +23,13 @@ public static class Program
         using (host)
         {
             GameScenes.Register();
-            host.LoadFirstScene(GameScenes.FirstScene(args));
+            var first = GameScenes.FirstScene(args);
+            if (!SceneLoader.IsRegistered(first))
+            {
+                Console.Error.WriteLine($"Heartslide: no scene named \"{first}\"; known scenes: {string.Join(", ", SceneLoader.Names.Order(StringComparer.Ordinal))}");
+                return 1;
+            }
+            host.LoadFirstScene(first);
             if (headless)
             {
                 // Without a window there is nothing to wait for: build the first scene, run one frame, stop.

@@ -160,6 +160,31 @@ public sealed class WindowTests(XDisplay display)
         }
     }
 
+    [Fact]
+    public void AnUnknownFirstSceneIsReportedWithAnError()
+    {
+        var profile = Directory.CreateTempSubdirectory("heartslide-window-").FullName;
+        try
+        {
+            var info = new System.Diagnostics.ProcessStartInfo(GameWindow.Program, ["--profile", profile, "--headless", "--scene", "Nowhere"])
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+            };
+            using var game = System.Diagnostics.Process.Start(info)!;
+            _ = game.StandardOutput.ReadToEndAsync();
+            var error = game.StandardError.ReadToEnd();
+            Assert.True(game.WaitForExit(30000));
+
+            Assert.Equal(1, game.ExitCode);
+            Assert.Contains("no scene named \"Nowhere\"", error);
+        }
+        finally
+        {
+            Directory.Delete(profile, recursive: true);
+        }
+    }
+
     private static bool TitleHasWhite(Screenshot shot, GameWindow game)
     {
         var (x0, y0) = game.ToWindow(600, 1040);
