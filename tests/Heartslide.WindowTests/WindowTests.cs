@@ -139,45 +139,28 @@ public sealed class WindowTests(XDisplay display)
         Assert.True(File.Exists(Path.Combine(game.Profile, "config", "prefs.json")), "the preference store was not saved on close");
     }
 
-    [Fact]
-    public void WithoutADisplayTheGameSaysSoAndExitsWithAnError()
+    /// <summary>Both run on a display that cannot be opened; without a window the game does not need one.</summary>
+    [Theory]
+    [InlineData("", "the X display :1999 cannot be opened")]
+    [InlineData("--headless --scene Nowhere", "no scene named \"Nowhere\"")]
+    public void WithoutADisplayOrWithAnUnknownSceneTheGameSaysSoAndExitsWithAnError(string arguments, string message)
     {
         var profile = Directory.CreateTempSubdirectory("heartslide-window-").FullName;
         try
         {
-            var info = new System.Diagnostics.ProcessStartInfo(GameWindow.Program, ["--profile", profile]) { RedirectStandardError = true };
-            info.Environment["DISPLAY"] = ":1999";
-            using var game = System.Diagnostics.Process.Start(info)!;
-            var error = game.StandardError.ReadToEnd();
-            Assert.True(game.WaitForExit(30000));
-
-            Assert.Equal(1, game.ExitCode);
-            Assert.Contains("the X display :1999 cannot be opened", error);
-        }
-        finally
-        {
-            Directory.Delete(profile, recursive: true);
-        }
-    }
-
-    [Fact]
-    public void AnUnknownFirstSceneIsReportedWithAnError()
-    {
-        var profile = Directory.CreateTempSubdirectory("heartslide-window-").FullName;
-        try
-        {
-            var info = new System.Diagnostics.ProcessStartInfo(GameWindow.Program, ["--profile", profile, "--headless", "--scene", "Nowhere"])
+            var info = new System.Diagnostics.ProcessStartInfo(GameWindow.Program, ["--profile", profile, .. arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries)])
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
             };
+            info.Environment["DISPLAY"] = ":1999";
             using var game = System.Diagnostics.Process.Start(info)!;
             _ = game.StandardOutput.ReadToEndAsync();
             var error = game.StandardError.ReadToEnd();
             Assert.True(game.WaitForExit(30000));
 
             Assert.Equal(1, game.ExitCode);
-            Assert.Contains("no scene named \"Nowhere\"", error);
+            Assert.Contains(message, error);
         }
         finally
         {
