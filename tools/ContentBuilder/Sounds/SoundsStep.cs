@@ -11,8 +11,8 @@ public static class SoundsStep
         Effects.Write(paths.Content);
         var music = Path.Combine(paths.Content, "music");
         Directory.CreateDirectory(music);
-        var loops = new[] { ("menu", (Func<Loop>)Pieces.Menu), ("puzzle", Pieces.Puzzle) };
-        Parallel.ForEach(loops, item => Encode(item.Item2(), Path.Combine(music, item.Item1 + ".ogg")));
+        (string Name, Func<Loop> Compose)[] loops = [("menu", Pieces.Menu), ("puzzle", Pieces.Puzzle)];
+        Parallel.ForEach(loops, piece => Encode(piece.Compose(), Path.Combine(music, piece.Name + ".ogg")));
         Console.WriteLine("sounds: voices, interface sounds, menu.ogg, puzzle.ogg");
         return 0;
     }
