@@ -188,18 +188,7 @@ public static class KestraScenes
         Land.Hill(s, hills, Ink.Hex(0xC0602C), 0.15f);
         Forest(s, hills, -40, 1960, 70, 110, 34, 0.18f);
         Land.Water(s, shore, 1080, Ink.Hex(0x1E6E84), Ink.Hex(0x6EB6C6));
-        s.Canvas.Save();
-        s.Canvas.ClipRect(new SKRect(0, shore, Scene.Width, 1080));
-        s.Canvas.Translate(0, shore * 2);
-        s.Canvas.Scale(1, -1);
-        using (var mirror = new SKPaint { Color = Ink.Alpha(SKColors.White, 0.3f) })
-        {
-            s.Canvas.SaveLayer(mirror);
-            Land.Ridge(s, Land.RidgeLine(s, 560, 300, 4, true), Ink.Hex(0x5E9CB0), 0.5f, false, false);
-            Forest(s, Land.HillLine(s, shore, 60, 5, 0.2f), -40, 1960, 60, 100, 30, 0.3f);
-            s.Canvas.Restore();
-        }
-        s.Canvas.Restore();
+        MirroredShore(s, shore);
         Land.Ripples(s, shore + 10, 1080, 140, s.Dark ? Ink.Hex(0x8AA6E0) : Ink.Hex(0xE6F6FA));
         if (stage == 3)
             Land.Reflection(s, 1000, shore + 20, 1000, 160, Ink.Hex(0xFFF0C0));
@@ -212,14 +201,7 @@ public static class KestraScenes
         Structures.Boat(s, 760, 800, 200, Ink.Hex(0xC8582A), Ink.Hex(0xF6EEDC), stage == 3);
         for (int i = 0; i < 7; i++)
             GroundBits.Lily(s, new SKPoint(580 + i * 120 + s.Range(-30, 30), 930 + (i % 3) * 40));
-        for (int i = 0; i < 26; i++)
-        {
-            float rx = 520 + i * 34 + s.Range(-10, 10);
-            float rh = s.Range(90, 170);
-            s.Line(rx, 1085, rx + s.Range(-12, 12), 1085 - rh, 5, s.Lit(Ink.Hex(0x6A8A3A)));
-            if (i % 3 == 0)
-                s.RoundRect(rx - 7, 1085 - rh - 8, 14, 40, 7, s.Lit(Ink.Hex(0x7A4A2A)));
-        }
+        Reeds(s);
         Land.Rock(s, 1150, 900, 200, 70, Ink.Hex(0x6A625E));
         Land.Rock(s, 620, 950, 140, 50, Ink.Hex(0x7A706A));
         Land.Rock(s, 1700, 1090, 700, 170, Ink.Hex(0x6E5E56));
@@ -242,5 +224,38 @@ public static class KestraScenes
         var her = new Heroine(s, Looks.Kestra, 1660, 1040, 780);
         her.Draw(stage == 2 ? Prop.Glove : Prop.HawkOnGlove, false, stage == 2);
         return her.Portrait;
+    }
+
+    /// <summary>
+    /// The lake's mirror image: a ridge and a forest like the far shore's, drawn upside down about the shoreline,
+    /// faint and clipped to the water.
+    /// </summary>
+    private static void MirroredShore(Scene s, float shore)
+    {
+        s.Canvas.Save();
+        s.Canvas.ClipRect(new SKRect(0, shore, Scene.Width, 1080));
+        s.Canvas.Translate(0, shore * 2);
+        s.Canvas.Scale(1, -1);
+        using (var mirror = new SKPaint { Color = Ink.Alpha(SKColors.White, 0.3f) })
+        {
+            s.Canvas.SaveLayer(mirror);
+            Land.Ridge(s, Land.RidgeLine(s, 560, 300, 4, true), Ink.Hex(0x5E9CB0), 0.5f, false, false);
+            Forest(s, Land.HillLine(s, shore, 60, 5, 0.2f), -40, 1960, 60, 100, 30, 0.3f);
+            s.Canvas.Restore();
+        }
+        s.Canvas.Restore();
+    }
+
+    /// <summary>A row of reeds along the bottom edge, every third with a bulrush head.</summary>
+    private static void Reeds(Scene s)
+    {
+        for (int i = 0; i < 26; i++)
+        {
+            float rx = 520 + i * 34 + s.Range(-10, 10);
+            float rh = s.Range(90, 170);
+            s.Line(rx, 1085, rx + s.Range(-12, 12), 1085 - rh, 5, s.Lit(Ink.Hex(0x6A8A3A)));
+            if (i % 3 == 0)
+                s.RoundRect(rx - 7, 1085 - rh - 8, 14, 40, 7, s.Lit(Ink.Hex(0x7A4A2A)));
+        }
     }
 }
