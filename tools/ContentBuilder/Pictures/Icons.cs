@@ -13,6 +13,9 @@ public static class Icons
     /// <summary>How far the cut reaches past the heroine on her outer side: the rest shows her scene.</summary>
     private const int Margin = 270;
 
+    /// <summary>Where her head and shoulders sit in the cut, as a share of its height from the top.</summary>
+    private const float PortraitHeight = 0.3f;
+
     public static string PathOf(Paths paths, int order, string picture) =>
         System.IO.Path.Combine(paths.Content, "Icon", $"{order}_{picture}.png");
 
@@ -20,7 +23,7 @@ public static class Icons
     {
         float left = portrait.X < Scene.Width / 2f ? portrait.X - Margin : portrait.X + Margin - Crop;
         left = Math.Clamp(left, 0, Scene.Width - Crop);
-        float top = Math.Clamp(portrait.Y - Crop * 0.3f, 0, Scene.Height - Crop);
+        float top = Math.Clamp(portrait.Y - Crop * PortraitHeight, 0, Scene.Height - Crop);
         using var icon = Output.NewBitmap(Size, Size);
         using (var canvas = new SKCanvas(icon))
         using (var image = SKImage.FromBitmap(stage1))

@@ -8,7 +8,10 @@ public static class Output
     public static string StagePath(Paths paths, string picture, int stage) =>
         Path.Combine(paths.Content, "Asia", picture, $"{stage}.jpg");
 
-    /// <summary>JPEG without chroma subsampling, so that flat colour edges stay clean.</summary>
+    /// <summary>
+    /// JPEG without chroma subsampling, so that flat colour edges stay clean; quality 93 keeps flat areas free of
+    /// artefacts (the content must not go below 90) while the 36 pictures stay well inside their size budget.
+    /// </summary>
     public static void Jpeg(SKBitmap bitmap, string path, int quality = 93) =>
         Write(bitmap, path, new SKJpegEncoderOptions(quality, SKJpegEncoderDownsample.Downsample444, SKJpegEncoderAlphaOption.Ignore), ".png");
 
