@@ -2,8 +2,11 @@ using SkiaSharp;
 
 namespace ContentBuilder.Pictures;
 
-/// <summary>A heroine's figure: her hair style, which also picks the cut of her clothes.</summary>
+/// <summary>How a heroine wears her hair.</summary>
 public enum HairStyle { Braid, Curls, Bob, Pixie }
+
+/// <summary>The cut of her clothes, drawn in the outfit colours of her look.</summary>
+public enum Dress { CapeAndBelt, Apron, Coat, ToolBelt }
 
 /// <summary>What she holds: the prop of her trade.</summary>
 public enum Prop { HawkOnGlove, Glove, Basket, Lantern, Spyglass, Wrench }
@@ -13,6 +16,7 @@ public sealed record Look(
     SKColor Skin,
     SKColor Hair,
     HairStyle Style,
+    Dress Dress,
     SKColor Outfit,
     SKColor OutfitSecond,
     SKColor Accent,
@@ -42,7 +46,7 @@ public sealed class Heroine(Scene s, Look look, float x, float groundY, float he
         this.joy = joy;
         s.Oval(x, groundY + 2 * u, 17 * u, 3 * u, Ink.Alpha(SKColors.Black, 0.18f));
         DrawHairBack();
-        if (look.Style == HairStyle.Braid)
+        if (look.Dress == Dress.CapeAndBelt)
             Cape();
         Legs();
         Body();
@@ -117,21 +121,21 @@ public sealed class Heroine(Scene s, Look look, float x, float groundY, float he
         s.Fill(shade, Ink.Darker(main, 0.1f));
         s.Rect(x - 16 * u, groundY - 33 * u, 32 * u, 3 * u, Ink.Darker(main, 0.18f));
         s.Canvas.Restore();
-        switch (look.Style)
+        switch (look.Dress)
         {
-            case HairStyle.Braid:
+            case Dress.CapeAndBelt:
                 s.Rect(x - 9 * u, groundY - 54 * u, 18 * u, 3.5f * u, L(Ink.Hex(0x6A4428)));
                 s.RoundRect(x - 1.8f * u, groundY - 54.5f * u, 3.6f * u, 4.5f * u, 0.8f * u, L(Ink.Hex(0xE8C060)));
                 Brush.Polygon(s.Canvas, second, P(-8.5f, 70), P(0, 62), P(8.5f, 70), P(0, 72));
                 break;
-            case HairStyle.Curls:
+            case Dress.Apron:
                 using (var apron = Brush.Smooth([P(-6, 55), P(-10, 33), P(0, 31.5f), P(10, 33), P(6, 55), P(0, 56)]))
                     s.Fill(apron, second);
                 s.Rect(x - 9 * u, groundY - 56 * u, 18 * u, 2.5f * u, second);
                 s.RoundRect(x - 4 * u, groundY - 46 * u, 8 * u, 5 * u, 1.2f * u, Ink.Darker(second, 0.12f));
                 Brush.Polygon(s.Canvas, L(Ink.Hex(0xFFFFFF)), P(-4, 71), P(0, 66), P(4, 71));
                 break;
-            case HairStyle.Bob:
+            case Dress.Coat:
                 s.Line(x, groundY - 66 * u, x, groundY - 31 * u, 0.8f * u, Ink.Darker(main, 0.25f));
                 for (int i = 0; i < 3; i++)
                 {
@@ -142,7 +146,7 @@ public sealed class Heroine(Scene s, Look look, float x, float groundY, float he
                     s.Fill(scarf, second);
                 Brush.Polygon(s.Canvas, second, P(1, 68), P(5, 56), P(7.5f, 58), P(3, 68));
                 break;
-            case HairStyle.Pixie:
+            case Dress.ToolBelt:
                 Brush.Polygon(s.Canvas, second, P(-3, 71), P(3, 71), P(2, 31), P(-2, 31));
                 s.Rect(x - 14 * u, groundY - 47 * u, 28 * u, 4 * u, L(Ink.Hex(0x5A3A28)));
                 s.RoundRect(x - 12 * u, groundY - 46 * u, 5 * u, 6 * u, 1 * u, L(Ink.Hex(0x7A5030)));
@@ -159,7 +163,7 @@ public sealed class Heroine(Scene s, Look look, float x, float groundY, float he
         b.MoveTo(shoulder);
         b.QuadTo(elbow, hand);
         using var path = b.Detach();
-        s.Stroke(path, 5.6f * u, L(look.Style == HairStyle.Curls ? look.Outfit : Ink.Darker(look.Outfit, 0.06f)));
+        s.Stroke(path, 5.6f * u, L(look.Dress == Dress.Apron ? look.Outfit : Ink.Darker(look.Outfit, 0.06f)));
     }
 
     private void Hand(SKPoint p) => s.Circle(p.X, p.Y, 2.6f * u, L(look.Skin));

@@ -4,22 +4,22 @@ namespace ContentBuilder.Pictures;
 public static class Looks
 {
     public static readonly Look Kestra = new(
-        Skin: Ink.Hex(0xF3C9A6), Hair: Ink.Hex(0xB4502A), Style: HairStyle.Braid,
+        Skin: Ink.Hex(0xF3C9A6), Hair: Ink.Hex(0xB4502A), Style: HairStyle.Braid, Dress: Dress.CapeAndBelt,
         Outfit: Ink.Hex(0xE8843A), OutfitSecond: Ink.Hex(0x1F8A8A), Accent: Ink.Hex(0x2AB3B0),
         Boots: Ink.Hex(0x6A4428), Legs: Ink.Hex(0x5A3E34), Eyes: Ink.Hex(0x3A7A6A));
 
     public static readonly Look Yarrow = new(
-        Skin: Ink.Hex(0xF6D2B4), Hair: Ink.Hex(0xF2C24E), Style: HairStyle.Curls,
+        Skin: Ink.Hex(0xF6D2B4), Hair: Ink.Hex(0xF2C24E), Style: HairStyle.Curls, Dress: Dress.Apron,
         Outfit: Ink.Hex(0x5DAA4A), OutfitSecond: Ink.Hex(0xFFE88A), Accent: Ink.Hex(0xFFFFFF),
         Boots: Ink.Hex(0x7A5A30), Legs: Ink.Hex(0xF0C8A8), Eyes: Ink.Hex(0x4A8A3A));
 
     public static readonly Look Serafa = new(
-        Skin: Ink.Hex(0xD8A27E), Hair: Ink.Hex(0x2A2A3E), Style: HairStyle.Bob,
+        Skin: Ink.Hex(0xD8A27E), Hair: Ink.Hex(0x2A2A3E), Style: HairStyle.Bob, Dress: Dress.Coat,
         Outfit: Ink.Hex(0x2E4E86), OutfitSecond: Ink.Hex(0xFF7A66), Accent: Ink.Hex(0xFFB09A),
         Boots: Ink.Hex(0x3A2A22), Legs: Ink.Hex(0xF2EEE6), Eyes: Ink.Hex(0x3A5A8A));
 
     public static readonly Look Ondri = new(
-        Skin: Ink.Hex(0xC08A66), Hair: Ink.Hex(0x8A5AD8), Style: HairStyle.Pixie,
+        Skin: Ink.Hex(0xC08A66), Hair: Ink.Hex(0x8A5AD8), Style: HairStyle.Pixie, Dress: Dress.ToolBelt,
         Outfit: Ink.Hex(0xE89A2E), OutfitSecond: Ink.Hex(0x5A3A9A), Accent: Ink.Hex(0x6AD8E8),
         Boots: Ink.Hex(0x2E2438), Legs: Ink.Hex(0x3A2E4A), Eyes: Ink.Hex(0x8A5A2A));
 }
