@@ -147,10 +147,18 @@ public static class Content
         _ => [],
     };
 
+    /// <summary>Whether a full path lies inside the content folder (a sibling such as content2 does not).</summary>
+    internal static bool IsInside(string fullPath)
+    {
+        var relative = Path.GetRelativePath(Path.GetFullPath(root), fullPath);
+        return relative != ".." && !relative.StartsWith(".." + Path.DirectorySeparatorChar, StringComparison.Ordinal)
+            && !Path.IsPathRooted(relative);
+    }
+
     private static string? FindFile(string path, string[] extensions)
     {
         var full = Path.GetFullPath(Path.Combine(root, path));
-        if (!full.StartsWith(Path.GetFullPath(root), StringComparison.Ordinal))
+        if (!IsInside(full))
             return null;
         foreach (var ext in extensions)
             if (File.Exists(full + ext))

@@ -61,9 +61,8 @@ public sealed class VideoClip
     /// <summary>Loads "logo/logo" from content/logo/logo.gif; missing or broken: null and one log line.</summary>
     public static VideoClip? Load(string path)
     {
-        var root = Path.GetFullPath(Content.Root);
-        var file = Path.GetFullPath(Path.Combine(root, path.Trim('/') + ".gif"));
-        if (!file.StartsWith(root, StringComparison.Ordinal) || !File.Exists(file))
+        var file = Path.GetFullPath(Path.Combine(Content.Root, path.Trim('/') + ".gif"));
+        if (!Content.IsInside(file) || !File.Exists(file))
         {
             Log.Info($"resource \"{path}\" not found");
             return null;

@@ -50,10 +50,13 @@ public class ContentTests
     [InlineData("Asia/Nobody #9/1")]
     [InlineData("broken")]
     [InlineData("../outside")]
+    [InlineData("../content2/sibling")]
     public void A_missing_or_undecodable_resource_is_null_with_one_line_naming_it(string path)
     {
         var content = ContentWith(("broken.png", [1, 2, 3, 4]));
         File.WriteAllBytes(Path.Combine(content, "..", "outside.png"), TinyPng);
+        Directory.CreateDirectory(Path.Combine(content, "..", "content2"));
+        File.WriteAllBytes(Path.Combine(content, "..", "content2", "sibling.png"), TinyPng);
         using var game = EngineGame.Start(content: content);
 
         Assert.Null(Heartslide.Engine.Content.Load<Texture>(path));
