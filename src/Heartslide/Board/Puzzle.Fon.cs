@@ -57,17 +57,8 @@ public sealed partial class Puzzle
     /// Fades the image's alpha, keeping its colour as it is at each frame. The first change is made at once, the
     /// last sets the end value exactly; a duration of 0 or less changes nothing.
     /// </summary>
-    public IEnumerator ImageFade(Image sr, float startValue, float endValue, float duration)
-    {
-        var elapsed = 0f;
-        while (elapsed < duration)
-        {
-            elapsed += GameClock.DeltaTime;
-            var t = Math.Clamp(elapsed / duration, 0f, 1f);
-            sr.Color = sr.Color.WithAlpha(startValue + (endValue - startValue) * t);
-            yield return null;
-        }
-    }
+    public IEnumerator ImageFade(Image sr, float startValue, float endValue, float duration) =>
+        LinearFade.Run(startValue, endValue, duration, a => sr.Color = sr.Color.WithAlpha(a));
 
     /// <summary>Makes a voice line due after every random wait, for the life of the puzzle.</summary>
     public IEnumerator RandomPlayer()

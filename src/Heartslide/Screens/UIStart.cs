@@ -85,17 +85,8 @@ public sealed class UIStart : Behaviour
     /// <summary>Quits; the host saves the preference store on the way out.</summary>
     public void Exit() => App.Quit();
 
-    public IEnumerator ImageFade(Image sr, float startValue, float endValue, float duration)
-    {
-        var elapsed = 0f;
-        while (elapsed < duration)
-        {
-            elapsed += GameClock.DeltaTime;
-            var t = Math.Clamp(elapsed / duration, 0f, 1f);
-            sr.Color = sr.Color.WithAlpha(startValue + (endValue - startValue) * t);
-            yield return null;
-        }
-    }
+    public IEnumerator ImageFade(Image sr, float startValue, float endValue, float duration) =>
+        LinearFade.Run(startValue, endValue, duration, a => sr.Color = sr.Color.WithAlpha(a));
 
     public IEnumerator RandomImage()
     {

@@ -47,14 +47,7 @@ public static class MainSound
     {
         if (sr is null)
             yield break;
-        var elapsed = 0f;
-        while (elapsed < duration)
-        {
-            elapsed += GameClock.DeltaTime;
-            var t = Math.Clamp(elapsed / duration, 0f, 1f);
-            sr.Volume = startValue + t * (endValue - startValue);
-            yield return null;
-        }
+        yield return LinearFade.Run(startValue, endValue, duration, v => sr.Volume = v);
     }
 
     /// <summary>Back to the state of a fresh process, for tests that start one game after another.</summary>
