@@ -1,3 +1,5 @@
+using Heartslide.Engine;
+
 namespace Heartslide.Tests.Dialogue;
 
 /// <summary>
@@ -13,7 +15,7 @@ internal sealed class FixtureContent : IDisposable
     public static FixtureContent With(params (string Picture, string? English, string? Russian)[] pictures)
     {
         var real = TestGame.ContentFolder;
-        var root = Directory.CreateTempSubdirectory("heartslide-content-").FullName;
+        var root = HeadlessGame.TemporaryProfile("heartslide-content-");
         foreach (var entry in Directory.EnumerateFileSystemEntries(real))
             if (Path.GetFileName(entry) != "Asia")
                 File.CreateSymbolicLink(Path.Combine(root, Path.GetFileName(entry)), entry);
