@@ -6,8 +6,8 @@ namespace Heartslide.Scenes;
 
 /// <summary>
 /// The puzzle scene: the main camera, the board "Puzzle" in a camera-sized space in which one unit is one pixel
-/// of a 1920 x 1080 picture centred on the camera, the tile highlight template and the gap's look. With the
-/// options --picture NAME and --stage 1..3 it builds that stage's board at once and shuffles it.
+/// of a 1920 x 1080 picture centred on the camera, the tile highlight template and the gap's look, and around
+/// them the pictures, controls, dialogue and services of <see cref="MainSceneUi"/>.
 /// </summary>
 public static class MainScene
 {
@@ -25,39 +25,12 @@ public static class MainScene
         var space = new SceneObject("BoardSpace");
         space.Add<CameraSpace>();
 
-        var picture = App.Option("--picture");
-        var stage = StageOption();
-        var stagePicture = new SceneObject("StagePicture", space);
-        stagePicture.Transform.LocalPosition = new Vector3(0f, 0f, 1000f);
-        var pictureRenderer = stagePicture.Add<SpriteRenderer>();
-        if (picture is not null && stage is not null)
-            pictureRenderer.Sprite = Content.Load<Sprite>(StagePicturePath(picture, stage.Value));
-        if (pictureRenderer.Sprite is { } sprite)
-            stagePicture.Transform.LocalScale = new Vector3(sprite.PixelsPerUnit, sprite.PixelsPerUnit, 1f);
-
         var puzzleObject = new SceneObject("Puzzle", space);
         puzzleObject.Add<AudioSource>().Clip = Content.Load<AudioClip>("sound/slide");
         var puzzle = puzzleObject.Add<Puzzle>();
         puzzle.PrefabBlock = HighlightTemplate(space);
         puzzle.emptyMat = GapMaterial();
-        if (pictureRenderer.Sprite is { } shown && stage is not null)
-        {
-            var start = puzzleObject.Add<PictureStart>();
-            start.Image = shown.Texture;
-            start.Stage = stage.Value;
-        }
         MainSceneUi.Build(puzzle, cameraObject);
-    }
-
-    private static string StagePicturePath(string picture, int stage) => $"Asia/{picture}/{stage}";
-
-    private static int? StageOption()
-    {
-        var text = App.Option("--stage") ?? "1";
-        if (int.TryParse(text, out var stage) && stage is >= 1 and <= 3)
-            return stage;
-        Log.Error($"MainScene: --stage {text}: the stage is 1, 2 or 3");
-        return null;
     }
 
     /// <summary>An inactive template; its sprite spans one tile and stays off until the board cursor is on the tile.</summary>
@@ -99,33 +72,5 @@ public static class MainScene
             var eye = camera.Transform.Position;
             Transform.LocalPosition = new Vector3(eye.X, eye.Y, 0f);
         }
-    }
-
-    /// <summary>Builds the chosen stage's board once the scene runs and shuffles it half a second later.</summary>
-    private sealed class PictureStart : Behaviour
-    {
-        private static readonly int[] BoardScales = [287, 215, 172];
-        private static readonly int[] ExtraShuffleMoves = [0, 4, 7];
-
-        public Texture? Image;
-
-        public int Stage = 1;
-
-        protected override void OnStart()
-        {
-            var puzzle = Get<Puzzle>()!;
-            puzzle._camera = Camera.Main;
-            puzzle.sound = Get<AudioSource>();
-            puzzle.AdjustCameraView(puzzle.blocksPerLine);
-            puzzle.image = Image;
-            puzzle.blocksPerLine = Stage + 2;
-            puzzle.shuffleLength = Preferences.GetInt("CurrentDiff", 1) + ExtraShuffleMoves[Stage - 1];
-            puzzle.InstantiateQuads(puzzle.blocksPerLine);
-            var scale = BoardScales[Stage - 1];
-            Transform.LocalScale = new Vector3(scale, scale, 1f);
-            CallLater(nameof(Shuffle), 0.5f);
-        }
-
-        private void Shuffle() => Get<Puzzle>()!.StartShuffle();
     }
 }

@@ -50,19 +50,6 @@ public class BoardConstructionTests
     }
 
     [Fact]
-    public void The_picture_and_stage_options_build_and_shuffle_that_stage_s_board()
-    {
-        using var game = TestGame.Start(7, "--scene", "MainScene", "--picture", "Yarrow #2", "--stage", "3");
-        game.Load("MainScene");
-        game.RunFor(3);
-
-        var puzzle = game.Puzzle();
-        Assert.Equal(25, puzzle.blocklist.Count);
-        Assert.Equal(PuzzleState.InPlay, puzzle._state);
-        Assert.Equal("Asia/Yarrow #2/3 square [0, 0]", puzzle.At(0, 0).Get<MeshRenderer>()!.SharedMaterial!.MainTexture!.Name);
-    }
-
-    [Fact]
     public void The_stage_picture_fills_the_screen_behind_the_board_and_the_tiles_fade_in()
     {
         using var game = BoardScene.Open(2);
