@@ -18,7 +18,7 @@ public static class LevelTable
         try
         {
             var entries = JsonSerializer.Deserialize<List<LevelEntry>>(File.ReadAllText(path), Options) ?? [];
-            return entries.Where(e => !string.IsNullOrEmpty(e.Name)).ToList();
+            return entries.Where(e => e is not null && !string.IsNullOrEmpty(e.Name)).ToList();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
