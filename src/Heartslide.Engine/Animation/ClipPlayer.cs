@@ -3,7 +3,6 @@ namespace Heartslide.Engine;
 /// <summary>Plays one clip on an object: keeps its time and applies its pose.</summary>
 internal sealed class ClipPlayer
 {
-    private SceneObject? root;
     private SceneObject?[] targets = [];
     private long startFrame = -1;
 
@@ -17,7 +16,6 @@ internal sealed class ClipPlayer
     public void Start(AnimationClip clip, SceneObject on, string owner)
     {
         Clip = clip;
-        root = on;
         Time = 0f;
         Playing = true;
         startFrame = GameClock.FrameCount;
@@ -49,7 +47,7 @@ internal sealed class ClipPlayer
 
     private void Apply()
     {
-        if (Clip is null || root is null)
+        if (Clip is null)
             return;
         for (var i = 0; i < targets.Length; i++)
             if (targets[i] is { IsDestroyed: false } target)
