@@ -75,12 +75,13 @@ public sealed class UiSystem : IEngineSystem
 
     private void Press(SceneObject hit, Vector2 point)
     {
-        pressed = Nearest<IPointerPress>(hit) ?? hit;
+        var pressTarget = Nearest<IPointerPress>(hit);
+        pressed = pressTarget ?? hit;
         clickTarget = Nearest<IPointerClick>(hit);
         dragTarget = Nearest<IPointerDrag>(hit);
         pressPoint = lastPoint = point;
         dragging = false;
-        Deliver<IPointerPress>(Nearest<IPointerPress>(hit), p => p.PointerDown(point));
+        Deliver<IPointerPress>(pressTarget, p => p.PointerDown(point));
     }
 
     private void Hold(Vector2 point)
