@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Heartslide.Engine;
+using Heartslide.Services;
 
 namespace Heartslide.Screens;
 
@@ -48,17 +49,13 @@ public sealed class HeartsFx : Behaviour
 
     private IEnumerator Float((UiRect Rect, Image Image, Vector2 Start, float Rise, float Sway) drop)
     {
-        var elapsed = 0f;
-        while (elapsed < duration)
+        yield return LinearFade.Run(0f, 1f, duration, t =>
         {
-            elapsed += GameClock.DeltaTime;
-            var t = Math.Clamp(elapsed / duration, 0f, 1f);
             var eased = 1f - (1f - t) * (1f - t);
             drop.Rect.AnchoredPosition = drop.Start + new Vector2(drop.Sway * MathF.Sin(t * MathF.PI * 2f), drop.Rise * eased);
             var alpha = t < 0.15f ? t / 0.15f : 1f - Math.Max(0f, t - 0.55f) / 0.45f;
             drop.Image.Color = drop.Image.Color.WithAlpha(alpha);
-            yield return null;
-        }
+        });
         drop.Rect.SceneObject.Destroy();
     }
 }
