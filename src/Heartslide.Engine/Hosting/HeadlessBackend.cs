@@ -72,8 +72,6 @@ public sealed class HeadlessBackend : IBackend, IAudioDevice
         return pad;
     }
 
-    public void Unplug(int id) => input.Pads.RemoveAll(p => p.Id == id);
-
     public void PadDown(PadButton button, int id = 0) => Pad(id).Down.Add(button);
 
     public void PadUp(PadButton button, int id = 0) => Pad(id).Down.Remove(button);

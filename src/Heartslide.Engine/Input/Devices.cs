@@ -43,13 +43,6 @@ public static class Devices
 
     public static float Wheel => current.Wheel;
 
-    /// <summary>Whether anything differs from the last frame: the frame may look different.</summary>
-    public static bool Changed =>
-        current.WindowChanged || current.Wheel != 0 || current.PointerDown != previous.PointerDown
-        || current.Pointer != previous.Pointer || !current.KeysDown.SetEquals(previous.KeysDown)
-        || current.Pads.Count != previous.Pads.Count
-        || current.Pads.Any(p => Previous(p) is not { } q || !p.Down.SetEquals(q.Down) || p.LeftStick != q.LeftStick);
-
     internal static void Update(InputSnapshot next)
     {
         previous = current;
