@@ -73,13 +73,12 @@ public sealed class DialogueSystem : Behaviour
             Show("");
             n_text++;
             var line = codesLoc[n_text];
-            loadText = DialogueScript.Text(line);
             if (!DialogueScript.IsVoiceCue(line))
             {
-                StartTyping();
-                SetName(DialogueScript.Speaker(line));
+                BeginLine(line);
                 return;
             }
+            loadText = DialogueScript.Text(line);
             if (Content.Load<AudioClip>(DialogueScript.CueClip(loadText)) is { } clip)
                 MainSound.PlayFx(clip);
             index = loadText.Length;
