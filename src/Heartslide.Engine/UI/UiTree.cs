@@ -29,7 +29,7 @@ internal static class UiTree
 
     private static void Arrange(SceneObject o, SceneObject root)
     {
-        if (!o.ActiveSelf || (o != root && o.Get<Canvas>() is not null))
+        if (!Walks(o, root))
             return;
         foreach (var child in o.Transform.Children)
             Arrange(child.SceneObject, root);
@@ -38,12 +38,16 @@ internal static class UiTree
                 a.Arrange();
     }
 
+    /// <summary>Inactive objects and nested canvases (walked on their own) are left out of a canvas's walk.</summary>
+    private static bool Walks(SceneObject o, SceneObject root) =>
+        o.ActiveSelf && (o == root || o.Get<Canvas>() is null);
+
     public static void Draw(Canvas canvas, DrawList list) =>
         Draw(canvas.SceneObject, canvas.SceneObject, Placement.Screen, 1f, Unclipped, list);
 
     private static void Draw(SceneObject o, SceneObject root, Placement parent, float alpha, RectangleF clip, DrawList list)
     {
-        if (!o.ActiveSelf || (o != root && o.Get<Canvas>() is not null))
+        if (!Walks(o, root))
             return;
         var placement = o.Transform is UiRect r ? r.PlaceIn(parent) : parent;
         if (o.Get<CanvasGroup>() is { IsActiveAndEnabled: true } group)
@@ -84,7 +88,7 @@ internal static class UiTree
 
     private static void Hit(SceneObject o, SceneObject root, Placement parent, Vector2 point, ref Graphic? top)
     {
-        if (!o.ActiveSelf || (o != root && o.Get<Canvas>() is not null))
+        if (!Walks(o, root))
             return;
         if (o.Get<CanvasGroup>() is { IsActiveAndEnabled: true, BlocksRaycasts: false })
             return;
