@@ -145,6 +145,8 @@ internal sealed class Painter : IDisposable
         var baseline = MathF.Round(top.Y + (font.LineGap / 2f + font.Ascender) * em);
         var tint = ToRaylib(item.Color);
         var pen = top.X;
+        // The fallback's atlas is looked up once per text, on its first glyph the text's own font lacks.
+        (Raylib_cs.Font Atlas, float Height)? fallbackAtlas = null;
         for (var i = 0; i < item.Text.Length; i++)
         {
             var cp = CodepointText.At(item.Text, ref i);
@@ -153,8 +155,9 @@ internal sealed class Painter : IDisposable
             var glyphHeight = pixelHeight;
             if (!font.HasGlyph(cp) && Fallback() is { } other && other.HasGlyph(cp))
             {
+                fallbackAtlas ??= (atlases.Get(other, emPixels, item.Text, out var height), height);
                 glyphFont = other;
-                glyphAtlas = atlases.Get(other, emPixels, item.Text, out glyphHeight);
+                (glyphAtlas, glyphHeight) = fallbackAtlas.Value;
             }
             if (cp != ' ')
             {
