@@ -14,6 +14,7 @@ public static class Log
     private static readonly object Gate = new();
     private static readonly Queue<string> MemoryLines = new();
     private static StreamWriter? file;
+    private static string? fileDataFolder;
 
     /// <summary>Whether lines are also written to standard error (tests turn it off to keep their output quiet).</summary>
     public static bool ToStandardError { get; set; } = true;
@@ -37,6 +38,9 @@ public static class Log
             {
                 file.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {line}");
                 file.Flush();
+                // Keeps a long session's log file from growing without bound.
+                if (file.BaseStream.Position >= MaxFileBytes)
+                    OpenFile(fileDataFolder!);
             }
         }
     }
@@ -64,6 +68,7 @@ public static class Log
                 if (File.Exists(path) && new FileInfo(path).Length > 0)
                     File.Move(path, path + ".1", overwrite: true);
                 file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
+                fileDataFolder = dataFolder;
             }
             catch (IOException e)
             {
@@ -83,16 +88,5 @@ public static class Log
             file?.Dispose();
             file = null;
         }
-    }
-
-    /// <summary>Keeps a long session's log file from growing without bound.</summary>
-    internal static void RotateIfLarge(string dataFolder)
-    {
-        lock (Gate)
-        {
-            if (file is null || file.BaseStream.Length < MaxFileBytes)
-                return;
-        }
-        OpenFile(dataFolder);
     }
 }

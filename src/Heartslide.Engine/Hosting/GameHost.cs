@@ -126,7 +126,6 @@ public sealed class GameHost : IDisposable
         if (loadCount != loadsBefore)
             foreach (var s in systems)
                 Guard("scene loaded", s.OnSceneLoaded);
-        Log.RotateIfLarge(App.DataFolder);
     }
 
     private void OnSceneUnloaded()
