@@ -41,6 +41,5 @@ public sealed class UIGame : Behaviour
         Scene.Find("UI")?.Get<UIStart>()?.ExitPuzzle();
     }
 
-    private static void PlayBack() =>
-        MainSound.mainAudioSource?.PlayOneShot(MainSound.interfaceBack, PrefKeys.ReadFxVolum());
+    private static void PlayBack() => MainSound.PlayFx(MainSound.interfaceBack);
 }
