@@ -47,7 +47,7 @@ public sealed class Slider : Control, IPointerDrag, IArranged
         {
             if (float.IsNaN(value))
                 return;
-            var clamped = Math.Clamp(value, Math.Min(min, max), Math.Max(min, max));
+            var clamped = InRange(value);
             if (clamped == this.value)
                 return;
             this.value = clamped;
@@ -59,7 +59,10 @@ public sealed class Slider : Control, IPointerDrag, IArranged
     public float Normalized => max == min ? 0f : (value - min) / (max - min);
 
     /// <summary>Sets the value without raising <see cref="ValueChanged"/>.</summary>
-    public void SetWithoutNotify(float v) => value = Math.Clamp(v, Math.Min(min, max), Math.Max(min, max));
+    public void SetWithoutNotify(float v) => value = InRange(v);
+
+    // Min may be set above Max; the range is whichever way round they are.
+    private float InRange(float v) => Math.Clamp(v, Math.Min(min, max), Math.Max(min, max));
 
     protected override void OnPressed(Vector2 point) => SetFromPointer(point);
 
