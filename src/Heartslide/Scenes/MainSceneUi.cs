@@ -158,7 +158,7 @@ public static class MainSceneUi
         var button = Ui("ButtonBack", plate);
         button.Rect().At(new Vector2(0f, 1f), new Vector2(18f, -18f), new Vector2(300f, 92f), new Vector2(0f, 1f));
         var buttonImage = button.Add<Image>();
-        buttonImage.Sprite = Content.Load<Sprite>("ui/button")?.WithBorder(new Vector4(44f));
+        buttonImage.Sprite = ButtonFace();
         buttonImage.Enabled = false;
         button.Add<Button>().Click += () => Scene.Find("UI")?.Get<UIGame>()?.GoSelectLevel();
 
@@ -199,7 +199,7 @@ public static class MainSceneUi
     private static Image DarkPlate(SceneObject o)
     {
         var image = o.Add<Image>();
-        image.Sprite = Content.Load<Sprite>("ui/panel-dark")?.WithBorder(new Vector4(48f));
+        image.Sprite = DarkPanel();
         image.RaycastTarget = false;
         return image;
     }
@@ -226,7 +226,7 @@ public static class MainSceneUi
         var face = Ui("ButtonSkip", skip);
         face.Rect().Stretch();
         var image = face.Add<Image>();
-        image.Sprite = Content.Load<Sprite>("ui/button")?.WithBorder(new Vector4(44f));
+        image.Sprite = ButtonFace();
         image.Color = HeartsFx.Pink;
         image.Enabled = false;
         var button = skip.Add<Button>();
@@ -284,13 +284,13 @@ public static class MainSceneUi
         var menu = Ui("DialogMenu", canvas);
         menu.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(1680f, 240f), new Vector2(0.5f, 0f));
         var panel = menu.Add<Image>();
-        panel.Sprite = Content.Load<Sprite>("ui/panel-dark")?.WithBorder(new Vector4(48f));
+        panel.Sprite = DarkPanel();
         menu.Add<Button>().Click += DialogueNext;
 
         var plate = Ui("NamePlate", menu);
         plate.Rect().At(new Vector2(0f, 1f), new Vector2(48f, 30f), new Vector2(340f, 84f), new Vector2(0f, 0.5f));
         var plateImage = plate.Add<Image>();
-        plateImage.Sprite = Content.Load<Sprite>("ui/button")?.WithBorder(new Vector4(44f));
+        plateImage.Sprite = ButtonFace();
         plateImage.Color = HeartsFx.Pink;
         plateImage.RaycastTarget = false;
         var name = Label("NameText", plate, fonts.Display, 40f, Color.White, "");
@@ -391,6 +391,10 @@ public static class MainSceneUi
     }
 
     private static void DialogueNext() => Camera.Main?.Get<Input.MainControl>()?.ButtonDialogNext();
+
+    private static Sprite? ButtonFace() => Content.Load<Sprite>("ui/button")?.WithBorder(new Vector4(44f));
+
+    private static Sprite? DarkPanel() => Content.Load<Sprite>("ui/panel-dark")?.WithBorder(new Vector4(48f));
 
     private static SceneObject Ui(string name, SceneObject? parent) => SceneObject.Create<UiRect>(name, parent);
 
