@@ -28,8 +28,11 @@ internal static class Renderer
                 case IDrawLayer layer:
                     layers.Add((layer, b.SceneObject.Id));
                     break;
-                case MeshRenderer or SpriteRenderer:
-                    renderers.Add((b, b.Transform.Position.Z, (b as SpriteRenderer)?.SortOrder ?? ((MeshRenderer)b).SortOrder, b.SceneObject.Id));
+                case MeshRenderer mesh:
+                    renderers.Add((b, b.Transform.Position.Z, mesh.SortOrder, b.SceneObject.Id));
+                    break;
+                case SpriteRenderer sprite:
+                    renderers.Add((b, b.Transform.Position.Z, sprite.SortOrder, b.SceneObject.Id));
                     break;
                 case IPostEffect effect when effect.Current is { } ripple:
                     list.Ripple = ripple;
