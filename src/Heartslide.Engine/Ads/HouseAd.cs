@@ -15,8 +15,7 @@ internal sealed record HouseAd(string Picture, Texture? Image, string Heroine, s
         if (pictures.Count == 0)
             return new HouseAd("Heartslide", null, "Heartslide", "");
         var picture = pictures[random.Next(pictures.Count)];
-        var russian = Preferences.GetString("Language", "en") == "ru";
-        var dialogue = Content.Load<TextAsset>($"{folder}/{picture}/{(russian ? "Dialogue" : "DialogueEng")}")?.Text ?? "";
+        var dialogue = Content.Load<TextAsset>($"{folder}/{picture}/{(ModalDrawing.Russian ? "Dialogue" : "DialogueEng")}")?.Text ?? "";
         var (heroine, line) = PickLine(dialogue, random);
         return new HouseAd(picture, Content.Load<Texture>($"{folder}/{picture}/1"),
             heroine ?? HeroineOf(picture), line ?? "");
