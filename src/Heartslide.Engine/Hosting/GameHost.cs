@@ -10,7 +10,6 @@ public sealed class GameHost : IDisposable
     private readonly World world = new();
     private readonly List<IEngineSystem> systems = new();
     private readonly DrawList drawList = new();
-    private int loadCount;
 
     public GameHost(IBackend backend, HostOptions options)
     {
@@ -39,6 +38,7 @@ public sealed class GameHost : IDisposable
             Content.Open(App.ContentFolder);
             Textures.Release = backend.Release;
             SceneLoader.Unloaded += OnSceneUnloaded;
+            SceneLoader.Loaded += OnSceneLoaded;
             backend.Start();
             Audio.Device = backend.Audio;
             AddSystem(new UiSystem());
@@ -78,8 +78,6 @@ public sealed class GameHost : IDisposable
             return;
         }
         SceneLoader.LoadNow(world, name);
-        foreach (var s in systems)
-            s.OnSceneLoaded();
     }
 
     /// <summary>Runs frames until the game quits or the window is closed; the store is saved on the way out.</summary>
@@ -121,18 +119,19 @@ public sealed class GameHost : IDisposable
         Backend.Draw(drawList);
 
         world.FlushDestroys();
-        var loadsBefore = loadCount;
         SceneLoader.EndOfFrame(world);
-        if (loadCount != loadsBefore)
-            foreach (var s in systems)
-                Guard("scene loaded", s.OnSceneLoaded);
     }
 
     private void OnSceneUnloaded()
     {
-        loadCount++;
         Textures.ReleaseSceneTextures();
         Content.ForgetSceneAssets();
+    }
+
+    private void OnSceneLoaded(string name)
+    {
+        foreach (var s in systems)
+            Guard("scene loaded", s.OnSceneLoaded);
     }
 
     private static void Guard(string what, Action action)
@@ -155,6 +154,7 @@ public sealed class GameHost : IDisposable
         foreach (var o in world.Roots.ToArray())
             world.DestroyNow(o);
         SceneLoader.Unloaded -= OnSceneUnloaded;
+        SceneLoader.Loaded -= OnSceneLoaded;
         SceneLoader.Reset();
         Textures.ReleaseSceneTextures();
         Backend.Dispose();
