@@ -45,8 +45,6 @@ public sealed class Slider : Control, IPointerDrag, IArranged
         get => value;
         set
         {
-            if (float.IsNaN(value))
-                return;
             var clamped = InRange(value);
             if (clamped == this.value)
                 return;
@@ -61,8 +59,8 @@ public sealed class Slider : Control, IPointerDrag, IArranged
     /// <summary>Sets the value without raising <see cref="ValueChanged"/>.</summary>
     public void SetWithoutNotify(float v) => value = InRange(v);
 
-    // Min may be set above Max; the range is whichever way round they are.
-    private float InRange(float v) => Math.Clamp(v, Math.Min(min, max), Math.Max(min, max));
+    // Min may be set above Max; the range is whichever way round they are. NaN keeps the value as it is.
+    private float InRange(float v) => float.IsNaN(v) ? value : Math.Clamp(v, Math.Min(min, max), Math.Max(min, max));
 
     protected override void OnPressed(Vector2 point) => SetFromPointer(point);
 

@@ -35,6 +35,10 @@ public class WidgetTests
         Assert.Equal(0f, changes[^1]);
         slider.Value = -3f;
         Assert.Equal(10, changes.Count);
+        slider.Value = float.NaN;
+        slider.SetWithoutNotify(float.NaN);
+        Assert.Equal(0f, slider.Value);
+        Assert.Equal(10, changes.Count);
 
         changes.Clear();
         game.Backend.PointerDown(new Vector2(225, 120));
