@@ -1,5 +1,6 @@
 using System.Numerics;
 using Heartslide.Engine;
+using Heartslide.Services;
 
 namespace Heartslide.Board;
 
@@ -40,8 +41,7 @@ public sealed partial class Puzzle
         var empty = _emptyBlock!;
         var c = blockToMove.coord;
         var e = empty.coord;
-        _blocks[c.x, c.y] = empty;
-        _blocks[e.x, e.y] = blockToMove;
+        Board!.Move(c);
         (blockToMove.coord, empty.coord) = (e, c);
         var p = empty.Transform.Position;
         empty.Transform.Position = blockToMove.Transform.Position;
@@ -65,16 +65,18 @@ public sealed partial class Puzzle
         }
     }
 
-    /// <summary>Solved when every tile, the empty one included, has its own coordinate back; the grid is not consulted.</summary>
+    /// <summary>
+    /// Solved when every tile, the empty one included, has its own coordinate back; the board model is not
+    /// consulted, so tiles put home by "MovToStart" pass too.
+    /// </summary>
     public bool CheckIfSolved()
     {
         // Without a board there is nothing to solve, so no stage can end.
         if (_emptyBlock is null)
             return false;
-        for (var x = 0; x < _blocks.GetLength(0); x++)
-            for (var y = 0; y < _blocks.GetLength(1); y++)
-                if (!_blocks[x, y].IsAtStartingCoord())
-                    return false;
+        foreach (var tile in tiles)
+            if (!tile.IsAtStartingCoord())
+                return false;
         _state = PuzzleState.Solved;
         isPlaying = false;
         _emptyBlock.SceneObject.SetActive(true);
@@ -82,14 +84,7 @@ public sealed partial class Puzzle
     }
 
     /// <summary>Exactly the four edge neighbours of the gap may move.</summary>
-    public bool IsValidMove(Coord coord)
-    {
-        if (_emptyBlock is null)
-            return false;
-        var dx = coord.x - _emptyBlock.coord.x;
-        var dy = coord.y - _emptyBlock.coord.y;
-        return dx * dx + dy * dy == 1;
-    }
+    public bool IsValidMove(Coord coord) => Board?.CanMove(coord) ?? false;
 
     public bool IsValidMove(Block blockToMove) => IsValidMove(blockToMove.coord);
 
@@ -127,6 +122,9 @@ public sealed partial class Puzzle
     {
     }
 
+    /// <summary>The tile in a cell of the board.</summary>
+    public Block BlockIn(Coord cell) => tiles[Board!.TileAt(cell)];
+
     private Block? BlockAt(Coord xy) => blocklist.FirstOrDefault(b => b.coord == xy);
 
     private static SpriteRenderer? Highlight(Block block) => block.GetInChildren<SpriteRenderer>();
@@ -136,7 +134,7 @@ public sealed partial class Puzzle
         if (sound is null)
             return;
         sound.Pitch = Rng.Range(0.8f, 1.2f);
-        sound.Volume = Preferences.GetFloat("FxVolum", 1f);
+        sound.Volume = PrefKeys.ReadFxVolum();
         sound.Play();
     }
 }

@@ -14,7 +14,8 @@ public sealed partial class Puzzle
         if (!HasUsablePicture())
             return;
         var n = blocksPerLine;
-        _blocks = new Block[n, n];
+        Board = BoardModel.Solved(n);
+        tiles = new Block[n * n];
         var square = new Texture(CutSide, CutSide) { Name = image!.Name + " square" };
         square.CopyBlock(image, CutX, CutY, CutSide, CutSide);
         var slices = ImageSlicer.GetSlices(square, this.blocksPerLine);
@@ -31,7 +32,7 @@ public sealed partial class Puzzle
                 block.OnFinishedMoving += HandleBlockFinishedMoving;
                 quad.Get<MeshCollider>()!.Convex = true;
                 block.Init(new Coord(x, y), slices[x, y]);
-                _blocks[x, y] = block;
+                tiles[Board.TileAt(new Coord(x, y))] = block;
                 blocklist.Add(block);
             }
         foreach (var renderer in SceneObject.GetAllInChildren<MeshRenderer>())
@@ -43,7 +44,7 @@ public sealed partial class Puzzle
             StartRoutine(MeshFade(renderer, 0f, 1f, 1.2f));
         }
         CallLater(nameof(SelectFirstBlock), 1.2f);
-        _emptyBlock = _blocks[n - 1, n - 1];
+        _emptyBlock = tiles[Board.GapTile];
     }
 
     /// <summary>Frames the board: half the visible height is n ÷ 2 board units plus one, widened on a tall screen.</summary>

@@ -137,8 +137,9 @@ public sealed partial class Puzzle
             return;
         }
         SettleSlide();
-        foreach (var block in _blocks)
+        foreach (var block in tiles)
             block.SceneObject.Send("MovToStart");
+        Board = BoardModel.Solved(Board!.Size);
         HandleBlockFinishedMoving();
         Scene.Find("SkipBtn")?.SetActive(false);
         EnableImage(Scene.Find("ButtonSkip"), false);

@@ -46,7 +46,11 @@ public sealed partial class Puzzle : Behaviour
     /// <summary>The tile whose highlight is shown.</summary>
     public Block? saveselect;
 
-    internal Block[,] _blocks = new Block[0, 0];
+    /// <summary>Which tile is in which cell; null until a board is built. The tiles follow it move by move.</summary>
+    public BoardModel? Board { get; private set; }
+
+    /// <summary>The tiles of the board, by the number of their home cell in <see cref="Board"/>.</summary>
+    private Block[] tiles = [];
 
     internal Block? _emptyBlock;
 

@@ -198,20 +198,20 @@ public class BoardPlayTests
     }
 
     [Fact]
-    public void Tiles_put_home_by_MovToStart_pass_the_solved_test_with_the_grid_unchanged()
+    public void Tiles_put_home_by_MovToStart_pass_the_solved_test_with_the_board_model_unchanged()
     {
         using var game = BoardScene.OpenInPlay(3);
         var puzzle = game.Puzzle();
-        var grid = (Block[,])puzzle._blocks.Clone();
+        var cells = puzzle.Board!.Cells.ToArray();
         Assert.False(puzzle.CheckIfSolved());
 
-        foreach (var block in puzzle._blocks)
+        foreach (var block in puzzle.blocklist)
             block.SceneObject.Send("MovToStart");
         puzzle.HandleBlockFinishedMoving();
 
         Assert.Equal(PuzzleState.Solved, puzzle._state);
         Assert.False(puzzle.isPlaying);
-        Assert.Equal(grid, puzzle._blocks);
+        Assert.Equal(cells, puzzle.Board.Cells);
         Assert.All(puzzle.blocklist, b => Assert.Equal(b.SaveStartingCoord, b.Transform.LocalPosition));
     }
 

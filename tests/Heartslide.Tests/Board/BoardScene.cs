@@ -45,7 +45,7 @@ internal static class BoardScene
 
     public static Puzzle Puzzle(this HeadlessGame game) => game.Find("Puzzle")!.Get<Puzzle>()!;
 
-    public static Block At(this Puzzle puzzle, int x, int y) => puzzle._blocks[x, y];
+    public static Block At(this Puzzle puzzle, int x, int y) => puzzle.BlockIn(new Coord(x, y));
 
     public static Coord Gap(this Puzzle puzzle) => puzzle._emptyBlock!.coord;
 
