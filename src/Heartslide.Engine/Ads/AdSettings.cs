@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Heartslide.Engine;
 
@@ -76,10 +75,13 @@ public sealed class AdSettings
 
     internal static AdSettings Parse(string json)
     {
-        var root = JsonNode.Parse(json) as JsonObject ?? throw new FormatException("not a JSON object");
+        using var document = TolerantJson.Parse(json);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+            throw new FormatException("not a JSON object");
         string Text(string key) =>
-            root[key] is JsonValue v && v.TryGetValue<string>(out var s) && s.Trim().Length > 0
-                ? s.Trim()
+            root.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String && v.GetString()!.Trim() is { Length: > 0 } s
+                ? s
                 : throw new FormatException($"\"{key}\" must be a non-empty text");
         var settings = new AdSettings
         {
@@ -90,17 +92,18 @@ public sealed class AdSettings
             BannerAdUnitId = Text("BannerAdUnitId"),
             MRecAdUnitId = Text("MRecAdUnitId"),
         };
-        if (root["Network"] is { } node)
+        if (root.TryGetProperty("Network", out var network))
         {
-            var network = node as JsonObject ?? throw new FormatException("\"Network\" must be an object");
-            if (network["FillRate"] is { } fill)
-                settings.Network.FillRate = Rate(fill.GetValue<double>(), "FillRate");
-            if (network["LoadDelay"] is { } delay)
-                settings.Network.LoadDelay = Delay(delay.GetValue<double>(), "LoadDelay");
-            if (network["Fail"] is { } fail)
-                settings.Network.Fail = Code(fail.GetValue<string>());
-            if (network["PictureFolder"] is { } folder)
-                settings.Network.PictureFolder = folder.GetValue<string>();
+            if (network.ValueKind != JsonValueKind.Object)
+                throw new FormatException("\"Network\" must be an object");
+            if (network.TryGetProperty("FillRate", out var fill))
+                settings.Network.FillRate = Rate(fill.GetDouble(), "FillRate");
+            if (network.TryGetProperty("LoadDelay", out var delay))
+                settings.Network.LoadDelay = Delay(delay.GetDouble(), "LoadDelay");
+            if (network.TryGetProperty("Fail", out var fail))
+                settings.Network.Fail = Code(fail.GetString());
+            if (network.TryGetProperty("PictureFolder", out var folder))
+                settings.Network.PictureFolder = folder.GetString() ?? throw new FormatException("\"PictureFolder\" must be a text");
         }
         return settings;
     }

@@ -33,7 +33,16 @@ public static class Preferences
 
     public static void SetInt(string key, int value) => Values[key] = new Value(Kind.Int, value, 0, null);
 
-    public static void SetFloat(string key, float value) => Values[key] = new Value(Kind.Float, 0, value, null);
+    /// <summary>Stores a float; infinity and NaN cannot be written to the file, so they are refused and the key keeps its value.</summary>
+    public static void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            Log.Error($"preferences: \"{key}\" not set to {value}: only finite numbers can be stored");
+            return;
+        }
+        Values[key] = new Value(Kind.Float, 0, value, null);
+    }
 
     public static void SetString(string key, string value) => Values[key] = new Value(Kind.String, 0, 0, value);
 
@@ -69,7 +78,10 @@ public static class Preferences
         }
     }
 
-    /// <summary>Loads the store of a config folder; a file that cannot be read is moved aside, never overwritten.</summary>
+    /// <summary>
+    /// Loads the store of a config folder. A file that is not JSON at all is moved aside, never overwritten, and the
+    /// last good copy loads instead.
+    /// </summary>
     internal static void Open(string configFolder)
     {
         folder = configFolder;
@@ -77,11 +89,11 @@ public static class Preferences
         var path = Path.Combine(configFolder, FileName);
         if (!File.Exists(path))
         {
-            if (File.Exists(path + ".bak") && TryRead(path + ".bak", out var fromBackup))
+            if (File.Exists(path + ".bak") && Read(path + ".bak", out _) is { } fromBackup)
                 Fill(fromBackup);
             return;
         }
-        if (TryRead(path, out var values))
+        if (Read(path, out var reason) is { } values)
         {
             Fill(values);
             return;
@@ -95,13 +107,14 @@ public static class Preferences
         {
             Log.Error($"preferences: could not move the unreadable file aside: {e.Message}");
         }
-        if (File.Exists(path + ".bak") && TryRead(path + ".bak", out var backup))
+        var why = $"{FileName} could not be read ({reason}) and was moved to {Path.GetFileName(aside)}";
+        if (File.Exists(path + ".bak") && Read(path + ".bak", out _) is { } backup)
         {
             Fill(backup);
-            Log.Info($"preferences: {FileName} could not be read and was moved to {Path.GetFileName(aside)}; loaded the last good copy");
+            Log.Info($"preferences: {why}; loaded the last good copy");
         }
         else
-            Log.Info($"preferences: {FileName} could not be read and was moved to {Path.GetFileName(aside)}; starting from defaults");
+            Log.Info($"preferences: {why}; starting from defaults");
     }
 
     internal static void Close()
@@ -129,32 +142,89 @@ public static class Preferences
         return JsonSerializer.SerializeToUtf8Bytes(root, new JsonSerializerOptions { WriteIndented = true });
     }
 
-    private static bool TryRead(string path, out Dictionary<string, Value> values)
+    /// <summary>
+    /// Reads a store file: null, with the reason, when it is not a JSON object at all. A value that does not read
+    /// is skipped with one log line naming its key, and the rest is kept.
+    /// </summary>
+    private static Dictionary<string, Value>? Read(string path, out string reason)
     {
-        values = new Dictionary<string, Value>(StringComparer.Ordinal);
+        reason = "";
         try
         {
-            if (JsonNode.Parse(File.ReadAllBytes(path)) is not JsonObject root)
-                return false;
-            foreach (var (key, node) in root)
+            using var document = TolerantJson.Parse(File.ReadAllBytes(path));
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                if (node is not JsonObject typed || typed.Count != 1)
-                    return false;
-                var (kind, value) = typed.First();
-                values[key] = kind switch
-                {
-                    "int" => new Value(Kind.Int, value!.GetValue<long>(), 0, null),
-                    "float" => new Value(Kind.Float, 0, value!.GetValue<double>(), null),
-                    "string" => new Value(Kind.String, 0, 0, value!.GetValue<string>()),
-                    _ => throw new FormatException($"unknown value type {kind}"),
-                };
+                reason = "not a JSON object";
+                return null;
             }
-            return true;
+            var values = new Dictionary<string, Value>(StringComparer.Ordinal);
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                string key;
+                try
+                {
+                    key = property.Name;
+                }
+                catch (InvalidOperationException)
+                {
+                    Log.Info("preferences: a key that is not valid text skipped");
+                    continue;
+                }
+                if (ReadValue(property.Value, out var value) is { } fault)
+                    Log.Info($"preferences: \"{key}\" skipped: {fault}");
+                else
+                    values[key] = value;
+            }
+            return values;
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException
-                                      or NullReferenceException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            return false;
+            // Whatever goes wrong, the caller falls back to the last good copy.
+            reason = e.Message;
+            return null;
+        }
+    }
+
+    /// <summary>Reads one typed value such as {"int": 3}; returns what is wrong with it, or null.</summary>
+    private static string? ReadValue(JsonElement element, out Value value)
+    {
+        value = default;
+        if (element.ValueKind != JsonValueKind.Object)
+            return "not a typed value such as {\"int\": 3}";
+        var typed = element.EnumerateObject().ToList();
+        if (typed.Count == 0 || typed.Any(p => p.Name != typed[0].Name))
+            return "not one typed value such as {\"int\": 3}";
+        var (kind, json) = (typed[^1].Name, typed[^1].Value);
+        switch (kind)
+        {
+            case "int" when json.ValueKind == JsonValueKind.Number:
+                if (json.TryGetInt32(out var whole))
+                    value = new Value(Kind.Int, whole, 0, null);
+                else if (json.GetDouble() is var d && double.IsInteger(d) && d is >= int.MinValue and <= int.MaxValue)
+                    value = new Value(Kind.Int, (long)d, 0, null);
+                else
+                    return $"{json.GetRawText()} is not a whole number from {int.MinValue} to {int.MaxValue}";
+                return null;
+            case "float" when json.ValueKind == JsonValueKind.Number:
+                var f = json.GetDouble();
+                if (!double.IsFinite(f) || Math.Abs(f) > float.MaxValue)
+                    return $"{json.GetRawText()} is not a finite float";
+                value = new Value(Kind.Float, 0, f, null);
+                return null;
+            case "string" when json.ValueKind == JsonValueKind.String:
+                try
+                {
+                    value = new Value(Kind.String, 0, 0, json.GetString());
+                    return null;
+                }
+                catch (InvalidOperationException)
+                {
+                    return "the text is not valid UTF-16";
+                }
+            case "int" or "float" or "string":
+                return $"{json.GetRawText()} is not a value of type {kind}";
+            default:
+                return $"unknown value type \"{kind}\"";
         }
     }
 }

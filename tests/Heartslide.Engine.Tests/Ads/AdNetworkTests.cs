@@ -76,6 +76,22 @@ public class AdNetworkTests
     }
 
     [Fact]
+    public void A_hand_edited_ads_json_with_a_repeated_key_and_comments_loads_and_the_last_key_wins()
+    {
+        var settings = "\uFEFF// edited by hand\n" + AdsGame.Settings
+            .Replace("\"Network\":", "\"Network\": { \"FillRate\": 1.0 }, /* tried first */ \"Network\":")
+            .Replace("\"SdkKey\":", "\"SdkKey\": \"old-key\", \"SdkKey\":")
+            .Replace("\"LoadDelay\": 1.0 }", "\"LoadDelay\": 1.0, \"LoadDelay\": 0.25, },");
+
+        using var ads = AdsGame.Start(settings);
+
+        Assert.DoesNotContain(ads.Game.LogLines, l => l.StartsWith("ads off"));
+        Assert.Equal(AdsGame.SdkKey, AdSettings.Current!.SdkKey);
+        Assert.Equal(0.25, AdSettings.Current.Network.LoadDelay);
+        Assert.Equal(["initialised"], ads.Events);
+    }
+
+    [Fact]
     public void The_command_line_overrides_the_network_behaviour_and_logs_what_it_cannot_read()
     {
         using (AdsGame.Start(arguments: ["--ads", "fill=0.8,delay=1.5,fail=NoFill"], initialise: false))

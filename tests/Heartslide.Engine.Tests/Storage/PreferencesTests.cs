@@ -64,6 +64,97 @@ public class PreferencesTests
         Assert.Contains(game.LogLines, l => l.Contains("starting from defaults"));
     }
 
+    // A hand-edited store: what can be read is read, a bad value is skipped with one line naming its key, and
+    // nothing is moved aside.
+    [Theory]
+    [InlineData("\uFEFF{ \"Kestra #1\": {\"int\": 3}, \"Language\": {\"string\": \"ru\"}, \"Kestra #2\": {\"int\": 2} }", 2, null)]
+    [InlineData("{ // progress\n \"Kestra #1\": {\"int\": 3}, /* mine */ \"Language\": {\"string\": \"ru\"}, \"Kestra #2\": {\"int\": 2} }", 2, null)]
+    [InlineData("{ \"Kestra #1\": {\"int\": 3,}, \"Language\": {\"string\": \"ru\"}, \"Kestra #2\": {\"int\": 2}, }", 2, null)]
+    [InlineData("{ \"Kestra #1\": {\"int\": 3}, \"Language\": {\"string\": \"ru\"}, \"Kestra #2\": {\"int\": 2.0} }", 2, null)]
+    [InlineData("{ \"Kestra #1\": {\"int\": 3}, \"Kestra #2\": {\"int\": 1}, \"Language\": {\"string\": \"ru\"}, \"Kestra #2\": {\"int\": 2} }", 2, null)]
+    [InlineData("{ \"Kestra #1\": {\"int\": 3}, \"Language\": {\"string\": \"ru\"}, \"Kestra #2\": {\"int\": 1e30} }", 1, "whole number")]
+    [InlineData("{ \"Kestra #1\": {\"int\": 3}, \"Language\": {\"string\": \"ru\"}, \"Kestra #2\": {\"int\": 2.5} }", 1, "whole number")]
+    [InlineData("{ \"Kestra #1\": {\"int\": 3}, \"Language\": {\"string\": \"ru\"}, \"Kestra #2\": null }", 1, "typed value")]
+    [InlineData("{ \"Kestra #1\": {\"int\": 3}, \"Language\": {\"string\": \"ru\"}, \"Kestra #2\": {\"int\": null} }", 1, "type int")]
+    [InlineData("{ \"Kestra #1\": {\"int\": 3}, \"Language\": {\"string\": \"ru\"}, \"Kestra #2\": {\"int\": \"two\"} }", 1, "type int")]
+    [InlineData("{ \"Kestra #1\": {\"int\": 3}, \"Language\": {\"string\": \"ru\"}, \"Kestra #2\": {\"int\": 2, \"float\": 2} }", 1, "one typed value")]
+    [InlineData("{ \"Kestra #1\": {\"int\": 3}, \"Language\": {\"string\": \"ru\"}, \"Kestra #2\": {\"long\": 2} }", 1, "unknown value type")]
+    [InlineData("{ \"Kestra #1\": {\"int\": 3}, \"Language\": {\"string\": \"ru\"}, \"Kestra #2\": {\"string\": \"\\ud800\"} }", 1, "not valid")]
+    [InlineData("{ \"Kestra #1\": {\"int\": 3}, \"Language\": {\"string\": \"ru\"}, \"Kestra #2\": {\"float\": 1e400} }", 1, "finite")]
+    [InlineData("{ \"Kestra #1\": {\"int\": 3}, \"Language\": {\"string\": \"ru\"}, \"Kestra #2\": {\"float\": 1e39} }", 1, "finite")]
+    public void A_hand_edited_store_keeps_every_value_that_reads(string file, int kestra2, string? fault)
+    {
+        var profile = EngineGame.NewProfile();
+        Directory.CreateDirectory(Path.Combine(profile, "config"));
+        File.WriteAllText(PrefsFile(profile), file);
+
+        using (var game = EngineGame.Start(profile))
+        {
+            Assert.Equal(3, Preferences.GetInt("Kestra #1", 1));
+            Assert.Equal("ru", Preferences.GetString("Language", "en"));
+            Assert.Equal(kestra2, Preferences.GetInt("Kestra #2", 1));
+            Assert.Empty(Directory.GetFiles(Path.Combine(profile, "config"), "prefs.json.corrupt-*"));
+            var skipped = game.LogLines.Where(l => l.Contains("skipped")).ToList();
+            if (fault is null)
+                Assert.Empty(skipped);
+            else
+                Assert.Contains(fault, Assert.Single(skipped, l => l.Contains("\"Kestra #2\"")));
+            Preferences.SetInt("Kestra #3", 2);
+            Preferences.Save();
+        }
+        using (EngineGame.Start(profile))
+        {
+            Assert.Equal(3, Preferences.GetInt("Kestra #1", 1));
+            Assert.Equal(kestra2, Preferences.GetInt("Kestra #2", 1));
+            Assert.Equal(2, Preferences.GetInt("Kestra #3", 1));
+        }
+    }
+
+    [Theory]
+    [InlineData("[1, 2]", "not a JSON object")]
+    [InlineData("\"Kestra #1\"", "not a JSON object")]
+    [InlineData("{ \"Kestra #1\": {\"int\": 4} ", "expected")]
+    public void A_file_that_is_not_a_store_is_moved_aside_saying_why(string file, string why)
+    {
+        var profile = EngineGame.NewProfile();
+        using (EngineGame.Start(profile))
+        {
+            Preferences.SetInt("Kestra #1", 2);
+            Preferences.Save();
+            Preferences.Save();
+        }
+        File.WriteAllText(PrefsFile(profile), file);
+
+        using var game = EngineGame.Start(profile);
+        Assert.Equal(2, Preferences.GetInt("Kestra #1", 1));
+        var line = Assert.Single(game.LogLines, l => l.Contains("prefs.json could not be read"));
+        Assert.Contains(why, line, StringComparison.OrdinalIgnoreCase);
+        Assert.Contains("loaded the last good copy", line);
+    }
+
+    [Fact]
+    public void An_infinite_or_missing_float_is_refused_so_that_every_later_save_still_works()
+    {
+        var profile = EngineGame.NewProfile();
+        using (var game = EngineGame.Start(profile))
+        {
+            Preferences.SetFloat("FxVolum", 0.5f);
+            Preferences.SetFloat("FxVolum", float.PositiveInfinity);
+            Preferences.SetFloat("MusicVolum", float.NaN);
+            Assert.Equal(0.5f, Preferences.GetFloat("FxVolum", 1f));
+            Assert.False(Preferences.HasKey("MusicVolum"));
+            Assert.Equal(2, game.LogLines.Count(l => l.Contains("only finite numbers can be stored")));
+            Preferences.SetInt("Kestra #1", 4);
+            Preferences.Save();
+            Assert.DoesNotContain(game.LogLines, l => l.Contains("not saved"));
+        }
+        using (EngineGame.Start(profile))
+        {
+            Assert.Equal(4, Preferences.GetInt("Kestra #1", 1));
+            Assert.Equal(0.5f, Preferences.GetFloat("FxVolum", 1f));
+        }
+    }
+
     [Fact]
     public void A_writer_killed_in_the_middle_of_saving_leaves_a_store_that_loads()
     {
