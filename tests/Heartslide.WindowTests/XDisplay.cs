@@ -3,8 +3,9 @@ using System.Diagnostics;
 namespace Heartslide.WindowTests;
 
 /// <summary>
-/// The X display the tests open windows on: the one in DISPLAY, else a private Xvfb server started for the run.
-/// Null <see cref="Name"/> (with <see cref="Missing"/> saying why) when neither can be had.
+/// The X display the tests open windows on: a private Xvfb server started for the run, whatever DISPLAY says, so
+/// that the tests never open windows on the developer's own screen nor move its pointer. Null <see cref="Name"/>
+/// (with <see cref="Missing"/> saying why) when it cannot be had.
 /// </summary>
 public sealed class XDisplay : IDisposable
 {
@@ -21,17 +22,9 @@ public sealed class XDisplay : IDisposable
             Missing = "xdotool is not installed";
             return;
         }
-        var current = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(current))
-        {
-            Name = current;
-            var size = XDoTool("getdisplaygeometry").Split(' ');
-            (ScreenWidth, ScreenHeight) = (int.Parse(size[0]), int.Parse(size[1]));
-            return;
-        }
         if (!OnPath("Xvfb"))
         {
-            Missing = "DISPLAY is not set and Xvfb is not installed";
+            Missing = "Xvfb is not installed";
             return;
         }
         for (var attempt = 0; attempt < 5 && Name is null; attempt++)
