@@ -22,7 +22,7 @@ internal static class GpuTextures
         {
             if (up.Version != texture.Version)
             {
-                fixed (byte* pixels = texture.Pixels)
+                fixed (byte* pixels = texture.PixelData)
                     RL.UpdateTexture(up.Gpu, pixels);
                 up.Version = texture.Version;
             }
@@ -34,7 +34,7 @@ internal static class GpuTextures
             return up.Gpu.Id;
         }
         Texture2D gpu;
-        fixed (byte* pixels = texture.Pixels)
+        fixed (byte* pixels = texture.PixelData)
         {
             // Rows go up bottom first, so a texture coordinate v counts from the bottom as the engine does.
             var image = new Image

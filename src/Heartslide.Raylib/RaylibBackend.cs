@@ -195,7 +195,7 @@ public sealed class RaylibBackend : IBackend
             ToggleFullscreen();
         if (pressed.Contains(KeyboardKey.F12))
         {
-            screenshotDueFile = Path.Combine(App.DataFolder, "screenshots", $"heartslide-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+            screenshotDueFile = Path.Combine(App.DataFolder, "screenshots", $"{App.FileName}-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
             screenshotDue = true;
         }
     }
@@ -261,11 +261,11 @@ public sealed class RaylibBackend : IBackend
     private static void OpenWindow(int width, int height)
     {
         var working = Environment.CurrentDirectory;
-        var vanishing = Directory.CreateTempSubdirectory("heartslide-").FullName;
+        var vanishing = Directory.CreateTempSubdirectory(App.FileName + "-").FullName;
         Environment.CurrentDirectory = vanishing;
         try
         {
-            RL.InitWindow(width, height, "Heartslide");
+            RL.InitWindow(width, height, App.Name);
         }
         finally
         {

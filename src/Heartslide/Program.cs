@@ -8,7 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var options = HostOptions.FromCommandLine(args);
+        var options = GameSetup.Options(HostOptions.FromCommandLine(args));
         var headless = args.Contains("--headless");
         GameHost host;
         try
@@ -17,16 +17,16 @@ public static class Program
         }
         catch (InvalidOperationException e)
         {
-            Console.Error.WriteLine($"Heartslide: {e.Message} (--headless runs without a window)");
+            Console.Error.WriteLine($"{GameSetup.Name}: {e.Message} (--headless runs without a window)");
             return 1;
         }
         using (host)
         {
-            GameScenes.Register();
+            GameSetup.Register();
             var first = GameScenes.FirstScene(args);
             if (!SceneLoader.IsRegistered(first))
             {
-                Console.Error.WriteLine($"Heartslide: no scene named \"{first}\"; known scenes: {string.Join(", ", SceneLoader.Names.Order(StringComparer.Ordinal))}");
+                Console.Error.WriteLine($"{GameSetup.Name}: no scene named \"{first}\"; known scenes: {string.Join(", ", SceneLoader.Names.Order(StringComparer.Ordinal))}");
                 return 1;
             }
             host.LoadFirstScene(first);

@@ -1,6 +1,4 @@
 using Heartslide.Engine;
-using Heartslide.Scenes;
-using Heartslide.Services;
 
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
 
@@ -11,11 +9,17 @@ public static class TestGame
 {
     public static string ContentFolder { get; } = FindContent();
 
-    public static HeadlessGame Start(int seed = 7, params string[] arguments)
+    public static HeadlessGame Start(int seed = 7, params string[] arguments) => StartIn(ContentFolder, seed: seed, arguments: arguments);
+
+    /// <summary>
+    /// The game with its names and reset over a content folder; <paramref name="register"/> registers the scenes
+    /// in place of the game's own (which come with the house ads).
+    /// </summary>
+    public static HeadlessGame StartIn(string contentFolder, Action? register = null, int seed = 7, params string[] arguments)
     {
         var profile = HeadlessGame.TemporaryProfile("heartslide-test-");
-        MainSound.Reset();
-        return HeadlessGame.Start(profile, seed, ContentFolder, arguments, _ => GameScenes.Register());
+        return HeadlessGame.Start(GameSetup.Options(HeadlessGame.Options(profile, seed, contentFolder, arguments)),
+            _ => (register ?? GameSetup.Register)());
     }
 
     private static string FindContent()

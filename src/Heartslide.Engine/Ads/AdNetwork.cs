@@ -207,7 +207,7 @@ internal sealed class AdNetwork : IEngineSystem
             LoadFailed(unit, AdErrorCode.NoFill, "no ad to fill the unit");
             return;
         }
-        unit.Ad = HouseAd.Make(network.PictureFolder, random);
+        unit.Ad = HouseAds.Next(random);
         unit.State = AdUnitState.Ready;
         unit.ImpressionPaid = false;
         var info = unit.Info;
@@ -252,7 +252,7 @@ internal sealed class AdNetwork : IEngineSystem
         var rect = new RectangleF((DrawList.Width - w) / 2, unit.Position == AdViewPosition.TopCenter ? DrawList.Height - h : 0, w, h);
         ModalDrawing.Plate(list, rect, unit.Background);
         if (unit.Ad is { } ad)
-            ModalDrawing.CentredIn(list, ModalDrawing.BodyFont(), ad.Heroine + " · Heartslide", 28, rect, Color.White);
+            ModalDrawing.CentredIn(list, ModalDrawing.BodyFont(), ad.Heroine + " · " + App.Name, 28, rect, Color.White);
     }
 
     private void LoadFailed(AdUnit unit, AdErrorCode code, string message)

@@ -1,4 +1,5 @@
 using System.Drawing;
+using System.Globalization;
 
 namespace Heartslide.Engine;
 
@@ -62,7 +63,7 @@ internal sealed class AdScreen : IDrawLayer
 
     public void Draw(DrawList list)
     {
-        var ru = ModalDrawing.Russian;
+        var texts = HouseAds.CurrentTexts();
         var white = Color.White;
         ModalDrawing.Plate(list, new RectangleF(0, 0, DrawList.Width, DrawList.Height), new Color(0f, 0f, 0f, 0.82f));
         var p = PictureRect;
@@ -72,8 +73,8 @@ internal sealed class AdScreen : IDrawLayer
         else
             ModalDrawing.Plate(list, p, ModalDrawing.Accent);
 
-        ModalDrawing.Text(list, body, ru ? "Реклама" : "Advertisement", 28, p.X, 1052, white.WithAlpha(0.8f));
-        ModalDrawing.RightAligned(list, body, Status(ru), 28, p.Right, 1052, CountdownDone ? ModalDrawing.Accent : white.WithAlpha(0.8f));
+        ModalDrawing.Text(list, body, texts.Advertisement, 28, p.X, 1052, white.WithAlpha(0.8f));
+        ModalDrawing.RightAligned(list, body, Status(texts), 28, p.Right, 1052, CountdownDone ? ModalDrawing.Accent : white.WithAlpha(0.8f));
         if (CloseShown)
         {
             ModalDrawing.Plate(list, CloseRect, new Color(0f, 0f, 0f, 0.6f));
@@ -90,19 +91,20 @@ internal sealed class AdScreen : IDrawLayer
                 top -= body.LineHeight(34);
             }
         }
-        var consent = ru ? (personalised ? "персонализированная" : "неперсонализированная") : (personalised ? "personalised" : "not personalised");
-        ModalDrawing.Centred(list, body, (ru ? "Реклама Heartslide · " : "Heartslide house ad · ") + consent, 24,
+        var consent = personalised ? texts.Personalised : texts.NotPersonalised;
+        ModalDrawing.Centred(list, body, texts.Credit + " · " + consent, 24,
             DrawList.Width / 2, 52, white.WithAlpha(0.6f));
     }
 
-    private string Status(bool ru)
+    private string Status(AdTexts texts)
     {
         if (!Rewarded)
-            return CloseShown ? "" : ru ? $"Закрыть через {Remaining(CloseDelay)} с" : $"Close in {Remaining(CloseDelay)} s";
+            return CloseShown ? "" : Remaining(texts.CloseIn, CloseDelay);
         if (CountdownDone)
-            return ru ? "Награда получена" : "Reward earned";
-        return ru ? $"Награда через {Remaining(RewardSeconds)} с" : $"Reward in {Remaining(RewardSeconds)} s";
+            return texts.RewardEarned;
+        return Remaining(texts.RewardIn, RewardSeconds);
     }
 
-    private int Remaining(float total) => (int)Math.Ceiling(total - Elapsed);
+    private string Remaining(string format, float total) =>
+        string.Format(CultureInfo.InvariantCulture, format, (int)Math.Ceiling(total - Elapsed));
 }

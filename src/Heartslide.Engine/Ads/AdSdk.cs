@@ -47,10 +47,13 @@ public static class AdSdk
 
     internal static void RaiseInitialized(AdSdkConfiguration configuration) => AdEvents.Raise(Initialized, configuration);
 
-    /// <summary>A new game starts with a fresh SDK: no handlers, no consent, the new network behind it.</summary>
-    internal static void Attach(AdNetwork next)
+    internal static void Attach(AdNetwork next) => network = next;
+
+    /// <summary>A new game starts with a fresh SDK: no handlers, no consent, no network behind it yet.</summary>
+    internal static void Reset()
     {
-        network = next;
+        network = null;
+        AdSettings.Current = null;
         Initialized = null;
         Interstitial = new InterstitialAds();
         Rewarded = new RewardedAds(AdFormat.Rewarded);

@@ -14,9 +14,6 @@ public sealed class AdNetworkSettings
 
     /// <summary>When set, every load fails with this code.</summary>
     public AdErrorCode? Fail { get; set; }
-
-    /// <summary>The content folder whose pictures the house ads promote.</summary>
-    public string PictureFolder { get; set; } = "Asia";
 }
 
 /// <summary>
@@ -102,8 +99,6 @@ public sealed class AdSettings
                 settings.Network.LoadDelay = Delay(delay.GetDouble(), "LoadDelay");
             if (network.TryGetProperty("Fail", out var fail))
                 settings.Network.Fail = Code(fail.GetString());
-            if (network.TryGetProperty("PictureFolder", out var folder))
-                settings.Network.PictureFolder = folder.GetString() ?? throw new FormatException("\"PictureFolder\" must be a text");
         }
         return settings;
     }

@@ -45,6 +45,4 @@ internal static class ModalDrawing
         if (font is not null)
             Text(list, font, text, size, right - font.MeasureWidth(text, size), top, color);
     }
-
-    public static bool Russian => Preferences.GetString("Language", "en") == "ru";
 }

@@ -63,6 +63,7 @@ public static class Content
 
     public static bool Exists<T>(string path) where T : class => FindFile(Normalise(path), Extensions<T>()) is not null;
 
+    /// <summary>Reads from the folder from now on, with nothing cached.</summary>
     internal static void Open(string folder)
     {
         root = folder;

@@ -5,6 +5,12 @@ public static class App
 {
     public static int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>The application's name as the player reads it: the window title, the house ads.</summary>
+    public static string Name { get; internal set; } = "";
+
+    /// <summary>The application's name in file and folder names.</summary>
+    public static string FileName { get; internal set; } = "";
+
     /// <summary>Persistent data: save files, logs, screenshots.</summary>
     public static string DataFolder { get; internal set; } = "";
 
@@ -36,9 +42,15 @@ public static class App
 
     public static bool HasFlag(string name) => Arguments.Contains(name);
 
-    internal static void Reset()
+    internal static void Reset(HostOptions options)
     {
         QuitRequested = false;
         TargetFrameRate = 60;
+        Name = options.AppName;
+        FileName = options.AppFileName;
+        Arguments = options.Arguments;
+        ConfigFolder = options.ResolveConfigFolder();
+        DataFolder = options.ResolveDataFolder();
+        ContentFolder = options.ResolveContentFolder();
     }
 }

@@ -3,6 +3,25 @@ using System.Collections;
 namespace Heartslide.Engine;
 
 /// <summary>A component that can be switched on and off and that the engine calls at fixed moments.</summary>
+/// <remarks>
+/// The moments, in the order a behaviour meets them:
+/// <list type="number">
+/// <item><see cref="OnCreate"/>: once, when it is added to an active object, or when its object first becomes
+/// active in the hierarchy. While a scene is built, nothing is called until the whole scene exists; then every
+/// behaviour of it gets its moments in creation order.</item>
+/// <item><see cref="OnEnable"/>: right after OnCreate, and again each time it is switched on with its object
+/// active (or its object becomes active with it switched on).</item>
+/// <item><see cref="OnStart"/>: once, at the start of the first frame in which it is enabled, after input and
+/// before any <see cref="OnTick"/> of that frame.</item>
+/// <item><see cref="OnTick"/>: each frame while enabled; routines resume and delayed calls fire after every tick.</item>
+/// <item><see cref="OnLateTick"/>: each frame after that, before the UI is laid out and the frame drawn.</item>
+/// <item><see cref="OnDisable"/>: when it is switched off or its object leaves the hierarchy's active part, and
+/// before OnDestroy.</item>
+/// <item><see cref="OnDestroy"/>: if it had its OnCreate, at the end of the frame that destroyed it (after
+/// drawing), or when a scene load, which runs at the end of a frame after those destroys, clears its scene.
+/// Objects kept across scenes are not cleared by loads.</item>
+/// </list>
+/// </remarks>
 public abstract class Behaviour : Component
 {
     private bool enabled = true;

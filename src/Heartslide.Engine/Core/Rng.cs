@@ -7,6 +7,9 @@ public static class Rng
 
     public static void Seed(int seed) => random = new Random(seed);
 
+    /// <summary>A seeded generator for a test, else one seeded from the system as at process start.</summary>
+    internal static void Reset(int? seed) => random = seed is { } s ? new Random(s) : new Random();
+
     /// <summary>An integer from min (inclusive) to max (exclusive); min when the range is empty.</summary>
     public static int Range(int min, int max) => max <= min ? min : random.Next(min, max);
 

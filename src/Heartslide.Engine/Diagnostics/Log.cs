@@ -14,7 +14,7 @@ public static class Log
     private static readonly object Gate = new();
     private static readonly Queue<string> MemoryLines = new();
     private static StreamWriter? file;
-    private static string? fileDataFolder;
+    private static string? filePath;
 
     /// <summary>Whether lines are also written to standard error (tests turn it off to keep their output quiet).</summary>
     public static bool ToStandardError { get; set; } = true;
@@ -40,7 +40,7 @@ public static class Log
                 file.Flush();
                 // Keeps a long session's log file from growing without bound.
                 if (file.BaseStream.Position >= MaxFileBytes)
-                    OpenFile(fileDataFolder!);
+                    OpenFile(filePath!);
             }
         }
     }
@@ -54,21 +54,19 @@ public static class Log
         lock (Gate) MemoryLines.Clear();
     }
 
-    /// <summary>Starts writing to logs/heartslide.log under the data folder; the previous log becomes .1.</summary>
-    internal static void OpenFile(string dataFolder)
+    /// <summary>Starts writing to the file, creating its folder; the previous log becomes .1 beside it.</summary>
+    internal static void OpenFile(string path)
     {
         lock (Gate)
         {
             CloseFile();
             try
             {
-                var folder = Path.Combine(dataFolder, "logs");
-                Directory.CreateDirectory(folder);
-                var path = Path.Combine(folder, "heartslide.log");
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 if (File.Exists(path) && new FileInfo(path).Length > 0)
                     File.Move(path, path + ".1", overwrite: true);
                 file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
-                fileDataFolder = dataFolder;
+                filePath = path;
             }
             catch (IOException e)
             {

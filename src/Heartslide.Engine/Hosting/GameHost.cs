@@ -3,7 +3,7 @@ namespace Heartslide.Engine;
 /// <summary>
 /// Runs the game's frames on a backend. One frame: read devices and deliver input, start new behaviours, tick,
 /// resume routines and fire delayed calls, late tick, lay out, draw, then destroy what was destroyed and load a
-/// scene that is due.
+/// scene that is due. A new host starts with every engine service reset (<see cref="EngineServices"/>).
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -18,24 +18,12 @@ public sealed class GameHost : IDisposable
         Backend = backend;
         Options = options;
         Current = this;
-        World.Current = world;
         try
         {
-            GameClock.Reset();
-            Devices.Reset();
-            ModalScreens.Reset();
-            App.Reset();
-            SceneLoader.Reset();
-            if (options.Seed is { } seed)
-                Rng.Seed(seed);
-            App.Arguments = options.Arguments;
-            App.ConfigFolder = options.ResolveConfigFolder();
-            App.DataFolder = options.ResolveDataFolder();
-            App.ContentFolder = options.ResolveContentFolder();
+            EngineServices.Reset(options, world);
             Directory.CreateDirectory(App.DataFolder);
-            Log.OpenFile(App.DataFolder);
+            Log.OpenFile(Path.Combine(App.DataFolder, "logs", App.FileName + ".log"));
             Preferences.Open(App.ConfigFolder);
-            Content.Open(App.ContentFolder);
             Textures.Release = backend.Release;
             SceneLoader.Unloaded += OnSceneUnloaded;
             SceneLoader.Loaded += OnSceneLoaded;
@@ -155,7 +143,6 @@ public sealed class GameHost : IDisposable
             world.DestroyNow(o);
         SceneLoader.Unloaded -= OnSceneUnloaded;
         SceneLoader.Loaded -= OnSceneLoaded;
-        SceneLoader.Reset();
         Textures.ReleaseSceneTextures();
         Backend.Dispose();
         Preferences.Close();

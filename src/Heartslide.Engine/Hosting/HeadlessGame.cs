@@ -29,18 +29,19 @@ public sealed class HeadlessGame : IDisposable
     /// engine systems) before anything runs.
     /// </summary>
     public static HeadlessGame Start(string profile, int seed = 1, string? contentFolder = null,
-        IReadOnlyList<string>? arguments = null, Action<GameHost>? register = null)
+        IReadOnlyList<string>? arguments = null, Action<GameHost>? register = null) =>
+        Start(Options(profile, seed, contentFolder, arguments), register);
+
+    /// <summary>The options of a headless game in a profile folder, for a game to add its own to.</summary>
+    public static HostOptions Options(string profile, int seed = 1, string? contentFolder = null, IReadOnlyList<string>? arguments = null) =>
+        new() { Profile = profile, Seed = seed, ContentFolder = contentFolder, Arguments = arguments ?? [] };
+
+    /// <summary>Starts a headless game with the given options; <paramref name="register"/> runs as above.</summary>
+    public static HeadlessGame Start(HostOptions options, Action<GameHost>? register = null)
     {
         Log.ToStandardError = false;
-        Log.ClearMemory();
         var backend = new HeadlessBackend();
-        var host = new GameHost(backend, new HostOptions
-        {
-            Profile = profile,
-            Seed = seed,
-            ContentFolder = contentFolder,
-            Arguments = arguments ?? [],
-        });
+        var host = new GameHost(backend, options);
         try
         {
             register?.Invoke(host);
@@ -54,7 +55,7 @@ public sealed class HeadlessGame : IDisposable
     }
 
     /// <summary>A new empty profile folder among the temporary files, removed when the process ends.</summary>
-    public static string TemporaryProfile(string prefix = "heartslide-")
+    public static string TemporaryProfile(string prefix = "game-")
     {
         var path = Directory.CreateTempSubdirectory(prefix).FullName;
         lock (TemporaryProfiles)

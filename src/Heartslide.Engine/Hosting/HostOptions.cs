@@ -1,8 +1,20 @@
 namespace Heartslide.Engine;
 
-/// <summary>How a game host starts: folders, command line, random seed.</summary>
+/// <summary>How a game host starts: the application's names, folders, command line, random seed, the game's reset.</summary>
 public sealed record HostOptions
 {
+    /// <summary>The name the player reads: the window title, the house ads.</summary>
+    public string AppName { get; init; } = "Game";
+
+    /// <summary>The name of the application's folders and log file.</summary>
+    public string AppFileName { get; init; } = "game";
+
+    /// <summary>
+    /// Puts the game's own process-wide state back as a fresh process has it; run right after the engine's
+    /// services are reset, when the host starts.
+    /// </summary>
+    public Action? ResetGame { get; init; }
+
     /// <summary>A folder that holds both the config and data folders instead of the XDG ones.</summary>
     public string? Profile { get; init; }
 
@@ -30,11 +42,11 @@ public sealed record HostOptions
 
     internal string ResolveContentFolder() => ContentFolder ?? Path.Combine(AppContext.BaseDirectory, "content");
 
-    private static string Xdg(string variable, string fallback)
+    private string Xdg(string variable, string fallback)
     {
         var root = Environment.GetEnvironmentVariable(variable);
         if (string.IsNullOrEmpty(root) || !Path.IsPathRooted(root))
             root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), fallback);
-        return Path.Combine(root, "heartslide");
+        return Path.Combine(root, AppFileName);
     }
 }

@@ -5,6 +5,8 @@ public enum WrapMode { Clamp, Repeat }
 /// <summary>
 /// A picture held as RGBA bytes on the CPU, rows from the bottom up so that pixel (0, 0) is the bottom-left
 /// one. <see cref="Apply"/> hands changed pixels to the backend, which uploads them before the next draw.
+/// A backend reads <see cref="PixelData"/>, keeps its copy in <see cref="BackendHandle"/> and compares
+/// <see cref="Version"/> with the version it uploaded.
 /// </summary>
 public sealed class Texture
 {
@@ -37,11 +39,17 @@ public sealed class Texture
     /// <summary>RGBA bytes, bottom row first.</summary>
     internal byte[] Pixels { get; }
 
+    /// <summary>For backends: the RGBA bytes to upload, bottom row first, <see cref="Width"/> × 4 bytes a row.</summary>
+    public ReadOnlySpan<byte> PixelData => Pixels;
+
     /// <summary>Raised by <see cref="Apply"/>; the backend compares it with what it uploaded.</summary>
     public int Version { get; private set; }
 
-    /// <summary>The backend's own handle for the uploaded copy.</summary>
-    internal object? BackendHandle
+    /// <summary>
+    /// For backends: the backend's own handle for its uploaded copy, null while it has none. Setting it tells the
+    /// engine the copy exists, so that it is released with the scene through <see cref="IBackend.Release"/>.
+    /// </summary>
+    public object? BackendHandle
     {
         get => backendHandle;
         set

@@ -20,6 +20,12 @@ internal static class Textures
             Uploaded.Remove(t);
     }
 
+    public static void Reset()
+    {
+        Uploaded.Clear();
+        Release = null;
+    }
+
     public static void ReleaseSceneTextures()
     {
         foreach (var t in Uploaded.ToArray())

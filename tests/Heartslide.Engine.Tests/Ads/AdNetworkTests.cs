@@ -146,21 +146,4 @@ public class AdNetworkTests
         Assert.True(reached);
         Assert.Contains(ads.Game.LogLines, l => l.Contains("broken handler"));
     }
-
-    [Fact]
-    public void The_dialogue_line_of_a_promotion_is_a_short_one_of_the_heroine_who_speaks_most()
-    {
-        const string dialogue = "#1\nKestra: Morning, traveller.\nsound: kestra hello\nYou: Is she ready?\n"
-            + "Kestra: " + "She is a very long speaker indeed and she goes on and on about her hawk and the ridge and the wind for ever." + "\n#2\nKestra: Look up!";
-        for (var seed = 0; seed < 5; seed++)
-        {
-            var (heroine, line) = HouseAd.PickLine(dialogue, new Random(seed));
-            Assert.Equal("Kestra", heroine);
-            Assert.Contains(line, new[] { "Morning, traveller.", "Look up!" });
-        }
-        var (_, cut) = HouseAd.PickLine("#1\nOndri: " + new string('x', 200), new Random(1));
-        Assert.EndsWith("…", cut);
-        Assert.True(cut!.Length <= 90);
-        Assert.Equal((null, null), HouseAd.PickLine("no sections here", new Random(1)));
-    }
 }

@@ -99,9 +99,11 @@ public class AdScreenTests
     [Theory]
     [InlineData(true, "personalised")]
     [InlineData(false, "not personalised")]
-    public void The_promotion_shows_a_picture_of_the_game_its_heroine_and_the_consent_in_its_small_print(bool consent, string smallPrint)
+    public void The_promotion_shows_what_the_game_hands_in_and_the_consent_in_its_small_print(bool consent, string smallPrint)
     {
         using var ads = AdsGame.Start(realContent: true);
+        var picture = new Texture(4, 4) { Name = "cards/owl" };
+        HouseAds.Promotions = _ => new HouseAd("Owl", picture, "Mira", "Hoot.");
         AdSdk.HasUserConsent = consent;
         ads.LoadAndWait(AdFormat.Interstitial, AdSettings.Current!.InterstitialAdUnitId);
         AdSdk.Interstitial.Show(AdSettings.Current.InterstitialAdUnitId);
@@ -111,13 +113,29 @@ public class AdScreenTests
         var plate = Assert.IsType<ImageItem>(modal[0]);
         Assert.Equal(new System.Drawing.RectangleF(0, 0, 1920, 1080), plate.Rect);
         Assert.True(plate.Color.A is > 0.4f and < 1f);
-        var picture = Assert.Single(modal.OfType<ImageItem>(), i => i.Texture is not null);
-        Assert.StartsWith("Asia/", picture.Texture!.Name);
+        Assert.Same(picture, Assert.Single(modal.OfType<ImageItem>(), i => i.Texture is not null).Texture);
         var texts = modal.OfType<TextItem>().Select(t => t.Text).ToList();
-        var heroine = picture.Texture.Name.Split('/')[1].Split(" #")[0];
-        Assert.Contains(heroine, texts);
-        Assert.Contains(texts, t => t.EndsWith("· " + smallPrint));
+        Assert.Contains("Mira", texts);
+        Assert.Contains("“Hoot.”", texts);
+        Assert.Contains("Game house ad · " + smallPrint, texts);
         Assert.Empty(ads.Game.Host.LastDrawList.Items);
+    }
+
+    [Fact]
+    public void Without_promotions_the_game_promotes_itself_in_the_words_it_hands_in()
+    {
+        using var ads = AdsGame.Start(realContent: true);
+        HouseAds.Texts = () => AdTexts.English("Game") with { Advertisement = "Werbung", CloseIn = "Zu in {0} s" };
+        ads.LoadAndWait(AdFormat.Interstitial, AdSettings.Current!.InterstitialAdUnitId);
+        AdSdk.Interstitial.Show(AdSettings.Current.InterstitialAdUnitId);
+        ads.Game.Step();
+
+        var modal = ads.Game.Host.LastDrawList.Modal;
+        Assert.DoesNotContain(modal.OfType<ImageItem>(), i => i.Texture is not null);
+        var texts = modal.OfType<TextItem>().Select(t => t.Text).ToList();
+        Assert.Contains("Game", texts);
+        Assert.Contains("Werbung", texts);
+        Assert.Contains("Zu in 3 s", texts);
     }
 
     [Fact]

@@ -244,10 +244,8 @@ public class HomeScreenTests
     [Fact]
     public void Without_ads_json_the_service_reports_ads_not_ready_and_the_game_plays_on()
     {
-        var profile = HeadlessGame.TemporaryProfile("heartslide-test-");
-        var content = Path.Combine(profile, "content");
-        Directory.CreateDirectory(content);
-        using var game = HeadlessGame.Start(profile, 7, content, [], _ => SceneLoader.Register(Fixture, () => AdService.Build()));
+        var content = HeadlessGame.TemporaryProfile("heartslide-content-");
+        using var game = TestGame.StartIn(content, () => SceneLoader.Register(Fixture, () => AdService.Build()));
         game.Load(Fixture);
         game.RunFor(3);
         var home = game.Find("M")!.Get<HomeScreen>()!;

@@ -14,7 +14,7 @@ public class LevelTableTests
     {
         var content = HeadlessGame.TemporaryProfile("heartslide-levels-");
         File.WriteAllText(Path.Combine(content, "levels.json"), json);
-        using var game = HeadlessGame.Start(HeadlessGame.TemporaryProfile(), contentFolder: content);
+        using var game = TestGame.StartIn(content, () => { });
 
         Assert.Equal(diff, LevelTable.DiffOf("Kestra #1"));
     }

@@ -23,9 +23,7 @@ internal static class PuzzleScene
     /// <summary>As <see cref="Open"/>, over a content folder of the test's own.</summary>
     public static HeadlessGame OpenIn(string contentFolder, string picture, int? progress = null, string? language = null)
     {
-        var profile = HeadlessGame.TemporaryProfile("heartslide-test-");
-        MainSound.Reset();
-        var game = HeadlessGame.Start(profile, 7, contentFolder, [], _ => GameScenes.Register());
+        var game = TestGame.StartIn(contentFolder);
         Prepare(game, picture, progress, language);
         return game;
     }

@@ -11,8 +11,6 @@ public sealed class InputActionSystem : IEngineSystem
     private static readonly List<InputAction> Enabled = new();
     private readonly List<(InputAction Action, ActionBinding Binding, ActionPhase Phase)> happened = new();
 
-    public InputActionSystem() => Enabled.Clear();
-
     public void OnInput()
     {
         var delivering = !ModalScreens.IsOpen;
@@ -29,4 +27,6 @@ public sealed class InputActionSystem : IEngineSystem
     internal static void Add(InputAction action) => Enabled.Add(action);
 
     internal static void Remove(InputAction action) => Enabled.Remove(action);
+
+    internal static void Reset() => Enabled.Clear();
 }
