@@ -96,7 +96,7 @@ public sealed partial class Puzzle
     {
         if (saveselect is { SceneObject.IsDestroyed: false } && Highlight(saveselect) is { } previous)
             previous.Enabled = false;
-        var block = BlockAt(xy);
+        var (block, _) = PressAfterQueue(xy);
         if (block is null)
             return;
         if (Highlight(block) is { } highlight)
@@ -106,15 +106,31 @@ public sealed partial class Puzzle
 
     /// <summary>
     /// The board cursor's confirm, reached by the named message "MoveBlock": a press on the tile under the cursor,
-    /// after which the cursor follows that tile.
+    /// after which the cursor follows that tile. Both go by the board as the queued presses will leave it, so
+    /// that presses made during a slide act on the tiles the player is steering, not on where they were.
     /// </summary>
     public void MoveBlock(Coord xy)
     {
-        var block = BlockAt(xy);
+        var (block, after) = PressAfterQueue(xy);
         if (block is null)
             return;
+        var queued = _state == PuzzleState.InPlay;
         PlayerMoveBlockInput(block);
-        WriteCursor(block.coord);
+        WriteCursor(queued ? after : xy);
+    }
+
+    /// <summary>
+    /// The tile in a cell once every queued press has been judged, and the cell it is in after a press on it;
+    /// no tile outside the board.
+    /// </summary>
+    private (Block? Tile, Coord After) PressAfterQueue(Coord xy)
+    {
+        if (Board is null || !Board.IsInside(xy))
+            return (null, xy);
+        var board = Board.Copy();
+        foreach (var queued in moveQueue)
+            board.Move(board.CellOf(Array.IndexOf(tiles, queued)));
+        return (tiles[board.TileAt(xy)], board.CanMove(xy) ? board.Gap : xy);
     }
 
     /// <summary>Called 1.2 s after a board is built; the cursor starts with nothing selected.</summary>
@@ -124,8 +140,6 @@ public sealed partial class Puzzle
 
     /// <summary>The tile in a cell of the board.</summary>
     public Block BlockIn(Coord cell) => tiles[Board!.TileAt(cell)];
-
-    private Block? BlockAt(Coord xy) => blocklist.FirstOrDefault(b => b.coord == xy);
 
     private static SpriteRenderer? Highlight(Block block) => block.GetInChildren<SpriteRenderer>();
 
