@@ -1,0 +1,110 @@
+namespace Heartslide.Board.Solving;
+
+/// <summary>
+/// Additive pattern tables of the 4 × 4 board: the tiles split into three groups (two blocks of six in the lower
+/// three rows, the top row's three), and for each placement of a group's tiles the fewest moves of those tiles
+/// that bring them home, other tiles ignored. Moves of one group's tiles never count for another, so the three
+/// values add up to a lower bound; the board mirrored in its diagonal through the gap's home gives a second one.
+/// A placement is read as the cells of the group's tiles packed four bits each, so a move changes its number by
+/// one digit. Built once per run, in a second or two; 32 MB.
+/// </summary>
+internal sealed class PatternDatabase
+{
+    public const int Side = 4;
+    private const int CellCount = Side * Side;
+
+    private static readonly Lazy<PatternDatabase> Shared = new(() => new PatternDatabase());
+
+    private PatternDatabase()
+    {
+        int[][] groups = [[0, 1, 4, 5, 8, 9], [2, 3, 6, 7, 10, 11], [12, 13, 14]];
+        Groups = groups;
+        GroupOf = new int[CellCount];
+        ShiftOf = new int[CellCount];
+        for (var g = 0; g < groups.Length; g++)
+            for (var i = 0; i < groups[g].Length; i++)
+            {
+                GroupOf[groups[g][i]] = g;
+                ShiftOf[groups[g][i]] = 4 * i;
+            }
+        Tables = new byte[groups.Length][];
+        Parallel.For(0, groups.Length, g => Tables[g] = Build(groups[g]));
+    }
+
+    public static PatternDatabase Instance => Shared.Value;
+
+    /// <summary>Each cell mirrored in the diagonal from the bottom-left to the top-right cell.</summary>
+    public static readonly int[] Mirror = Enumerable.Range(0, CellCount).Select(c => c % Side * Side + c / Side).ToArray();
+
+    /// <summary>The home indices of each group's tiles.</summary>
+    public int[][] Groups { get; }
+
+    /// <summary>The group of each tile (the gap's entry is unused).</summary>
+    public int[] GroupOf { get; }
+
+    /// <summary>Where each tile's cell sits in its group's placement number.</summary>
+    public int[] ShiftOf { get; }
+
+    public byte[][] Tables { get; }
+
+    /// <summary>The placement number of a group, given the cell of every tile.</summary>
+    public int Placement(int group, int[] where)
+    {
+        var placement = 0;
+        foreach (var tile in Groups[group])
+            placement |= where[tile] << ShiftOf[tile];
+        return placement;
+    }
+
+    /// <summary>As <see cref="Placement"/>, on the board mirrored in the diagonal through the gap's home.</summary>
+    public int MirroredPlacement(int group, int[] where)
+    {
+        var placement = 0;
+        foreach (var tile in Groups[group])
+            placement |= Mirror[where[Mirror[tile]]] << ShiftOf[tile];
+        return placement;
+    }
+
+    /// <summary>A breadth-first walk from the group at home, any of its tiles stepping to a cell none of them holds.</summary>
+    private static byte[] Build(int[] tiles)
+    {
+        var k = tiles.Length;
+        var table = new byte[1 << (4 * k)];
+        Array.Fill(table, byte.MaxValue);
+        var neighbours = SearchBoard.NeighboursOf(Side);
+        var reachable = 1;
+        for (var i = 0; i < k; i++)
+            reachable *= CellCount - i;
+        var queue = new int[reachable];
+        var head = 0;
+        var tail = 0;
+        var home = 0;
+        for (var i = 0; i < k; i++)
+            home |= tiles[i] << (4 * i);
+        table[home] = 0;
+        queue[tail++] = home;
+        while (head < tail)
+        {
+            var placement = queue[head++];
+            var next = (byte)(table[placement] + 1);
+            var occupied = 0;
+            for (var i = 0; i < k; i++)
+                occupied |= 1 << ((placement >> (4 * i)) & 15);
+            for (var i = 0; i < k; i++)
+            {
+                var cell = (placement >> (4 * i)) & 15;
+                foreach (var to in neighbours[cell])
+                {
+                    if ((occupied & (1 << to)) != 0)
+                        continue;
+                    var moved = placement + ((to - cell) << (4 * i));
+                    if (table[moved] != byte.MaxValue)
+                        continue;
+                    table[moved] = next;
+                    queue[tail++] = moved;
+                }
+            }
+        }
+        return table;
+    }
+}
