@@ -23,14 +23,22 @@ public sealed class AnimationClip(string name)
     /// <summary>Starts again from the beginning when it reaches its end, instead of stopping there.</summary>
     public bool Loop { get; set; }
 
+    /// <summary>With <see cref="Loop"/>: how many times it plays before it stops at its end; null for ever.</summary>
+    public int? Times { get; set; }
+
     /// <summary>The time of the last key of any curve, in seconds.</summary>
     public float Length => tracks.Count == 0 ? 0f : tracks.Max(t => t.Length);
 
     internal IReadOnlyList<AnimationTrack> Tracks => tracks;
 
-    public AnimationClip Looping()
+    /// <summary>
+    /// Plays again and again; given <paramref name="times"/>, it stops at its end after that many plays, as an
+    /// idle effect that should come to rest does.
+    /// </summary>
+    public AnimationClip Looping(int? times = null)
     {
         Loop = true;
+        Times = times;
         return this;
     }
 

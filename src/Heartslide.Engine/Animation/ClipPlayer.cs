@@ -5,6 +5,7 @@ internal sealed class ClipPlayer
 {
     private SceneObject?[] targets = [];
     private long startFrame = -1;
+    private double elapsed;
 
     public AnimationClip? Clip { get; private set; }
 
@@ -17,6 +18,7 @@ internal sealed class ClipPlayer
     {
         Clip = clip;
         Time = 0f;
+        elapsed = 0;
         Playing = true;
         startFrame = GameClock.FrameCount;
         targets = clip.Tracks.Select(t => AnimationClip.Resolve(on, t.Path)).ToArray();
@@ -33,14 +35,15 @@ internal sealed class ClipPlayer
         if (!Playing || Clip is null || GameClock.FrameCount == startFrame)
             return Playing;
         var length = Clip.Length;
-        Time += seconds;
-        if (Clip.Loop)
-            Time = length > 0 ? Time % length : 0f;
-        else if (Time >= length)
+        elapsed += seconds;
+        var end = !Clip.Loop ? length : Clip.Times is { } times ? (double)length * times : double.PositiveInfinity;
+        if (elapsed >= end)
         {
             Time = length;
             Playing = false;
         }
+        else
+            Time = !Clip.Loop ? (float)elapsed : length > 0 ? (float)(elapsed % length) : 0f;
         Apply();
         return Playing;
     }

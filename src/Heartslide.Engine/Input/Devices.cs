@@ -26,6 +26,11 @@ public static class Devices
     public static bool WasReleased(PadState pad, PadButton button) =>
         !pad.Down.Contains(button) && (Previous(pad)?.Down.Contains(button) ?? false);
 
+    /// <summary>A key, a controller button or the pointer went down this frame.</summary>
+    public static bool AnyPressed =>
+        PointerPressed || current.KeysDown.Any(k => !previous.KeysDown.Contains(k))
+        || current.Pads.Any(p => p.Down.Any(b => WasPressed(p, b)));
+
     /// <summary>The same controller as it was in the previous frame.</summary>
     public static PadState? Previous(PadState pad) => previous.Pads.FirstOrDefault(p => p.Id == pad.Id);
 

@@ -90,7 +90,7 @@ public static class WidgetGallery
                 .AnchoredPosition("", 0f, new Vector2(-24f, 0f))
                 .AnchoredPosition("", 0.45f, new Vector2(-38f, 0f), Ease.InOut)
                 .AnchoredPosition("", 0.9f, new Vector2(-24f, 0f), Ease.InOut)
-                .Looping());
+                .Looping(times: 3));
             var hover = entry.Add<PointerEvents>();
             hover.Enter += () =>
             {
@@ -287,7 +287,7 @@ public static class WidgetGallery
             .Color("", 0f, new Color(1f, 0.9f, 0.93f))
             .Color("", 0.6f, new Color(1f, 0.78f, 0.85f), Ease.InOut)
             .Color("", 1.2f, new Color(1f, 0.9f, 0.93f), Ease.InOut)
-            .Looping());
+            .Looping(times: 3));
         glow.DefaultState = "Glow";
         glow.Enabled = false;
         var pointer = card.Add<PointerEvents>();
@@ -349,7 +349,7 @@ public static class WidgetGallery
             .Alpha("", 0f, 1f)
             .Alpha("", 0.7f, 0.35f, Ease.InOut)
             .Alpha("", 1.4f, 1f, Ease.InOut)
-            .Looping());
+            .Looping(times: 3));
         pulse.PlayOnEnable = "Pulse";
         next.Add<Button>().Click += () => say("Next line");
     }

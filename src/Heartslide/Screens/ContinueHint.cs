@@ -4,8 +4,9 @@ using Heartslide.Services;
 namespace Heartslide.Screens;
 
 /// <summary>
-/// A pulsing prompt on a solved stage that waits for its dialogue: shown while the play image is on, the board
-/// has let go of the buttons and the dialogue panel is not open yet.
+/// The prompt on a solved stage that waits for its dialogue: shown while the play image is on, the board has let
+/// go of the buttons and the dialogue panel is not open yet; it breathes for a few breaths when it appears and
+/// after each press, then rests.
 /// </summary>
 public sealed class ContinueHint : Behaviour
 {
@@ -13,13 +14,17 @@ public sealed class ContinueHint : Behaviour
     public SceneObject? dialogMenu;
     public Label? label;
 
+    private readonly Breath breath = new(3f);
+
     protected override void OnLateTick()
     {
         if (label is null)
             return;
         var shown = playImage is { Enabled: true } && !MainSound.EndPuzzle && dialogMenu is { ActiveSelf: false };
+        if (shown && (!label.Enabled || Devices.AnyPressed))
+            breath.Restart(GameClock.Time);
         label.Enabled = shown;
         if (shown)
-            label.Color = label.Color.WithAlpha(0.8f + 0.2f * MathF.Sin((float)GameClock.Time * 3f));
+            label.Color = label.Color.WithAlpha(0.8f + 0.2f * breath.Wave(GameClock.Time));
     }
 }

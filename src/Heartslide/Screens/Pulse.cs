@@ -3,15 +3,27 @@ using Heartslide.Engine;
 
 namespace Heartslide.Screens;
 
-/// <summary>Breathes its object's scale gently, to draw the eye to a control.</summary>
+/// <summary>Breathes its object's scale gently for a few breaths, to draw the eye to a control, then rests.</summary>
 public sealed class Pulse : Behaviour
 {
     public float amount = 0.07f;
     public float speed = 3.5f;
 
+    private Breath? breath;
+
+    protected override void OnEnable()
+    {
+        breath = new Breath(speed);
+        breath.Restart(GameClock.Time);
+    }
+
     protected override void OnTick()
     {
-        var s = 1f + amount * MathF.Sin((float)GameClock.Time * speed);
+        if (breath is null)
+            return;
+        if (Devices.AnyPressed)
+            breath.Restart(GameClock.Time);
+        var s = 1f + amount * breath.Wave(GameClock.Time);
         Transform.LocalScale = new Vector3(s, s, 1f);
     }
 }

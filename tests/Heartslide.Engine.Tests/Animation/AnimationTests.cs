@@ -55,10 +55,10 @@ public class AnimationTests
     }
 
     [Fact]
-    public void A_clip_plays_once_or_loops_in_game_time_and_stop_leaves_the_pose()
+    public void A_clip_plays_once_or_loops_for_ever_or_a_number_of_times_in_game_time_and_stop_leaves_the_pose()
     {
-        UiRect once = null!, loop = null!, real = null!;
-        ClipAnimation onceAnim = null!, loopAnim = null!, realAnim = null!;
+        UiRect once = null!, loop = null!, twice = null!, real = null!;
+        ClipAnimation onceAnim = null!, loopAnim = null!, twiceAnim = null!, realAnim = null!;
         using var game = Ui.Game(() =>
         {
             var canvas = Ui.Canvas();
@@ -66,6 +66,8 @@ public class AnimationTests
             (onceAnim = once.SceneObject.Add<ClipAnimation>()).AddClip(Slide());
             loop = SceneObject.Create<UiRect>("Loop", canvas).Rect();
             (loopAnim = loop.SceneObject.Add<ClipAnimation>()).AddClip(Slide().Looping());
+            twice = SceneObject.Create<UiRect>("Twice", canvas).Rect();
+            (twiceAnim = twice.SceneObject.Add<ClipAnimation>()).AddClip(Slide().Looping(times: 2));
             real = SceneObject.Create<UiRect>("Real", canvas).Rect();
             (realAnim = real.SceneObject.Add<ClipAnimation>()).AddClip(Slide());
             realAnim.UseUnscaledTime = true;
@@ -73,6 +75,7 @@ public class AnimationTests
         game.Step();
         onceAnim.Play("Slide");
         loopAnim.Play("Slide");
+        twiceAnim.Play("Slide");
         realAnim.Play("Slide");
         GameClock.TimeScale = 0.5f;
         game.Step(60);
@@ -84,6 +87,11 @@ public class AnimationTests
         Assert.False(onceAnim.IsPlaying("Slide"));
         Assert.True(loopAnim.IsPlaying("Slide"));
         Assert.Equal(50f, loop.AnchoredPosition.X, 0.01f);
+        Assert.Equal(50f, twice.AnchoredPosition.X, 0.01f);
+        game.Step(120);
+        Assert.True(loopAnim.IsPlaying("Slide"));
+        Assert.False(twiceAnim.IsPlaying("Slide"));
+        Assert.Equal(new Vector2(100, 200), twice.AnchoredPosition);
 
         loopAnim.Stop("Slide");
         var held = loop.AnchoredPosition;
