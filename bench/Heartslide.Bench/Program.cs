@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Heartslide.Board;
 using Heartslide.Board.Solving;
 
 // The solver's time on a fixed set of random boards of each side, one thread, with the worst case.
@@ -10,7 +11,7 @@ var build = Stopwatch.StartNew();
 SlideSolver.Prepare();
 Console.WriteLine($"pattern tables built in {build.Elapsed.TotalMilliseconds:F0} ms");
 foreach (var side in new[] { 3, 4, 5 })
-    SlideSolver.Solve(RandomBoard(new Random(1), side), side, limit);
+    SlideSolver.Solve(RandomBoard(new Random(1), side), limit);
 Console.WriteLine($"search limit {limit.TotalMilliseconds} ms, {count} boards per row, seed 2026");
 Console.WriteLine("| boards | side | mean ms | median ms | 99th ms | worst ms | shortest | mean moves |");
 Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- | --- |");
@@ -25,7 +26,7 @@ foreach (var (kind, side) in new[] { ("shuffled", 3), ("shuffled", 4), ("shuffle
     {
         var board = kind == "random" ? RandomBoard(random, side) : ShuffledBoard(random, side, 40 + (side - 3) * 3 + (side == 3 ? 0 : 1));
         var clock = Stopwatch.StartNew();
-        var solution = SlideSolver.Solve(board, side, limit);
+        var solution = SlideSolver.Solve(board, limit);
         times.Add(clock.Elapsed.TotalMilliseconds);
         shortest += solution.IsShortest ? 1 : 0;
         moves += solution.Presses.Count;
@@ -36,39 +37,30 @@ foreach (var (kind, side) in new[] { ("shuffled", 3), ("shuffled", 4), ("shuffle
 }
 
 // A uniformly random arrangement; swapping two tiles when it cannot be solved keeps it uniform over the solvable ones.
-static int[] RandomBoard(Random random, int side)
+static BoardModel RandomBoard(Random random, int side)
 {
-    var cells = Cells.Solved(side);
+    var cells = Enumerable.Range(0, side * side).ToArray();
     random.Shuffle(cells);
-    if (!Cells.IsSolvable(cells, side))
+    if (!BoardModel.FromCells(cells)!.IsSolvable)
     {
         var gapTile = side * side - 1;
         var a = Array.FindIndex(cells, home => home != gapTile);
         var b = Array.FindIndex(cells, a + 1, home => home != gapTile);
         (cells[a], cells[b]) = (cells[b], cells[a]);
     }
-    return cells;
+    return BoardModel.FromCells(cells)!;
 }
 
 // A walk of the gap that never steps straight back, as the game's shuffle makes.
-static int[] ShuffledBoard(Random random, int side, int steps)
+static BoardModel ShuffledBoard(Random random, int side, int steps)
 {
-    var cells = Cells.Solved(side);
-    var gap = cells.Length - 1;
-    var previous = -1;
+    var board = BoardModel.Solved(side);
+    var previous = board.Gap;
     for (var i = 0; i < steps; i++)
     {
-        int x = gap % side, y = gap / side;
-        var options = new List<int>();
-        if (x + 1 < side) options.Add(gap + 1);
-        if (y + 1 < side) options.Add(gap + side);
-        if (x > 0) options.Add(gap - 1);
-        if (y > 0) options.Add(gap - side);
-        options.Remove(previous);
-        var next = options[random.Next(options.Count)];
-        (cells[gap], cells[next]) = (cells[next], cells[gap]);
-        previous = gap;
-        gap = next;
+        var choices = board.Movable().Where(c => c != previous).ToArray();
+        previous = board.Gap;
+        board.Move(choices[random.Next(choices.Length)]);
     }
-    return cells;
+    return board;
 }

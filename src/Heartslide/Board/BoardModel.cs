@@ -47,6 +47,35 @@ public sealed class BoardModel
         }
     }
 
+    /// <summary>
+    /// Legal moves can bring the board home. Each move swaps the gap with a neighbour, which flips the parity of
+    /// the arrangement and moves the gap one cell, so the two parities must agree.
+    /// </summary>
+    public bool IsSolvable
+    {
+        get
+        {
+            var visited = new bool[cells.Length];
+            var odd = false;
+            // A cycle of even length is an odd number of swaps.
+            for (var start = 0; start < cells.Length; start++)
+            {
+                if (visited[start])
+                    continue;
+                var length = 0;
+                for (var i = start; !visited[i]; i = cells[i])
+                {
+                    visited[i] = true;
+                    length++;
+                }
+                if (length % 2 == 0)
+                    odd = !odd;
+            }
+            var gapDistance = Size - 1 - Gap.x + Size - 1 - Gap.y;
+            return odd == (gapDistance % 2 == 1);
+        }
+    }
+
     /// <summary>A solved board: every tile home, the gap in the top-right cell.</summary>
     public static BoardModel Solved(int size)
     {

@@ -15,11 +15,11 @@ internal static class LinePlacement
         // The last two tiles of a line go home together: the last one alone could only enter its corner
         // through the cell its neighbour must keep.
         for (var x = 0; x < n - 2; x++)
-            Place(board, home, presses, x);
-        Place(board, home, presses, n - 2, n - 1);
-        for (var y = 1; y < n - 2; y++)
-            Place(board, home, presses, y * n);
+            Place(board, home, presses, x * n);
         Place(board, home, presses, (n - 2) * n, (n - 1) * n);
+        for (var y = 1; y < n - 2; y++)
+            Place(board, home, presses, y);
+        Place(board, home, presses, n - 2, n - 1);
     }
 
     /// <summary>

@@ -22,24 +22,25 @@ internal readonly struct ManhattanConflicts : IEstimator<int>
         {
             var home = board.Tiles[cell];
             if (home != board.GapTile)
-                sum += Math.Abs(home % n - cell % n) + Math.Abs(home / n - cell / n);
+                sum += Math.Abs(home / n - cell / n) + Math.Abs(home % n - cell % n);
         }
         for (var i = 0; i < n; i++)
         {
             var inRow = 0;
             var inColumn = 0;
-            for (var j = 0; j < n; j++)
-            {
-                var home = board.Tiles[i * n + j];
-                if (home != board.GapTile && home / n == i)
-                    line[inRow++] = home % n;
-            }
-            sum += 2 * (inRow - LongestRising(line[..inRow]));
+            // Row i holds cells x * n + i, column i the cells i * n + y.
             for (var j = 0; j < n; j++)
             {
                 var home = board.Tiles[j * n + i];
                 if (home != board.GapTile && home % n == i)
-                    line[inColumn++] = home / n;
+                    line[inRow++] = home / n;
+            }
+            sum += 2 * (inRow - LongestRising(line[..inRow]));
+            for (var j = 0; j < n; j++)
+            {
+                var home = board.Tiles[i * n + j];
+                if (home != board.GapTile && home / n == i)
+                    line[inColumn++] = home % n;
             }
             sum += 2 * (inColumn - LongestRising(line[..inColumn]));
         }

@@ -17,7 +17,7 @@ internal sealed class PatternDatabase
 
     private PatternDatabase()
     {
-        int[][] groups = [[0, 1, 4, 5, 8, 9], [2, 3, 6, 7, 10, 11], [12, 13, 14]];
+        int[][] groups = [[0, 1, 2, 4, 5, 6], [8, 9, 10, 12, 13, 14], [3, 7, 11]];
         Groups = groups;
         GroupOf = new int[CellCount];
         ShiftOf = new int[CellCount];

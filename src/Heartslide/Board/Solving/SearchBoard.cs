@@ -1,15 +1,18 @@
+using Heartslide.Engine;
+
 namespace Heartslide.Board.Solving;
 
 /// <summary>The mutable board a search walks: which tile stands in each cell, and where each tile stands.</summary>
 internal sealed class SearchBoard
 {
-    public SearchBoard(ReadOnlySpan<int> cells, int side)
+    /// <param name="cells">the home cell of the tile in each cell, in the order of <see cref="BoardModel.Cells"/></param>
+    public SearchBoard(IReadOnlyList<int> cells, int side)
     {
         Side = side;
         GapTile = side * side - 1;
-        Tiles = new int[cells.Length];
-        Where = new int[cells.Length];
-        for (var cell = 0; cell < cells.Length; cell++)
+        Tiles = new int[cells.Count];
+        Where = new int[cells.Count];
+        for (var cell = 0; cell < cells.Count; cell++)
         {
             Tiles[cell] = cells[cell];
             Where[cells[cell]] = cell;
@@ -44,22 +47,17 @@ internal sealed class SearchBoard
         return tile;
     }
 
+    /// <summary>The edge neighbours of each cell, in the order of <see cref="BoardModel.Steps"/>.</summary>
     public static int[][] NeighboursOf(int side)
     {
         var neighbours = new int[side * side][];
         for (var cell = 0; cell < neighbours.Length; cell++)
         {
-            int x = cell % side, y = cell / side;
-            var list = new List<int>(4);
-            if (x + 1 < side)
-                list.Add(cell + 1);
-            if (y + 1 < side)
-                list.Add(cell + side);
-            if (x > 0)
-                list.Add(cell - 1);
-            if (y > 0)
-                list.Add(cell - side);
-            neighbours[cell] = [.. list];
+            var at = new Coord(cell / side, cell % side);
+            neighbours[cell] = BoardModel.Steps.Select(d => at + d)
+                .Where(c => c.x >= 0 && c.x < side && c.y >= 0 && c.y < side)
+                .Select(c => c.x * side + c.y)
+                .ToArray();
         }
         return neighbours;
     }

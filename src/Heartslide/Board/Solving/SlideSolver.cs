@@ -4,7 +4,7 @@ using Heartslide.Engine;
 namespace Heartslide.Board.Solving;
 
 /// <summary>
-/// Solves a board given as cells (see <see cref="Cells"/>). 3 × 3 and 4 × 4 boards get a shortest solution; a
+/// Solves a board. 3 × 3 and 4 × 4 boards get a shortest solution; a
 /// 4 × 4 search that would outlast its time limit settles for a near-shortest one. Larger boards place the bottom
 /// row and the left column first and solve the 4 × 4 left, so the answer never wanders.
 /// </summary>
@@ -16,23 +16,22 @@ public static class SlideSolver
     /// </summary>
     public static void Prepare() => _ = PatternDatabase.Instance;
 
-    /// <param name="cells">the home index of the tile in each cell; see <see cref="Cells"/></param>
-    /// <param name="side">the board's side</param>
+    /// <param name="board">the board as it stands; it is not changed</param>
     /// <param name="searchLimit">how long the searches for a shortest solution may run, counted once the pattern
     /// tables are built; <see cref="Timeout.InfiniteTimeSpan"/> for no limit, which on boards larger than 4 × 4
     /// skips the search and places lines at once</param>
-    /// <exception cref="ArgumentException">the cells are not a solvable board of that side</exception>
-    public static Solution Solve(ReadOnlySpan<int> cells, int side, TimeSpan searchLimit)
+    /// <exception cref="ArgumentException">no moves can bring the board home</exception>
+    public static Solution Solve(BoardModel board, TimeSpan searchLimit)
     {
-        if (!Cells.IsSolvable(cells, side))
-            throw new ArgumentException("not a solvable board of side " + side, nameof(cells));
-        if (side >= PatternDatabase.Side)
+        if (!board.IsSolvable)
+            throw new ArgumentException("the board cannot be solved", nameof(board));
+        if (board.Size >= PatternDatabase.Side)
             Prepare();
         var deadline = searchLimit == Timeout.InfiniteTimeSpan
             ? long.MaxValue
             : Stopwatch.GetTimestamp() + (long)(searchLimit.TotalSeconds * Stopwatch.Frequency);
         var presses = new List<Coord>();
-        var shortest = SolveSquare(cells.ToArray(), side, deadline, presses);
+        var shortest = SolveSquare(board.Cells, board.Size, deadline, presses);
         return new Solution(presses, shortest);
     }
 
@@ -48,7 +47,7 @@ public static class SlideSolver
     ];
 
     /// <summary>Appends the presses that solve the board; true when they are a shortest solution.</summary>
-    private static bool SolveSquare(int[] cells, int side, long deadline, List<Coord> presses)
+    private static bool SolveSquare(IReadOnlyList<int> cells, int side, long deadline, List<Coord> presses)
     {
         var board = new SearchBoard(cells, side);
         if (side < PatternDatabase.Side)
@@ -89,7 +88,7 @@ public static class SlideSolver
     }
 
     private static void Append(List<int> path, int side, List<Coord> presses) =>
-        presses.AddRange(path.Select(cell => new Coord(cell % side, cell / side)));
+        presses.AddRange(path.Select(cell => new Coord(cell / side, cell % side)));
 
     /// <summary>The board one smaller in the top-right corner, once the bottom row and left column are home.</summary>
     private static int[] Inner(SearchBoard board)
@@ -97,11 +96,11 @@ public static class SlideSolver
         var n = board.Side;
         var m = n - 1;
         var inner = new int[m * m];
-        for (var y = 0; y < m; y++)
-            for (var x = 0; x < m; x++)
+        for (var x = 0; x < m; x++)
+            for (var y = 0; y < m; y++)
             {
-                var home = board.Tiles[(y + 1) * n + x + 1];
-                inner[y * m + x] = (home / n - 1) * m + home % n - 1;
+                var home = board.Tiles[(x + 1) * n + y + 1];
+                inner[x * m + y] = (home / n - 1) * m + home % n - 1;
             }
         return inner;
     }

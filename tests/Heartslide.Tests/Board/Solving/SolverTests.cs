@@ -1,5 +1,5 @@
+using Heartslide.Board;
 using Heartslide.Board.Solving;
-using Heartslide.Engine;
 
 namespace Heartslide.Tests.Board.Solving;
 
@@ -17,10 +17,10 @@ public class SolverTests
         var random = new Random(3);
         for (var i = 0; i < 200; i++)
         {
-            var cells = RandomBoard(random, 3);
-            var solution = SlideSolver.Solve(cells, 3, Timeout.InfiniteTimeSpan);
+            var board = RandomBoard(random, 3);
+            var solution = SlideSolver.Solve(board, Timeout.InfiniteTimeSpan);
             Assert.True(solution.IsShortest);
-            Assert.Equal(Distances3.Value[Key(cells)], Solves(cells, 3, solution));
+            Assert.Equal(Distances3.Value[Key(board)], Solves(board, solution));
         }
     }
 
@@ -30,10 +30,10 @@ public class SolverTests
         var farthest = Distances4.Value.Where(p => p.Value == 14).Select(p => p.Key).Order().Take(60);
         foreach (var key in farthest)
         {
-            var cells = Unpack(key, 4);
-            var solution = SlideSolver.Solve(cells, 4, Timeout.InfiniteTimeSpan);
+            var board = Unpack(key, 4);
+            var solution = SlideSolver.Solve(board, Timeout.InfiniteTimeSpan);
             Assert.True(solution.IsShortest);
-            Assert.Equal(14, Solves(cells, 4, solution));
+            Assert.Equal(14, Solves(board, solution));
         }
     }
 
@@ -47,11 +47,11 @@ public class SolverTests
         var random = new Random(4);
         for (var i = 0; i < 12; i++)
         {
-            var cells = ShuffledBoard(random, 4, 44);
-            var solution = SlideSolver.Solve(cells, 4, Timeout.InfiniteTimeSpan);
-            var byDistances = ShortestSearch<ManhattanConflicts, int>.Run(new SearchBoard(cells, 4), default, long.MaxValue)!;
+            var board = ShuffledBoard(random, 4, 44);
+            var solution = SlideSolver.Solve(board, Timeout.InfiniteTimeSpan);
+            var byDistances = ShortestSearch<ManhattanConflicts, int>.Run(new SearchBoard(board.Cells, 4), default, long.MaxValue)!;
             Assert.True(solution.IsShortest);
-            Assert.Equal(byDistances.Count, Solves(cells, 4, solution));
+            Assert.Equal(byDistances.Count, Solves(board, solution));
         }
     }
 
@@ -69,8 +69,8 @@ public class SolverTests
         var random = new Random(side);
         for (var i = 0; i < 10; i++)
         {
-            var cells = i % 2 == 0 ? RandomBoard(random, side) : ShuffledBoard(random, side, 47);
-            Solves(cells, side, SlideSolver.Solve(cells, side, TimeSpan.FromMilliseconds(milliseconds)));
+            var board = i % 2 == 0 ? RandomBoard(random, side) : ShuffledBoard(random, side, 47);
+            Solves(board, SlideSolver.Solve(board, TimeSpan.FromMilliseconds(milliseconds)));
         }
     }
 
@@ -80,131 +80,96 @@ public class SolverTests
     [InlineData(5)]
     public void A_solved_board_needs_no_move(int side)
     {
-        var solution = SlideSolver.Solve(Cells.Solved(side), side, TimeSpan.FromMilliseconds(40));
+        var solution = SlideSolver.Solve(BoardModel.Solved(side), TimeSpan.FromMilliseconds(40));
         Assert.Empty(solution.Presses);
     }
 
-    public static TheoryData<int[], int, bool, bool> Boards => new()
+    /// <summary>Cells in the model's order, x · n + y; the gap is the tile n² − 1.</summary>
+    public static TheoryData<int[], bool> Boards => new()
     {
-        { [0, 1, 2, 3, 4, 5, 6, 7, 8], 3, true, true },
-        { [0, 1, 2, 3, 4, 5, 6, 8, 7], 3, true, true },
+        { [0, 1, 2, 3, 4, 5, 6, 7, 8], true },
+        { [0, 1, 2, 3, 4, 5, 6, 8, 7], true },
         // Two tiles swapped, gap at home: no sequence of slides does that.
-        { [1, 0, 2, 3, 4, 5, 6, 7, 8], 3, true, false },
-        { [1, 0, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15], 4, true, false },
-        // On an even side the gap's row counts: one row down from home with the tiles otherwise in order.
-        { [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 15, 12, 13, 14, 11], 4, true, true },
-        { [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 15, 14], 4, true, true },
-        { [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 15, 13, 14], 4, true, true },
-        { [0, 1, 2, 3, 4, 5, 6, 7, 7], 3, false, false },
-        { [0, 1, 2, 3, 4, 5, 6, 7, 9], 3, false, false },
-        { [0, 1, 2, 3, 4, 5, 6, 7], 3, false, false },
-        { [-1, 1, 2, 3, 4, 5, 6, 7, 8], 3, false, false },
+        { [1, 0, 2, 3, 4, 5, 6, 7, 8], false },
+        { [1, 0, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15], false },
+        // On an even side the gap's distance from home counts too: one cell left, then one down, then two down.
+        { [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 15, 12, 13, 14, 11], true },
+        { [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 15, 14], true },
+        { [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 15, 13, 14], true },
+        { [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 15, 14, 13], false },
     };
 
     [Theory]
     [MemberData(nameof(Boards))]
-    public void A_board_is_solvable_when_its_tiles_are_each_there_once_and_their_order_can_be_reached(
-        int[] cells, int side, bool permutation, bool solvable)
+    public void A_board_is_solvable_when_its_order_can_be_reached_by_slides(int[] cells, bool solvable)
     {
-        Assert.Equal(permutation, Cells.IsPermutation(cells, side));
-        Assert.Equal(solvable, Cells.IsSolvable(cells, side));
+        var board = BoardModel.FromCells(cells)!;
+        Assert.Equal(solvable, board.IsSolvable);
         if (!solvable)
-            Assert.Throws<ArgumentException>(() => SlideSolver.Solve(cells, side, TimeSpan.Zero));
+            Assert.Throws<ArgumentException>(() => SlideSolver.Solve(board, TimeSpan.Zero));
     }
 
     /// <summary>Plays the presses on a copy of the board, each a tile next to the gap; the board must end home.</summary>
-    private static int Solves(int[] cells, int side, Solution solution)
+    private static int Solves(BoardModel board, Solution solution)
     {
-        var board = (int[])cells.Clone();
-        var gap = Array.IndexOf(board, side * side - 1);
+        var copy = board.Copy();
         foreach (var press in solution.Presses)
-        {
-            var cell = press.y * side + press.x;
-            Assert.Equal(1, Math.Abs(press.x - gap % side) + Math.Abs(press.y - gap / side));
-            (board[gap], board[cell]) = (board[cell], board[gap]);
-            gap = cell;
-        }
-        Assert.Equal(Cells.Solved(side), board);
+            Assert.True(copy.Move(press), $"{press} cannot move");
+        Assert.True(copy.IsSolved);
         return solution.Presses.Count;
     }
 
-    private static int[] RandomBoard(Random random, int side)
+    private static BoardModel RandomBoard(Random random, int side)
     {
-        var cells = Cells.Solved(side);
+        var cells = Enumerable.Range(0, side * side).ToArray();
         random.Shuffle(cells);
-        if (!Cells.IsSolvable(cells, side))
-            (cells[0], cells[1]) = (cells[1], cells[0]);
-        if (!Cells.IsSolvable(cells, side))
-            (cells[2], cells[3]) = (cells[3], cells[2]);
-        return cells;
+        var board = BoardModel.FromCells(cells)!;
+        if (board.IsSolvable)
+            return board;
+        // Swapping two tiles that are not the gap makes it solvable.
+        var (a, b) = cells[0] == side * side - 1 || cells[1] == side * side - 1 ? (2, 3) : (0, 1);
+        (cells[a], cells[b]) = (cells[b], cells[a]);
+        return BoardModel.FromCells(cells)!;
     }
 
-    private static int[] ShuffledBoard(Random random, int side, int steps)
+    /// <summary>A walk of the gap that never steps straight back, as the shuffle makes.</summary>
+    private static BoardModel ShuffledBoard(Random random, int side, int steps)
     {
-        var cells = Cells.Solved(side);
-        var gap = cells.Length - 1;
-        var previous = -1;
+        var board = BoardModel.Solved(side);
+        var previous = board.Gap;
         for (var i = 0; i < steps; i++)
         {
-            var next = Neighbours(gap, side).Where(c => c != previous).ElementAt(random.Next(Neighbours(gap, side).Count(c => c != previous)));
-            (cells[gap], cells[next]) = (cells[next], cells[gap]);
-            (previous, gap) = (gap, next);
+            var choices = board.Movable().Where(c => c != previous).ToArray();
+            previous = board.Gap;
+            board.Move(choices[random.Next(choices.Length)]);
         }
-        return cells;
-    }
-
-    private static IEnumerable<int> Neighbours(int cell, int side)
-    {
-        int x = cell % side, y = cell / side;
-        if (x + 1 < side)
-            yield return cell + 1;
-        if (y + 1 < side)
-            yield return cell + side;
-        if (x > 0)
-            yield return cell - 1;
-        if (y > 0)
-            yield return cell - side;
+        return board;
     }
 
     private static Dictionary<long, int> Walk(int side, int depth)
     {
-        var start = Cells.Solved(side);
+        var start = BoardModel.Solved(side);
         var distances = new Dictionary<long, int> { [Key(start)] = 0 };
-        var frontier = new List<long> { Key(start) };
+        var frontier = new List<BoardModel> { start };
         for (var d = 1; d <= depth && frontier.Count > 0; d++)
         {
-            var next = new List<long>();
-            foreach (var key in frontier)
-            {
-                var cells = Unpack(key, side);
-                var gap = Array.IndexOf(cells, side * side - 1);
-                foreach (var from in Neighbours(gap, side))
+            var next = new List<BoardModel>();
+            foreach (var board in frontier)
+                foreach (var cell in board.Movable())
                 {
-                    (cells[gap], cells[from]) = (cells[from], cells[gap]);
-                    if (distances.TryAdd(Key(cells), d))
-                        next.Add(Key(cells));
-                    (cells[gap], cells[from]) = (cells[from], cells[gap]);
+                    var moved = board.Copy();
+                    moved.Move(cell);
+                    if (distances.TryAdd(Key(moved), d))
+                        next.Add(moved);
                 }
-            }
             frontier = next;
         }
         return distances;
     }
 
     /// <summary>A board packed four bits a cell.</summary>
-    private static long Key(int[] cells)
-    {
-        var key = 0L;
-        for (var i = cells.Length - 1; i >= 0; i--)
-            key = key << 4 | (long)cells[i];
-        return key;
-    }
+    private static long Key(BoardModel board) => board.Cells.Reverse().Aggregate(0L, (key, tile) => key << 4 | (long)tile);
 
-    private static int[] Unpack(long key, int side)
-    {
-        var cells = new int[side * side];
-        for (var i = 0; i < cells.Length; i++)
-            cells[i] = (int)(key >> (4 * i) & 15);
-        return cells;
-    }
+    private static BoardModel Unpack(long key, int side) =>
+        BoardModel.FromCells(Enumerable.Range(0, side * side).Select(i => (int)(key >> (4 * i) & 15)).ToArray())!;
 }
