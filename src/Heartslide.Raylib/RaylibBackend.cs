@@ -296,17 +296,41 @@ public sealed class RaylibBackend : IBackend
         return false;
     }
 
-    private static void SetIcon()
+    /// <summary>A larger icon overflows the X request that carries it, and the X error ends the program.</summary>
+    private const int MaxIconSide = 256;
+
+    private static unsafe void SetIcon()
     {
         var file = Path.Combine(App.ContentFolder, "ui", "window-icon.png");
-        if (!File.Exists(file))
+        byte[] data;
+        try
+        {
+            if (!File.Exists(file))
+                return;
+            data = File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"window icon could not be read: {e.Message}");
             return;
-        var icon = RL.LoadImage(file);
+        }
+        if (PictureCheck.Refusal(data) is { } refusal)
+        {
+            Log.Info($"window icon refused: {refusal}");
+            return;
+        }
+        Raylib_cs.Image icon;
+        fixed (byte* bytes = data)
+        fixed (byte* type = ".png\0"u8)
+            icon = RL.LoadImageFromMemory((sbyte*)type, bytes, data.Length);
         if (!RL.IsImageValid(icon))
         {
             Log.Info($"window icon could not be read: {file}");
             return;
         }
+        var scale = MaxIconSide / (float)Math.Max(icon.Width, icon.Height);
+        if (scale < 1)
+            RL.ImageResize(ref icon, Math.Max(1, (int)(icon.Width * scale)), Math.Max(1, (int)(icon.Height * scale)));
         RL.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
         RL.SetWindowIcon(icon);
         RL.UnloadImage(icon);

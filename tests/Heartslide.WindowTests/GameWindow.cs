@@ -12,11 +12,11 @@ public sealed class GameWindow : IDisposable
     private readonly Process process;
     private readonly StringBuilder output = new();
 
-    private GameWindow(XDisplay display, string profile, string[] arguments)
+    private GameWindow(XDisplay display, string profile, string program, string[] arguments)
     {
         this.display = display;
         Profile = profile;
-        var info = new ProcessStartInfo(Program)
+        var info = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -68,7 +68,24 @@ public sealed class GameWindow : IDisposable
             Directory.CreateDirectory(Path.Combine(profile, "config"));
             File.WriteAllText(Path.Combine(profile, "config", "window.json"), windowJson);
         }
-        var game = new GameWindow(display, profile, arguments);
+        var game = new GameWindow(display, profile, Program, arguments);
+        game.WaitForWindow();
+        return game;
+    }
+
+    /// <summary>
+    /// Starts a copy of the built game whose content folder the test changes first. The copy's files are hard
+    /// links to the build: change a file by deleting and writing it anew, never by writing into it.
+    /// </summary>
+    public static GameWindow StartWithContent(XDisplay display, Action<string> changeContent, params string[] arguments)
+    {
+        Skip.If(display.Name is null, $"no X display for window tests: {display.Missing}");
+        var profile = Directory.CreateTempSubdirectory("heartslide-window-").FullName;
+        var copy = Path.Combine(profile, "game");
+        using (var cp = Process.Start("cp", ["-al", Path.GetDirectoryName(Program)!, copy]))
+            cp.WaitForExit();
+        changeContent(Path.Combine(copy, "content"));
+        var game = new GameWindow(display, profile, Path.Combine(copy, Path.GetFileName(Program)), arguments);
         game.WaitForWindow();
         return game;
     }

@@ -3,6 +3,9 @@ namespace Heartslide.Engine;
 /// <summary>A sound as its encoded file (WAV or OGG Vorbis); the backend decodes it for playing.</summary>
 public sealed class AudioClip
 {
+    /// <summary>The sample rates the audio library plays; a file claiming 1 Hz crashes it.</summary>
+    public const int MinSampleRate = 8000, MaxSampleRate = 192_000;
+
     public AudioClip(string name, byte[] data, string format, double length, int channels, int sampleRate)
     {
         Name = name;
@@ -28,7 +31,10 @@ public sealed class AudioClip
 
     public int SampleRate { get; }
 
-    /// <summary>Reads the clip's header to learn its length; null when the bytes are not a sound it can play.</summary>
+    /// <summary>
+    /// Reads the clip's header to learn its length; null when the bytes are not a sound it can play. A sample rate
+    /// the audio library cannot take throws <see cref="InvalidDataException"/>.
+    /// </summary>
     public static AudioClip? Decode(string name, byte[] data, string format) => format switch
     {
         "wav" => FromWav(name, data),
@@ -59,6 +65,7 @@ public sealed class AudioClip
             {
                 if (channels <= 0 || rate <= 0 || bits < 8)
                     return null;
+                RequirePlayableRate(rate);
                 var frames = size / (channels * (bits / 8));
                 return new AudioClip(name, data, "wav", frames / (double)rate, channels, rate);
             }
@@ -69,16 +76,27 @@ public sealed class AudioClip
 
     private static AudioClip? FromOgg(string name, byte[] data)
     {
+        double length;
+        int channels, rate;
         try
         {
             using var reader = new NVorbis.VorbisReader(new MemoryStream(data), closeOnDispose: true);
-            var length = reader.TotalTime.TotalSeconds;
-            return length > 0 ? new AudioClip(name, data, "ogg", length, reader.Channels, reader.SampleRate) : null;
+            (length, channels, rate) = (reader.TotalTime.TotalSeconds, reader.Channels, reader.SampleRate);
         }
         catch (Exception e) when (e is ArgumentException or InvalidDataException or InvalidOperationException or IOException or IndexOutOfRangeException)
         {
             return null;
         }
+        if (length <= 0)
+            return null;
+        RequirePlayableRate(rate);
+        return new AudioClip(name, data, "ogg", length, channels, rate);
+    }
+
+    private static void RequirePlayableRate(int rate)
+    {
+        if (rate is < MinSampleRate or > MaxSampleRate)
+            throw new InvalidDataException($"a sample rate of {rate} Hz is outside {MinSampleRate} to {MaxSampleRate} Hz");
     }
 
     public override string ToString() => Name;

@@ -28,6 +28,11 @@ public static class Content
         {
             asset = Read<T>(path);
         }
+        catch (InvalidDataException e)
+        {
+            Log.Info($"resource \"{path}\" refused: {e.Message}");
+            return null;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Info($"resource \"{path}\" could not be read: {e.Message}");
@@ -105,11 +110,16 @@ public static class Content
 
     private static Texture? ReadTexture(string path, string file)
     {
+        var data = File.ReadAllBytes(file);
+        if (PictureCheck.Refusal(data) is { } refusal)
+            throw new InvalidDataException(refusal);
+        if (PictureCheck.IsTruncatedJpeg(data))
+            Log.Info($"resource \"{path}\": the JPEG file is cut short, so part of the picture is missing");
         ImageResult image;
         try
         {
             StbImage.stbi_set_flip_vertically_on_load(1);
-            image = ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlueAlpha);
+            image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException)
         {

@@ -19,11 +19,16 @@ public sealed class Font
         var tables = ReadTables(data);
         var head = tables["head"];
         unitsPerEm = U16(data, head + 18);
+        // Every size is divided by it, in layout and in the font rasteriser, which crashes on 0.
+        if (unitsPerEm is < 16 or > 16384)
+            throw new InvalidDataException($"{unitsPerEm} units per em is outside 16 to 16384");
         var hhea = tables["hhea"];
         Ascender = (short)U16(data, hhea + 4) / (float)unitsPerEm;
         Descender = -(short)U16(data, hhea + 6) / (float)unitsPerEm;
         LineGap = (short)U16(data, hhea + 8) / (float)unitsPerEm;
         var metricCount = U16(data, hhea + 34);
+        if (metricCount == 0)
+            throw new InvalidDataException("the font has no horizontal metrics");
         var hmtx = tables["hmtx"];
         advances = new ushort[metricCount];
         for (var i = 0; i < metricCount; i++)
@@ -62,7 +67,10 @@ public sealed class Font
         return units * size / unitsPerEm;
     }
 
-    /// <summary>Null when the bytes are not a TrueType font with the tables text layout needs.</summary>
+    /// <summary>
+    /// Null when the bytes are not a TrueType font with the tables text layout needs; a font whose metrics would
+    /// crash the rasteriser or the layout throws <see cref="InvalidDataException"/>.
+    /// </summary>
     public static Font? Decode(string name, byte[] data)
     {
         try

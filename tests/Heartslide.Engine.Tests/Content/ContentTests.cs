@@ -102,4 +102,117 @@ public class ContentTests
         Assert.Single(game.LogLines, l => l.Contains("sound/odd"));
         Assert.NotNull(Heartslide.Engine.Content.Load<AudioClip>("sound/fine"));
     }
+
+    private static byte[] RealFile(string path) => File.ReadAllBytes(Path.Combine(Ads.AdsGame.RealContent, path));
+
+    private static byte[] Patched(byte[] bytes, Action<byte[]> patch)
+    {
+        var copy = (byte[])bytes.Clone();
+        patch(copy);
+        return copy;
+    }
+
+    /// <summary>A real font with one 16-bit field of a table changed.</summary>
+    private static byte[] FontWith(string table, int offset, ushort value) => Patched(RealFile("fonts/DejaVuSans.ttf"), font =>
+    {
+        var count = System.Buffers.Binary.BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(4));
+        for (var i = 0; i < count; i++)
+            if (System.Text.Encoding.ASCII.GetString(font, 12 + i * 16, 4) == table)
+            {
+                var at = (int)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(12 + i * 16 + 8));
+                System.Buffers.Binary.BinaryPrimitives.WriteUInt16BigEndian(font.AsSpan(at + offset), value);
+            }
+    });
+
+    /// <summary>A real Ogg Vorbis file whose identification header claims another sample rate, its page checksum mended.</summary>
+    private static byte[] OggAt(int rate) => Patched(RealFile("music/menu.ogg"), ogg =>
+    {
+        var segments = ogg[26];
+        var length = 27 + segments + ogg.AsSpan(27, segments).ToArray().Sum(b => b);
+        BitConverter.GetBytes(rate).CopyTo(ogg, 27 + segments + 12);
+        Array.Clear(ogg, 22, 4);
+        uint crc = 0;
+        foreach (var b in ogg.AsSpan(0, length))
+        {
+            crc ^= (uint)b << 24;
+            for (var bit = 0; bit < 8; bit++)
+                crc = (crc & 0x80000000) != 0 ? (crc << 1) ^ 0x04C11DB7 : crc << 1;
+        }
+        BitConverter.GetBytes(crc).CopyTo(ogg, 22);
+    });
+
+    /// <summary>The tiny PNG with a header that claims another size.</summary>
+    private static byte[] PngClaiming(int width, int height) => Patched(TinyPng, png =>
+    {
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), height);
+    });
+
+    /// <summary>A real JPEG whose frame header claims another size.</summary>
+    private static byte[] JpegClaiming(ushort width, ushort height) => Patched(RealFile("Asia/Yarrow #2/1.jpg"), jpeg =>
+    {
+        var at = 2;
+        while (jpeg[at + 1] is not (0xC0 or 0xC1 or 0xC2))
+            at += 2 + (jpeg[at + 2] << 8 | jpeg[at + 3]);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt16BigEndian(jpeg.AsSpan(at + 5), height);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt16BigEndian(jpeg.AsSpan(at + 7), width);
+    });
+
+    public static TheoryData<string, byte[], string> HostileFiles => new()
+    {
+        { "sound/odd.wav", Wav(1, 1, 16), "1 Hz is outside 8000 to 192000 Hz" },
+        { "sound/odd.wav", Wav(2, 1_000_000, 16), "1000000 Hz is outside" },
+        { "sound/odd.ogg", OggAt(1), "1 Hz is outside" },
+        { "fonts/odd.ttf", FontWith("head", 18, 0), "0 units per em" },
+        { "fonts/odd.ttf", FontWith("hhea", 34, 0), "no horizontal metrics" },
+        { "pictures/odd.png", PngClaiming(12000, 12000), "12000 x 12000 pixels is more than 40 megapixels" },
+        { "pictures/odd.jpg", JpegClaiming(65000, 65000), "65000 x 65000 pixels is more than 40 megapixels" },
+    };
+
+    // The audio library, the font rasteriser and the picture decoder are native code or allocate what a header
+    // claims: these files are refused before they reach them.
+    [Theory]
+    [MemberData(nameof(HostileFiles))]
+    public void A_file_that_would_crash_the_native_code_is_refused_with_one_line_saying_why(string file, byte[] bytes, string why)
+    {
+        var content = ContentWith((file, bytes));
+        using var game = EngineGame.Start(content: content);
+        var path = Path.ChangeExtension(file, null);
+
+        var asset = Path.GetDirectoryName(file) switch
+        {
+            "sound" => (object?)Heartslide.Engine.Content.Load<AudioClip>(path),
+            "fonts" => Heartslide.Engine.Content.Load<Font>(path),
+            _ => Heartslide.Engine.Content.Load<Texture>(path),
+        };
+
+        Assert.Null(asset);
+        var line = Assert.Single(game.LogLines, l => l.Contains(path));
+        Assert.Contains("refused", line);
+        Assert.Contains(why, line);
+    }
+
+    [Fact]
+    public void The_unchanged_real_files_behind_the_hostile_ones_load()
+    {
+        var content = ContentWith(("sound/menu.ogg", OggAt(44100)), ("fonts/sans.ttf", RealFile("fonts/DejaVuSans.ttf")),
+            ("pictures/yarrow.jpg", RealFile("Asia/Yarrow #2/1.jpg")));
+        using var game = EngineGame.Start(content: content);
+
+        Assert.NotNull(Heartslide.Engine.Content.Load<AudioClip>("sound/menu"));
+        Assert.NotNull(Heartslide.Engine.Content.Load<Font>("fonts/sans"));
+        Assert.NotNull(Heartslide.Engine.Content.Load<Texture>("pictures/yarrow"));
+        Assert.DoesNotContain(game.LogLines, l => l.StartsWith("resource"));
+    }
+
+    [Fact]
+    public void A_cut_off_jpeg_loads_with_one_line_saying_part_of_it_is_missing()
+    {
+        var whole = RealFile("Asia/Yarrow #2/1.jpg");
+        var content = ContentWith(("pictures/cut.jpg", whole[..(whole.Length / 2)]));
+        using var game = EngineGame.Start(content: content);
+
+        Assert.NotNull(Heartslide.Engine.Content.Load<Texture>("pictures/cut"));
+        Assert.Contains("cut short", Assert.Single(game.LogLines, l => l.Contains("pictures/cut")));
+    }
 }

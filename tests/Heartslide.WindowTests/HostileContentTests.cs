@@ -1,0 +1,38 @@
+namespace Heartslide.WindowTests;
+
+/// <summary>Content that the native window code cannot take: the game plays on without it.</summary>
+[Collection("window")]
+public sealed class HostileContentTests(XDisplay display)
+{
+    // 4000 x 4000 is scaled down; 8000 x 6000 is more than 40 megapixels and refused before it is decoded. Either,
+    // handed to X as it is, ends the program with an X error.
+    [SkippableTheory]
+    [InlineData(4000, 4000, null)]
+    [InlineData(8000, 6000, "window icon refused: 8000 x 6000 pixels is more than 40 megapixels")]
+    public void A_huge_window_icon_is_scaled_or_refused_and_the_game_runs(int width, int height, string? line)
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"heartslide-icon-{Guid.NewGuid():N}.png");
+        try
+        {
+            using var game = GameWindow.StartWithContent(display, content =>
+            {
+                var icon = Path.Combine(content, "ui", "window-icon.png");
+                File.Delete(icon);
+                PngFile.Write(icon, width, height);
+            }, "--sample", "still", "--screenshot", file, "--screenshot-after", "1");
+
+            var shot = game.WaitForScreenshot(file);
+
+            Assert.True(shot.DistinctColours() > 1000, "a blank window");
+            Assert.DoesNotContain("X Error", game.Output);
+            if (line is null)
+                Assert.DoesNotContain("window icon", game.Output);
+            else
+                Assert.Contains(line, game.Output);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+}
