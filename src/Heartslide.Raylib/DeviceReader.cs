@@ -6,7 +6,7 @@ using RL = Raylib_cs.Raylib;
 namespace Heartslide.Raylib;
 
 /// <summary>Reads raylib's keyboard, controllers and mouse into the engine's input snapshot.</summary>
-internal sealed class DeviceReader
+internal sealed class DeviceReader : IDisposable
 {
     /// <summary>raylib's controller slots.</summary>
     private const int MaxPads = 4;
@@ -65,6 +65,23 @@ internal sealed class DeviceReader
     private bool pointerMovedSinceRead;
     private float wheelSinceRead;
 
+    private XInputButtons? buttons;
+    private readonly List<bool> buttonChanges = new();
+
+    /// <summary>The button as its raw events left it, where the pointer was when it got there, and what it passed through since the last read.</summary>
+    private bool buttonDown;
+    private Vector2 buttonAt;
+    private bool buttonChangedSinceRead;
+    private readonly List<(Vector2 At, bool Down)> buttonEarlier = new();
+
+    /// <summary>Opens the raw button events once the window is there; without them a click within one poll is lost.</summary>
+    public void Start()
+    {
+        buttons = XInputButtons.Open(out var reason);
+        if (buttons is null)
+            Log.Info($"mouse: {reason}; a click shorter than a frame may be missed");
+    }
+
     /// <summary>
     /// Keeps what one poll of the window's events saw until the next read: raylib forgets a key press, a button
     /// that went down and up, and the wheel at its next poll, and the backend polls several times a frame.
@@ -76,6 +93,24 @@ internal sealed class DeviceReader
         pointerDownSinceRead |= RL.IsMouseButtonPressed(MouseButton.Left);
         pointerMovedSinceRead |= RL.GetMouseDelta() != Vector2.Zero;
         wheelSinceRead += RL.GetMouseWheelMove();
+        if (buttons is null)
+            return;
+        buttons.Drain(buttonChanges);
+        foreach (var down in buttonChanges)
+            SetButton(down);
+        buttonChanges.Clear();
+    }
+
+    /// <summary>A press counts only over the window (raw events come from the whole screen); a second change before the read keeps the state it leaves.</summary>
+    private void SetButton(bool down)
+    {
+        if (down == buttonDown || (down && !PointerInWindow()))
+            return;
+        if (buttonChangedSinceRead)
+            buttonEarlier.Add((buttonAt, buttonDown));
+        buttonDown = down;
+        buttonAt = RL.GetMousePosition();
+        buttonChangedSinceRead = true;
     }
 
     /// <summary>The keys pressed since the last read, even those already released again (a quick tap).</summary>
@@ -101,18 +136,28 @@ internal sealed class DeviceReader
             if (RL.IsGamepadAvailable(id))
                 snapshot.Pads.Add(ReadPad(id));
 
-        // Mouse positions are in screen units; the view is in frame-buffer pixels (they differ on high-DPI screens).
-        var mouse = RL.GetMousePosition();
-        var toPixels = new Vector2((float)view.Width / Math.Max(1, RL.GetScreenWidth()), (float)view.Height / Math.Max(1, RL.GetScreenHeight()));
-        var pointer = view.ToVirtual(mouse * toPixels);
+        var pointer = ToVirtual(view, RL.GetMousePosition());
         snapshot.Pointer = pointer;
         snapshot.PointerInside = PointerInWindow() && View.IsInside(pointer);
-        snapshot.PointerDown = RL.IsMouseButtonDown(MouseButton.Left) || pointerDownSinceRead;
+        if (buttons is null)
+            snapshot.PointerDown = RL.IsMouseButtonDown(MouseButton.Left) || pointerDownSinceRead;
+        else
+        {
+            snapshot.PointerDown = buttonDown;
+            foreach (var (at, down) in buttonEarlier)
+                snapshot.EarlierPointer.Add(new PointerState(ToVirtual(view, at), down));
+            buttonEarlier.Clear();
+            buttonChangedSinceRead = false;
+        }
         snapshot.Wheel = wheelSinceRead;
         pointerDownSinceRead = pointerMovedSinceRead = false;
         wheelSinceRead = 0;
         return snapshot;
     }
+
+    /// <summary>Mouse positions are in screen units; the view is in frame-buffer pixels (they differ on high-DPI screens).</summary>
+    private static Vector2 ToVirtual(View view, Vector2 mouse) =>
+        view.ToVirtual(mouse * new Vector2((float)view.Width / Math.Max(1, RL.GetScreenWidth()), (float)view.Height / Math.Max(1, RL.GetScreenHeight())));
 
     private bool pointerInWindow;
     private bool cursorOnScreen;
@@ -131,6 +176,8 @@ internal sealed class DeviceReader
             pointerInWindow = true;
         return pointerInWindow;
     }
+
+    public void Dispose() => buttons?.Dispose();
 
     private static PadState ReadPad(int id)
     {

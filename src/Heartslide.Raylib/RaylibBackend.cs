@@ -62,6 +62,7 @@ public sealed class RaylibBackend : IBackend
         SetIcon();
         RL.ClearWindowState(ConfigFlags.HiddenWindow);
         LoadControllerMappings();
+        devices.Start();
         if (placement.Fullscreen)
             RL.ToggleBorderlessWindowed();
         Rlgl.DisableBackfaceCulling();
@@ -355,6 +356,7 @@ public sealed class RaylibBackend : IBackend
         painter.Dispose();
         ripple?.Dispose();
         audio?.Dispose();
+        devices.Dispose();
         RL.CloseWindow();
     }
 }

@@ -177,6 +177,26 @@ public sealed class GameWindow : IDisposable
         display.XDoTool("mousedown", "1", "sleep", "0.05", "mouseup", "1");
     }
 
+    /// <summary>A click whose press and release follow each other at once, as a touchpad tap or a fast finger gives.</summary>
+    public void QuickClick(float x, float y)
+    {
+        var (wx, wy) = ToWindow(x, y);
+        display.XDoTool("mousemove", "--window", WindowId, $"{wx}", $"{wy}");
+        // The pointer is seen over the target before the button goes down.
+        Thread.Sleep(100);
+        display.XDoTool("mousedown", "1", "mouseup", "1");
+    }
+
+    /// <summary>The lines of the game's log file so far.</summary>
+    public string[] LogLines()
+    {
+        var file = Path.Combine(Profile, "data", "logs", "heartslide.log");
+        if (!File.Exists(file))
+            return [];
+        using var reader = new StreamReader(new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+        return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
+
     public void Resize(int width, int height)
     {
         display.XDoTool("windowsize", WindowId, $"{width}", $"{height}");

@@ -80,9 +80,12 @@ public sealed class GameHost : IDisposable
     public void Step(double seconds)
     {
         GameClock.Advance(seconds);
-        Devices.Update(Backend.ReadInput());
-        foreach (var s in systems)
-            Guard("input", s.OnInput);
+        foreach (var input in Backend.ReadInput().InTurn())
+        {
+            Devices.Update(input);
+            foreach (var s in systems)
+                Guard("input", s.OnInput);
+        }
 
         foreach (var b in world.Snapshot())
             if (b.IsActiveAndEnabled && !b.Started)

@@ -13,6 +13,7 @@ public sealed class HeadlessBackend : IBackend, IAudioDevice
 {
     private readonly InputSnapshot input = new();
     private readonly List<SoundPlay> sounds = new();
+    private bool buttonChangedSinceRead;
 
     public double FrameTime { get; set; } = 1.0 / 60.0;
 
@@ -39,6 +40,8 @@ public sealed class HeadlessBackend : IBackend, IAudioDevice
     public InputSnapshot ReadInput()
     {
         var snapshot = input.Copy();
+        input.EarlierPointer.Clear();
+        buttonChangedSinceRead = false;
         input.Wheel = 0;
         input.WindowChanged = false;
         return snapshot;
@@ -86,11 +89,34 @@ public sealed class HeadlessBackend : IBackend, IAudioDevice
 
     public void PointerDown(Vector2 position)
     {
-        PointerAt(position);
-        input.PointerDown = true;
+        if (input.PointerDown)
+            PointerAt(position);
+        else
+            SetButton(true, position);
     }
 
-    public void PointerUp() => input.PointerDown = false;
+    public void PointerUp()
+    {
+        if (input.PointerDown)
+            SetButton(false, input.Pointer);
+    }
+
+    /// <summary>Presses and releases at a point before the next frame reads the devices, as a quick tap does.</summary>
+    public void PointerTap(Vector2 position)
+    {
+        PointerDown(position);
+        PointerUp();
+    }
+
+    /// <summary>A second change before the next read keeps the state it leaves as an earlier one, as a window does.</summary>
+    private void SetButton(bool down, Vector2 position)
+    {
+        if (buttonChangedSinceRead)
+            input.EarlierPointer.Add(new PointerState(input.Pointer, input.PointerDown));
+        PointerAt(position);
+        input.PointerDown = down;
+        buttonChangedSinceRead = true;
+    }
 
     public void Scroll(float wheel) => input.Wheel += wheel;
 

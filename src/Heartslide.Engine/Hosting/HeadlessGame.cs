@@ -136,6 +136,13 @@ public sealed class HeadlessGame : IDisposable
         Step();
     }
 
+    /// <summary>Touches the virtual screen at a point and lifts again within one frame, as a quick tap does.</summary>
+    public void TapAt(Vector2 point)
+    {
+        Backend.PointerTap(point);
+        Step();
+    }
+
     /// <summary>Where an object's centre is on the virtual screen: a UI object's rectangle, else through the main camera.</summary>
     public Vector2 ScreenPointOf(string objectName)
     {

@@ -15,6 +15,9 @@ public sealed record PadState(int Id, string Name, PadLayout Layout)
     public PadState Copy() => this with { Down = new HashSet<PadButton>(Down) };
 }
 
+/// <summary>The pointer's button as the device had it at one moment, and where the pointer was then.</summary>
+public readonly record struct PointerState(Vector2 Position, bool Down);
+
 /// <summary>The state of every input device in one frame.</summary>
 public sealed class InputSnapshot
 {
@@ -31,6 +34,13 @@ public sealed class InputSnapshot
     /// <summary>The mouse's left button or the primary touch.</summary>
     public bool PointerDown { get; set; }
 
+    /// <summary>
+    /// Button states the pointer passed through since the last read and left again before this one, oldest
+    /// first: a click whose press and release both came between two frames. The game sees each of them in turn
+    /// before this state, so that no press and no release is lost.
+    /// </summary>
+    public List<PointerState> EarlierPointer { get; } = new();
+
     /// <summary>Wheel movement this frame; positive away from the user.</summary>
     public float Wheel { get; set; }
 
@@ -42,6 +52,23 @@ public sealed class InputSnapshot
         var c = new InputSnapshot { Pointer = Pointer, PointerInside = PointerInside, PointerDown = PointerDown, Wheel = Wheel, WindowChanged = WindowChanged };
         c.KeysDown.UnionWith(KeysDown);
         c.Pads.AddRange(Pads.Select(p => p.Copy()));
+        c.EarlierPointer.AddRange(EarlierPointer);
         return c;
+    }
+
+    /// <summary>
+    /// The states to hand the game one after another: one for each earlier pointer state, then this one. The
+    /// wheel and the window change count once, in the last.
+    /// </summary>
+    public IEnumerable<InputSnapshot> InTurn()
+    {
+        foreach (var earlier in EarlierPointer)
+        {
+            var step = Copy();
+            step.EarlierPointer.Clear();
+            (step.Pointer, step.PointerDown, step.Wheel, step.WindowChanged) = (earlier.Position, earlier.Down, 0, false);
+            yield return step;
+        }
+        yield return this;
     }
 }

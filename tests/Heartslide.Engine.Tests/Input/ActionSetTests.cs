@@ -148,6 +148,21 @@ public sealed class ActionSetTests
     }
 
     [Fact]
+    public void Taps_within_one_frame_each_perform_in_order_at_their_own_positions()
+    {
+        using var game = Start(out var set, out _);
+        var where = set.FindAction("Where")!;
+        var seen = new List<string>();
+        set.FindAction("Tap")!.Performed += e => seen.Add($"{(e.ControlIsPressed ? "down" : "up")} {where.ReadVector2()}");
+
+        game.Backend.PointerTap(new Vector2(640, 480));
+        game.Backend.PointerTap(new Vector2(10, 20));
+        game.Step();
+
+        Assert.Equal([$"down {new Vector2(640, 480)}", $"down {new Vector2(10, 20)}"], seen);
+    }
+
+    [Fact]
     public void Nothing_is_delivered_while_a_modal_screen_is_open_nor_for_a_key_held_across_it()
     {
         using var game = Start(out _, out var heard);

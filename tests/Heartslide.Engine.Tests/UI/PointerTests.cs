@@ -62,6 +62,26 @@ public class PointerTests
     }
 
     [Fact]
+    public void Taps_pressed_and_released_within_one_frame_each_click_in_order()
+    {
+        var clicks = new List<string>();
+        using var game = Ui.Game(() =>
+        {
+            var canvas = Ui.Canvas();
+            foreach (var (name, x) in new[] { ("Left", 100f), ("Right", 500f) })
+                Ui.Button(name, canvas, x, 100).Button.Click += () => clicks.Add(name);
+        });
+
+        game.TapAt(new Vector2(150, 120));
+        game.Backend.PointerTap(new Vector2(550, 120));
+        game.Backend.PointerTap(new Vector2(150, 120));
+        game.Backend.PointerTap(new Vector2(150, 120));
+        game.Step();
+
+        Assert.Equal(["Left", "Right", "Left", "Left"], clicks);
+    }
+
+    [Fact]
     public void A_press_released_elsewhere_or_dragged_away_is_no_click()
     {
         var clicks = 0;

@@ -27,6 +27,27 @@ public class MouseTests
         Assert.Equal(2, game.Progress());
     }
 
+    [Fact]
+    public void Taps_pressed_and_released_within_one_frame_each_advance_the_dialogue_or_move_a_tile()
+    {
+        using var game = PuzzleScene.Open();
+        game.RunFor(1.2);
+        var taps = 0;
+        for (; taps < 60 && game.DialogueOpen(); taps++)
+            game.TapAt(game.ScreenPointOf("nextDialog"));
+        Assert.Equal(taps, game.LogLines.Count(l => l == "ooooooo"));
+
+        game.RunUntilInPlay();
+        var puzzle = game.Board();
+        for (var move = 0; move < 20 - taps; move++)
+        {
+            var tile = puzzle.blocklist.First(b => b != puzzle._emptyBlock && puzzle.IsValidMove(b));
+            game.TapAt(game.ScreenPointOf(tile.Name));
+            game.RunUntil(() => !puzzle._blockIsMoving, timeoutSeconds: 2);
+        }
+        Assert.Equal(20 - taps, puzzle.moveCount);
+    }
+
     private static void ClickThroughDialogue(HeadlessGame game, string control)
     {
         var dialogue = game.Dialogue();
