@@ -18,10 +18,11 @@ public sealed record PictureDef(string Name, int Seed, Func<Scene, int, SKPoint>
     public Moment MomentOf(int stage) => Moments[stage - 1];
 }
 
-/// <summary>The twelve pictures in level-grid order: Kestra, Yarrow, Serafa, Ondri.</summary>
+/// <summary>The collections of pictures, each in level-grid order.</summary>
 public static class Catalog
 {
-    public static readonly IReadOnlyList<PictureDef> All =
+    /// <summary>The first collection: Kestra, Yarrow, Serafa, Ondri. Its folders predate the others' and stay.</summary>
+    public static readonly Collection First = new("Set01", "Asia", "Icon", "levels.json", "contact-sheet.jpg",
     [
         new("Kestra #1", 1101, KestraScenes.Lookout),
         new("Kestra #2", 1102, KestraScenes.Keep),
@@ -35,9 +36,12 @@ public static class Catalog
         new("Ondri #1", 4101, OndriScenes.Workshop, OndriScenes.Moments),
         new("Ondri #2", 4102, OndriScenes.Lanterns, OndriScenes.Moments),
         new("Ondri #3", 4103, OndriScenes.Voyage, OndriScenes.Moments),
-    ];
+    ]);
 
-    /// <summary>Every stage picture: its picture, the picture's order number in the grid (from 1) and the stage.</summary>
-    public static IEnumerable<(PictureDef Picture, int Order, int Stage)> Stages =>
-        All.SelectMany((picture, i) => Enumerable.Range(1, PictureDef.StageCount).Select(stage => (picture, i + 1, stage)));
+    public static readonly IReadOnlyList<Collection> Collections = [First];
+
+    /// <summary>Every stage picture: its collection, its picture, the picture's order number in the grid (from 1) and the stage.</summary>
+    public static IEnumerable<(Collection Collection, PictureDef Picture, int Order, int Stage)> Stages =>
+        Collections.SelectMany(c => c.Pictures.SelectMany((picture, i) =>
+            Enumerable.Range(1, PictureDef.StageCount).Select(stage => (c, picture, i + 1, stage))));
 }

@@ -16,10 +16,7 @@ public static class Icons
     /// <summary>Where her head and shoulders sit in the cut, as a share of its height from the top.</summary>
     private const float PortraitHeight = 0.3f;
 
-    public static string PathOf(Paths paths, int order, string picture) =>
-        System.IO.Path.Combine(paths.Content, "Icon", $"{order}_{picture}.png");
-
-    public static void Write(Paths paths, SKBitmap stage1, SKPoint portrait, int order, string picture)
+    public static void Write(SKBitmap stage1, SKPoint portrait, string path)
     {
         float left = portrait.X < Scene.Width / 2f ? portrait.X - Margin : portrait.X + Margin - Crop;
         left = Math.Clamp(left, 0, Scene.Width - Crop);
@@ -31,6 +28,6 @@ public static class Icons
             canvas.DrawImage(image, new SKRect(left, top, left + Crop, top + Crop), new SKRect(0, 0, Size, Size),
                 new SKSamplingOptions(SKCubicResampler.Mitchell), null);
         }
-        Output.Png(icon, PathOf(paths, order, picture));
+        Output.Png(icon, path);
     }
 }

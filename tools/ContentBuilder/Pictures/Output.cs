@@ -5,9 +5,6 @@ namespace ContentBuilder.Pictures;
 /// <summary>Writes images under content/, replacing a copy of the same image in the other format.</summary>
 public static class Output
 {
-    public static string StagePath(Paths paths, string picture, int stage) =>
-        Path.Combine(paths.Content, "Asia", picture, $"{stage}.jpg");
-
     /// <summary>
     /// JPEG without chroma subsampling, so that flat colour edges stay clean; quality 93 keeps flat areas free of
     /// artefacts (the content must not go below 90) while the 36 pictures stay well inside their size budget.

@@ -2,23 +2,27 @@ using SkiaSharp;
 
 namespace ContentBuilder.Pictures;
 
-/// <summary>Remakes the stage pictures, their icons, the interface art and the contact sheet.</summary>
+/// <summary>Remakes the stage pictures, their icons, the interface art and the contact sheets.</summary>
 public static class PictureStep
 {
+    /// <summary>A content build keeps to six cores, leaving the rest of the machine free.</summary>
+    public static readonly ParallelOptions Parallelism = new() { MaxDegreeOfParallelism = Math.Min(6, Environment.ProcessorCount) };
+
     public static int Run(Paths paths)
     {
         var jobs = Catalog.Stages.ToList();
-        var options = new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount };
-        Parallel.ForEach(jobs, options, job =>
+        Parallel.ForEach(jobs, Parallelism, job =>
         {
             using var bitmap = Render(job.Picture, job.Stage, out var portrait);
-            Output.Jpeg(bitmap, Output.StagePath(paths, job.Picture.Name, job.Stage));
+            Output.Jpeg(bitmap, job.Collection.StagePath(paths, job.Picture.Name, job.Stage));
             if (job.Stage == 1)
-                Icons.Write(paths, bitmap, portrait, job.Order, job.Picture.Name);
+                Icons.Write(bitmap, portrait, job.Collection.IconPath(paths, job.Order, job.Picture.Name));
         });
         InterfaceArt.WriteAll(paths);
-        ContactSheet.Write(paths);
-        Console.WriteLine($"pictures: {jobs.Count} stage pictures, {Catalog.All.Count} icons and the interface art written");
+        foreach (var collection in Catalog.Collections)
+            ContactSheet.Write(paths, collection);
+        var icons = Catalog.Collections.Sum(c => c.Pictures.Count);
+        Console.WriteLine($"pictures: {jobs.Count} stage pictures, {icons} icons, the interface art and {Catalog.Collections.Count} contact sheets written");
         return 0;
     }
 

@@ -20,16 +20,16 @@ public static class TileCheck
 
     public static int Run(Paths paths)
     {
-        var files = Catalog.Stages.Select(j => (Name: $"{j.Picture.Name}/{j.Stage}", File: Output.StagePath(paths, j.Picture.Name, j.Stage))).ToList();
+        var files = Catalog.Stages.Select(j => (Name: $"{j.Picture.Name}/{j.Stage}", File: j.Collection.StagePath(paths, j.Picture.Name, j.Stage))).ToList();
         var results = new Result[files.Count];
-        Parallel.For(0, files.Count, i =>
+        Parallel.For(0, files.Count, PictureStep.Parallelism, i =>
         {
             using var bitmap = SKBitmap.Decode(files[i].File)
                 ?? throw new InvalidOperationException($"cannot read {files[i].File}");
             results[i] = Measure(files[i].Name, bitmap);
         });
         foreach (var r in results)
-            Console.WriteLine($"{(r.Passed ? "ok  " : "FAIL")} {r.Picture,-14} lowest deviation {r.WorstDeviation,6:F1} ({r.WorstTile})  closest pair {r.WorstDifference,6:F1} ({r.WorstPair})");
+            Console.WriteLine($"{(r.Passed ? "ok  " : "FAIL")} {r.Picture,-16} lowest deviation {r.WorstDeviation,6:F1} ({r.WorstTile})  closest pair {r.WorstDifference,6:F1} ({r.WorstPair})");
         var failed = results.Count(r => !r.Passed);
         Console.WriteLine(failed == 0 ? $"check: all {results.Length} stage pictures pass" : $"check: {failed} of {results.Length} stage pictures fail");
         return failed == 0 ? 0 : 1;

@@ -2,24 +2,28 @@ using System.Text;
 
 namespace ContentBuilder.Words;
 
-/// <summary>Writes the dialogue texts of every picture, the level table and the fonts.</summary>
+/// <summary>Writes the dialogue texts of every picture, each collection's level table and the fonts.</summary>
 public static class WordsStep
 {
     public static int Run(Paths paths)
     {
         var sources = Path.Combine(paths.Root, "tools", "ContentBuilder", "Words", "Dialogues");
-        foreach (var picture in Pictures.Catalog.All)
+        foreach (var collection in Pictures.Catalog.Collections)
         {
-            // "Kestra #1" has its texts in Kestra1.en.txt and Kestra1.ru.txt.
-            var source = Path.Combine(sources, picture.Name.Replace(" #", "", StringComparison.Ordinal));
-            var folder = Path.Combine(paths.Content, "Asia", picture.Name);
-            Directory.CreateDirectory(folder);
-            CopyText(source + ".en.txt", Path.Combine(folder, "DialogueEng.txt"));
-            CopyText(source + ".ru.txt", Path.Combine(folder, "Dialogue.txt"));
+            foreach (var picture in collection.Pictures)
+            {
+                // "Kestra #1" has its texts in Kestra1.en.txt and Kestra1.ru.txt.
+                var source = Path.Combine(sources, picture.Name.Replace(" #", "", StringComparison.Ordinal));
+                var folder = Path.Combine(paths.Content, collection.Folder, picture.Name);
+                Directory.CreateDirectory(folder);
+                CopyText(source + ".en.txt", Path.Combine(folder, "DialogueEng.txt"));
+                CopyText(source + ".ru.txt", Path.Combine(folder, "Dialogue.txt"));
+            }
+            Levels.LevelTable.Write(Path.Combine(paths.Content, collection.Table), [.. collection.Pictures.Select(p => p.Name)]);
         }
-        Levels.LevelTable.Write(Path.Combine(paths.Content, "levels.json"));
         Fonts.Copy(Path.Combine(paths.Content, "fonts"));
-        Console.WriteLine($"words: {2 * Pictures.Catalog.All.Count} dialogues, levels.json, fonts");
+        var dialogues = 2 * Pictures.Catalog.Collections.Sum(c => c.Pictures.Count);
+        Console.WriteLine($"words: {dialogues} dialogues, {Pictures.Catalog.Collections.Count} level tables, fonts");
         return 0;
     }
 
