@@ -5,55 +5,67 @@ namespace Heartslide.Content.Tests;
 /// <summary>The default pictures, icons and interface art: every path the game loads exists, decodes and has its size.</summary>
 public class PictureContentTests
 {
-    private static readonly string[] Pictures =
-    [
-        "Kestra #1", "Kestra #2", "Kestra #3", "Yarrow #1", "Yarrow #2", "Yarrow #3",
-        "Serafa #1", "Serafa #2", "Serafa #3", "Ondri #1", "Ondri #2", "Ondri #3",
-    ];
-
     private static readonly string[] TextureExtensions = [".png", ".jpg", ".jpeg"];
 
-    public static TheoryData<string, int> Stages()
+    public static TheoryData<string, string, int> Stages()
     {
-        var data = new TheoryData<string, int>();
-        foreach (var picture in Pictures)
+        var data = new TheoryData<string, string, int>();
+        foreach (var (folder, picture) in PictureCollection.AllPictures)
             for (var stage = 1; stage <= 3; stage++)
-                data.Add(picture, stage);
+                data.Add(folder, picture, stage);
         return data;
     }
 
-    public static TheoryData<string> PictureNames() => new(Pictures);
+    public static TheoryData<string, string> PictureNames()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var (folder, picture) in PictureCollection.AllPictures)
+            data.Add(folder, picture);
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Stages))]
-    public void Stage_picture_is_full_hd(string picture, int stage)
+    public void Stage_picture_is_full_hd(string folder, string picture, int stage)
     {
-        var image = Decode($"Asia/{picture}/{stage}");
+        var image = Decode($"{folder}/{picture}/{stage}");
 
         Assert.Equal((1920, 1080), (image.Width, image.Height));
     }
 
-    [Fact]
-    public void Icons_are_square_crops_named_by_order_and_picture_in_level_grid_order()
+    [Theory]
+    [MemberData(nameof(PictureCollection.Folders), MemberType = typeof(PictureCollection))]
+    public void Icons_are_square_crops_named_by_order_and_picture_in_level_grid_order(string folder)
     {
-        var names = Directory.GetFiles(ContentFolder.File("Icon"))
+        var collection = PictureCollection.Of(folder);
+        var names = Directory.GetFiles(ContentFolder.File(collection.Icons))
             .Where(f => TextureExtensions.Contains(Path.GetExtension(f)))
             .Select(Path.GetFileNameWithoutExtension)
             .OrderBy(n => int.Parse(n!.Split('_')[0]))
             .ToList();
 
-        Assert.Equal(Pictures.Select((p, i) => $"{i + 1}_{p}"), names);
+        Assert.Equal(collection.Pictures.Select((p, i) => $"{i + 1}_{p}"), names);
         foreach (var name in names)
         {
-            var icon = Decode($"Icon/{name}");
+            var icon = Decode($"{collection.Icons}/{name}");
             Assert.Equal((512, 512), (icon.Width, icon.Height));
         }
     }
 
     [Fact]
+    public void Picture_names_are_unique_across_collections()
+    {
+        var names = PictureCollection.AllPictures.Select(p => p.Picture).ToList();
+
+        Assert.Equal(names.Count, names.Distinct().Count());
+    }
+
+    [Fact]
     public void Every_two_icons_can_be_told_apart()
     {
-        var icons = Pictures.Select((p, i) => (Name: p, Image: Decode($"Icon/{i + 1}_{p}"))).ToList();
+        var icons = PictureCollection.All
+            .SelectMany(c => c.Pictures.Select((p, i) => (Name: p, Image: Decode($"{c.Icons}/{i + 1}_{p}"))))
+            .ToList();
 
         for (var a = 0; a < icons.Count; a++)
             for (var b = a + 1; b < icons.Count; b++)
@@ -62,9 +74,9 @@ public class PictureContentTests
 
     [Theory]
     [MemberData(nameof(PictureNames))]
-    public void The_three_stages_of_a_picture_show_different_moments(string picture)
+    public void The_three_stages_of_a_picture_show_different_moments(string folder, string picture)
     {
-        var stages = Enumerable.Range(1, 3).Select(k => Decode($"Asia/{picture}/{k}")).ToList();
+        var stages = Enumerable.Range(1, 3).Select(k => Decode($"{folder}/{picture}/{k}")).ToList();
 
         Assert.True(MeanDifference(stages[0], stages[1]) > 10, "stages 1 and 2 look alike");
         Assert.True(MeanDifference(stages[1], stages[2]) > 10, "stages 2 and 3 look alike");
@@ -110,12 +122,21 @@ public class PictureContentTests
     [Fact]
     public void Pictures_stay_within_their_size_budget()
     {
-        long bytes = new[] { "Asia", "Icon", "button", "ui" }
+        long bytes = PictureCollection.All.SelectMany(c => new[] { c.Folder, c.Icons }).Distinct().Concat(["button", "ui"])
             .SelectMany(d => Directory.GetFiles(ContentFolder.File(d), "*", SearchOption.AllDirectories))
             .Where(f => TextureExtensions.Contains(Path.GetExtension(f)))
+            .Distinct()
             .Sum(f => new FileInfo(f).Length);
 
-        Assert.InRange(bytes, 1, 40L * 1024 * 1024);
+        Assert.InRange(bytes, 1, PictureCollection.All.Length * 25L * 1024 * 1024);
+    }
+
+    [Fact]
+    public void The_whole_content_folder_stays_under_120_megabytes()
+    {
+        long bytes = Directory.GetFiles(ContentFolder.Path, "*", SearchOption.AllDirectories).Sum(f => new FileInfo(f).Length);
+
+        Assert.InRange(bytes, 1, 120L * 1024 * 1024);
     }
 
     /// <summary>Finds the file the way the game does, by path without extension, and decodes it as RGBA.</summary>

@@ -9,28 +9,34 @@ public class WordsAndSoundsTests
     private const float BoxWidth = 1500;
     private const float BodySize = 36;
 
-    private static readonly (string Name, string Russian)[] Heroines =
-        [("Kestra", "Кестра"), ("Yarrow", "Ярроу"), ("Serafa", "Серафа"), ("Ondri", "Ондри")];
+    private static readonly (string Name, string Russian)[] Heroines = [.. PictureCollection.All.SelectMany(c => c.Heroines)];
 
     private static readonly Lazy<Font> Body = new(() =>
         Font.Decode("DejaVuSans", File.ReadAllBytes(ContentFolder.File("fonts/DejaVuSans.ttf")))
         ?? throw new InvalidDataException("DejaVuSans.ttf is not a font"));
 
-    public static TheoryData<string, string> Dialogues()
+    public static TheoryData<string, string, string> Dialogues()
+    {
+        var data = new TheoryData<string, string, string>();
+        foreach (var (folder, picture) in PictureCollection.AllPictures)
+            foreach (var file in (string[])["DialogueEng", "Dialogue"])
+                data.Add(folder, picture, file);
+        return data;
+    }
+
+    public static TheoryData<string, string> Pictures()
     {
         var data = new TheoryData<string, string>();
-        foreach (var (name, _) in Heroines)
-            for (var n = 1; n <= 3; n++)
-                foreach (var file in (string[])["DialogueEng", "Dialogue"])
-                    data.Add($"{name} #{n}", file);
+        foreach (var (folder, picture) in PictureCollection.AllPictures)
+            data.Add(folder, picture);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Dialogues))]
-    public void Dialogue_has_three_sections_of_speaker_and_text_lines(string picture, string file)
+    public void Dialogue_has_three_sections_of_speaker_and_text_lines(string folder, string picture, string file)
     {
-        var sections = Sections(picture, file);
+        var sections = Sections(folder, picture, file);
         var heroine = Heroines.Single(h => picture.StartsWith(h.Name, StringComparison.Ordinal));
         var (self, player) = file == "Dialogue" ? (heroine.Russian, "Вы") : (heroine.Name, "You");
 
@@ -54,9 +60,9 @@ public class WordsAndSoundsTests
 
     [Theory]
     [MemberData(nameof(Dialogues))]
-    public void Every_voice_cue_names_an_existing_clip(string picture, string file)
+    public void Every_voice_cue_names_an_existing_clip(string folder, string picture, string file)
     {
-        var cues = Sections(picture, file).SelectMany(s => s).Where(IsCue).ToList();
+        var cues = Sections(folder, picture, file).SelectMany(s => s).Where(IsCue).ToList();
 
         Assert.NotEmpty(cues);
         foreach (var cue in cues)
@@ -67,24 +73,20 @@ public class WordsAndSoundsTests
     }
 
     [Theory]
-    [InlineData("Kestra #1")]
-    [InlineData("Yarrow #2")]
-    [InlineData("Serafa #3")]
-    [InlineData("Ondri #1")]
-    [InlineData("Ondri #3")]
-    public void Both_languages_play_the_same_cues_in_each_section(string picture)
+    [MemberData(nameof(Pictures))]
+    public void Both_languages_play_the_same_cues_in_each_section(string folder, string picture)
     {
-        var english = Sections(picture, "DialogueEng").Select(s => string.Join("|", s.Where(IsCue))).ToList();
-        var russian = Sections(picture, "Dialogue").Select(s => string.Join("|", s.Where(IsCue))).ToList();
+        var english = Sections(folder, picture, "DialogueEng").Select(s => string.Join("|", s.Where(IsCue))).ToList();
+        var russian = Sections(folder, picture, "Dialogue").Select(s => string.Join("|", s.Where(IsCue))).ToList();
 
         Assert.Equal(english, russian);
     }
 
     [Theory]
     [MemberData(nameof(Dialogues))]
-    public void Every_line_fits_the_dialogue_box_in_three_lines_with_every_glyph_present(string picture, string file)
+    public void Every_line_fits_the_dialogue_box_in_three_lines_with_every_glyph_present(string folder, string picture, string file)
     {
-        foreach (var line in Sections(picture, file).SelectMany(s => s).Where(l => !IsCue(l)))
+        foreach (var line in Sections(folder, picture, file).SelectMany(s => s).Where(l => !IsCue(l)))
         {
             var text = line.Split(':')[1].Trim();
             var missing = text.Where(c => !Body.Value.HasGlyph(c)).ToList();
@@ -196,15 +198,19 @@ public class WordsAndSoundsTests
         Assert.InRange(bytes, 1, 15L * 1024 * 1024);
     }
 
-    [Fact]
-    public void Level_table_has_one_card_per_picture_in_icon_order_opening_gradually_and_growing_harder()
+    [Theory]
+    [MemberData(nameof(PictureCollection.Folders), MemberType = typeof(PictureCollection))]
+    public void Level_table_has_one_card_per_picture_in_icon_order_opening_gradually_and_growing_harder(string folder)
     {
-        var cards = JsonSerializer.Deserialize<Card[]>(File.ReadAllText(ContentFolder.File("levels.json")),
+        var collection = PictureCollection.Of(folder);
+        var cards = JsonSerializer.Deserialize<Card[]>(File.ReadAllText(ContentFolder.File(collection.Table)),
             new JsonSerializerOptions { PropertyNameCaseInsensitive = true })!;
-        var pictures = Directory.GetDirectories(ContentFolder.File("Asia")).Select(Path.GetFileName).Order();
+        var pictures = Directory.GetDirectories(ContentFolder.File(folder))
+            .Where(d => File.Exists(Path.Combine(d, "DialogueEng.txt")))
+            .Select(Path.GetFileName).Order();
 
         Assert.Equal(pictures, cards.Select(c => c.Name).Order());
-        var icons = Directory.GetFiles(ContentFolder.File("Icon")).Select(Path.GetFileNameWithoutExtension)
+        var icons = Directory.GetFiles(ContentFolder.File(collection.Icons)).Select(Path.GetFileNameWithoutExtension)
             .Select(n => n!.Split('_')).ToDictionary(p => int.Parse(p[0]), p => p[1]);
         Assert.Equal(cards.Select((c, i) => (i + 1, c.Name)), icons.OrderBy(p => p.Key).Select(p => (p.Key, p.Value)));
         Assert.Equal([0, 0], cards.Take(2).Select(c => c.Open));
@@ -241,9 +247,9 @@ public class WordsAndSoundsTests
     private static bool IsCue(string line) => line.Contains("sound", StringComparison.Ordinal);
 
     /// <summary>Sections 1 onward, each as its lines without empty ones; line 0 is the section header.</summary>
-    private static List<List<string>> Sections(string picture, string file)
+    private static List<List<string>> Sections(string folder, string picture, string file)
     {
-        var text = File.ReadAllText(ContentFolder.File($"Asia/{picture}/{file}.txt"));
+        var text = File.ReadAllText(ContentFolder.File($"{folder}/{picture}/{file}.txt"));
         var parts = text.Split('#');
         Assert.True(string.IsNullOrWhiteSpace(parts[0]), "text before the first '#' is never shown");
         return parts.Skip(1)

@@ -38,7 +38,24 @@ public static class Catalog
         new("Ondri #3", 4103, OndriScenes.Voyage, OndriScenes.Moments),
     ]);
 
-    public static readonly IReadOnlyList<Collection> Collections = [First];
+    /// <summary>Machines and the people who run them: Linnet, Corra, Vela, Fenna.</summary>
+    public static readonly Collection Tech = Collection.Further("Tech",
+    [
+        new("Linnet #1", 5101, LinnetScenes.Station),
+        new("Linnet #2", 5102, LinnetScenes.Viaduct),
+        new("Linnet #3", 5103, LinnetScenes.Shed),
+        new("Corra #1", 6101, CorraScenes.Tower),
+        new("Corra #2", 6102, CorraScenes.Works),
+        new("Corra #3", 6103, CorraScenes.Shop),
+        new("Vela #1", 7101, VelaScenes.Hill, VelaScenes.Moments),
+        new("Vela #2", 7102, VelaScenes.Dome, VelaScenes.Moments),
+        new("Vela #3", 7103, VelaScenes.Orrery, VelaScenes.Moments),
+        new("Fenna #1", 8101, FennaScenes.Windmill),
+        new("Fenna #2", 8102, FennaScenes.Watermill),
+        new("Fenna #3", 8103, FennaScenes.Harvest),
+    ]);
+
+    public static readonly IReadOnlyList<Collection> Collections = [First, Tech];
 
     /// <summary>Every stage picture: its collection, its picture, the picture's order number in the grid (from 1) and the stage.</summary>
     public static IEnumerable<(Collection Collection, PictureDef Picture, int Order, int Stage)> Stages =>

@@ -3,13 +3,16 @@ using SkiaSharp;
 namespace ContentBuilder.Pictures;
 
 /// <summary>How a heroine wears her hair.</summary>
-public enum HairStyle { Braid, Curls, Bob, Pixie }
+public enum HairStyle { Braid, Curls, Bob, Pixie, Ponytail, Bun, Long, TwinBraids }
+
+/// <summary>What she wears on her head, over her hair, in her accent colour.</summary>
+public enum Headwear { None, Cap, Kerchief }
 
 /// <summary>The cut of her clothes, drawn in the outfit colours of her look.</summary>
-public enum Dress { CapeAndBelt, Apron, Coat, ToolBelt }
+public enum Dress { CapeAndBelt, Apron, Coat, ToolBelt, Overalls, Waistcoat, Robe, Pinafore }
 
 /// <summary>What she holds: the prop of her trade.</summary>
-public enum Prop { HawkOnGlove, Glove, Basket, Lantern, Spyglass, Wrench }
+public enum Prop { HawkOnGlove, Glove, Basket, Lantern, Spyglass, Wrench, Flag, Key, StarChart, Sheaf }
 
 /// <summary>How one heroine looks: the same in all her pictures.</summary>
 public sealed record Look(
@@ -22,7 +25,8 @@ public sealed record Look(
     SKColor Accent,
     SKColor Boots,
     SKColor Legs,
-    SKColor Eyes);
+    SKColor Eyes,
+    Headwear Hat = Headwear.None);
 
 /// <summary>
 /// The heroine as a flat figure seen from the front, feet at (x, groundY), <c>height</c> pixels tall.
@@ -57,6 +61,8 @@ public sealed class Heroine(Scene s, Look look, float x, float groundY, float he
             Prop.Spyglass => P(17, 60),
             Prop.Basket => P(13, 44),
             Prop.Lantern => P(20, 52),
+            Prop.Flag => P(21, 66),
+            Prop.StarChart or Prop.Sheaf => P(14, 50),
             _ => P(19, 60),
         };
         Arm(P(-8.5f, 67), leftHand, -1);
@@ -81,6 +87,18 @@ public sealed class Heroine(Scene s, Look look, float x, float groundY, float he
                 break;
             case Prop.Wrench:
                 Wrench(rightHand);
+                break;
+            case Prop.Flag:
+                Flag(rightHand);
+                break;
+            case Prop.Key:
+                Key(rightHand);
+                break;
+            case Prop.StarChart:
+                StarChart(rightHand);
+                break;
+            case Prop.Sheaf:
+                Sheaf(rightHand);
                 break;
         }
         Hand(rightHand);
@@ -152,6 +170,61 @@ public sealed class Heroine(Scene s, Look look, float x, float groundY, float he
                 s.RoundRect(x - 12 * u, groundY - 46 * u, 5 * u, 6 * u, 1 * u, L(Ink.Hex(0x7A5030)));
                 s.RoundRect(x + 7 * u, groundY - 46 * u, 5 * u, 6 * u, 1 * u, L(Ink.Hex(0x7A5030)));
                 s.Circle(x, groundY - 45 * u, 1.4f * u, L(Ink.Hex(0xE8C060)));
+                break;
+            case Dress.Overalls:
+                using (var shirt = Brush.Smooth([P(-8.5f, 70), P(-9, 58), P(0, 57), P(9, 58), P(8.5f, 70), P(0, 71.5f)]))
+                    s.Fill(shirt, second);
+                s.RoundRect(x - 6 * u, groundY - 62 * u, 12 * u, 12 * u, 1.5f * u, main);
+                s.Line(x - 5 * u, groundY - 61 * u, x - 7 * u, groundY - 70 * u, 2 * u, main);
+                s.Line(x + 5 * u, groundY - 61 * u, x + 7 * u, groundY - 70 * u, 2 * u, main);
+                s.Circle(x - 4.5f * u, groundY - 60 * u, 1 * u, L(Ink.Hex(0xE8C060)));
+                s.Circle(x + 4.5f * u, groundY - 60 * u, 1 * u, L(Ink.Hex(0xE8C060)));
+                s.RoundRect(x - 3 * u, groundY - 58 * u, 6 * u, 4 * u, 0.8f * u, Ink.Darker(main, 0.15f));
+                s.Line(x, groundY - 50 * u, x, groundY - 30 * u, 0.6f * u, Ink.Darker(main, 0.25f));
+                Brush.Polygon(s.Canvas, L(look.Accent), P(-5, 72), P(5, 72), P(0, 65));
+                break;
+            case Dress.Waistcoat:
+                using (var skirt = Brush.Smooth([P(-9, 51), P(-15, 30), P(0, 28.5f), P(15, 30), P(9, 51), P(0, 52)]))
+                    s.Fill(skirt, Ink.Darker(second, 0.25f));
+                using (var vest = Brush.Poly(P(-8.5f, 70), P(-3, 70), P(0, 60), P(3, 70), P(8.5f, 70), P(9.5f, 49), P(0, 47.5f), P(-9.5f, 49)))
+                    s.Fill(vest, second);
+                for (int i = 0; i < 3; i++)
+                    s.Circle(x, groundY - (57 - i * 3.5f) * u, 0.9f * u, L(look.Accent));
+                using (var chain = new SKPathBuilder())
+                {
+                    chain.MoveTo(P(0.5f, 54));
+                    chain.QuadTo(P(4, 50), P(7, 53.5f));
+                    using var chainPath = chain.Detach();
+                    s.Stroke(chainPath, 0.5f * u, L(look.Accent));
+                }
+                s.Circle(x + 7 * u, groundY - 53.5f * u, 1.2f * u, L(look.Accent));
+                Brush.Polygon(s.Canvas, L(Ink.Hex(0xFFFFFF)), P(-3, 71), P(0, 67), P(3, 71));
+                break;
+            case Dress.Robe:
+                s.Canvas.Save();
+                s.Canvas.ClipPath(dress, SKClipOperation.Intersect, true);
+                for (int i = 0; i < 9; i++)
+                {
+                    var at = P(-11 + (i * 37 % 22), 34 + i * 4.1f);
+                    using var star = Brush.Star(at.X, at.Y, 1.6f * u, 0.6f * u, 4);
+                    s.Fill(star, L(look.Accent));
+                }
+                s.Canvas.Restore();
+                using (var collar = Brush.Smooth([P(-8, 71), P(0, 63), P(8, 71), P(0, 73)]))
+                    s.Fill(collar, second);
+                s.Rect(x - 9 * u, groundY - 53 * u, 18 * u, 2.5f * u, second);
+                Brush.Polygon(s.Canvas, second, P(3, 52), P(6, 42), P(8, 43), P(5, 52));
+                break;
+            case Dress.Pinafore:
+                using (var bib = Brush.Poly(P(-5, 64), P(5, 64), P(6, 52), P(-6, 52)))
+                    s.Fill(bib, second);
+                using (var skirt = Brush.Smooth([P(-8, 53), P(-12, 31), P(0, 29.5f), P(12, 31), P(8, 53), P(0, 54)]))
+                    s.Fill(skirt, second);
+                s.Line(x - 4.5f * u, groundY - 64 * u, x - 6 * u, groundY - 70 * u, 1.5f * u, second);
+                s.Line(x + 4.5f * u, groundY - 64 * u, x + 6 * u, groundY - 70 * u, 1.5f * u, second);
+                s.RoundRect(x - 3.5f * u, groundY - 45 * u, 7 * u, 5 * u, 1 * u, Ink.Darker(second, 0.12f));
+                for (int i = 0; i < 5; i++)
+                    s.Circle(x + (i * 5 - 10) * u, groundY - (36 + i % 2 * 6) * u, 0.7f * u, Ink.Alpha(SKColors.White, 0.7f));
                 break;
         }
     }
@@ -252,6 +325,34 @@ public sealed class Heroine(Scene s, Look look, float x, float groundY, float he
             case HairStyle.Pixie:
                 s.Oval(c.X, c.Y - r * 0.16f, r * 1.12f, r * 1.08f, hair);
                 break;
+            case HairStyle.Ponytail:
+                s.Circle(c.X, c.Y - r * 0.1f, r * 1.08f, hair);
+                using (var tail = Brush.Smooth([new SKPoint(c.X + r * 0.55f, c.Y - r * 0.75f), new SKPoint(c.X + r * 1.45f, c.Y - r * 0.2f),
+                    new SKPoint(c.X + r * 1.6f, c.Y + r * 1.2f), new SKPoint(c.X + r * 1.2f, c.Y + r * 2.4f), new SKPoint(c.X + r * 1.05f, c.Y + r * 1.1f),
+                    new SKPoint(c.X + r * 0.8f, c.Y - r * 0.2f)]))
+                    s.Fill(tail, hair);
+                break;
+            case HairStyle.Bun:
+                s.Circle(c.X, c.Y - r * 0.1f, r * 1.06f, hair);
+                s.Circle(c.X, c.Y - r * 1.2f, r * 0.55f, hair);
+                s.Line(c.X - r * 0.7f, c.Y - r * 1.55f, c.X + r * 0.7f, c.Y - r * 0.9f, r * 0.09f, L(look.Accent));
+                s.Circle(c.X - r * 0.7f, c.Y - r * 1.55f, r * 0.12f, L(look.Accent));
+                break;
+            case HairStyle.Long:
+                s.RoundRect(c.X - r * 1.18f, c.Y - r * 1.1f, r * 2.36f, r * 3.7f, r * 0.9f, hair);
+                break;
+            case HairStyle.TwinBraids:
+                s.Circle(c.X, c.Y - r * 0.1f, r * 1.08f, hair);
+                foreach (int side in new[] { -1, 1 })
+                {
+                    for (int i = 0; i < 6; i++)
+                    {
+                        float t = i / 5f;
+                        s.Oval(c.X + side * (r * 0.92f + t * r * 0.08f), c.Y + r * (0.55f + t * 1.9f), r * (0.27f - t * 0.05f), r * 0.24f, i % 2 == 0 ? hair : L(look.Hair));
+                    }
+                    s.Circle(c.X + side * r, c.Y + r * 2.6f, r * 0.14f, L(look.Accent));
+                }
+                break;
         }
     }
 
@@ -318,6 +419,76 @@ public sealed class Heroine(Scene s, Look look, float x, float groundY, float he
                     s.Circle(c.X + side * r * 0.33f, c.Y - r * 0.72f, r * 0.07f, Ink.Alpha(SKColors.White, 0.8f));
                 }
                 break;
+            case HairStyle.Ponytail:
+                using (var fringe = Brush.Smooth([new SKPoint(c.X - r * 1.0f, c.Y + r * 0.1f), new SKPoint(c.X - r * 0.85f, c.Y - r * 0.85f),
+                    new SKPoint(c.X + r * 0.1f, c.Y - r * 1.12f), new SKPoint(c.X + r * 0.95f, c.Y - r * 0.6f), new SKPoint(c.X + r * 1.0f, c.Y + r * 0.1f),
+                    new SKPoint(c.X + r * 0.6f, c.Y - r * 0.5f), new SKPoint(c.X - r * 0.2f, c.Y - r * 0.2f), new SKPoint(c.X - r * 0.7f, c.Y - r * 0.3f)]))
+                    s.Fill(fringe, hair);
+                s.Circle(c.X + r * 1.05f, c.Y - r * 0.45f, r * 0.16f, L(look.Accent));
+                s.Oval(c.X - r * 0.35f, c.Y - r * 0.8f, r * 0.26f, r * 0.07f, shine);
+                break;
+            case HairStyle.Bun:
+                using (var cap = Brush.Smooth([new SKPoint(c.X - r * 0.98f, c.Y + r * 0.1f), new SKPoint(c.X - r * 0.9f, c.Y - r * 0.8f),
+                    new SKPoint(c.X, c.Y - r * 1.1f), new SKPoint(c.X + r * 0.9f, c.Y - r * 0.8f), new SKPoint(c.X + r * 0.98f, c.Y + r * 0.1f),
+                    new SKPoint(c.X + r * 0.65f, c.Y - r * 0.55f), new SKPoint(c.X, c.Y - r * 0.72f), new SKPoint(c.X - r * 0.65f, c.Y - r * 0.55f)]))
+                    s.Fill(cap, hair);
+                s.Line(c.X - r * 0.9f, c.Y - r * 0.1f, c.X - r * 0.85f, c.Y + r * 0.55f, r * 0.12f, hair);
+                s.Line(c.X + r * 0.9f, c.Y - r * 0.1f, c.X + r * 0.85f, c.Y + r * 0.55f, r * 0.12f, hair);
+                s.Oval(c.X - r * 0.4f, c.Y - r * 0.82f, r * 0.24f, r * 0.07f, shine);
+                break;
+            case HairStyle.Long:
+                using (var fringe = Brush.Smooth([new SKPoint(c.X - r * 1.02f, c.Y + r * 0.5f), new SKPoint(c.X - r * 0.95f, c.Y - r * 0.8f),
+                    new SKPoint(c.X, c.Y - r * 1.12f), new SKPoint(c.X + r * 0.95f, c.Y - r * 0.8f), new SKPoint(c.X + r * 1.02f, c.Y + r * 0.5f),
+                    new SKPoint(c.X + r * 0.75f, c.Y - r * 0.2f), new SKPoint(c.X + r * 0.1f, c.Y - r * 0.68f), new SKPoint(c.X, c.Y - r * 0.55f),
+                    new SKPoint(c.X - r * 0.1f, c.Y - r * 0.68f), new SKPoint(c.X - r * 0.75f, c.Y - r * 0.2f)]))
+                    s.Fill(fringe, hair);
+                using (var clip = Brush.Star(c.X + r * 0.62f, c.Y - r * 0.62f, r * 0.22f, r * 0.09f, 5))
+                    s.Fill(clip, L(look.Accent));
+                s.Oval(c.X + r * 0.3f, c.Y - r * 0.86f, r * 0.22f, r * 0.06f, shine);
+                break;
+            case HairStyle.TwinBraids:
+                using (var fringe = Brush.Smooth([new SKPoint(c.X - r * 1.0f, c.Y + r * 0.15f), new SKPoint(c.X - r * 0.92f, c.Y - r * 0.78f),
+                    new SKPoint(c.X, c.Y - r * 1.12f), new SKPoint(c.X + r * 0.92f, c.Y - r * 0.78f), new SKPoint(c.X + r * 1.0f, c.Y + r * 0.15f),
+                    new SKPoint(c.X + r * 0.5f, c.Y - r * 0.42f), new SKPoint(c.X, c.Y - r * 0.5f), new SKPoint(c.X - r * 0.5f, c.Y - r * 0.42f)]))
+                    s.Fill(fringe, hair);
+                s.Oval(c.X - r * 0.3f, c.Y - r * 0.84f, r * 0.22f, r * 0.06f, shine);
+                break;
+        }
+        Hat(c, r);
+    }
+
+    private void Hat(SKPoint c, float r)
+    {
+        var cloth = L(look.Accent);
+        switch (look.Hat)
+        {
+            case Headwear.Cap:
+                using (var crown = Brush.Smooth([new SKPoint(c.X - r * 1.02f, c.Y - r * 0.45f), new SKPoint(c.X - r * 0.9f, c.Y - r * 1.05f),
+                    new SKPoint(c.X, c.Y - r * 1.32f), new SKPoint(c.X + r * 0.9f, c.Y - r * 1.05f), new SKPoint(c.X + r * 1.02f, c.Y - r * 0.45f),
+                    new SKPoint(c.X, c.Y - r * 0.52f)]))
+                {
+                    s.Fill(crown, cloth);
+                    s.Canvas.Save();
+                    s.Canvas.ClipPath(crown, SKClipOperation.Intersect, true);
+                    for (int i = -3; i <= 3; i++)
+                        s.Line(c.X + i * r * 0.3f, c.Y - r * 1.4f, c.X + i * r * 0.3f, c.Y - r * 0.4f, r * 0.1f, Ink.Alpha(SKColors.White, 0.55f));
+                    s.Canvas.Restore();
+                }
+                s.Oval(c.X + r * 0.15f, c.Y - r * 0.46f, r * 0.98f, r * 0.16f, Ink.Darker(cloth, 0.3f));
+                s.Circle(c.X, c.Y - r * 0.85f, r * 0.14f, L(Ink.Hex(0xE8C060)));
+                break;
+            case Headwear.Kerchief:
+                using (var scarf = Brush.Smooth([new SKPoint(c.X - r * 1.06f, c.Y - r * 0.2f), new SKPoint(c.X - r * 0.92f, c.Y - r * 0.95f),
+                    new SKPoint(c.X, c.Y - r * 1.22f), new SKPoint(c.X + r * 0.92f, c.Y - r * 0.95f), new SKPoint(c.X + r * 1.06f, c.Y - r * 0.2f),
+                    new SKPoint(c.X, c.Y - r * 0.62f)]))
+                    s.Fill(scarf, cloth);
+                for (int i = 0; i < 5; i++)
+                    s.Circle(c.X - r * 0.6f + i * r * 0.3f, c.Y - r * (0.9f - 0.08f * MathF.Abs(i - 2)), r * 0.07f, Ink.Alpha(SKColors.White, 0.85f));
+                Brush.Polygon(s.Canvas, Ink.Darker(cloth, 0.12f), new SKPoint(c.X + r * 0.95f, c.Y - r * 0.35f),
+                    new SKPoint(c.X + r * 1.45f, c.Y - r * 0.05f), new SKPoint(c.X + r * 1.1f, c.Y + r * 0.15f));
+                Brush.Polygon(s.Canvas, Ink.Darker(cloth, 0.2f), new SKPoint(c.X + r * 0.95f, c.Y - r * 0.3f),
+                    new SKPoint(c.X + r * 1.3f, c.Y - r * 0.6f), new SKPoint(c.X + r * 1.42f, c.Y - r * 0.25f));
+                break;
         }
     }
 
@@ -356,6 +527,53 @@ public sealed class Heroine(Scene s, Look look, float x, float groundY, float he
         s.Line(hand.X - 4 * u, hand.Y + 3 * u, hand.X + 9 * u, hand.Y - 8 * u, 2.6f * u, brass);
         s.Line(hand.X + 4 * u, hand.Y - 3.8f * u, hand.X + 10 * u, hand.Y - 9 * u, 3.6f * u, Ink.Darker(brass, 0.15f));
         s.Line(hand.X - 4.5f * u, hand.Y + 3.4f * u, hand.X - 3 * u, hand.Y + 2.2f * u, 3 * u, Ink.Darker(brass, 0.3f));
+    }
+
+    private void Flag(SKPoint hand)
+    {
+        s.Line(hand.X, hand.Y + 6 * u, hand.X + 2 * u, hand.Y - 22 * u, 1.4f * u, L(Ink.Hex(0x5A4030)));
+        var cloth = s.Dark ? Ink.Hex(0xE84A3A) : Ink.Hex(0x3AB85A);
+        using var flag = Brush.Poly(new SKPoint(hand.X + 2 * u, hand.Y - 22 * u), new SKPoint(hand.X + 13 * u, hand.Y - 20 * u),
+            new SKPoint(hand.X + 12.5f * u, hand.Y - 12 * u), new SKPoint(hand.X + 1.6f * u, hand.Y - 13.5f * u));
+        s.Fill(flag, L(cloth));
+        s.Line(hand.X + 2.5f * u, hand.Y - 17.5f * u, hand.X + 12.5f * u, hand.Y - 16 * u, 1.2f * u, L(Ink.Lighter(cloth, 0.35f)));
+    }
+
+    private void Key(SKPoint hand)
+    {
+        var brass = L(Ink.Hex(0xE8B84A));
+        s.Line(hand.X - 2 * u, hand.Y + 4 * u, hand.X + 6 * u, hand.Y - 16 * u, 1.8f * u, brass);
+        using (var bow = Brush.Stroke(brass, 1.6f * u))
+            s.Canvas.DrawCircle(hand.X + 7.4f * u, hand.Y - 19.5f * u, 3.6f * u, bow);
+        s.Rect(hand.X - 4.5f * u, hand.Y + 2.5f * u, 3 * u, 3 * u, brass);
+        s.Circle(hand.X + 7.4f * u, hand.Y - 19.5f * u, 1 * u, brass);
+    }
+
+    private void StarChart(SKPoint hand)
+    {
+        var paper = L(Ink.Hex(0x2E3A7A));
+        float w = 16 * u, h = 12 * u, left = hand.X - w * 0.7f, top = hand.Y - h * 0.9f;
+        s.RoundRect(left, top, w, h, 1 * u, paper);
+        s.RoundRect(left - 1.2f * u, top - 0.6f * u, 2.4f * u, h + 1.2f * u, 1.2f * u, L(Ink.Hex(0xE8D8B0)));
+        s.RoundRect(left + w - 1.2f * u, top - 0.6f * u, 2.4f * u, h + 1.2f * u, 1.2f * u, L(Ink.Hex(0xE8D8B0)));
+        var stars = new[] { (0.2f, 0.3f), (0.4f, 0.6f), (0.6f, 0.25f), (0.8f, 0.55f), (0.5f, 0.85f) };
+        for (int i = 1; i < stars.Length; i++)
+            s.Line(left + stars[i - 1].Item1 * w, top + stars[i - 1].Item2 * h, left + stars[i].Item1 * w, top + stars[i].Item2 * h, 0.3f * u, Ink.Alpha(L(look.Accent), 0.7f));
+        foreach (var (sx, sy) in stars)
+            s.Circle(left + sx * w, top + sy * h, 0.7f * u, Ink.Hex(0xFFF2C0));
+    }
+
+    private void Sheaf(SKPoint hand)
+    {
+        var straw = L(Ink.Hex(0xE8C05A));
+        for (int i = 0; i < 7; i++)
+        {
+            float a = (-120f + i * 10f) * MathF.PI / 180f;
+            var tip = new SKPoint(hand.X + 2 * u + MathF.Cos(a) * 20 * u, hand.Y + MathF.Sin(a) * 20 * u);
+            s.Line(hand.X + 2 * u - MathF.Cos(a) * 8 * u, hand.Y - MathF.Sin(a) * 8 * u, tip.X, tip.Y, 0.7f * u, Ink.Darker(straw, 0.1f));
+            s.Oval(tip.X, tip.Y, 1.1f * u, 2.6f * u, straw);
+        }
+        s.Line(hand.X - 2 * u, hand.Y - 1 * u, hand.X + 5 * u, hand.Y + 1 * u, 1.6f * u, L(look.Accent));
     }
 
     private void Wrench(SKPoint hand)

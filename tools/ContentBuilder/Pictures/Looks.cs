@@ -1,6 +1,6 @@
 namespace ContentBuilder.Pictures;
 
-/// <summary>The four heroines' looks and colour identities.</summary>
+/// <summary>The heroines' looks and colour identities.</summary>
 public static class Looks
 {
     public static readonly Look Kestra = new(
@@ -22,4 +22,24 @@ public static class Looks
         Skin: Ink.Hex(0xC08A66), Hair: Ink.Hex(0x8A5AD8), Style: HairStyle.Pixie, Dress: Dress.ToolBelt,
         Outfit: Ink.Hex(0xE89A2E), OutfitSecond: Ink.Hex(0x5A3A9A), Accent: Ink.Hex(0x6AD8E8),
         Boots: Ink.Hex(0x2E2438), Legs: Ink.Hex(0x3A2E4A), Eyes: Ink.Hex(0x8A5A2A));
+
+    public static readonly Look Linnet = new(
+        Skin: Ink.Hex(0xE8B894), Hair: Ink.Hex(0x2A2226), Style: HairStyle.Ponytail, Dress: Dress.Overalls,
+        Outfit: Ink.Hex(0x3E4A6A), OutfitSecond: Ink.Hex(0xD8423A), Accent: Ink.Hex(0xF2B83A),
+        Boots: Ink.Hex(0x2A2226), Legs: Ink.Hex(0x3E4A6A), Eyes: Ink.Hex(0x6A4A2A), Hat: Headwear.Cap);
+
+    public static readonly Look Corra = new(
+        Skin: Ink.Hex(0xF6D6C0), Hair: Ink.Hex(0xD8D4E4), Style: HairStyle.Bun, Dress: Dress.Waistcoat,
+        Outfit: Ink.Hex(0xF4EAD6), OutfitSecond: Ink.Hex(0x2E8A5E), Accent: Ink.Hex(0xE8B84A),
+        Boots: Ink.Hex(0x4A3428), Legs: Ink.Hex(0x1E5A3E), Eyes: Ink.Hex(0x3A8A6A));
+
+    public static readonly Look Vela = new(
+        Skin: Ink.Hex(0x9A6A4E), Hair: Ink.Hex(0xF2ECDA), Style: HairStyle.Long, Dress: Dress.Robe,
+        Outfit: Ink.Hex(0x34307A), OutfitSecond: Ink.Hex(0x9AB8F0), Accent: Ink.Hex(0xFFE08A),
+        Boots: Ink.Hex(0x22204A), Legs: Ink.Hex(0x22204A), Eyes: Ink.Hex(0x5A4A9A));
+
+    public static readonly Look Fenna = new(
+        Skin: Ink.Hex(0xF2C8A0), Hair: Ink.Hex(0x8A5A34), Style: HairStyle.TwinBraids, Dress: Dress.Pinafore,
+        Outfit: Ink.Hex(0x5AA8E0), OutfitSecond: Ink.Hex(0xF6EEDC), Accent: Ink.Hex(0xE8503A),
+        Boots: Ink.Hex(0x6A4428), Legs: Ink.Hex(0xF6EEDC), Eyes: Ink.Hex(0x4A6A9A), Hat: Headwear.Kerchief);
 }

@@ -140,13 +140,6 @@ public static class OndriScenes
         s.Oval(x + size * 0.13f, groundY - size * 0.84f, size * 0.04f, size * 0.03f, eye);
     }
 
-    private static void Smoke(Scene s, float x, float y)
-    {
-        var puff = Ink.Alpha(s.Lit(Ink.Hex(0xE8E0F0)), 0.55f);
-        for (int i = 0; i < 5; i++)
-            s.Circle(x + i * 16 + MathF.Sin(i * 1.7f) * 10, y - i * 34, 14 + i * 5, puff);
-    }
-
     /// <summary>Ondri's workshop shed: plank walls, a round lit window with a gear, a door and a chimney.</summary>
     private static void Workshop(Scene s, float x, float groundY, float w, float h, bool lit)
     {
@@ -157,7 +150,7 @@ public static class OndriScenes
         s.Rect(x + w * 0.8f, groundY - h, w * 0.2f, h, Ink.Darker(wall, 0.12f));
         s.Rect(x + w * 0.1f, groundY - h - 160, 50, 120, s.Lit(Ink.Hex(0x6A4A5A)));
         s.Rect(x + w * 0.1f - 8, groundY - h - 172, 66, 18, s.Lit(Ink.Hex(0x4A3446)));
-        Smoke(s, x + w * 0.1f + 25, groundY - h - 200);
+        Machines.Smoke(s, x + w * 0.1f + 25, groundY - h - 200);
         Brush.Polygon(s.Canvas, s.Lit(Ink.Hex(0x3E2E56)), new SKPoint(x - 30, groundY - h + 10), new SKPoint(x + w * 0.6f, groundY - h - 90),
             new SKPoint(x + w + 30, groundY - h + 10));
         Brush.Polygon(s.Canvas, s.Lit(Ink.Hex(0x2E2244)), new SKPoint(x + w * 0.6f, groundY - h - 90), new SKPoint(x + w + 30, groundY - h + 10), new SKPoint(x + w * 0.75f, groundY - h + 10));
@@ -172,7 +165,7 @@ public static class OndriScenes
         }
         using (var ring = Brush.Stroke(s.Lit(Ink.Hex(0xC8963C)), 12))
             s.Canvas.DrawCircle(cx, cy, r + 2, ring);
-        Gear(s, cx + r * 0.95f, cy - r * 0.85f, r * 0.42f, Ink.Hex(0xC8963C));
+        Machines.Gear(s, cx + r * 0.95f, cy - r * 0.85f, r * 0.42f, Ink.Hex(0xC8963C));
         s.RoundRect(x + w * 0.62f, groundY - h * 0.62f, w * 0.18f, h * 0.62f, 10, s.Lit(Ink.Hex(0x4A2E3A)));
         s.Circle(x + w * 0.77f, groundY - h * 0.3f, 5, s.Lit(Ink.Hex(0xE8C060)));
         Decor.Lantern(s, x + w * 0.56f, groundY - h * 0.66f, 11, Ink.Hex(0xFFB840), lit);
@@ -233,7 +226,7 @@ public static class OndriScenes
         }
         switch (s.Rng.Next(3))
         {
-            case 0: Gear(s, at.X, at.Y, s.Range(20f, 34f), Ink.Hex(0xC8963C)); break;
+            case 0: Machines.Gear(s, at.X, at.Y, s.Range(20f, 34f), Ink.Hex(0xC8963C)); break;
             case 1: Decor.Lantern(s, at.X, at.Y, s.Range(10f, 14f), Lights[s.Rng.Next(Lights.Length)], s.Moment != Moment.Dawn); break;
             default: Crate(s, at.X - 25, at.Y + 25, s.Range(40f, 56f)); break;
         }
@@ -245,15 +238,6 @@ public static class OndriScenes
         using var body = Brush.Poly(new SKPoint(x - r * 0.7f, y - r), new SKPoint(x + r * 0.7f, y - r), new SKPoint(x + r * 0.5f, y + r), new SKPoint(x - r * 0.5f, y + r));
         s.Fill(body, Ink.Lighter(c, 0.25f));
         s.Rect(x - r * 0.5f, y + r * 0.7f, r, r * 0.3f, Ink.Hex(0xFFF2C0));
-    }
-
-    private static void Gear(Scene s, float x, float y, float r, SKColor c)
-    {
-        var col = s.Lit(c);
-        using var teeth = Brush.Star(x, y, r, r * 0.78f, 10, 0);
-        s.Fill(teeth, col);
-        s.Circle(x, y, r * 0.7f, col);
-        s.Circle(x, y, r * 0.3f, s.Lit(Ink.Hex(0x2E2448)));
     }
 
     public static SKPoint Workshop(Scene s, int stage)
@@ -271,8 +255,8 @@ public static class OndriScenes
         Crate(s, 990, roof + 60, 80);
         Crate(s, 1080, roof + 70, 64);
         Crate(s, 1020, roof, 60);
-        Gear(s, 1220, roof + 50, 34, Ink.Hex(0xC8963C));
-        Gear(s, 1270, roof + 80, 22, Ink.Hex(0xB8C2CC));
+        Machines.Gear(s, 1220, roof + 50, 34, Ink.Hex(0xC8963C));
+        Machines.Gear(s, 1270, roof + 80, 22, Ink.Hex(0xB8C2CC));
         s.RoundRect(1300, roof + 30, 90, 50, 8, s.Lit(Ink.Hex(0xD8402E)));
         s.Line(1320, roof + 30, 1370, roof + 30, 8, s.Lit(Ink.Hex(0x8A2A1E)));
         for (int i = 0; i < 3; i++)

@@ -15,6 +15,27 @@ public static class Sky
             s.Rect(0, horizonY, Scene.Width, Scene.Height - horizonY, m.SkyHorizon);
     }
 
+    /// <summary>
+    /// The sky of the scene's moment: the gradient, then the sun high by day and low and large at sunset or dawn,
+    /// or the moon over stars at dusk and night (with the night's constellations over the board).
+    /// </summary>
+    public static void Daily(Scene s, float horizon, float sunX, float sunY)
+    {
+        Gradient(s, horizon);
+        var m = s.Moment;
+        if (m == Moment.Night || m == Moment.Dusk)
+        {
+            Stars(s, new SKRect(0, 0, Scene.Width, horizon - 60), m == Moment.Night ? 240 : 90);
+            if (m == Moment.Night)
+                NightDetails(s, NightBand(horizon));
+            Moon(s, sunX, sunY, m == Moment.Night ? 58 : 44);
+        }
+        else if (m == Moment.Sunset || m == Moment.Dawn)
+            Sun(s, sunX, horizon - 90, 84, m == Moment.Sunset ? Ink.Hex(0xFFB454) : Ink.Hex(0xFFC88A));
+        else
+            Sun(s, sunX, sunY, 62, Ink.Hex(0xFFF0A0));
+    }
+
     public static void Sun(Scene s, float x, float y, float r, SKColor core)
     {
         s.Glow(x, y, r * 5f, Ink.Alpha(core, 0.35f));

@@ -4,13 +4,19 @@ namespace ContentBuilder.Sounds;
 public static class Voices
 {
     // Kestra speaks low, steady and brisk; Yarrow soft and breathy with a wide, bouncy melody; Serafa slow, low and
-    // calm with a gentle vibrato; Ondri high, quick and bright with big leaps.
+    // calm with a gentle vibrato; Ondri high, quick and bright with big leaps. Linnet is quick and clear with little
+    // vibrato; Corra measured, dark and nearly level; Vela slow, airy and soft with a wide vibrato; Fenna high,
+    // chatty and bright with a lively melody.
     public static readonly VoiceProfile[] Heroines =
     [
         new("Kestra", 215, 0.115, 0.75, 1.00, 1.15, 0.05, 0.10, 11),
         new("Yarrow", 262, 0.110, 1.00, 1.05, 1.25, 0.14, 0.20, 23),
         new("Serafa", 198, 0.150, 0.65, 0.97, 1.30, 0.08, 0.30, 37),
         new("Ondri", 290, 0.085, 1.25, 1.08, 1.05, 0.06, 0.15, 41),
+        new("Linnet", 240, 0.095, 0.90, 1.02, 0.95, 0.04, 0.05, 53),
+        new("Corra", 225, 0.130, 0.55, 0.95, 1.20, 0.03, 0.08, 61),
+        new("Vela", 250, 0.160, 0.85, 1.00, 1.40, 0.22, 0.25, 67),
+        new("Fenna", 275, 0.100, 1.15, 1.10, 1.10, 0.08, 0.12, 71),
     ];
 
     /// <summary>Dialogue cues, by the clip-name suffix after the heroine's lower-case name.</summary>
