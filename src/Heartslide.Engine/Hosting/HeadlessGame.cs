@@ -93,8 +93,11 @@ public sealed class HeadlessGame : IDisposable
 
     public void RunFor(double seconds) => Step((int)Math.Round(seconds / Backend.FrameTime));
 
-    /// <summary>Steps frames until the condition holds; fails the test after the timeout in game frames.</summary>
-    public void RunUntil(Func<bool> condition, double timeoutSeconds = 30)
+    /// <summary>
+    /// Steps frames until the condition holds; fails the test after the timeout in game time with a message that
+    /// names what was awaited, such as "the board is in play".
+    /// </summary>
+    public void RunUntil(string description, Func<bool> condition, double timeoutSeconds = 30)
     {
         var frames = (int)(timeoutSeconds / Backend.FrameTime);
         for (var i = 0; i < frames; i++)
@@ -104,7 +107,7 @@ public sealed class HeadlessGame : IDisposable
             Step();
         }
         if (!condition())
-            throw new TimeoutException($"condition not met within {timeoutSeconds} s of game time");
+            throw new TimeoutException($"waited {timeoutSeconds} s of game time until {description}, in vain");
     }
 
     public SceneObject? Find(string name) => Scene.Find(name);

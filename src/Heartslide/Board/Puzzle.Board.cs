@@ -116,7 +116,7 @@ public sealed partial class Puzzle
             return;
         var queued = _state == PuzzleState.InPlay;
         PlayerMoveBlockInput(block);
-        WriteCursor(queued ? after : xy);
+        CursorFollowed?.Invoke(queued ? after : xy);
     }
 
     /// <summary>

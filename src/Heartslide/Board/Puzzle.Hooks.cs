@@ -1,10 +1,8 @@
-using Heartslide.Engine;
-
 namespace Heartslide.Board;
 
 /// <summary>
-/// Where the board hands over to the stage flow, the move counter and voice lines, and the board cursor. Each is
-/// a partial method: another part of the class fills it by implementing it, and until then the call is left out.
+/// Where the board hands over to the stage flow, the move counter and voice lines. Each is a partial method:
+/// another part of the class fills it by implementing it, and until then the call is left out.
 /// </summary>
 public sealed partial class Puzzle
 {
@@ -19,7 +17,4 @@ public sealed partial class Puzzle
 
     /// <summary>The last shuffle slide has ended: play begins.</summary>
     partial void OnPlayStarted();
-
-    /// <summary>The board cursor's confirm has pressed the tile now at this coordinate: the cursor follows it.</summary>
-    partial void WriteCursor(Coord xy);
 }

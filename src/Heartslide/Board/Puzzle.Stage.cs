@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Heartslide.Engine;
-using Heartslide.Input;
 using Heartslide.Services;
 
 namespace Heartslide.Board;
@@ -40,6 +39,28 @@ public sealed partial class Puzzle
     /// <summary>Shown instead of a board when "CurrentImage" names no picture and there is no level grid to go back to.</summary>
     public SceneObject? missingPicture;
 
+    /// <summary>The animator of "Canvas": the top bar's and the skip offer's states.</summary>
+    public StateAnimator? CanvasAnimator;
+
+    /// <summary>The cover "CanvasFon", made clear when the scene opens.</summary>
+    public CanvasGroup? Cover;
+
+    /// <summary>The plate "back_fon" and the button "ButtonBack" of the top bar.</summary>
+    public SceneObject? BackPlate;
+
+    public SceneObject? BackButton;
+
+    /// <summary>The skip offer "SkipBtn" and its face "ButtonSkip", whose image shows the offer.</summary>
+    public SceneObject? SkipOffer;
+
+    public SceneObject? SkipFace;
+
+    /// <summary>The touch areas of the finished-picture viewer's arrows.</summary>
+    public SceneObject?[] ViewerTouchAreas = [];
+
+    /// <summary>The ad service that shows the rewarded ad of the skip.</summary>
+    public HomeScreen? Ads;
+
     public bool FirstStart;
 
     /// <summary>The stage was solved by a rewarded ad: no interstitial follows it.</summary>
@@ -51,10 +72,22 @@ public sealed partial class Puzzle
     /// <summary>"CurrentImage" names a picture whose stage pictures exist.</summary>
     public bool HasPicture { get; private set; }
 
+    /// <summary>The board's side is chosen for the stage: the board cursor keeps within it.</summary>
+    public event Action<int>? BoardSizeChosen;
+
+    /// <summary>The board cursor's confirm pressed the tile now in this cell: the cursor follows it.</summary>
+    public event Action<Coord>? CursorFollowed;
+
+    /// <summary>The last stage is solved and the viewer shows its picture, the third.</summary>
+    public event Action<int>? FinishedPictureShown;
+
+    /// <summary>There is no picture to play: the scene goes back to the level grid.</summary>
+    public event Action? BackToLevelGrid;
+
     protected override void OnCreate()
     {
-        if (Scene.Find("CanvasFon")?.Get<CanvasGroup>() is { } fon)
-            fon.Alpha = 0f;
+        if (Cover is not null)
+            Cover.Alpha = 0f;
         HasPicture = CheckPicture();
         if (!HasPicture)
             return;
@@ -75,8 +108,8 @@ public sealed partial class Puzzle
         {
             MainSound.EndPuzzle = true;
             MenuUp();
-            EnableImages(Zr, back, Scene.Find("back_fon"), Scene.Find("ButtonBack"));
-            EnableImages(ViewerControls());
+            EnableImages(Zr, back, BackPlate, BackButton);
+            EnableImages(ViewerTouchAreas);
             EnableLabel(backText);
             Show(BackFon, 3);
             Show(PuzzleFon, 1);
@@ -91,7 +124,7 @@ public sealed partial class Puzzle
         EnableImages(back);
         EnableLabel(backText);
         MenuUp();
-        EnableImages(Scene.Find("back_fon"), Scene.Find("ButtonBack"));
+        EnableImages(BackPlate, BackButton);
         sound = Get<AudioSource>();
         AdjustCameraView(blocksPerLine);
         var p = PrefKeys.ReadCurrentProgress();
@@ -101,8 +134,7 @@ public sealed partial class Puzzle
             blocksPerLine = p + 2;
             shuffleLength = Preferences.GetInt(PrefKeys.CurrentDiff, PrefKeys.CurrentDiffDefault) + p switch { 3 => 7, 2 => 4, _ => 0 };
         }
-        if (Controller() is { } control)
-            control.blocksPerLine = blocksPerLine;
+        BoardSizeChosen?.Invoke(blocksPerLine);
         InstantiateQuads(blocksPerLine);
         if (p is >= 1 and <= 3)
             Transform.LocalScale = new Vector3(StageScale[p - 1], StageScale[p - 1], 1f);
@@ -126,7 +158,7 @@ public sealed partial class Puzzle
     }
 
     /// <summary>Asks the ad service for the rewarded ad that solves the stage.</summary>
-    public void SkipButton() => Scene.Find("M")?.Get<HomeScreen>()?.ShowRewardedAd();
+    public void SkipButton() => Ads?.ShowRewardedAd();
 
     /// <summary>The reward: every tile goes home at once and the stage ends as solved.</summary>
     public void SkipGO()
@@ -141,14 +173,13 @@ public sealed partial class Puzzle
             block.SceneObject.Send("MovToStart");
         Board = BoardModel.Solved(Board!.Size);
         HandleBlockFinishedMoving();
-        Scene.Find("SkipBtn")?.SetActive(false);
-        EnableImage(Scene.Find("ButtonSkip"), false);
+        HideSkipOffer();
         rew_show = true;
     }
 
-    public void ButtonHide() => Animator()?.Play("MenuDownAnim");
+    public void ButtonHide() => CanvasAnimator?.Play("MenuDownAnim");
 
-    public void Play() => SceneLoader.LoadAsync("MainScene");
+    public void Play() => SceneLoader.LoadAsync(SceneNames.MainScene);
 
     /// <summary>Counts whole seconds while the stage is played and shows them as minutes and seconds.</summary>
     public IEnumerator Timer()
@@ -190,18 +221,15 @@ public sealed partial class Puzzle
 
     partial void OnSkipOffered()
     {
-        Animator()?.Play("SkipAnimation");
-        EnableImage(Scene.Find("ButtonSkip"), true);
+        CanvasAnimator?.Play("SkipAnimation");
+        EnableImage(SkipFace, true);
     }
 
-    /// <summary>The board cursor follows the pressed tile.</summary>
-    partial void WriteCursor(Coord xy)
+    /// <summary>The skip offer goes: its face is hidden, then the offer itself.</summary>
+    private void HideSkipOffer()
     {
-        if (Controller() is { } control)
-        {
-            control.xblock = xy.x;
-            control.yblock = xy.y;
-        }
+        EnableImage(SkipFace, false);
+        SkipOffer?.SetActive(false);
     }
 
     /// <summary>The solved test has passed: reveal the picture, store the progress and flush it, once per stage.</summary>
@@ -229,8 +257,7 @@ public sealed partial class Puzzle
         _camera?.Get<RippleEffect>()?.Ripple(new Vector2(DrawList.Width / 2f, DrawList.Height / 2f));
         MainSound.PlayFx(soundEnd);
         FxHearts?.SetActive(true);
-        EnableImage(Scene.Find("ButtonSkip"), false);
-        Scene.Find("SkipBtn")?.SetActive(false);
+        HideSkipOffer();
 
         var picture = PrefKeys.ReadCurrentImage();
         var p = PrefKeys.ReadProgress(picture);
@@ -248,9 +275,8 @@ public sealed partial class Puzzle
             EnableImage(play, false);
             EnableLabel(playText, false);
             EnableImages(Zl);
-            if (Controller() is { } control)
-                control.imgnumber = 3;
-            EnableImages(ViewerControls());
+            FinishedPictureShown?.Invoke(3);
+            EnableImages(ViewerTouchAreas);
         }
         Preferences.Save();
     }
@@ -272,28 +298,14 @@ public sealed partial class Puzzle
         if (known)
             return true;
         Log.Info($"no picture named \"{picture}\"; back to the level grid");
-        if (SceneLoader.IsRegistered("SelectLevel"))
-        {
-            Screens.UIGame.LeavePuzzle();
-            SceneLoader.LoadAsync("SelectLevel");
-        }
+        if (SceneLoader.IsRegistered(SceneNames.SelectLevel))
+            BackToLevelGrid?.Invoke();
         else
-        {
             missingPicture?.SetActive(true);
-        }
         return false;
     }
 
-    private MainControl? Controller() => (_camera ?? Camera.Main)?.Get<MainControl>();
-
-    private static StateAnimator? Animator() => Scene.Find("Canvas")?.Get<StateAnimator>();
-
-    private static void MenuUp() => Animator()?.Play("MenuUpAnim");
-
-    private static SceneObject?[] ViewerControls() =>
-    [
-        Scene.Find("nextLMobile"), Scene.Find("nextRMobile"), Scene.Find("nextLMobileBig"), Scene.Find("nextRMobileBig"),
-    ];
+    private void MenuUp() => CanvasAnimator?.Play("MenuUpAnim");
 
     private static void EnableImages(params SceneObject?[] objects)
     {

@@ -16,6 +16,11 @@ public sealed class DialogueSystem : Behaviour
     public Label? NameText;
     public PauseInfo pauseInfo = new();
 
+    /// <summary>The board the introduction starts, and the ad service of the interstitial; the scene sets them.</summary>
+    public Puzzle? Puzzle;
+
+    public HomeScreen? Ads;
+
     public int n_text = 1;
     public string[]? codesLoc;
     public bool firstend;
@@ -34,7 +39,7 @@ public sealed class DialogueSystem : Behaviour
     public void StartTime()
     {
         DialogMenu?.SetActive(true);
-        if (PrefKeys.ReadCurrentProgress() != 1 || FindPuzzle() is { HasPicture: false })
+        if (PrefKeys.ReadCurrentProgress() != 1 || Puzzle is { HasPicture: false })
         {
             DialogMenu?.SetActive(false);
             return;
@@ -43,7 +48,7 @@ public sealed class DialogueSystem : Behaviour
         if (codesLoc is null)
         {
             DialogMenu?.SetActive(false);
-            FindPuzzle()?.StartPuzzle();
+            Puzzle?.StartPuzzle();
             return;
         }
         BeginLine(codesLoc[1]);
@@ -94,8 +99,8 @@ public sealed class DialogueSystem : Behaviour
             return;
         }
         Log.Info($"EndDialogue {firstend}");
-        if (FindPuzzle() is { rew_show: false })
-            Scene.Find("M")?.Get<HomeScreen>()?.ShowInterstitial();
+        if (Puzzle is { rew_show: false })
+            Ads?.ShowInterstitial();
         firstend = true;
         DialogMenu?.SetActive(true);
         n_text = 1;
@@ -106,7 +111,7 @@ public sealed class DialogueSystem : Behaviour
         if (codesLoc is null)
         {
             DialogMenu?.SetActive(false);
-            SceneLoader.LoadAsync("MainScene");
+            SceneLoader.LoadAsync(SceneNames.MainScene);
             return;
         }
         BeginLine(codesLoc[1]);
@@ -126,9 +131,9 @@ public sealed class DialogueSystem : Behaviour
         StopRoutine(pause);
         DialogMenu?.SetActive(false);
         if (firstend)
-            SceneLoader.LoadAsync("MainScene");
+            SceneLoader.LoadAsync(SceneNames.MainScene);
         else
-            FindPuzzle()?.StartPuzzle();
+            Puzzle?.StartPuzzle();
     }
 
     private void StartTyping()
@@ -169,8 +174,6 @@ public sealed class DialogueSystem : Behaviour
         if (NameText is not null)
             NameText.Text = name;
     }
-
-    private static Puzzle? FindPuzzle() => Scene.Find("Puzzle")?.Get<Puzzle>();
 
     /// <summary>
     /// The dialogue lines of one section in the language of the settings, line 0 included, or null with one log

@@ -12,6 +12,16 @@ namespace Heartslide.Input;
 /// </summary>
 public sealed partial class MainControl
 {
+    /// <summary>The parts of the puzzle scene the controller acts on; the scene's builder sets them.</summary>
+    public Puzzle? PuzzleBoard;
+
+    public DialogueSystem? Dialogue;
+
+    public UIGame? ReturnButtons;
+
+    /// <summary>The animator of "Canvas", whose states move the top bar.</summary>
+    public StateAnimator? CanvasAnimator;
+
     /// <summary>The dialogue's on-screen next control: advances the dialogue as confirm does, never the board.</summary>
     public void ButtonDialogNext()
     {
@@ -19,12 +29,12 @@ public sealed partial class MainControl
         if (OpensStageDialogue())
         {
             Log.Info("EndDialogue");
-            Dialogue()?.EndDialogue();
+            Dialogue?.EndDialogue();
         }
         if (AdvancesIntroduction())
         {
             Log.Info("NextF");
-            Dialogue()?.NextF();
+            Dialogue?.NextF();
         }
     }
 
@@ -41,33 +51,32 @@ public sealed partial class MainControl
     {
         xblock = Math.Clamp(xblock + dx, 0, Math.Max(0, blocksPerLine - 1));
         yblock = Math.Clamp(yblock + dy, 0, Math.Max(0, blocksPerLine - 1));
-        Scene.Find("Puzzle")?.Send("SelectBlock", new Coord(xblock, yblock));
+        PuzzleBoard?.SceneObject.Send("SelectBlock", new Coord(xblock, yblock));
     }
 
-    private void SendCursorCellToBoard() => Scene.Find("Puzzle")?.Send("MoveBlock", new Coord(xblock, yblock));
+    private void SendCursorCellToBoard() => PuzzleBoard?.SceneObject.Send("MoveBlock", new Coord(xblock, yblock));
 
     /// <summary>Confirm while the board is not in play: open the stage's dialogue, or advance the one on screen.</summary>
     private void AdvanceDialogue()
     {
         if (OpensStageDialogue())
-            Dialogue()?.EndDialogue();
+            Dialogue?.EndDialogue();
         if (AdvancesIntroduction())
-            Dialogue()?.NextF();
+            Dialogue?.NextF();
     }
 
-    private static bool OpensStageDialogue() =>
+    private bool OpensStageDialogue() =>
         PrefKeys.ReadCurrentProgress() < PrefKeys.ProgressFinished && !MainSound.EndPuzzle
-        && Scene.Find("Puzzle")?.Get<Puzzle>()?.play?.Get<Image>() is { Enabled: true };
+        && PuzzleBoard?.play?.Get<Image>() is { Enabled: true };
 
     private static bool AdvancesIntroduction() => PrefKeys.ReadCurrentProgress() == 1 && !MainSound.EndPuzzle;
 
     /// <summary>Back to the level grid, with the music handed back; no sound of its own.</summary>
-    private static void LeaveForLevelGrid()
+    private void LeaveForLevelGrid()
     {
         if (!MainSound.EndPuzzle || !UIGame.LevelGridExists())
             return;
-        UIGame.LeavePuzzle();
-        SceneLoader.LoadAsync("SelectLevel");
+        ReturnButtons?.LeaveForLevelGrid();
     }
 
     private void NextPicture() => StepForward(withOverlay: false);
@@ -82,7 +91,7 @@ public sealed partial class MainControl
     {
         if (withOverlay)
             MenuUp();
-        if (Viewer() is not { } puzzle || !PictureSettled(puzzle))
+        if (PuzzleBoard is not { } puzzle || !PictureSettled(puzzle))
             return;
         if (imgnumber <= 2)
         {
@@ -98,7 +107,7 @@ public sealed partial class MainControl
     {
         if (withOverlay)
             MenuUp();
-        if (Viewer() is not { } puzzle || !PictureSettled(puzzle))
+        if (PuzzleBoard is not { } puzzle || !PictureSettled(puzzle))
             return;
         if (imgnumber > 1)
         {
@@ -114,11 +123,7 @@ public sealed partial class MainControl
     /// <summary>A new picture is not fading in: the front picture is fully opaque.</summary>
     private static bool PictureSettled(Puzzle puzzle) => puzzle.PuzzleFon is { Color.A: 1f };
 
-    private static Puzzle? Viewer() => Scene.Find("Puzzle")?.Get<Puzzle>();
-
-    private static DialogueSystem? Dialogue() => Camera.Main?.Get<DialogueSystem>();
-
-    private static void MenuUp() => Scene.Find("Canvas")?.Get<StateAnimator>()?.Play("MenuUpAnim");
+    private void MenuUp() => CanvasAnimator?.Play("MenuUpAnim");
 
     private static void SetImage(SceneObject? o, bool enabled)
     {

@@ -45,9 +45,9 @@ public sealed partial class MainControl : Behaviour
             SetSlider("FxSlider", PrefKeys.ReadFxVolum());
         }
         openMenu = SceneLoader.ActiveName;
-        if (openMenu == "SelectLevel")
+        if (openMenu == SceneNames.SelectLevel)
             CopyLevelGridLook();
-        else if (openMenu == "MainMenu")
+        else if (openMenu == SceneNames.MainMenu)
             Scene.Find("select1")?.Get<ClipAnimation>()?.Play("MainMenuText");
         MainAudio = Get<AudioSource>();
         controls = new SwitchControls();
@@ -69,7 +69,7 @@ public sealed partial class MainControl : Behaviour
 
     protected override void OnTick()
     {
-        if (openMenu == "SelectLevel")
+        if (openMenu == SceneNames.SelectLevel)
             KeepDotsInStep();
     }
 
@@ -109,8 +109,8 @@ public sealed partial class MainControl : Behaviour
     /// <summary>The screen operation of a button in this scene and its present state; null where it does nothing.</summary>
     internal Action? Operation(MenuButton button) => openMenu switch
     {
-        "FirstMenu" => button == MenuButton.A ? LeaveFirstMenu : null,
-        "MainMenu" when SettingsPanelOpen() => button switch
+        SceneNames.FirstMenu => button == MenuButton.A ? LeaveFirstMenu : null,
+        SceneNames.MainMenu when SettingsPanelOpen() => button switch
         {
             MenuButton.A => SettingsConfirm,
             MenuButton.B => SettingsBack,
@@ -120,7 +120,7 @@ public sealed partial class MainControl : Behaviour
             MenuButton.Left => SettingsLeft,
             _ => null,
         },
-        "MainMenu" => button switch
+        SceneNames.MainMenu => button switch
         {
             MenuButton.A => MainMenuConfirm,
             MenuButton.B => MainMenuBack,
@@ -128,7 +128,7 @@ public sealed partial class MainControl : Behaviour
             MenuButton.Down => MainMenuDown,
             _ => null,
         },
-        "SelectLevel" => button switch
+        SceneNames.SelectLevel => button switch
         {
             MenuButton.A => OpenHighlightedCard,
             MenuButton.B => LevelGridBack,
@@ -138,7 +138,7 @@ public sealed partial class MainControl : Behaviour
             MenuButton.Left => LevelGridLeft,
             _ => null,
         },
-        "MainScene" => PuzzleSceneOperation(button, PrefKeys.ReadCurrentProgress()),
+        SceneNames.MainScene => PuzzleSceneOperation(button, PrefKeys.ReadCurrentProgress()),
         _ => null,
     };
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Heartslide.Board;
 using Heartslide.Engine;
+using Heartslide.Services;
 
 namespace Heartslide.Scenes;
 
@@ -11,11 +12,11 @@ namespace Heartslide.Scenes;
 /// </summary>
 public static class MainScene
 {
-    public const string Name = "MainScene";
+    public const string Name = SceneNames.MainScene;
 
     public static void Build()
     {
-        MainSceneUi.BuildFirst();
+        var overlay = MainSceneUi.BuildFirst();
         var cameraObject = new SceneObject("Main Camera");
         cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
         var camera = cameraObject.Add<Camera>();
@@ -30,7 +31,7 @@ public static class MainScene
         var puzzle = puzzleObject.Add<Puzzle>();
         puzzle.PrefabBlock = HighlightTemplate(space);
         puzzle.emptyMat = GapMaterial();
-        MainSceneUi.Build(puzzle, cameraObject);
+        SceneParts.Keep(cameraObject, MainSceneUi.Build(puzzle, camera, overlay));
     }
 
     /// <summary>An inactive template; its sprite spans one tile and stays off until the board cursor is on the tile.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Heartslide.Board;
 using Heartslide.Dialogue;
 using Heartslide.Engine;
+using Heartslide.Input;
 using Heartslide.Screens;
 using Heartslide.Services;
 
@@ -23,46 +24,78 @@ public static class MainSceneUi
     /// What must exist before the puzzle is created: the overlay "UI" with its audio object, and, when the run
     /// starts here, the folder prefix and interface clips.
     /// </summary>
-    public static void BuildFirst()
+    public static UIGame BuildFirst()
     {
-        BuildOverlayAndMusic();
+        var overlay = BuildOverlayAndMusic();
         if (MainSound.folderpatch is not null)
-            return;
+            return overlay;
         var sounds = new SceneObject("SoundMainMenu").Add<SoundMainMenu>();
         sounds.selMSound = Content.Load<AudioClip>("sound/selMSound");
         sounds.interfaceOk = Content.Load<AudioClip>("sound/interfaceOk");
         sounds.interfaceBack = Content.Load<AudioClip>("sound/interfaceBack");
         sounds.FirstStart = Content.Load<AudioClip>("sound/FirstStart");
+        return overlay;
     }
 
-    public static void Build(Puzzle puzzle, SceneObject cameraObject)
+    /// <summary>Builds the scene around the board and hands over its parts, each wired to the ones it calls.</summary>
+    public static PuzzleSceneParts Build(Puzzle puzzle, Camera camera, UIGame overlay)
     {
         var fonts = new Fonts(Content.Load<Font>("fonts/Comfortaa-Bold"), Content.Load<Font>("fonts/DejaVuSans"));
         var english = PrefKeys.ReadLanguage() != "ru";
         BuildBackdrop(puzzle);
         var canvas = Ui("Canvas", null);
         canvas.Add<Canvas>().SortOrder = 10;
+        var cameraObject = camera.SceneObject;
         cameraObject.Add<AudioSource>();
-        cameraObject.Add<Input.MainControl>();
+        var control = cameraObject.Add<MainControl>();
         var dialogue = cameraObject.Add<DialogueSystem>();
         cameraObject.Add<RippleEffect>();
-        var hint = BuildPlay(puzzle, canvas, fonts, english);
-        var bar = BuildTopBar(puzzle, canvas, fonts, english);
-        BuildSkip(canvas, fonts, english);
-        BuildViewer(puzzle, canvas);
+        var (hint, play) = BuildPlay(puzzle, control, canvas, fonts, english);
+        var (bar, back) = BuildTopBar(puzzle, control, overlay, canvas, fonts, english);
+        var skip = BuildSkip(puzzle, canvas, fonts, english);
+        var (left, right) = BuildViewer(puzzle, control, canvas);
         var hearts = Ui("FxHearts", canvas);
         hearts.Rect().Stretch();
         var fx = hearts.Add<HeartsFx>();
         fx.heart = Content.Load<Sprite>("ui/heart");
         hearts.SetActive(false);
         puzzle.FxHearts = hearts;
-        hint.dialogMenu = BuildDialogue(dialogue, canvas, fonts);
+        var (menu, next) = BuildDialogue(dialogue, control, canvas, fonts);
+        hint.dialogMenu = menu.SceneObject;
         BuildMissingPicture(puzzle, canvas, fonts, english);
-        BuildMotion(canvas, bar);
+        var animator = BuildMotion(canvas, bar);
         BuildVoices(puzzle);
         puzzle.soundEnd = Content.Load<AudioClip>("sound/soundEnd");
-        AdService.Build();
-        BuildCover();
+        var ads = AdService.Build().Get<HomeScreen>()!;
+        var cover = BuildCover();
+        var parts = new PuzzleSceneParts(camera, puzzle, control, dialogue, ads, overlay.Get<UIStart>()!, overlay,
+            animator, cover, new PuzzleSceneButtons(play, back, skip, menu, next, left, right));
+        Wire(parts);
+        return parts;
+    }
+
+    /// <summary>
+    /// Hands each part the parts it calls down to, and turns the calls that go back up (the board to the cursor,
+    /// the ad service to the board, the board to the return buttons) into events.
+    /// </summary>
+    private static void Wire(PuzzleSceneParts parts)
+    {
+        var (_, puzzle, control, dialogue, ads, _, overlay, animator, cover, _) = parts;
+        puzzle.Ads = ads;
+        puzzle.CanvasAnimator = animator;
+        puzzle.Cover = cover;
+        puzzle.BoardSizeChosen += n => control.blocksPerLine = n;
+        puzzle.CursorFollowed += xy => (control.xblock, control.yblock) = (xy.x, xy.y);
+        puzzle.FinishedPictureShown += k => control.imgnumber = k;
+        puzzle.BackToLevelGrid += overlay.LeaveForLevelGrid;
+        ads.RewardGranted += puzzle.SkipGO;
+        dialogue.Puzzle = puzzle;
+        dialogue.Ads = ads;
+        control.PuzzleBoard = puzzle;
+        control.Dialogue = dialogue;
+        control.ReturnButtons = overlay;
+        control.CanvasAnimator = animator;
+        overlay.Cover = cover;
     }
 
     private sealed record Fonts(Font? Display, Font? Body);
@@ -93,7 +126,7 @@ public static class MainSceneUi
     /// The animator states of "Canvas": the top bar comes into view or leaves it (the states jump a target that
     /// the bar eases toward), and the skip offer pops up.
     /// </summary>
-    private static void BuildMotion(SceneObject canvas, SceneObject bar)
+    private static StateAnimator BuildMotion(SceneObject canvas, SceneObject bar)
     {
         var target = Ui("TopBarTarget", canvas);
         target.Rect().At(new Vector2(0.5f, 1f), TopBarHidden, new Vector2(1f, 1f), new Vector2(0.5f, 1f));
@@ -105,6 +138,7 @@ public static class MainSceneUi
             .Scale("SkipBtn", 0f, new Vector3(0.2f, 0.2f, 1f))
             .Scale("SkipBtn", 0.3f, new Vector3(1.08f, 1.08f, 1f), Ease.InOut)
             .Scale("SkipBtn", 0.45f, Vector3.One, Ease.InOut));
+        return animator;
     }
 
     private static Image Picture(string name, SceneObject parent)
@@ -117,14 +151,15 @@ public static class MainSceneUi
     }
 
     /// <summary>The solved stage's invisible play button: a tap anywhere opens the dialogue, as confirm does.</summary>
-    private static ContinueHint BuildPlay(Puzzle puzzle, SceneObject canvas, Fonts fonts, bool english)
+    private static (ContinueHint, Button) BuildPlay(Puzzle puzzle, MainControl control, SceneObject canvas, Fonts fonts, bool english)
     {
         var play = Ui("play", canvas);
         play.Rect().Stretch();
         var image = play.Add<Image>();
         image.Color = Color.Clear;
         image.Enabled = false;
-        play.Add<Button>().Click += DialogueNext;
+        var button = play.Add<Button>();
+        button.Click += control.ButtonDialogNext;
         var playText = Label("playText", play, fonts.Display, 48f, Color.White, english ? "Continue" : "Дальше");
         playText.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(900f, 70f));
         playText.Enabled = false;
@@ -139,14 +174,15 @@ public static class MainSceneUi
         var follow = hint.SceneObject.Add<ContinueHint>();
         follow.playImage = image;
         follow.label = hint;
-        return follow;
+        return (follow, button);
     }
 
     /// <summary>
     /// The top bar, in the two top corners beside the board: the back button with the picture's name and stage
     /// at the left, the move counter and the timer at the right.
     /// </summary>
-    private static SceneObject BuildTopBar(Puzzle puzzle, SceneObject canvas, Fonts fonts, bool english)
+    private static (SceneObject, Button) BuildTopBar(Puzzle puzzle, MainControl control, UIGame overlay, SceneObject canvas,
+        Fonts fonts, bool english)
     {
         var bar = Ui("TopBar", canvas);
         bar.Rect().At(new Vector2(0.5f, 1f), TopBarHidden, new Vector2(1920f, 240f), new Vector2(0.5f, 1f));
@@ -154,13 +190,16 @@ public static class MainSceneUi
         plate.Rect().At(new Vector2(0f, 1f), new Vector2(22f, -22f), new Vector2(430f, 220f), new Vector2(0f, 1f));
         var plateImage = DarkPlate(plate);
         plateImage.Enabled = false;
+        puzzle.BackPlate = plate;
 
         var button = Ui("ButtonBack", plate);
         button.Rect().At(new Vector2(0f, 1f), new Vector2(18f, -18f), new Vector2(300f, 92f), new Vector2(0f, 1f));
         var buttonImage = button.Add<Image>();
         buttonImage.Sprite = ButtonFace();
         buttonImage.Enabled = false;
-        button.Add<Button>().Click += () => Scene.Find("UI")?.Get<UIGame>()?.GoSelectLevel();
+        var backButton = button.Add<Button>();
+        backButton.Click += overlay.GoSelectLevel;
+        puzzle.BackButton = button;
 
         var back = Ui("back", button);
         back.Rect().At(new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(56f, 56f), new Vector2(0f, 0.5f));
@@ -183,7 +222,9 @@ public static class MainSceneUi
         var stage = Label("StageText", plate, fonts.Body, 30f, new Color(1f, 1f, 1f, 0.8f), "");
         stage.SceneObject.Rect().At(new Vector2(0f, 0f), new Vector2(30f, 16f), new Vector2(380f, 40f), new Vector2(0f, 0f));
         stage.SceneObject.Add<ShowWith>().source = plateImage;
-        stage.SceneObject.Add<StageCaption>().english = english;
+        var caption = stage.SceneObject.Add<StageCaption>();
+        caption.english = english;
+        caption.ShownPicture = () => control.imgnumber;
 
         var info = Ui("InfoPlate", bar);
         info.Rect().At(new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(430f, 150f), new Vector2(1f, 1f));
@@ -193,7 +234,7 @@ public static class MainSceneUi
         puzzle.timer = Counter(info, "Time", english ? "Time" : "Время", "0:00", 0.73f, fonts, plateImage);
         // A finished picture opens without a board: nothing to count.
         info.SetActive(PrefKeys.ReadCurrentProgress() < PrefKeys.ProgressFinished);
-        return bar;
+        return (bar, backButton);
     }
 
     private static Image DarkPlate(SceneObject o)
@@ -219,7 +260,7 @@ public static class MainSceneUi
         return valueLabel;
     }
 
-    private static void BuildSkip(SceneObject canvas, Fonts fonts, bool english)
+    private static Button BuildSkip(Puzzle puzzle, SceneObject canvas, Fonts fonts, bool english)
     {
         var skip = Ui("SkipBtn", canvas);
         skip.Rect().At(new Vector2(1f, 0.5f), new Vector2(-60f, 0f), new Vector2(380f, 150f), new Vector2(1f, 0.5f));
@@ -231,7 +272,9 @@ public static class MainSceneUi
         image.Enabled = false;
         var button = skip.Add<Button>();
         button.TargetGraphic = image;
-        button.Click += () => Scene.Find("Puzzle")?.Get<Puzzle>()?.SkipButton();
+        button.Click += puzzle.SkipButton;
+        puzzle.SkipOffer = skip;
+        puzzle.SkipFace = face;
         var label = Label("SkipText", face, fonts.Display, 46f, Color.White, english ? "Skip ▸" : "Пропустить ▸");
         label.SceneObject.Rect().At(Centre, new Vector2(0f, 16f), new Vector2(340f, 60f));
         label.HorizontalAlign = HorizontalAlignment.Center;
@@ -243,30 +286,38 @@ public static class MainSceneUi
         small.VerticalAlign = VerticalAlignment.Middle;
         small.ShadowColor = null;
         small.SceneObject.Add<ShowWith>().source = image;
+        return button;
     }
 
     /// <summary>The finished-picture viewer's arrows: the hints Zl and Zr, over touch areas of two sizes.</summary>
-    private static void BuildViewer(Puzzle puzzle, SceneObject canvas)
+    private static (Button Left, Button Right) BuildViewer(Puzzle puzzle, MainControl control, SceneObject canvas)
     {
-        puzzle.Zl = ViewerArrow(canvas, "L", "button/LeftButton", 0f, 150f);
-        puzzle.Zr = ViewerArrow(canvas, "R", "button/RightButton", 1f, -150f);
+        var left = ViewerArrow(canvas, "L", "button/LeftButton", 0f, 150f);
+        var right = ViewerArrow(canvas, "R", "button/RightButton", 1f, -150f);
+        left.Button.Click += () => control.Left_buttonF(true);
+        right.Button.Click += () => control.Right_buttonF(true);
+        puzzle.Zl = left.Hint;
+        puzzle.Zr = right.Hint;
+        puzzle.ViewerTouchAreas = [left.Small, right.Small, left.Button.SceneObject, right.Button.SceneObject];
+        return (left.Button, right.Button);
     }
 
-    private static SceneObject ViewerArrow(SceneObject canvas, string side, string sprite, float anchorX, float x)
+    /// <summary>One arrow: its hint picture, over a small touch area inside a big one that takes the press.</summary>
+    private static (SceneObject Hint, SceneObject Small, Button Button) ViewerArrow(SceneObject canvas, string side, string sprite,
+        float anchorX, float x)
     {
         var root = Ui("next" + side, canvas);
         root.Rect().At(new Vector2(anchorX, 0.5f), new Vector2(x, 0f), new Vector2(220f, 220f), Centre);
         var big = TouchArea("next" + side + "MobileBig", root, new Vector2(300f, 720f));
-        TouchArea("next" + side + "Mobile", big, new Vector2(220f, 220f));
-        var right = side == "R";
-        big.Add<Button>().Click += () => ViewerStep(right);
+        var small = TouchArea("next" + side + "Mobile", big, new Vector2(220f, 220f));
+        var button = big.Add<Button>();
         var hint = Ui("Z" + side.ToLowerInvariant(), root);
         hint.Rect().At(Centre, Vector2.Zero, new Vector2(200f, 200f));
         var image = hint.Add<Image>();
         image.Sprite = Content.Load<Sprite>(sprite);
         image.RaycastTarget = false;
         image.Enabled = false;
-        return hint;
+        return (hint, small, button);
     }
 
     private static SceneObject TouchArea(string name, SceneObject parent, Vector2 size)
@@ -279,13 +330,14 @@ public static class MainSceneUi
         return o;
     }
 
-    private static SceneObject BuildDialogue(DialogueSystem dialogue, SceneObject canvas, Fonts fonts)
+    private static (Button Menu, Button Next) BuildDialogue(DialogueSystem dialogue, MainControl control, SceneObject canvas, Fonts fonts)
     {
         var menu = Ui("DialogMenu", canvas);
         menu.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(1680f, 240f), new Vector2(0.5f, 0f));
         var panel = menu.Add<Image>();
         panel.Sprite = DarkPanel();
-        menu.Add<Button>().Click += DialogueNext;
+        var menuButton = menu.Add<Button>();
+        menuButton.Click += control.ButtonDialogNext;
 
         var plate = Ui("NamePlate", menu);
         plate.Rect().At(new Vector2(0f, 1f), new Vector2(48f, 30f), new Vector2(340f, 84f), new Vector2(0f, 0.5f));
@@ -308,13 +360,14 @@ public static class MainSceneUi
         next.Rect().At(new Vector2(1f, 0f), new Vector2(-28f, 24f), new Vector2(84f, 84f), new Vector2(1f, 0f));
         var arrow = next.Add<Image>();
         arrow.Sprite = Content.Load<Sprite>("button/RightButton");
-        next.Add<Button>().Click += DialogueNext;
+        var nextButton = next.Add<Button>();
+        nextButton.Click += control.ButtonDialogNext;
         next.Add<Pulse>();
 
         dialogue.DialogMenu = menu;
         dialogue.DialogueText = text;
         dialogue.NameText = name;
-        return menu;
+        return (menuButton, nextButton);
     }
 
     private static void BuildMissingPicture(Puzzle puzzle, SceneObject canvas, Fonts fonts, bool english)
@@ -349,11 +402,11 @@ public static class MainSceneUi
     /// "UI" with the overlay and the return buttons, and the audio object it claims when the run starts here; a
     /// run that starts in the puzzle has its puzzle music up from the start.
     /// </summary>
-    private static void BuildOverlayAndMusic()
+    private static UIGame BuildOverlayAndMusic()
     {
         var ui = new SceneObject("UI");
         var start = ui.Add<UIStart>();
-        ui.Add<UIGame>();
+        var overlay = ui.Add<UIGame>();
         var music = new SceneObject("Music");
         var menu = music.Add<AudioSource>();
         menu.Clip = Content.Load<AudioClip>("music/menu");
@@ -365,32 +418,23 @@ public static class MainSceneUi
         puzzleMusic.Volume = MainSound.firstOpen ? 0f : PrefKeys.ReadPuzzleVolum();
         music.Add<AudioSource>();
         start.musicSource = music;
+        return overlay;
     }
 
     /// <summary>The cover "CanvasFon": hidden when the scene opens, made opaque when the scene is left.</summary>
-    private static void BuildCover()
+    private static CanvasGroup BuildCover()
     {
         var cover = Ui("CanvasFon", null);
         cover.Add<Canvas>().SortOrder = 100;
-        cover.Add<CanvasGroup>().BlocksRaycasts = false;
+        var group = cover.Add<CanvasGroup>();
+        group.BlocksRaycasts = false;
         var black = Ui("Cover", cover);
         black.Rect().Stretch();
         var image = black.Add<Image>();
         image.Color = new Color(0.08f, 0.07f, 0.09f);
         image.RaycastTarget = false;
+        return group;
     }
-
-    private static void ViewerStep(bool right)
-    {
-        if (Camera.Main?.Get<Input.MainControl>() is not { } control)
-            return;
-        if (right)
-            control.Right_buttonF(true);
-        else
-            control.Left_buttonF(true);
-    }
-
-    private static void DialogueNext() => Camera.Main?.Get<Input.MainControl>()?.ButtonDialogNext();
 
     private static Sprite? ButtonFace() => Content.Load<Sprite>("ui/button")?.WithBorder(new Vector4(44f));
 

@@ -1,5 +1,6 @@
 using Heartslide.Engine;
 using Heartslide.Screens;
+using Heartslide.Services;
 
 namespace Heartslide.Scenes;
 
@@ -22,9 +23,9 @@ public static class PlayOption
 
     private static string Choose(string picture)
     {
-        Preferences.SetString("CurrentImage", picture);
-        Preferences.SetInt("CurrentDiff", LevelTable.DiffOf(picture) ?? 1);
+        Preferences.SetString(PrefKeys.CurrentImage, picture);
+        Preferences.SetInt(PrefKeys.CurrentDiff, LevelTable.DiffOf(picture) ?? PrefKeys.CurrentDiffDefault);
         Log.Info($"playing \"{picture}\" from the command line");
-        return "MainScene";
+        return MainScene.Name;
     }
 }

@@ -1,5 +1,4 @@
 using Heartslide.Engine;
-using Heartslide.Input;
 using Heartslide.Services;
 
 namespace Heartslide.Screens;
@@ -9,11 +8,14 @@ public sealed class StageCaption : Behaviour
 {
     public bool english = true;
 
+    /// <summary>Which finished picture is on view, 1 to 3; the scene hands it over from the viewer's controls.</summary>
+    public Func<int> ShownPicture = () => 1;
+
     protected override void OnLateTick()
     {
         if (Get<Label>() is not { } label)
             return;
-        var text = Caption(PrefKeys.ReadCurrentProgress(), Camera.Main?.Get<MainControl>()?.imgnumber ?? 1);
+        var text = Caption(PrefKeys.ReadCurrentProgress(), ShownPicture());
         if (label.Text != text)
             label.Text = text;
     }

@@ -6,12 +6,15 @@ namespace Heartslide.Screens;
 /// <summary>The puzzle scene's two return buttons: to the main menu and to the level grid.</summary>
 public sealed class UIGame : Behaviour
 {
+    /// <summary>The cover "CanvasFon", made opaque when the puzzle scene is left.</summary>
+    public CanvasGroup? Cover;
+
     public void GoHome()
     {
         PlayBack();
-        if (SceneLoader.ActiveName == "MainScene")
+        if (SceneLoader.ActiveName == SceneNames.MainScene)
             LeavePuzzle();
-        SceneLoader.LoadAsync("MainMenu");
+        SceneLoader.LoadAsync(SceneNames.MainMenu);
     }
 
     public void GoSelectLevel()
@@ -19,26 +22,32 @@ public sealed class UIGame : Behaviour
         if (!MainSound.EndPuzzle || !LevelGridExists())
             return;
         PlayBack();
-        LeavePuzzle();
-        SceneLoader.LoadAsync("SelectLevel");
+        LeaveForLevelGrid();
     }
 
     /// <summary>Whether there is a level grid to go back to; without one the puzzle scene stays as it is.</summary>
     public static bool LevelGridExists()
     {
-        if (SceneLoader.IsRegistered("SelectLevel"))
+        if (SceneLoader.IsRegistered(SceneNames.SelectLevel))
             return true;
         Log.Info("no level grid to go back to");
         return false;
     }
 
-    /// <summary>Leaving the puzzle scene: the overlay is made opaque again, the buttons leave the board and the menu music comes back.</summary>
-    public static void LeavePuzzle()
+    /// <summary>Leaves the puzzle scene for the level grid, with no sound of its own.</summary>
+    public void LeaveForLevelGrid()
     {
-        if (Scene.Find("CanvasFon")?.Get<CanvasGroup>() is { } group)
-            group.Alpha = 1f;
+        LeavePuzzle();
+        SceneLoader.LoadAsync(SceneNames.SelectLevel);
+    }
+
+    /// <summary>Leaving the puzzle scene: the overlay is made opaque again, the buttons leave the board and the menu music comes back.</summary>
+    public void LeavePuzzle()
+    {
+        if (Cover is not null)
+            Cover.Alpha = 1f;
         MainSound.EndPuzzle = false;
-        Scene.Find("UI")?.Get<UIStart>()?.ExitPuzzle();
+        Get<UIStart>()?.ExitPuzzle();
     }
 
     private static void PlayBack() => MainSound.PlayFx(MainSound.interfaceBack);

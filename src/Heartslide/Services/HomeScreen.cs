@@ -1,4 +1,3 @@
-using Heartslide.Board;
 using Heartslide.Engine;
 
 namespace Heartslide.Services;
@@ -6,7 +5,8 @@ namespace Heartslide.Services;
 /// <summary>
 /// The ad service on the scene object "M": starts the ad SDK, keeps one interstitial and one rewarded ad
 /// loaded, retries failed loads with a growing delay in game time, and shows either ad on request. A rewarded
-/// ad watched to its reward solves the current stage. The rewarded interstitial, the banner and the medium
+/// ad watched to its reward raises <see cref="RewardGranted"/>, which the scene hands to the board to solve the
+/// current stage. The rewarded interstitial, the banner and the medium
 /// rectangle are here as well, but nothing starts them.
 /// </summary>
 public sealed class HomeScreen : Behaviour
@@ -25,6 +25,9 @@ public sealed class HomeScreen : Behaviour
     public int interstitialRetryAttempt;
     public int rewardedRetryAttempt;
     public int rewardedInterstitialRetryAttempt;
+
+    /// <summary>A rewarded ad was watched to its reward.</summary>
+    public event Action? RewardGranted;
 
     /// <summary>The deployment settings, from content/ads.json; empty when ads are off.</summary>
     public string SdkKey { get; private set; } = "";
@@ -280,7 +283,7 @@ public sealed class HomeScreen : Behaviour
     {
         if (!IsUnit(adUnitId, RewardedAdUnitId))
             return;
-        Scene.Find("Puzzle")?.Get<Puzzle>()?.SkipGO();
+        RewardGranted?.Invoke();
         Log.Info("Rewarded ad received reward");
     }
 

@@ -77,7 +77,7 @@ public sealed class AdsGame : IDisposable
             AdSdk.Interstitial.Load(unit);
         else
             AdSdk.Rewarded.Load(unit);
-        Game.RunUntil(() => Events.Count > before, timeoutSeconds: 10);
+        Game.RunUntil("the ad SDK raises another event", () => Events.Count > before, timeoutSeconds: 10);
     }
 
     public void Dispose() => Game.Dispose();

@@ -134,7 +134,7 @@ public class TimeTests
         var values = new List<float>();
         var value = 0f;
         var fade = runner.StartRoutine(runner.Fade(1.2f, values, v => value = v));
-        game.RunUntil(() => fade.IsDone, timeoutSeconds: 3);
+        game.RunUntil("the fade is done", () => fade.IsDone, timeoutSeconds: 3);
 
         Assert.InRange(values.Count, 72, 73);
         Assert.Equal(1f, value);

@@ -1,7 +1,6 @@
 using Heartslide.Board;
 using Heartslide.Engine;
 using Heartslide.Services;
-using Heartslide.Tests.PuzzleFlow;
 
 namespace Heartslide.Tests.Ads;
 
@@ -13,14 +12,12 @@ public class AdsInPuzzleTests
     /// <summary>Opens the puzzle scene on the picture's second stage and runs until the board is in play.</summary>
     private static (HeadlessGame Game, Puzzle Puzzle, HomeScreen Home) OpenStageTwo()
     {
-        var game = TestGame.Start(7, "--ads", "delay=0");
-        Preferences.SetString("CurrentImage", Picture);
-        Preferences.SetInt(Picture, 2);
-        game.Load("MainScene");
-        game.RunUntil(() => game.Find("Puzzle")?.Get<Puzzle>()?._state == PuzzleState.InPlay, timeoutSeconds: 20);
-        var home = game.Find("M")!.Get<HomeScreen>()!;
-        game.RunUntil(() => home.interstitialStatusText.Text == "Loaded" && home.rewardedStatusText.Text == "Loaded", timeoutSeconds: 2);
-        return (game, game.Find("Puzzle")!.Get<Puzzle>()!, home);
+        var game = PuzzleScene.Open(Picture, progress: 2, currentDiff: 1, arguments: ["--ads", "delay=0"]);
+        game.RunUntilInPlay();
+        var home = game.Parts().HomeScreen;
+        game.RunUntil("both ads are loaded",
+            () => home.interstitialStatusText.Text == "Loaded" && home.rewardedStatusText.Text == "Loaded", timeoutSeconds: 2);
+        return (game, game.Puzzle(), home);
     }
 
     private static void WatchRewardedAd(HeadlessGame game, Puzzle puzzle)
@@ -43,7 +40,7 @@ public class AdsInPuzzleTests
         Assert.Contains("Rewarded ad received reward", game.LogLines);
         Assert.False(ModalScreens.IsOpen);
         Assert.DoesNotContain(game.LogLines, l => l.StartsWith("EndDialogue"));
-        game.RunUntil(() => home.rewardedStatusText.Text == "Loaded", timeoutSeconds: 2);
+        game.RunUntil("the next rewarded ad is loaded", () => home.rewardedStatusText.Text == "Loaded", timeoutSeconds: 2);
     }
 
     [Fact]
@@ -66,12 +63,8 @@ public class AdsInPuzzleTests
     {
         var (game, puzzle, home) = OpenStageTwo();
         using var _ = game;
-        foreach (var (x, y) in BoardSolver.Solve(puzzle))
-        {
-            game.Find($"quad{x}x{y}")!.Send("Mov");
-            game.RunFor(0.4);
-        }
-        game.RunUntil(() => puzzle._state == PuzzleState.Solved, timeoutSeconds: 5);
+        game.SolveByTouch();
+        Assert.False(puzzle.isPlaying);
         game.RunFor(1);
 
         game.Press(Key.Space);

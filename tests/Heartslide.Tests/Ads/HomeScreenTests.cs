@@ -11,10 +11,11 @@ public class HomeScreenTests
     private static (HeadlessGame Game, HomeScreen Home) Start(params string[] args)
     {
         var game = TestGame.Start(7, args);
-        SceneLoader.Register(Fixture, () => AdService.Build());
+        HomeScreen? home = null;
+        SceneLoader.Register(Fixture, () => home = AdService.Build().Get<HomeScreen>());
         game.Load(Fixture);
         game.Step(3);
-        return (game, game.Find("M")!.Get<HomeScreen>()!);
+        return (game, home!);
     }
 
     private static int Count(HeadlessGame game, string line) => game.LogLines.Count(l => l == line);
@@ -29,7 +30,7 @@ public class HomeScreenTests
         var labels = new List<string>();
         for (var failures = 1; failures <= 7; failures++)
         {
-            game.RunUntil(() => Count(game, failed) == failures, timeoutSeconds: 70);
+            game.RunUntil($"load failure {failures} is logged", () => Count(game, failed) == failures, timeoutSeconds: 70);
             times.Add(GameClock.Time);
             labels.Add(home.interstitialStatusText.Text);
         }
@@ -40,7 +41,7 @@ public class HomeScreenTests
             Assert.InRange(times[k + 1] - times[k], delays[k], delays[k] + 0.05);
 
         AdSettings.Current!.Network.Fail = null;
-        game.RunUntil(() => home.interstitialStatusText.Text == "Loaded", timeoutSeconds: 70);
+        game.RunUntil("the interstitial is loaded", () => home.interstitialStatusText.Text == "Loaded", timeoutSeconds: 70);
         Assert.Equal(0, home.interstitialRetryAttempt);
         Assert.Contains("Interstitial loaded", game.LogLines);
 
@@ -48,7 +49,7 @@ public class HomeScreenTests
         home.ShowInterstitial();
         game.RunFor(3.2);
         game.Press(Key.Space);
-        game.RunUntil(() => home.interstitialStatusText.Text.StartsWith("Load failed"), timeoutSeconds: 5);
+        game.RunUntil("the interstitial's load fails", () => home.interstitialStatusText.Text.StartsWith("Load failed"), timeoutSeconds: 5);
         Assert.Equal("Load failed: Timeout\nRetrying in 2s...", home.interstitialStatusText.Text);
         Assert.Equal(1, home.interstitialRetryAttempt);
     }
@@ -78,7 +79,7 @@ public class HomeScreenTests
     {
         var (game, home) = Start("--ads", "fail=NetworkError,delay=0");
         using var _ = game;
-        game.RunUntil(() => home.interstitialRetryAttempt == 1, timeoutSeconds: 2);
+        game.RunUntil("the interstitial's first retry is due", () => home.interstitialRetryAttempt == 1, timeoutSeconds: 2);
         home.ShowInterstitial();
 
         Assert.Equal("Ad not ready", home.interstitialStatusText.Text);
@@ -99,7 +100,7 @@ public class HomeScreenTests
 
         Assert.DoesNotContain("Rewarded ad received reward", game.LogLines);
         Assert.Contains("Rewarded ad dismissed", game.LogLines);
-        game.RunUntil(() => home.rewardedStatusText.Text == "Loaded", timeoutSeconds: 2);
+        game.RunUntil("the rewarded ad is loaded", () => home.rewardedStatusText.Text == "Loaded", timeoutSeconds: 2);
         Assert.Equal(2, Count(game, "Rewarded ad loaded"));
     }
 
@@ -126,12 +127,12 @@ public class HomeScreenTests
     {
         var (game, home) = Start("--ads", "delay=0");
         using var _ = game;
-        game.RunUntil(() => home.interstitialStatusText.Text == "Loaded" && home.rewardedStatusText.Text == "Loaded", timeoutSeconds: 2);
+        game.RunUntil("both ads are loaded", () => home.interstitialStatusText.Text == "Loaded" && home.rewardedStatusText.Text == "Loaded", timeoutSeconds: 2);
         AdSettings.Current!.Network.Fail = AdErrorCode.NoFill;
         home.ShowInterstitial();
         game.RunFor(3.2);
         game.Press(Key.Space);
-        game.RunUntil(() => home.interstitialRetryAttempt == 1, timeoutSeconds: 2);
+        game.RunUntil("the interstitial's first retry is due", () => home.interstitialRetryAttempt == 1, timeoutSeconds: 2);
 
         GameClock.TimeScale = 0f;
         var clock = GameClock.Time;
@@ -214,7 +215,7 @@ public class HomeScreenTests
     {
         var (game, home) = Start("--ads", "delay=0");
         using var _ = game;
-        game.RunUntil(() => home.interstitialStatusText.Text == "Loaded", timeoutSeconds: 2);
+        game.RunUntil("the interstitial is loaded", () => home.interstitialStatusText.Text == "Loaded", timeoutSeconds: 2);
         AdSdk.Interstitial.Load(home.BannerAdUnitId);
         game.RunFor(0.5);
 

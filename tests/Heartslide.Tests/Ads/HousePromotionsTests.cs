@@ -15,11 +15,11 @@ public class HousePromotionsTests
     {
         using var game = TestGame.Start(7, "--ads", "delay=0");
         Preferences.SetString(PrefKeys.Language, language);
-        SceneLoader.Register("AdsFixture", () => AdService.Build());
+        HomeScreen? home = null;
+        SceneLoader.Register("AdsFixture", () => home = AdService.Build().Get<HomeScreen>());
         game.Load("AdsFixture");
-        var home = game.Find("M")!.Get<HomeScreen>()!;
-        game.RunUntil(() => home.interstitialStatusText.Text == "Loaded", timeoutSeconds: 5);
-        home.ShowInterstitial();
+        game.RunUntil("the interstitial is loaded", () => home!.interstitialStatusText.Text == "Loaded", timeoutSeconds: 5);
+        home!.ShowInterstitial();
         game.Step();
 
         var modal = game.Host.LastDrawList.Modal;

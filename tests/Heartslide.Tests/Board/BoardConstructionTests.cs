@@ -13,7 +13,7 @@ public class BoardConstructionTests
     [InlineData(3, 5, 172)]
     public void A_stage_builds_its_board_on_the_square_of_the_picture(int stage, int n, int scale)
     {
-        using var game = BoardScene.Open(stage);
+        using var game = PuzzleScene.OpenBoard(stage);
         var puzzle = game.Puzzle();
         var picture = Content.Load<Texture>($"Asia/Kestra #1/{stage}")!;
         var w = 860 / n;
@@ -52,7 +52,7 @@ public class BoardConstructionTests
     [Fact]
     public void The_stage_picture_fills_the_screen_behind_the_board_and_the_tiles_fade_in()
     {
-        using var game = BoardScene.Open(2);
+        using var game = PuzzleScene.OpenBoard(2);
         var renderer = game.Find("quad0x0")!.Get<MeshRenderer>()!;
         game.Step();
 
@@ -73,7 +73,7 @@ public class BoardConstructionTests
     [InlineData(5, 3.5f)]
     public void The_camera_shows_half_the_board_plus_one_unit_above_and_below(int n, float size)
     {
-        using var game = BoardScene.Open(1);
+        using var game = PuzzleScene.OpenBoard(1);
         var puzzle = game.Puzzle();
 
         puzzle.AdjustCameraView(n);
@@ -87,7 +87,7 @@ public class BoardConstructionTests
     [InlineData(1390, 970, true)]
     public void A_picture_smaller_than_the_cut_builds_no_board_and_says_so_once(int width, int height, bool builds)
     {
-        using var game = BoardScene.OpenBeforeBoard();
+        using var game = PuzzleScene.OpenBeforeBoard();
         var puzzle = game.Puzzle();
         puzzle.image = new Texture(width, height) { Name = "Asia/Tiny #1/1" };
         puzzle.blocksPerLine = 3;
@@ -104,7 +104,7 @@ public class BoardConstructionTests
     [Fact]
     public void Without_a_stage_picture_no_board_is_built_and_the_scene_keeps_running()
     {
-        using var game = BoardScene.OpenBeforeBoard();
+        using var game = PuzzleScene.OpenBeforeBoard();
         var puzzle = game.Puzzle();
         puzzle.blocksPerLine = 3;
 
@@ -121,7 +121,7 @@ public class BoardConstructionTests
     [Fact]
     public void A_game_manager_builds_its_board_when_created_and_outlives_the_scene()
     {
-        using var game = BoardScene.OpenBeforeBoard();
+        using var game = PuzzleScene.OpenBeforeBoard();
         var puzzle = game.Puzzle();
         puzzle.image = Content.Load<Texture>("Asia/Kestra #1/1");
         puzzle.blocksPerLine = 3;

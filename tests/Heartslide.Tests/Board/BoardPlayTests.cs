@@ -13,7 +13,7 @@ public class BoardPlayTests
     [InlineData(3)]
     public void A_new_board_has_the_gap_top_right_and_only_its_two_neighbours_may_move(int stage)
     {
-        using var game = BoardScene.Open(stage);
+        using var game = PuzzleScene.OpenBoard(stage);
         var puzzle = game.Puzzle();
         var n = puzzle.blocksPerLine;
 
@@ -31,7 +31,7 @@ public class BoardPlayTests
     [Fact]
     public void A_touch_on_a_tile_next_to_the_gap_moves_it_and_a_touch_on_another_does_nothing()
     {
-        using var game = BoardScene.OpenInPlay(2);
+        using var game = PuzzleScene.OpenInPlay(2);
         var puzzle = game.Puzzle();
         var gap = puzzle.Gap();
         var fixedTile = puzzle.blocklist.First(b => b != puzzle._emptyBlock && !puzzle.IsValidMove(b));
@@ -50,9 +50,9 @@ public class BoardPlayTests
     [Fact]
     public void The_board_cursor_moved_with_the_keys_confirms_a_tile_into_the_gap_and_follows_it()
     {
-        using var game = BoardScene.OpenInPlay(2);
+        using var game = PuzzleScene.OpenInPlay(2);
         var puzzle = game.Puzzle();
-        var control = Camera.Main!.SceneObject.Get<MainControl>()!;
+        var control = game.Parts().MainControl;
         var gap = puzzle.Gap();
         var tile = puzzle.Movable()[0];
 
@@ -72,7 +72,7 @@ public class BoardPlayTests
     [Fact]
     public void Pressing_a_tile_twice_slides_it_into_the_gap_and_back()
     {
-        using var game = BoardScene.OpenInPlay(2);
+        using var game = PuzzleScene.OpenInPlay(2);
         var puzzle = game.Puzzle();
         var tile = puzzle.Movable()[0];
         var home = tile.coord;
@@ -97,7 +97,7 @@ public class BoardPlayTests
     [Fact]
     public void Presses_during_a_slide_are_judged_at_their_turn()
     {
-        using var game = BoardScene.OpenInPlay(3);
+        using var game = PuzzleScene.OpenInPlay(3);
         var puzzle = game.Puzzle();
         var gap = puzzle.Gap();
         // First: a neighbour of the gap. Illegal at its turn: another neighbour of the gap that is not next to
@@ -132,7 +132,7 @@ public class BoardPlayTests
     [Fact]
     public void The_fifth_counted_move_offers_the_skip_once()
     {
-        using var game = BoardScene.OpenInPlay(2);
+        using var game = PuzzleScene.OpenInPlay(2);
         var puzzle = game.Puzzle();
         var tile = puzzle.Movable()[0];
         var offers = new List<int>();
@@ -151,12 +151,12 @@ public class BoardPlayTests
     [Fact]
     public void Presses_before_and_during_the_shuffle_are_lost()
     {
-        using var game = BoardScene.Open(3);
+        using var game = PuzzleScene.OpenBoard(3);
         var puzzle = game.Puzzle();
         puzzle.At(2, 4).Mov();
-        game.RunUntil(() => puzzle._state == PuzzleState.Shuffling);
+        game.RunUntil("the shuffle has made its first move", () => !game.Board().IsSolved);
 
-        while (puzzle._state == PuzzleState.Shuffling)
+        while (!puzzle.isShuffled)
         {
             foreach (var tile in puzzle.Movable())
                 tile.Mov();
@@ -174,7 +174,7 @@ public class BoardPlayTests
     public void The_solving_move_ends_play_and_drops_the_presses_still_queued()
     {
         // Stage 1 with the default difficulty shuffles one move: moving the tile in the top-right cell solves it.
-        using var game = BoardScene.OpenInPlay(1);
+        using var game = PuzzleScene.OpenInPlay(1);
         var puzzle = game.Puzzle();
         var solving = puzzle.At(2, 2);
         var queued = puzzle.Movable().First(b => b != solving);
@@ -200,7 +200,7 @@ public class BoardPlayTests
     [Fact]
     public void Tiles_put_home_by_MovToStart_pass_the_solved_test_with_the_board_model_unchanged()
     {
-        using var game = BoardScene.OpenInPlay(3);
+        using var game = PuzzleScene.OpenInPlay(3);
         var puzzle = game.Puzzle();
         var cells = puzzle.Board!.Cells.ToArray();
         Assert.False(puzzle.CheckIfSolved());
@@ -218,7 +218,7 @@ public class BoardPlayTests
     [Fact]
     public void Two_tiles_with_swapped_coordinates_fail_the_solved_test()
     {
-        using var game = BoardScene.Open(1);
+        using var game = PuzzleScene.OpenBoard(1);
         var puzzle = game.Puzzle();
         var (a, b) = (puzzle.At(0, 0), puzzle.At(1, 0));
         Assert.True(puzzle.CheckIfSolved());
@@ -231,7 +231,7 @@ public class BoardPlayTests
     [Fact]
     public void A_slide_is_linear_in_game_time_and_reports_its_end_one_frame_after_arriving()
     {
-        using var game = BoardScene.OpenInPlay(2);
+        using var game = PuzzleScene.OpenInPlay(2);
         game.Backend.FrameTime = 1.0 / 64;
         game.Step();
         var puzzle = game.Puzzle();
@@ -268,7 +268,7 @@ public class BoardPlayTests
     [Fact]
     public void The_board_cursor_highlights_a_tile_and_its_confirm_presses_it()
     {
-        using var game = BoardScene.OpenInPlay(2);
+        using var game = PuzzleScene.OpenInPlay(2);
         var puzzle = game.Puzzle();
         var puzzleObject = puzzle.SceneObject;
         var tile = puzzle.Movable()[0];

@@ -13,7 +13,7 @@ public class ShuffleTests
     public void The_first_shuffle_step_draws_its_start_evenly_from_the_shared_generator()
     {
         const int runs = 400;
-        using var game = BoardScene.Open(1);
+        using var game = PuzzleScene.OpenBoard(1);
         var puzzle = game.Puzzle();
         var start = puzzle.Gap();
         var left = 0;
@@ -43,13 +43,13 @@ public class ShuffleTests
     [InlineData(3, 2, 9)]
     public void The_shuffle_makes_exactly_its_length_of_uncounted_silent_moves_and_at_least_one(int stage, int currentDiff, int moves)
     {
-        using var game = BoardScene.Open(stage, currentDiff: currentDiff);
+        using var game = PuzzleScene.OpenBoard(stage, currentDiff: currentDiff);
         var puzzle = game.Puzzle();
         var slides = 0;
         foreach (var block in puzzle.blocklist)
             block.OnFinishedMoving += () => slides++;
 
-        game.RunUntil(() => puzzle._state == PuzzleState.InPlay, timeoutSeconds: 10);
+        game.RunUntilInPlay();
         game.RunFor(1);
 
         Assert.Equal(moves, slides);

@@ -1,7 +1,6 @@
 using Heartslide.Board;
 using Heartslide.Dialogue;
 using Heartslide.Engine;
-using Heartslide.Tests.PuzzleFlow;
 
 namespace Heartslide.Tests.Dialogue;
 
@@ -54,10 +53,10 @@ public class DialogueTests
     public void Each_character_waits_the_pause_of_its_kind_and_a_line_is_split_at_its_colons()
     {
         using var content = FixtureContent.With(("Test #1", "#1\nGuide:Hi, you.\nGuide:Look: there\n#2\nGuide: ok\n#3\nGuide: ok\n", null));
-        using var game = PuzzleScene.OpenIn(content.Root, "Test #1");
+        using var game = PuzzleScene.Open("Test #1", content: content.Root);
         var dialogue = game.Dialogue();
         dialogue.pauseInfo = new PauseInfo { normalPause = 0.1f, commaPause = 0.3f, spacePause = 0.2f, dotPause = 0.5f };
-        game.RunUntil(() => dialogue.index == 1, timeoutSeconds: 2);
+        game.RunUntil("the first letter is typed", () => dialogue.index == 1, timeoutSeconds: 2);
 
         var typedAt = new List<double> { GameClock.Time };
         while (typedAt.Count < 8 && GameClock.Time < 10)
@@ -86,7 +85,7 @@ public class DialogueTests
     public void A_voice_cue_that_names_no_clip_logs_one_line_and_the_line_after_it_is_shown()
     {
         using var content = FixtureContent.With(("Test #1", "#1\nGuide: Hi.\nsound: no such clip\nGuide: After the cue.\n", null));
-        using var game = PuzzleScene.OpenIn(content.Root, "Test #1");
+        using var game = PuzzleScene.Open("Test #1", content: content.Root);
         game.RunFor(2);
         game.Press(Key.Space);
 
@@ -98,24 +97,24 @@ public class DialogueTests
     public void A_picture_without_its_dialogue_text_skips_the_introduction_and_the_board_starts()
     {
         using var content = FixtureContent.With(("Mute #1", null, null));
-        using var game = PuzzleScene.OpenIn(content.Root, "Mute #1");
+        using var game = PuzzleScene.Open("Mute #1", content: content.Root);
         game.RunFor(1.1);
 
         Assert.False(game.DialogueOpen());
         Assert.Single(game.LogLines, l => l.Contains("Asia/Mute #1/DialogueEng"));
         game.RunUntilInPlay();
-        Assert.Equal(3, game.Board().blocksPerLine);
+        Assert.Equal(3, game.Puzzle().blocksPerLine);
     }
 
     [Fact]
     public void A_dialogue_without_the_section_of_the_new_progress_is_skipped_and_the_next_stage_begins()
     {
         using var content = FixtureContent.With(("Test #1", "#1\nGuide: Only an introduction.\n", null));
-        using var game = PuzzleScene.OpenIn(content.Root, "Test #1");
+        using var game = PuzzleScene.Open("Test #1", content: content.Root);
         game.RunFor(1.1);
         game.ReadDialogueToEnd();
         game.RunUntilInPlay();
-        var first = game.Board();
+        var first = game.Puzzle();
         first.SkipGO();
 
         game.Press(Key.Space);
@@ -123,7 +122,7 @@ public class DialogueTests
 
         Assert.Single(game.LogLines, l => l.Contains("has no section 2"));
         game.RunUntilInPlay();
-        Assert.Equal(4, game.Board().blocksPerLine);
+        Assert.Equal(4, game.Puzzle().blocksPerLine);
     }
 
     [Fact]
@@ -143,10 +142,10 @@ public class DialogueTests
     public void A_new_line_cancels_the_pause_left_over_from_the_line_before()
     {
         using var content = FixtureContent.With(("Test #1", "#1\nGuide: A.\nGuide: Second line here\n", null));
-        using var game = PuzzleScene.OpenIn(content.Root, "Test #1");
+        using var game = PuzzleScene.Open("Test #1", content: content.Root);
         var dialogue = game.Dialogue();
         dialogue.pauseInfo = new PauseInfo { normalPause = 0.25f, dotPause = 0.25f, spacePause = 0.25f, commaPause = 0.25f };
-        game.RunUntil(() => dialogue.index == 1, timeoutSeconds: 2);
+        game.RunUntil("the first letter is typed", () => dialogue.index == 1, timeoutSeconds: 2);
         game.Press(Key.Space);
         game.Press(Key.Space);
         Assert.Equal("Second line here", dialogue.loadText);

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Heartslide.Board;
 using Heartslide.Engine;
 using Heartslide.Input;
+using Heartslide.Scenes;
 using Heartslide.Services;
 
 namespace Heartslide.Tests.Input;
@@ -19,7 +21,7 @@ public sealed class MainControlTests
     /// Starts the game in a scene of that name built by the test: a main camera at z = -10 carrying the
     /// controller and an audio source, and whatever <paramref name="build"/> adds.
     /// </summary>
-    private static HeadlessGame InScene(string scene, Action? build = null, Action? before = null)
+    private static HeadlessGame InScene(string scene, Action? build = null, Action? before = null, Action<MainControl>? wire = null)
     {
         var game = TestGame.Start();
         before?.Invoke();
@@ -30,7 +32,8 @@ public sealed class MainControlTests
             camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
             camera.Add<Camera>().IsMain = true;
             camera.Add<AudioSource>();
-            camera.Add<MainControl>();
+            var control = camera.Add<MainControl>();
+            wire?.Invoke(control);
         });
         game.Load(scene);
         game.Step();
@@ -107,20 +110,26 @@ public sealed class MainControlTests
     [Fact]
     public void Every_physical_press_acts_once_on_every_layout_and_releases_and_holding_do_nothing()
     {
-        using var game = InScene("MainScene", () => new SceneObject("Puzzle").Add<BoardProbe>(), before: () =>
+        BoardProbe? board = null;
+        Puzzle? puzzle = null;
+        using var game = InScene(MainScene.Name, () =>
         {
-            Preferences.SetString("CurrentImage", "Kestra #1");
+            var puzzleObject = new SceneObject("Puzzle");
+            board = puzzleObject.Add<BoardProbe>();
+            puzzle = puzzleObject.Add<Puzzle>();
+        }, before: () =>
+        {
+            Preferences.SetString(PrefKeys.CurrentImage, "Kestra #1");
             MainSound.EndPuzzle = true;
-        });
+        }, wire: control => control.PuzzleBoard = puzzle);
         var control = Control(game);
         control.blocksPerLine = 5;
-        var board = game.Find("Puzzle")!.Get<BoardProbe>()!;
 
         game.Backend.KeyDown(Key.Up);
         game.Step(20);
         game.Backend.KeyUp(Key.Up);
         game.Step(3);
-        Assert.Equal([new Coord(0, 1)], board.Marked);
+        Assert.Equal([new Coord(0, 1)], board!.Marked);
 
         game.Press(Key.W);
         game.Backend.Pad(0, "Sony DualShock 4");

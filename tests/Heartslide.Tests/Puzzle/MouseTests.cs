@@ -13,7 +13,7 @@ public class MouseTests
         ClickThroughDialogue(game, "nextDialog");
         game.RunUntilInPlay();
         game.SolveByTouch();
-        var first = game.Board();
+        var first = game.Puzzle();
         game.RunFor(1);
 
         // A click anywhere on the revealed picture opens the dialogue after the stage.
@@ -38,12 +38,11 @@ public class MouseTests
         Assert.Equal(taps, game.LogLines.Count(l => l == "ooooooo"));
 
         game.RunUntilInPlay();
-        var puzzle = game.Board();
+        var puzzle = game.Puzzle();
         for (var move = 0; move < 20 - taps; move++)
         {
-            var tile = puzzle.blocklist.First(b => b != puzzle._emptyBlock && puzzle.IsValidMove(b));
-            game.TapAt(game.ScreenPointOf(tile.Name));
-            game.RunUntil(() => !puzzle._blockIsMoving, timeoutSeconds: 2);
+            game.TapAt(game.ScreenPointOf(puzzle.Movable()[0].Name));
+            game.Settle();
         }
         Assert.Equal(20 - taps, puzzle.moveCount);
     }
@@ -51,8 +50,8 @@ public class MouseTests
     private static void ClickThroughDialogue(HeadlessGame game, string control)
     {
         var dialogue = game.Dialogue();
-        for (var i = 0; i < 60 && dialogue.DialogMenu!.ActiveSelf && Camera.Main?.Get<Heartslide.Dialogue.DialogueSystem>() == dialogue; i++)
+        for (var i = 0; i < 60 && dialogue.IsOnScreen(); i++)
             game.TouchAt(game.ScreenPointOf(control));
-        Assert.False(dialogue.DialogMenu!.ActiveSelf && Camera.Main?.Get<Heartslide.Dialogue.DialogueSystem>() == dialogue);
+        Assert.False(dialogue.IsOnScreen());
     }
 }

@@ -1,4 +1,5 @@
 using Heartslide.Engine;
+using Heartslide.Scenes;
 using Heartslide.Screens;
 using Heartslide.Services;
 
@@ -24,16 +25,15 @@ public class MusicTests
         menu.Volume = 0.4f;
         menu.Play();
         puzzleMusic.Volume = 0f;
-        game.Find("UI")!.Get<UIStart>()!.GoPuzzle();
-        SceneLoader.LoadAsync("MainScene");
+        game.Parts().UIStart.GoPuzzle();
+        SceneLoader.LoadAsync(MainScene.Name);
         game.RunFor(0.6);
         Assert.Equal((0f, 1f), (menu.Volume, puzzleMusic.Volume));
         Assert.Single(Scene.Roots, o => o.Name == "Music");
         Assert.Same(menu, MainSound.mainMusicSource);
 
-        if (!SceneLoader.IsRegistered("SelectLevel"))
-            SceneLoader.Register("SelectLevel", () => new SceneObject("LevelGrid"));
-        var cover = game.Find("CanvasFon")!.Get<CanvasGroup>()!;
+        PuzzleScene.EnsureLevelGrid();
+        var cover = game.Parts().Cover;
         game.Backend.ClearSounds();
         if (byBackButton)
             game.TouchAt(game.ScreenPointOf("ButtonBack"));
@@ -47,21 +47,25 @@ public class MusicTests
         game.RunFor(0.6);
         Assert.Equal((0.4f, 0f), (menu.Volume, puzzleMusic.Volume));
         Assert.True(menu.IsPlaying && puzzleMusic.IsPlaying);
-        Assert.Equal("SelectLevel", SceneLoader.ActiveName);
+        Assert.Equal(SceneNames.SelectLevel, SceneLoader.ActiveName);
     }
 
     [Fact]
     public void Back_does_nothing_while_the_introduction_is_read()
     {
         using var game = PuzzleScene.Open();
+        PuzzleScene.EnsureLevelGrid();
         game.RunFor(1.2);
 
         game.Press(Key.Escape);
         game.TouchAt(game.ScreenPointOf("ButtonBack"));
         game.RunFor(0.6);
 
+        Assert.Equal(MainScene.Name, SceneLoader.ActiveName);
+        Assert.False(game.Parts().Buttons.ButtonBack.Get<Image>()!.Enabled);
         Assert.Equal(1f, MainSound.mainPuzzleSource!.Volume);
-        Assert.Equal(0f, game.Find("CanvasFon")!.Get<CanvasGroup>()!.Alpha);
+        Assert.Equal(0f, game.Parts().Cover.Alpha);
+        Assert.False(MainSound.EndPuzzle);
         Assert.True(game.DialogueOpen());
         Assert.DoesNotContain(game.Sounds, s => s.Clip == "sound/interfaceBack");
     }

@@ -1,5 +1,4 @@
 using Heartslide.Engine;
-using Heartslide.Input;
 
 namespace Heartslide.Tests.PuzzleFlow;
 
@@ -13,9 +12,9 @@ public class QuickInputTests
     {
         using var game = PuzzleScene.Open(progress: 2);
         game.RunUntilInPlay();
-        var puzzle = game.Board();
-        var control = Camera.Main!.Get<MainControl>()!;
-        var movable = puzzle.Board!.Movable().First();
+        var puzzle = game.Puzzle();
+        var control = game.Parts().MainControl;
+        var movable = game.Board().Movable().First();
         var tile = puzzle.BlockIn(movable);
         while (control.xblock < movable.x) game.Press(Key.Right);
         while (control.yblock < movable.y) game.Press(Key.Up);
@@ -30,7 +29,7 @@ public class QuickInputTests
             game.Step(4);
         }
         Assert.True(puzzle.moveQueue.Count > 5, "the presses came faster than the slides");
-        game.RunUntil(() => puzzle.moveQueue.Count == 0, timeoutSeconds: 10);
+        game.RunUntil("every queued press is carried out", () => puzzle.moveQueue.Count == 0, timeoutSeconds: 10);
 
         Assert.Equal(20, puzzle.moveCount - before);
     }

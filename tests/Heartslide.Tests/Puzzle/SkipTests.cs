@@ -22,11 +22,11 @@ public class SkipTests
         Block? last = null;
         for (var i = 0; i < count; i++)
         {
-            var puzzle = game.Board();
-            var gap = puzzle._emptyBlock!.coord;
-            var tile = puzzle.blocklist.First(b => b != last && b != puzzle._emptyBlock && puzzle.IsValidMove(b));
+            var puzzle = game.Puzzle();
+            var gap = puzzle.Gap();
+            var tile = puzzle.Movable().First(b => b != last);
             game.TouchAt(game.ScreenPointOf(tile.Name));
-            game.RunUntil(() => !puzzle._blockIsMoving, timeoutSeconds: 2);
+            game.Settle();
             Assert.Equal(gap, tile.coord);
             last = tile;
         }
@@ -36,7 +36,7 @@ public class SkipTests
     public void A_reward_bought_after_the_fifth_move_solves_the_stage_once_and_no_interstitial_follows()
     {
         using var game = InPlayAtStageTwo();
-        var puzzle = game.Board();
+        var puzzle = game.Puzzle();
         var skip = game.Find("ButtonSkip")!.Get<Image>()!;
         MakeMoves(game, 4);
         Assert.False(skip.Enabled);
@@ -71,17 +71,20 @@ public class SkipTests
     public void A_reward_during_a_slide_settles_the_slide_and_the_stage_ends_once()
     {
         using var game = InPlayAtStageTwo();
-        var puzzle = game.Board();
+        var puzzle = game.Puzzle();
         MakeMoves(game, 5);
-        var tile = puzzle.blocklist.First(b => b != puzzle._emptyBlock && puzzle.IsValidMove(b));
+        var tile = puzzle.Movable()[0];
         tile.Mov();
         game.Step(3);
-        Assert.True(puzzle._blockIsMoving);
+        Assert.False(puzzle.TilesAtRest());
 
         puzzle.SkipGO();
         game.RunFor(1);
 
         Assert.Equal(PuzzleState.Solved, puzzle._state);
+        Assert.True(game.Board().IsSolved);
+        Assert.False(puzzle.SkipFace!.Get<Image>()!.Enabled);
+        Assert.False(puzzle.SkipOffer!.ActiveSelf);
         Assert.All(puzzle.blocklist, b => Assert.True(b.IsAtStartingCoord()));
         Assert.Equal(tile.SaveStartingCoord, tile.Transform.LocalPosition);
         Assert.Equal(3, game.Progress());
@@ -93,7 +96,7 @@ public class SkipTests
     public void A_reward_that_arrives_after_the_last_slide_solved_the_board_changes_nothing()
     {
         using var game = InPlayAtStageTwo();
-        var puzzle = game.Board();
+        var puzzle = game.Puzzle();
         game.SolveByTouch();
         Assert.Equal(3, game.Progress());
 

@@ -9,6 +9,7 @@ public class SlideshowTests
     /// <summary>A scene of its own with a slideshow overlay, as the menus hold one.</summary>
     private static UIStart OpenSlideshow(HeadlessGame game, string scene)
     {
+        UIStart? start = null;
         SceneLoader.Register(scene, () =>
         {
             new SceneObject("SoundMainMenu").Add<SoundMainMenu>();
@@ -22,7 +23,7 @@ public class SlideshowTests
             music.Add<AudioSource>();
             music.Add<AudioSource>();
             music.Add<AudioSource>();
-            var start = new SceneObject("UI").Add<UIStart>();
+            start = new SceneObject("UI").Add<UIStart>();
             start.Min = start.Max = 2f;
             start.SelectImage = baseImage;
             start.ImageNew = overlay;
@@ -30,7 +31,7 @@ public class SlideshowTests
         });
         game.Load(scene);
         game.Step();
-        return game.Find("UI")!.Get<UIStart>()!;
+        return start!;
     }
 
     [Fact]

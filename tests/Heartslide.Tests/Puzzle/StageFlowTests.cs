@@ -16,7 +16,7 @@ public class StageFlowTests
     {
         using var game = PuzzleScene.Open(progress: progress);
         Preferences.SetInt("CurrentDiff", 3);
-        var puzzle = game.Board();
+        var puzzle = game.Puzzle();
         Assert.Contains(game.Sounds, s => s.Clip == $"voice/Kestra/greeting{progress}");
         game.Step();
         Assert.Equal($"Asia/{Picture}/{progress - 1}", PuzzleScene.SpriteOf(puzzle.BackFon));
@@ -49,7 +49,7 @@ public class StageFlowTests
 
         Assert.Single(game.LogLines, l => l.Contains("no picture named \"Nobody #9\""));
         Assert.True(game.Find("MissingPicture")!.ActiveSelf);
-        Assert.Empty(game.Board().blocklist);
+        Assert.Empty(game.Puzzle().blocklist);
         Assert.False(game.DialogueOpen());
         Assert.False(Preferences.HasKey("Nobody #9"));
         Assert.DoesNotContain(game.Sounds, s => s.Clip.StartsWith("voice/"));
@@ -61,7 +61,7 @@ public class StageFlowTests
     {
         using var game = PuzzleScene.Open(progress: 2);
         game.RunUntilInPlay();
-        var puzzle = game.Board();
+        var puzzle = game.Puzzle();
         Assert.Equal("0:00", puzzle.timer!.Text);
 
         game.RunFor(11.5);
@@ -79,8 +79,8 @@ public class StageFlowTests
     {
         using var game = PuzzleScene.Open(progress: 2);
         game.RunUntilInPlay();
-        var control = Camera.Main!.Get<MainControl>()!;
-        var puzzle = game.Board();
+        var control = game.Parts().MainControl;
+        var puzzle = game.Puzzle();
 
         game.Press(Key.Down);
         game.Press(Key.Left);
@@ -101,9 +101,9 @@ public class StageFlowTests
     {
         using var game = PuzzleScene.Open(progress: 2);
         game.RunUntilInPlay();
-        var puzzle = game.Board();
+        var puzzle = game.Puzzle();
 
-        Camera.Main!.Get<MainControl>()!.ButtonDialogNext();
+        game.Parts().MainControl.ButtonDialogNext();
         game.RunFor(0.5);
 
         Assert.Contains("ooooooo", game.LogLines);

@@ -16,7 +16,7 @@ public class ViewerTests
     {
         using var game = PuzzleScene.Open(progress: 4);
         game.RunFor(2);
-        var puzzle = game.Board();
+        var puzzle = game.Puzzle();
 
         Assert.Empty(puzzle.blocklist);
         Assert.DoesNotContain(game.Sounds, s => s.Clip.StartsWith("voice/"));
@@ -34,8 +34,8 @@ public class ViewerTests
     {
         using var game = PuzzleScene.Open(progress: 4);
         game.RunFor(1);
-        var puzzle = game.Board();
-        var control = Camera.Main!.Get<MainControl>()!;
+        var puzzle = game.Puzzle();
+        var control = game.Parts().MainControl;
         var zl = puzzle.Zl!.Get<Image>()!;
         var zr = puzzle.Zr!.Get<Image>()!;
 
@@ -83,7 +83,7 @@ public class ViewerTests
     {
         using var game = PuzzleScene.Open(progress: 4);
         game.RunFor(1);
-        var control = Camera.Main!.Get<MainControl>()!;
+        var control = game.Parts().MainControl;
 
         game.TouchAt(game.ScreenPointOf("nextRMobileBig"));
         Assert.Equal(2, control.imgnumber);
@@ -97,8 +97,8 @@ public class ViewerTests
     {
         using var game = PuzzleScene.Open(progress: 2);
         game.RunUntilInPlay();
-        var control = Camera.Main!.Get<MainControl>()!;
-        var puzzle = game.Board();
+        var control = game.Parts().MainControl;
+        var puzzle = game.Puzzle();
 
         game.Press(Key.E);
         game.Press(Key.Q);
@@ -117,7 +117,7 @@ public class ViewerTests
     {
         using var game = PuzzleScene.Open(progress: 4);
         game.Step();
-        var puzzle = game.Board();
+        var puzzle = game.Puzzle();
 
         game.Find("Puzzle")!.Send(message, picture);
         var steps = 0;

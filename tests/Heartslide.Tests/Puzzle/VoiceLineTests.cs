@@ -9,7 +9,7 @@ public class VoiceLineTests
     {
         using var game = PuzzleScene.Open(progress: 2);
         game.RunUntilInPlay();
-        var puzzle = game.Board();
+        var puzzle = game.Puzzle();
         puzzle.rMin = puzzle.rMax = 3f;
         var tile = puzzle.blocklist.First(b => b != puzzle._emptyBlock && puzzle.IsValidMove(b));
         game.Backend.ClearSounds();

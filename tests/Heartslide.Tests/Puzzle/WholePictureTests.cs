@@ -27,7 +27,7 @@ public class WholePictureTests
         game.RunFor(1.2);
         Assert.True(game.DialogueOpen());
         Assert.Equal("Kestra", game.Speaker());
-        Assert.Empty(game.Board().blocklist);
+        Assert.Empty(game.Puzzle().blocklist);
         game.ReadDialogueToEnd();
         Assert.Contains(game.Sounds, s => s.Clip == DialogueScript.CueClip(DialogueScript.Text(introCue)));
 
@@ -37,7 +37,7 @@ public class WholePictureTests
         Assert.True(game.Find("FxHearts")!.ActiveSelf);
 
         // Confirm opens the dialogue after the stage; its end loads the scene again for stage 2.
-        var first = game.Board();
+        var first = game.Puzzle();
         game.Press(Key.Space);
         Assert.Contains("EndDialogue False", game.LogLines);
         game.CloseAd();
@@ -49,7 +49,7 @@ public class WholePictureTests
         PlayStage(game, n: 4, scale: 215, shuffle: 12, solve: g => g.SolveByKeys());
         AssertStageEnded(game, progress: 3, stars: 1);
 
-        var second = game.Board();
+        var second = game.Puzzle();
         game.Press(Key.Space);
         game.CloseAd();
         game.ReadDialogueToEnd();
@@ -63,15 +63,15 @@ public class WholePictureTests
         Assert.Equal(2, PuzzleScene.SavedInt(PrefKeys.Set01));
 
         // The last stage turns the scene into the viewer on picture 3, with no dialogue to open.
-        var puzzle = game.Board();
+        var puzzle = game.Puzzle();
         Assert.True(MainSound.EndPuzzle);
-        Assert.Equal(3, Camera.Main!.Get<MainControl>()!.imgnumber);
+        Assert.Equal(3, game.Parts().MainControl.imgnumber);
         Assert.True(puzzle.Zl!.Get<Image>()!.Enabled);
         Assert.False(puzzle.play!.Get<Image>()!.Enabled);
         Assert.True(game.Find("nextLMobileBig")!.Get<Image>()!.Enabled);
         game.RunFor(1);
         game.Press(Key.Left);
-        Assert.Equal(2, Camera.Main!.Get<MainControl>()!.imgnumber);
+        Assert.Equal(2, game.Parts().MainControl.imgnumber);
         Assert.Equal($"Asia/{Picture}/2", PuzzleScene.SpriteOf(puzzle.PuzzleFon));
         Assert.False(game.DialogueOpen());
     }
@@ -79,9 +79,9 @@ public class WholePictureTests
     private static void PlayStage(HeadlessGame game, int n, float scale, int shuffle, Func<HeadlessGame, int> solve)
     {
         game.RunUntilInPlay();
-        var puzzle = game.Board();
+        var puzzle = game.Puzzle();
         Assert.Equal(n, puzzle.blocksPerLine);
-        Assert.Equal(n, Camera.Main!.Get<MainControl>()!.blocksPerLine);
+        Assert.Equal(n, game.Parts().MainControl.blocksPerLine);
         Assert.Equal(new Vector3(scale, scale, 1f), puzzle.Transform.LocalScale);
         Assert.Equal(shuffle, puzzle.shuffleLength);
         Assert.True(MainSound.EndPuzzle);
@@ -98,10 +98,10 @@ public class WholePictureTests
         Assert.Equal(progress, PuzzleScene.SavedInt(Picture));
         Assert.Equal(stars, Preferences.GetInt(PrefKeys.Set01, 0));
         Assert.False(MainSound.EndPuzzle);
-        Assert.True(game.Board().play!.Get<Image>()!.Enabled);
+        Assert.True(game.Puzzle().play!.Get<Image>()!.Enabled);
         Assert.False(game.DialogueOpen());
         game.RunFor(0.7);
-        Assert.All(game.Board().blocklist.Where(b => b.SceneObject.ActiveSelf), b => Assert.Equal(0f, b.Get<MeshRenderer>()!.Material.Color.A));
-        Assert.False(game.Board()._emptyBlock!.SceneObject.ActiveSelf);
+        Assert.All(game.Puzzle().blocklist.Where(b => b.SceneObject.ActiveSelf), b => Assert.Equal(0f, b.Get<MeshRenderer>()!.Material.Color.A));
+        Assert.False(game.Puzzle()._emptyBlock!.SceneObject.ActiveSelf);
     }
 }

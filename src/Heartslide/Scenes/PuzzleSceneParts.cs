@@ -1,0 +1,31 @@
+using Heartslide.Board;
+using Heartslide.Dialogue;
+using Heartslide.Engine;
+using Heartslide.Input;
+using Heartslide.Screens;
+using Heartslide.Services;
+
+namespace Heartslide.Scenes;
+
+/// <summary>The parts of the puzzle scene that other code calls, as its builder made them.</summary>
+public sealed record PuzzleSceneParts(
+    Camera Camera,
+    Puzzle Puzzle,
+    MainControl MainControl,
+    DialogueSystem DialogueSystem,
+    HomeScreen HomeScreen,
+    UIStart UIStart,
+    UIGame UIGame,
+    StateAnimator CanvasAnimator,
+    CanvasGroup Cover,
+    PuzzleSceneButtons Buttons);
+
+/// <summary>The named buttons of the puzzle scene.</summary>
+public sealed record PuzzleSceneButtons(
+    Button Play,
+    Button ButtonBack,
+    Button SkipBtn,
+    Button DialogMenu,
+    Button NextDialog,
+    Button NextL,
+    Button NextR);

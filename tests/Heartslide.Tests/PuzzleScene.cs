@@ -1,0 +1,200 @@
+using Heartslide.Board;
+using Heartslide.Dialogue;
+using Heartslide.Engine;
+using Heartslide.Scenes;
+using Heartslide.Services;
+
+namespace Heartslide.Tests;
+
+/// <summary>The puzzle scene opened as --play opens it, its parts, and what a player does in it.</summary>
+internal static class PuzzleScene
+{
+    public const string Picture = "Kestra #1";
+
+    public const string SlideClip = "sound/slide";
+
+    /// <summary>
+    /// Starts a game over the packaged content or a content folder of the test's own, stores the given progress,
+    /// language and difficulty, and opens the picture in "MainScene" as the --play option does.
+    /// </summary>
+    public static HeadlessGame Open(string picture = Picture, int? progress = null, string? language = null,
+        int? currentDiff = null, int seed = 7, string? content = null, params string[] arguments)
+    {
+        var game = TestGame.StartIn(content ?? TestGame.ContentFolder, seed: seed, arguments: arguments);
+        if (progress is { } p)
+            Preferences.SetInt(picture, p);
+        if (language is not null)
+            Preferences.SetString(PrefKeys.Language, language);
+        var scene = GameScenes.FirstScene(["--play", picture]);
+        if (currentDiff is { } diff)
+            Preferences.SetInt(PrefKeys.CurrentDiff, diff);
+        game.Load(scene);
+        return game;
+    }
+
+    /// <summary>
+    /// Opens a stage of a picture and starts it at once, as the end of the introduction or the delayed call
+    /// would: the board is built, and its shuffle starts half a second later. The difficulty is 1 unless given.
+    /// </summary>
+    public static HeadlessGame OpenBoard(int stage, int seed = 7, int currentDiff = 1, string picture = Picture)
+    {
+        var game = Open(picture, progress: stage, currentDiff: currentDiff, seed: seed);
+        game.Step();
+        game.Puzzle().StartPuzzle();
+        return game;
+    }
+
+    /// <summary>Opens the first stage of a picture, whose board waits for the introduction, and runs one frame.</summary>
+    public static HeadlessGame OpenBeforeBoard()
+    {
+        var game = Open(currentDiff: 1);
+        game.Step();
+        return game;
+    }
+
+    /// <summary>Opens a stage with <see cref="OpenBoard"/> and runs until its shuffle has ended.</summary>
+    public static HeadlessGame OpenInPlay(int stage, int seed = 7)
+    {
+        var game = OpenBoard(stage, seed);
+        game.RunUntilInPlay();
+        return game;
+    }
+
+    /// <summary>A level grid to go back to: the game's own once it has one, else a stand-in scene.</summary>
+    public static void EnsureLevelGrid()
+    {
+        if (!SceneLoader.IsRegistered(SceneNames.SelectLevel))
+            SceneLoader.Register(SceneNames.SelectLevel, () => new SceneObject("LevelGrid"));
+    }
+
+    public static PuzzleSceneParts Parts(this HeadlessGame game) =>
+        SceneParts.Find<PuzzleSceneParts>() ?? throw new InvalidOperationException("the puzzle scene is not open");
+
+    public static Puzzle Puzzle(this HeadlessGame game) => game.Parts().Puzzle;
+
+    public static BoardModel Board(this HeadlessGame game) =>
+        game.Puzzle().Board ?? throw new InvalidOperationException("the puzzle has no board yet");
+
+    public static DialogueSystem Dialogue(this HeadlessGame game) => game.Parts().DialogueSystem;
+
+    public static bool DialogueOpen(this HeadlessGame game) => game.Dialogue().DialogMenu!.ActiveSelf;
+
+    public static string Typed(this HeadlessGame game) => game.Dialogue().DialogueText!.Text;
+
+    public static string Speaker(this HeadlessGame game) => game.Dialogue().NameText!.Text;
+
+    public static int Progress(this HeadlessGame game, string picture = Picture) => Preferences.GetInt(picture, 1);
+
+    public static Block At(this Puzzle puzzle, int x, int y) => puzzle.BlockIn(new Coord(x, y));
+
+    public static Coord Gap(this Puzzle puzzle) => puzzle.Board!.Gap;
+
+    /// <summary>The tiles next to the gap, in the order of the shuffle's steps: right, up, left, down of the gap.</summary>
+    public static List<Block> Movable(this Puzzle puzzle) => puzzle.Board!.Movable().Select(puzzle.BlockIn).ToList();
+
+    public static int SlideSounds(this HeadlessGame game) => game.Sounds.Count(s => s.Clip == SlideClip);
+
+    public static int LinesWith(this HeadlessGame game, string text) => game.LogLines.Count(l => l.Contains(text));
+
+    /// <summary>What the preference file on disk holds for a key, or null: what survives a crash.</summary>
+    public static int? SavedInt(string key)
+    {
+        if (!File.Exists(Preferences.FilePath))
+            return null;
+        var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Preferences.FilePath!))!;
+        return json[key]?["int"]?.GetValue<int>();
+    }
+
+    /// <summary>Every tile stands on its own cell of the board: no slide is under way.</summary>
+    public static bool TilesAtRest(this Puzzle puzzle)
+    {
+        var c = puzzle.blocksPerLine * 0.5f - 0.5f;
+        return puzzle.blocklist.All(b =>
+            MathF.Abs(b.Transform.LocalPosition.X - (b.coord.x - c)) < 1e-3f
+            && MathF.Abs(b.Transform.LocalPosition.Y - (b.coord.y - c)) < 1e-3f);
+    }
+
+    /// <summary>Runs until the tiles stand still in their cells, and one frame more, in which a slide reports its end.</summary>
+    public static void Settle(this HeadlessGame game)
+    {
+        var puzzle = game.Puzzle();
+        game.RunUntil("the tiles stand in their cells", puzzle.TilesAtRest, timeoutSeconds: 5);
+        game.Step();
+    }
+
+    /// <summary>Runs until the shuffle has ended and the board takes presses.</summary>
+    public static void RunUntilInPlay(this HeadlessGame game) =>
+        game.RunUntil("the board is in play", () => SceneParts.Find<PuzzleSceneParts>()?.Puzzle is { isShuffled: true, isPlaying: true },
+            timeoutSeconds: 20);
+
+    /// <summary>Runs until "MainScene" has been loaded again and its new puzzle exists.</summary>
+    public static void RunUntilReloaded(this HeadlessGame game, Puzzle before) =>
+        game.RunUntil("the puzzle scene has opened again", () => SceneParts.Find<PuzzleSceneParts>()?.Puzzle is { } now && now != before,
+            timeoutSeconds: 2);
+
+    /// <summary>
+    /// Presses confirm until the dialogue panel closes or the scene is loaded again, closing an ad that comes up
+    /// on the way as a player would; returns the presses it took.
+    /// </summary>
+    public static int ReadDialogueToEnd(this HeadlessGame game, Key key = Key.Space)
+    {
+        var dialogue = game.Dialogue();
+        for (var presses = 1; presses <= 60; presses++)
+        {
+            game.Press(key);
+            game.CloseAd();
+            if (!dialogue.IsOnScreen())
+                return presses;
+        }
+        throw new InvalidOperationException("the dialogue did not end after 60 presses of confirm");
+    }
+
+    /// <summary>The dialogue belongs to the open scene and its panel is shown.</summary>
+    public static bool IsOnScreen(this DialogueSystem dialogue) =>
+        SceneParts.Find<PuzzleSceneParts>()?.DialogueSystem == dialogue && dialogue.DialogMenu!.ActiveSelf;
+
+    /// <summary>Waits for the close control of an ad on screen and closes it with confirm.</summary>
+    public static void CloseAd(this HeadlessGame game)
+    {
+        if (!ModalScreens.IsOpen)
+            return;
+        game.RunFor(3.1);
+        game.Press(Key.Space);
+        game.Step();
+    }
+
+    public static string? SpriteOf(Image? image) => image?.Sprite?.Name;
+
+    /// <summary>Solves the board by touching tiles, one slide at a time.</summary>
+    public static int SolveByTouch(this HeadlessGame game)
+    {
+        var board = game.Board();
+        var moves = BoardSolver.Solve(board);
+        foreach (var tile in moves)
+        {
+            var home = board.HomeOf(tile);
+            game.TouchAt(game.ScreenPointOf($"quad{home.x}x{home.y}"));
+            game.Settle();
+        }
+        return moves.Count;
+    }
+
+    /// <summary>Solves the board with the arrow keys and Space only: the cursor is walked to each tile to move.</summary>
+    public static int SolveByKeys(this HeadlessGame game)
+    {
+        var board = game.Board();
+        var moves = BoardSolver.Solve(board);
+        var control = game.Parts().MainControl;
+        foreach (var tile in moves)
+        {
+            var cell = board.CellOf(tile);
+            while (control.xblock < cell.x) game.Press(Key.Right);
+            while (control.xblock > cell.x) game.Press(Key.Left);
+            while (control.yblock < cell.y) game.Press(Key.Up);
+            while (control.yblock > cell.y) game.Press(Key.Down);
+            game.Press(Key.Space);
+            game.Settle();
+        }
+        return moves.Count;
+    }
+}
