@@ -7,7 +7,7 @@ namespace Heartslide.Engine;
 internal enum AdScreenAction { None, Clicked, Closed }
 
 /// <summary>
-/// A full-screen house ad: the dimmed game behind, the promoted picture, the heroine's name and her line, and a
+/// A full-screen house ad: the game darkened behind it, the promoted picture, the heroine's name and her line, and a
 /// close control. An interstitial can be closed after 3 s; a rewarded ad counts 10 s down to its reward and can
 /// be closed early, without it. It counts real time, so it runs while the game clock is stopped.
 /// </summary>
@@ -18,6 +18,9 @@ internal sealed class AdScreen : IDrawLayer
 
     public static readonly RectangleF PictureRect = new(384, 312, 1152, 648);
     public static readonly RectangleF CloseRect = new(PictureRect.Right - 88, PictureRect.Bottom - 88, 72, 72);
+
+    /// <summary>Dark enough that nothing of the game reads through it, so that the ad is the one thing on screen.</summary>
+    public static readonly Color Backdrop = new(0.05f, 0.04f, 0.06f, 0.98f);
 
     private readonly Font? title = ModalDrawing.TitleFont();
     private readonly Font? body = ModalDrawing.BodyFont();
@@ -65,7 +68,7 @@ internal sealed class AdScreen : IDrawLayer
     {
         var texts = HouseAds.CurrentTexts();
         var white = Color.White;
-        ModalDrawing.Plate(list, new RectangleF(0, 0, DrawList.Width, DrawList.Height), new Color(0f, 0f, 0f, 0.82f));
+        ModalDrawing.Plate(list, new RectangleF(0, 0, DrawList.Width, DrawList.Height), Backdrop);
         var p = PictureRect;
         ModalDrawing.Plate(list, new RectangleF(p.X - 10, p.Y - 10, p.Width + 20, p.Height + 20), new Color(0f, 0f, 0f, 0.5f));
         if (Ad.Image is { } image)
@@ -85,7 +88,7 @@ internal sealed class AdScreen : IDrawLayer
         if (body is not null && Ad.Line.Length > 0)
         {
             var top = p.Y - 112;
-            foreach (var line in TextLayout.Lines("“" + Ad.Line + "”", body, 34, 1400).Take(2))
+            foreach (var line in TextLayout.Lines(string.Format(CultureInfo.InvariantCulture, texts.Quote, Ad.Line), body, 34, 1400).Take(2))
             {
                 ModalDrawing.Centred(list, body, line, 34, DrawList.Width / 2, top, white);
                 top -= body.LineHeight(34);

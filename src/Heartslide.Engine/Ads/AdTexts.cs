@@ -2,7 +2,8 @@ namespace Heartslide.Engine;
 
 /// <summary>
 /// The words of the full-screen ads in one language. <see cref="CloseIn"/> and <see cref="RewardIn"/> are
-/// format strings whose {0} is the whole seconds left.
+/// format strings whose {0} is the whole seconds left; <see cref="Quote"/> puts the promoted line, {0}, in the
+/// language's quotation marks.
 /// </summary>
 public sealed record AdTexts
 {
@@ -13,6 +14,8 @@ public sealed record AdTexts
     public required string RewardIn { get; init; }
 
     public required string RewardEarned { get; init; }
+
+    public required string Quote { get; init; }
 
     /// <summary>The small print's start, before the consent state.</summary>
     public required string Credit { get; init; }
@@ -28,6 +31,7 @@ public sealed record AdTexts
         CloseIn = "Close in {0} s",
         RewardIn = "Reward in {0} s",
         RewardEarned = "Reward earned",
+        Quote = "“{0}”",
         Credit = $"{appName} house ad",
         Personalised = "personalised",
         NotPersonalised = "not personalised",

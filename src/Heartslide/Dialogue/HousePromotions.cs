@@ -21,6 +21,7 @@ public static class HousePromotions
         CloseIn = "Закрыть через {0} с",
         RewardIn = "Награда через {0} с",
         RewardEarned = "Награда получена",
+        Quote = "«{0}»",
         Credit = "Реклама Heartslide",
         Personalised = "персонализированная",
         NotPersonalised = "неперсонализированная",

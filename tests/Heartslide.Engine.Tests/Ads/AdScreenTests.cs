@@ -110,15 +110,31 @@ public class AdScreenTests
         ads.Game.Step();
 
         var modal = ads.Game.Host.LastDrawList.Modal;
-        var plate = Assert.IsType<ImageItem>(modal[0]);
-        Assert.Equal(new System.Drawing.RectangleF(0, 0, 1920, 1080), plate.Rect);
-        Assert.True(plate.Color.A is > 0.4f and < 1f);
         Assert.Same(picture, Assert.Single(modal.OfType<ImageItem>(), i => i.Texture is not null).Texture);
         var texts = modal.OfType<TextItem>().Select(t => t.Text).ToList();
         Assert.Contains("Mira", texts);
         Assert.Contains("“Hoot.”", texts);
         Assert.Contains("Game house ad · " + smallPrint, texts);
         Assert.Empty(ads.Game.Host.LastDrawList.Items);
+    }
+
+    [Theory]
+    [InlineData(AdFormat.Interstitial)]
+    [InlineData(AdFormat.Rewarded)]
+    public void An_open_ad_darkens_the_whole_game_behind_it_so_that_none_of_its_text_reads(AdFormat format)
+    {
+        using var ads = AdsGame.Start(realContent: true);
+        var (ad, unit) = format == AdFormat.Interstitial
+            ? ((FullScreenAds)AdSdk.Interstitial, AdSettings.Current!.InterstitialAdUnitId)
+            : (AdSdk.Rewarded, AdSettings.Current!.RewardedAdUnitId);
+        ads.LoadAndWait(format, unit);
+        ad.Show(unit);
+        ads.Game.Step();
+
+        var plate = Assert.IsType<ImageItem>(ads.Game.Host.LastDrawList.Modal[0]);
+        Assert.Equal(new System.Drawing.RectangleF(0, 0, 1920, 1080), plate.Rect);
+        // White game text on a black panel shows through as at most 6 of 255 levels: nothing to read.
+        Assert.InRange(1 - plate.Color.A, 0f, 6f / 255);
     }
 
     [Fact]

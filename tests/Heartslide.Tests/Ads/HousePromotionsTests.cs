@@ -8,10 +8,10 @@ namespace Heartslide.Tests.Ads;
 public class HousePromotionsTests
 {
     [Theory]
-    [InlineData("en", "Advertisement", "Heartslide house ad · not personalised", "DialogueEng")]
-    [InlineData("ru", "Реклама", "Реклама Heartslide · неперсонализированная", "Dialogue")]
+    [InlineData("en", "Advertisement", "Heartslide house ad · not personalised", "DialogueEng", '“', '”')]
+    [InlineData("ru", "Реклама", "Реклама Heartslide · неперсонализированная", "Dialogue", '«', '»')]
     public void An_interstitial_promotes_a_stage_picture_with_its_heroine_in_the_players_language(
-        string language, string title, string smallPrint, string dialogue)
+        string language, string title, string smallPrint, string dialogue, char open, char close)
     {
         using var game = TestGame.Start(7, "--ads", "delay=0");
         Preferences.SetString(PrefKeys.Language, language);
@@ -31,7 +31,8 @@ public class HousePromotionsTests
         Assert.Contains(smallPrint, texts);
         var script = Content.Load<TextAsset>($"{folder}/{dialogue}")!.Text;
         Assert.Contains(texts, t => script.Contains("\n" + t + ":"));
-        Assert.Contains(texts, t => t.StartsWith('“') && script.Contains(t.Trim('“', '”')));
+        Assert.Contains(texts, t => t.StartsWith(open) && script.Contains(t.TrimStart(open).TrimEnd(close)));
+        Assert.DoesNotContain(texts, t => t.Contains(language == "ru" ? '“' : '«'));
     }
 
     [Fact]
