@@ -135,7 +135,11 @@ internal sealed class FontAtlases : IDisposable
 
 internal static class CodepointText
 {
-    /// <summary>The codepoint at i, stepping i over a surrogate pair.</summary>
-    public static int At(string s, ref int i) =>
-        char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]) ? char.ConvertToUtf32(s[i], s[++i]) : s[i];
+    /// <summary>The codepoint at i, stepping i over a surrogate pair; half a pair reads as U+FFFD.</summary>
+    public static int At(string s, ref int i)
+    {
+        if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]))
+            return char.ConvertToUtf32(s[i], s[++i]);
+        return char.IsSurrogate(s[i]) ? 0xFFFD : s[i];
+    }
 }

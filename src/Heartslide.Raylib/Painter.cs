@@ -15,6 +15,7 @@ internal sealed class Painter : IDisposable
     private readonly FontAtlases atlases = new();
     private readonly Dictionary<(Font, int), float> advances = new();
     private readonly Stack<RectangleF> clips = new();
+    private readonly HashSet<string> reportedFaults = new();
     private Font? fallback;
     private bool fallbackLoaded;
 
@@ -23,27 +24,43 @@ internal sealed class Painter : IDisposable
     public void Paint(IReadOnlyList<DrawItem> items)
     {
         foreach (var item in items)
-            switch (item)
+        {
+            try
             {
-                case QuadItem q:
-                    Quad(TextureId(q.Texture), View.ToWindow(q.BottomLeft), View.ToWindow(q.BottomRight),
-                        View.ToWindow(q.TopRight), View.ToWindow(q.TopLeft), q.Texture is null ? Full : q.Uv, q.Color);
-                    break;
-                case ImageItem i:
-                    Image(i);
-                    break;
-                case TextItem t:
-                    Text(t);
-                    break;
-                case ClipBegin c:
-                    PushClip(c.Rect);
-                    break;
-                case ClipEnd:
-                    PopClip();
-                    break;
+                Paint(item);
             }
+            catch (Exception e)
+            {
+                // One item that cannot be drawn costs that item, not the game; logged once, not every frame.
+                if (reportedFaults.Add($"{item.GetType().Name} {e.GetType().Name} {e.Message}"))
+                    Log.Exception($"drawing a {item.GetType().Name}", e);
+            }
+        }
         while (clips.Count > 0)
             PopClip();
+    }
+
+    private void Paint(DrawItem item)
+    {
+        switch (item)
+        {
+            case QuadItem q:
+                Quad(TextureId(q.Texture), View.ToWindow(q.BottomLeft), View.ToWindow(q.BottomRight),
+                    View.ToWindow(q.TopRight), View.ToWindow(q.TopLeft), q.Texture is null ? Full : q.Uv, q.Color);
+                break;
+            case ImageItem i:
+                Image(i);
+                break;
+            case TextItem t:
+                Text(t);
+                break;
+            case ClipBegin c:
+                PushClip(c.Rect);
+                break;
+            case ClipEnd:
+                PopClip();
+                break;
+        }
     }
 
     /// <summary>Blacks out the bars around the virtual screen, hiding whatever was drawn past its edges.</summary>
@@ -159,13 +176,28 @@ internal sealed class Painter : IDisposable
                 glyphFont = other;
                 (glyphAtlas, glyphHeight) = fallbackAtlas.Value;
             }
-            if (cp != ' ')
+            if (Font.IsInvisible(cp))
+                continue;
+            if (cp != ' ' && glyphFont.HasGlyph(cp))
             {
                 var ascent = (int)(glyphFont.Ascender * glyphHeight / (glyphFont.Ascender + glyphFont.Descender));
                 RL.DrawTextCodepoint(glyphAtlas, cp, new Vector2(MathF.Round(pen), baseline - ascent), glyphHeight, tint);
             }
+            else if (cp != ' ')
+                MissingGlyph(pen, baseline, Advance(glyphFont, cp) * em, em, tint);
             pen += Advance(glyphFont, cp) * em;
         }
+    }
+
+    /// <summary>A character no font has, such as an emoji, shows as an empty box in its advance, as fonts draw it.</summary>
+    private static void MissingGlyph(float pen, float baseline, float advance, float em, RlColor tint)
+    {
+        var width = advance * 0.7f;
+        var height = em * 0.7f;
+        if (width < 2f || height < 2f)
+            return;
+        var box = new Raylib_cs.Rectangle(MathF.Round(pen + advance * 0.15f), MathF.Round(baseline - height), MathF.Round(width), MathF.Round(height));
+        RL.DrawRectangleLinesEx(box, Math.Max(1f, MathF.Round(em / 14f)), tint);
     }
 
     private float Advance(Font font, int cp)

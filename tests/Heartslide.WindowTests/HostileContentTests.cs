@@ -35,4 +35,31 @@ public sealed class HostileContentTests(XDisplay display)
             File.Delete(file);
         }
     }
+
+    // Typed one UTF-16 unit at a time, the emoji's first half reached the glyph drawing, which threw and ended
+    // the game; characters no font has are drawn as boxes.
+    [SkippableFact]
+    public void A_dialogue_line_with_emoji_is_typed_and_drawn()
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"heartslide-emoji-{Guid.NewGuid():N}.png");
+        try
+        {
+            using var game = GameWindow.StartWithContent(display, content =>
+            {
+                var dialogue = Path.Combine(content, "Asia", "Kestra #1", "DialogueEng.txt");
+                var text = File.ReadAllText(dialogue).Replace("Kestra: Morning, traveller.", "Kestra: Morning \U0001F985, traveller \U0001F469\u200D\U0001F4BB! Caf\u00E9 \u2764\uFE0F.");
+                File.Delete(dialogue);
+                File.WriteAllText(dialogue, text);
+            }, "--play", "Kestra #1", "--screenshot", file, "--screenshot-after", "4");
+
+            var shot = game.WaitForScreenshot(file);
+
+            Assert.True(shot.DistinctColours() > 1000, "a blank window");
+            Assert.DoesNotContain("Exception", game.Output);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
 }

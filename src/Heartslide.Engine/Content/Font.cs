@@ -54,6 +54,13 @@ public sealed class Font
 
     public bool HasGlyph(int codepoint) => glyphOfCodepoint.ContainsKey(codepoint);
 
+    /// <summary>
+    /// Whether a codepoint only shapes its neighbours and shows nothing itself (zero-width joiners and spaces,
+    /// variation selectors, tags), as in the emoji sequences; it takes no room even in a font that lacks it.
+    /// </summary>
+    public static bool IsInvisible(int codepoint) => codepoint is (>= 0x200B and <= 0x200F) or (>= 0x2060 and <= 0x2064)
+        or (>= 0xFE00 and <= 0xFE0F) or 0xFEFF or (>= 0xE0000 and <= 0xE0FFF);
+
     /// <summary>The width of one line of text at a size (pixels per em), without kerning.</summary>
     public float MeasureWidth(string text, float size)
     {
@@ -61,6 +68,8 @@ public sealed class Font
         for (var i = 0; i < text.Length; i++)
         {
             var cp = CharExtensions.ConvertToUtf32OrReplacement(text, ref i);
+            if (IsInvisible(cp))
+                continue;
             glyphOfCodepoint.TryGetValue(cp, out var glyph);
             units += advances[Math.Min(glyph, advances.Length - 1)];
         }

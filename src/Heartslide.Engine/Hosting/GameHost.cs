@@ -107,7 +107,7 @@ public sealed class GameHost : IDisposable
         Renderer.Build(world, drawList);
         foreach (var s in systems)
             Guard("draw", () => s.OnDraw(drawList));
-        Backend.Draw(drawList);
+        Guard("draw", () => Backend.Draw(drawList));
 
         world.FlushDestroys();
         SceneLoader.EndOfFrame(world);

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Heartslide.Engine;
 
 /// <summary>Breaks text into lines that fit a width, by words, as the font measures them.</summary>
@@ -42,13 +44,13 @@ public static class TextLayout
         return lines;
     }
 
-    /// <summary>The length of the longest prefix that fits, at least one character (never half a surrogate pair).</summary>
+    /// <summary>The length of the longest prefix that fits, at least one text element (never half an emoji or an accented letter).</summary>
     private static int FittingPrefix(string word, Font font, float size, float width)
     {
         var fit = 0;
         while (fit < word.Length)
         {
-            var next = fit + (char.IsHighSurrogate(word[fit]) && fit + 1 < word.Length ? 2 : 1);
+            var next = fit + StringInfo.GetNextTextElementLength(word, fit);
             if (fit > 0 && font.MeasureWidth(word[..next], size) > width)
                 break;
             fit = next;

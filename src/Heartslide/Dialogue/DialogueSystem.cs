@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Heartslide.Board;
 using Heartslide.Engine;
 using Heartslide.Services;
@@ -147,20 +148,21 @@ public sealed class DialogueSystem : Behaviour
     {
         if (index >= loadText.Length)
             return;
-        var letter = loadText[index];
+        // A whole text element at a time: an emoji or a letter with its accent is never shown in halves.
+        var letter = loadText.Substring(index, StringInfo.GetNextTextElementLength(loadText, index));
         actualText = Write(letter);
         Show(actualText);
-        index++;
+        index += letter.Length;
         pause = StartRoutine(PauseBetweenChars(letter));
     }
 
-    private IEnumerator PauseBetweenChars(char letter)
+    private IEnumerator PauseBetweenChars(string letter)
     {
-        yield return Wait.Seconds(pauseInfo.PauseAfter(letter));
+        yield return Wait.Seconds(pauseInfo.PauseAfter(letter[0]));
         ReproduceText();
     }
 
-    private string Write(char letter) => actualText + letter;
+    private string Write(string letter) => actualText + letter;
 
     /// <summary>Shows the first characters of the current line, broken where the whole line breaks.</summary>
     private void Show(string text)

@@ -215,4 +215,13 @@ public class ContentTests
         Assert.NotNull(Heartslide.Engine.Content.Load<Texture>("pictures/cut"));
         Assert.Contains("cut short", Assert.Single(game.LogLines, l => l.Contains("pictures/cut")));
     }
+
+    [Fact]
+    public void Joiners_and_variation_selectors_of_emoji_sequences_take_no_room()
+    {
+        var font = Font.Decode("sans", RealFile("fonts/DejaVuSans.ttf"))!;
+
+        Assert.Equal(font.MeasureWidth("\u2764\U0001F469\U0001F4BB", 36), font.MeasureWidth("\u2764\uFE0F\U0001F469\u200D\U0001F4BB", 36));
+        Assert.True(font.MeasureWidth("\U0001F469", 36) > 0, "a character the font lacks still takes the room of its box");
+    }
 }

@@ -155,4 +155,37 @@ public class DialogueTests
 
         Assert.InRange(dialogue.index - start, 3, 5);
     }
+
+    // An emoji is two UTF-16 units, a ZWJ sequence several, an accented letter may be a letter and a mark: each is
+    // typed whole, and the word of emoji too long for the box is broken between them, never inside one.
+    [Fact]
+    public void Emoji_and_accented_letters_are_typed_and_laid_out_whole()
+    {
+        var line = "Hi \U0001F985, caf\u0065\u0301 \U0001F469\u200D\U0001F4BB! " + string.Concat(Enumerable.Repeat("\U0001F985\u0065\u0301", 40));
+        using var content = FixtureContent.With(("Test #1", $"#1\nGuide: {line}\n", null));
+        using var game = PuzzleScene.OpenIn(content.Root, "Test #1");
+        var dialogue = game.Dialogue();
+        dialogue.pauseInfo = new PauseInfo { normalPause = 0.01f, commaPause = 0.01f, spacePause = 0.01f, dotPause = 0.01f };
+        var whole = new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true);
+        var boundaries = System.Globalization.StringInfo.ParseCombiningCharacters(line).Append(line.Length).ToHashSet();
+        game.RunUntil(() => dialogue.index > 0, timeoutSeconds: 2);
+
+        var shown = new HashSet<string>();
+        while (dialogue.index < line.Length && GameClock.Time < 20)
+        {
+            Assert.Contains(dialogue.index, boundaries);
+            var typed = game.Typed();
+            whole.GetByteCount(typed);
+            Assert.All(typed.Split('\n'), l => Assert.False(l.Length > 0 && char.GetUnicodeCategory(l, 0) == System.Globalization.UnicodeCategory.NonSpacingMark,
+                $"a line of the layout starts with the accent of a letter on the line before: {typed}"));
+            shown.Add(typed);
+            game.Step();
+        }
+
+        Assert.Equal(line, dialogue.loadText);
+        Assert.True(shown.Count > 50, $"only {shown.Count} steps of typing seen");
+        var lines = game.Typed().Split('\n');
+        Assert.True(lines.Length >= 2, "the long word was not broken");
+        Assert.Equal(line.Replace(" ", ""), string.Concat(lines).Replace(" ", ""));
+    }
 }
