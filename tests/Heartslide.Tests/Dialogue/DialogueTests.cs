@@ -163,12 +163,12 @@ public class DialogueTests
     {
         var line = "Hi \U0001F985, caf\u0065\u0301 \U0001F469\u200D\U0001F4BB! " + string.Concat(Enumerable.Repeat("\U0001F985\u0065\u0301", 40));
         using var content = FixtureContent.With(("Test #1", $"#1\nGuide: {line}\n", null));
-        using var game = PuzzleScene.OpenIn(content.Root, "Test #1");
+        using var game = PuzzleScene.Open("Test #1", content: content.Root);
         var dialogue = game.Dialogue();
         dialogue.pauseInfo = new PauseInfo { normalPause = 0.01f, commaPause = 0.01f, spacePause = 0.01f, dotPause = 0.01f };
         var whole = new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true);
         var boundaries = System.Globalization.StringInfo.ParseCombiningCharacters(line).Append(line.Length).ToHashSet();
-        game.RunUntil(() => dialogue.index > 0, timeoutSeconds: 2);
+        game.RunUntil("the first letter is typed", () => dialogue.index > 0, timeoutSeconds: 2);
 
         var shown = new HashSet<string>();
         while (dialogue.index < line.Length && GameClock.Time < 20)
