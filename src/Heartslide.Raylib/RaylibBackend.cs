@@ -41,6 +41,8 @@ public sealed class RaylibBackend : IBackend
 
     public bool CloseRequested { get; private set; }
 
+    public bool HasTouchScreen { get; } = TouchScreenProbe.Found();
+
     public IAudioDevice Audio => (IAudioDevice?)audio ?? new SilentAudio();
 
     public void Start()

@@ -15,12 +15,16 @@ public static class TestGame
     /// The game with its names and reset over a content folder; <paramref name="register"/> registers the scenes
     /// in place of the game's own (which come with the house ads).
     /// </summary>
-    public static HeadlessGame StartIn(string contentFolder, Action? register = null, int seed = 7, params string[] arguments)
-    {
-        var profile = HeadlessGame.TemporaryProfile("heartslide-test-");
-        return HeadlessGame.Start(GameSetup.Options(HeadlessGame.Options(profile, seed, contentFolder, arguments)),
+    public static HeadlessGame StartIn(string contentFolder, Action? register = null, int seed = 7, params string[] arguments) =>
+        StartWith(HeadlessGame.TemporaryProfile("heartslide-test-"), contentFolder, register, seed, arguments);
+
+    /// <summary>A fresh process of the game on a profile the test keeps, as a player starting it again finds it.</summary>
+    public static HeadlessGame StartOnProfile(string profile, params string[] arguments) =>
+        StartWith(profile, ContentFolder, null, 7, arguments);
+
+    private static HeadlessGame StartWith(string profile, string contentFolder, Action? register, int seed, string[] arguments) =>
+        HeadlessGame.Start(GameSetup.Options(HeadlessGame.Options(profile, seed, contentFolder, arguments)),
             _ => (register ?? GameSetup.Register)());
-    }
 
     private static string FindContent()
     {

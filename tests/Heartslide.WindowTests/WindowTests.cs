@@ -20,7 +20,7 @@ public sealed class WindowTests(XDisplay display)
         var file = Path.Combine(Path.GetTempPath(), $"heartslide-first-{Guid.NewGuid():N}.png");
         try
         {
-            using var game = GameWindow.Start(display, null, "--sample", "still", "--screenshot", file, "--screenshot-after", "1");
+            using var game = GameWindow.Start(display, null, "--scene", "SampleScene", "--sample", "still", "--screenshot", file, "--screenshot-after", "1");
             var shot = game.WaitForScreenshot(file);
 
             Assert.Equal((1280, 720), (shot.Width, shot.Height));
@@ -40,7 +40,7 @@ public sealed class WindowTests(XDisplay display)
     [SkippableFact]
     public void TheRememberedWindowOfAnotherShapeIsLetterboxedAndResizingRedrawsAStillScreen()
     {
-        using var game = GameWindow.Start(display, """{"Width":1000,"Height":800,"X":40,"Y":30}""", "--sample", "still");
+        using var game = GameWindow.Start(display, """{"Width":1000,"Height":800,"X":40,"Y":30}""", "--scene", "SampleScene", "--sample", "still");
         Assert.Equal((1000, 800, 40, 30), (game.Width, game.Height, game.X, game.Y));
         var tall = game.TakeScreenshot();
         // 1000 wide shows 1920 at 0.52: 562 rows of picture, 119 black rows above and below.
@@ -65,7 +65,7 @@ public sealed class WindowTests(XDisplay display)
     [InlineData("[1, 2]")]
     public void AnUnreadableWindowFileOpensTheFirstWindowWithOneLogLine(string windowJson)
     {
-        using var game = GameWindow.Start(display, windowJson, "--sample", "still");
+        using var game = GameWindow.Start(display, windowJson, "--scene", "SampleScene", "--sample", "still");
         // The log line comes through a pipe that may lag behind the window.
         game.WaitFor(() => game.Output.Contains("window.json could not be read") ? "" : null, "the log line");
 
@@ -76,7 +76,7 @@ public sealed class WindowTests(XDisplay display)
     [SkippableFact]
     public void ARememberedSizeBeyondTheScreenIsCutToIt()
     {
-        using var game = GameWindow.Start(display, """{"Width":100000,"Height":3000}""", "--sample", "still");
+        using var game = GameWindow.Start(display, """{"Width":100000,"Height":3000}""", "--scene", "SampleScene", "--sample", "still");
 
         Assert.Equal((display.ScreenWidth, display.ScreenHeight), (game.Width, game.Height));
     }
@@ -84,7 +84,7 @@ public sealed class WindowTests(XDisplay display)
     [SkippableFact]
     public void ClickedButtonTurnsGreen()
     {
-        using var game = GameWindow.Start(display, null, "--sample", "still");
+        using var game = GameWindow.Start(display, null, "--scene", "SampleScene", "--sample", "still");
         var (x, y) = game.ToWindow(ButtonX + 20, ButtonY + 20);
         Assert.True(Screenshot.Near(game.TakeScreenshot().At(x, y), ButtonBlue));
 
@@ -97,7 +97,7 @@ public sealed class WindowTests(XDisplay display)
     [SkippableFact]
     public void ClickingTheBoardRipplesTheWholeScreenForAMomentThenItIsStillAgain()
     {
-        using var game = GameWindow.Start(display, null, "--sample", "still");
+        using var game = GameWindow.Start(display, null, "--scene", "SampleScene", "--sample", "still");
         var before = game.TakeScreenshot();
         var (x0, y0) = game.ToWindow(400, 1060);
         var (x1, y1) = game.ToWindow(1520, 940);
@@ -118,7 +118,7 @@ public sealed class WindowTests(XDisplay display)
     [SkippableFact]
     public void F11AndAltEnterToggleFullscreenAndTheCloseButtonQuitsRememberingIt()
     {
-        using var game = GameWindow.Start(display, null, "--sample", "still");
+        using var game = GameWindow.Start(display, null, "--scene", "SampleScene", "--sample", "still");
         Assert.Equal((1280, 720), (game.Width, game.Height));
 
         game.Key("F11");

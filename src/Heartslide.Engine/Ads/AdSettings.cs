@@ -34,6 +34,9 @@ public sealed class AdSettings
 
     public AdNetworkSettings Network { get; init; } = new();
 
+    /// <summary>The privacy texts the consent dialog links to, as paths in the content folder.</summary>
+    public IReadOnlyList<string> PrivacyPolicyLinks { get; init; } = [];
+
     /// <summary>The settings of the running game; null when ads are off (no readable ads.json).</summary>
     public static AdSettings? Current { get; internal set; }
 
@@ -88,6 +91,7 @@ public sealed class AdSettings
             RewardedInterstitialAdUnitId = Text("RewardedInterstitialAdUnitId"),
             BannerAdUnitId = Text("BannerAdUnitId"),
             MRecAdUnitId = Text("MRecAdUnitId"),
+            PrivacyPolicyLinks = Links(root["PrivacyPolicyLinks"]),
         };
         if (root.TryGetProperty("Network", out var network))
         {
@@ -102,6 +106,16 @@ public sealed class AdSettings
         }
         return settings;
     }
+
+    /// <summary>A list of non-empty texts, or none when absent.</summary>
+    private static string[] Links(JsonNode? node) => node switch
+    {
+        null => [],
+        JsonArray list => list.Select(l => l is JsonValue v && v.TryGetValue<string>(out var s) && s.Trim().Length > 0
+            ? s.Trim()
+            : throw new FormatException("\"PrivacyPolicyLinks\" must hold non-empty texts")).ToArray(),
+        _ => throw new FormatException("\"PrivacyPolicyLinks\" must be a list"),
+    };
 
     /// <summary>Applies "fill=0.8,delay=1.5,fail=NoFill"; an entry that does not read is logged and skipped.</summary>
     internal static void ApplyOverrides(AdNetworkSettings network, string overrides)

@@ -1,10 +1,12 @@
 using System.Drawing;
+using System.Numerics;
 
 namespace Heartslide.Engine;
 
 /// <summary>
 /// What a platform modal screen reads straight from the devices: confirm (Space, the pad's south button, east
-/// on a Nintendo layout), back (Escape, Backspace, the pad's east button, south on Nintendo) and clicks.
+/// on a Nintendo layout), back (Escape, Backspace, the pad's east button, south on Nintendo), the four directions
+/// and clicks.
 /// </summary>
 internal static class ModalInput
 {
@@ -16,7 +18,23 @@ internal static class ModalInput
         Devices.WasPressed(Key.Escape) || Devices.WasPressed(Key.Backspace)
         || Devices.Pads.Any(p => Devices.WasPressed(p, p.Layout == PadLayout.Nintendo ? PadButton.South : PadButton.East));
 
+    public static bool Up() => Direction(Key.Up, Key.W, PadButton.DpadUp, new Vector2(0f, 1f));
+
+    public static bool Down() => Direction(Key.Down, Key.S, PadButton.DpadDown, new Vector2(0f, -1f));
+
+    public static bool Left() => Direction(Key.Left, Key.A, PadButton.DpadLeft, new Vector2(-1f, 0f));
+
+    public static bool Right() => Direction(Key.Right, Key.D, PadButton.DpadRight, new Vector2(1f, 0f));
+
     public static bool Clicked() => Devices.PointerPressed && Devices.PointerInside;
 
     public static bool ClickedIn(RectangleF rect) => Clicked() && rect.Contains(Devices.Pointer.X, Devices.Pointer.Y);
+
+    /// <summary>An arrow key, its letter, the d-pad or the left stick tipped past half way in that direction, this frame.</summary>
+    private static bool Direction(Key arrow, Key letter, PadButton dpad, Vector2 way) =>
+        Devices.WasPressed(arrow) || Devices.WasPressed(letter)
+        || Devices.Pads.Any(p => Devices.WasPressed(p, dpad)
+            || (Vector2.Dot(p.LeftStick, way) > StickPress && !(Devices.Previous(p) is { } before && Vector2.Dot(before.LeftStick, way) > StickPress)));
+
+    private const float StickPress = 0.5f;
 }

@@ -24,6 +24,9 @@ public static class App
 
     public static bool QuitRequested { get; private set; }
 
+    /// <summary>Whether the machine reports a touch screen, as the backend found when it started.</summary>
+    public static bool HasTouchScreen { get; internal set; }
+
     /// <summary>Saves the preference store and ends the game after this frame.</summary>
     public static void Quit()
     {

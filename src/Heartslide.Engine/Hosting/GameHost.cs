@@ -28,6 +28,7 @@ public sealed class GameHost : IDisposable
             SceneLoader.Unloaded += OnSceneUnloaded;
             SceneLoader.Loaded += OnSceneLoaded;
             backend.Start();
+            App.HasTouchScreen = backend.HasTouchScreen;
             Audio.Device = backend.Audio;
             AddSystem(new UiSystem());
             AddSystem(new AdNetwork());

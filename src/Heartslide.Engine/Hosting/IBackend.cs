@@ -21,4 +21,7 @@ public interface IBackend : IDisposable
 
     /// <summary>Frees the backend's copy of a texture.</summary>
     void Release(Texture texture);
+
+    /// <summary>Whether the machine reports a touch screen.</summary>
+    bool HasTouchScreen => false;
 }

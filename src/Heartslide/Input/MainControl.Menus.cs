@@ -1,30 +1,219 @@
+using Heartslide.Engine;
+using Heartslide.Screens;
+using Heartslide.Services;
+
 namespace Heartslide.Input;
 
-// First menu and main menu: the operations the buttons are routed to.
+// First menu and main menu: the operations the buttons are routed to, and those the scenes bind to controls.
 public sealed partial class MainControl
 {
+    private const string MarkerClip = "MainMenuText";
+    private const string IconClip = "ImageS1";
+
+    /// <summary>The first menu's parts, set by its scene.</summary>
+    public FirstMenuParts? FirstMenu { get; set; }
+
+    /// <summary>The main menu's parts, set by its scene.</summary>
+    public MainMenuParts? MainMenu { get; set; }
+
     /// <summary>First menu, A: leave the first menu.</summary>
-    private void LeaveFirstMenu()
+    private void LeaveFirstMenu() => ButtonFirstStart();
+
+    public void ButtonFirstStart()
     {
+        MainSound.PlayFx(MainSound.FirstStart);
+        FirstMenu?.Canvas.Play(SceneNames.FirstMenu);
+        CallLater(nameof(StartScene), 0.6f);
+    }
+
+    public void StartScene()
+    {
+        if (MainSound.mainMusicSource is { } music)
+        {
+            music.Volume = PrefKeys.ReadMusicVolum();
+            music.Play();
+        }
+        else
+            Log.Info("MainControl: no menu music channel to start");
+        SceneLoader.LoadAsync(SceneNames.MainMenu);
     }
 
     /// <summary>Main menu with the settings panel closed, A: confirm the highlighted entry.</summary>
     private void MainMenuConfirm()
     {
+        if (MainMenu is not { } menu)
+            return;
+        if (menu.Entries[0].IsMarked)
+            LoadLevelGrid();
+        if (menu.Entries[1].IsMarked)
+        {
+            Select_buttonSetting();
+            menu.Canvas.Play(SceneNames.MainMenu);
+        }
+        MainSound.PlayFx(MainSound.interfaceOk);
     }
 
-    /// <summary>Main menu with the settings panel closed, B: the back sound only.</summary>
+    /// <summary>Main menu with the settings panel closed, B: the back sound, then the question whether to quit.</summary>
     private void MainMenuBack()
     {
+        MainSound.PlayFx(MainSound.interfaceBack);
+        MainMenu?.Quit.Open();
     }
 
     /// <summary>Main menu with the settings panel closed, Up: move the entry cursor up.</summary>
     private void MainMenuUp()
     {
+        selectMenu = Math.Max(selectMenu - 1, 0);
+        if (selectMenu == 0)
+            MoveHighlight(from: 1, to: 0);
+        else if (selectMenu == 1)
+            MoveHighlight(from: 2, to: 1);
     }
 
     /// <summary>Main menu with the settings panel closed, Down: move the entry cursor down.</summary>
     private void MainMenuDown()
     {
+        selectMenu = Math.Min(selectMenu + 1, 2);
+        if (selectMenu == 1)
+            MoveHighlight(from: 0, to: 1);
+        else if (selectMenu == 2)
+            MoveHighlight(from: 1, to: 2);
+    }
+
+    /// <summary>
+    /// The cursor steps from one entry to the next: sound and animations hand over only when the entry left is
+    /// marked. A hidden entry cannot take the highlight, which then stays where it was.
+    /// </summary>
+    private void MoveHighlight(int from, int to)
+    {
+        if (MainMenu is not { } menu)
+            return;
+        if (!menu.Entries[to].IsShown)
+        {
+            selectMenu = from;
+            return;
+        }
+        var left = menu.Entries[from];
+        if (left.IsMarked)
+        {
+            MainSound.PlayFx(MainSound.selMSound);
+            menu.Entries[to].MarkerClips?.Play(MarkerClip);
+            left.IconClips?.Stop(IconClip);
+            menu.Entries[to].IconClips?.Play(IconClip);
+        }
+        Highlight(to);
+    }
+
+    /// <summary>The controller's highlight of one entry: every highlight cleared, then this entry's colours and marker.</summary>
+    private void Highlight(int index)
+    {
+        if (MainMenu is not { } menu)
+            return;
+        ResetButton();
+        var entry = menu.Entries[index];
+        if (entry.ImageAt(index == 0 ? 0 : 1) is { } background)
+            background.Color = MainSound.SelectButton;
+        entry.Paint(MainSound.TextButton);
+        if (entry.Marked is { } marker)
+            marker.Enabled = true;
+    }
+
+    /// <summary>Clears every highlight of the main menu; elsewhere it does nothing.</summary>
+    public void ResetButton()
+    {
+        if (openMenu == SceneNames.MainMenu && MainMenu is { } menu)
+        {
+            foreach (var entry in menu.Entries.Where(e => e.Marker.ActiveInHierarchy && e.IsMarked))
+                entry.IconClips?.Stop(IconClip);
+            foreach (var entry in menu.Entries.Where(e => e.IsShown))
+            {
+                if (entry.ImageAt(1) is { } background)
+                    background.Color = MainSound.SelectButton;
+                entry.Paint(MainSound.TextButtonDef);
+            }
+            foreach (var entry in menu.Entries.Where(e => e.Marker.ActiveInHierarchy))
+                if (entry.Marked is { } marker)
+                    marker.Enabled = false;
+        }
+    }
+
+    public void ButtonStart()
+    {
+        LoadLevelGrid();
+        MainSound.PlayFx(MainSound.interfaceOk);
+    }
+
+    public void ButtonSetting()
+    {
+        MainMenu?.Canvas.Play(SceneNames.MainMenu);
+        MainSound.PlayFx(MainSound.interfaceOk);
+    }
+
+    public void ButtonQuit()
+    {
+    }
+
+    public void ButtonSelectStart()
+    {
+        Log.Info("ButtonSelectStart");
+        HoverEntry(0);
+    }
+
+    public void ButtonSelectStart_end() => LeaveEntry(0);
+
+    public void ButtonSelectSetting() => HoverEntry(1);
+
+    public void ButtonSelectSetting_end() => LeaveEntry(1);
+
+    public void ButtonSelectQuit()
+    {
+        if (MainMenu is not { } menu)
+            return;
+        foreach (var i in new[] { 1, 0 })
+            if (menu.Entries[i].IsMarked)
+            {
+                MainSound.PlayFx(MainSound.selMSound);
+                menu.Entries[2].MarkerClips?.Play(MarkerClip);
+                menu.Entries[i].IconClips?.Stop(IconClip);
+                menu.Entries[2].IconClips?.Play(IconClip);
+            }
+        Highlight(2);
+    }
+
+    public void ButtonSbros()
+    {
+        if (MainMenu is not { } menu)
+            return;
+        foreach (var entry in menu.Entries.Where(e => e.Marker.ActiveInHierarchy && e.IsMarked))
+        {
+            MainSound.PlayFx(MainSound.selMSound);
+            entry.IconClips?.Stop(IconClip);
+        }
+        Highlight(0);
+    }
+
+    private void HoverEntry(int index)
+    {
+        if (MainMenu is not { } menu)
+            return;
+        var entry = menu.Entries[index];
+        MainSound.PlayFx(MainSound.selMSound);
+        entry.MarkerClips?.Play(MarkerClip);
+        entry.IconClips?.Play(IconClip);
+        if (entry.ImageAt(1) is { } background)
+            background.Color = MainSound.SelectButton;
+    }
+
+    private void LeaveEntry(int index)
+    {
+        if (MainMenu?.Entries[index].ImageAt(1) is { } background)
+            background.Color = Color.Black;
+    }
+
+    /// <summary>The level grid, once it is part of the game; until then the entry stays with a log line.</summary>
+    private static void LoadLevelGrid()
+    {
+        if (UIGame.LevelGridExists())
+            SceneLoader.LoadAsync(SceneNames.SelectLevel);
     }
 }

@@ -1,35 +1,126 @@
+using System.Collections;
+using Heartslide.Engine;
+using Heartslide.Screens;
+using Heartslide.Services;
+
 namespace Heartslide.Input;
 
-// Settings panel over the main menu: the operations the buttons are routed to while it is open.
+// Settings panel over the main menu: the operations the buttons are routed to while it is open, and those the
+// panel's controls are bound to.
 public sealed partial class MainControl
 {
-    /// <summary>Settings open, A: switch the language if row 0 is highlighted.</summary>
-    private void SettingsConfirm()
-    {
-    }
+    private const float VolumeStep = 0.1f;
+
+    /// <summary>Settings open, A: what the highlighted row does on confirm (row 0 switches the language).</summary>
+    private void SettingsConfirm() => HighlightedRow()?.Confirm?.Invoke();
 
     /// <summary>Settings open, B: close the settings panel.</summary>
-    private void SettingsBack()
-    {
-    }
+    private void SettingsBack() => ButtonSettingBack();
 
     /// <summary>Settings open, Up: move the row cursor up.</summary>
-    private void SettingsUp()
-    {
-    }
+    private void SettingsUp() => MoveRowCursor(-1);
 
     /// <summary>Settings open, Down: move the row cursor down.</summary>
-    private void SettingsDown()
-    {
-    }
+    private void SettingsDown() => MoveRowCursor(1);
 
     /// <summary>Settings open, Right: raise the volume of row 1 or 2.</summary>
-    private void SettingsRight()
-    {
-    }
+    private void SettingsRight() => HighlightedRow()?.Step?.Invoke(VolumeStep);
 
     /// <summary>Settings open, Left: lower the volume of row 1 or 2.</summary>
-    private void SettingsLeft()
+    private void SettingsLeft() => HighlightedRow()?.Step?.Invoke(-VolumeStep);
+
+    private SettingsRow? HighlightedRow() => MainMenu?.Rows.ElementAtOrDefault(settingSelect);
+
+    private void MoveRowCursor(int by)
     {
+        MainSound.PlayFx(MainSound.selMSound);
+        settingSelect = Math.Clamp(settingSelect + by, 0, Math.Max(0, (MainMenu?.Rows.Count ?? 1) - 1));
+        Select_buttonSetting();
+    }
+
+    /// <summary>Highlights row <see cref="settingSelect"/>: every row to its plain colours, then this one's colours, marker and animations.</summary>
+    public void Select_buttonSetting()
+    {
+        if (MainMenu is not { } menu)
+            return;
+        foreach (var row in menu.Rows)
+        {
+            if (row.Line.ImageAt(0) is { } background)
+                background.Color = MainSound.SelectButton;
+            row.Line.Paint(MainSound.TextButtonDef);
+            if (row.Line.Marked is { } marker)
+                marker.Enabled = false;
+            row.Line.IconClips?.Stop(IconClip);
+        }
+        if (HighlightedRow()?.Line is not { } line)
+            return;
+        if (line.Marked is { } shown)
+            shown.Enabled = true;
+        if (line.ImageAt(0) is { } face)
+            face.Color = MainSound.SelectButton;
+        line.Paint(MainSound.TextButton);
+        line.MarkerClips?.Play(MarkerClip);
+        line.IconClips?.Play(IconClip);
+    }
+
+    /// <summary>Switches the language between English and Russian and relabels every localised label at once.</summary>
+    public void ButtonSelLanguage()
+    {
+        var next = PrefKeys.ToggledLanguage(PrefKeys.ReadLanguage());
+        Preferences.SetString(PrefKeys.Language, next);
+        if (MainMenu is not { } menu)
+            return;
+        menu.LanguageValue.Text = next == "en" ? "English" : "Русский";
+        foreach (var label in menu.Labels.Where(l => l.Enabled))
+            label.Refresh();
+    }
+
+    public void ButtonSelectSliderMusic(float n)
+    {
+        if (MainMenu is not { } menu)
+            return;
+        menu.MusicSlider.Value = n;
+        Preferences.SetFloat(PrefKeys.MusicVolum, menu.MusicSlider.Value);
+        if (MainSound.mainMusicSource is { } music)
+            music.Volume = PrefKeys.ReadMusicVolum();
+    }
+
+    public void ButtonSelectSliderFx(float n)
+    {
+        if (MainMenu is not { } menu)
+            return;
+        menu.FxSlider.Value = n;
+        Preferences.SetFloat(PrefKeys.FxVolum, menu.FxSlider.Value);
+    }
+
+    /// <summary>Right and Left on a volume row: the slider moves by the step and its value is stored.</summary>
+    internal void StepMusic(float step) => ButtonSelectSliderMusic(MainMenu is { } menu ? menu.MusicSlider.Value + step : 0f);
+
+    internal void StepFx(float step) => ButtonSelectSliderFx(MainMenu is { } menu ? menu.FxSlider.Value + step : 0f);
+
+    /// <summary>Closes the panel when it is open, saving the store first; the back sound plays either way.</summary>
+    public void ButtonSettingBack()
+    {
+        if (MainMenu is { } menu && SettingsPanelOpen())
+        {
+            DataFile.SavePlayerPrefs();
+            menu.Canvas.Play("MainMenuBack");
+        }
+        MainSound.PlayFx(MainSound.interfaceBack);
+    }
+
+    public void ButtonSelectb0(int n)
+    {
+        if (n == 0)
+            MainSound.PlayFx(MainSound.selMSound);
+    }
+
+    /// <summary>The ads row: the consent dialog, over the settings, without stopping the game clock.</summary>
+    public void AdsSetting() => StartRoutine(ShowGDPRConsentDialogAndWait());
+
+    public IEnumerator ShowGDPRConsentDialogAndWait()
+    {
+        yield return AdConsent.AskAndWait();
+        Log.Info(AdSdk.HasUserConsent ? "UserConsent true" : "UserConsent false");
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Heartslide.Engine;
+using Heartslide.Screens;
 using Heartslide.Services;
 
 namespace Heartslide.Input;
@@ -11,8 +12,8 @@ namespace Heartslide.Input;
 /// </summary>
 public sealed partial class MainControl : Behaviour
 {
-    /// <summary>The consent section that the start-up consent routine asks about.</summary>
-    public const string ADS_PERSONALIZATION_CONSENT = "Ads";
+    /// <summary>The consent section that the settings' consent routine asks about.</summary>
+    public const string ADS_PERSONALIZATION_CONSENT = AdConsent.Section;
 
     /// <summary>The anchored x of "SettingMenu" from which the settings panel counts as closed.</summary>
     private const float SettingsClosedX = 1950f;
@@ -36,19 +37,18 @@ public sealed partial class MainControl : Behaviour
 
     protected override void OnCreate()
     {
-        Scene.Find("EXIT")?.SetActive(false);
-        if (Scene.Find("LanguageText") is { } language)
+        if (MainMenu is { } parts)
         {
-            if (language.Get<Label>() is { } label)
-                label.Text = PrefKeys.ReadLanguage() == "en" ? "English" : "Русский";
-            SetSlider("MusicSlider", PrefKeys.ReadMusicVolum());
-            SetSlider("FxSlider", PrefKeys.ReadFxVolum());
+            parts.Entries[2].Button.SetActive(false);
+            parts.LanguageValue.Text = PrefKeys.ReadLanguage() == "en" ? "English" : "Русский";
+            parts.MusicSlider.Value = PrefKeys.ReadMusicVolum();
+            parts.FxSlider.Value = PrefKeys.ReadFxVolum();
         }
         openMenu = SceneLoader.ActiveName;
         if (openMenu == SceneNames.SelectLevel)
             CopyLevelGridLook();
         else if (openMenu == SceneNames.MainMenu)
-            Scene.Find("select1")?.Get<ClipAnimation>()?.Play("MainMenuText");
+            MainMenu?.Entries[0].MarkerClips?.Play(MarkerClip);
         MainAudio = Get<AudioSource>();
         controls = new SwitchControls();
         var menu = controls.Menu;
@@ -110,6 +110,13 @@ public sealed partial class MainControl : Behaviour
     internal Action? Operation(MenuButton button) => openMenu switch
     {
         SceneNames.FirstMenu => button == MenuButton.A ? LeaveFirstMenu : null,
+        SceneNames.MainMenu when QuitPromptOpen() => button switch
+        {
+            MenuButton.A => MainMenu!.Quit.Confirm,
+            MenuButton.B => MainMenu!.Quit.No,
+            MenuButton.Up or MenuButton.Down or MenuButton.Right or MenuButton.Left => MainMenu!.Quit.Move,
+            _ => null,
+        },
         SceneNames.MainMenu when SettingsPanelOpen() => button switch
         {
             MenuButton.A => SettingsConfirm,
@@ -169,19 +176,8 @@ public sealed partial class MainControl : Behaviour
     }
 
     /// <summary>Whether the settings panel is over the main menu: "SettingMenu" has not been moved out to x 1950.</summary>
-    private static bool SettingsPanelOpen()
-    {
-        if (Scene.Find("SettingMenu")?.Transform is UiRect panel)
-            return panel.AnchoredPosition.X < SettingsClosedX;
-        Log.Info("MainControl: no \"SettingMenu\" in this scene; the settings panel counts as closed");
-        return false;
-    }
+    private bool SettingsPanelOpen() => MainMenu is { } menu && menu.SettingMenu.AnchoredPosition.X < SettingsClosedX;
 
-    private static void SetSlider(string name, float value)
-    {
-        if (Scene.Find(name)?.Get<Slider>() is { } slider)
-            slider.Value = value;
-        else
-            Log.Info($"MainControl: no slider \"{name}\" to show the stored volume");
-    }
+    /// <summary>Whether the question before quitting is open over the main menu.</summary>
+    private bool QuitPromptOpen() => MainMenu is { Quit.IsOpen: true };
 }

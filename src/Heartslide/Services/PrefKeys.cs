@@ -35,7 +35,10 @@ public static class PrefKeys
     public const string Stars = "Stars";
     public const int StarsDefault = 0;
 
-    public const string GdprAds = "GDPR_Ads";
+    /// <summary>The consent dialog keeps each section's answer under this prefix and the section's id.</summary>
+    public const string ConsentPrefix = "GDPR_";
+
+    public const string GdprAds = ConsentPrefix + "Ads";
     public const int GdprAdsDefault = 0;
 
     /// <summary>The four category star counters, in the order the category screen sums them.</summary>
@@ -54,15 +57,25 @@ public static class PrefKeys
 
     public static string ReadLanguage() => Preferences.GetString(Language, LanguageDefault);
 
-    public static float ReadMusicVolum() => Preferences.GetFloat(MusicVolum, VolumeDefault);
+    public static float ReadMusicVolum() => ReadVolume(MusicVolum);
 
-    public static float ReadFxVolum() => Preferences.GetFloat(FxVolum, VolumeDefault);
+    public static float ReadFxVolum() => ReadVolume(FxVolum);
 
-    public static float ReadPuzzleVolum() => Preferences.GetFloat(PuzzleVolum, VolumeDefault);
+    public static float ReadPuzzleVolum() => ReadVolume(PuzzleVolum);
+
+    /// <summary>Whether labels show their English text: only for a stored "en" (or none).</summary>
+    public static bool ReadsEnglish() => ReadLanguage() == LanguageDefault;
 
     public static string ReadCurrentImage() => Preferences.GetString(CurrentImage, CurrentImageDefault);
 
     public static int ReadProgress(string picture) => Preferences.GetInt(picture, ProgressDefault);
+
+    /// <summary>A stored volume held in 0..1; one that is not a number reads as the default.</summary>
+    private static float ReadVolume(string key)
+    {
+        var volume = Preferences.GetFloat(key, VolumeDefault);
+        return float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : VolumeDefault;
+    }
 
     /// <summary>The progress of the picture named by "CurrentImage".</summary>
     public static int ReadCurrentProgress() => ReadProgress(ReadCurrentImage());

@@ -40,6 +40,16 @@ public sealed class MainControlTests
         return game;
     }
 
+    /// <summary>Starts the game in the real main menu, after <paramref name="before"/> has set the store.</summary>
+    private static HeadlessGame InMainMenu(Action? before = null)
+    {
+        var game = TestGame.Start();
+        before?.Invoke();
+        game.Load("MainMenu");
+        game.Step();
+        return game;
+    }
+
     private static MainControl Control(HeadlessGame game) => game.Find("Main Camera")!.Get<MainControl>()!;
 
     private static SceneObject Tile(string name, Vector3 position)
@@ -48,13 +58,6 @@ public sealed class MainControlTests
         quad.Transform.LocalPosition = position;
         quad.Add<TileProbe>();
         return quad;
-    }
-
-    private static void SettingsPanel(float x)
-    {
-        var canvas = SceneObject.Create<UiRect>("Canvas");
-        canvas.Add<Canvas>();
-        SceneObject.Create<UiRect>("SettingMenu", canvas).Rect().AnchoredPosition = new Vector2(x, 0f);
     }
 
     public static TheoryData<string, string, string> Routes => new()
@@ -82,16 +85,17 @@ public sealed class MainControlTests
         var words = state.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         var panel = Array.IndexOf(words, "panel");
         var progress = Array.IndexOf(words, "progress");
-        using var game = InScene(scene,
-            build: panel < 0 ? null : () => SettingsPanel(float.Parse(words[panel + 1])),
-            before: () =>
-            {
-                Preferences.SetString("CurrentImage", "Kestra #2");
-                if (progress >= 0)
-                    Preferences.SetInt("Kestra #2", int.Parse(words[progress + 1]));
-                MainSound.EndPuzzle = words.Contains("board");
-            });
+        void Before()
+        {
+            Preferences.SetString("CurrentImage", "Kestra #2");
+            if (progress >= 0)
+                Preferences.SetInt("Kestra #2", int.Parse(words[progress + 1]));
+            MainSound.EndPuzzle = words.Contains("board");
+        }
+        using var game = scene == "MainMenu" ? InMainMenu(Before) : InScene(scene, before: Before);
         var control = Control(game);
+        if (panel >= 0 && control.MainMenu is { } menu)
+            menu.SettingMenu.AnchoredPosition = new Vector2(float.Parse(words[panel + 1]), 0f);
 
         var routed = Enum.GetValues<MenuButton>().Select(b => control.Operation(b)?.Method.Name ?? "-");
 
@@ -223,12 +227,7 @@ public sealed class MainControlTests
     [Fact]
     public void Created_in_the_main_menu_it_hides_EXIT_starts_the_first_marker_and_takes_its_audio_source()
     {
-        using var game = InScene("MainMenu", () =>
-        {
-            new SceneObject("EXIT");
-            new SceneObject("select1").Add<ClipAnimation>().AddClip(
-                new AnimationClip("MainMenuText").Scale("", 0f, Vector3.One).Scale("", 2f, new Vector3(1.1f, 1.1f, 1f)));
-        });
+        using var game = InMainMenu();
         var control = Control(game);
 
         Assert.Null(game.Find("EXIT"));
@@ -246,14 +245,7 @@ public sealed class MainControlTests
     public void The_language_label_and_the_volume_sliders_show_the_stored_settings(
         string? language, float? music, float? fx, string label, float musicSlider, float fxSlider)
     {
-        using var game = InScene("MainMenu", () =>
-        {
-            var canvas = SceneObject.Create<UiRect>("Canvas");
-            canvas.Add<Canvas>();
-            SceneObject.Create<UiRect>("LanguageText", canvas).Add<Label>();
-            SceneObject.Create<UiRect>("MusicSlider", canvas).Add<Slider>();
-            SceneObject.Create<UiRect>("FxSlider", canvas).Add<Slider>();
-        }, before: () =>
+        using var game = InMainMenu(() =>
         {
             if (language is not null)
                 Preferences.SetString("Language", language);

@@ -1,0 +1,335 @@
+using System.Numerics;
+
+namespace Heartslide.Engine;
+
+/// <summary>
+/// The open consent dialog: a card with each section's title, description and toggle, the privacy-policy links
+/// and a close button over the dimmed game, and the text viewer a link opens. The pointer works its widgets;
+/// keys and controllers move a focus plate (up and down), flip the focused toggle (left, right, confirm), open
+/// the focused link or close (confirm), and back out of the viewer or the dialog (back).
+/// </summary>
+internal sealed class ConsentScreen : Behaviour
+{
+    public const int Order = IDrawLayer.ModalOrder + 10;
+
+    private const float CardWidth = 1160f;
+    private const float Inset = 72f;
+    private const float TextWidth = CardWidth - 2 * Inset;
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Color Ink = new(0.15f, 0.15f, 0.15f);
+    private static readonly Color Muted = new(0.4f, 0.4f, 0.42f);
+    private static readonly Color Off = new(0.72f, 0.72f, 0.74f);
+
+    private readonly Dictionary<string, bool> answers = new();
+    private readonly List<Focusable> focusables = new();
+    private readonly List<(string Heading, string Text)> texts = new();
+    private ConsentDialog dialog = null!;
+    private ConsentDialogDescription description = null!;
+    private Font? title;
+    private Font? body;
+    private SceneObject card = null!;
+    private UiRect focusPlate = null!;
+    private SceneObject viewer = null!;
+    private Label viewerTitle = null!;
+    private Label viewerBody = null!;
+    private ScrollView viewerScroll = null!;
+    private int focus;
+
+    /// <summary>A control the keys can reach: what confirm does, and what left and right do (-1, +1).</summary>
+    private sealed record Focusable(UiRect Rect, Action Confirm, Action<int>? Step = null);
+
+    public bool IsClosed { get; private set; }
+
+    /// <summary>The privacy text open in the viewer, or null while the card shows.</summary>
+    public string? OpenLink { get; private set; }
+
+    public static ConsentScreen Open(ConsentDialog dialog, ConsentDialogDescription description)
+    {
+        var root = SceneObject.Create<UiRect>("ConsentDialog");
+        root.Add<Canvas>().SortOrder = Order;
+        var screen = root.Add<ConsentScreen>();
+        screen.Build(dialog, description);
+        ModalScreens.Show(screen);
+        return screen;
+    }
+
+    private void Build(ConsentDialog owner, ConsentDialogDescription d)
+    {
+        dialog = owner;
+        description = d;
+        title = d.Look.TitleFont ?? ModalDrawing.TitleFont();
+        body = d.Look.BodyFont ?? ModalDrawing.BodyFont();
+        var dim = Ui("Dim", SceneObject);
+        dim.Rect().Stretch();
+        dim.Add<Image>().Color = new Color(0f, 0f, 0f, 0.62f);
+        BuildCard();
+        BuildViewer();
+        focus = focusables.Count - 1;
+        ShowFocus();
+    }
+
+    private void BuildCard()
+    {
+        card = Ui("ConsentCard", SceneObject);
+        Plate(card, description.Look.Card, Color.White);
+        var plate = Ui("Focus", card);
+        Plate(plate, description.Look.Button, ModalDrawing.Accent.WithAlpha(0.22f)).RaycastTarget = false;
+        focusPlate = plate.Rect();
+
+        var y = 64f;
+        foreach (var section in description.Sections)
+            y = Section(section, y);
+        texts.AddRange(description.PrivacyPolicyLinks.Select(Read));
+        if (texts.Count > 0)
+        {
+            Text("PrivacyHeading", card, body, 28f, Muted, description.Texts.PrivacyPolicies)
+                .SceneObject.Rect().At(TopLeft, new Vector2(Inset, -y), new Vector2(TextWidth, 40f), TopLeft);
+            y += 52f;
+            for (var i = 0; i < texts.Count; i++)
+                y = Link(i, y);
+        }
+        y += 28f;
+        var close = Ui("ConsentClose", card);
+        close.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -y), new Vector2(380f, 96f), new Vector2(0.5f, 1f));
+        Plate(close, description.Look.Button, ModalDrawing.Accent);
+        close.Add<Button>().Click += Close;
+        Centred(Text("ConsentCloseText", close, title, 44f, Color.White, description.Texts.Close));
+        Reach(close.Rect(), Close);
+        y += 96f + 56f;
+        card.Rect().At(Centre, Vector2.Zero, new Vector2(CardWidth, y));
+    }
+
+    private float Section(ConsentSection section, float y)
+    {
+        var on = dialog.GetConsentState(section.Id) switch
+        {
+            ConsentState.Yes => true,
+            ConsentState.No => false,
+            _ => section.InitiallyOn,
+        };
+        answers[section.Id] = on;
+        Text("SectionTitle", card, title, 52f, Ink, section.Title)
+            .SceneObject.Rect().At(TopLeft, new Vector2(Inset, -y), new Vector2(TextWidth - 320f, 76f), TopLeft);
+
+        var switchObject = Ui("Toggle_" + section.Id, card);
+        switchObject.Rect().At(Vector2.One, new Vector2(-Inset, -y), new Vector2(148f, 76f), Vector2.One);
+        var track = Plate(switchObject, description.Look.Button, Off);
+        var toggle = switchObject.Add<Toggle>();
+        toggle.TargetGraphic = track;
+        var knob = Ui("Knob", switchObject);
+        var knobImage = Plate(knob, description.Look.Button, Color.White);
+        knobImage.RaycastTarget = false;
+        var state = Text("State", card, body, 30f, Muted, "");
+        state.HorizontalAlign = HorizontalAlignment.Right;
+        state.VerticalAlign = VerticalAlignment.Middle;
+        state.SceneObject.Rect().At(Vector2.One, new Vector2(-Inset - 168f, -y), new Vector2(150f, 76f), Vector2.One);
+        void Show(bool value)
+        {
+            answers[section.Id] = value;
+            track.Color = value ? ModalDrawing.Accent : Off;
+            knob.Rect().At(new Vector2(value ? 1f : 0f, 0.5f), new Vector2(value ? -6f : 6f, 0f), new Vector2(64f, 64f), new Vector2(value ? 1f : 0f, 0.5f));
+            state.Text = value ? description.Texts.On : description.Texts.Off;
+        }
+        toggle.SetWithoutNotify(on);
+        Show(on);
+        toggle.ValueChanged += Show;
+        Reach(switchObject.Rect(), () => toggle.IsOn = !toggle.IsOn, step => toggle.IsOn = step > 0);
+        y += 96f;
+
+        var text = Text("SectionDescription", card, body, 32f, Ink, section.Description);
+        text.LineSpacing = 1.1f;
+        var height = Height(text, TextWidth);
+        text.SceneObject.Rect().At(TopLeft, new Vector2(Inset, -y), new Vector2(TextWidth, height), TopLeft);
+        return y + height + 40f;
+    }
+
+    private float Link(int index, float y)
+    {
+        var (heading, _) = texts[index];
+        var link = Ui("PrivacyLink" + index, card);
+        link.Rect().At(TopLeft, new Vector2(Inset - 16f, -y), new Vector2(TextWidth + 32f, 64f), TopLeft);
+        var face = link.Add<Image>();
+        face.Color = Color.Clear;
+        link.Add<Button>().Click += () => OpenViewer(index);
+        var label = Text("PrivacyLinkText" + index, link, body, 32f, ModalDrawing.Accent, heading + "  ›");
+        label.VerticalAlign = VerticalAlignment.Middle;
+        label.SceneObject.Rect().Stretch(16f, 0f, 16f, 0f);
+        Reach(link.Rect(), () => OpenViewer(index));
+        return y + 70f;
+    }
+
+    private void BuildViewer()
+    {
+        viewer = Ui("PrivacyViewer", SceneObject);
+        viewer.Rect().At(Centre, Vector2.Zero, new Vector2(1480f, 940f));
+        Plate(viewer, description.Look.Card, Color.White);
+        viewerTitle = Text("PrivacyTitle", viewer, title, 48f, Ink, "");
+        viewerTitle.Wrap = false;
+        viewerTitle.SceneObject.Rect().At(TopLeft, new Vector2(Inset, -56f), new Vector2(1480f - 2 * Inset, 64f), TopLeft);
+
+        var view = Ui("PrivacyScroll", viewer);
+        view.Rect().At(TopLeft, new Vector2(Inset, -140f), new Vector2(1480f - 2 * Inset - 40f, 620f), TopLeft);
+        view.Add<Image>().Color = Color.Clear;
+        viewerScroll = view.Add<ScrollView>();
+        var content = Ui("PrivacyContent", view);
+        content.Rect().At(TopLeft, Vector2.Zero, new Vector2(1480f - 2 * Inset - 40f, 620f), TopLeft);
+        viewerScroll.Content = content.Rect();
+        viewerBody = Text("PrivacyText", content, body, 30f, Ink, "");
+        viewerBody.LineSpacing = 1.15f;
+        viewerBody.SceneObject.Rect().Stretch();
+
+        var bar = Ui("PrivacyScrollBar", viewer);
+        bar.Rect().At(Vector2.One, new Vector2(-Inset + 12f, -140f), new Vector2(16f, 620f), Vector2.One);
+        bar.Add<Image>().Color = new Color(0f, 0f, 0f, 0.08f);
+        var scrollBar = bar.Add<ScrollBar>();
+        var handle = Ui("Handle", bar);
+        handle.Rect().Stretch();
+        Plate(handle, null, Off);
+        scrollBar.Handle = handle.Rect();
+        viewerScroll.ScrollBar = scrollBar;
+
+        var back = Ui("PrivacyBack", viewer);
+        back.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(380f, 96f), new Vector2(0.5f, 0f));
+        Plate(back, description.Look.Button, ModalDrawing.Accent);
+        back.Add<Button>().Click += CloseViewer;
+        Centred(Text("PrivacyBackText", back, title, 44f, Color.White, description.Texts.Back));
+        viewer.SetActive(false);
+    }
+
+    protected override void OnTick()
+    {
+        if (IsClosed || ModalScreens.Top != this)
+            return;
+        if (OpenLink is not null)
+        {
+            if (ModalInput.Back() || ModalInput.Confirm())
+                CloseViewer();
+            else if (ModalInput.Up() || ModalInput.Down())
+                Scroll(ModalInput.Up() ? 1 : -1);
+            return;
+        }
+        if (ModalInput.Back())
+            Close();
+        else if (ModalInput.Confirm())
+            focusables[focus].Confirm();
+        else if (ModalInput.Up() || ModalInput.Down())
+        {
+            focus = Math.Clamp(focus + (ModalInput.Up() ? -1 : 1), 0, focusables.Count - 1);
+            ShowFocus();
+        }
+        else if ((ModalInput.Left() || ModalInput.Right()) && focusables[focus].Step is { } step)
+            step(ModalInput.Right() ? 1 : -1);
+    }
+
+    protected override void OnDestroy()
+    {
+        // Leaving the scene takes the dialog with it, unanswered.
+        IsClosed = true;
+        ModalScreens.Hide(this);
+    }
+
+    private void Close()
+    {
+        if (IsClosed)
+            return;
+        IsClosed = true;
+        dialog.Store(answers);
+        ModalScreens.Hide(this);
+        SceneObject.Destroy();
+    }
+
+    private void OpenViewer(int index)
+    {
+        var (heading, text) = texts[index];
+        focus = focusables.FindIndex(f => f.Rect.SceneObject.Name == "PrivacyLink" + index);
+        ShowFocus();
+        OpenLink = description.PrivacyPolicyLinks[index];
+        viewerTitle.Text = heading;
+        viewerBody.Text = text;
+        var width = viewerScroll.Content!.Size.X;
+        viewerScroll.Content.Size = new Vector2(width, Math.Max(620f, Height(viewerBody, width)));
+        viewerScroll.Position = 1f;
+        card.SetActive(false);
+        viewer.SetActive(true);
+    }
+
+    private void CloseViewer()
+    {
+        OpenLink = null;
+        viewer.SetActive(false);
+        card.SetActive(true);
+    }
+
+    private void Scroll(int direction)
+    {
+        var range = viewerScroll.ScrollRange;
+        if (range > 0)
+            viewerScroll.Position += direction * 160f / range;
+    }
+
+    /// <summary>A privacy text: its first line is the heading, the rest the text; a missing one shows its path in brackets.</summary>
+    private static (string Heading, string Text) Read(string path)
+    {
+        if (Content.Load<TextAsset>(path) is not { } asset)
+            return ($"[{path}]", $"[{path}]");
+        var text = asset.Text.Replace("\r\n", "\n").Trim();
+        var end = text.IndexOf('\n');
+        return end < 0 ? (text, "") : (text[..end].Trim(), text[(end + 1)..].Trim());
+    }
+
+    private void Reach(UiRect rect, Action confirm, Action<int>? step = null)
+    {
+        var index = focusables.Count;
+        focusables.Add(new Focusable(rect, confirm, step));
+        rect.SceneObject.Add<PointerEvents>().Enter += () =>
+        {
+            focus = index;
+            ShowFocus();
+        };
+    }
+
+    private void ShowFocus()
+    {
+        var target = focusables[focus].Rect;
+        focusPlate.AnchorMin = target.AnchorMin;
+        focusPlate.AnchorMax = target.AnchorMax;
+        focusPlate.Pivot = target.Pivot;
+        focusPlate.Size = target.Size + new Vector2(28f, 28f);
+        focusPlate.AnchoredPosition = target.AnchoredPosition + (target.Pivot - new Vector2(0.5f, 0.5f)) * 28f;
+    }
+
+    private float Height(Label label, float width) =>
+        label.Font is { } font
+            ? TextLayout.Lines(label.Text, font, label.Size, width).Count * font.LineHeight(label.Size) * label.LineSpacing + 8f
+            : label.Size;
+
+    private static SceneObject Ui(string name, SceneObject parent) => SceneObject.Create<UiRect>(name, parent);
+
+    private static Image Plate(SceneObject o, Sprite? sprite, Color color)
+    {
+        var image = o.Add<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
+        return image;
+    }
+
+    private static Label Text(string name, SceneObject parent, Font? font, float size, Color color, string text)
+    {
+        var label = Ui(name, parent).Add<Label>();
+        label.Font = font;
+        label.Size = size;
+        label.Color = color;
+        label.Text = text;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    private static void Centred(Label label)
+    {
+        label.HorizontalAlign = HorizontalAlignment.Center;
+        label.VerticalAlign = VerticalAlignment.Middle;
+        label.Wrap = false;
+        label.SceneObject.Rect().Stretch();
+    }
+}

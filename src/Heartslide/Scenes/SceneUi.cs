@@ -1,0 +1,129 @@
+using System.Numerics;
+using Heartslide.Engine;
+using Heartslide.Screens;
+using Heartslide.Services;
+
+namespace Heartslide.Scenes;
+
+/// <summary>What the menu scenes build alike: UI objects, labels in both languages, the interface art, the slideshow and the audio object.</summary>
+internal static class SceneUi
+{
+    public static readonly Color Ink = new(0.15f, 0.15f, 0.15f);
+    public static readonly Color Shadow = new(0f, 0f, 0f, 0.55f);
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    /// <summary>The menu colours: highlighted icon and label, button background, icon and label of the others.</summary>
+    public static readonly Color TextButton = HeartsFx.Pink;
+    public static readonly Color SelectButton = new(0.16f, 0.12f, 0.18f, 0.86f);
+    public static readonly Color TextButtonDef = new(0.96f, 0.95f, 0.97f);
+
+    public static Font? Display => Content.Load<Font>("fonts/Comfortaa-Bold");
+
+    public static Font? Body => Content.Load<Font>("fonts/DejaVuSans");
+
+    public static Sprite? ButtonFace => Content.Load<Sprite>("ui/button")?.WithBorder(new Vector4(44f));
+
+    public static Sprite? DarkPanel => Content.Load<Sprite>("ui/panel-dark")?.WithBorder(new Vector4(48f));
+
+    public static SceneObject Ui(string name, SceneObject? parent) => SceneObject.Create<UiRect>(name, parent);
+
+    public static Label Label(string name, SceneObject parent, Font? font, float size, Color color, string text)
+    {
+        var label = Ui(name, parent).Add<Label>();
+        label.Font = font;
+        label.Size = size;
+        label.Color = color;
+        label.Text = text;
+        label.RaycastTarget = false;
+        if (color == Color.White)
+            label.ShadowColor = Shadow;
+        return label;
+    }
+
+    /// <summary>A label with its English and Russian text, showing the stored language's from the start.</summary>
+    public static Label Localised(string name, SceneObject parent, Font? font, float size, Color color, string en, string ru)
+    {
+        var label = Label(name, parent, font, size, color, "");
+        var language = label.SceneObject.Add<LanguageText>();
+        language.en = en;
+        language.ru = ru;
+        label.Text = language.TextFor(PrefKeys.ReadsEnglish());
+        return label;
+    }
+
+    public static Label Centred(this Label label)
+    {
+        label.HorizontalAlign = HorizontalAlignment.Center;
+        label.VerticalAlign = VerticalAlignment.Middle;
+        return label;
+    }
+
+    public static Image Picture(SceneObject o, Sprite? sprite, Color color, bool hit = false)
+    {
+        var image = o.Add<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
+        image.RaycastTarget = hit;
+        return image;
+    }
+
+    /// <summary>The interface clips and menu colours, handed to the shared sound state when the scene is created.</summary>
+    public static void BuildSounds()
+    {
+        var sounds = new SceneObject("SoundMainMenu").Add<SoundMainMenu>();
+        sounds.selMSound = Content.Load<AudioClip>("sound/selMSound");
+        sounds.interfaceOk = Content.Load<AudioClip>("sound/interfaceOk");
+        sounds.interfaceBack = Content.Load<AudioClip>("sound/interfaceBack");
+        sounds.FirstStart = Content.Load<AudioClip>("sound/FirstStart");
+        sounds.TextButton = TextButton;
+        sounds.SelectButton = SelectButton;
+        sounds.TextButtonDef = TextButtonDef;
+    }
+
+    /// <summary>
+    /// The slideshow behind a menu and "UI" with its audio object: menu music (started when the first menu is
+    /// left), the puzzle music playing silent from the start, and the effects.
+    /// </summary>
+    public static void BuildSlideshowAndMusic()
+    {
+        var backdrop = Ui("Backdrop", null);
+        backdrop.Add<Canvas>().SortOrder = -10;
+        var base_ = Ui("SelectImage", backdrop);
+        base_.Rect().Stretch();
+        Picture(base_, null, Color.White);
+        var next = Ui("ImageNew", backdrop);
+        next.Rect().Stretch();
+        Picture(next, null, Color.White.WithAlpha(0f));
+        var veil = Ui("Veil", backdrop);
+        veil.Rect().Stretch();
+        Picture(veil, null, new Color(0.05f, 0.03f, 0.07f, 0.28f));
+
+        var ui = new SceneObject("UI");
+        var start = ui.Add<UIStart>();
+        start.SelectImage = base_;
+        start.ImageNew = next;
+        var music = new SceneObject("Music");
+        var menu = music.Add<AudioSource>();
+        menu.Clip = Content.Load<AudioClip>("music/menu");
+        menu.Loop = true;
+        var puzzle = music.Add<AudioSource>();
+        puzzle.Clip = Content.Load<AudioClip>("music/puzzle");
+        puzzle.Loop = true;
+        puzzle.Volume = 0f;
+        puzzle.PlayOnCreate = !MainSound.firstOpen;
+        music.Add<AudioSource>();
+        start.musicSource = music;
+    }
+
+    /// <summary>The main camera with the scene's controller and the audio source beside it.</summary>
+    public static Input.MainControl BuildCamera()
+    {
+        var cameraObject = new SceneObject("Main Camera");
+        cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+        var camera = cameraObject.Add<Camera>();
+        camera.IsMain = true;
+        camera.BackgroundColor = new Color(0.09f, 0.07f, 0.1f);
+        cameraObject.Add<AudioSource>();
+        return cameraObject.Add<Input.MainControl>();
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Heartslide.Engine;
+using Heartslide.Input;
+using Heartslide.Services;
+using static Heartslide.Scenes.SceneUi;
+
+namespace Heartslide.Scenes;
+
+/// <summary>
+/// The settings panel "SettingMenu" of the main menu: a heading, the rows the keys reach (language, music,
+/// effects; a new setting is one more <see cref="AddRow"/>), the ads row for the pointer and a back button,
+/// stacked from the top. It waits off screen at x 1950 and slides in to x -70.
+/// </summary>
+internal sealed class SettingsPanel
+{
+    public const string Name = "SettingMenu";
+    public static readonly Vector2 Closed = new(1950f, 0f);
+    public static readonly Vector2 Open = new(-70f, 0f);
+
+    private const float RowHeight = 118f;
+    private static readonly Vector2 LeftMiddle = new(0f, 0.5f);
+    private static readonly Vector2 RightMiddle = new(1f, 0.5f);
+
+    private readonly SceneObject panel;
+    private readonly MainControl control;
+
+    public SettingsPanel(SceneObject canvas, MainControl control)
+    {
+        this.control = control;
+        panel = Ui(Name, canvas);
+        panel.Rect().At(RightMiddle, Closed, new Vector2(1000f, 980f), RightMiddle);
+        Picture(panel, ButtonFace, new Color(0.1f, 0.08f, 0.12f, 0.94f), hit: true);
+        var layout = panel.Add<VerticalLayout>();
+        layout.Spacing = 16f;
+        layout.Padding = new Padding(44f, 44f, 40f, 40f);
+        layout.StretchWidth = true;
+
+        var header = Ui("Header", panel);
+        header.Rect().Size = new Vector2(0f, 110f);
+        Localised("TextSettings", header, Display, 72f, Color.White, "Settings", "Настройки")
+            .SceneObject.Rect().Stretch(20f, 0f, 0f, 0f);
+
+        var language = AddRow("TextLanguage", "ui/icon-language", "Language", "Язык", control.ButtonSelLanguage, null);
+        LanguageValue = Label("LanguageText", language, Display, 46f, Color.White, "");
+        LanguageValue.HorizontalAlign = HorizontalAlignment.Right;
+        LanguageValue.VerticalAlign = VerticalAlignment.Middle;
+        LanguageValue.SceneObject.Rect().At(RightMiddle, new Vector2(-40f, 0f), new Vector2(300f, 80f), RightMiddle);
+        language.Get<Button>()!.Click += control.ButtonSelLanguage;
+
+        MusicSlider = VolumeSlider(AddRow("TextMusicVol", "ui/icon-music", "Music", "Музыка", null, control.StepMusic), "MusicSlider");
+        MusicSlider.ValueChanged += control.ButtonSelectSliderMusic;
+        FxSlider = VolumeSlider(AddRow("TextEffectVol", "ui/icon-effects", "Effects", "Эффекты", null, control.StepFx), "FxSlider");
+        FxSlider.ValueChanged += control.ButtonSelectSliderFx;
+
+        (AdsButton, _) = Line("AdsBtn", "TextAds", "ui/icon-ads", "Ads Personalization  ›", "Персонализация рекламы  ›");
+        AdsButton.Get<Button>()!.Click += control.AdsSetting;
+
+        var back = Ui("SettingBack", panel);
+        back.Rect().Size = new Vector2(0f, 100f);
+        Picture(back, ButtonFace, TextButton, hit: true);
+        back.Add<Button>().Click += control.ButtonSettingBack;
+        Localised("TextBack", back, Display, 48f, Color.White, "Back", "Назад").Centred().SceneObject.Rect().Stretch();
+    }
+
+    public UiRect Rect => panel.Rect();
+
+    public Label LanguageValue { get; }
+
+    public Slider MusicSlider { get; }
+
+    public Slider FxSlider { get; }
+
+    /// <summary>The ads row, which the pointer reaches and the keys do not.</summary>
+    public SceneObject AdsButton { get; }
+
+    /// <summary>The rows the keys reach, from the top.</summary>
+    public List<SettingsRow> Rows { get; } = new();
+
+    /// <summary>
+    /// Adds a row the keys reach: "btn", "selectbtn" and "ImageB" with its number, its label, what confirm does
+    /// on it and what Right and Left do. The row's object is returned for its value control.
+    /// </summary>
+    public SceneObject AddRow(string labelName, string icon, string en, string ru, Action? confirm, Action<float>? step)
+    {
+        var index = Rows.Count;
+        var (row, iconObject) = Line("btn" + index, labelName, icon, en, ru, "ImageB" + index);
+        row.Add<PointerEvents>().Enter += () => control.ButtonSelectb0(index);
+        var marker = Ui("selectbtn" + index, row);
+        marker.Rect().At(LeftMiddle, new Vector2(-30f, 0f), new Vector2(44f, 44f), LeftMiddle);
+        Picture(marker, Content.Load<Sprite>("ui/marker"), TextButton).Enabled = index == 0;
+        marker.Add<ClipAnimation>().AddClip(MainMenuScene.MarkerSlide(new Vector2(-30f, 0f)));
+        var line = new MenuLine(row, marker, iconObject);
+        if (index == 0)
+            line.Paint(TextButton);
+        Rows.Add(new SettingsRow(line, confirm, step));
+        return row;
+    }
+
+    /// <summary>
+    /// A row's button: its plate (image 0), the highlight behind it shown in touch mode (image 1), its icon
+    /// (image 2) with the clip "ImageS1" and its label (text 0).
+    /// </summary>
+    private (SceneObject Row, SceneObject Icon) Line(string name, string labelName, string icon, string en, string ru, string? iconName = null)
+    {
+        var row = Ui(name, panel);
+        row.Rect().Size = new Vector2(0f, RowHeight);
+        Picture(row, ButtonFace, SelectButton, hit: true);
+        row.Add<Button>();
+        var glow = Ui("Glow", row);
+        glow.Rect().Stretch(-6f, -6f, -6f, -6f);
+        Picture(glow, ButtonFace, TextButton.WithAlpha(0.25f)).Enabled = false;
+        var iconObject = Ui(iconName ?? "Icon", row);
+        iconObject.Rect().At(LeftMiddle, new Vector2(36f, 0f), new Vector2(72f, 72f), LeftMiddle);
+        Picture(iconObject, Content.Load<Sprite>(icon), TextButtonDef);
+        iconObject.Add<ClipAnimation>().AddClip(MainMenuScene.IconPop());
+        var label = Localised(labelName, row, Display, 46f, TextButtonDef, en, ru);
+        label.VerticalAlign = VerticalAlignment.Middle;
+        label.Wrap = false;
+        label.SceneObject.Rect().At(LeftMiddle, new Vector2(132f, 0f), new Vector2(iconName is null ? 740f : 330f, 80f), LeftMiddle);
+        return (row, iconObject);
+    }
+
+    private static Slider VolumeSlider(SceneObject row, string name)
+    {
+        var o = Ui(name, row);
+        o.Rect().At(RightMiddle, new Vector2(-44f, 0f), new Vector2(400f, 44f), RightMiddle);
+        Picture(o, ButtonFace, new Color(1f, 1f, 1f, 0.22f), hit: true);
+        var slider = o.Add<Slider>();
+        var fill = Ui("Fill", o);
+        fill.Rect().Stretch();
+        Picture(fill, ButtonFace, TextButton);
+        var handle = Ui("Handle", o);
+        handle.Rect().At(LeftMiddle, Vector2.Zero, new Vector2(56f, 56f), new Vector2(0.5f, 0.5f));
+        Picture(handle, ButtonFace, Color.White);
+        slider.Fill = fill.Rect();
+        slider.Handle = handle.Rect();
+        slider.Value = PrefKeys.VolumeDefault;
+        return slider;
+    }
+
+}

@@ -1,0 +1,36 @@
+using Heartslide.Engine;
+using Heartslide.Services;
+
+namespace Heartslide.Screens;
+
+/// <summary>Gives the label on its object its English text while the stored language is "en", else its Russian one.</summary>
+public sealed class LanguageText : Behaviour
+{
+    public string en = "";
+    public string ru = "";
+
+    private bool reportedMissing;
+
+    protected override void OnStart() => Refresh();
+
+    /// <summary>Sets the label's text for the language stored now.</summary>
+    public void Refresh()
+    {
+        if (Get<Label>() is { } label)
+            label.Text = TextFor(PrefKeys.ReadsEnglish());
+    }
+
+    /// <summary>The text in that language; a missing one shows the object's name in brackets, with one log line.</summary>
+    public string TextFor(bool english)
+    {
+        var text = english ? en : ru;
+        if (text.Length > 0)
+            return text;
+        if (!reportedMissing)
+        {
+            reportedMissing = true;
+            Log.Info($"{Name}: no {(english ? "English" : "Russian")} text for the label");
+        }
+        return $"[{Name}]";
+    }
+}
