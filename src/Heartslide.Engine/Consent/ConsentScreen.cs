@@ -109,8 +109,9 @@ internal sealed class ConsentScreen : Behaviour
             _ => section.InitiallyOn,
         };
         answers[section.Id] = on;
-        Text("SectionTitle", card, title, 52f, Ink, section.Title)
-            .SceneObject.Rect().At(TopLeft, new Vector2(Inset, -y), new Vector2(TextWidth - 320f, 76f), TopLeft);
+        var heading = Text("SectionTitle", card, title, 52f, Ink, section.Title);
+        var headingHeight = Math.Max(76f, Height(heading, TextWidth - 340f));
+        heading.SceneObject.Rect().At(TopLeft, new Vector2(Inset, -y), new Vector2(TextWidth - 340f, headingHeight), TopLeft);
 
         var switchObject = Ui("Toggle_" + section.Id, card);
         switchObject.Rect().At(Vector2.One, new Vector2(-Inset, -y), new Vector2(148f, 76f), Vector2.One);
@@ -135,7 +136,7 @@ internal sealed class ConsentScreen : Behaviour
         Show(on);
         toggle.ValueChanged += Show;
         Reach(switchObject.Rect(), () => toggle.IsOn = !toggle.IsOn, step => toggle.IsOn = step > 0);
-        y += 96f;
+        y += headingHeight + 20f;
 
         var text = Text("SectionDescription", card, body, 32f, Ink, section.Description);
         text.LineSpacing = 1.1f;
@@ -164,7 +165,7 @@ internal sealed class ConsentScreen : Behaviour
         viewer = Ui("PrivacyViewer", SceneObject);
         viewer.Rect().At(Centre, Vector2.Zero, new Vector2(1480f, 940f));
         Plate(viewer, description.Look.Card, Color.White);
-        viewerTitle = Text("PrivacyTitle", viewer, title, 48f, Ink, "");
+        viewerTitle = Text("PrivacyTitle", viewer, title, 40f, Ink, "");
         viewerTitle.Wrap = false;
         viewerTitle.SceneObject.Rect().At(TopLeft, new Vector2(Inset, -56f), new Vector2(1480f - 2 * Inset, 64f), TopLeft);
 

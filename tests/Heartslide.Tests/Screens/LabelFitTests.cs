@@ -1,0 +1,80 @@
+using Heartslide.Engine;
+using Heartslide.Services;
+
+namespace Heartslide.Tests.Screens;
+
+/// <summary>Every label of every screen fits its box in both languages, and wraps only between words.</summary>
+public sealed class LabelFitTests
+{
+    public static TheoryData<string, string> Screens()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var language in new[] { "en", "ru" })
+            foreach (var screen in new[] { "consent", "privacy", "first menu", "touch first menu", "main menu", "settings", "quit", "touch settings" })
+                data.Add(screen, language);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_label_fits_its_box(string screen, string language)
+    {
+        using var game = Open(screen, language);
+
+        var problems = Scene.FindAll<Label>()
+            .Where(l => l.IsActiveAndEnabled && l.Font is not null && l.Text.Length > 0)
+            .Select(Problem)
+            .OfType<string>()
+            .ToList();
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    private static HeadlessGame Open(string screen, string language)
+    {
+        var touch = screen.StartsWith("touch", StringComparison.Ordinal);
+        var game = touch ? TestGame.Start(arguments: TouchMode.Flag) : TestGame.Start();
+        Preferences.SetString(PrefKeys.Language, language);
+        var scene = screen switch
+        {
+            "consent" or "privacy" => SceneNames.Logo,
+            "first menu" or "touch first menu" => SceneNames.FirstMenu,
+            _ => SceneNames.MainMenu,
+        };
+        game.Load(scene);
+        game.Step(2);
+        switch (screen)
+        {
+            case "privacy":
+                game.Click("PrivacyLink1");
+                break;
+            case "settings" or "touch settings":
+                game.OpenSettings();
+                break;
+            case "quit":
+                game.Press(Key.Escape);
+                break;
+        }
+        game.Step();
+        return game;
+    }
+
+    /// <summary>Why the label does not fit its box, or null when it does.</summary>
+    private static string? Problem(Label label)
+    {
+        var font = label.Font!;
+        var box = ((UiRect)label.Transform).ActualSize;
+        var lines = TextLayout.Lines(label.Text, font, label.Size, box.X, label.Wrap);
+        var where = $"{label.Name} \"{label.Text}\"";
+        var widest = lines.Max(l => font.MeasureWidth(l, label.Size));
+        if (widest > box.X + 0.5f)
+            return $"{where}: {widest:0} wide in a box of {box.X:0}";
+        var height = lines.Count * font.LineHeight(label.Size) * label.LineSpacing;
+        if (height > box.Y + 0.5f)
+            return $"{where}: {lines.Count} lines, {height:0} high in a box of {box.Y:0}";
+        var words = string.Join(" ", label.Text.Split((char[])[' ', '\n'], StringSplitOptions.RemoveEmptyEntries));
+        if (string.Join(" ", lines.SelectMany(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries))) != words)
+            return $"{where}: wrapped inside a word as \"{string.Join(" | ", lines)}\"";
+        return null;
+    }
+}
