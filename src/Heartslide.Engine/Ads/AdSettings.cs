@@ -91,7 +91,7 @@ public sealed class AdSettings
             RewardedInterstitialAdUnitId = Text("RewardedInterstitialAdUnitId"),
             BannerAdUnitId = Text("BannerAdUnitId"),
             MRecAdUnitId = Text("MRecAdUnitId"),
-            PrivacyPolicyLinks = Links(root["PrivacyPolicyLinks"]),
+            PrivacyPolicyLinks = Links(root),
         };
         if (root.TryGetProperty("Network", out var network))
         {
@@ -108,14 +108,16 @@ public sealed class AdSettings
     }
 
     /// <summary>A list of non-empty texts, or none when absent.</summary>
-    private static string[] Links(JsonNode? node) => node switch
+    private static string[] Links(JsonElement root)
     {
-        null => [],
-        JsonArray list => list.Select(l => l is JsonValue v && v.TryGetValue<string>(out var s) && s.Trim().Length > 0
-            ? s.Trim()
-            : throw new FormatException("\"PrivacyPolicyLinks\" must hold non-empty texts")).ToArray(),
-        _ => throw new FormatException("\"PrivacyPolicyLinks\" must be a list"),
-    };
+        if (!root.TryGetProperty("PrivacyPolicyLinks", out var links))
+            return [];
+        if (links.ValueKind != JsonValueKind.Array)
+            throw new FormatException("\"PrivacyPolicyLinks\" must be a list");
+        return links.EnumerateArray().Select(l => l.ValueKind == JsonValueKind.String && l.GetString()!.Trim() is { Length: > 0 } s
+            ? s
+            : throw new FormatException("\"PrivacyPolicyLinks\" must hold non-empty texts")).ToArray();
+    }
 
     /// <summary>Applies "fill=0.8,delay=1.5,fail=NoFill"; an entry that does not read is logged and skipped.</summary>
     internal static void ApplyOverrides(AdNetworkSettings network, string overrides)

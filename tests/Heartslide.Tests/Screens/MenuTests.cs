@@ -21,7 +21,7 @@ public sealed class MenuTests
         Assert.True(MainSound.mainMusicSource.IsPlaying);
         Assert.Equal(0.4f, MainSound.mainMusicSource.Volume);
         Assert.Contains(game.Sounds, s => s.Clip == "music/menu" && !s.OneShot && s.Loop);
-        game.RunUntil(() => SceneLoader.ActiveName == SceneNames.MainMenu, timeoutSeconds: 2);
+        game.RunUntil("the main menu", () => SceneLoader.ActiveName == SceneNames.MainMenu, timeoutSeconds: 2);
     }
 
     [Fact]

@@ -8,7 +8,7 @@ public sealed class SettingsTests
 {
     private static HeadlessGame InSettings(string? profile = null, Action? before = null)
     {
-        var game = profile is null ? TestGame.Start() : TestGame.StartIn(profile);
+        var game = profile is null ? TestGame.Start() : TestGame.StartOnProfile(profile);
         before?.Invoke();
         game.Load(SceneNames.MainMenu);
         game.Step();
@@ -64,7 +64,7 @@ public sealed class SettingsTests
             Assert.False(App.QuitRequested);
         }
 
-        using var again = TestGame.StartIn(profile);
+        using var again = TestGame.StartOnProfile(profile);
         again.Load(SceneNames.MainMenu);
         again.Step();
         var menu = again.Control().MainMenu!;

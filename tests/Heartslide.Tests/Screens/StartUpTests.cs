@@ -1,5 +1,4 @@
 using Heartslide.Engine;
-using Heartslide.Scenes;
 using Heartslide.Services;
 
 namespace Heartslide.Tests.Screens;
@@ -44,7 +43,7 @@ public sealed class StartUpTests
     public void A_declined_answer_is_kept_and_the_next_run_goes_straight_to_the_first_menu_at_ten_seconds()
     {
         var profile = HeadlessGame.TemporaryProfile("heartslide-test-");
-        using (var first = TestGame.StartIn(profile))
+        using (var first = TestGame.StartOnProfile(profile))
         {
             first.Load(SceneNames.Logo);
             first.Step();
@@ -57,7 +56,7 @@ public sealed class StartUpTests
             Assert.False(AdSdk.HasUserConsent);
         }
 
-        using var game = TestGame.StartIn(profile);
+        using var game = TestGame.StartOnProfile(profile);
         game.Load(SceneNames.Logo);
         game.Step();
         Assert.False(game.ConsentOpen());
@@ -75,13 +74,13 @@ public sealed class StartUpTests
     public void A_stored_answer_reaches_the_ad_sdk_when_the_game_starts(int stored, bool consent)
     {
         var profile = HeadlessGame.TemporaryProfile("heartslide-test-");
-        using (TestGame.StartIn(profile))
+        using (TestGame.StartOnProfile(profile))
         {
             Preferences.SetInt(PrefKeys.GdprAds, stored);
             Preferences.Save();
         }
 
-        using var game = TestGame.StartIn(profile);
+        using var game = TestGame.StartOnProfile(profile);
 
         Assert.Equal(consent, AdSdk.HasUserConsent);
     }
@@ -155,8 +154,7 @@ public sealed class StartUpTests
         Directory.CreateDirectory(Path.Combine(content, "fonts"));
         foreach (var font in Directory.GetFiles(Path.Combine(TestGame.ContentFolder, "fonts"), "*.ttf"))
             File.Copy(font, Path.Combine(content, "fonts", Path.GetFileName(font)));
-        MainSound.Reset();
-        using var game = HeadlessGame.Start(HeadlessGame.TemporaryProfile("heartslide-test-"), 7, content, [], _ => GameScenes.Register());
+        using var game = TestGame.StartIn(content);
         Preferences.SetInt(PrefKeys.GdprAds, 2);
         game.Load(SceneNames.Logo);
 
