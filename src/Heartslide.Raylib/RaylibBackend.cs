@@ -32,6 +32,9 @@ public sealed class RaylibBackend : IBackend
     private double nextFrame;
     private bool redraw = true;
     private bool focused;
+
+    /// <summary>A display without a window manager never gives the window the focus; there it counts as in front.</summary>
+    private bool everFocused;
     private bool minimized;
     private Vector2 position;
     private string? screenshotFile;
@@ -112,6 +115,7 @@ public sealed class RaylibBackend : IBackend
             redraw = true;
         var snapshot = devices.Read(view, pressed);
         snapshot.WindowChanged = changed;
+        snapshot.WindowActive = !minimized && (focused || !everFocused);
         return snapshot;
     }
 
@@ -247,6 +251,7 @@ public sealed class RaylibBackend : IBackend
         if (nowFocused != focused || nowMinimized != minimized || nowAt != position)
             changed = true;
         focused = nowFocused;
+        everFocused |= nowFocused;
         minimized = nowMinimized;
         position = nowAt;
         var size = View.Fit(RL.GetRenderWidth(), RL.GetRenderHeight());

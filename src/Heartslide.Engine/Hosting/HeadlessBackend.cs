@@ -120,6 +120,9 @@ public sealed class HeadlessBackend : IBackend, IAudioDevice
 
     public void Scroll(float wheel) => input.Wheel += wheel;
 
+    /// <summary>Minimises the window or sends it behind another (false), or brings it back (true).</summary>
+    public void SetWindowActive(bool active) => input.WindowActive = active;
+
     public void ClearSounds() => sounds.Clear();
 
     IVoice IAudioDevice.Play(AudioClip clip, float volume, float pitch, bool loop)

@@ -48,6 +48,9 @@ public static class Devices
 
     public static float Wheel => current.Wheel;
 
+    /// <summary>The player has the window in front of them: it is neither minimised nor in the background.</summary>
+    public static bool WindowActive => current.WindowActive;
+
     internal static void Update(InputSnapshot next)
     {
         previous = current;

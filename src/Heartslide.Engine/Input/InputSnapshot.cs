@@ -47,9 +47,16 @@ public sealed class InputSnapshot
     /// <summary>The window changed (resized, exposed, fullscreen) and must be drawn again.</summary>
     public bool WindowChanged { get; set; }
 
+    /// <summary>The window is shown and in the foreground: not minimised, and not left for another window.</summary>
+    public bool WindowActive { get; set; } = true;
+
     public InputSnapshot Copy()
     {
-        var c = new InputSnapshot { Pointer = Pointer, PointerInside = PointerInside, PointerDown = PointerDown, Wheel = Wheel, WindowChanged = WindowChanged };
+        var c = new InputSnapshot
+        {
+            Pointer = Pointer, PointerInside = PointerInside, PointerDown = PointerDown, Wheel = Wheel, WindowChanged = WindowChanged,
+            WindowActive = WindowActive,
+        };
         c.KeysDown.UnionWith(KeysDown);
         c.Pads.AddRange(Pads.Select(p => p.Copy()));
         c.EarlierPointer.AddRange(EarlierPointer);

@@ -181,18 +181,25 @@ public sealed partial class Puzzle
 
     public void Play() => SceneLoader.LoadAsync(SceneNames.MainScene);
 
-    /// <summary>Counts whole seconds while the stage is played and shows them as minutes and seconds.</summary>
+    /// <summary>
+    /// Counts the whole seconds of play and shows them as minutes and seconds. Only play counts: no time passes
+    /// for the stage while a modal screen (an ad) is open, nor while the window is minimised or in the background.
+    /// </summary>
     public IEnumerator Timer()
     {
+        var played = 0f;
         var seconds = 0;
         while (isPlaying)
         {
-            yield return Wait.Seconds(1f);
+            yield return null;
             if (!isPlaying)
                 yield break;
-            if (timer is not null)
-                timer.Text = FormatTime(seconds);
-            seconds++;
+            if (ModalScreens.IsOpen || !Devices.WindowActive)
+                continue;
+            played += GameClock.DeltaTime;
+            for (; played >= seconds + 1; seconds++)
+                if (timer is not null)
+                    timer.Text = FormatTime(seconds);
         }
     }
 

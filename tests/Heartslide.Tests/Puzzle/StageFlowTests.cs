@@ -75,6 +75,30 @@ public class StageFlowTests
     }
 
     [Fact]
+    public void The_timer_counts_only_play_not_while_a_modal_screen_is_open_nor_while_the_window_is_away()
+    {
+        using var game = PuzzleScene.Open(progress: 2);
+        game.RunUntilInPlay();
+        var timer = game.Puzzle().timer!;
+        game.RunFor(5.5);
+        Assert.Equal("0:04", timer.Text);
+
+        var ad = new object();
+        ModalScreens.Show(ad);
+        game.RunFor(8);
+        ModalScreens.Hide(ad);
+        Assert.Equal("0:04", timer.Text);
+
+        game.Backend.SetWindowActive(false);
+        game.RunFor(8);
+        game.Backend.SetWindowActive(true);
+        Assert.Equal("0:04", timer.Text);
+
+        game.RunFor(3);
+        Assert.Equal("0:07", timer.Text);
+    }
+
+    [Fact]
     public void The_board_cursor_stays_on_the_board_and_marks_the_tile_under_it()
     {
         using var game = PuzzleScene.Open(progress: 2);
