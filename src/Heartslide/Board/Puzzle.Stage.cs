@@ -254,16 +254,11 @@ public sealed partial class Puzzle
             playImage.Color = Color.Clear;
         }
         EnableLabel(playText, false);
-        foreach (var renderer in SceneObject.GetAllInChildren<MeshRenderer>())
-        {
-            renderer.GetInChildren<SpriteRenderer>(includeInactive: true)?.SceneObject.SetActive(false);
-            StartRoutine(MeshFade(renderer, 1f, 0f, 0.6f));
-        }
-        if (square?.Get<Image>() is { } frame)
-            StartRoutine(ImageFade(frame, 1f, 0f, 0.6f));
-        _camera?.Get<RippleEffect>()?.Ripple(new Vector2(DrawList.Width / 2f, DrawList.Height / 2f));
-        MainSound.PlayFx(soundEnd);
-        FxHearts?.SetActive(true);
+        // A stage bought with a reward is solved while its ad is still on screen: the show waits for the player.
+        if (ModalScreens.IsOpen)
+            StartRoutine(ShowStageEndWhenModalCloses());
+        else
+            ShowStageEnd();
         HideSkipOffer();
 
         var picture = PrefKeys.ReadCurrentImage();
@@ -286,6 +281,27 @@ public sealed partial class Puzzle
             EnableImages(ViewerTouchAreas);
         }
         Preferences.Save();
+    }
+
+    /// <summary>The picture is revealed behind the fading tiles, ripples, and hearts float up to a sound.</summary>
+    private void ShowStageEnd()
+    {
+        foreach (var renderer in SceneObject.GetAllInChildren<MeshRenderer>())
+        {
+            renderer.GetInChildren<SpriteRenderer>(includeInactive: true)?.SceneObject.SetActive(false);
+            StartRoutine(MeshFade(renderer, 1f, 0f, 0.6f));
+        }
+        if (square?.Get<Image>() is { } frame)
+            StartRoutine(ImageFade(frame, 1f, 0f, 0.6f));
+        _camera?.Get<RippleEffect>()?.Ripple(new Vector2(DrawList.Width / 2f, DrawList.Height / 2f));
+        MainSound.PlayFx(soundEnd);
+        FxHearts?.SetActive(true);
+    }
+
+    private IEnumerator ShowStageEndWhenModalCloses()
+    {
+        yield return Wait.Until(() => !ModalScreens.IsOpen);
+        ShowStageEnd();
     }
 
     /// <summary>A reward during a slide: the slide stops where it is and its end is never reported.</summary>

@@ -68,6 +68,35 @@ public class SkipTests
     }
 
     [Fact]
+    public void After_a_skip_the_stage_ends_show_waits_for_the_ad_to_close_while_the_progress_is_stored_at_the_reward()
+    {
+        using var game = InPlayAtStageTwo();
+        var puzzle = game.Puzzle();
+        MakeMoves(game, 5);
+        game.RunFor(0.5);
+        game.TouchAt(game.ScreenPointOf("SkipBtn"));
+        game.RunFor(10.2);
+        game.RunFor(3);
+
+        Assert.True(ModalScreens.IsOpen);
+        Assert.True(puzzle.rew_show);
+        Assert.Equal(3, PuzzleScene.SavedInt(Picture));
+        Assert.False(puzzle.FxHearts!.ActiveSelf);
+        Assert.DoesNotContain(game.Sounds, s => s.Clip == "sound/soundEnd");
+        Assert.False(Camera.Main!.Get<RippleEffect>()!.IsRunning);
+        Assert.All(puzzle.blocklist, b => Assert.Equal(1f, b.Get<MeshRenderer>()!.Material.Color.A));
+
+        game.Press(Key.Space);
+        Assert.False(ModalScreens.IsOpen);
+        game.Step();
+        Assert.True(Camera.Main!.Get<RippleEffect>()!.IsRunning);
+        game.RunFor(1);
+        Assert.True(puzzle.FxHearts.ActiveSelf);
+        Assert.Single(game.Sounds, s => s.Clip == "sound/soundEnd");
+        Assert.All(puzzle.blocklist.Where(b => b != puzzle._emptyBlock), b => Assert.Equal(0f, b.Get<MeshRenderer>()!.Material.Color.A));
+    }
+
+    [Fact]
     public void A_reward_during_a_slide_settles_the_slide_and_the_stage_ends_once()
     {
         using var game = InPlayAtStageTwo();
