@@ -19,12 +19,38 @@ internal sealed class Painter : IDisposable
     private Font? fallback;
     private bool fallbackLoaded;
 
+    private RectangleF? region;
+
     public View View { get; set; }
+
+    /// <summary>
+    /// Limits painting to a rectangle of the virtual screen (null for all of it): every pixel outside is left as
+    /// it is, and items that cannot reach it are passed over.
+    /// </summary>
+    public RectangleF? Region
+    {
+        get => region;
+        set
+        {
+            region = value;
+            if (value is { } r)
+                Scissor(r);
+            else
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableScissorTest();
+            }
+        }
+    }
 
     public void Paint(IReadOnlyList<DrawItem> items)
     {
+        // Widened by a window pixel either way, the rounding of the region's and the items' edges.
+        var reach = region is { } r ? RectangleF.Inflate(r, 2f / View.Scale, 2f / View.Scale) : (RectangleF?)null;
         foreach (var item in items)
         {
+            if (reach is { } within && item is not (ClipBegin or ClipEnd) && !Damage.Bounds(item).IntersectsWith(within))
+                continue;
             try
             {
                 Paint(item);
@@ -225,6 +251,8 @@ internal sealed class Painter : IDisposable
     {
         if (clips.Count > 0)
             rect = RectangleF.Intersect(rect, clips.Peek());
+        else if (region is { } r)
+            rect = RectangleF.Intersect(rect, r);
         clips.Push(rect);
         Scissor(rect);
     }
@@ -237,10 +265,7 @@ internal sealed class Painter : IDisposable
         if (clips.Count > 0)
             Scissor(clips.Peek());
         else
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableScissorTest();
-        }
+            Region = region;
     }
 
     /// <summary>The clip in frame-buffer pixels, whose origin is bottom-left like the virtual screen's.</summary>

@@ -21,6 +21,7 @@ public sealed class RaylibBackend : IBackend
     private readonly DrawList shown = new();
     private readonly Stopwatch clock = new();
     private readonly Painter painter = new();
+    private readonly KeptFrame kept = new();
     private readonly DeviceReader devices = new();
     private bool closeSeen;
     private bool resizeSeen;
@@ -134,34 +135,69 @@ public sealed class RaylibBackend : IBackend
             AfterPoll();
             return;
         }
+        var damage = redraw ? null : Damage.Between(shown, list);
         redraw = false;
         list.CopyTo(shown);
-        Present(list);
+        Present(list, damage);
     }
 
     public void Release(Texture texture) => GpuTextures.Release(texture);
 
-    private void Present(DrawList list)
+    /// <summary>
+    /// Draws the frame into the kept frame, only inside the damaged rectangles when there are some, and copies it
+    /// to the window. A ripple draws the whole frame straight into the window.
+    /// </summary>
+    private void Present(DrawList list, List<System.Drawing.RectangleF>? damage)
     {
         view = View.Fit(RL.GetRenderWidth(), RL.GetRenderHeight());
         painter.View = view;
-        RL.BeginDrawing();
-        var rippling = list.Ripple is not null && ripple is not null;
-        if (rippling)
-            ripple!.Begin(view);
-        // Cleared to the camera's colour at once (a full-screen quad costs a frame's worth of software GL), then the
-        // bars are blacked out over it last.
-        RL.ClearBackground(Painter.ToRaylib(list.ClearColor with { A = 1f }));
-        painter.Paint(list.Items);
-        if (rippling)
-            ripple!.End(view, list.Ripple!);
-        painter.Paint(list.Modal);
-        painter.Bars();
+        if (list.Ripple is not null && ripple is not null)
+        {
+            kept.Forget();
+            RL.BeginDrawing();
+            ripple.Begin(view);
+            PaintAll(list, ripple);
+        }
+        else
+        {
+            kept.Begin(view);
+            if (damage is null || !kept.Holds)
+                PaintAll(list, null);
+            else
+                foreach (var rect in damage)
+                {
+                    painter.Region = rect;
+                    PaintInside(list);
+                }
+            painter.Region = null;
+            kept.End();
+            RL.BeginDrawing();
+            kept.CopyToWindow();
+        }
         if (screenshotDue)
             SaveScreenshot(screenshotDueFile!);
         RL.EndDrawing();
         AfterPoll();
         painter.Sweep();
+    }
+
+    /// <summary>The whole frame, the bars around the virtual screen blacked out over it last.</summary>
+    private void PaintAll(DrawList list, RippleShader? rippling)
+    {
+        // Cleared to the camera's colour at once: a full-screen quad costs a frame's worth of software GL.
+        RL.ClearBackground(Painter.ToRaylib(list.ClearColor with { A = 1f }));
+        painter.Paint(list.Items);
+        rippling?.End(view, list.Ripple!);
+        painter.Paint(list.Modal);
+        painter.Bars();
+    }
+
+    /// <summary>The frame inside the painter's region, which lies on the virtual screen.</summary>
+    private void PaintInside(DrawList list)
+    {
+        RL.ClearBackground(Painter.ToRaylib(list.ClearColor with { A = 1f }));
+        painter.Paint(list.Items);
+        painter.Paint(list.Modal);
     }
 
     private void SaveScreenshot(string file)
@@ -361,6 +397,7 @@ public sealed class RaylibBackend : IBackend
             RememberWindow();
         placement.Save();
         painter.Dispose();
+        kept.Dispose();
         ripple?.Dispose();
         audio?.Dispose();
         devices.Dispose();

@@ -1,0 +1,138 @@
+using System.Drawing;
+
+namespace Heartslide.Engine;
+
+/// <summary>
+/// What changed on the virtual screen between the frame on screen and the next one, as a few rectangles: the
+/// bounds of every item that is new, gone or different. Outside them every pixel is covered by the same items
+/// in the same order, so a backend that keeps the last frame redraws only inside them. Null asks for the whole
+/// screen: a ripple, a new clear colour, a changed clip, or a change so large that one redraw is cheaper.
+/// </summary>
+public static class Damage
+{
+    /// <summary>A share of the screen above which the whole screen is drawn again.</summary>
+    public const float FullShare = 0.5f;
+
+    /// <summary>Rectangles closer than this are drawn as one.</summary>
+    private const float Join = 24f;
+
+    /// <summary>More rectangles than this are drawn as their union.</summary>
+    private const int MaxRects = 8;
+
+    /// <summary>Room for filtering, rounding and glyphs that stand out of their line box.</summary>
+    private const float Margin = 3f;
+
+    private static readonly RectangleF Screen = new(0, 0, DrawList.Width, DrawList.Height);
+
+    public static List<RectangleF>? Between(DrawList shown, DrawList next)
+    {
+        if (shown.ClearColor != next.ClearColor || shown.Ripple is not null || next.Ripple is not null)
+            return null;
+        var rects = new List<RectangleF>();
+        if (!Compare(shown.Items, next.Items, rects) || !Compare(shown.Modal, next.Modal, rects))
+            return null;
+        var merged = Merge(rects);
+        return merged.Sum(r => r.Width * r.Height) > FullShare * Screen.Width * Screen.Height ? null : merged;
+    }
+
+    /// <summary>
+    /// The rectangle an item can paint, on the virtual screen; empty for the end of a clip. Text is measured
+    /// with room for every character its font lacks, which another font draws.
+    /// </summary>
+    public static RectangleF Bounds(DrawItem item)
+    {
+        switch (item)
+        {
+            case ImageItem i:
+                return i.Rect;
+            case QuadItem q:
+            {
+                var left = MathF.Min(MathF.Min(q.BottomLeft.X, q.BottomRight.X), MathF.Min(q.TopRight.X, q.TopLeft.X));
+                var right = MathF.Max(MathF.Max(q.BottomLeft.X, q.BottomRight.X), MathF.Max(q.TopRight.X, q.TopLeft.X));
+                var bottom = MathF.Min(MathF.Min(q.BottomLeft.Y, q.BottomRight.Y), MathF.Min(q.TopRight.Y, q.TopLeft.Y));
+                var top = MathF.Max(MathF.Max(q.BottomLeft.Y, q.BottomRight.Y), MathF.Max(q.TopRight.Y, q.TopLeft.Y));
+                return RectangleF.FromLTRB(left, bottom, right, top);
+            }
+            case TextItem t:
+            {
+                var width = t.Font.MeasureWidth(t.Text, t.Size);
+                foreach (var rune in t.Text.EnumerateRunes())
+                    if (!t.Font.HasGlyph(rune.Value))
+                        width += t.Size;
+                var height = t.Font.LineHeight(t.Size);
+                var overhang = t.Size * 0.25f;
+                return RectangleF.FromLTRB(t.TopLeft.X - overhang, t.TopLeft.Y - height - overhang,
+                    t.TopLeft.X + width + overhang, t.TopLeft.Y + overhang);
+            }
+            case ClipBegin c:
+                return c.Rect;
+            default:
+                return RectangleF.Empty;
+        }
+    }
+
+    /// <summary>
+    /// Adds the bounds of the items that differ: index by index in lists of one length, else the run between
+    /// their common start and end. False when a clip is among them, whose change reaches the items it holds.
+    /// </summary>
+    private static bool Compare(List<DrawItem> shown, List<DrawItem> next, List<RectangleF> rects)
+    {
+        if (shown.Count == next.Count)
+        {
+            for (var i = 0; i < shown.Count; i++)
+                if (!shown[i].Equals(next[i]) && (!Add(shown[i], rects) || !Add(next[i], rects)))
+                    return false;
+            return true;
+        }
+        var start = 0;
+        while (start < shown.Count && start < next.Count && shown[start].Equals(next[start]))
+            start++;
+        var end = 0;
+        while (end < shown.Count - start && end < next.Count - start && shown[^(end + 1)].Equals(next[^(end + 1)]))
+            end++;
+        for (var i = start; i < shown.Count - end; i++)
+            if (!Add(shown[i], rects))
+                return false;
+        for (var i = start; i < next.Count - end; i++)
+            if (!Add(next[i], rects))
+                return false;
+        return true;
+    }
+
+    private static bool Add(DrawItem item, List<RectangleF> rects)
+    {
+        if (item is ClipBegin or ClipEnd)
+            return false;
+        var r = Bounds(item);
+        r.Inflate(Margin, Margin);
+        r.Intersect(Screen);
+        if (r.Width > 0 && r.Height > 0)
+            rects.Add(r);
+        return true;
+    }
+
+    /// <summary>Joins rectangles that overlap or nearly touch, and all of them when there are still too many.</summary>
+    private static List<RectangleF> Merge(List<RectangleF> rects)
+    {
+        var merged = new List<RectangleF>(rects);
+        for (var joined = true; joined;)
+        {
+            joined = false;
+            for (var i = 0; i < merged.Count && !joined; i++)
+                for (var j = i + 1; j < merged.Count; j++)
+                {
+                    var near = merged[i];
+                    near.Inflate(Join, Join);
+                    if (!near.IntersectsWith(merged[j]))
+                        continue;
+                    merged[i] = RectangleF.Union(merged[i], merged[j]);
+                    merged.RemoveAt(j);
+                    joined = true;
+                    break;
+                }
+        }
+        if (merged.Count > MaxRects)
+            merged = [merged.Aggregate(RectangleF.Union)];
+        return merged;
+    }
+}
