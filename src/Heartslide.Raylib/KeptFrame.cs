@@ -1,12 +1,14 @@
 using System.Runtime.InteropServices;
+using Heartslide.Engine;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Heartslide.Raylib;
 
 /// <summary>
-/// The last presented frame, kept in a render target of the window's size: a frame that changes a little is
-/// drawn into it only where it changed, and the whole of it is then copied to the window.
+/// The last presented frame, kept so that a frame that changes a little is drawn only where it changed. Where a
+/// swap leaves the window's back buffer as it was (software GL copies it to the window) the back buffer is the
+/// kept frame; elsewhere a render target of the window's size keeps it and is copied whole to the window.
 /// </summary>
 internal sealed partial class KeptFrame : IDisposable
 {
@@ -15,35 +17,63 @@ internal sealed partial class KeptFrame : IDisposable
     private const int ColorBufferBit = 0x4000;
 
     private RenderTexture2D target;
+    private bool backBufferKept;
+    private (int Width, int Height) size;
 
-    /// <summary>It holds the frame last presented, so that a partial redraw can build on it.</summary>
+    /// <summary>It holds the frame last presented at the window's size, so that a partial redraw can build on it.</summary>
     public bool Holds { get; private set; }
 
-    /// <summary>Starts drawing into it; a new window size makes a new, empty target.</summary>
+    /// <summary>
+    /// Finds out whether swaps keep the back buffer: three frames of three shades of black, each read back after
+    /// its swap. Runs once, when the window is open.
+    /// </summary>
+    public unsafe void Probe()
+    {
+        backBufferKept = true;
+        for (byte shade = 1; shade <= 3 && backBufferKept; shade++)
+        {
+            RL.BeginDrawing();
+            RL.ClearBackground(new Raylib_cs.Color(shade, (byte)0, (byte)0, (byte)255));
+            RL.EndDrawing();
+            var pixel = Rlgl.ReadScreenPixels(1, 1);
+            backBufferKept = pixel[0] == shade && pixel[1] == 0 && pixel[2] == 0;
+            RL.MemFree(pixel);
+        }
+        Holds = false;
+        Log.Info(backBufferKept ? "window: swaps keep the back buffer; changes are drawn over it"
+            : "window: swaps do not keep the back buffer; frames are kept in a render target");
+    }
+
+    /// <summary>Starts drawing the frame; a new window size leaves nothing kept.</summary>
     public void Begin(View view)
     {
+        if ((view.Width, view.Height) != size)
+        {
+            size = (view.Width, view.Height);
+            Holds = false;
+        }
+        if (backBufferKept)
+        {
+            RL.BeginDrawing();
+            return;
+        }
         if (target.Texture.Width != view.Width || target.Texture.Height != view.Height)
         {
             if (target.Id != 0)
                 RL.UnloadRenderTexture(target);
             target = RL.LoadRenderTexture(view.Width, view.Height);
-            Holds = false;
         }
         RL.BeginTextureMode(target);
     }
 
+    /// <summary>Ends the frame with the window's back buffer holding all of it, ready to be swapped.</summary>
     public void End()
     {
-        RL.EndTextureMode();
         Holds = true;
-    }
-
-    /// <summary>What the window shows next was drawn past it (a ripple): it no longer holds the frame.</summary>
-    public void Forget() => Holds = false;
-
-    /// <summary>Copies it into the window's frame buffer, pixel for pixel.</summary>
-    public void CopyToWindow()
-    {
+        if (backBufferKept)
+            return;
+        RL.EndTextureMode();
+        RL.BeginDrawing();
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
@@ -51,6 +81,9 @@ internal sealed partial class KeptFrame : IDisposable
         BlitFramebuffer(0, 0, w, h, 0, 0, w, h, ColorBufferBit);
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
     }
+
+    /// <summary>What the window shows next was drawn past it (a ripple): it no longer holds the frame.</summary>
+    public void Forget() => Holds = false;
 
     /// <summary>rlgl's glBlitFramebuffer (source and destination corners), which Raylib-cs binds without its arguments.</summary>
     [LibraryImport(Raylib_cs.Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]

@@ -72,6 +72,8 @@ public sealed class RaylibBackend : IBackend
         if (placement.Fullscreen)
             RL.ToggleBorderlessWindowed();
         Rlgl.DisableBackfaceCulling();
+        kept.Probe();
+        AfterPoll();
         ripple = RippleShader.Load();
         audio = RaylibAudio.Open();
         screenshotFile = App.Option("--screenshot") is { } file ? Path.GetFullPath(file) : null;
@@ -144,8 +146,8 @@ public sealed class RaylibBackend : IBackend
     public void Release(Texture texture) => GpuTextures.Release(texture);
 
     /// <summary>
-    /// Draws the frame into the kept frame, only inside the damaged rectangles when there are some, and copies it
-    /// to the window. A ripple draws the whole frame straight into the window.
+    /// Draws the frame over the kept frame, only inside the damaged rectangles when there are some. A ripple draws
+    /// the whole frame straight into the window.
     /// </summary>
     private void Present(DrawList list, List<System.Drawing.RectangleF>? damage)
     {
@@ -171,8 +173,6 @@ public sealed class RaylibBackend : IBackend
                 }
             painter.Region = null;
             kept.End();
-            RL.BeginDrawing();
-            kept.CopyToWindow();
         }
         if (screenshotDue)
             SaveScreenshot(screenshotDueFile!);
