@@ -57,4 +57,7 @@ public sealed class Block : Behaviour
     }
 
     public bool IsAtStartingCoord() => coord == _startingCoord;
+
+    /// <summary>The cell the tile belongs to.</summary>
+    public Coord Home => _startingCoord;
 }

@@ -148,6 +148,22 @@ public sealed class BoardModel
     }
 
     /// <summary>
+    /// The single moves that slide every tile between the gap and a cell in its row or column toward the gap,
+    /// nearest first; each slides the tile in that cell into the gap. Empty when the cell is not in the gap's
+    /// line, is the gap, or lies off the board.
+    /// </summary>
+    public IReadOnlyList<Coord> LineTo(Coord cell)
+    {
+        if (!IsInside(cell) || cell == Gap || (cell.x != Gap.x && cell.y != Gap.y))
+            return [];
+        var step = new Coord(Math.Sign(cell.x - Gap.x), Math.Sign(cell.y - Gap.y));
+        var moves = new List<Coord>();
+        for (var c = Gap + step; c != cell + step; c += step)
+            moves.Add(c);
+        return moves;
+    }
+
+    /// <summary>
     /// The shuffle's next step of the gap: from the step numbered <paramref name="start"/> (drawn uniformly from 0
     /// to 3 by the caller) in the order of <see cref="Steps"/>, the first that is not the reversal of
     /// <paramref name="previous"/> and stays on the board; null when none does. A step that may not be taken so

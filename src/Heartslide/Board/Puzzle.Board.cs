@@ -10,7 +10,7 @@ public sealed partial class Puzzle
     /// <summary>A tile's press: queued only while the stage is in play, and judged when its turn comes.</summary>
     public void PlayerMoveBlockInput(Block blockToMove)
     {
-        if (_state != PuzzleState.InPlay)
+        if (_state != PuzzleState.InPlay || RestartAsked)
             return;
         moveQueue.Enqueue(blockToMove);
         MakeNextPlayerMove();
@@ -19,7 +19,13 @@ public sealed partial class Puzzle
     public void MakeNextPlayerMove()
     {
         while (moveQueue.Count > 0 && !_blockIsMoving)
-            MoveBlock(moveQueue.Dequeue(), defaultMoveDuration);
+        {
+            var block = moveQueue.Dequeue();
+            if (SlidesOf(Board!, block.coord) is { Count: > 1 } line)
+                MoveLine(line);
+            else
+                MoveBlock(block, defaultMoveDuration);
+        }
     }
 
     /// <summary>The only change of the arrangement: a tile next to the gap swaps places with it and slides.</summary>
@@ -27,20 +33,16 @@ public sealed partial class Puzzle
     {
         if (!IsValidMove(blockToMove))
             return;
-        if (isShuffled)
-        {
-            moveCount++;
-            PlaySlideSound();
-            OnMoveCounted();
-            if (moveCount == 5)
-            {
-                Log.Info("ShowSkip");
-                OnSkipOffered();
-            }
-        }
         var empty = _emptyBlock!;
         var c = blockToMove.coord;
         var e = empty.coord;
+        if (isShuffled)
+        {
+            PlaySlideSound();
+            CountMove();
+            if (recording)
+                History.Record(new MoveHistory.Press(e, [c]));
+        }
         Board!.Move(c);
         (blockToMove.coord, empty.coord) = (e, c);
         var p = empty.Transform.Position;
@@ -51,6 +53,13 @@ public sealed partial class Puzzle
 
     public void HandleBlockFinishedMoving()
     {
+        // A line slide ends when its last tile has arrived.
+        if (slidesRunning > 1)
+        {
+            slidesRunning--;
+            return;
+        }
+        slidesRunning = 0;
         _blockIsMoving = false;
         if (CheckIfSolved())
             OnStageSolved();
@@ -129,7 +138,8 @@ public sealed partial class Puzzle
             return (null, xy);
         var board = Board.Copy();
         foreach (var queued in moveQueue)
-            board.Move(board.CellOf(Array.IndexOf(tiles, queued)));
+            foreach (var slide in SlidesOf(board, board.CellOf(Array.IndexOf(tiles, queued))))
+                board.Move(slide);
         return (tiles[board.TileAt(xy)], board.CanMove(xy) ? board.Gap : xy);
     }
 
@@ -142,6 +152,20 @@ public sealed partial class Puzzle
     public Block BlockIn(Coord cell) => tiles[Board!.TileAt(cell)];
 
     private static SpriteRenderer? Highlight(Block block) => block.GetInChildren<SpriteRenderer>();
+
+    /// <summary>A player's move is counted: the label and a voice line follow, and the fifth brings the skip offer.</summary>
+    private void CountMove()
+    {
+        moveCount++;
+        OnMoveCounted();
+        // A new shuffle of the stage counts from 0 again; the offer stays where it is.
+        if (moveCount == 5 && !skipOffered)
+        {
+            skipOffered = true;
+            Log.Info("ShowSkip");
+            OnSkipOffered();
+        }
+    }
 
     private void PlaySlideSound()
     {

@@ -67,6 +67,8 @@ public sealed partial class Puzzle
     public bool rew_show;
 
     private bool stageEnded;
+    private bool skipOffered;
+    private int timerSeconds;
     private bool timerStarted;
 
     /// <summary>"CurrentImage" names a picture whose stage pictures exist.</summary>
@@ -183,23 +185,22 @@ public sealed partial class Puzzle
 
     /// <summary>
     /// Counts the whole seconds of play and shows them as minutes and seconds. Only play counts: no time passes
-    /// for the stage while a modal screen (an ad) is open, nor while the window is minimised or in the background.
+    /// for the stage while a modal screen (an ad) is open, nor while the window is minimised or in the background,
+    /// nor during a new shuffle or while the question before it is open.
     /// </summary>
     public IEnumerator Timer()
     {
-        var played = 0f;
-        var seconds = 0;
         while (isPlaying)
         {
             yield return null;
             if (!isPlaying)
                 yield break;
-            if (ModalScreens.IsOpen || !Devices.WindowActive)
+            if (ModalScreens.IsOpen || !Devices.WindowActive || _state != PuzzleState.InPlay || RestartAsked)
                 continue;
-            played += GameClock.DeltaTime;
-            for (; played >= seconds + 1; seconds++)
+            PlaySeconds += GameClock.DeltaTime;
+            for (; PlaySeconds >= timerSeconds + 1; timerSeconds++)
                 if (timer is not null)
-                    timer.Text = FormatTime(seconds);
+                    timer.Text = FormatTime(timerSeconds);
         }
     }
 
@@ -310,6 +311,7 @@ public sealed partial class Puzzle
         foreach (var block in blocklist)
             block.StopAllRoutines();
         _blockIsMoving = false;
+        slidesRunning = 0;
         moveQueue.Clear();
     }
 

@@ -38,6 +38,35 @@ public sealed partial class MainControl
         }
     }
 
+    private BoardKeys? boardKeys;
+
+    /// <summary>The board's own keys: each tool acts while the board is in play.</summary>
+    private void ListenToBoardKeys()
+    {
+        boardKeys = new BoardKeys();
+        boardKeys.Undo.Performed += _ => OnBoard(p => p.Undo());
+        boardKeys.Redo.Performed += _ => OnBoard(p => p.Redo());
+        boardKeys.Hint.Performed += _ => OnBoard(p => p.Hint());
+        boardKeys.Restart.Performed += _ => OnBoard(p =>
+        {
+            if (p.RestartAsked)
+                p.Restart();
+            else
+                p.AskRestart();
+        });
+        boardKeys.Numbers.Performed += _ => OnBoard(_ => TileNumbers.Toggle());
+    }
+
+    private void OnBoard(Action<Puzzle> tool)
+    {
+        if (PrefKeys.ReadCurrentProgress() < PrefKeys.ProgressFinished && MainSound.EndPuzzle && PuzzleBoard is { } puzzle)
+            tool(puzzle);
+    }
+
+    private void UndoMove() => PuzzleBoard?.Undo();
+
+    private void RedoMove() => PuzzleBoard?.Redo();
+
     private void BoardCursorUp() => MoveCursor(0, 1);
 
     private void BoardCursorDown() => MoveCursor(0, -1);

@@ -61,11 +61,21 @@ public sealed partial class MainControl : Behaviour
         menu.Zl_button.Performed += e => Zl_buttonF(e.ControlIsPressed);
         menu.Zr_button.Performed += e => Zr_buttonF(e.ControlIsPressed);
         menu.Press.Performed += _ => isClicked();
+        if (openMenu == "MainScene")
+            ListenToBoardKeys();
     }
 
-    protected override void OnEnable() => controls?.Enable();
+    protected override void OnEnable()
+    {
+        controls?.Enable();
+        boardKeys?.Enable();
+    }
 
-    protected override void OnDisable() => controls?.Disable();
+    protected override void OnDisable()
+    {
+        controls?.Disable();
+        boardKeys?.Disable();
+    }
 
     protected override void OnTick()
     {
@@ -151,9 +161,18 @@ public sealed partial class MainControl : Behaviour
 
     private Action? PuzzleSceneOperation(MenuButton button, int progress)
     {
+        if (progress < PrefKeys.ProgressFinished && MainSound.EndPuzzle && PuzzleBoard is { RestartAsked: true } asking)
+            return button switch
+            {
+                MenuButton.A => asking.Restart,
+                MenuButton.B => asking.CancelRestart,
+                _ => null,
+            };
         if (progress < PrefKeys.ProgressFinished && MainSound.EndPuzzle)
             return button switch
             {
+                MenuButton.Zl => UndoMove,
+                MenuButton.Zr => RedoMove,
                 MenuButton.A => SendCursorCellToBoard,
                 MenuButton.B => LeaveForLevelGrid,
                 MenuButton.Up => BoardCursorUp,

@@ -106,10 +106,13 @@ public sealed class SwitchControls : IEnumerable<InputAction>, IDisposable
         return asset.ControlSchemes[index];
     }
 
-    private static string ReadDefinition()
+    private static string ReadDefinition() => ReadEmbedded(DefinitionResource);
+
+    /// <summary>An input definition embedded in the game.</summary>
+    internal static string ReadEmbedded(string resource)
     {
-        using var stream = typeof(SwitchControls).Assembly.GetManifestResourceStream(DefinitionResource)
-            ?? throw new InvalidOperationException($"the input definition {DefinitionResource} is not embedded in the game");
+        using var stream = typeof(SwitchControls).Assembly.GetManifestResourceStream(resource)
+            ?? throw new InvalidOperationException($"the input definition {resource} is not embedded in the game");
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd();
     }

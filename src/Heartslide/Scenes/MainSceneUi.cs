@@ -54,6 +54,7 @@ public static class MainSceneUi
         var (bar, back) = BuildTopBar(puzzle, control, overlay, canvas, fonts, english);
         var skip = BuildSkip(puzzle, canvas, fonts, english);
         var (left, right) = BuildViewer(puzzle, control, canvas);
+        BoardToolsUi.Build(puzzle, canvas, fonts.Display, fonts.Body, english);
         var hearts = Ui("FxHearts", canvas);
         hearts.Rect().Stretch();
         var fx = hearts.Add<HeartsFx>();
@@ -436,13 +437,13 @@ public static class MainSceneUi
         return group;
     }
 
-    private static Sprite? ButtonFace() => Content.Load<Sprite>("ui/button")?.WithBorder(new Vector4(44f));
+    internal static Sprite? ButtonFace() => Content.Load<Sprite>("ui/button")?.WithBorder(new Vector4(44f));
 
-    private static Sprite? DarkPanel() => Content.Load<Sprite>("ui/panel-dark")?.WithBorder(new Vector4(48f));
+    internal static Sprite? DarkPanel() => Content.Load<Sprite>("ui/panel-dark")?.WithBorder(new Vector4(48f));
 
-    private static SceneObject Ui(string name, SceneObject? parent) => SceneObject.Create<UiRect>(name, parent);
+    internal static SceneObject Ui(string name, SceneObject? parent) => SceneObject.Create<UiRect>(name, parent);
 
-    private static Label Label(string name, SceneObject parent, Font? font, float size, Color color, string text)
+    internal static Label Label(string name, SceneObject parent, Font? font, float size, Color color, string text)
     {
         var label = Ui(name, parent).Add<Label>();
         label.Font = font;

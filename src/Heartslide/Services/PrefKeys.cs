@@ -39,7 +39,14 @@ public static class PrefKeys
     public const string ConsentPrefix = "GDPR_";
 
     public const string GdprAds = ConsentPrefix + "Ads";
+
     public const int GdprAdsDefault = 0;
+
+    /// <summary>1: a press on any tile in the gap's row or column slides the whole line; 0 (the default): only a neighbour moves.</summary>
+    public const string LineSlide = "LineSlide";
+
+    /// <summary>1: every tile shows its home number; 0 (the default): the picture alone.</summary>
+    public const string TileNumbers = "TileNumbers";
 
     /// <summary>The four category star counters, in the order the category screen sums them.</summary>
     public static IReadOnlyList<string> Categories { get; } = [Set01, Tech, Arts, Architecture];
@@ -54,6 +61,14 @@ public static class PrefKeys
 
     /// <summary>The progress after a solved stage: a value below 3 is raised by one, any other becomes 4.</summary>
     public static int RaisedProgress(int progress) => progress < 3 ? progress + 1 : ProgressFinished;
+
+    /// <summary>The fewest seconds of play in which a stage (1 to 3) of a picture was solved; absent until it was.</summary>
+    public static string BestTime(string picture, int stage) => $"{picture}/best-time/{stage}";
+
+    /// <summary>The fewest moves with which a stage (1 to 3) of a picture was solved; absent until it was.</summary>
+    public static string BestMoves(string picture, int stage) => $"{picture}/best-moves/{stage}";
+
+    public static bool ReadFlag(string key) => Preferences.GetInt(key, 0) == 1;
 
     public static string ReadLanguage() => Preferences.GetString(Language, LanguageDefault);
 

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Heartslide.Board;
+using Heartslide.Engine;
+using Heartslide.Screens;
+using static Heartslide.Scenes.MainSceneUi;
+
+namespace Heartslide.Scenes;
+
+/// <summary>
+/// The board's tools at the left of the board, each with the key or button that does the same: undo, redo, a
+/// hint, a new shuffle and the tile numbers; the question before a new shuffle; the hint's mark on a tile and the
+/// tile numbers themselves.
+/// </summary>
+public static class BoardToolsUi
+{
+    private static readonly Color Ink = new(0.15f, 0.15f, 0.15f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    /// <summary>A tool's captions and the names of its control on the keyboard, Xbox, PlayStation and Nintendo controllers.</summary>
+    private sealed record Tool(string English, string Russian, string Key, string Xbox, string PlayStation, string Nintendo, Action Act);
+
+    public static void Build(Puzzle puzzle, SceneObject canvas, Font? display, Font? body, bool english)
+    {
+        Tool[] tools =
+        [
+            new("Undo", "Отменить", "Z", "LB", "L1", "L", () => puzzle.Undo()),
+            new("Redo", "Вернуть", "Y", "RB", "R1", "R", () => puzzle.Redo()),
+            new("Hint", "Подсказка", "H", "Y", "△", "X", () => puzzle.Hint()),
+            new("Restart", "Заново", "R", "☰", "Options", "+", () => puzzle.AskRestart()),
+            new("Numbers", "Номера", "N", "View", "Share", "−", TileNumbers.Toggle),
+        ];
+        var bar = Ui("BoardTools", canvas);
+        bar.Rect().At(new Vector2(0f, 0.5f), new Vector2(22f, -10f), new Vector2(430f, 40f + 104f * tools.Length), new Vector2(0f, 0.5f));
+        var plate = bar.Add<Image>();
+        plate.Sprite = DarkPanel();
+        plate.RaycastTarget = false;
+        var faces = new Image[tools.Length];
+        for (var i = 0; i < tools.Length; i++)
+            faces[i] = ToolButton(bar, tools[i], i, display, body, english);
+        var shown = bar.Add<BoardToolbar>();
+        shown.puzzle = puzzle;
+        shown.undo = faces[0];
+        shown.redo = faces[1];
+
+        puzzle.RestartQuestion = BuildRestartQuestion(puzzle, canvas, display, body, english);
+        puzzle.HintMark = HintMark(puzzle.SceneObject);
+        var numbers = Ui("TileNumbers", canvas);
+        numbers.Rect().Stretch();
+        var tileNumbers = numbers.Add<TileNumbers>();
+        tileNumbers.puzzle = puzzle;
+        tileNumbers.font = display;
+        tileNumbers.plate = ButtonFace();
+    }
+
+    private static Image ToolButton(SceneObject bar, Tool tool, int row, Font? display, Font? body, bool english)
+    {
+        var o = Ui("Tool" + tool.English, bar);
+        o.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -20f - 104f * row), new Vector2(394f, 88f), new Vector2(0.5f, 1f));
+        var face = o.Add<Image>();
+        face.Sprite = ButtonFace();
+        var button = o.Add<Button>();
+        button.TargetGraphic = face;
+        button.Click += tool.Act;
+        var caption = Label(tool.English + "Text", o, display, 36f, Ink, english ? tool.English : tool.Russian);
+        caption.SceneObject.Rect().At(new Vector2(0f, 0.5f), new Vector2(26f, 0f), new Vector2(230f, 56f), new Vector2(0f, 0.5f));
+        caption.VerticalAlign = VerticalAlignment.Middle;
+        caption.Wrap = false;
+        KeyCap(o, tool.English + "Key", body, tool.Key, tool.Xbox, tool.PlayStation, tool.Nintendo);
+        return face;
+    }
+
+    /// <summary>A dark cap at the right of a button with the name of its key or controller button.</summary>
+    private static void KeyCap(SceneObject parent, string name, Font? body, string key, string xbox, string playStation, string nintendo)
+    {
+        var cap = Ui(name, parent);
+        cap.Rect().At(new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(118f, 58f), new Vector2(1f, 0.5f));
+        var back = cap.Add<Image>();
+        back.Sprite = ButtonFace();
+        back.Color = new Color(0.2f, 0.18f, 0.22f, 0.9f);
+        back.RaycastTarget = false;
+        var text = Label(name + "Text", cap, body, 26f, Color.White, key);
+        text.SceneObject.Rect().Stretch(6f, 0f, 6f, 2f);
+        text.HorizontalAlign = HorizontalAlignment.Center;
+        text.VerticalAlign = VerticalAlignment.Middle;
+        text.Wrap = false;
+        text.ShadowColor = null;
+        var hint = cap.Add<KeyHint>();
+        hint.label = text;
+        hint.keyboard = key;
+        hint.xbox = xbox;
+        hint.playStation = playStation;
+        hint.nintendo = nintendo;
+    }
+
+    /// <summary>The question before a new shuffle throws away moves: shuffle again, or play on.</summary>
+    private static SceneObject BuildRestartQuestion(Puzzle puzzle, SceneObject canvas, Font? display, Font? body, bool english)
+    {
+        var panel = Ui("RestartQuestion", canvas);
+        panel.Rect().At(Centre, Vector2.Zero, new Vector2(980f, 380f));
+        var back = panel.Add<Image>();
+        back.Sprite = DarkPanel();
+        var title = Label("RestartTitle", panel, display, 50f, Color.White, english ? "Shuffle this stage again?" : "Перемешать заново?");
+        title.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(900f, 64f), new Vector2(0.5f, 1f));
+        title.HorizontalAlign = HorizontalAlignment.Center;
+        var note = Label("RestartNote", panel, body, 32f, new Color(1f, 1f, 1f, 0.8f),
+            english ? "The moves you made will be lost." : "Сделанные ходы пропадут.");
+        note.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -124f), new Vector2(900f, 48f), new Vector2(0.5f, 1f));
+        note.HorizontalAlign = HorizontalAlignment.Center;
+        note.ShadowColor = null;
+        Answer(panel, "RestartYes", english ? "Shuffle" : "Перемешать", -230f, puzzle.Restart, display, body,
+            english ? "Space" : "Пробел", "A", "✕", "A");
+        Answer(panel, "RestartNo", english ? "Play on" : "Играть", 230f, puzzle.CancelRestart, display, body, "Esc", "B", "○", "B");
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static void Answer(SceneObject panel, string name, string caption, float x, Action act, Font? display, Font? body,
+        string key, string xbox, string playStation, string nintendo)
+    {
+        var o = Ui(name, panel);
+        o.Rect().At(new Vector2(0.5f, 0f), new Vector2(x, 48f), new Vector2(420f, 96f), new Vector2(0.5f, 0f));
+        var face = o.Add<Image>();
+        face.Sprite = ButtonFace();
+        var button = o.Add<Button>();
+        button.TargetGraphic = face;
+        button.Click += act;
+        var text = Label(name + "Text", o, display, 38f, Ink, caption);
+        text.SceneObject.Rect().At(new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(250f, 60f), new Vector2(0f, 0.5f));
+        text.VerticalAlign = VerticalAlignment.Middle;
+        text.Wrap = false;
+        KeyCap(o, name + "Key", body, key, xbox, playStation, nintendo);
+    }
+
+    /// <summary>The hint's mark: a warm glow over one tile, off until a hint moves it onto the tile it names.</summary>
+    private static SceneObject HintMark(SceneObject board)
+    {
+        var mark = new SceneObject("HintMark", board);
+        var renderer = mark.Add<SpriteRenderer>();
+        renderer.SortOrder = 2;
+        if (Content.Exists<Sprite>("ui/tile-highlight") && Content.Load<Sprite>("ui/tile-highlight") is { } sprite)
+        {
+            renderer.Sprite = sprite;
+            mark.Transform.LocalScale = new Vector3(sprite.PixelsPerUnit / sprite.Rect.Width, sprite.PixelsPerUnit / sprite.Rect.Height, 1f);
+        }
+        mark.Add<HintPulse>();
+        mark.SetActive(false);
+        return mark;
+    }
+}

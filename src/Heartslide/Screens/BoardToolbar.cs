@@ -1,0 +1,32 @@
+using Heartslide.Board;
+using Heartslide.Engine;
+using Heartslide.Services;
+
+namespace Heartslide.Screens;
+
+/// <summary>Shows the board's tools while the board is in play, undo and redo dimmed while there is nothing to take back or make again.</summary>
+public sealed class BoardToolbar : Behaviour
+{
+    private const float Dimmed = 0.45f;
+
+    public Puzzle? puzzle;
+    public Image? undo;
+    public Image? redo;
+
+    protected override void OnLateTick()
+    {
+        var shown = puzzle is { isShuffled: true, isPlaying: true } && MainSound.EndPuzzle;
+        foreach (var g in SceneObject.GetAllInChildren<Graphic>())
+            g.Enabled = shown;
+        if (!shown)
+            return;
+        Dim(undo, puzzle!.History.CanUndo);
+        Dim(redo, puzzle.History.CanRedo);
+    }
+
+    private static void Dim(Image? face, bool available)
+    {
+        if (face is not null)
+            face.Color = face.Color.WithAlpha(available ? 1f : Dimmed);
+    }
+}

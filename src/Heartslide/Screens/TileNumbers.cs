@@ -1,0 +1,77 @@
+using System.Globalization;
+using System.Numerics;
+using Heartslide.Board;
+using Heartslide.Engine;
+using Heartslide.Services;
+
+namespace Heartslide.Screens;
+
+/// <summary>
+/// Each tile's home number in its top-left corner on a small dark plate, legible on any picture, while the
+/// setting is on and the stage is played. Tiles count from 1 at the bottom left, row by row, so the gap's home,
+/// the top-right cell, would be the last.
+/// </summary>
+public sealed class TileNumbers : Behaviour
+{
+    /// <summary>The side of the square on screen that the board fills, in canvas units.</summary>
+    private const float BoardSide = Puzzle.CutSide;
+
+    public Puzzle? puzzle;
+    public Font? font;
+    public Sprite? plate;
+
+    private readonly List<(Block Tile, SceneObject Plate)> plates = [];
+
+    public static bool On => PrefKeys.ReadFlag(PrefKeys.TileNumbers);
+
+    public static void Toggle()
+    {
+        Preferences.SetInt(PrefKeys.TileNumbers, On ? 0 : 1);
+        Preferences.Save();
+    }
+
+    protected override void OnLateTick()
+    {
+        if (puzzle is null || Camera.Main is not { } camera)
+            return;
+        var shown = On && puzzle.isPlaying && puzzle.blocklist.Count > 0;
+        if (shown && plates.Count == 0)
+            Build(puzzle);
+        var cell = BoardSide / puzzle.blocksPerLine;
+        foreach (var (tile, o) in plates)
+        {
+            o.SetActive(shown);
+            if (!shown)
+                continue;
+            var centre = camera.WorldToScreen(tile.Transform.Position);
+            o.Rect().AnchoredPosition = centre + new Vector2(-0.5f, 0.5f) * cell * 0.97f + new Vector2(0.06f, -0.06f) * cell;
+        }
+    }
+
+    private void Build(Puzzle board)
+    {
+        var n = board.blocksPerLine;
+        var height = BoardSide / n * 0.2f;
+        foreach (var tile in board.blocklist.Where(t => t != board._emptyBlock))
+        {
+            var number = (tile.Home.y * n + tile.Home.x + 1).ToString(CultureInfo.InvariantCulture);
+            var o = SceneObject.Create<UiRect>("Number" + number, SceneObject);
+            o.Rect().At(Vector2.Zero, Vector2.Zero, new Vector2(height * (number.Length > 1 ? 1.45f : 1.05f), height), new Vector2(0f, 1f));
+            var back = o.Add<Image>();
+            back.Sprite = plate;
+            back.Color = new Color(0.08f, 0.07f, 0.09f, 0.72f);
+            back.RaycastTarget = false;
+            var label = SceneObject.Create<UiRect>("Digits", o).Add<Label>();
+            label.SceneObject.Rect().Stretch();
+            label.Font = font;
+            label.Size = height * 0.72f;
+            label.Color = Color.White;
+            label.Text = number;
+            label.HorizontalAlign = HorizontalAlignment.Center;
+            label.VerticalAlign = VerticalAlignment.Middle;
+            label.Wrap = false;
+            label.RaycastTarget = false;
+            plates.Add((tile, o));
+        }
+    }
+}
