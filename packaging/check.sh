@@ -1,0 +1,68 @@
+#!/usr/bin/env bash
+# Checks the players' package: publishes it, unpacks the tarball into a clean folder and starts the game from
+# there with the .NET installation hidden (when the machine lets us hide it), installs it into a scratch home
+# with install.sh, starts the installed command, and removes it again with uninstall.sh.
+set -euo pipefail
+root=$(cd "$(dirname "$0")/.." && pwd)
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+fail() { echo "packaging check: $*" >&2; exit 1; }
+
+"$root/packaging/publish.sh" "$work/dist" >/dev/null
+mkdir -p "$work/clean" "$work/home"
+tar -C "$work/clean" -xzf "$work/dist/heartslide-linux-x64.tar.gz"
+game="$work/clean/heartslide-linux-x64"
+
+# A player's shell: no .NET variables, nothing of this session's environment; the game's output goes to a file.
+clean=(env -i PATH=/usr/local/bin:/usr/bin:/bin HOME="$work/home" LANG=C.UTF-8)
+player() { "${clean[@]}" "$@" >>"$work/output.txt" 2>&1 || { tail -n 20 "$work/output.txt" >&2; return 1; }; }
+
+# Hide the .NET installation from the game when a private mount namespace can be had.
+dotnet_dir=$(dirname "$(readlink -f "$(command -v dotnet)")")
+hidden=()
+if unshare --mount --propagation private true 2>/dev/null; then
+  mkdir -p "$work/empty"
+  hidden=(unshare --mount --propagation private bash -c 'mount --bind "$1" "$2" && shift 2 && exec "$@"' _ "$work/empty" "$dotnet_dir")
+else
+  echo "packaging check: cannot hide $dotnet_dir here; the game runs beside it" >&2
+fi
+
+player "${hidden[@]}" "$game/Heartslide" --headless --profile "$work/p1" || fail "the unpacked game did not start"
+player "${hidden[@]}" "$game/Heartslide" --headless --profile "$work/p2" --play "Kestra #1" \
+  || fail "the unpacked game did not open a picture"
+grep -q 'playing "Kestra #1"' "$work/p2"/data/logs/*.log || fail "the picture's line is missing from the game's log"
+
+mkdir -p "$work/home/.config/heartslide"
+echo '{}' > "$work/home/.config/heartslide/prefs.json"
+player bash "$game/install.sh" || fail "install.sh failed"
+for f in .local/lib/heartslide/Heartslide .local/bin/heartslide .local/share/applications/heartslide.desktop \
+  .local/share/icons/hicolor/256x256/apps/heartslide.png; do
+  [ -e "$work/home/$f" ] || fail "install.sh left no $f"
+done
+grep -qx "Exec=\"$work/home/.local/lib/heartslide/Heartslide\"" "$work/home/.local/share/applications/heartslide.desktop" \
+  || fail "the menu entry does not name the installed program"
+player "$work/home/.local/bin/heartslide" --headless --profile "$work/p3" || fail "the installed command did not start"
+player bash "$game/install.sh" || fail "install.sh over an install failed"
+
+# In a window on a private X display: the package's own raylib draws, and the game is stopped once it has.
+if command -v xvfb-run >/dev/null; then
+  setsid "${clean[@]}" xvfb-run -a -s "-screen 0 1280x720x24" "$work/home/.local/bin/heartslide" --profile "$work/p4" \
+    --screenshot "$work/shot.png" --screenshot-after 1 >>"$work/output.txt" 2>&1 &
+  pid=$!
+  for _ in $(seq 1 300); do
+    [ -s "$work/shot.png" ] && break
+    kill -0 "$pid" 2>/dev/null || break
+    sleep 0.1
+  done
+  kill -- -"$pid" 2>/dev/null || true
+  wait "$pid" 2>/dev/null || true
+  [ -s "$work/shot.png" ] || { tail -n 20 "$work/output.txt" >&2; fail "the installed game showed no window"; }
+fi
+
+player bash "$work/home/.local/lib/heartslide/uninstall.sh" || fail "uninstall.sh failed"
+for f in .local/lib/heartslide .local/bin/heartslide .local/share/applications/heartslide.desktop \
+  .local/share/icons/hicolor/256x256/apps/heartslide.png; do
+  { [ -e "$work/home/$f" ] || [ -L "$work/home/$f" ]; } && fail "uninstall.sh left $f"
+done
+[ -e "$work/home/.config/heartslide/prefs.json" ] || fail "uninstall.sh removed the player's settings"
+echo "packaging check: the published game starts without .NET, installs, starts installed and uninstalls"
