@@ -152,7 +152,7 @@ public static class Content
     {
         var t when t == typeof(Texture) || t == typeof(Sprite) => TextureExtensions,
         var t when t == typeof(AudioClip) => AudioExtensions,
-        var t when t == typeof(TextAsset) => [".txt"],
+        var t when t == typeof(TextAsset) => [".txt", ".json"],
         var t when t == typeof(Font) => [".ttf", ".otf"],
         var t when t == typeof(Material) => [".material.json"],
         _ => [],

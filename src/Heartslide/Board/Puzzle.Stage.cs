@@ -36,9 +36,6 @@ public sealed partial class Puzzle
     /// <summary>Elapsed time of the stage, from the end of the shuffle to the solve.</summary>
     public Label? timer;
 
-    /// <summary>Shown instead of a board when "CurrentImage" names no picture and there is no level grid to go back to.</summary>
-    public SceneObject? missingPicture;
-
     /// <summary>The animator of "Canvas": the top bar's and the skip offer's states.</summary>
     public StateAnimator? CanvasAnimator;
 
@@ -318,15 +315,15 @@ public sealed partial class Puzzle
     private bool CheckPicture()
     {
         var picture = PrefKeys.ReadCurrentImage();
-        var known = picture.Length > 0 && !picture.Contains('/') && !picture.Contains('\\')
-            && Content.Exists<Texture>(MainSound.folderpatch + picture + "/1");
-        if (known)
+        if (Collections.Holding(picture) is { } home)
+        {
+            // A picture opened from the command line may be in any collection.
+            MainSound.folderpatch = home.Folder;
             return true;
+        }
         Log.Info($"no picture named \"{picture}\"; back to the level grid");
-        if (SceneLoader.IsRegistered(SceneNames.SelectLevel))
-            BackToLevelGrid?.Invoke();
-        else
-            missingPicture?.SetActive(true);
+        MainSound.missingPicture = picture;
+        BackToLevelGrid?.Invoke();
         return false;
     }
 

@@ -44,7 +44,7 @@ public sealed partial class MainControl
         if (MainMenu is not { } menu)
             return;
         if (menu.Entries[0].IsMarked)
-            LoadLevelGrid();
+            SceneLoader.LoadAsync(SceneNames.SelectLevel);
         if (menu.Entries[1].IsMarked)
         {
             Select_buttonSetting();
@@ -118,9 +118,11 @@ public sealed partial class MainControl
             marker.Enabled = true;
     }
 
-    /// <summary>Clears every highlight of the main menu; elsewhere it does nothing.</summary>
+    /// <summary>Clears every highlight of the main menu or of the level grid; elsewhere it does nothing.</summary>
     public void ResetButton()
     {
+        if (InLevelGrid)
+            ResetLevelGrid();
         if (openMenu == SceneNames.MainMenu && MainMenu is { } menu)
         {
             foreach (var entry in menu.Entries.Where(e => e.Marker.ActiveInHierarchy && e.IsMarked))
@@ -139,7 +141,7 @@ public sealed partial class MainControl
 
     public void ButtonStart()
     {
-        LoadLevelGrid();
+        SceneLoader.LoadAsync(SceneNames.SelectLevel);
         MainSound.PlayFx(MainSound.interfaceOk);
     }
 
@@ -208,12 +210,5 @@ public sealed partial class MainControl
     {
         if (MainMenu?.Entries[index].ImageAt(1) is { } background)
             background.Color = Color.Black;
-    }
-
-    /// <summary>The level grid, once it is part of the game; until then the entry stays with a log line.</summary>
-    private static void LoadLevelGrid()
-    {
-        if (UIGame.LevelGridExists())
-            SceneLoader.LoadAsync(SceneNames.SelectLevel);
     }
 }

@@ -103,7 +103,7 @@ public sealed partial class MainControl
     /// <summary>Back to the level grid, with the music handed back; no sound of its own.</summary>
     private void LeaveForLevelGrid()
     {
-        if (!MainSound.EndPuzzle || !UIGame.LevelGridExists())
+        if (!MainSound.EndPuzzle)
             return;
         ReturnButtons?.LeaveForLevelGrid();
     }

@@ -45,7 +45,7 @@ public sealed partial class MainControl : Behaviour
             parts.FxSlider.Value = PrefKeys.ReadFxVolum();
         }
         openMenu = SceneLoader.ActiveName;
-        if (openMenu == SceneNames.SelectLevel)
+        if (InLevelGrid)
             CopyLevelGridLook();
         else if (openMenu == SceneNames.MainMenu)
             MainMenu?.Entries[0].MarkerClips?.Play(MarkerClip);
@@ -79,9 +79,12 @@ public sealed partial class MainControl : Behaviour
 
     protected override void OnTick()
     {
-        if (openMenu == SceneNames.SelectLevel)
+        if (InLevelGrid)
             KeepDotsInStep();
     }
+
+    /// <summary>Whether this scene is the level grid of a collection.</summary>
+    private bool InLevelGrid => Collections.ShownIn(openMenu) is not null;
 
     // A press-and-release binding performs twice; only the press (the control is down) acts.
     public void A_buttonF(bool press) => Act(MenuButton.A, press);
@@ -145,7 +148,7 @@ public sealed partial class MainControl : Behaviour
             MenuButton.Down => MainMenuDown,
             _ => null,
         },
-        SceneNames.SelectLevel => button switch
+        _ when InLevelGrid => button switch
         {
             MenuButton.A => OpenHighlightedCard,
             MenuButton.B => LevelGridBack,
@@ -153,6 +156,7 @@ public sealed partial class MainControl : Behaviour
             MenuButton.Down => LevelGridDown,
             MenuButton.Right => LevelGridRight,
             MenuButton.Left => LevelGridLeft,
+            MenuButton.Zr => LevelGridCollections,
             _ => null,
         },
         SceneNames.MainScene => PuzzleSceneOperation(button, PrefKeys.ReadCurrentProgress()),

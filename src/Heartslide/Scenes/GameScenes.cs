@@ -16,6 +16,7 @@ public static class GameScenes
         SceneLoader.Register(SampleScene.Name, SampleScene.Build);
         SceneLoader.Register(MainScene.Name, MainScene.Build);
         SceneLoader.Register(WidgetGallery.Name, WidgetGallery.Build);
+        LevelGridScene.Register();
         AdConsent.Restore();
     }
 

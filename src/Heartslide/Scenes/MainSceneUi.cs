@@ -63,7 +63,6 @@ public static class MainSceneUi
         puzzle.FxHearts = hearts;
         var (menu, next) = BuildDialogue(dialogue, control, canvas, fonts);
         hint.dialogMenu = menu.SceneObject;
-        BuildMissingPicture(puzzle, canvas, fonts, english);
         var animator = BuildMotion(canvas, bar);
         BuildVoices(puzzle);
         puzzle.soundEnd = Content.Load<AudioClip>("sound/soundEnd");
@@ -369,18 +368,6 @@ public static class MainSceneUi
         dialogue.DialogueText = text;
         dialogue.NameText = name;
         return (menuButton, nextButton);
-    }
-
-    private static void BuildMissingPicture(Puzzle puzzle, SceneObject canvas, Fonts fonts, bool english)
-    {
-        var note = Label("MissingPicture", canvas, fonts.Display, 48f, Color.White,
-            english ? $"The picture \"{PrefKeys.ReadCurrentImage()}\" could not be found."
-                    : $"Картинка «{PrefKeys.ReadCurrentImage()}» не найдена.");
-        note.SceneObject.Rect().At(Centre, Vector2.Zero, new Vector2(1600f, 200f));
-        note.HorizontalAlign = HorizontalAlignment.Center;
-        note.VerticalAlign = VerticalAlignment.Middle;
-        note.SceneObject.SetActive(false);
-        puzzle.missingPicture = note.SceneObject;
     }
 
     /// <summary>The current picture's heroine greets the player and comments on the moves.</summary>

@@ -25,6 +25,8 @@ internal static class SceneUi
 
     public static Sprite? DarkPanel => Content.Load<Sprite>("ui/panel-dark")?.WithBorder(new Vector4(48f));
 
+    public static Sprite? CardFace => Content.Load<Sprite>("ui/card")?.WithBorder(new Vector4(40f));
+
     public static SceneObject Ui(string name, SceneObject? parent) => SceneObject.Create<UiRect>(name, parent);
 
     public static Label Label(string name, SceneObject parent, Font? font, float size, Color color, string text)
@@ -67,6 +69,44 @@ internal static class SceneUi
         return image;
     }
 
+    /// <summary>A new object with an image that the pointer passes through.</summary>
+    public static Image Image(string name, SceneObject parent, Sprite? sprite, Color color) => Picture(Ui(name, parent), sprite, color);
+
+    public static SceneObject Canvas(string name)
+    {
+        var canvas = Ui(name, null);
+        canvas.Add<Canvas>();
+        return canvas;
+    }
+
+    /// <summary>A still full-screen picture under a dark shade, so that the screen's plates read well over it.</summary>
+    public static void Backdrop(SceneObject canvas, string picture)
+    {
+        var sprite = Content.Exists<Sprite>(picture) ? Content.Load<Sprite>(picture) : null;
+        Image("Backdrop", canvas, sprite, sprite is null ? new Color(0.17f, 0.12f, 0.18f) : Color.White).SceneObject.Rect().Stretch();
+        Image("Shade", canvas, null, new Color(0.08f, 0.05f, 0.09f, 0.5f)).SceneObject.Rect().Stretch();
+    }
+
+    /// <summary>A white rounded button with an optional icon in its colour and a label; the handler runs on click.</summary>
+    public static Button PlainButton(string name, SceneObject parent, string en, string ru, Sprite? icon, Color iconColor, Action click)
+    {
+        var o = Ui(name, parent);
+        Picture(o, ButtonFace, Color.White, hit: true).BorderScale = 0.8f;
+        var button = o.Add<Button>();
+        button.Click += click;
+        var left = 36f;
+        if (icon is not null)
+        {
+            Image("Icon", o, icon, iconColor).SceneObject.Rect().At(new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(52f, 52f), new Vector2(0f, 0.5f));
+            left = 94f;
+        }
+        var label = Localised("Text", o, Display, 40f, Ink, en, ru);
+        label.VerticalAlign = VerticalAlignment.Middle;
+        label.Wrap = false;
+        label.SceneObject.Rect().Stretch(left, 0f, 24f, 4f);
+        return button;
+    }
+
     /// <summary>The interface clips and menu colours, handed to the shared sound state when the scene is created.</summary>
     public static void BuildSounds()
     {
@@ -84,7 +124,7 @@ internal static class SceneUi
     /// The slideshow behind a menu and "UI" with its audio object: menu music (started when the first menu is
     /// left), the puzzle music playing silent from the start, and the effects.
     /// </summary>
-    public static void BuildSlideshowAndMusic()
+    public static UIStart BuildSlideshowAndMusic()
     {
         var backdrop = Ui("Backdrop", null);
         backdrop.Add<Canvas>().SortOrder = -10;
@@ -98,10 +138,16 @@ internal static class SceneUi
         veil.Rect().Stretch();
         Picture(veil, null, new Color(0.05f, 0.03f, 0.07f, 0.28f));
 
-        var ui = new SceneObject("UI");
-        var start = ui.Add<UIStart>();
+        var start = BuildOverlayAndMusic();
         start.SelectImage = base_;
         start.ImageNew = next;
+        return start;
+    }
+
+    /// <summary>"UI" with its audio object, as <see cref="BuildSlideshowAndMusic"/> makes it, without a slideshow.</summary>
+    public static UIStart BuildOverlayAndMusic()
+    {
+        var start = new SceneObject("UI").Add<UIStart>();
         var music = new SceneObject("Music");
         var menu = music.Add<AudioSource>();
         menu.Clip = Content.Load<AudioClip>("music/menu");
@@ -113,6 +159,7 @@ internal static class SceneUi
         puzzle.PlayOnCreate = !MainSound.firstOpen;
         music.Add<AudioSource>();
         start.musicSource = music;
+        return start;
     }
 
     /// <summary>The main camera with the scene's controller and the audio source beside it.</summary>

@@ -1,33 +1,54 @@
 using System.Text.Json;
 using Heartslide.Engine;
+using Heartslide.Services;
 
 namespace Heartslide.Screens;
 
-/// <summary>One picture of the level grid: its name, the hearts that open it and its shuffle difficulty.</summary>
+/// <summary>One picture of a level grid: its name, the hearts that open it and its shuffle difficulty.</summary>
 public sealed record LevelEntry(string Name, int Open, int Diff);
 
-/// <summary>The pictures of the level grid in grid order, read from the content file "levels.json".</summary>
+/// <summary>The pictures of a collection in grid order, read from its level table resource.</summary>
 public static class LevelTable
 {
     private static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = true };
 
-    /// <summary>The entries, or an empty list with one log line when the file is missing or malformed.</summary>
-    public static IReadOnlyList<LevelEntry> Load()
+    /// <summary>
+    /// The entries of the table at the resource path, or an empty list with one log line when it is missing or
+    /// malformed. A negative requirement reads as 0 and a negative difficulty as 1, each with one log line.
+    /// </summary>
+    public static IReadOnlyList<LevelEntry> Load(string path)
     {
-        var path = Path.Combine(Content.Root, "levels.json");
+        if (!Content.Exists<TextAsset>(path))
+            return [];
+        List<LevelEntry?> entries;
         try
         {
-            var entries = JsonSerializer.Deserialize<List<LevelEntry>>(File.ReadAllText(path), Options) ?? [];
-            return entries.Where(e => e is not null && !string.IsNullOrEmpty(e.Name)).ToList();
+            entries = JsonSerializer.Deserialize<List<LevelEntry?>>(Content.Load<TextAsset>(path)?.Text ?? "", Options) ?? [];
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException e)
         {
-            Log.Info($"level table \"levels.json\" could not be read: {e.Message}");
+            Log.Info($"level table \"{path}\" could not be read: {e.Message}");
             return [];
         }
+        return entries.OfType<LevelEntry>().Where(e => !string.IsNullOrEmpty(e.Name)).Select(e => Checked(path, e)).ToList();
     }
 
-    /// <summary>The difficulty of the named picture, or null when the table does not list it.</summary>
+    /// <summary>The difficulty of the named picture in the table of the collection that lists it, or null.</summary>
     public static int? DiffOf(string picture) =>
-        Load().FirstOrDefault(e => e.Name == picture)?.Diff;
+        Collections.All.Select(c => Load(c.TablePath).FirstOrDefault(e => e.Name == picture)).OfType<LevelEntry>().FirstOrDefault()?.Diff;
+
+    private static LevelEntry Checked(string path, LevelEntry entry)
+    {
+        if (entry.Open < 0)
+        {
+            Log.Info($"level table \"{path}\": \"{entry.Name}\" needs {entry.Open} hearts; taken as 0");
+            entry = entry with { Open = 0 };
+        }
+        if (entry.Diff < 0)
+        {
+            Log.Info($"level table \"{path}\": \"{entry.Name}\" has difficulty {entry.Diff}; taken as 1");
+            entry = entry with { Diff = 1 };
+        }
+        return entry;
+    }
 }

@@ -3,7 +3,7 @@ using Heartslide.Services;
 
 namespace Heartslide.Screens;
 
-/// <summary>The puzzle scene's two return buttons: to the main menu and to the level grid.</summary>
+/// <summary>The puzzle scene's two return buttons: to the main menu and to the level grid the picture was chosen in.</summary>
 public sealed class UIGame : Behaviour
 {
     /// <summary>The cover "CanvasFon", made opaque when the puzzle scene is left.</summary>
@@ -19,26 +19,17 @@ public sealed class UIGame : Behaviour
 
     public void GoSelectLevel()
     {
-        if (!MainSound.EndPuzzle || !LevelGridExists())
+        if (!MainSound.EndPuzzle)
             return;
         PlayBack();
         LeaveForLevelGrid();
-    }
-
-    /// <summary>Whether there is a level grid to go back to; without one the puzzle scene stays as it is.</summary>
-    public static bool LevelGridExists()
-    {
-        if (SceneLoader.IsRegistered(SceneNames.SelectLevel))
-            return true;
-        Log.Info("no level grid to go back to");
-        return false;
     }
 
     /// <summary>Leaves the puzzle scene for the level grid, with no sound of its own.</summary>
     public void LeaveForLevelGrid()
     {
         LeavePuzzle();
-        SceneLoader.LoadAsync(SceneNames.SelectLevel);
+        SceneLoader.LoadAsync(Collections.OpenGrid.Scene);
     }
 
     /// <summary>Leaving the puzzle scene: the overlay is made opaque again, the buttons leave the board and the menu music comes back.</summary>

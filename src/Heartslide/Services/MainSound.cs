@@ -25,6 +25,27 @@ public static class MainSound
     public static int xselect;
     public static int yselect;
 
+    /// <summary>A picture the puzzle scene could not find; the level grid says so once and clears it.</summary>
+    public static string? missingPicture;
+
+    /// <summary>The level grid the cursor belongs to, and the cursors of the other grids while they are closed.</summary>
+    private static string? cursorGrid;
+    private static readonly Dictionary<string, (int X, int Y)> GridCursors = new();
+
+    /// <summary>
+    /// Makes the cursor that of the named level grid: each collection's grid keeps its own remembered card, so
+    /// that coming back to one grid from another opens it at its own row.
+    /// </summary>
+    public static void OpenLevelGrid(string grid)
+    {
+        if (cursorGrid == grid)
+            return;
+        if (cursorGrid is not null)
+            GridCursors[cursorGrid] = (xselect, yselect);
+        (xselect, yselect) = GridCursors.GetValueOrDefault(grid);
+        cursorGrid = grid;
+    }
+
     /// <summary>
     /// Plays an effect as a one-shot on the effects channel at the "FxVolum" read now, so a changed setting
     /// applies to the very next effect.
@@ -68,5 +89,8 @@ public static class MainSound
         EndPuzzle = false;
         xselect = 0;
         yselect = 0;
+        missingPicture = null;
+        cursorGrid = null;
+        GridCursors.Clear();
     }
 }

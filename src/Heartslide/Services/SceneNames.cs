@@ -13,4 +13,5 @@ public static class SceneNames
     public const string SelectLevel = "SelectLevel";
 
     public const string MainScene = "MainScene";
+    public const string Categories = "Categories";
 }

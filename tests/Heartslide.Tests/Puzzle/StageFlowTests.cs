@@ -38,22 +38,24 @@ public class StageFlowTests
         Assert.Equal(1f, puzzle.square!.Get<Image>()!.Color.A);
     }
 
-    [Fact]
-    public void A_current_image_that_names_no_picture_says_so_and_writes_no_progress()
+    [Theory]
+    [InlineData("en", "The picture “Nobody #9” could not be found.")]
+    [InlineData("ru", "Картинка «Nobody #9» не найдена.")]
+    public void A_current_image_that_names_no_picture_goes_back_to_the_grid_which_says_so_once(string language, string note)
     {
-        using var game = PuzzleScene.Open(picture: "Nobody #9");
-        game.RunFor(3);
-        game.Press(Key.Space);
-        game.Press(Key.Right);
+        using var game = PuzzleScene.Open(picture: "Nobody #9", language: language);
         game.RunFor(1);
 
+        Assert.Equal("SelectLevel", SceneLoader.ActiveName);
         Assert.Single(game.LogLines, l => l.Contains("no picture named \"Nobody #9\""));
-        Assert.True(game.Find("MissingPicture")!.ActiveSelf);
-        Assert.Empty(game.Puzzle().blocklist);
-        Assert.False(game.DialogueOpen());
+        Assert.Equal(note, game.Find("MissingPictureText")!.Get<Label>()!.Text);
         Assert.False(Preferences.HasKey("Nobody #9"));
         Assert.DoesNotContain(game.Sounds, s => s.Clip.StartsWith("voice/"));
         Assert.DoesNotContain(game.LogLines, l => l.Contains("Exception"));
+
+        game.Load("SelectLevel");
+        game.Step();
+        Assert.Null(game.Find("MissingPicture"));
     }
 
     [Fact]

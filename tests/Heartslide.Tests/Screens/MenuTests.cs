@@ -95,8 +95,8 @@ public sealed class MenuTests
 
         Press(game, layout, "up");
         Press(game, layout, "confirm");
-        Assert.Equal(SceneNames.MainMenu, SceneLoader.ActiveName);
-        Assert.Contains("no level grid to go back to", game.LogLines);
+        game.RunFor(0.1);
+        Assert.Equal(SceneNames.SelectLevel, SceneLoader.ActiveName);
     }
 
     [Fact]

@@ -1,0 +1,241 @@
+using System.Numerics;
+using Heartslide.Engine;
+using Heartslide.Input;
+using Heartslide.Screens;
+using Heartslide.Services;
+
+namespace Heartslide.Scenes;
+
+/// <summary>
+/// A collection's level grid: a header with the way back, the collection's name, the page dots, the heart
+/// total and the way to the other collections, and below it the scrolling grid of picture cards, four to a row.
+/// </summary>
+public static class LevelGridScene
+{
+    private const float CardWidth = 320f;
+    private const float CardHeight = 420f;
+    private const float Gap = 44f;
+    private const float GridPadding = 24f;
+    private const float ViewHeight = 880f;
+    private const float ScrollSeconds = 0.35f;
+
+    private static readonly Color CardColor = new(0.88f, 0.88f, 0.88f);
+    private static readonly Color NamePlate = new(1f, 1f, 1f, 0.9f);
+    private static readonly Color Glow = new(1f, 0.86f, 0.91f);
+
+    public static void Register()
+    {
+        foreach (var collection in Collections.All)
+            SceneLoader.Register(collection.Scene, () => Build(collection));
+    }
+
+    public static LevelGridParts Build(Collection collection)
+    {
+        var english = PrefKeys.ReadsEnglish();
+        var control = SceneUi.BuildCamera();
+        var cameraObject = control.SceneObject;
+        var overlay = SceneUi.BuildOverlayAndMusic();
+        if (MainSound.folderpatch is null)
+            SceneUi.BuildSounds();
+        control.speedScrol = ScrollSeconds;
+        var look = cameraObject.Add<SelectLevelPar>();
+        look.basefonСolor = Color.White;
+        look.basenumberСolor = HeartsFx.Pink;
+        look.namefonСolor = HeartsFx.Pink;
+        look.textnamefonСolor = Color.White;
+        look.select = Content.Load<AudioClip>("sound/selMSound");
+        var levels = cameraObject.Add<AddLevels>();
+        levels.collection = collection;
+        levels.overlay = overlay;
+        levels.comingSoon = english ? "Coming soon" : "Скоро";
+        var table = LevelTable.Load(collection.TablePath);
+        foreach (var entry in table)
+        {
+            levels.OpenLvl.Add(entry.Open);
+            levels.DiffLvl.Add(entry.Diff);
+        }
+
+        var canvas = SceneUi.Canvas("Canvas");
+        SceneUi.Backdrop(canvas, Backdrop(collection, table));
+        var (view, bar) = BuildGrid(canvas);
+        look.Scroll = bar;
+        levels.Content = view.Content!.SceneObject;
+        levels.Scrollbar = bar;
+        levels.Girl = CardTemplate(canvas, levels, look);
+        var dots = BuildHeader(canvas, english, collection, levels, control);
+        if (MainSound.missingPicture is { } missing)
+        {
+            BuildMissingNote(canvas, english, missing);
+            MainSound.missingPicture = null;
+        }
+
+        var parts = new LevelGridParts(levels, look, bar, dots, overlay);
+        control.levelGrid = parts;
+        levels.Built += control.SelDot;
+        levels.CardPointed += control.HighlightCard;
+        return parts;
+    }
+
+    /// <summary>The first picture of the collection behind the grid, or of the first collection while it has none.</summary>
+    private static string Backdrop(Collection collection, IReadOnlyList<LevelEntry> table)
+    {
+        if (table.FirstOrDefault() is { } entry && Content.Exists<Sprite>(collection.Folder + entry.Name + "/1"))
+            return collection.Folder + entry.Name + "/1";
+        if (collection != Collections.First)
+            return Backdrop(Collections.First, LevelTable.Load(Collections.First.TablePath));
+        return "";
+    }
+
+    private static List<Image> BuildHeader(SceneObject canvas, bool english, Collection collection, AddLevels levels, MainControl control)
+    {
+        var firstGrid = collection == Collections.First;
+        var back = SceneUi.PlainButton("ButtonBack", canvas, firstGrid ? "Menu" : "Back", firstGrid ? "Меню" : "Назад",
+            Content.Load<Sprite>("ui/arrow-back"), SceneUi.Ink, () => control.B_buttonF(true));
+        back.SceneObject.Rect().At(new Vector2(0f, 1f), new Vector2(48f, -44f), new Vector2(270f, 92f), new Vector2(0f, 1f));
+
+        var title = SceneUi.Label("Title", canvas, SceneUi.Display, 84f, Color.White, collection.NameIn(english)).Centred();
+        title.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(900f, 104f), new Vector2(0.5f, 1f));
+
+        var scroll = SceneUi.Ui("Scroll", canvas);
+        scroll.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(176f, 36f), new Vector2(0.5f, 0.5f));
+        var dots = new List<Image>();
+        for (var k = 0; k < 4; k++)
+        {
+            var dot = SceneUi.Image($"Dot{k}", scroll, Content.Load<Sprite>("ui/dot-on"), Color.White);
+            dot.SceneObject.Rect().At(new Vector2(0f, 0.5f), new Vector2(22f + k * 44f, 0f), new Vector2(30f, 30f), SceneUi.Centre);
+            dots.Add(dot);
+        }
+
+        var collections = SceneUi.PlainButton("ButtonCollections", canvas, "Collections", "Коллекции",
+            Content.Load<Sprite>("ui/star"), Color.White, () => control.Zr_buttonF(true));
+        collections.SceneObject.Rect().At(new Vector2(1f, 1f), new Vector2(-48f, -44f), new Vector2(370f, 92f), new Vector2(1f, 1f));
+
+        var total = SceneUi.Ui("HeartTotal", canvas);
+        total.Rect().At(new Vector2(1f, 1f), new Vector2(-422f, -44f), new Vector2(200f, 92f), new Vector2(1f, 1f));
+        var plate = total.Add<Image>();
+        plate.Sprite = SceneUi.DarkPanel;
+        plate.BorderScale = 0.6f;
+        plate.RaycastTarget = false;
+        var hearts = SceneUi.Label("AllHearts", total, SceneUi.Body, 48f, HeartsFx.Pink, "0♥").Centred();
+        hearts.SceneObject.Rect().Stretch();
+        levels.AllHearts = hearts;
+        return dots;
+    }
+
+    /// <summary>A note over the grid that a picture could not be found; it fades away after a few seconds.</summary>
+    private static void BuildMissingNote(SceneObject canvas, bool english, string picture)
+    {
+        var note = SceneUi.Ui("MissingPicture", canvas);
+        note.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(1300f, 120f), new Vector2(0.5f, 0f));
+        var plate = note.Add<Image>();
+        plate.Sprite = SceneUi.DarkPanel;
+        plate.Color = new Color(0f, 0f, 0f, 0.85f);
+        plate.RaycastTarget = false;
+        var text = SceneUi.Label("MissingPictureText", note, SceneUi.Display, 40f, Color.White,
+            english ? $"The picture “{picture}” could not be found." : $"Картинка «{picture}» не найдена.").Centred();
+        text.SceneObject.Rect().Stretch(40f, 0f, 40f, 0f);
+        text.Wrap = true;
+        note.Add<CanvasGroup>().BlocksRaycasts = false;
+        var fade = note.Add<ClipAnimation>();
+        fade.AddClip(new AnimationClip("Note").Alpha("", 0f, 0f).Alpha("", 0.3f, 1f, Ease.InOut).Alpha("", 5f, 1f).Alpha("", 5.6f, 0f, Ease.InOut));
+        fade.PlayOnEnable = "Note";
+    }
+
+    private static (ScrollView View, ScrollBar Bar) BuildGrid(SceneObject canvas)
+    {
+        var width = 4 * CardWidth + 3 * Gap + 2 * GridPadding;
+        var viewObject = SceneUi.Ui("Scroll View", canvas);
+        viewObject.Rect().At(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(width, ViewHeight), new Vector2(0.5f, 0f));
+        viewObject.Add<Image>().Color = Color.Clear;
+        var view = viewObject.Add<ScrollView>();
+        var content = SceneUi.Ui("Content", viewObject);
+        content.Rect().At(new Vector2(0f, 1f), Vector2.Zero, new Vector2(width, 0f), new Vector2(0f, 1f));
+        var grid = content.Add<GridLayout>();
+        grid.CellSize = new Vector2(CardWidth, CardHeight);
+        grid.Spacing = new Vector2(Gap, 40f);
+        grid.Padding = new Padding(GridPadding, GridPadding, GridPadding, GridPadding);
+        grid.Columns = 4;
+        grid.FitHeight = true;
+        view.Content = content.Rect();
+
+        var barObject = SceneUi.Ui("Scrollbar Vertical", canvas);
+        barObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(width / 2f + 28f, GridPadding), new Vector2(14f, ViewHeight - 2 * GridPadding), new Vector2(0.5f, 0f));
+        var track = barObject.Add<Image>();
+        track.Sprite = SceneUi.ButtonFace;
+        track.BorderScale = 0.15f;
+        track.Color = new Color(1f, 1f, 1f, 0.25f);
+        var bar = barObject.Add<ScrollBar>();
+        var handle = SceneUi.Ui("Handle", barObject);
+        handle.Rect().Stretch();
+        var handleImage = handle.Add<Image>();
+        handleImage.Sprite = SceneUi.ButtonFace;
+        handleImage.BorderScale = 0.15f;
+        handleImage.Color = HeartsFx.Pink;
+        bar.Handle = handle.Rect();
+        bar.TargetGraphic = handleImage;
+        view.ScrollBar = bar;
+        return (view, bar);
+    }
+
+    /// <summary>The inactive card template "Girl": plate, icon, lock, number, name plate with name and hearts, button.</summary>
+    private static SceneObject CardTemplate(SceneObject canvas, AddLevels levels, SelectLevelPar look)
+    {
+        var girl = SceneUi.Ui("Girl", canvas);
+        girl.Rect().At(SceneUi.Centre, Vector2.Zero, new Vector2(CardWidth, CardHeight));
+        var card = girl.Add<GirlFunction>();
+        var baseObj = SceneUi.Ui("BaseObj", girl);
+        baseObj.Rect().Stretch();
+        card.BaseObj = baseObj;
+
+        card.shadow = SceneUi.Image("shadow", baseObj, SceneUi.CardFace, new Color(0f, 0f, 0f, 0.45f));
+        card.shadow.SceneObject.Rect().Stretch(-12f, -22f, -12f, -4f);
+        card.shadow.BorderScale = 0.6f;
+        card.shadow.Enabled = false;
+        card.ramka = SceneUi.Image("ramka", baseObj, SceneUi.CardFace, HeartsFx.Pink);
+        card.ramka.SceneObject.Rect().Stretch(-9f, -9f, -9f, -9f);
+        card.ramka.BorderScale = 0.6f;
+        card.ramka.Enabled = false;
+        card.basefon = SceneUi.Image("basefon", baseObj, SceneUi.CardFace, CardColor);
+        card.basefon.SceneObject.Rect().Stretch();
+        card.basefon.BorderScale = 0.6f;
+        var glow = card.basefon.SceneObject.Add<StateAnimator>();
+        glow.AddState(new AnimationClip("Highlight")
+            .Color("", 0f, Glow)
+            .Color("", 0.35f, look.basefonСolor, Ease.InOut));
+        glow.DefaultState = "Highlight";
+        glow.Enabled = false;
+
+        card.image = SceneUi.Image("image", baseObj, null, Color.White);
+        card.image.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(288f, 288f), new Vector2(0.5f, 1f));
+        card.zamok = SceneUi.Image("zamok", card.image.SceneObject, null, new Color(0.1f, 0.06f, 0.1f, 0.5f));
+        card.zamok.SceneObject.Rect().Stretch();
+        SceneUi.Image("lock", card.zamok.SceneObject, Content.Load<Sprite>("ui/lock"), Color.White)
+            .SceneObject.Rect().At(SceneUi.Centre, Vector2.Zero, new Vector2(112f, 112f));
+
+        var numberPlate = SceneUi.Image("numberfon", baseObj, SceneUi.ButtonFace, new Color(1f, 1f, 1f, 0.92f));
+        numberPlate.SceneObject.Rect().At(new Vector2(0f, 1f), new Vector2(26f, -26f), new Vector2(64f, 58f), new Vector2(0f, 1f));
+        numberPlate.BorderScale = 0.45f;
+        card.number = SceneUi.Label("number", numberPlate.SceneObject, SceneUi.Display, 32f, SceneUi.Ink, "").Centred();
+        card.number.SceneObject.Rect().Stretch(0f, 0f, 0f, 2f);
+
+        card.namefon = SceneUi.Image("namefon", baseObj, SceneUi.ButtonFace, NamePlate);
+        card.namefon.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(288f, 96f), new Vector2(0.5f, 0f));
+        card.namefon.BorderScale = 0.5f;
+        card.textnamefon = SceneUi.Label("textnamefon", card.namefon.SceneObject, SceneUi.Display, 32f, HeartsFx.Pink, "").Centred();
+        card.textnamefon.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(268f, 44f), new Vector2(0.5f, 1f));
+        card.objname = card.textnamefon;
+        card.heart = SceneUi.Label("heart", card.namefon.SceneObject, SceneUi.Body, 32f, HeartsFx.Pink, "♡♡♡").Centred();
+        card.heart.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(268f, 40f), new Vector2(0.5f, 0f));
+
+        var btn = SceneUi.Ui("btn", girl);
+        btn.Rect().Stretch();
+        var hit = btn.Add<Image>();
+        hit.Color = Color.Clear;
+        card.btn = btn.Add<Button>();
+        card.btn.TargetGraphic = hit;
+        btn.Add<PointerEvents>();
+        btn.Add<UIChoseImage>().levels = levels;
+        girl.SetActive(false);
+        return girl;
+    }
+}

@@ -1,0 +1,168 @@
+using Heartslide.Engine;
+using Heartslide.Services;
+
+namespace Heartslide.Screens;
+
+/// <summary>
+/// Builds the level grid once before its first frame: one card per icon of the collection, in the order of the
+/// icons' numbers, with its hearts and its lock, then scrolls to the remembered row. A collection whose pictures
+/// are not there yet gets a row of locked "coming soon" cards instead.
+/// </summary>
+public sealed class AddLevels : Behaviour
+{
+    /// <summary>Cards shown for a collection that has no pictures yet.</summary>
+    public const int ComingSoonCards = 4;
+
+    private const string FullHearts = "♥♥♥";
+    private readonly List<GirlFunction> cards = new();
+
+    /// <summary>The number of cards of the last grid build.</summary>
+    public static int col;
+
+    public SceneObject? Content;
+    public SceneObject? Girl;
+    public Label? AllHearts;
+    public List<int> OpenLvl = new();
+    public List<int> DiffLvl = new();
+
+    /// <summary>The collection this grid shows.</summary>
+    public Collection collection = Collections.First;
+
+    /// <summary>The grid's scroll bar ("Scrollbar Vertical").</summary>
+    public ScrollBar? Scrollbar;
+
+    /// <summary>The name plate of a "coming soon" card.</summary>
+    public string comingSoon = "Coming soon";
+
+    public UIStart? overlay;
+
+    /// <summary>Raised once the grid is made; the controller lights the page dot of the remembered row.</summary>
+    public event Action? Built;
+
+    /// <summary>Raised with a card's index when the pointer comes over it.</summary>
+    public event Action<int>? CardPointed;
+
+    /// <summary>The cards in the order they were made.</summary>
+    public IReadOnlyList<GirlFunction> Cards => cards;
+
+    /// <summary>Where the scroll bar shows row y: 1 for the top row, 0 for the last full row; the top for one row or fewer.</summary>
+    public static float RowPosition(int y) => col <= 4 ? 1f : 1f - (1f / (col * 0.25f - 1f)) * y;
+
+    protected override void OnStart()
+    {
+        MainSound.OpenLevelGrid(collection.Id);
+        var icons = Icons();
+        if (icons.Count == 0)
+            BuildComingSoon();
+        else
+            BuildCards(icons);
+        col = cards.Count;
+        if (MainSound.xselect >= col || MainSound.yselect != MainSound.xselect / 4)
+            (MainSound.xselect, MainSound.yselect) = (0, 0);
+        if (Scrollbar is not null)
+            Scrollbar.Value = RowPosition(MainSound.yselect);
+        Built?.Invoke();
+    }
+
+    /// <summary>
+    /// Opens a card's picture: stores it and its difficulty, opens its collection's folder, hands the music over
+    /// and loads the puzzle scene. A locked card does nothing.
+    /// </summary>
+    public void Open(GirlFunction card, string picture, int index)
+    {
+        if (card.Locked || index < 0 || index >= DiffLvl.Count)
+            return;
+        Preferences.SetString(PrefKeys.CurrentImage, picture);
+        Preferences.SetInt(PrefKeys.CurrentDiff, DiffLvl[index]);
+        MainSound.folderpatch = collection.Folder;
+        overlay?.GoPuzzle();
+        SceneLoader.LoadAsync(SceneNames.MainScene);
+    }
+
+    private List<(int Order, string Icon, string Picture)> Icons()
+    {
+        var icons = new List<(int, string, string)>();
+        foreach (var texture in Engine.Content.LoadAll<Texture>(collection.IconFolder))
+        {
+            var icon = Path.GetFileName(texture.Name);
+            var fields = icon.Split('_');
+            if (fields.Length < 2 || !int.TryParse(fields[0], out var order) || fields[1].Length == 0)
+            {
+                Log.Info($"icon \"{texture.Name}\" is not named order_picture; its card is left out");
+                continue;
+            }
+            icons.Add((order, icon, fields[1]));
+        }
+        return icons.OrderBy(i => i.Item1).ToList();
+    }
+
+    private void BuildCards(List<(int Order, string Icon, string Picture)> icons)
+    {
+        var p = 1;
+        var h = 0;
+        foreach (var (_, icon, picture) in icons)
+        {
+            if (p - 1 >= OpenLvl.Count || p - 1 >= DiffLvl.Count)
+            {
+                Log.Info($"level table \"{collection.TablePath}\" has no entry {p} for \"{picture}\"; its card is left out");
+                continue;
+            }
+            var card = NewCard();
+            if (card.objname is not null)
+                card.objname.Text = picture;
+            var hearts = Hearts(PrefKeys.ReadProgress(picture));
+            if (hearts is { } n && card.heart is not null)
+                card.heart.Text = FullHearts[..n].PadRight(3, '♡');
+            h += hearts ?? 0;
+            if (card.image is not null)
+                card.image.Sprite = Engine.Content.Load<Sprite>(collection.IconFolder + "/" + icon);
+            var needed = OpenLvl[p - 1];
+            if (h < needed)
+            {
+                if (card.heart is not null)
+                    card.heart.Text = $"{needed}♥";
+            }
+            else
+            {
+                card.zamok?.SceneObject.SetActive(false);
+            }
+            card.SceneObject.Name = picture;
+            if (card.btn is not null)
+                card.btn.SceneObject.Name = picture;
+            if (card.number is not null)
+                card.number.Text = p.ToString();
+            p++;
+        }
+        if (AllHearts is not null)
+            AllHearts.Text = $"{h}♥";
+    }
+
+    private void BuildComingSoon()
+    {
+        for (var p = 1; p <= ComingSoonCards; p++)
+        {
+            var card = NewCard();
+            if (card.objname is not null)
+                card.objname.Text = comingSoon;
+            if (card.number is not null)
+                card.number.Text = p.ToString();
+        }
+        if (AllHearts is not null)
+            AllHearts.Text = "0♥";
+    }
+
+    private GirlFunction NewCard()
+    {
+        var copy = SceneObject.Clone(Girl!, Content);
+        copy.SetActive(true);
+        var card = copy.Get<GirlFunction>()!;
+        var index = cards.Count;
+        if (card.btn?.Get<PointerEvents>() is { } pointer)
+            pointer.Enter += () => CardPointed?.Invoke(index);
+        cards.Add(card);
+        return card;
+    }
+
+    /// <summary>The hearts a stored progress shows: 0 to 3 for progress 1 to 4, none for any other value.</summary>
+    private static int? Hearts(int progress) => progress is >= 1 and <= 4 ? progress - 1 : null;
+}

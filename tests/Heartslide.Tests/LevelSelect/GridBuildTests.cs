@@ -1,0 +1,146 @@
+using Heartslide.Engine;
+using Heartslide.Screens;
+using Heartslide.Services;
+
+namespace Heartslide.Tests.LevelSelect;
+
+public sealed class GridBuildTests
+{
+    public static TheoryData<string, string, string, string> Progress => new()
+    {
+        // stored progress per picture | hearts text of cards 1-5 | locked cards 1-5 | total
+        { "", "♡♡♡ ♡♡♡ 3♥ 5♥ 8♥", "- - L L L", "0♥" },
+        { "Kestra #1=2,Kestra #2=3", "♥♡♡ ♥♥♡ ♡♡♡ 5♥ 8♥", "- - - L L", "3♥" },
+        { "Kestra #3=4", "♡♡♡ ♡♡♡ ♥♥♥ 5♥ 8♥", "- - - L L", "3♥" },
+        { "Kestra #1=0,Kestra #2=5", "♡♡♡ ♡♡♡ 3♥ 5♥ 8♥", "- - L L L", "0♥" },
+        { "Kestra #1=4,Kestra #3=3", "♥♥♥ ♡♡♡ ♥♥♡ ♡♡♡ 8♥", "- - - - L", "5♥" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Progress))]
+    public void Hearts_and_locks_follow_the_stored_progress_and_the_running_total(string stored, string hearts, string locks, string total)
+    {
+        using var game = LevelGrid.Open(before: () =>
+        {
+            foreach (var pair in stored.Split(',', StringSplitOptions.RemoveEmptyEntries))
+                Preferences.SetInt(pair.Split('=')[0], int.Parse(pair.Split('=')[1]));
+        });
+
+        var cards = game.Cards();
+        Assert.Equal(12, cards.Count);
+        Assert.Equal(LevelGrid.Pictures, cards.Select(c => c.SceneObject.Name));
+        Assert.Equal(Enumerable.Range(1, 12).Select(n => n.ToString()), cards.Select(c => c.number!.Text));
+        Assert.Equal(hearts, string.Join(" ", cards.Take(5).Select(c => c.heart!.Text)));
+        Assert.Equal(locks, string.Join(" ", cards.Take(5).Select(c => c.Locked ? "L" : "-")));
+        Assert.Equal(total, game.Grid().Levels.AllHearts!.Text);
+        Assert.Equal(12, AddLevels.col);
+    }
+
+    [Fact]
+    public void A_press_on_a_locked_card_does_nothing_and_on_an_open_card_stores_the_choice_and_opens_the_puzzle()
+    {
+        using var game = LevelGrid.Open();
+
+        game.TouchAt(game.ScreenPointOf("Kestra #3"));
+        game.Step(3);
+        Assert.Equal("", Preferences.GetString("CurrentImage", ""));
+        Assert.Equal("SelectLevel", SceneLoader.ActiveName);
+
+        game.TouchAt(game.ScreenPointOf("Kestra #2"));
+        game.RunUntil("the puzzle scene opens", () => SceneLoader.ActiveName == "MainScene", timeoutSeconds: 1);
+        Assert.Equal("Kestra #2", Preferences.GetString("CurrentImage", ""));
+        Assert.Equal(11, Preferences.GetInt("CurrentDiff", 1));
+        Assert.Equal("Asia/", MainSound.folderpatch);
+    }
+
+    /// <summary>A content folder of the test's own: the real one linked in, less the named entries.</summary>
+    internal static string LinkedContent(params string[] leftOut)
+    {
+        var root = HeadlessGame.TemporaryProfile("heartslide-content-");
+        foreach (var entry in Directory.EnumerateFileSystemEntries(TestGame.ContentFolder))
+            if (!leftOut.Contains(Path.GetFileName(entry)))
+                File.CreateSymbolicLink(Path.Combine(root, Path.GetFileName(entry)), entry);
+        return root;
+    }
+
+    /// <summary>The real content with the first collection's icons and level table replaced.</summary>
+    private static string Content(string[] icons, string table)
+    {
+        var real = TestGame.ContentFolder;
+        var root = LinkedContent("Icon", "levels.json");
+        var folder = Directory.CreateDirectory(Path.Combine(root, "Icon")).FullName;
+        foreach (var icon in icons)
+            File.CreateSymbolicLink(Path.Combine(folder, icon + ".png"), Path.Combine(real, "Icon", "1_Kestra #1.png"));
+        File.WriteAllText(Path.Combine(root, "levels.json"), table);
+        return root;
+    }
+
+    private static HeadlessGame OpenIn(string content)
+    {
+        var game = TestGame.StartIn(content);
+        game.Load("SelectLevel");
+        game.Step(2);
+        return game;
+    }
+
+    [Fact]
+    public void Icons_sort_by_number_and_bad_icons_or_missing_table_entries_leave_their_card_out_with_a_log_line()
+    {
+        var content = Content(
+            ["10_Ondri #1", "2_Kestra #2", "1_Kestra #1", "x_Broken", "7", "3_Yarrow #1"],
+            """[{"name":"a","open":0,"diff":5},{"name":"b","open":-2,"diff":-4},{"name":"c","open":0,"diff":9}]""");
+        using var game = OpenIn(content);
+
+        Assert.Equal(["Kestra #1", "Kestra #2", "Yarrow #1"], game.Cards().Select(c => c.SceneObject.Name));
+        Assert.Equal([5, 1, 9], game.Grid().Levels.DiffLvl);
+        Assert.All(game.Cards(), c => Assert.False(c.Locked));
+        Assert.Equal(
+            [
+                "level table \"levels\": \"b\" needs -2 hearts; taken as 0",
+                "level table \"levels\": \"b\" has difficulty -4; taken as 1",
+                "icon \"Icon/7\" is not named order_picture; its card is left out",
+                "icon \"Icon/x_Broken\" is not named order_picture; its card is left out",
+                "level table \"levels\" has no entry 4 for \"Ondri #1\"; its card is left out",
+            ],
+            game.LogLines.Where(l => l.Contains("level table") || l.Contains("icon")));
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_grid_of_one_row_stays_at_the_top_and_the_cursor_stays_on_its_cards(int cards)
+    {
+        var icons = Enumerable.Range(1, cards).Select(n => $"{n}_Picture #{n}").ToArray();
+        var table = "[" + string.Join(",", icons.Select(_ => """{"name":"p","open":0,"diff":5}""")) + "]";
+        using var game = OpenIn(Content(icons, table));
+        game.Grid().Scrollbar.Value = 0.3f;
+        game.Load("SelectLevel");
+        game.Step(2);
+
+        Assert.Equal(1f, game.Grid().Scrollbar.Value);
+        for (var i = 0; i < 5; i++)
+            game.Press(Key.Right);
+        game.Press(Key.Down);
+
+        Assert.Equal(cards - 1, game.Highlighted());
+        Assert.Equal(1f, game.Grid().Scrollbar.Value);
+    }
+
+    [Fact]
+    public void A_collection_without_pictures_shows_locked_coming_soon_cards()
+    {
+        using var game = TestGame.StartIn(LinkedContent("Tech"));
+        game.Load("Set02");
+        game.Step(2);
+
+        var cards = game.Cards();
+        Assert.Equal(AddLevels.ComingSoonCards, cards.Count);
+        Assert.All(cards, c => Assert.True(c.Locked));
+        Assert.All(cards, c => Assert.Equal("Coming soon", c.objname!.Text));
+
+        game.Press(Key.Space);
+        game.TouchAt(game.ScreenPointOf(cards[0].btn!.SceneObject.Name));
+        game.Step(3);
+        Assert.Equal("Set02", SceneLoader.ActiveName);
+    }
+}
