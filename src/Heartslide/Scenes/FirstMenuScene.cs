@@ -40,6 +40,9 @@ public static class FirstMenuScene
         key.Rect().At(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(240f, 84f), new Vector2(0.5f, 1f));
         Picture(key, ButtonFace, Color.White);
         Localised("PromptKeyText", key, Display, 38f, Ink, "Space", "Пробел").Centred().SceneObject.Rect().Stretch();
+        var band = Ui("PromptPlate", prompt);
+        band.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(1400f, 100f), new Vector2(0.5f, 0f));
+        Picture(band, DarkPanel, Color.White);
         var text = Localised("PromptText", prompt, Display, 50f, Color.White, "Press Space or click to start", "Нажмите пробел или щёлкните, чтобы начать").Centred();
         text.SceneObject.Rect().At(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1400f, 116f), new Vector2(0.5f, 0f));
         if (TouchMode.IsOn)

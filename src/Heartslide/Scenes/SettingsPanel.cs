@@ -28,12 +28,13 @@ internal sealed class SettingsPanel
     {
         this.control = control;
         panel = Ui(Name, canvas);
-        panel.Rect().At(RightMiddle, Closed, new Vector2(1000f, 980f), RightMiddle);
+        panel.Rect().At(RightMiddle, Closed, new Vector2(920f, 900f), RightMiddle);
         Picture(panel, ButtonFace, new Color(0.1f, 0.08f, 0.12f, 0.94f), hit: true);
         var layout = panel.Add<VerticalLayout>();
         layout.Spacing = 16f;
         layout.Padding = new Padding(44f, 44f, 40f, 40f);
         layout.StretchWidth = true;
+        layout.FitHeight = true;
 
         var header = Ui("Header", panel);
         header.Rect().Size = new Vector2(0f, 110f);
@@ -44,7 +45,7 @@ internal sealed class SettingsPanel
         LanguageValue = Label("LanguageText", language, Display, 46f, Color.White, "");
         LanguageValue.HorizontalAlign = HorizontalAlignment.Right;
         LanguageValue.VerticalAlign = VerticalAlignment.Middle;
-        LanguageValue.SceneObject.Rect().At(RightMiddle, new Vector2(-40f, 0f), new Vector2(300f, 80f), RightMiddle);
+        LanguageValue.SceneObject.Rect().At(RightMiddle, new Vector2(-40f, 0f), new Vector2(280f, 80f), RightMiddle);
         language.Get<Button>()!.Click += control.ButtonSelLanguage;
 
         MusicSlider = VolumeSlider(AddRow("TextMusicVol", "ui/icon-music", "Music", "Музыка", null, control.StepMusic), "MusicSlider");
@@ -116,14 +117,14 @@ internal sealed class SettingsPanel
         var label = Localised(labelName, row, Display, 46f, TextButtonDef, en, ru);
         label.VerticalAlign = VerticalAlignment.Middle;
         label.Wrap = false;
-        label.SceneObject.Rect().At(LeftMiddle, new Vector2(132f, 0f), new Vector2(iconName is null ? 740f : 330f, 80f), LeftMiddle);
+        label.SceneObject.Rect().At(LeftMiddle, new Vector2(132f, 0f), new Vector2(iconName is null ? 660f : 300f, 80f), LeftMiddle);
         return (row, iconObject);
     }
 
     private static Slider VolumeSlider(SceneObject row, string name)
     {
         var o = Ui(name, row);
-        o.Rect().At(RightMiddle, new Vector2(-44f, 0f), new Vector2(400f, 44f), RightMiddle);
+        o.Rect().At(RightMiddle, new Vector2(-44f, 0f), new Vector2(360f, 44f), RightMiddle);
         Picture(o, ButtonFace, new Color(1f, 1f, 1f, 0.22f), hit: true);
         var slider = o.Add<Slider>();
         var fill = Ui("Fill", o);
