@@ -31,7 +31,7 @@ public static class MainMenuScene
             .SceneObject.Rect().At(TopLeft, new Vector2(150f, -90f), new Vector2(1000f, 140f), TopLeft);
 
         var column = Ui("Entries", canvas);
-        column.Rect().At(LeftMiddle, new Vector2(110f, -40f), new Vector2(820f, 3 * EntryHeight + 2 * EntryGap + 60f), LeftMiddle);
+        column.Rect().At(LeftMiddle, new Vector2(110f, -40f), new Vector2(780f, 3 * EntryHeight + 2 * EntryGap + 60f), LeftMiddle);
         var columnBack = Ui("back_fon", column);
         columnBack.Rect().Stretch();
         Picture(columnBack, DarkPanel, Color.White).Enabled = false;
@@ -92,7 +92,7 @@ public static class MainMenuScene
     {
         var top = -30f - index * (EntryHeight + EntryGap);
         var button = Ui(name, column);
-        button.Rect().At(TopLeft, new Vector2(90f, top), new Vector2(700f, EntryHeight), TopLeft);
+        button.Rect().At(TopLeft, new Vector2(90f, top), new Vector2(660f, EntryHeight), TopLeft);
         Picture(button, DarkPanel, SelectButton, hit: true);
         var plate = Ui("Plate", button);
         plate.Rect().Stretch(8f, 8f, 8f, 8f);
@@ -104,7 +104,7 @@ public static class MainMenuScene
         var label = Localised(labelName, button, Display, 54f, TextButtonDef, en, ru);
         label.VerticalAlign = VerticalAlignment.Middle;
         label.Wrap = false;
-        label.SceneObject.Rect().At(LeftMiddle, new Vector2(164f, 0f), new Vector2(500f, 90f), LeftMiddle);
+        label.SceneObject.Rect().At(LeftMiddle, new Vector2(164f, 0f), new Vector2(460f, 90f), LeftMiddle);
 
         var marker = Ui("select" + (index + 1), column);
         marker.Rect().At(TopLeft, new Vector2(24f, top - EntryHeight / 2f), new Vector2(52f, 52f), LeftMiddle);

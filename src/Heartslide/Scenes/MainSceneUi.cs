@@ -5,6 +5,7 @@ using Heartslide.Engine;
 using Heartslide.Input;
 using Heartslide.Screens;
 using Heartslide.Services;
+using static Heartslide.Scenes.SceneUi;
 
 namespace Heartslide.Scenes;
 
@@ -15,9 +16,6 @@ namespace Heartslide.Scenes;
 /// </summary>
 public static class MainSceneUi
 {
-    private static readonly Color Ink = new(0.15f, 0.15f, 0.15f);
-    private static readonly Color Shadow = new(0f, 0f, 0f, 0.55f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 TopBarHidden = new(0f, 270f);
 
     /// <summary>
@@ -41,7 +39,7 @@ public static class MainSceneUi
     public static PuzzleSceneParts Build(Puzzle puzzle, Camera camera, UIGame overlay)
     {
         var fonts = new Fonts(Content.Load<Font>("fonts/Comfortaa-Bold"), Content.Load<Font>("fonts/DejaVuSans"));
-        var english = PrefKeys.ReadLanguage() != "ru";
+        var english = PrefKeys.ReadsEnglish();
         BuildBackdrop(puzzle);
         var canvas = Ui("Canvas", null);
         canvas.Add<Canvas>().SortOrder = 10;
@@ -160,14 +158,14 @@ public static class MainSceneUi
         image.Enabled = false;
         var button = play.Add<Button>();
         button.Click += control.ButtonDialogNext;
-        var playText = Label("playText", play, fonts.Display, 48f, Color.White, english ? "Continue" : "Дальше");
+        var playText = Localised("playText", play, fonts.Display, 48f, Color.White, "Continue", "Дальше");
         playText.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(900f, 70f));
         playText.Enabled = false;
         puzzle.play = play;
         puzzle.playText = playText.SceneObject;
 
-        var hint = Label("ContinueHint", canvas, fonts.Display, 44f, Color.White,
-            english ? "Press Space or click to continue" : "Нажмите пробел или щёлкните, чтобы продолжить");
+        var hint = Localised("ContinueHint", canvas, fonts.Display, 44f, Color.White,
+            "Press Space or click to continue", "Нажмите пробел или щёлкните, чтобы продолжить");
         hint.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(1400f, 64f), new Vector2(0.5f, 0f));
         hint.HorizontalAlign = HorizontalAlignment.Center;
         hint.Enabled = false;
@@ -193,7 +191,7 @@ public static class MainSceneUi
         puzzle.BackPlate = plate;
 
         var button = Ui("ButtonBack", plate);
-        button.Rect().At(new Vector2(0f, 1f), new Vector2(18f, -18f), new Vector2(300f, 92f), new Vector2(0f, 1f));
+        button.Rect().At(new Vector2(0f, 1f), new Vector2(18f, -18f), new Vector2(360f, 92f), new Vector2(0f, 1f));
         var buttonImage = button.Add<Image>();
         buttonImage.Sprite = ButtonFace();
         buttonImage.Enabled = false;
@@ -208,15 +206,15 @@ public static class MainSceneUi
         arrow.Color = Ink;
         arrow.RaycastTarget = false;
         arrow.Enabled = false;
-        var backText = Label("backText", button, fonts.Display, 40f, Ink, english ? "Pictures" : "Картинки");
-        backText.SceneObject.Rect().At(new Vector2(0f, 0.5f), new Vector2(104f, 0f), new Vector2(190f, 56f), new Vector2(0f, 0.5f));
+        var backText = Localised("backText", button, fonts.Display, 40f, Ink, "Pictures", "Картинки");
+        backText.SceneObject.Rect().At(new Vector2(0f, 0.5f), new Vector2(104f, 0f), new Vector2(240f, 56f), new Vector2(0f, 0.5f));
         backText.VerticalAlign = VerticalAlignment.Middle;
         backText.Enabled = false;
         puzzle.back = back;
         puzzle.backText = backText.SceneObject;
 
         var picture = PrefKeys.ReadCurrentImage();
-        var title = Label("Title", plate, fonts.Display, 40f, Color.White, picture);
+        var title = Label("Title", plate, fonts.Display, 40f, Color.White, PictureNames.Shown(picture));
         title.SceneObject.Rect().At(new Vector2(0f, 0f), new Vector2(30f, 56f), new Vector2(380f, 52f), new Vector2(0f, 0f));
         title.SceneObject.Add<ShowWith>().source = plateImage;
         var stage = Label("StageText", plate, fonts.Body, 30f, new Color(1f, 1f, 1f, 0.8f), "");
@@ -230,8 +228,8 @@ public static class MainSceneUi
         info.Rect().At(new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(430f, 150f), new Vector2(1f, 1f));
         info.Add<ShowWith>().source = plateImage;
         DarkPlate(info).Enabled = false;
-        puzzle.mover = Counter(info, "Moves", english ? "Moves" : "Ходы", "0", 0.27f, fonts, plateImage);
-        puzzle.timer = Counter(info, "Time", english ? "Time" : "Время", "0:00", 0.73f, fonts, plateImage);
+        puzzle.mover = Counter(info, "Moves", ("Moves", "Ходы"), "0", 0.27f, fonts, plateImage);
+        puzzle.timer = Counter(info, "Time", ("Time", "Время"), "0:00", 0.73f, fonts, plateImage);
         // A finished picture opens without a board: nothing to count.
         info.SetActive(PrefKeys.ReadCurrentProgress() < PrefKeys.ProgressFinished);
         return (bar, backButton);
@@ -246,9 +244,9 @@ public static class MainSceneUi
     }
 
     /// <summary>A caption over a value in a column of the info plate; the value label is returned.</summary>
-    private static Label Counter(SceneObject plate, string name, string caption, string value, float column, Fonts fonts, Image shownWith)
+    private static Label Counter(SceneObject plate, string name, (string En, string Ru) caption, string value, float column, Fonts fonts, Image shownWith)
     {
-        var captionLabel = Label(name + "Caption", plate, fonts.Body, 28f, new Color(1f, 1f, 1f, 0.75f), caption);
+        var captionLabel = Localised(name + "Caption", plate, fonts.Body, 28f, new Color(1f, 1f, 1f, 0.75f), caption.En, caption.Ru);
         captionLabel.SceneObject.Rect().At(new Vector2(column, 1f), new Vector2(0f, -22f), new Vector2(200f, 40f), new Vector2(0.5f, 1f));
         captionLabel.HorizontalAlign = HorizontalAlignment.Center;
         captionLabel.SceneObject.Add<ShowWith>().source = shownWith;
@@ -263,7 +261,7 @@ public static class MainSceneUi
     private static Button BuildSkip(Puzzle puzzle, SceneObject canvas, Fonts fonts, bool english)
     {
         var skip = Ui("SkipBtn", canvas);
-        skip.Rect().At(new Vector2(1f, 0.5f), new Vector2(-60f, 0f), new Vector2(380f, 150f), new Vector2(1f, 0.5f));
+        skip.Rect().At(new Vector2(1f, 0.5f), new Vector2(-60f, 0f), new Vector2(440f, 150f), new Vector2(1f, 0.5f));
         var face = Ui("ButtonSkip", skip);
         face.Rect().Stretch();
         var image = face.Add<Image>();
@@ -275,13 +273,13 @@ public static class MainSceneUi
         button.Click += puzzle.SkipButton;
         puzzle.SkipOffer = skip;
         puzzle.SkipFace = face;
-        var label = Label("SkipText", face, fonts.Display, 46f, Color.White, english ? "Skip ▸" : "Пропустить ▸");
-        label.SceneObject.Rect().At(Centre, new Vector2(0f, 16f), new Vector2(340f, 60f));
+        var label = Localised("SkipText", face, fonts.Display, 46f, Color.White, "Skip ▸", "Пропустить ▸");
+        label.SceneObject.Rect().At(Centre, new Vector2(0f, 16f), new Vector2(400f, 60f));
         label.HorizontalAlign = HorizontalAlignment.Center;
         label.VerticalAlign = VerticalAlignment.Middle;
         label.SceneObject.Add<ShowWith>().source = image;
-        var small = Label("SkipNote", face, fonts.Body, 26f, new Color(1f, 1f, 1f, 0.85f), english ? "watch an ad" : "за просмотр рекламы");
-        small.SceneObject.Rect().At(Centre, new Vector2(0f, -34f), new Vector2(340f, 40f));
+        var small = Localised("SkipNote", face, fonts.Body, 26f, new Color(1f, 1f, 1f, 0.85f), "watch an ad", "за просмотр рекламы");
+        small.SceneObject.Rect().At(Centre, new Vector2(0f, -34f), new Vector2(400f, 40f));
         small.HorizontalAlign = HorizontalAlignment.Center;
         small.VerticalAlign = VerticalAlignment.Middle;
         small.ShadowColor = null;
@@ -428,18 +426,8 @@ public static class MainSceneUi
 
     internal static Sprite? DarkPanel() => Content.Load<Sprite>("ui/panel-dark")?.WithBorder(new Vector4(48f));
 
-    internal static SceneObject Ui(string name, SceneObject? parent) => SceneObject.Create<UiRect>(name, parent);
+    internal static SceneObject Ui(string name, SceneObject? parent) => SceneUi.Ui(name, parent);
 
-    internal static Label Label(string name, SceneObject parent, Font? font, float size, Color color, string text)
-    {
-        var label = Ui(name, parent).Add<Label>();
-        label.Font = font;
-        label.Size = size;
-        label.Color = color;
-        label.Text = text;
-        label.RaycastTarget = false;
-        if (color == Color.White)
-            label.ShadowColor = Shadow;
-        return label;
-    }
+    internal static Label Label(string name, SceneObject parent, Font? font, float size, Color color, string text) =>
+        SceneUi.Label(name, parent, font, size, color, text);
 }

@@ -28,7 +28,7 @@ internal sealed class SettingsPanel
     {
         this.control = control;
         panel = Ui(Name, canvas);
-        panel.Rect().At(RightMiddle, Closed, new Vector2(920f, 900f), RightMiddle);
+        panel.Rect().At(RightMiddle, Closed, new Vector2(960f, 900f), RightMiddle);
         Picture(panel, ButtonFace, new Color(0.1f, 0.08f, 0.12f, 0.94f), hit: true);
         var layout = panel.Add<VerticalLayout>();
         layout.Spacing = 16f;
@@ -53,7 +53,7 @@ internal sealed class SettingsPanel
         FxSlider = VolumeSlider(AddRow("TextEffectVol", "ui/icon-effects", "Effects", "Эффекты", null, control.StepFx), "FxSlider");
         FxSlider.ValueChanged += control.ButtonSelectSliderFx;
 
-        (AdsButton, _) = Line("AdsBtn", "TextAds", "ui/icon-ads", "Ads Personalization  ›", "Персонализация рекламы  ›");
+        (AdsButton, _) = Line("AdsBtn", "TextAds", "ui/icon-ads", "Ads Personalization ›", "Персонализация рекламы ›");
         AdsButton.Get<Button>()!.Click += control.AdsSetting;
 
         var back = Ui("SettingBack", panel);
@@ -117,7 +117,7 @@ internal sealed class SettingsPanel
         var label = Localised(labelName, row, Display, 46f, TextButtonDef, en, ru);
         label.VerticalAlign = VerticalAlignment.Middle;
         label.Wrap = false;
-        label.SceneObject.Rect().At(LeftMiddle, new Vector2(132f, 0f), new Vector2(iconName is null ? 660f : 300f, 80f), LeftMiddle);
+        label.SceneObject.Rect().At(LeftMiddle, new Vector2(132f, 0f), new Vector2(iconName is null ? 700f : 300f, 80f), LeftMiddle);
         return (row, iconObject);
     }
 

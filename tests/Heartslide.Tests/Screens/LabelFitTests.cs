@@ -10,7 +10,7 @@ public sealed class LabelFitTests
     {
         var data = new TheoryData<string, string>();
         foreach (var language in new[] { "en", "ru" })
-            foreach (var screen in new[] { "consent", "privacy", "first menu", "touch first menu", "main menu", "settings", "quit", "touch settings" })
+            foreach (var screen in new[] { "consent", "privacy", "first menu", "touch first menu", "main menu", "settings", "quit", "touch settings", "puzzle", "finished picture" })
                 data.Add(screen, language);
         return data;
     }
@@ -21,8 +21,9 @@ public sealed class LabelFitTests
     {
         using var game = Open(screen, language);
 
+        // Labels switched off for now (the skip offer before the fifth move) are measured too.
         var problems = Scene.FindAll<Label>()
-            .Where(l => l.IsActiveAndEnabled && l.Font is not null && l.Text.Length > 0)
+            .Where(l => l.Font is not null && l.Text.Length > 0)
             .Select(Problem)
             .OfType<string>()
             .ToList();
@@ -30,15 +31,32 @@ public sealed class LabelFitTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    [Theory]
+    [InlineData("en", "Serafa #2", "Pictures")]
+    [InlineData("ru", "Серафа #2", "Картинки")]
+    [InlineData("de", "Серафа #2", "Картинки")]
+    public void The_puzzle_top_bar_names_the_picture_in_the_players_language_and_keeps_its_stored_name(string language, string title, string back)
+    {
+        using var game = Open("puzzle", language);
+
+        Assert.Equal(title, game.Find("Title")!.Get<Label>()!.Text);
+        Assert.Equal(back, game.Find("backText")!.Get<Label>()!.Text);
+        Assert.Equal("Serafa #2", PrefKeys.ReadCurrentImage());
+        Assert.Equal(2, PrefKeys.ReadCurrentProgress());
+    }
+
     private static HeadlessGame Open(string screen, string language)
     {
         var touch = screen.StartsWith("touch", StringComparison.Ordinal);
         var game = touch ? TestGame.Start(arguments: TouchMode.Flag) : TestGame.Start();
         Preferences.SetString(PrefKeys.Language, language);
+        Preferences.SetString(PrefKeys.CurrentImage, "Serafa #2");
+        Preferences.SetInt("Serafa #2", screen == "finished picture" ? PrefKeys.ProgressFinished : 2);
         var scene = screen switch
         {
             "consent" or "privacy" => SceneNames.Logo,
             "first menu" or "touch first menu" => SceneNames.FirstMenu,
+            "puzzle" or "finished picture" => SceneNames.MainScene,
             _ => SceneNames.MainMenu,
         };
         game.Load(scene);
@@ -53,6 +71,9 @@ public sealed class LabelFitTests
                 break;
             case "quit":
                 game.Press(Key.Escape);
+                break;
+            case "puzzle" or "finished picture":
+                game.RunFor(3);
                 break;
         }
         game.Step();

@@ -1,0 +1,30 @@
+using Heartslide.Engine;
+
+namespace Heartslide.Services;
+
+/// <summary>
+/// A picture's name as the player reads it: "Kestra #1" in English, the heroine's Russian name from the content
+/// text "names.ru" with the same number in Russian. The stored name stays the key of the picture's progress.
+/// </summary>
+public static class PictureNames
+{
+    public const string RussianNames = "names.ru";
+
+    public static string Shown(string picture) => PrefKeys.ReadsEnglish() ? picture : Russian(picture);
+
+    public static string Russian(string picture)
+    {
+        var cut = picture.IndexOf(" #", StringComparison.Ordinal);
+        var heroine = cut < 0 ? picture : picture[..cut];
+        var names = Content.Load<TextAsset>(RussianNames)?.Text.Split('\n') ?? [];
+        foreach (var line in names)
+        {
+            var parts = line.Split(':', 2, StringSplitOptions.TrimEntries);
+            if (parts.Length == 2 && parts[0] == heroine && parts[1].Length > 0)
+                return parts[1] + (cut < 0 ? "" : picture[cut..]);
+        }
+        if (heroine.Length > 0)
+            Log.Info($"no Russian name for \"{heroine}\" in {RussianNames}; its picture shows its stored name");
+        return picture;
+    }
+}
