@@ -341,7 +341,7 @@ public static class FennaScenes
         }
         for (int i = 0; i < 5; i++)
             Stook(s, 160 + i * 400 + s.Range(-30, 30), 760 + i % 2 * 24, 70);
-        float engine = 760, engineLen = 420, thresher = 1110, thresherW = 280;
+        float engine = 760, engineLen = 500, thresher = 1130, thresherW = 330;
         TractionEngine(s, engine, 960, engineLen);
         Thresher(s, thresher, 960, thresherW);
         using (var belt = Brush.Stroke(s.Lit(Ink.Hex(0x4A3A2E)), 6))
@@ -353,6 +353,8 @@ public static class FennaScenes
         }
         for (int i = 0; i < 5; i++)
             Sack(s, 1060 + i * 62, 1040, 50);
+        for (int i = 0; i < 4; i++)
+            Hen(s, 600 + i * 150 + s.Range(-20, 20), 1040 + i % 2 * 20, 22);
         switch (stage)
         {
             case 1:

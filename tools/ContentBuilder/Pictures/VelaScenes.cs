@@ -301,6 +301,11 @@ public static class VelaScenes
         foreach (float x in new[] { 500f, 1420f })
             Column(s, x, 840);
         OrreryMachine(s, 960, 560, stage);
+        Telescope(s, 1260, 1000, 220, -48);
+        Books(s, 660, 1000, 1.6f);
+        Planet(s, 760, 960, 40, Ink.Hex(0x4A8AD8), false);
+        for (int i = 0; i < 3; i++)
+            Chart(s, 560 + i * 320, 660, i + 4);
         Detail.Ensure(s, at => Bit(s, at, at.Y < 300 ? Ground.Sky : Ground.Indoors));
         var her = new Heroine(s, Looks.Vela, 290, 1050, 800);
         her.Draw(stage == 2 ? Prop.Lantern : Prop.StarChart, stage == 2, stage == 3);
@@ -352,21 +357,23 @@ public static class VelaScenes
         s.Oval(cx, 900, 160, 30, Ink.Darker(brass, 0.35f));
         for (int i = 0; i < 6; i++)
         {
-            float rx = 140 + i * 62, ry = rx * 0.32f;
+            float rx = Orbit(i), ry = rx * 0.32f;
             using var orbit = Brush.Stroke(Ink.Alpha(brass, 0.8f), 4);
             s.Canvas.DrawOval(cx, cy, rx, ry, orbit);
         }
-        s.Glow(cx, cy, 200, Ink.Alpha(Ink.Hex(0xFFC860), 0.45f));
-        s.Circle(cx, cy, 70, Ink.Hex(0xFFC850));
-        s.Circle(cx - 18, cy - 18, 40, Ink.Hex(0xFFE89A));
+        s.Glow(cx, cy, 240, Ink.Alpha(Ink.Hex(0xFFC860), 0.45f));
+        s.Circle(cx, cy, 86, Ink.Hex(0xFFC850));
+        s.Circle(cx - 22, cy - 22, 50, Ink.Hex(0xFFE89A));
         for (int i = 0; i < 6; i++)
         {
-            float rx = 140 + i * 62, ry = rx * 0.32f;
+            float rx = Orbit(i), ry = rx * 0.32f;
             float a = (i * 67 + stage * (50 - i * 6)) * MathF.PI / 180f;
             float px = cx + MathF.Cos(a) * rx, py = cy + MathF.Sin(a) * ry;
             s.Line(cx, cy + 40, px, py + 30, 4, Ink.Darker(brass, 0.1f));
             s.Line(px, py, px, py + 30, 4, Ink.Darker(brass, 0.1f));
-            Planet(s, px, py, 18 + i % 3 * 8, Planets[i], i == 4);
+            Planet(s, px, py, 22 + i % 3 * 10, Planets[i], i == 4);
         }
     }
+
+    private static float Orbit(int i) => 170 + i * 76;
 }
