@@ -10,6 +10,8 @@ public sealed record PictureCollection(string Folder, string Icons, string Table
     [
         new("Asia", "Icon", "levels.json", [("Kestra", "Кестра"), ("Yarrow", "Ярроу"), ("Serafa", "Серафа"), ("Ondri", "Ондри")]),
         new("Tech", "Tech/Icon", "Tech/levels.json", [("Linnet", "Линнет"), ("Corra", "Корра"), ("Vela", "Вела"), ("Fenna", "Фенна")]),
+        new("Architecture", "Architecture/Icon", "Architecture/levels.json",
+            [("Brisa", "Бриза"), ("Maren", "Марен"), ("Tamsin", "Тамсин"), ("Oriel", "Ориэль")]),
     ];
 
     public IEnumerable<string> Pictures => Heroines.SelectMany(h => Enumerable.Range(1, 3).Select(n => $"{h.Name} #{n}"));

@@ -55,7 +55,24 @@ public static class Catalog
         new("Fenna #3", 8103, FennaScenes.Harvest),
     ]);
 
-    public static readonly IReadOnlyList<Collection> Collections = [First, Tech];
+    /// <summary>Places built by hand: Brisa, Maren, Tamsin, Oriel.</summary>
+    public static readonly Collection Architecture = Collection.Further("Architecture",
+    [
+        new("Brisa #1", 9101, BrisaScenes.Gorge),
+        new("Brisa #2", 9102, BrisaScenes.Houses),
+        new("Brisa #3", 9103, BrisaScenes.Covered),
+        new("Maren #1", 10101, MarenScenes.Front),
+        new("Maren #2", 10102, MarenScenes.Yard),
+        new("Maren #3", 10103, MarenScenes.Nave),
+        new("Tamsin #1", 11101, TamsinScenes.Terraces),
+        new("Tamsin #2", 11102, TamsinScenes.StairStreet),
+        new("Tamsin #3", 11103, TamsinScenes.Gate),
+        new("Oriel #1", 12101, OrielScenes.Tower),
+        new("Oriel #2", 12102, OrielScenes.LampRoom),
+        new("Oriel #3", 12103, OrielScenes.Causeway),
+    ]);
+
+    public static readonly IReadOnlyList<Collection> Collections = [First, Tech, Architecture];
 
     /// <summary>Every stage picture: its collection, its picture, the picture's order number in the grid (from 1) and the stage.</summary>
     public static IEnumerable<(Collection Collection, PictureDef Picture, int Order, int Stage)> Stages =>

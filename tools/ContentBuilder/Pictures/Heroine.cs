@@ -3,16 +3,16 @@ using SkiaSharp;
 namespace ContentBuilder.Pictures;
 
 /// <summary>How a heroine wears her hair.</summary>
-public enum HairStyle { Braid, Curls, Bob, Pixie, Ponytail, Bun, Long, TwinBraids }
+public enum HairStyle { Braid, Curls, Bob, Pixie, Ponytail, Bun, Long, TwinBraids, Afro, SpaceBuns, Wavy, Crop }
 
 /// <summary>What she wears on her head, over her hair, in her accent colour.</summary>
-public enum Headwear { None, Cap, Kerchief }
+public enum Headwear { None, Cap, Kerchief, Headband, SunHat, Beret }
 
 /// <summary>The cut of her clothes, drawn in the outfit colours of her look.</summary>
-public enum Dress { CapeAndBelt, Apron, Coat, ToolBelt, Overalls, Waistcoat, Robe, Pinafore }
+public enum Dress { CapeAndBelt, Apron, Coat, ToolBelt, Overalls, Waistcoat, Robe, Pinafore, Tunic, Jumper }
 
 /// <summary>What she holds: the prop of her trade.</summary>
-public enum Prop { HawkOnGlove, Glove, Basket, Lantern, Spyglass, Wrench, Flag, Key, StarChart, Sheaf }
+public enum Prop { HawkOnGlove, Glove, Basket, Lantern, Spyglass, Wrench, Flag, Key, StarChart, Sheaf, Mallet, Chisel, Plans, Logbook, Paintbrush, Violin, Vase, Shuttle }
 
 /// <summary>How one heroine looks: the same in all her pictures.</summary>
 public sealed record Look(
@@ -62,7 +62,8 @@ public sealed class Heroine(Scene s, Look look, float x, float groundY, float he
             Prop.Basket => P(13, 44),
             Prop.Lantern => P(20, 52),
             Prop.Flag => P(21, 66),
-            Prop.StarChart or Prop.Sheaf => P(14, 50),
+            Prop.StarChart or Prop.Sheaf or Prop.Plans or Prop.Logbook or Prop.Vase => P(14, 50),
+            Prop.Violin => P(12, 64),
             _ => P(19, 60),
         };
         Arm(P(-8.5f, 67), leftHand, -1);
@@ -99,6 +100,30 @@ public sealed class Heroine(Scene s, Look look, float x, float groundY, float he
                 break;
             case Prop.Sheaf:
                 Sheaf(rightHand);
+                break;
+            case Prop.Mallet:
+                Mallet(rightHand);
+                break;
+            case Prop.Chisel:
+                Chisel(rightHand);
+                break;
+            case Prop.Plans:
+                Plans(rightHand);
+                break;
+            case Prop.Logbook:
+                Logbook(rightHand);
+                break;
+            case Prop.Paintbrush:
+                Paintbrush(rightHand);
+                break;
+            case Prop.Violin:
+                Violin(rightHand);
+                break;
+            case Prop.Vase:
+                Vase(rightHand);
+                break;
+            case Prop.Shuttle:
+                Shuttle(rightHand);
                 break;
         }
         Hand(rightHand);
@@ -214,6 +239,28 @@ public sealed class Heroine(Scene s, Look look, float x, float groundY, float he
                     s.Fill(collar, second);
                 s.Rect(x - 9 * u, groundY - 53 * u, 18 * u, 2.5f * u, second);
                 Brush.Polygon(s.Canvas, second, P(3, 52), P(6, 42), P(8, 43), P(5, 52));
+                break;
+            case Dress.Tunic:
+                s.Rect(x - 9.5f * u, groundY - 52 * u, 19 * u, 3 * u, second);
+                Brush.Polygon(s.Canvas, second, P(5, 52), P(9, 40), P(11, 41), P(7, 52));
+                using (var neck = Brush.Smooth([P(-5, 71), P(0, 65), P(5, 71), P(0, 72.5f)]))
+                    s.Fill(neck, Ink.Darker(main, 0.18f));
+                s.Rect(x - 16 * u, groundY - 33 * u, 32 * u, 2 * u, second);
+                break;
+            case Dress.Jumper:
+                s.Canvas.Save();
+                s.Canvas.ClipPath(dress, SKClipOperation.Intersect, true);
+                for (int row = 0; row < 3; row++)
+                    for (int i = -4; i <= 4; i++)
+                    {
+                        var at = P(i * 3.4f + row % 2 * 1.7f, 64 - row * 4);
+                        Brush.Polygon(s.Canvas, second, new SKPoint(at.X, at.Y - 1.3f * u), new SKPoint(at.X + 1.3f * u, at.Y), new SKPoint(at.X, at.Y + 1.3f * u), new SKPoint(at.X - 1.3f * u, at.Y));
+                    }
+                s.Rect(x - 16 * u, groundY - 52 * u, 32 * u, 22 * u, L(look.Legs));
+                s.Canvas.Restore();
+                s.Rect(x - 9 * u, groundY - 53 * u, 18 * u, 2.5f * u, Ink.Darker(main, 0.2f));
+                using (var collar = Brush.Smooth([P(-5, 72), P(0, 68), P(5, 72), P(0, 74)]))
+                    s.Fill(collar, second);
                 break;
             case Dress.Pinafore:
                 using (var bib = Brush.Poly(P(-5, 64), P(5, 64), P(6, 52), P(-6, 52)))
@@ -341,6 +388,34 @@ public sealed class Heroine(Scene s, Look look, float x, float groundY, float he
             case HairStyle.Long:
                 s.RoundRect(c.X - r * 1.18f, c.Y - r * 1.1f, r * 2.36f, r * 3.7f, r * 0.9f, hair);
                 break;
+            case HairStyle.Afro:
+                for (int i = 0; i < 14; i++)
+                {
+                    float a = i * MathF.PI * 2 / 14;
+                    s.Circle(c.X + MathF.Cos(a) * r * 1.05f, c.Y - r * 0.3f + MathF.Sin(a) * r * 1.0f, r * 0.45f, hair);
+                }
+                s.Circle(c.X, c.Y - r * 0.3f, r * 1.2f, hair);
+                break;
+            case HairStyle.SpaceBuns:
+                s.Circle(c.X, c.Y - r * 0.1f, r * 1.06f, hair);
+                foreach (int side in new[] { -1, 1 })
+                {
+                    s.Circle(c.X + side * r * 0.78f, c.Y - r * 0.95f, r * 0.46f, hair);
+                    s.Circle(c.X + side * r * 0.7f, c.Y - r * 1.05f, r * 0.15f, L(look.Hair));
+                }
+                break;
+            case HairStyle.Wavy:
+                for (int i = 0; i < 6; i++)
+                {
+                    float t = i / 5f;
+                    s.Circle(c.X - r * 1.05f, c.Y + r * (-0.3f + t * 2.1f), r * (0.42f - t * 0.05f), hair);
+                    s.Circle(c.X + r * 1.05f, c.Y + r * (-0.3f + t * 2.1f), r * (0.42f - t * 0.05f), hair);
+                }
+                s.Circle(c.X, c.Y - r * 0.1f, r * 1.1f, hair);
+                break;
+            case HairStyle.Crop:
+                s.Oval(c.X, c.Y - r * 0.2f, r * 1.06f, r * 1.0f, hair);
+                break;
             case HairStyle.TwinBraids:
                 s.Circle(c.X, c.Y - r * 0.1f, r * 1.08f, hair);
                 foreach (int side in new[] { -1, 1 })
@@ -446,6 +521,36 @@ public sealed class Heroine(Scene s, Look look, float x, float groundY, float he
                     s.Fill(clip, L(look.Accent));
                 s.Oval(c.X + r * 0.3f, c.Y - r * 0.86f, r * 0.22f, r * 0.06f, shine);
                 break;
+            case HairStyle.Afro:
+                using (var hairline = Brush.Smooth([new SKPoint(c.X - r * 1.0f, c.Y), new SKPoint(c.X - r * 0.9f, c.Y - r * 0.9f),
+                    new SKPoint(c.X, c.Y - r * 1.15f), new SKPoint(c.X + r * 0.9f, c.Y - r * 0.9f), new SKPoint(c.X + r * 1.0f, c.Y),
+                    new SKPoint(c.X + r * 0.7f, c.Y - r * 0.6f), new SKPoint(c.X, c.Y - r * 0.7f), new SKPoint(c.X - r * 0.7f, c.Y - r * 0.6f)]))
+                    s.Fill(hairline, hair);
+                for (int i = 0; i < 6; i++)
+                    s.Circle(c.X - r * 0.8f + i * r * 0.32f, c.Y - r * (1.5f + 0.15f * MathF.Sin(i * 1.3f)), r * 0.1f, shine);
+                break;
+            case HairStyle.SpaceBuns:
+                using (var fringe = Brush.Smooth([new SKPoint(c.X - r * 1.0f, c.Y + r * 0.1f), new SKPoint(c.X - r * 0.9f, c.Y - r * 0.8f),
+                    new SKPoint(c.X, c.Y - r * 1.12f), new SKPoint(c.X + r * 0.9f, c.Y - r * 0.8f), new SKPoint(c.X + r * 1.0f, c.Y + r * 0.1f),
+                    new SKPoint(c.X + r * 0.55f, c.Y - r * 0.35f), new SKPoint(c.X + r * 0.2f, c.Y - r * 0.5f), new SKPoint(c.X - r * 0.3f, c.Y - r * 0.32f),
+                    new SKPoint(c.X - r * 0.6f, c.Y - r * 0.45f)]))
+                    s.Fill(fringe, hair);
+                foreach (int side in new[] { -1, 1 })
+                    s.Line(c.X + side * r * 0.45f, c.Y - r * 0.78f, c.X + side * r * 1.1f, c.Y - r * 0.78f, r * 0.12f, L(look.Accent));
+                break;
+            case HairStyle.Wavy:
+                using (var fringe = Brush.Smooth([new SKPoint(c.X - r * 1.05f, c.Y + r * 0.3f), new SKPoint(c.X - r * 0.95f, c.Y - r * 0.8f),
+                    new SKPoint(c.X - r * 0.1f, c.Y - r * 1.15f), new SKPoint(c.X + r * 0.95f, c.Y - r * 0.8f), new SKPoint(c.X + r * 1.05f, c.Y + r * 0.3f),
+                    new SKPoint(c.X + r * 0.8f, c.Y - r * 0.4f), new SKPoint(c.X - r * 0.2f, c.Y - r * 0.6f), new SKPoint(c.X - r * 0.75f, c.Y - r * 0.15f)]))
+                    s.Fill(fringe, hair);
+                s.Oval(c.X + r * 0.3f, c.Y - r * 0.84f, r * 0.26f, r * 0.07f, shine);
+                break;
+            case HairStyle.Crop:
+                Brush.Polygon(s.Canvas, hair, new SKPoint(c.X - r * 1.02f, c.Y - r * 0.2f), new SKPoint(c.X - r * 1.05f, c.Y - r * 0.8f), new SKPoint(c.X - r * 0.2f, c.Y - r * 1.2f),
+                    new SKPoint(c.X + r * 0.8f, c.Y - r * 1.0f), new SKPoint(c.X + r * 1.05f, c.Y - r * 0.3f), new SKPoint(c.X + r * 0.6f, c.Y - r * 0.62f),
+                    new SKPoint(c.X - r * 0.1f, c.Y - r * 0.7f), new SKPoint(c.X - r * 0.55f, c.Y - r * 0.35f));
+                s.Oval(c.X - r * 0.3f, c.Y - r * 0.9f, r * 0.28f, r * 0.07f, shine);
+                break;
             case HairStyle.TwinBraids:
                 using (var fringe = Brush.Smooth([new SKPoint(c.X - r * 1.0f, c.Y + r * 0.15f), new SKPoint(c.X - r * 0.92f, c.Y - r * 0.78f),
                     new SKPoint(c.X, c.Y - r * 1.12f), new SKPoint(c.X + r * 0.92f, c.Y - r * 0.78f), new SKPoint(c.X + r * 1.0f, c.Y + r * 0.15f),
@@ -476,6 +581,34 @@ public sealed class Heroine(Scene s, Look look, float x, float groundY, float he
                 }
                 s.Oval(c.X + r * 0.15f, c.Y - r * 0.46f, r * 0.98f, r * 0.16f, Ink.Darker(cloth, 0.3f));
                 s.Circle(c.X, c.Y - r * 0.85f, r * 0.14f, L(Ink.Hex(0xE8C060)));
+                break;
+            case Headwear.Headband:
+                using (var band = new SKPathBuilder())
+                {
+                    band.MoveTo(c.X - r * 1.02f, c.Y - r * 0.45f);
+                    band.QuadTo(c.X, c.Y - r * 1.05f, c.X + r * 1.02f, c.Y - r * 0.45f);
+                    using var bandPath = band.Detach();
+                    s.Stroke(bandPath, r * 0.22f, cloth);
+                }
+                Brush.Polygon(s.Canvas, Ink.Darker(cloth, 0.15f), new SKPoint(c.X + r * 0.9f, c.Y - r * 0.55f),
+                    new SKPoint(c.X + r * 1.4f, c.Y - r * 0.3f), new SKPoint(c.X + r * 1.3f, c.Y - r * 0.05f));
+                break;
+            case Headwear.SunHat:
+                s.Oval(c.X, c.Y - r * 0.72f, r * 1.75f, r * 0.3f, L(Ink.Hex(0xE8C878)));
+                using (var crown = new SKPathBuilder())
+                {
+                    crown.AddArc(new SKRect(c.X - r * 0.85f, c.Y - r * 1.55f, c.X + r * 0.85f, c.Y - r * 0.1f), 180, 180);
+                    crown.Close();
+                    using var crownPath = crown.Detach();
+                    s.Fill(crownPath, L(Ink.Hex(0xF2D890)));
+                }
+                s.Rect(c.X - r * 0.85f, c.Y - r * 0.98f, r * 1.7f, r * 0.2f, cloth);
+                Land.Flower(s, c.X + r * 0.6f, c.Y - r * 0.95f, r * 0.22f, Ink.Hex(0xFFFFFF), look.Accent);
+                break;
+            case Headwear.Beret:
+                s.Oval(c.X - r * 0.2f, c.Y - r * 0.85f, r * 1.15f, r * 0.42f, cloth);
+                s.Oval(c.X - r * 0.2f, c.Y - r * 0.7f, r * 0.9f, r * 0.14f, Ink.Darker(cloth, 0.2f));
+                s.Line(c.X - r * 0.2f, c.Y - r * 1.25f, c.X - r * 0.1f, c.Y - r * 1.45f, r * 0.1f, Ink.Darker(cloth, 0.2f));
                 break;
             case Headwear.Kerchief:
                 using (var scarf = Brush.Smooth([new SKPoint(c.X - r * 1.06f, c.Y - r * 0.2f), new SKPoint(c.X - r * 0.92f, c.Y - r * 0.95f),
@@ -574,6 +707,102 @@ public sealed class Heroine(Scene s, Look look, float x, float groundY, float he
             s.Oval(tip.X, tip.Y, 1.1f * u, 2.6f * u, straw);
         }
         s.Line(hand.X - 2 * u, hand.Y - 1 * u, hand.X + 5 * u, hand.Y + 1 * u, 1.6f * u, L(look.Accent));
+    }
+
+    private void Mallet(SKPoint hand)
+    {
+        var wood = L(Ink.Hex(0xB8865A));
+        s.Line(hand.X - 2 * u, hand.Y + 5 * u, hand.X + 4 * u, hand.Y - 14 * u, 1.8f * u, wood);
+        s.Canvas.Save();
+        s.Canvas.Translate(hand.X + 4.6f * u, hand.Y - 16 * u);
+        s.Canvas.RotateDegrees(-18);
+        s.RoundRect(-6 * u, -3.5f * u, 12 * u, 7 * u, 1.5f * u, L(Ink.Hex(0x8A5A34)));
+        s.Rect(-6 * u, -3.5f * u, 2 * u, 7 * u, Ink.Darker(L(Ink.Hex(0x8A5A34)), 0.2f));
+        s.Canvas.Restore();
+    }
+
+    private void Chisel(SKPoint hand)
+    {
+        s.Line(hand.X - 1 * u, hand.Y + 4 * u, hand.X + 3 * u, hand.Y - 6 * u, 2.4f * u, L(Ink.Hex(0x8A5A34)));
+        s.Line(hand.X + 3 * u, hand.Y - 6 * u, hand.X + 6 * u, hand.Y - 15 * u, 1.5f * u, L(Ink.Hex(0xB8C2CC)));
+        Brush.Polygon(s.Canvas, L(Ink.Hex(0xD8E0E8)), new SKPoint(hand.X + 5 * u, hand.Y - 14.5f * u), new SKPoint(hand.X + 7.5f * u, hand.Y - 14 * u), new SKPoint(hand.X + 6.6f * u, hand.Y - 17.5f * u));
+    }
+
+    private void Plans(SKPoint hand)
+    {
+        var paper = L(Ink.Hex(0x3A6AB8));
+        s.Canvas.Save();
+        s.Canvas.Translate(hand.X, hand.Y - 2 * u);
+        s.Canvas.RotateDegrees(-35);
+        s.RoundRect(-12 * u, -2.6f * u, 24 * u, 5.2f * u, 2.6f * u, paper);
+        s.Oval(-12 * u, 0, 1.4f * u, 2.6f * u, L(Ink.Hex(0xE8F0FA)));
+        s.Oval(12 * u, 0, 1.4f * u, 2.6f * u, L(Ink.Hex(0xE8F0FA)));
+        s.Line(-11 * u, -1 * u, 11 * u, -1 * u, 0.4f * u, Ink.Alpha(SKColors.White, 0.7f));
+        s.Rect(-2 * u, -2.8f * u, 2 * u, 5.6f * u, L(look.Accent));
+        s.Canvas.Restore();
+    }
+
+    private void Logbook(SKPoint hand)
+    {
+        var cover = L(Ink.Hex(0x6A3A2A));
+        s.RoundRect(hand.X - 8 * u, hand.Y - 11 * u, 13 * u, 16 * u, 1 * u, cover);
+        s.Rect(hand.X + 4 * u, hand.Y - 10.5f * u, 1.4f * u, 15 * u, L(Ink.Hex(0xF2E6D2)));
+        s.Rect(hand.X - 8 * u, hand.Y - 8 * u, 13 * u, 1.5f * u, L(look.Accent));
+        s.Circle(hand.X - 1.5f * u, hand.Y - 2 * u, 2.2f * u, L(look.Accent));
+    }
+
+    private void Paintbrush(SKPoint hand)
+    {
+        s.Line(hand.X - 2 * u, hand.Y + 4 * u, hand.X + 5 * u, hand.Y - 14 * u, 1.2f * u, L(Ink.Hex(0xC8863C)));
+        s.Line(hand.X + 4.5f * u, hand.Y - 12.5f * u, hand.X + 5.6f * u, hand.Y - 15.5f * u, 1.8f * u, L(Ink.Hex(0xB8C2CC)));
+        s.Circle(hand.X + 6 * u, hand.Y - 17 * u, 1.3f * u, L(look.Accent));
+    }
+
+    private void Violin(SKPoint hand)
+    {
+        var wood = L(Ink.Hex(0xB85A2A));
+        var body = new SKPoint(hand.X - 3 * u, hand.Y + 3 * u);
+        s.Canvas.Save();
+        s.Canvas.Translate(body.X, body.Y);
+        s.Canvas.RotateDegrees(-30);
+        s.Oval(0, 3 * u, 4.6f * u, 4 * u, wood);
+        s.Oval(0, -3.5f * u, 3.8f * u, 3.4f * u, wood);
+        s.Rect(-2.6f * u, -1 * u, 5.2f * u, 2 * u, wood);
+        s.Rect(-0.7f * u, -16 * u, 1.4f * u, 12 * u, L(Ink.Hex(0x2A1A12)));
+        s.Circle(0, -16.5f * u, 1.2f * u, L(Ink.Hex(0x2A1A12)));
+        s.Line(-0.6f * u, -14 * u, -0.6f * u, 5 * u, 0.2f * u, Ink.Alpha(SKColors.White, 0.8f));
+        s.Line(0.6f * u, -14 * u, 0.6f * u, 5 * u, 0.2f * u, Ink.Alpha(SKColors.White, 0.8f));
+        s.Oval(-1.8f * u, 0.5f * u, 0.5f * u, 1.2f * u, L(Ink.Hex(0x2A1A12)));
+        s.Oval(1.8f * u, 0.5f * u, 0.5f * u, 1.2f * u, L(Ink.Hex(0x2A1A12)));
+        s.Canvas.Restore();
+        s.Line(hand.X + 6 * u, hand.Y - 12 * u, hand.X - 10 * u, hand.Y + 12 * u, 0.6f * u, L(Ink.Hex(0xE8D8B0)));
+    }
+
+    private void Vase(SKPoint hand)
+    {
+        var clay = L(look.Accent);
+        using var pot = Brush.Smooth([new SKPoint(hand.X - 3 * u, hand.Y - 12 * u), new SKPoint(hand.X - 7 * u, hand.Y - 4 * u), new SKPoint(hand.X - 5 * u, hand.Y + 4 * u),
+            new SKPoint(hand.X + 5 * u, hand.Y + 4 * u), new SKPoint(hand.X + 7 * u, hand.Y - 4 * u), new SKPoint(hand.X + 3 * u, hand.Y - 12 * u)]);
+        s.Fill(pot, clay);
+        s.Oval(hand.X, hand.Y - 12 * u, 3.4f * u, 1 * u, Ink.Darker(clay, 0.3f));
+        s.Rect(hand.X - 6.5f * u, hand.Y - 5 * u, 13 * u, 1.6f * u, L(look.OutfitSecond));
+    }
+
+    private void Shuttle(SKPoint hand)
+    {
+        var wood = L(Ink.Hex(0xC8965A));
+        s.Canvas.Save();
+        s.Canvas.Translate(hand.X + 2 * u, hand.Y - 3 * u);
+        s.Canvas.RotateDegrees(-40);
+        using (var body = Brush.Smooth([new SKPoint(-9 * u, 0), new SKPoint(0, -2.2f * u), new SKPoint(9 * u, 0), new SKPoint(0, 2.2f * u)]))
+            s.Fill(body, wood);
+        s.RoundRect(-3 * u, -1.2f * u, 6 * u, 2.4f * u, 1 * u, L(look.Accent));
+        s.Canvas.Restore();
+        using var thread = new SKPathBuilder();
+        thread.MoveTo(hand.X + 2 * u, hand.Y - 3 * u);
+        thread.QuadTo(hand.X - 6 * u, hand.Y + 10 * u, hand.X - 14 * u, hand.Y + 6 * u);
+        using var threadPath = thread.Detach();
+        s.Stroke(threadPath, 0.4f * u, L(look.Accent));
     }
 
     private void Wrench(SKPoint hand)

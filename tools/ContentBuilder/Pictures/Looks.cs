@@ -42,4 +42,24 @@ public static class Looks
         Skin: Ink.Hex(0xF2C8A0), Hair: Ink.Hex(0x8A5A34), Style: HairStyle.TwinBraids, Dress: Dress.Pinafore,
         Outfit: Ink.Hex(0x5AA8E0), OutfitSecond: Ink.Hex(0xF6EEDC), Accent: Ink.Hex(0xE8503A),
         Boots: Ink.Hex(0x6A4428), Legs: Ink.Hex(0xF6EEDC), Eyes: Ink.Hex(0x4A6A9A), Hat: Headwear.Kerchief);
+
+    public static readonly Look Brisa = new(
+        Skin: Ink.Hex(0x7A4A32), Hair: Ink.Hex(0x2A1E1A), Style: HairStyle.Afro, Dress: Dress.ToolBelt,
+        Outfit: Ink.Hex(0xC8643A), OutfitSecond: Ink.Hex(0xF6E6C8), Accent: Ink.Hex(0xF2C84A),
+        Boots: Ink.Hex(0x4A3428), Legs: Ink.Hex(0x3A5A7A), Eyes: Ink.Hex(0x5A3A2A), Hat: Headwear.Headband);
+
+    public static readonly Look Maren = new(
+        Skin: Ink.Hex(0xF6D2BC), Hair: Ink.Hex(0x7A4A2A), Style: HairStyle.SpaceBuns, Dress: Dress.Apron,
+        Outfit: Ink.Hex(0x6A7A96), OutfitSecond: Ink.Hex(0xA8845A), Accent: Ink.Hex(0xC83A5A),
+        Boots: Ink.Hex(0x4A3428), Legs: Ink.Hex(0x4A5066), Eyes: Ink.Hex(0x5A6A8A));
+
+    public static readonly Look Tamsin = new(
+        Skin: Ink.Hex(0xC89070), Hair: Ink.Hex(0x1E1A22), Style: HairStyle.Wavy, Dress: Dress.Tunic,
+        Outfit: Ink.Hex(0x7A9A3A), OutfitSecond: Ink.Hex(0xD8703A), Accent: Ink.Hex(0xD8703A),
+        Boots: Ink.Hex(0x6A4428), Legs: Ink.Hex(0xE8D8B8), Eyes: Ink.Hex(0x3A2A1A), Hat: Headwear.SunHat);
+
+    public static readonly Look Oriel = new(
+        Skin: Ink.Hex(0xF2D0B8), Hair: Ink.Hex(0xF2E2A8), Style: HairStyle.Crop, Dress: Dress.Jumper,
+        Outfit: Ink.Hex(0x2E7A7A), OutfitSecond: Ink.Hex(0xF6EEDC), Accent: Ink.Hex(0xE8B84A),
+        Boots: Ink.Hex(0x2A2A34), Legs: Ink.Hex(0x3A3A4E), Eyes: Ink.Hex(0x3A7A8A));
 }

@@ -6,7 +6,8 @@ public static class Voices
     // Kestra speaks low, steady and brisk; Yarrow soft and breathy with a wide, bouncy melody; Serafa slow, low and
     // calm with a gentle vibrato; Ondri high, quick and bright with big leaps. Linnet is quick and clear with little
     // vibrato; Corra measured, dark and nearly level; Vela slow, airy and soft with a wide vibrato; Fenna high,
-    // chatty and bright with a lively melody.
+    // chatty and bright with a lively melody. Brisa is low, warm and sure; Maren calm and a little husky; Tamsin
+    // sunny and lilting; Oriel quiet and slow with a soft vibrato.
     public static readonly VoiceProfile[] Heroines =
     [
         new("Kestra", 215, 0.115, 0.75, 1.00, 1.15, 0.05, 0.10, 11),
@@ -17,6 +18,10 @@ public static class Voices
         new("Corra", 225, 0.130, 0.55, 0.95, 1.20, 0.03, 0.08, 61),
         new("Vela", 250, 0.160, 0.85, 1.00, 1.40, 0.22, 0.25, 67),
         new("Fenna", 275, 0.100, 1.15, 1.10, 1.10, 0.08, 0.12, 71),
+        new("Brisa", 205, 0.120, 0.80, 0.98, 1.00, 0.05, 0.10, 73),
+        new("Maren", 220, 0.140, 0.60, 0.96, 1.25, 0.12, 0.06, 79),
+        new("Tamsin", 268, 0.105, 1.10, 1.06, 1.05, 0.06, 0.18, 83),
+        new("Oriel", 232, 0.145, 0.70, 1.03, 1.35, 0.16, 0.20, 89),
     ];
 
     /// <summary>Dialogue cues, by the clip-name suffix after the heroine's lower-case name.</summary>
