@@ -25,6 +25,7 @@ internal static class GpuTextures
                 fixed (byte* pixels = texture.PixelData)
                     RL.UpdateTexture(up.Gpu, pixels);
                 up.Version = texture.Version;
+                texture.ReleasePixels();
             }
             if (up.Wrap != texture.WrapMode)
             {
@@ -50,6 +51,8 @@ internal static class GpuTextures
         RL.SetTextureFilter(gpu, TextureFilter.Bilinear);
         SetWrap(gpu, texture.WrapMode);
         texture.BackendHandle = new Uploaded { Gpu = gpu, Version = texture.Version, Wrap = texture.WrapMode };
+        // The GPU copy is what is drawn; a picture read from a file reads it again if its pixels are wanted.
+        texture.ReleasePixels();
         return gpu.Id;
     }
 

@@ -11,7 +11,12 @@ namespace Heartslide.Raylib;
 /// </summary>
 internal sealed class RaylibAudio : IAudioDevice, IDisposable
 {
+    /// <summary>Decoded samples kept for clips played before; the least recently played go past this many bytes.</summary>
+    private const long KeptBytes = 32L << 20;
+
     private readonly Dictionary<string, (byte[] Data, Sound Sound)> sounds = new();
+    private readonly Dictionary<string, long> lastPlayed = new();
+    private long plays;
     private readonly HashSet<string> broken = new();
     private readonly List<SoundVoice> playing = new();
     private readonly List<MusicVoice> streams = new();
@@ -66,6 +71,7 @@ internal sealed class RaylibAudio : IAudioDevice, IDisposable
     {
         if (SoundOf(clip) is not { } sound)
             return null;
+        lastPlayed[clip.Name] = ++plays;
         var voice = new SoundVoice(RL.LoadSoundAlias(sound), clip.Name) { Volume = volume, Pitch = pitch };
         RL.PlaySound(voice.Alias);
         playing.Add(voice);
@@ -97,7 +103,24 @@ internal sealed class RaylibAudio : IAudioDevice, IDisposable
             RL.UnloadSound(old.Sound);
         }
         sounds[clip.Name] = (clip.Data, sound);
+        ForgetLeastPlayed(clip.Name);
         return sound;
+    }
+
+    /// <summary>Voice lines are many and each is played seldom: the decoded sounds are kept within a budget.</summary>
+    private void ForgetLeastPlayed(string keep)
+    {
+        static long Bytes(Sound s) => (long)s.FrameCount * s.Stream.Channels * s.Stream.SampleSize / 8;
+        var total = sounds.Values.Sum(v => Bytes(v.Sound));
+        foreach (var name in sounds.Keys.Where(n => n != keep && playing.All(v => v.ClipName != n))
+                     .OrderBy(n => lastPlayed.GetValueOrDefault(n)).ToList())
+        {
+            if (total <= KeptBytes)
+                break;
+            total -= Bytes(sounds[name].Sound);
+            RL.UnloadSound(sounds[name].Sound);
+            sounds.Remove(name);
+        }
     }
 
     private void Broken(AudioClip clip)

@@ -115,6 +115,13 @@ public static class Content
             throw new InvalidDataException(refusal);
         if (PictureCheck.IsTruncatedJpeg(data))
             Log.Info($"resource \"{path}\": the JPEG file is cut short, so part of the picture is missing");
+        if (Decode(data) is not { } image)
+            return null;
+        return new Texture(image.Width, image.Height, image.Data, () => ReadAgain(file)) { Name = path };
+    }
+
+    private static ImageResult? Decode(byte[] data)
+    {
         ImageResult image;
         try
         {
@@ -125,9 +132,21 @@ public static class Content
         {
             return null;
         }
-        if (image?.Data is null || image.Width <= 0 || image.Height <= 0)
+        return image?.Data is null || image.Width <= 0 || image.Height <= 0 ? null : image;
+    }
+
+    /// <summary>The pixels of a picture file read again for a texture that gave up its copy; null when it no longer reads.</summary>
+    private static byte[]? ReadAgain(string file)
+    {
+        try
+        {
+            var data = File.ReadAllBytes(file);
+            return PictureCheck.Refusal(data) is null ? Decode(data)?.Data : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
             return null;
-        return new Texture(image.Width, image.Height, image.Data) { Name = path };
+        }
     }
 
     private static Material? ReadMaterial(string path, string file)

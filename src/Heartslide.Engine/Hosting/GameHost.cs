@@ -1,3 +1,5 @@
+using System.Runtime;
+
 namespace Heartslide.Engine;
 
 /// <summary>
@@ -122,6 +124,10 @@ public sealed class GameHost : IDisposable
 
     private void OnSceneLoaded(string name)
     {
+        // The scene before is garbage now, pictures of several megabytes each among it: collected and compacted
+        // here, at a pause the player expects, the heap does not grow load after load.
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect();
         foreach (var s in systems)
             Guard("scene loaded", s.OnSceneLoaded);
     }

@@ -6,11 +6,16 @@ public enum WrapMode { Clamp, Repeat }
 /// A picture held as RGBA bytes on the CPU, rows from the bottom up so that pixel (0, 0) is the bottom-left
 /// one. <see cref="Apply"/> hands changed pixels to the backend, which uploads them before the next draw.
 /// A backend reads <see cref="PixelData"/>, keeps its copy in <see cref="BackendHandle"/> and compares
-/// <see cref="Version"/> with the version it uploaded.
+/// <see cref="Version"/> with the version it uploaded; once uploaded, a texture read from a file may give up its
+/// CPU copy (<see cref="ReleasePixels"/>) and reads the file again if its pixels are wanted.
 /// </summary>
 public sealed class Texture
 {
     private object? backendHandle;
+    private byte[]? pixels;
+
+    /// <summary>Reads the pixels again, as they were loaded; null once they were written to.</summary>
+    private Func<byte[]?>? reread;
 
     public Texture(int width, int height)
     {
@@ -18,14 +23,16 @@ public sealed class Texture
             throw new ArgumentOutOfRangeException(nameof(width), $"a texture of {width} x {height} pixels");
         Width = width;
         Height = height;
-        Pixels = new byte[width * height * 4];
+        pixels = new byte[width * height * 4];
     }
 
-    internal Texture(int width, int height, byte[] rgbaBottomUp)
+    /// <summary>Pixels as read from a file, and how to read them again.</summary>
+    internal Texture(int width, int height, byte[] rgbaBottomUp, Func<byte[]?>? reread = null)
     {
         Width = width;
         Height = height;
-        Pixels = rgbaBottomUp;
+        pixels = rgbaBottomUp;
+        this.reread = reread;
     }
 
     public string Name { get; set; } = "";
@@ -36,8 +43,22 @@ public sealed class Texture
 
     public WrapMode WrapMode { get; set; } = WrapMode.Clamp;
 
-    /// <summary>RGBA bytes, bottom row first.</summary>
-    internal byte[] Pixels { get; }
+    /// <summary>RGBA bytes, bottom row first, read again from the file when the CPU copy was given up.</summary>
+    internal byte[] Pixels => pixels ??= ReadAgain();
+
+    /// <summary>The pixels to write to: from now on they are the texture's own, and its CPU copy stays.</summary>
+    internal byte[] WritablePixels
+    {
+        get
+        {
+            var p = Pixels;
+            reread = null;
+            return p;
+        }
+    }
+
+    /// <summary>Whether the CPU copy is held now.</summary>
+    internal bool HoldsPixels => pixels is not null;
 
     /// <summary>For backends: the RGBA bytes to upload, bottom row first, <see cref="Width"/> × 4 bytes a row.</summary>
     public ReadOnlySpan<byte> PixelData => Pixels;
@@ -59,6 +80,25 @@ public sealed class Texture
         }
     }
 
+    /// <summary>
+    /// For backends, after uploading: gives up the CPU copy when the pixels can be read again from the file they
+    /// came from and were not written to; otherwise it is kept.
+    /// </summary>
+    public void ReleasePixels()
+    {
+        if (reread is not null)
+            pixels = null;
+    }
+
+    private byte[] ReadAgain()
+    {
+        if (reread?.Invoke() is { } again && again.Length == Width * Height * 4)
+            return again;
+        Log.Info($"texture {Name}: its pixels could not be read again; it is blank now");
+        reread = null;
+        return new byte[Width * Height * 4];
+    }
+
     public Color GetPixel(int x, int y)
     {
         var i = Index(x, y);
@@ -68,10 +108,11 @@ public sealed class Texture
     public void SetPixel(int x, int y, Color c)
     {
         var i = Index(x, y);
-        Pixels[i] = ToByte(c.R);
-        Pixels[i + 1] = ToByte(c.G);
-        Pixels[i + 2] = ToByte(c.B);
-        Pixels[i + 3] = ToByte(c.A);
+        var p = WritablePixels;
+        p[i] = ToByte(c.R);
+        p[i + 1] = ToByte(c.G);
+        p[i + 2] = ToByte(c.B);
+        p[i + 3] = ToByte(c.A);
     }
 
     /// <summary>The block's pixels row by row from its bottom-left pixel.</summary>
@@ -104,8 +145,10 @@ public sealed class Texture
     {
         source.CheckBlock(sourceX, sourceY, blockWidth, blockHeight);
         CheckBlock(x, y, blockWidth, blockHeight);
+        var from = source.Pixels;
+        var to = WritablePixels;
         for (var row = 0; row < blockHeight; row++)
-            Array.Copy(source.Pixels, source.Index(sourceX, sourceY + row), Pixels, Index(x, y + row), blockWidth * 4);
+            Array.Copy(from, source.Index(sourceX, sourceY + row), to, Index(x, y + row), blockWidth * 4);
     }
 
     public void Apply() => Version++;

@@ -66,7 +66,7 @@ public sealed class VideoPlayer : Behaviour
     /// <summary>Decodes the next frame into the texture (frames build on each other, so none is skipped).</summary>
     private bool ShowNext()
     {
-        if (!frames!.Next(Texture!.Pixels))
+        if (!frames!.Next(Texture!.WritablePixels))
         {
             Log.Info($"{SceneObject.Name}: video \"{Clip!.Name}\" is broken at frame {Frame + 1}; it stops there");
             IsPlaying = false;

@@ -46,6 +46,31 @@ public class ContentTests
         Assert.Equal([new Color(1, 0, 0), new Color(0, 1, 0)], t.GetPixels(0, 1, 2, 1));
     }
 
+    [Fact]
+    public void A_picture_that_gave_up_its_copy_reads_its_file_again_and_one_written_to_keeps_its_copy()
+    {
+        var content = ContentWith(("a.png", TinyPng), ("b.png", TinyPng), ("c.png", TinyPng));
+        using var game = EngineGame.Start(content: content);
+        var read = Heartslide.Engine.Content.Load<Texture>("a")!;
+        var written = Heartslide.Engine.Content.Load<Texture>("b")!;
+        var gone = Heartslide.Engine.Content.Load<Texture>("c")!;
+
+        read.ReleasePixels();
+        Assert.False(read.HoldsPixels);
+        Assert.Equal(new Color(0, 0, 1), read.GetPixel(0, 0));
+        Assert.True(read.HoldsPixels);
+
+        written.SetPixel(0, 0, Color.White);
+        written.ReleasePixels();
+        Assert.True(written.HoldsPixels);
+        Assert.Equal(Color.White, written.GetPixel(0, 0));
+
+        gone.ReleasePixels();
+        File.Delete(Path.Combine(content, "c.png"));
+        Assert.Equal(Color.Clear, gone.GetPixel(0, 0));
+        Assert.Single(game.LogLines, l => l.Contains("texture c") && l.Contains("could not be read again"));
+    }
+
     [Theory]
     [InlineData("Asia/Nobody #9/1")]
     [InlineData("broken")]
