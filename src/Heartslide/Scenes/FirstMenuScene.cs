@@ -65,6 +65,6 @@ public static class FirstMenuScene
             .Alpha("Front", 0.5f, 0f, Ease.InOut)
             .Scale("Front/TitlePlate", 0f, Vector3.One)
             .Scale("Front/TitlePlate", 0.5f, new Vector3(1.06f, 1.06f, 1f), Ease.InOut));
-        control.FirstMenu = new FirstMenuParts(clips);
+        control.FirstMenu = SceneParts.Keep(canvas, new FirstMenuParts(clips));
     }
 }

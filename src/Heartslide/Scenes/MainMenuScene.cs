@@ -79,7 +79,7 @@ public static class MainMenuScene
             Labels = Scene.Roots.SelectMany(r => r.GetAllInChildren<LanguageText>(includeInactive: true)).ToList(),
         };
         parts.Rows.AddRange(panel.Rows);
-        control.MainMenu = parts;
+        control.MainMenu = SceneParts.Keep(canvas, parts);
         if (TouchMode.IsOn)
             new SceneObject("TouchLayout").Add<StartMobileButton>().AdsBtn = panel.AdsButton;
     }

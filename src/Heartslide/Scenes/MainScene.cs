@@ -1,6 +1,7 @@
 using System.Numerics;
 using Heartslide.Board;
 using Heartslide.Engine;
+using Heartslide.Screens;
 using Heartslide.Services;
 
 namespace Heartslide.Scenes;
@@ -32,6 +33,8 @@ public static class MainScene
         puzzle.PrefabBlock = HighlightTemplate(space);
         puzzle.emptyMat = GapMaterial();
         SceneParts.Keep(cameraObject, MainSceneUi.Build(puzzle, camera, overlay));
+        if (TouchMode.IsOn)
+            new SceneObject("TouchLayout").Add<GameMobileButton>();
     }
 
     /// <summary>An inactive template; its sprite spans one tile and stays off until the board cursor is on the tile.</summary>
