@@ -58,19 +58,7 @@ public static class Preferences
             return;
         try
         {
-            Directory.CreateDirectory(folder);
-            var path = Path.Combine(folder, FileName);
-            var temp = path + ".tmp";
-            var bytes = Serialise();
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            if (File.Exists(path))
-                File.Replace(temp, path, path + ".bak", ignoreMetadataErrors: true);
-            else
-                File.Move(temp, path);
+            SafeFile.Write(Path.Combine(folder, FileName), Serialise());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -69,6 +69,7 @@ public sealed partial class Puzzle
                 ContinueShuffle();
                 break;
             case PuzzleState.InPlay:
+                KeepBoard();
                 MakeNextPlayerMove();
                 break;
         }

@@ -10,13 +10,19 @@ public sealed partial class Puzzle
         if (_emptyBlock is null)
             return;
         _state = PuzzleState.Shuffling;
-        var gap = _emptyBlock.Get<MeshRenderer>()!;
+        ShowGap();
+        _shuffleMovesRemaining = shuffleLength;
+        MakeNextShuffleMove();
+    }
+
+    /// <summary>The empty tile shows the gap from now on.</summary>
+    private void ShowGap()
+    {
+        var gap = _emptyBlock!.Get<MeshRenderer>()!;
         if (emptyMat is not null)
             gap.Material = emptyMat;
         // The gap lies under the tile that slides out of its cell.
         gap.SortOrder = -1;
-        _shuffleMovesRemaining = shuffleLength;
-        MakeNextShuffleMove();
     }
 
     /// <summary>One step of the gap by the board's step rule, from a random start in its fixed order.</summary>

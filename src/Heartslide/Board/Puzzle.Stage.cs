@@ -91,6 +91,7 @@ public sealed partial class Puzzle
         if (!HasPicture)
             return;
         var p = PrefKeys.ReadCurrentProgress();
+        savedBoard = p is >= 1 and <= 3 ? SavedBoards.Load(PrefKeys.ReadCurrentImage(), p) : null;
         MainSound.PlayFx(p switch { 1 => soundgirlF1, 2 => soundgirlF2, 3 => soundgirlF3, _ => null });
         _camera = Camera.Main;
         StartRoutine(RandomPlayer());
@@ -112,6 +113,7 @@ public sealed partial class Puzzle
             EnableLabel(backText);
             Show(BackFon, 3);
             Show(PuzzleFon, 1);
+            ShownPicture = 1;
         }
     }
 
@@ -135,6 +137,8 @@ public sealed partial class Puzzle
         }
         BoardSizeChosen?.Invoke(blocksPerLine);
         InstantiateQuads(blocksPerLine);
+        if (savedBoard is not null && Board is not null)
+            RestoreBoard(savedBoard);
         if (p is >= 1 and <= 3)
             Transform.LocalScale = new Vector3(StageScale[p - 1], StageScale[p - 1], 1f);
         if (square is not null)
@@ -143,7 +147,7 @@ public sealed partial class Puzzle
             if (square.Get<Image>() is { } frame)
                 StartRoutine(ImageFade(frame, 0f, 1f, 1f));
         }
-        if (timer is not null)
+        if (timer is not null && savedBoard is null)
             timer.Text = FormatTime(0);
         CallLater(nameof(StartGame), 0.5f);
     }
@@ -168,6 +172,7 @@ public sealed partial class Puzzle
             return;
         }
         SettleSlide();
+        skipped = true;
         foreach (var block in tiles)
             block.SceneObject.Send("MovToStart");
         Board = BoardModel.Solved(Board!.Size);
@@ -261,6 +266,7 @@ public sealed partial class Puzzle
 
         var picture = PrefKeys.ReadCurrentImage();
         var p = PrefKeys.ReadProgress(picture);
+        KeepRecord(picture, p);
         if (p is 2 or 3)
             Preferences.SetInt(PrefKeys.Set01, Preferences.GetInt(PrefKeys.Set01, PrefKeys.StarsDefault) + 1);
         if (p <= 2)
@@ -275,6 +281,7 @@ public sealed partial class Puzzle
             EnableImage(play, false);
             EnableLabel(playText, false);
             EnableImages(Zl);
+            ShownPicture = 3;
             FinishedPictureShown?.Invoke(3);
             EnableImages(ViewerTouchAreas);
         }

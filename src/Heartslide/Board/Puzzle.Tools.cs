@@ -89,6 +89,7 @@ public sealed partial class Puzzle
             timer.Text = FormatTime(0);
         isShuffled = false;
         _previousShuffleOffset = default;
+        SavedBoards.Forget(PrefKeys.ReadCurrentImage());
         StartShuffle();
     }
 

@@ -45,6 +45,13 @@ public sealed class DialogueSystem : Behaviour
             DialogMenu?.SetActive(false);
             return;
         }
+        // A stage left unfinished goes on where it was; its introduction was read then.
+        if (Puzzle is { HasSavedBoard: true })
+        {
+            DialogMenu?.SetActive(false);
+            Puzzle.StartPuzzle();
+            return;
+        }
         codesLoc = LoadSection(1);
         if (codesLoc is null)
         {

@@ -19,7 +19,8 @@ public static class BoardToolsUi
     /// <summary>A tool's captions and the names of its control on the keyboard, Xbox, PlayStation and Nintendo controllers.</summary>
     private sealed record Tool(string English, string Russian, string Key, string Xbox, string PlayStation, string Nintendo, Action Act);
 
-    public static void Build(Puzzle puzzle, SceneObject canvas, Font? display, Font? body, bool english)
+    /// <summary>Builds the tools; the plate of the stage's time and moves is returned, to be told of the dialogue panel.</summary>
+    public static RecordPlate Build(Puzzle puzzle, SceneObject canvas, Font? display, Font? body, bool english)
     {
         Tool[] tools =
         [
@@ -43,6 +44,7 @@ public static class BoardToolsUi
         shown.redo = faces[1];
 
         puzzle.RestartQuestion = BuildRestartQuestion(puzzle, canvas, display, body, english);
+        var record = BuildRecordPlate(puzzle, canvas, display, body, english);
         puzzle.HintMark = HintMark(puzzle.SceneObject);
         var numbers = Ui("TileNumbers", canvas);
         numbers.Rect().Stretch();
@@ -50,6 +52,7 @@ public static class BoardToolsUi
         tileNumbers.puzzle = puzzle;
         tileNumbers.font = display;
         tileNumbers.plate = ButtonFace();
+        return record;
     }
 
     private static Image ToolButton(SceneObject bar, Tool tool, int row, Font? display, Font? body, bool english)
@@ -129,6 +132,33 @@ public static class BoardToolsUi
         text.VerticalAlign = VerticalAlignment.Middle;
         text.Wrap = false;
         KeyCap(o, name + "Key", body, key, xbox, playStation, nintendo);
+    }
+
+    /// <summary>The stage's time and moves at its end, and the best of each stage in the finished-picture viewer.</summary>
+    private static RecordPlate BuildRecordPlate(Puzzle puzzle, SceneObject canvas, Font? display, Font? body, bool english)
+    {
+        var o = Ui("RecordPlate", canvas);
+        o.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(820f, 150f), new Vector2(0.5f, 1f));
+        var plate = o.Add<Image>();
+        plate.Sprite = DarkPanel();
+        plate.RaycastTarget = false;
+        plate.Enabled = false;
+        var title = Label("RecordTitle", o, display, 46f, Color.White, "");
+        title.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(780f, 60f), new Vector2(0.5f, 1f));
+        title.HorizontalAlign = HorizontalAlignment.Center;
+        title.Wrap = false;
+        var line = Label("RecordLine", o, body, 34f, new Color(1f, 1f, 1f, 0.85f), "");
+        line.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(780f, 48f), new Vector2(0.5f, 0f));
+        line.HorizontalAlign = HorizontalAlignment.Center;
+        line.Wrap = false;
+        line.ShadowColor = null;
+        var record = o.Add<RecordPlate>();
+        record.puzzle = puzzle;
+        record.plate = plate;
+        record.title = title;
+        record.line = line;
+        record.english = english;
+        return record;
     }
 
     /// <summary>The hint's mark: a warm glow over one tile, off until a hint moves it onto the tile it names.</summary>

@@ -52,7 +52,7 @@ public static class MainSceneUi
         var (bar, back) = BuildTopBar(puzzle, control, overlay, canvas, fonts, english);
         var skip = BuildSkip(puzzle, canvas, fonts, english);
         var (left, right) = BuildViewer(puzzle, control, canvas);
-        BoardToolsUi.Build(puzzle, canvas, fonts.Display, fonts.Body, english);
+        var record = BoardToolsUi.Build(puzzle, canvas, fonts.Display, fonts.Body, english);
         var hearts = Ui("FxHearts", canvas);
         hearts.Rect().Stretch();
         var fx = hearts.Add<HeartsFx>();
@@ -61,6 +61,7 @@ public static class MainSceneUi
         puzzle.FxHearts = hearts;
         var (menu, next) = BuildDialogue(dialogue, control, canvas, fonts);
         hint.dialogMenu = menu.SceneObject;
+        record.dialogMenu = menu.SceneObject;
         var animator = BuildMotion(canvas, bar);
         BuildVoices(puzzle);
         puzzle.soundEnd = Content.Load<AudioClip>("sound/soundEnd");

@@ -1,0 +1,155 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Heartslide.Engine;
+
+namespace Heartslide.Board;
+
+/// <summary>
+/// Unfinished stages kept between runs, one per picture, in "boards.json" in the data folder: the arrangement,
+/// the moves and seconds counted so far and the undo history. Written crash-safe after every move; a save that
+/// does not fit its stage is ignored with one log line, and the stage starts fresh.
+/// </summary>
+public static class SavedBoards
+{
+    public const string FileName = "boards.json";
+
+    /// <summary>An unfinished stage as it was left.</summary>
+    public sealed record SavedBoard(int Stage, BoardModel Board, int Moves, double Seconds, MoveHistory History);
+
+    private static string FilePath => Path.Combine(App.DataFolder, FileName);
+
+    /// <summary>The board left unfinished on this stage of the picture, if there is one that fits it.</summary>
+    public static SavedBoard? Load(string picture, int stage)
+    {
+        if (Read()?[picture] is not JsonObject entry)
+            return null;
+        string? fault;
+        SavedBoard? save = null;
+        try
+        {
+            save = Saved(entry);
+            fault = save is null ? "its history does not fit its board" : Fault(save, stage);
+        }
+        catch (Exception e) when (e is InvalidOperationException or FormatException)
+        {
+            fault = e.Message;
+        }
+        if (fault is null)
+            return save;
+        Log.Info($"saved board of \"{picture}\" ignored: {fault}");
+        return null;
+    }
+
+    public static void Store(string picture, SavedBoard save)
+    {
+        var all = Read() ?? new JsonObject();
+        all[picture] = new JsonObject
+        {
+            ["stage"] = save.Stage,
+            ["cells"] = new JsonArray(save.Board.Cells.Select(c => (JsonNode)c).ToArray()),
+            ["moves"] = save.Moves,
+            ["seconds"] = Math.Round(save.Seconds, 2),
+            ["done"] = Presses(save.History.Done),
+            ["undone"] = Presses(save.History.Undone),
+        };
+        Write(all);
+    }
+
+    /// <summary>The stage is over (solved, or shuffled anew): its board is not kept any more.</summary>
+    public static void Forget(string picture)
+    {
+        if (Read() is { } all && all.Remove(picture))
+            Write(all);
+    }
+
+    /// <summary>What keeps a save from being the board of this stage, or null when it fits.</summary>
+    private static string? Fault(SavedBoard save, int stage)
+    {
+        if (save.Stage != stage)
+            return $"it is for stage {save.Stage}, not {stage}";
+        if (save.Board.Size != stage + 2)
+            return $"its board is {save.Board.Size} x {save.Board.Size}";
+        if (!save.Board.IsSolvable)
+            return "its board cannot be solved";
+        if (save.Board.IsSolved)
+            return "its board is solved";
+        // A slide kept for undo was counted when it was made; one kept for redo when it was made and when undone.
+        var counted = save.History.Done.Sum(p => p.Slides.Count) + 2 * save.History.Undone.Sum(p => p.Slides.Count);
+        if (save.Moves < Math.Max(1, counted))
+            return $"its count of {save.Moves} moves does not fit its history";
+        if (!double.IsFinite(save.Seconds) || save.Seconds < 0)
+            return $"its time of {save.Seconds} seconds is not a time";
+        return null;
+    }
+
+    /// <summary>The entry read as a save; null when its history does not fit its board.</summary>
+    private static SavedBoard? Saved(JsonObject entry)
+    {
+        var cells = Field(entry, "cells").AsArray().Select(c => Number(c)).ToArray();
+        var board = BoardModel.FromCells(cells) ?? throw new FormatException("its cells are not each tile once");
+        var history = MoveHistory.Restore(board, Presses(Field(entry, "done")), Presses(Field(entry, "undone")));
+        return history is null
+            ? null
+            : new SavedBoard(Number(Field(entry, "stage")), board, Number(Field(entry, "moves")), Field(entry, "seconds").GetValue<double>(), history);
+    }
+
+    private static JsonNode Field(JsonNode node, string key) => node[key] ?? throw new FormatException($"it has no \"{key}\"");
+
+    private static int Number(JsonNode? node) => (node ?? throw new FormatException("a number is missing")).GetValue<int>();
+
+    private static JsonArray Presses(IEnumerable<MoveHistory.Press> presses) =>
+        new(presses.Select(p => (JsonNode)new JsonObject
+        {
+            ["gap"] = Cell(p.Gap),
+            ["slides"] = new JsonArray(p.Slides.Select(s => (JsonNode)Cell(s)).ToArray()),
+        }).ToArray());
+
+    private static List<MoveHistory.Press> Presses(JsonNode node) =>
+        node.AsArray().Select(p => new MoveHistory.Press(
+            Cell(Field(p ?? throw new FormatException("a press is missing"), "gap")),
+            Field(p, "slides").AsArray().Select(s => Cell(s ?? throw new FormatException("a cell is missing"))).ToArray())).ToList();
+
+    private static JsonArray Cell(Coord c) => [c.x, c.y];
+
+    private static Coord Cell(JsonNode node)
+    {
+        var xy = node.AsArray();
+        if (xy.Count != 2)
+            throw new FormatException("a cell is not two numbers");
+        return new Coord(Number(xy[0]), Number(xy[1]));
+    }
+
+    /// <summary>The file's entries; from the last good copy when the file does not read, and null when neither does.</summary>
+    private static JsonObject? Read()
+    {
+        var path = FilePath;
+        foreach (var candidate in new[] { path, SafeFile.BackupOf(path) })
+        {
+            if (!File.Exists(candidate))
+                continue;
+            try
+            {
+                using var document = TolerantJson.Parse(File.ReadAllBytes(candidate));
+                if (JsonObject.Create(document.RootElement.Clone()) is { } all)
+                    return all;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
+            {
+            }
+            Log.Info($"saved boards: {Path.GetFileName(candidate)} does not read; it is not used");
+        }
+        return null;
+    }
+
+    private static void Write(JsonObject all)
+    {
+        try
+        {
+            SafeFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(all, new JsonSerializerOptions { WriteIndented = true }));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"saved boards: not written: {e.Message}");
+        }
+    }
+}

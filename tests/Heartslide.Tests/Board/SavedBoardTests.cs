@@ -1,0 +1,201 @@
+using Heartslide.Board;
+using Heartslide.Engine;
+
+namespace Heartslide.Tests.Board;
+
+/// <summary>A stage left unfinished comes back as it was; a save that does not fit is ignored; solved stages keep their best.</summary>
+public class SavedBoardTests
+{
+    private static string SavePath => Path.Combine(App.DataFolder, SavedBoards.FileName);
+
+    /// <summary>Plays a few moves of a stage, undoes the last, and opens the picture again.</summary>
+    private static (HeadlessGame Game, int[] Cells, int Moves) LeaveAfterMoves(int stage)
+    {
+        // A long shuffle, so that no move of the few here solves the board.
+        var game = PuzzleScene.OpenBoard(stage, currentDiff: 20);
+        game.RunUntilInPlay();
+        var puzzle = game.Puzzle();
+        for (var i = 0; i < 3; i++)
+        {
+            var tile = puzzle.Movable().First(b => !puzzle.History.Done.Any() || b.coord != puzzle.History.Done[^1].Gap);
+            game.TouchAt(game.ScreenPointOf(tile.Name));
+            game.Settle();
+        }
+        game.Press(Key.Z);
+        game.Settle();
+        var cells = puzzle.Board!.Cells.ToArray();
+        game.RunFor(2);
+        game.Load("MainScene");
+        return (game, cells, puzzle.moveCount);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_stage_left_unfinished_comes_back_as_it_was_without_a_shuffle(int stage)
+    {
+        var (game, cells, moves) = LeaveAfterMoves(stage);
+        using var _ = game;
+        game.RunUntil("the board is built again", () => game.Puzzle().Board is not null, timeoutSeconds: 3);
+
+        var puzzle = game.Puzzle();
+        Assert.Equal(PuzzleState.InPlay, puzzle._state);
+        Assert.Equal(cells, puzzle.Board!.Cells);
+        Assert.Equal(moves, puzzle.moveCount);
+        Assert.Equal(moves.ToString(), puzzle.mover!.Text);
+        Assert.True(puzzle.PlaySeconds >= 2);
+        Assert.All(puzzle.blocklist, b => Assert.Equal(b.coord, puzzle.Board.CellOf(puzzle.Board.TileAt(b.coord))));
+        Assert.Equal(1, game.LinesWith("laid out as it was left"));
+        game.Press(Key.Y);
+        game.Settle();
+        Assert.Equal(moves + 1, puzzle.moveCount);
+        for (var i = 0; i < 3; i++)
+        {
+            game.Press(Key.Z);
+            game.Settle();
+        }
+        Assert.False(puzzle.History.CanUndo);
+    }
+
+    [Fact]
+    public void A_first_stage_left_unfinished_comes_back_without_its_introduction()
+    {
+        var (game, cells, _) = LeaveAfterMoves(1);
+        using var _ = game;
+        game.RunFor(1.5);
+
+        Assert.False(game.DialogueOpen());
+        Assert.Equal(PuzzleState.InPlay, game.Puzzle()._state);
+        Assert.Equal(cells, game.Puzzle().Board!.Cells);
+    }
+
+    [Fact]
+    public void A_solved_stage_and_a_new_shuffle_leave_no_board_behind()
+    {
+        using var game = PuzzleScene.OpenBoard(2, currentDiff: 20);
+        game.RunUntilInPlay();
+        game.TouchAt(game.ScreenPointOf(game.Puzzle().Movable()[0].Name));
+        game.Settle();
+        Assert.Contains("Kestra #1", File.ReadAllText(SavePath));
+
+        game.Press(Key.R);
+        game.Press(Key.Space);
+        Assert.DoesNotContain("Kestra #1", File.ReadAllText(SavePath));
+
+        game.RunUntilInPlay();
+        game.SolveByTouch();
+        Assert.DoesNotContain("Kestra #1", File.ReadAllText(SavePath));
+    }
+
+    public static TheoryData<string, string> BadSaves => new()
+    {
+        { """{"Kestra #1": {"stage": 2, "cells": [0,1,2,3,4,5,6,7,8], "moves": 3, "seconds": 1, "done": [], "undone": []}}""", "its board is 3 x 3" },
+        { """{"Kestra #1": {"stage": 2, "cells": [0,1,2,3,4,5,6,7,8,9,10,11,12,13,14,14], "moves": 3, "seconds": 1, "done": [], "undone": []}}""", "not each tile once" },
+        { """{"Kestra #1": {"stage": 2, "cells": [1,0,2,3,4,5,6,7,8,9,10,11,12,13,14,15], "moves": 3, "seconds": 1, "done": [], "undone": []}}""", "cannot be solved" },
+        { """{"Kestra #1": {"stage": 2, "cells": [0,1,2,3,4,5,6,7,8,9,10,11,12,13,15,14], "moves": 0, "seconds": 1, "done": [], "undone": []}}""", "count of 0 moves" },
+        { """{"Kestra #1": {"stage": 2, "cells": [0,1,2,3,4,5,6,7,8,9,10,11,12,13,15,14], "moves": 1, "seconds": 1, "done": [{"gap": [3,3], "slides": [[3,2]]}, {"gap": [3,3], "slides": [[3,2]]}], "undone": []}}""", "history does not fit" },
+        { """{"Kestra #1": {"stage": 2, "cells": [0,1,2,3,4,5,6,7,8,9,10,11,12,13,15,14], "moves": 1, "seconds": 1, "done": [{"gap": [0,0], "slides": [[3,2]]}], "undone": []}}""", "history does not fit" },
+        { """{"Kestra #1": {"stage": 3, "cells": [0,1,2,3,4,5,6,7,8,9,10,11,12,13,15,14], "moves": 1, "seconds": 1, "done": [], "undone": []}}""", "for stage 3, not 2" },
+        { """{"Kestra #1": {"stage": 2, "cells": "none"}}""", "ignored" },
+        { """{"Kestra #1": [1, 2]}""", "" },
+        { "not json at all", "does not read" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadSaves))]
+    public void A_save_that_does_not_fit_the_stage_is_ignored_with_one_line_and_the_stage_starts_fresh(string file, string line)
+    {
+        using var game = TestGame.Start();
+        Directory.CreateDirectory(App.DataFolder);
+        File.WriteAllText(SavePath, file);
+        Preferences.SetString("CurrentImage", "Kestra #1");
+        Preferences.SetInt("Kestra #1", 2);
+        game.Load("MainScene");
+        game.RunUntilInPlay();
+
+        var puzzle = game.Puzzle();
+        Assert.Equal(0, puzzle.moveCount);
+        Assert.False(puzzle.Board!.IsSolved);
+        if (line.Length > 0)
+            Assert.Single(game.LogLines, l => l.Contains(line));
+        Assert.Equal(0, game.LinesWith("laid out as it was left"));
+    }
+
+    [Fact]
+    public void A_save_file_that_does_not_read_gives_way_to_its_last_good_copy()
+    {
+        var (game, cells, _) = LeaveAfterMoves(2);
+        using var _ = game;
+        game.Step();
+        game.Puzzle().StopAllRoutines();
+        File.Copy(SavePath, SafeFile.BackupOf(SavePath), overwrite: true);
+        File.WriteAllText(SavePath, "{ torn");
+        game.Load("MainScene");
+        game.RunUntil("the board is built again", () => game.Puzzle().Board is not null, timeoutSeconds: 3);
+
+        Assert.Equal(cells, game.Puzzle().Board!.Cells);
+        Assert.Equal(1, game.LinesWith("boards.json does not read"));
+    }
+
+    [Fact]
+    public void A_solved_stage_keeps_its_best_time_and_moves_and_says_when_they_are_beaten()
+    {
+        using var game = PuzzleScene.OpenInPlay(2);
+        game.RunFor(3);
+        var moves = game.SolveByTouch();
+
+        Assert.Equal(moves, Preferences.GetInt("Kestra #1/best-moves/2"));
+        var seconds = Preferences.GetInt("Kestra #1/best-time/2");
+        Assert.InRange(seconds, 2, 3 + moves);
+        game.Step();
+        Assert.Equal("New best!", game.Find("RecordTitle")!.Get<Label>()!.Text);
+        Assert.Contains($"{moves} move", game.Find("RecordLine")!.Get<Label>()!.Text);
+
+        Preferences.SetInt("Kestra #1", 2);
+        Preferences.SetInt("Kestra #1/best-moves/2", 1);
+        Preferences.SetInt("Kestra #1/best-time/2", 0);
+        game.Load("MainScene");
+        game.RunUntilInPlay();
+        game.SolveByTouch();
+        game.Step();
+
+        Assert.Equal(1, Preferences.GetInt("Kestra #1/best-moves/2"));
+        Assert.StartsWith("Solved in", game.Find("RecordTitle")!.Get<Label>()!.Text);
+        Assert.Equal("Best: 0:00 · 1 move", game.Find("RecordLine")!.Get<Label>()!.Text);
+    }
+
+    [Fact]
+    public void The_viewer_shows_the_best_of_the_stage_whose_picture_is_on_view()
+    {
+        using var game = TestGame.Start();
+        Preferences.SetString("CurrentImage", "Kestra #1");
+        Preferences.SetInt("Kestra #1", 4);
+        Preferences.SetInt("Kestra #1/best-time/1", 42);
+        Preferences.SetInt("Kestra #1/best-moves/1", 31);
+        Preferences.SetInt("Kestra #1/best-time/2", 75);
+        Preferences.SetInt("Kestra #1/best-moves/2", 64);
+        Preferences.SetString("Language", "ru");
+        game.Load("MainScene");
+        game.RunFor(1.5);
+
+        Assert.Equal("Лучшее на этапе 1", game.Find("RecordTitle")!.Get<Label>()!.Text);
+        Assert.Equal("0:42 · 31 ход", game.Find("RecordLine")!.Get<Label>()!.Text);
+        game.Press(Key.Right);
+        game.RunFor(1.5);
+        Assert.Equal("1:15 · 64 хода", game.Find("RecordLine")!.Get<Label>()!.Text);
+        game.Press(Key.Right);
+        game.RunFor(1.5);
+        Assert.False(game.Find("RecordTitle")!.Get<Label>()!.Enabled);
+    }
+
+    [Fact]
+    public void A_stage_bought_with_an_ad_keeps_no_best()
+    {
+        using var game = PuzzleScene.OpenInPlay(2);
+        game.Puzzle().SkipGO();
+        game.Step();
+
+        Assert.False(Preferences.HasKey("Kestra #1/best-time/2"));
+        Assert.False(game.Find("RecordTitle")!.Get<Label>()!.Enabled);
+    }
+}
