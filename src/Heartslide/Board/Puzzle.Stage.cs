@@ -268,7 +268,10 @@ public sealed partial class Puzzle
         var p = PrefKeys.ReadProgress(picture);
         KeepRecord(picture, p);
         if (p is 2 or 3)
-            Preferences.SetInt(PrefKeys.Set01, Preferences.GetInt(PrefKeys.Set01, PrefKeys.StarsDefault) + 1);
+        {
+            var category = Collections.OpenGrid.StarKey;
+            Preferences.SetInt(category, Preferences.GetInt(category, PrefKeys.StarsDefault) + 1);
+        }
         if (p <= 2)
         {
             Preferences.SetInt(picture, PrefKeys.RaisedProgress(p));

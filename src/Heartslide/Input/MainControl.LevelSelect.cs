@@ -68,14 +68,14 @@ public sealed partial class MainControl
     private void LevelGridBack()
     {
         MainSound.PlayFx(MainSound.interfaceBack);
-        LoadIfThere(openMenu == SceneNames.SelectLevel ? SceneNames.MainMenu : SceneNames.Categories);
+        SceneLoader.LoadAsync(openMenu == SceneNames.SelectLevel ? SceneNames.MainMenu : SceneNames.Categories);
     }
 
     /// <summary>Level grid, Zr: the category screen.</summary>
     private void LevelGridCollections()
     {
         MainSound.PlayFx(MainSound.interfaceOk);
-        LoadIfThere(SceneNames.Categories);
+        SceneLoader.LoadAsync(SceneNames.Categories);
     }
 
     /// <summary>Level grid, Up: move the card cursor one row up, scrolling the grid.</summary>
@@ -196,14 +196,6 @@ public sealed partial class MainControl
     }
 
     private void PlaySelect() => MainAudio?.PlayOneShot(select, PrefKeys.ReadFxVolum());
-
-    private static void LoadIfThere(string scene)
-    {
-        if (SceneLoader.IsRegistered(scene))
-            SceneLoader.LoadAsync(scene);
-        else
-            Log.Info($"no scene \"{scene}\" to go to yet");
-    }
 
     private static void SetEnabled(Behaviour? behaviour, bool enabled)
     {

@@ -159,6 +159,14 @@ public sealed partial class MainControl : Behaviour
             MenuButton.Zr => LevelGridCollections,
             _ => null,
         },
+        SceneNames.Categories => button switch
+        {
+            MenuButton.A => CategoryConfirm,
+            MenuButton.B => CategoryBack,
+            MenuButton.Right => CategoryRight,
+            MenuButton.Left => CategoryLeft,
+            _ => null,
+        },
         SceneNames.MainScene => PuzzleSceneOperation(button, PrefKeys.ReadCurrentProgress()),
         _ => null,
     };

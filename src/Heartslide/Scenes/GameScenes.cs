@@ -17,6 +17,7 @@ public static class GameScenes
         SceneLoader.Register(MainScene.Name, MainScene.Build);
         SceneLoader.Register(WidgetGallery.Name, WidgetGallery.Build);
         LevelGridScene.Register();
+        CategoriesScene.Register();
         AdConsent.Restore();
     }
 

@@ -73,7 +73,7 @@ public static class LevelGridScene
         control.levelGrid = parts;
         levels.Built += control.SelDot;
         levels.CardPointed += control.HighlightCard;
-        return parts;
+        return SceneParts.Keep(cameraObject, parts);
     }
 
     /// <summary>The first picture of the collection behind the grid, or of the first collection while it has none.</summary>

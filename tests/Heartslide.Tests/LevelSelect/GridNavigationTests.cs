@@ -155,9 +155,14 @@ public sealed class GridNavigationTests
     }
 
     [Fact]
-    public void B_goes_back_to_the_main_menu_with_the_back_sound()
+    public void B_goes_back_to_the_main_menu_with_the_back_sound_and_Zr_opens_the_collections()
     {
         using var game = LevelGrid.Open();
+        game.Press(Key.E);
+        game.RunUntil("the category screen opens", () => SceneLoader.ActiveName == "Categories", timeoutSeconds: 1);
+
+        game.Load("SelectLevel");
+        game.Step(2);
         game.Press(Key.Escape);
         game.RunFor(0.1);
         Assert.Contains(game.Sounds, s => s.Clip == "sound/interfaceBack");

@@ -1,0 +1,50 @@
+using Heartslide.Engine;
+using Heartslide.Services;
+
+namespace Heartslide.Board;
+
+/// <summary>
+/// A lock over something on the category screen, bought with stars: it shows the star balance, and its unlock
+/// spends its price and removes it for good. The lock is kept by price, so two panels of one price open together.
+/// </summary>
+public sealed class LockPanel : Behaviour
+{
+    public Label? allText;
+    public int stars;
+
+    /// <summary>Raised after an unlock has spent stars, so that the other panels show the new balance.</summary>
+    public event Action? Spent;
+
+    protected override void OnStart()
+    {
+        ShowBalance();
+        ClosePanel();
+    }
+
+    /// <summary>Removes the panel if its lock has been opened.</summary>
+    public void ClosePanel()
+    {
+        if (Preferences.GetInt(PrefKeys.Panel(stars), PrefKeys.PanelDefault) == 1)
+            SceneObject.SetActive(false);
+    }
+
+    /// <summary>Spends the price from the balance and opens the lock; with too few stars nothing changes.</summary>
+    public void Unlock()
+    {
+        var balance = Preferences.GetInt(PrefKeys.Stars, PrefKeys.StarsDefault);
+        if (balance < stars)
+            return;
+        Preferences.SetInt(PrefKeys.Panel(stars), 1);
+        Preferences.SetInt(PrefKeys.Stars, balance - stars);
+        ShowBalance();
+        ClosePanel();
+        Spent?.Invoke();
+    }
+
+    /// <summary>Shows the stored star balance.</summary>
+    public void ShowBalance()
+    {
+        if (allText is not null)
+            allText.Text = $"{Preferences.GetInt(PrefKeys.Stars, PrefKeys.StarsDefault)}★";
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Heartslide.Board;
+using Heartslide.Engine;
+using Heartslide.Screens;
+using Heartslide.Services;
+
+namespace Heartslide.Scenes;
+
+/// <summary>
+/// The category screen: one card per collection with its picture, name and stars, the further collections
+/// under lock panels priced in stars, and the way home.
+/// </summary>
+public static class CategoriesScene
+{
+    private const float CardWidth = 380f;
+    private const float CardHeight = 560f;
+    private const float Gap = 44f;
+    private static readonly Color Gold = new(1f, 0.78f, 0.25f);
+
+    public static void Register() => SceneLoader.Register(SceneNames.Categories, () => Build());
+
+    public static CategoryParts Build()
+    {
+        var english = PrefKeys.ReadsEnglish();
+        var control = SceneUi.BuildCamera();
+        SceneUi.BuildOverlayAndMusic();
+        if (MainSound.folderpatch is null)
+            SceneUi.BuildSounds();
+        var screen = control.SceneObject.Add<UIChoseLVL>();
+        screen.Start = SceneNames.MainMenu;
+        screen.Set01 = Collections.All[0].Scene;
+        screen.Set02 = Collections.All[1].Scene;
+        screen.Set03 = Collections.All[2].Scene;
+        screen.Set04 = Collections.All[3].Scene;
+
+        var canvas = SceneUi.Canvas("Canvas");
+        SceneUi.Backdrop(canvas, Picture(Collections.First) ?? "");
+        var home = SceneUi.PlainButton("ButtonHome", canvas, "Menu", "Меню", Content.Load<Sprite>("ui/arrow-back"), SceneUi.Ink,
+            () => control.B_buttonF(true));
+        home.SceneObject.Rect().At(new Vector2(0f, 1f), new Vector2(48f, -44f), new Vector2(270f, 92f), new Vector2(0f, 1f));
+        SceneUi.Label("Title", canvas, SceneUi.Display, 84f, Color.White, english ? "Collections" : "Коллекции").Centred()
+            .SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(1000f, 104f), new Vector2(0.5f, 1f));
+
+        Action[] open = [screen.GoToSet01, screen.GoToTech, screen.GoToArchitecture, screen.GoToArts];
+        var cards = new List<CategoryCard>();
+        var row = Collections.All.Count * CardWidth + (Collections.All.Count - 1) * Gap;
+        for (var i = 0; i < Collections.All.Count; i++)
+        {
+            var collection = Collections.All[i];
+            var x = -row / 2f + CardWidth / 2f + i * (CardWidth + Gap);
+            var (card, stars) = Card(canvas, collection, english, x, open[i]);
+            cards.Add(card);
+            switch (i)
+            {
+                case 0: screen.Set01Text = stars; break;
+                case 1: screen.techText = stars; break;
+                case 2: screen.architectureText = stars; break;
+                case 3: screen.artText = stars; break;
+            }
+        }
+        var panels = cards.Select(c => c.Lock).OfType<LockPanel>().ToList();
+        foreach (var panel in panels)
+            foreach (var other in panels.Where(p => p != panel))
+                panel.Spent += other.ShowBalance;
+        var parts = new CategoryParts(screen, cards);
+        control.categories = parts;
+        return SceneParts.Keep(control.SceneObject, parts);
+    }
+
+    /// <summary>The first picture's icon of a collection, or null while it has none.</summary>
+    private static string? Icon(Collection collection) =>
+        LevelTable.Load(collection.TablePath).FirstOrDefault() is { } first && Content.Exists<Sprite>($"{collection.IconFolder}/1_{first.Name}")
+            ? $"{collection.IconFolder}/1_{first.Name}"
+            : null;
+
+    private static string? Picture(Collection collection) =>
+        LevelTable.Load(collection.TablePath).FirstOrDefault() is { } first ? collection.Folder + first.Name + "/1" : null;
+
+    private static (CategoryCard Card, Label Stars) Card(SceneObject canvas, Collection collection, bool english, float x, Action open)
+    {
+        var place = SceneUi.Ui("Category" + collection.Id, canvas);
+        place.Rect().At(new Vector2(0.5f, 0.5f), new Vector2(x, -50f), new Vector2(CardWidth, CardHeight));
+        // The lock panel lies beside the card, not in it, so that a press on the panel never reaches the card's button.
+        var card = SceneUi.Ui("Card", place);
+        card.Rect().Stretch();
+        var frame = SceneUi.Image("ramka", card, SceneUi.CardFace, HeartsFx.Pink);
+        frame.SceneObject.Rect().Stretch(-10f, -10f, -10f, -10f);
+        frame.BorderScale = 0.6f;
+        frame.Enabled = false;
+        var plate = SceneUi.Picture(card, SceneUi.CardFace, Color.White, hit: true);
+        plate.BorderScale = 0.6f;
+        var button = card.Add<Button>();
+        button.Click += open;
+        var icon = Icon(collection);
+        var picture = SceneUi.Image("image", card, icon is null ? null : Content.Load<Sprite>(icon), icon is null ? new Color(0.93f, 0.86f, 0.9f) : Color.White);
+        picture.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(340f, 340f), new Vector2(0.5f, 1f));
+        if (icon is null && collection.Price == 0)
+            SceneUi.Image("soon", picture.SceneObject, Content.Load<Sprite>("ui/star"), Gold.WithAlpha(0.6f))
+                .SceneObject.Rect().At(SceneUi.Centre, Vector2.Zero, new Vector2(140f, 140f));
+        SceneUi.Label("Name", card, SceneUi.Display, 44f, SceneUi.Ink, collection.NameIn(english)).Centred()
+            .SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 116f), new Vector2(350f, 60f), new Vector2(0.5f, 0f));
+        var stars = SceneUi.Label(collection.Id + "Text", card, SceneUi.Body, 40f, HeartsFx.Pink, "0/24 ★").Centred();
+        stars.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(350f, 60f), new Vector2(0.5f, 0f));
+        var panel = collection.Price > 0 ? Lock(place, collection, english) : null;
+        return (new CategoryCard(open, frame, panel), stars);
+    }
+
+    /// <summary>A dark panel over the card: its price, the star balance and the unlock button.</summary>
+    private static LockPanel Lock(SceneObject place, Collection collection, bool english)
+    {
+        var price = collection.Price;
+        var cover = SceneUi.Ui("LockPanel" + price, place);
+        cover.Rect().Stretch();
+        SceneUi.Picture(cover, SceneUi.CardFace, new Color(0.16f, 0.12f, 0.18f), hit: true).BorderScale = 0.6f;
+        SceneUi.Label("LockedName", cover, SceneUi.Display, 44f, Color.White, collection.NameIn(english)).Centred()
+            .SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(350f, 60f), new Vector2(0.5f, 1f));
+        SceneUi.Image("lock", cover, Content.Load<Sprite>("ui/lock"), Color.White)
+            .SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(104f, 104f), new Vector2(0.5f, 1f));
+        SceneUi.Label("Price", cover, SceneUi.Body, 48f, Gold, $"{price}★").Centred()
+            .SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -226f), new Vector2(340f, 64f), new Vector2(0.5f, 1f));
+        SceneUi.Localised("Caption", cover, SceneUi.Body, 30f, new Color(1f, 1f, 1f, 0.8f), "Your stars", "Ваши звёзды").Centred()
+            .SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 196f), new Vector2(340f, 44f), new Vector2(0.5f, 0f));
+        var balance = SceneUi.Label("allText", cover, SceneUi.Body, 40f, Color.White, "").Centred();
+        balance.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 142f), new Vector2(340f, 54f), new Vector2(0.5f, 0f));
+        var panel = cover.Add<LockPanel>();
+        panel.stars = price;
+        panel.allText = balance;
+        var unlock = SceneUi.PlainButton("ButtonUnlock", cover, "Unlock", "Открыть", Content.Load<Sprite>("ui/star"), Color.White, panel.Unlock);
+        unlock.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(336f, 88f), new Vector2(0.5f, 0f));
+        return panel;
+    }
+}

@@ -1,0 +1,130 @@
+using Heartslide.Board;
+using Heartslide.Engine;
+using Heartslide.Screens;
+using Heartslide.Services;
+
+namespace Heartslide.Tests.LevelSelect;
+
+public sealed class CategoryTests
+{
+    private static HeadlessGame OpenCategories(Action? before = null)
+    {
+        var game = TestGame.Start();
+        before?.Invoke();
+        game.Load("Categories");
+        game.Step(2);
+        return game;
+    }
+
+    private static CategoryParts Screen(HeadlessGame game) => game.Control().categories!;
+
+    private static LockPanel? Panel(HeadlessGame game, int card) => Screen(game).Cards[card].Lock;
+
+    [Theory]
+    [InlineData(0, 0, 0, 0, 99, "0/24 ★ 0/24 ★ 0/24 ★ 0/24 ★", 0)]
+    [InlineData(3, 2, 4, 1, 0, "3/24 ★ 2/24 ★ 4/24 ★ 1/24 ★", 10)]
+    public void The_screen_shows_each_collections_stars_and_stores_their_sum(int set01, int tech, int architecture, int arts, int storedBalance,
+        string labels, int balance)
+    {
+        using var game = OpenCategories(() =>
+        {
+            Preferences.SetInt("Set01", set01);
+            Preferences.SetInt("Tech", tech);
+            Preferences.SetInt("Architecture", architecture);
+            Preferences.SetInt("Arts", arts);
+            Preferences.SetInt("Stars", storedBalance);
+        });
+        var screen = Screen(game).Screen;
+
+        Assert.Equal(labels, string.Join(" ", new[] { screen.Set01Text, screen.techText, screen.architectureText, screen.artText }.Select(l => l!.Text)));
+        Assert.Equal(balance, Preferences.GetInt("Stars", -1));
+        Assert.All([1, 2, 3], i => Assert.Equal($"{balance}★", Panel(game, i)!.allText!.Text));
+        Assert.Null(Panel(game, 0));
+        Assert.Equal([6, 12, 18], [Panel(game, 1)!.stars, Panel(game, 2)!.stars, Panel(game, 3)!.stars]);
+    }
+
+    [Fact]
+    public void An_unlock_spends_the_stars_stays_open_on_the_next_visit_and_the_balance_is_the_sum_again()
+    {
+        using var game = OpenCategories(() => Preferences.SetInt("Set01", 9));
+        game.Press(Key.Right);
+        game.Press(Key.Right);
+        game.Press(Key.Space);
+        Assert.True(Panel(game, 2)!.SceneObject.ActiveSelf);
+        Assert.Equal(9, Preferences.GetInt("Stars", 0));
+
+        game.Press(Key.Left);
+        game.Press(Key.Space);
+        Assert.False(Panel(game, 1)!.SceneObject.ActiveSelf);
+        Assert.Equal(1, Preferences.GetInt("panel-6", 0));
+        Assert.Equal(3, Preferences.GetInt("Stars", 0));
+        Assert.Equal("3★", Panel(game, 2)!.allText!.Text);
+        Assert.Equal("Categories", SceneLoader.ActiveName);
+
+        game.Load("Categories");
+        game.Step(2);
+        Assert.False(Panel(game, 1)!.SceneObject.ActiveSelf);
+        Assert.Equal(9, Preferences.GetInt("Stars", 0));
+        Assert.Equal("9★", Panel(game, 2)!.allText!.Text);
+
+        game.Press(Key.Right);
+        game.Press(Key.Space);
+        game.RunUntil("the Tech grid opens", () => SceneLoader.ActiveName == "Set02", timeoutSeconds: 1);
+        game.Step(2);
+        Assert.Equal("Linnet #1", game.Cards()[0].SceneObject.Name);
+        Assert.Equal("Tech", game.Grid().Levels.collection.Id);
+
+        game.Press(Key.Escape);
+        game.RunUntil("back on the category screen", () => SceneLoader.ActiveName == "Categories", timeoutSeconds: 1);
+    }
+
+    [Fact]
+    public void The_mouse_unlocks_a_panel_and_opens_the_collection_under_it()
+    {
+        using var game = OpenCategories(() => Preferences.SetInt("Tech", 12));
+        game.TouchAt(game.ScreenPointOf("CategoryArchitecture"));
+        game.Step();
+        Assert.Equal("Categories", SceneLoader.ActiveName);
+
+        game.TouchAt(Panel(game, 2)!.SceneObject.Walk().First(o => o.Name == "ButtonUnlock").Rect().ScreenCenter);
+        Assert.False(Panel(game, 2)!.SceneObject.ActiveSelf);
+        Assert.Equal("0★", Panel(game, 1)!.allText!.Text);
+
+        game.TouchAt(game.ScreenPointOf("CategoryArchitecture"));
+        game.RunUntil("the Architecture grid opens", () => SceneLoader.ActiveName == "Set03", timeoutSeconds: 1);
+    }
+
+    /// <summary>Registers a scene of two lock panels of the given prices over nothing.</summary>
+    private static void TwoPanels(int first, int second) => SceneLoader.Register("LockTest", () =>
+    {
+        var canvas = SceneObject.Create<UiRect>("Canvas");
+        canvas.Add<Canvas>();
+        foreach (var (name, price) in new[] { ("A", first), ("B", second) })
+        {
+            var panel = SceneObject.Create<UiRect>(name, canvas).Add<LockPanel>();
+            panel.stars = price;
+            panel.allText = SceneObject.Create<UiRect>(name + "Text", panel.SceneObject).Add<Label>();
+        }
+    });
+
+    [Theory]
+    [InlineData(9, 10, 10, 9, true, true)]
+    [InlineData(10, 10, 10, 0, false, false)]
+    [InlineData(3, 0, 5, 3, false, true)]
+    public void A_panel_opens_when_the_balance_covers_its_price_and_panels_of_one_price_open_together(
+        int balance, int first, int second, int after, bool firstStays, bool secondStays)
+    {
+        using var game = TestGame.Start();
+        TwoPanels(first, second);
+        Preferences.SetInt("Stars", balance);
+        game.Load("LockTest");
+        game.Step();
+        game.Find("A")!.Get<LockPanel>()!.Unlock();
+
+        Assert.Equal(after, Preferences.GetInt("Stars", 0));
+        Assert.Equal($"{after}★", game.Find("Canvas")!.Walk().First(o => o.Name == "AText").Get<Label>()!.Text);
+        game.Load("LockTest");
+        game.Step();
+        Assert.Equal((firstStays, secondStays), (game.Find("A") is not null, game.Find("B") is not null));
+    }
+}
