@@ -37,7 +37,7 @@ public static class BoardToolsUi
         plate.RaycastTarget = false;
         var faces = new Image[tools.Length];
         for (var i = 0; i < tools.Length; i++)
-            faces[i] = ToolButton(bar, tools[i], i, display, body, english);
+            faces[i] = ToolButton(bar, tools[i], i, display, body);
         var shown = bar.Add<BoardToolbar>();
         shown.puzzle = puzzle;
         shown.undo = faces[0];
@@ -55,7 +55,7 @@ public static class BoardToolsUi
         return record;
     }
 
-    private static Image ToolButton(SceneObject bar, Tool tool, int row, Font? display, Font? body, bool english)
+    private static Image ToolButton(SceneObject bar, Tool tool, int row, Font? display, Font? body)
     {
         var o = Ui("Tool" + tool.English, bar);
         o.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -20f - 104f * row), new Vector2(394f, 88f), new Vector2(0.5f, 1f));
@@ -64,7 +64,7 @@ public static class BoardToolsUi
         var button = o.Add<Button>();
         button.TargetGraphic = face;
         button.Click += tool.Act;
-        var caption = Label(tool.English + "Text", o, display, 36f, Ink, english ? tool.English : tool.Russian);
+        var caption = SceneUi.Localised(tool.English + "Text", o, display, 36f, Ink, tool.English, tool.Russian);
         caption.SceneObject.Rect().At(new Vector2(0f, 0.5f), new Vector2(26f, 0f), new Vector2(230f, 56f), new Vector2(0f, 0.5f));
         caption.VerticalAlign = VerticalAlignment.Middle;
         caption.Wrap = false;
@@ -102,22 +102,22 @@ public static class BoardToolsUi
         panel.Rect().At(Centre, Vector2.Zero, new Vector2(980f, 380f));
         var back = panel.Add<Image>();
         back.Sprite = DarkPanel();
-        var title = Label("RestartTitle", panel, display, 50f, Color.White, english ? "Shuffle this stage again?" : "Перемешать заново?");
+        var title = SceneUi.Localised("RestartTitle", panel, display, 50f, Color.White, "Shuffle this stage again?", "Перемешать заново?");
         title.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(900f, 64f), new Vector2(0.5f, 1f));
         title.HorizontalAlign = HorizontalAlignment.Center;
-        var note = Label("RestartNote", panel, body, 32f, new Color(1f, 1f, 1f, 0.8f),
-            english ? "The moves you made will be lost." : "Сделанные ходы пропадут.");
+        var note = SceneUi.Localised("RestartNote", panel, body, 32f, new Color(1f, 1f, 1f, 0.8f),
+            "The moves you made will be lost.", "Сделанные ходы пропадут.");
         note.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -124f), new Vector2(900f, 48f), new Vector2(0.5f, 1f));
         note.HorizontalAlign = HorizontalAlignment.Center;
         note.ShadowColor = null;
-        Answer(panel, "RestartYes", english ? "Shuffle" : "Перемешать", -230f, puzzle.Restart, display, body,
+        Answer(panel, "RestartYes", ("Shuffle", "Перемешать"), -230f, puzzle.Restart, display, body,
             english ? "Space" : "Пробел", "A", "✕", "A");
-        Answer(panel, "RestartNo", english ? "Play on" : "Играть", 230f, puzzle.CancelRestart, display, body, "Esc", "B", "○", "B");
+        Answer(panel, "RestartNo", ("Play on", "Играть"), 230f, puzzle.CancelRestart, display, body, "Esc", "B", "○", "B");
         panel.SetActive(false);
         return panel;
     }
 
-    private static void Answer(SceneObject panel, string name, string caption, float x, Action act, Font? display, Font? body,
+    private static void Answer(SceneObject panel, string name, (string En, string Ru) caption, float x, Action act, Font? display, Font? body,
         string key, string xbox, string playStation, string nintendo)
     {
         var o = Ui(name, panel);
@@ -127,7 +127,7 @@ public static class BoardToolsUi
         var button = o.Add<Button>();
         button.TargetGraphic = face;
         button.Click += act;
-        var text = Label(name + "Text", o, display, 38f, Ink, caption);
+        var text = SceneUi.Localised(name + "Text", o, display, 38f, Ink, caption.En, caption.Ru);
         text.SceneObject.Rect().At(new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(250f, 60f), new Vector2(0f, 0.5f));
         text.VerticalAlign = VerticalAlignment.Middle;
         text.Wrap = false;

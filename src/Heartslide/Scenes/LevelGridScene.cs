@@ -93,7 +93,7 @@ public static class LevelGridScene
             Content.Load<Sprite>("ui/arrow-back"), SceneUi.Ink, () => control.B_buttonF(true));
         back.SceneObject.Rect().At(new Vector2(0f, 1f), new Vector2(48f, -44f), new Vector2(270f, 92f), new Vector2(0f, 1f));
 
-        var title = SceneUi.Label("Title", canvas, SceneUi.Display, 84f, Color.White, collection.NameIn(english)).Centred();
+        var title = SceneUi.Localised("Title", canvas, SceneUi.Display, 84f, Color.White, collection.NameIn(true), collection.NameIn(false)).Centred();
         title.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(900f, 104f), new Vector2(0.5f, 1f));
 
         var scroll = SceneUi.Ui("Scroll", canvas);

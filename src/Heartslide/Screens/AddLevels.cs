@@ -109,7 +109,7 @@ public sealed class AddLevels : Behaviour
             }
             var card = NewCard();
             if (card.objname is not null)
-                card.objname.Text = picture;
+                card.objname.Text = PictureNames.Shown(picture);
             var hearts = Hearts(PrefKeys.ReadProgress(picture));
             if (hearts is { } n && card.heart is not null)
                 card.heart.Text = FullHearts[..n].PadRight(3, '♡');

@@ -10,7 +10,7 @@ public sealed class LabelFitTests
     {
         var data = new TheoryData<string, string>();
         foreach (var language in new[] { "en", "ru" })
-            foreach (var screen in new[] { "consent", "privacy", "first menu", "touch first menu", "main menu", "settings", "quit", "touch settings", "puzzle", "finished picture" })
+            foreach (var screen in new[] { "consent", "privacy", "first menu", "touch first menu", "main menu", "settings", "quit", "touch settings", "puzzle", "finished picture", "level grid" })
                 data.Add(screen, language);
         return data;
     }
@@ -57,6 +57,7 @@ public sealed class LabelFitTests
             "consent" or "privacy" => SceneNames.Logo,
             "first menu" or "touch first menu" => SceneNames.FirstMenu,
             "puzzle" or "finished picture" => SceneNames.MainScene,
+            "level grid" => SceneNames.SelectLevel,
             _ => SceneNames.MainMenu,
         };
         game.Load(scene);
