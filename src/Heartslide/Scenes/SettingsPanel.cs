@@ -1,6 +1,7 @@
 using System.Numerics;
 using Heartslide.Engine;
 using Heartslide.Input;
+using Heartslide.Screens;
 using Heartslide.Services;
 using static Heartslide.Scenes.SceneUi;
 
@@ -17,7 +18,7 @@ internal sealed class SettingsPanel
     public static readonly Vector2 Closed = new(1950f, 0f);
     public static readonly Vector2 Open = new(-70f, 0f);
 
-    private const float RowHeight = 118f;
+    private const float RowHeight = 100f;
     private static readonly Vector2 LeftMiddle = new(0f, 0.5f);
     private static readonly Vector2 RightMiddle = new(1f, 0.5f);
 
@@ -52,6 +53,8 @@ internal sealed class SettingsPanel
         MusicSlider.ValueChanged += control.ButtonSelectSliderMusic;
         FxSlider = VolumeSlider(AddRow("TextEffectVol", "ui/icon-effects", "Effects", "Эффекты", null, control.StepFx), "FxSlider");
         FxSlider.ValueChanged += control.ButtonSelectSliderFx;
+        AddFlagRow("TextLineSlide", "ui/icon-lines", "Line slide", "Сдвиг ряда", PrefKeys.LineSlide);
+        AddFlagRow("TextTileNumbers", "ui/icon-numbers", "Numbers", "Номера", PrefKeys.TileNumbers);
 
         (AdsButton, _) = Line("AdsBtn", "TextAds", "ui/icon-ads", "Ads Personalization ›", "Персонализация рекламы ›");
         AdsButton.Get<Button>()!.Click += control.AdsSetting;
@@ -95,6 +98,32 @@ internal sealed class SettingsPanel
             line.Paint(TextButton);
         Rows.Add(new SettingsRow(line, confirm, step));
         return row;
+    }
+
+    /// <summary>A row that switches a setting of the board on and off: confirm and a click switch it, Right turns it on, Left off.</summary>
+    private void AddFlagRow(string labelName, string icon, string en, string ru, string key)
+    {
+        LanguageText? value = null;
+        void Set(bool on)
+        {
+            Preferences.SetInt(key, on ? 1 : 0);
+            ShowFlag(value!, on);
+        }
+        var row = AddRow(labelName, icon, en, ru, () => Set(!PrefKeys.ReadFlag(key)), step => Set(step > 0f));
+        var label = Localised(labelName + "Value", row, Display, 46f, Color.White, "Off", "Выкл.");
+        label.HorizontalAlign = HorizontalAlignment.Right;
+        label.VerticalAlign = VerticalAlignment.Middle;
+        label.SceneObject.Rect().At(RightMiddle, new Vector2(-40f, 0f), new Vector2(280f, 80f), RightMiddle);
+        value = label.SceneObject.Get<LanguageText>()!;
+        ShowFlag(value, PrefKeys.ReadFlag(key));
+        row.Get<Button>()!.Click += () => Set(!PrefKeys.ReadFlag(key));
+    }
+
+    private static void ShowFlag(LanguageText value, bool on)
+    {
+        value.en = on ? "On" : "Off";
+        value.ru = on ? "Вкл." : "Выкл.";
+        value.Refresh();
     }
 
     /// <summary>

@@ -115,6 +115,33 @@ public static class Glyphs
         c.DrawPath(star, solid);
     }
 
+    /// <summary>Three tiles in a row sliding toward an empty cell, with an arrow under them.</summary>
+    public static void Lines(SKCanvas c, int size)
+    {
+        float s = size;
+        using var solid = Solid(size);
+        for (var i = 0; i < 3; i++)
+            c.DrawRoundRect(s * (0.08f + 0.2f * i), s * 0.24f, s * 0.17f, s * 0.3f, s * 0.04f, s * 0.04f, solid);
+        using var empty = Line(size, 0.035f);
+        c.DrawRoundRect(s * 0.7f, s * 0.24f, s * 0.2f, s * 0.3f, s * 0.05f, s * 0.05f, empty);
+        using var arrow = Line(size, 0.07f);
+        c.DrawLine(s * 0.18f, s * 0.72f, s * 0.78f, s * 0.72f, arrow);
+        c.DrawLine(s * 0.66f, s * 0.62f, s * 0.8f, s * 0.72f, arrow);
+        c.DrawLine(s * 0.66f, s * 0.82f, s * 0.8f, s * 0.72f, arrow);
+    }
+
+    /// <summary>A tile with the digit 1 in its top-left corner.</summary>
+    public static void Numbers(SKCanvas c, int size)
+    {
+        float s = size;
+        using var frame = Line(size, 0.07f);
+        c.DrawRoundRect(s * 0.16f, s * 0.16f, s * 0.68f, s * 0.68f, s * 0.1f, s * 0.1f, frame);
+        using var digit = Line(size, 0.075f);
+        c.DrawLine(s * 0.31f, s * 0.35f, s * 0.4f, s * 0.29f, digit);
+        c.DrawLine(s * 0.4f, s * 0.29f, s * 0.4f, s * 0.58f, digit);
+        c.DrawLine(s * 0.32f, s * 0.58f, s * 0.48f, s * 0.58f, digit);
+    }
+
     public static void Play(SKCanvas c, int size)
     {
         float s = size;
