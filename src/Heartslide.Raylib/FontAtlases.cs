@@ -7,16 +7,18 @@ namespace Heartslide.Raylib;
 
 /// <summary>
 /// Glyph atlases rendered at the pixel size text is drawn at, so that text stays crisp at any window size.
-/// Each atlas holds Latin, Cyrillic (without its combining marks), the symbols the game uses and any other character a text asked for.
+/// Each atlas holds the English and Russian alphabets, their punctuation, the symbols the game uses and any other
+/// character a text asked for; the first screen's atlases are built before its first frame, so they hold no more.
 /// </summary>
 internal sealed class FontAtlases : IDisposable
 {
     private static readonly int[] BaseCodepoints = Enumerable.Range(0x20, 0x5F)
-        .Concat(Enumerable.Range(0xA0, 0x60))
-        .Concat(Enumerable.Range(0x400, 0x100).Where(cp => cp is < 0x483 or > 0x489))
+        .Concat([0xA0, 0xA9, 0xAB, 0xB0, 0xB7, 0xBB, 0xD7, 0x401, 0x451])
+        .Concat(Enumerable.Range(0x410, 0x40))
         .Concat(Enumerable.Range(0x2010, 0x17))
+        .Concat([0x203A, 0x20AC, 0x2116, 0x2122, 0x2212])
         .Concat(Enumerable.Range(0x2190, 0x0A))
-        .Concat([0x2116, 0x20AC, 0x2122, 0x2605, 0x2606, 0x2661, 0x2665, 0x2713, 0x2714, 0x2715, 0x25B2, 0x25B6, 0x25BC, 0x25C0])
+        .Concat([0x25B2, 0x25B3, 0x25B6, 0x25B8, 0x25BC, 0x25C0, 0x25CB, 0x2605, 0x2606, 0x2630, 0x2661, 0x2665, 0x2713, 0x2714, 0x2715])
         .ToArray();
 
     /// <summary>

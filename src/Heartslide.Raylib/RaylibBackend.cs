@@ -32,6 +32,7 @@ public sealed class RaylibBackend : IBackend
     private double lastFrame;
     private double nextFrame;
     private bool redraw = true;
+    private long presented;
     private bool focused;
 
     /// <summary>A display without a window manager never gives the window the focus; there it counts as in front.</summary>
@@ -179,6 +180,8 @@ public sealed class RaylibBackend : IBackend
         RL.EndDrawing();
         AfterPoll();
         painter.Sweep();
+        if (presented++ == 0)
+            Log.Info($"first frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the start");
     }
 
     /// <summary>The whole frame, the bars around the virtual screen blacked out over it last.</summary>
