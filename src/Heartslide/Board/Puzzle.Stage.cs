@@ -160,6 +160,9 @@ public sealed partial class Puzzle
         MainSound.EndPuzzle = true;
     }
 
+    /// <summary>The skip offer is on screen: it has come with the fifth move and no skip has taken it away.</summary>
+    public bool SkipOfferShown => SkipOffer is { ActiveInHierarchy: true } && SkipFace?.Get<Image>() is { Enabled: true };
+
     /// <summary>Asks the ad service for the rewarded ad that solves the stage.</summary>
     public void SkipButton() => Ads?.ShowRewardedAd();
 

@@ -4,8 +4,8 @@ namespace Heartslide.Input;
 
 /// <summary>
 /// The board's own keys beside the menu map, built from the definition embedded beside this class: undo, redo,
-/// a hint, a new shuffle and the tile numbers, on the keyboard and on the face and middle buttons of each
-/// controller layout. Each acts when its control is pressed.
+/// a hint, a new shuffle, the tile numbers and the skip offer, on the keyboard and on the face and middle buttons
+/// of each controller layout. Each acts when its control is pressed.
 /// </summary>
 public sealed class BoardKeys : IDisposable
 {
@@ -20,6 +20,7 @@ public sealed class BoardKeys : IDisposable
         Hint = map.FindAction("Hint", throwIfNotFound: true)!;
         Restart = map.FindAction("Restart", throwIfNotFound: true)!;
         Numbers = map.FindAction("Numbers", throwIfNotFound: true)!;
+        Skip = map.FindAction("Skip", throwIfNotFound: true)!;
     }
 
     public ActionSet Set { get; }
@@ -33,6 +34,9 @@ public sealed class BoardKeys : IDisposable
     public InputAction Restart { get; }
 
     public InputAction Numbers { get; }
+
+    /// <summary>Takes the skip offer while it is shown; the offer names the key and the button.</summary>
+    public InputAction Skip { get; }
 
     public void Enable() => Set.Enable();
 

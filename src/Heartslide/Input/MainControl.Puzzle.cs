@@ -55,6 +55,11 @@ public sealed partial class MainControl
                 p.AskRestart();
         });
         boardKeys.Numbers.Performed += _ => OnBoard(_ => TileNumbers.Toggle());
+        boardKeys.Skip.Performed += _ => OnBoard(p =>
+        {
+            if (p.SkipOfferShown)
+                p.SkipButton();
+        });
     }
 
     private void OnBoard(Action<Puzzle> tool)

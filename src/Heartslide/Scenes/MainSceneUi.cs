@@ -16,6 +16,9 @@ namespace Heartslide.Scenes;
 /// </summary>
 public static class MainSceneUi
 {
+    /// <summary>The plates' deep plum, at a strength that leaves the picture behind a hint and no smudge.</summary>
+    public static readonly Color PlateTint = new(0.12f, 0.1f, 0.13f, 0.96f);
+
     private static readonly Vector2 TopBarHidden = new(0f, 270f);
 
     /// <summary>
@@ -51,6 +54,7 @@ public static class MainSceneUi
         var (hint, play) = BuildPlay(puzzle, control, canvas, fonts, english);
         var (bar, back) = BuildTopBar(puzzle, control, overlay, canvas, fonts, english);
         var skip = BuildSkip(puzzle, canvas, fonts, english);
+        var noVideo = BuildNoVideoNotice(canvas, fonts);
         var (left, right) = BuildViewer(puzzle, control, canvas);
         var record = BoardToolsUi.Build(puzzle, canvas, fonts.Display, fonts.Body, english);
         var hearts = Ui("FxHearts", canvas);
@@ -70,6 +74,7 @@ public static class MainSceneUi
         var parts = new PuzzleSceneParts(camera, puzzle, control, dialogue, ads, overlay.Get<UIStart>()!, overlay,
             animator, cover, new PuzzleSceneButtons(play, back, skip, menu, next, left, right));
         Wire(parts);
+        ads.RewardedAdNotReady += noVideo.Show;
         return parts;
     }
 
@@ -236,10 +241,12 @@ public static class MainSceneUi
         return (bar, backButton);
     }
 
+    /// <summary>A panel over the picture, tinted deep enough that clouds and lights behind it do not smudge it.</summary>
     private static Image DarkPlate(SceneObject o)
     {
         var image = o.Add<Image>();
-        image.Sprite = DarkPanel();
+        image.Sprite = Content.Load<Sprite>("ui/panel")?.WithBorder(new Vector4(48f));
+        image.Color = PlateTint;
         image.RaycastTarget = false;
         return image;
     }
@@ -285,7 +292,39 @@ public static class MainSceneUi
         small.VerticalAlign = VerticalAlignment.Middle;
         small.ShadowColor = null;
         small.SceneObject.Add<ShowWith>().source = image;
+
+        var badge = Ui("SkipKey", face);
+        badge.Rect().At(new Vector2(1f, 1f), new Vector2(12f, 26f), new Vector2(120f, 52f), new Vector2(1f, 1f));
+        var badgeImage = DarkPlate(badge);
+        badge.Add<ShowWith>().source = image;
+        var key = Label("SkipKeyText", badge, fonts.Body, 28f, Color.White, "X");
+        key.SceneObject.Rect().Stretch();
+        key.HorizontalAlign = HorizontalAlignment.Center;
+        key.VerticalAlign = VerticalAlignment.Middle;
+        key.ShadowColor = null;
+        key.SceneObject.Add<ShowWith>().source = badgeImage;
+        var prompt = badge.Add<ButtonPrompt>();
+        prompt.label = key;
+        prompt.key = "X";
         return button;
+    }
+
+    /// <summary>Under the skip offer: what a skip without an ad to show says, for a few seconds.</summary>
+    private static Notice BuildNoVideoNotice(SceneObject canvas, Fonts fonts)
+    {
+        var root = Ui("NoVideo", canvas);
+        root.Rect().At(new Vector2(1f, 0.5f), new Vector2(-60f, -95f), new Vector2(440f, 120f), new Vector2(1f, 1f));
+        DarkPlate(root);
+        var text = Localised("NoVideoText", root, fonts.Body, 28f, Color.White,
+            "No video right now — try again in a moment", "Видео пока нет — попробуйте чуть позже");
+        text.SceneObject.Rect().At(Centre, Vector2.Zero, new Vector2(390f, 100f));
+        text.HorizontalAlign = HorizontalAlignment.Center;
+        text.VerticalAlign = VerticalAlignment.Middle;
+        text.ShadowColor = null;
+        var notice = root.Add<Notice>();
+        notice.group = root.Add<CanvasGroup>();
+        root.SetActive(false);
+        return notice;
     }
 
     /// <summary>The finished-picture viewer's arrows: the hints Zl and Zr, over touch areas of two sizes.</summary>

@@ -29,6 +29,9 @@ public sealed class HomeScreen : Behaviour
     /// <summary>A rewarded ad was watched to its reward.</summary>
     public event Action? RewardGranted;
 
+    /// <summary>The player asked for a rewarded ad and none was ready to show.</summary>
+    public event Action? RewardedAdNotReady;
+
     /// <summary>The deployment settings, from content/ads.json; empty when ads are off.</summary>
     public string SdkKey { get; private set; } = "";
     public string InterstitialAdUnitId { get; private set; } = "";
@@ -133,16 +136,17 @@ public sealed class HomeScreen : Behaviour
         format.Load(adUnitId);
     }
 
-    /// <summary>Shows the ad if one is ready; otherwise only the label changes.</summary>
-    private static void Show(FullScreenAds format, string adUnitId, Label status)
+    /// <summary>Shows the ad if one is ready; otherwise only the label changes. Whether it showed.</summary>
+    private static bool Show(FullScreenAds format, string adUnitId, Label status)
     {
-        if (format.IsReady(adUnitId))
+        if (!format.IsReady(adUnitId))
         {
-            status.Text = "Showing";
-            format.Show(adUnitId);
-        }
-        else
             status.Text = "Ad not ready";
+            return false;
+        }
+        status.Text = "Showing";
+        format.Show(adUnitId);
+        return true;
     }
 
     private static void Loaded(Label status, string line, ref int retryAttempt)
@@ -236,7 +240,14 @@ public sealed class HomeScreen : Behaviour
 
     public void LoadRewardedAd() => Load(AdSdk.Rewarded, RewardedAdUnitId, rewardedStatusText);
 
-    public void ShowRewardedAd() => Show(AdSdk.Rewarded, RewardedAdUnitId, rewardedStatusText);
+    /// <summary>Shows the rewarded ad; with none ready, says so in the log and to the game, which tells the player.</summary>
+    public void ShowRewardedAd()
+    {
+        if (Show(AdSdk.Rewarded, RewardedAdUnitId, rewardedStatusText))
+            return;
+        Log.Info("Rewarded ad not ready");
+        RewardedAdNotReady?.Invoke();
+    }
 
     private void OnRewardedAdLoadedEvent(string adUnitId, AdInfo adInfo)
     {

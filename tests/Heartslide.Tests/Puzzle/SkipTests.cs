@@ -1,5 +1,6 @@
 using Heartslide.Board;
 using Heartslide.Engine;
+using Heartslide.Screens;
 using Heartslide.Services;
 
 namespace Heartslide.Tests.PuzzleFlow;
@@ -9,9 +10,9 @@ public class SkipTests
 {
     private const string Picture = PuzzleScene.Picture;
 
-    private static HeadlessGame InPlayAtStageTwo()
+    private static HeadlessGame InPlayAtStageTwo(string ads = "delay=0", string? language = null)
     {
-        var game = PuzzleScene.Open(progress: 2, arguments: ["--ads", "delay=0"]);
+        var game = PuzzleScene.Open(progress: 2, language: language, arguments: ["--ads", ads]);
         game.RunUntilInPlay();
         return game;
     }
@@ -94,6 +95,52 @@ public class SkipTests
         Assert.True(puzzle.FxHearts.ActiveSelf);
         Assert.Single(game.Sounds, s => s.Clip == "sound/soundEnd");
         Assert.All(puzzle.blocklist.Where(b => b != puzzle._emptyBlock), b => Assert.Equal(0f, b.Get<MeshRenderer>()!.Material.Color.A));
+    }
+
+    [Theory]
+    [InlineData("en", "No video right now — try again in a moment")]
+    [InlineData("ru", "Видео пока нет — попробуйте чуть позже")]
+    public void A_skip_with_no_ad_to_show_says_so_for_a_few_seconds_and_in_the_log(string language, string notice)
+    {
+        using var game = InPlayAtStageTwo("fail=NoFill,delay=0", language);
+        MakeMoves(game, 5);
+        game.RunFor(0.5);
+        Assert.Null(game.Find("NoVideo"));
+
+        game.TouchAt(game.ScreenPointOf("SkipBtn"));
+
+        Assert.False(ModalScreens.IsOpen);
+        Assert.Equal(notice, game.Find("NoVideoText")!.Get<Label>()!.Text);
+        Assert.Single(game.LogLines, l => l == "Rewarded ad not ready");
+        Assert.Equal(PuzzleState.InPlay, game.Puzzle()._state);
+        game.RunFor(Notice.ShownSeconds + Notice.FadeSeconds + 0.1);
+        Assert.Null(game.Find("NoVideo"));
+        Assert.True(game.Puzzle().SkipOfferShown);
+    }
+
+    public static TheoryData<string, Action<HeadlessGame>> SkipControls => new()
+    {
+        { "X", game => game.Press(Key.X) },
+        { "X", game => game.Press(PadButton.West) },
+        { "X · □", game => { game.Backend.Pad(0, "DualSense Wireless Controller"); game.Press(PadButton.West); } },
+        { "X · Y", game => { game.Backend.Pad(0, "Nintendo Switch Pro Controller"); game.Press(PadButton.West); } },
+    };
+
+    [Theory]
+    [MemberData(nameof(SkipControls))]
+    public void The_skip_offer_names_its_key_and_controller_button_which_ask_for_the_ad_only_while_it_is_shown(
+        string named, Action<HeadlessGame> press)
+    {
+        using var game = InPlayAtStageTwo();
+        MakeMoves(game, 4);
+        press(game);
+        Assert.False(ModalScreens.IsOpen);
+
+        MakeMoves(game, 1);
+        game.RunFor(0.5);
+        press(game);
+        Assert.Equal(named, game.Find("SkipKeyText")!.Get<Label>()!.Text);
+        Assert.True(ModalScreens.IsOpen);
     }
 
     [Fact]

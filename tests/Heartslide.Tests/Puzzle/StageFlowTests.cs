@@ -100,6 +100,21 @@ public class StageFlowTests
         Assert.Equal("0:07", timer.Text);
     }
 
+    [Theory]
+    [InlineData("back_fon")]
+    [InlineData("InfoPlate")]
+    public void The_top_bar_plates_hide_the_picture_behind_them_enough_that_clouds_leave_no_smudge(string plateName)
+    {
+        using var game = PuzzleScene.Open(progress: 2);
+        game.RunUntilInPlay();
+        var plate = game.Find(plateName)!.Get<Image>()!;
+        var texture = plate.Sprite!.Texture;
+
+        var middle = texture.GetPixels(texture.Width / 2, texture.Height / 2, 1, 1)[0];
+        // A white cloud on a blue sky differs by about half of full brightness; through the plate it must be faint.
+        Assert.InRange((1 - middle.A * plate.Color.A) * 0.5f, 0f, 0.025f);
+    }
+
     [Fact]
     public void The_board_cursor_stays_on_the_board_and_marks_the_tile_under_it()
     {

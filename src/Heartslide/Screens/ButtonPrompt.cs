@@ -1,0 +1,30 @@
+using Heartslide.Engine;
+
+namespace Heartslide.Screens;
+
+/// <summary>
+/// Names, on an on-screen control, the key that does the same, and while a controller is plugged in also the
+/// controller's left face button as its layout prints it.
+/// </summary>
+public sealed class ButtonPrompt : Behaviour
+{
+    public Label? label;
+    public string key = "";
+
+    protected override void OnLateTick()
+    {
+        if (label is null)
+            return;
+        var text = Devices.Pads.Count > 0 && LeftButton(Devices.Pads[0].Layout) is var left && left != key ? $"{key} · {left}" : key;
+        if (label.Text != text)
+            label.Text = text;
+    }
+
+    /// <summary>The left face button (<see cref="PadButton.West"/>) as each layout prints it.</summary>
+    public static string LeftButton(PadLayout layout) => layout switch
+    {
+        PadLayout.Xbox => "X",
+        PadLayout.PlayStation => "□",
+        _ => "Y",
+    };
+}

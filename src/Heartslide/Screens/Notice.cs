@@ -1,0 +1,31 @@
+using Heartslide.Engine;
+
+namespace Heartslide.Screens;
+
+/// <summary>A short message on its plate that stays for a few seconds and then fades out; shown again, it starts over.</summary>
+public sealed class Notice : Behaviour
+{
+    public const float ShownSeconds = 3f;
+    public const float FadeSeconds = 0.4f;
+
+    public CanvasGroup? group;
+
+    private float left;
+
+    public void Show()
+    {
+        left = ShownSeconds + FadeSeconds;
+        if (group is not null)
+            group.Alpha = 1f;
+        SceneObject.SetActive(true);
+    }
+
+    protected override void OnTick()
+    {
+        left -= GameClock.DeltaTime;
+        if (group is not null)
+            group.Alpha = Math.Clamp(left / FadeSeconds, 0f, 1f);
+        if (left <= 0f)
+            SceneObject.SetActive(false);
+    }
+}
