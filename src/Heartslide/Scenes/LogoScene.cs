@@ -14,7 +14,8 @@ public static class LogoScene
         canvas.Add<Canvas>();
         var backdrop = Ui("Backdrop", canvas);
         backdrop.Rect().Stretch();
-        Picture(backdrop, null, new Color(0.09f, 0.07f, 0.1f));
+        // The logo's own background, so that the video's edges do not show.
+        Picture(backdrop, null, Color.FromHex("#1B1820"));
 
         var video = Ui("LogoVideo", canvas);
         video.Rect().At(Centre, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(1280f, 720f));
