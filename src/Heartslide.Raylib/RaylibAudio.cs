@@ -9,7 +9,7 @@ namespace Heartslide.Raylib;
 /// Sound through raylib's audio device: clips decoded once into sounds, every play an alias of its own so that
 /// plays overlap; looping voices (the music channels) stream from the encoded file.
 /// </summary>
-internal sealed class RaylibAudio : IAudioDevice, IDisposable
+internal sealed partial class RaylibAudio : IAudioDevice, IDisposable
 {
     /// <summary>Decoded samples kept for clips played before; the least recently played go past this many bytes.</summary>
     private const long KeptBytes = 32L << 20;
@@ -23,12 +23,39 @@ internal sealed class RaylibAudio : IAudioDevice, IDisposable
 
     public static RaylibAudio? Open()
     {
+        QuietAlsa();
         RL.InitAudioDevice();
         if (RL.IsAudioDeviceReady())
             return new RaylibAudio();
-        Log.Info("audio: no sound device; the game runs silent");
+        Log.Warning("audio: no sound device; the game runs silent");
         return null;
     }
+
+    /// <summary>
+    /// Without a sound card, ALSA prints some 35 lines of its own while the device is looked for; the game says
+    /// it once, in the log's words.
+    /// </summary>
+    private static unsafe void QuietAlsa()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        try
+        {
+            snd_lib_error_set_handler((IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, IntPtr, int, IntPtr, void>)&IgnoreAlsaError);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No ALSA, no ALSA lines.
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static void IgnoreAlsaError(IntPtr file, int line, IntPtr function, int error, IntPtr format)
+    {
+    }
+
+    [LibraryImport("libasound.so.2")]
+    private static partial int snd_lib_error_set_handler(IntPtr handler);
 
     public IVoice Play(AudioClip clip, float volume, float pitch, bool loop)
     {
@@ -126,7 +153,7 @@ internal sealed class RaylibAudio : IAudioDevice, IDisposable
     private void Broken(AudioClip clip)
     {
         if (broken.Add(clip.Name))
-            Log.Info($"audio: \"{clip.Name}\" could not be decoded; it stays silent");
+            Log.Warning($"audio: \"{clip.Name}\" could not be decoded; it stays silent");
     }
 
     public void Dispose()

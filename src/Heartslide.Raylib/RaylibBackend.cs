@@ -219,11 +219,11 @@ public sealed class RaylibBackend : IBackend
                 Log.Info($"screenshot saved: {file}");
             }
             else
-                Log.Info($"screenshot could not be written: {file}");
+                Log.Warning($"screenshot could not be written: {file}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"screenshot could not be written: {file}: {e.Message}");
+            Log.Warning($"screenshot could not be written: {file}: {e.Message}");
         }
         finally
         {
@@ -358,12 +358,12 @@ public sealed class RaylibBackend : IBackend
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"window icon could not be read: {e.Message}");
+            Log.Warning($"window icon could not be read: {e.Message}");
             return;
         }
         if (PictureCheck.Refusal(data) is { } refusal)
         {
-            Log.Info($"window icon refused: {refusal}");
+            Log.Warning($"window icon refused: {refusal}");
             return;
         }
         Raylib_cs.Image icon;
@@ -372,7 +372,7 @@ public sealed class RaylibBackend : IBackend
             icon = RL.LoadImageFromMemory((sbyte*)type, bytes, data.Length);
         if (!RL.IsImageValid(icon))
         {
-            Log.Info($"window icon could not be read: {file}");
+            Log.Warning($"window icon could not be read: {file}");
             return;
         }
         var scale = MaxIconSide / (float)Math.Max(icon.Width, icon.Height);

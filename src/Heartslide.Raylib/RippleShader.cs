@@ -59,7 +59,7 @@ internal sealed class RippleShader : IDisposable
             shader = RL.LoadShaderFromMemory(null, (sbyte*)fragment);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
         {
-            Log.Info("ripple effect: the shader did not compile; ripples are not shown");
+            Log.Warning("ripple effect: the shader did not compile; ripples are not shown");
             return null;
         }
         return new RippleShader(shader);

@@ -45,7 +45,7 @@ internal sealed record WindowPlacement
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            Log.Info($"window.json could not be read ({e.Message}); the window opens at {DefaultWidth} x {DefaultHeight}");
+            Log.Warning($"window.json could not be read ({e.Message}); the window opens at {DefaultWidth} x {DefaultHeight}");
             return new WindowPlacement();
         }
     }
@@ -61,7 +61,7 @@ internal sealed record WindowPlacement
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"window.json could not be written: {e.Message}");
+            Log.Warning($"window.json could not be written: {e.Message}");
         }
     }
 }

@@ -8,12 +8,22 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var options = GameSetup.Options(HostOptions.FromCommandLine(args));
+        if (args.Contains("--help"))
+        {
+            Console.Out.Write(CommandLine.Help());
+            return 0;
+        }
         var headless = args.Contains("--headless");
         GameHost host;
         try
         {
+            var options = GameSetup.Options(HostOptions.FromCommandLine(args));
             host = new GameHost(headless ? new HeadlessBackend() : new RaylibBackend(), options);
+        }
+        catch (HostStartException e)
+        {
+            Console.Error.WriteLine($"{GameSetup.Name}: {e.Message}");
+            return 1;
         }
         catch (InvalidOperationException e)
         {
@@ -22,6 +32,8 @@ public static class Program
         }
         using (host)
         {
+            foreach (var problem in CommandLine.Problems(args))
+                Log.Warning(problem);
             GameSetup.Register();
             var first = GameScenes.FirstScene(args);
             if (!SceneLoader.IsRegistered(first))
@@ -29,14 +41,24 @@ public static class Program
                 Console.Error.WriteLine($"{GameSetup.Name}: no scene named \"{first}\"; known scenes: {string.Join(", ", SceneLoader.Names.Order(StringComparer.Ordinal))}");
                 return 1;
             }
-            host.LoadFirstScene(first);
-            if (headless)
+            try
             {
-                // Without a window there is nothing to wait for: build the first scene, run one frame, stop.
-                host.Step(1.0 / App.TargetFrameRate);
-                return 0;
+                host.LoadFirstScene(first);
+                if (headless)
+                {
+                    // Without a window there is nothing to wait for: build the first scene, run one frame, stop.
+                    host.Step(1.0 / App.TargetFrameRate);
+                    return 0;
+                }
+                host.Run();
             }
-            host.Run();
+            catch (Exception e)
+            {
+                // What the game had stored is kept; the stack goes to the log file, not the terminal.
+                Log.Exception("the game stopped", e);
+                Preferences.Save();
+                return 1;
+            }
         }
         return 0;
     }

@@ -73,6 +73,24 @@ public sealed class GameWindow : IDisposable
         return game;
     }
 
+    /// <summary>Runs the game in a profile until it ends by itself (as a second copy does), with what it printed.</summary>
+    public static (int ExitCode, string Errors) Run(XDisplay display, string profile, params string[] arguments)
+    {
+        var info = new ProcessStartInfo(Program) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = profile };
+        foreach (var a in new[] { "--profile", profile }.Concat(arguments))
+            info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = display.Name;
+        using var process = Process.Start(info)!;
+        _ = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit((int)Patience.TotalMilliseconds))
+        {
+            process.Kill();
+            throw new TimeoutException($"the game did not end by itself:\n{errors.Result}");
+        }
+        return (process.ExitCode, errors.Result);
+    }
+
     /// <summary>
     /// Starts a copy of the built game whose content folder the test changes first. The copy's files are hard
     /// links to the build: change a file by deleting and writing it anew, never by writing into it.
@@ -235,6 +253,13 @@ public sealed class GameWindow : IDisposable
             Thread.Sleep(50);
         }
         throw new TimeoutException($"no {what} after {Patience.TotalSeconds} s:\n{Output}");
+    }
+
+    /// <summary>Sends the game a signal, as a desktop session ending or a terminal's Ctrl+C does.</summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start("kill", ["-s", name, $"{process.Id}"]);
+        kill.WaitForExit();
     }
 
     /// <summary>Waits for the game to end by itself and returns its exit code.</summary>

@@ -59,12 +59,12 @@ public sealed class AdSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"ads off: {FileName} is unreadable: {e.Message}");
+            Log.Warning($"ads off: {FileName} is unreadable: {e.Message}");
             return null;
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
         {
-            Log.Info($"ads off: {FileName} is malformed: {e.Message}");
+            Log.Warning($"ads off: {FileName} is malformed: {e.Message}");
             return null;
         }
         var at = arguments.ToList().IndexOf("--ads");
@@ -144,7 +144,7 @@ public sealed class AdSettings
             }
             catch (FormatException e)
             {
-                Log.Info($"--ads: \"{entry}\" ignored: {e.Message}");
+                Log.Warning($"--ads: \"{entry}\" ignored: {e.Message}");
             }
         }
     }

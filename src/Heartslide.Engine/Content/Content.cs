@@ -30,12 +30,12 @@ public static class Content
         }
         catch (InvalidDataException e)
         {
-            Log.Info($"resource \"{path}\" refused: {e.Message}");
+            Log.Warning($"resource \"{path}\" refused: {e.Message}");
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"resource \"{path}\" could not be read: {e.Message}");
+            Log.Warning($"resource \"{path}\" could not be read: {e.Message}");
             return null;
         }
         if (asset is null)
@@ -52,7 +52,7 @@ public static class Content
         var list = new List<T>();
         if (!Directory.Exists(dir))
         {
-            Log.Info($"resource folder \"{folder}\" not found");
+            Log.Warning($"resource folder \"{folder}\" not found");
             return list;
         }
         var names = Directory.GetFiles(dir)
@@ -90,7 +90,7 @@ public static class Content
         var file = FindFile(path, Extensions<T>());
         if (file is null)
         {
-            Log.Info($"resource \"{path}\" not found");
+            Log.Warning($"resource \"{path}\" not found");
             return null;
         }
         object? asset = typeof(T) switch
@@ -104,7 +104,7 @@ public static class Content
             _ => throw new NotSupportedException($"resources of type {typeof(T).Name}"),
         };
         if (asset is null)
-            Log.Info($"resource \"{path}\" could not be decoded as {typeof(T).Name}");
+            Log.Warning($"resource \"{path}\" could not be decoded as {typeof(T).Name}");
         return (T?)asset;
     }
 
@@ -114,7 +114,7 @@ public static class Content
         if (PictureCheck.Refusal(data) is { } refusal)
             throw new InvalidDataException(refusal);
         if (PictureCheck.IsTruncatedJpeg(data))
-            Log.Info($"resource \"{path}\": the JPEG file is cut short, so part of the picture is missing");
+            Log.Warning($"resource \"{path}\": the JPEG file is cut short, so part of the picture is missing");
         if (Decode(data) is not { } image)
             return null;
         return new Texture(image.Width, image.Height, image.Data, () => ReadAgain(file)) { Name = path };

@@ -15,7 +15,7 @@ internal sealed class RoutineRunner
         var routine = new Routine(owner, body);
         if (!owner.SceneObject.ActiveInHierarchy)
         {
-            Log.Info($"error: {owner.Name}: a routine cannot start on an inactive object");
+            Log.Error($"{owner.Name}: a routine cannot start on an inactive object");
             routine.IsDone = true;
             return routine;
         }

@@ -13,6 +13,7 @@ internal static class EngineServices
         App.Reset(options);
         Rng.Reset(options.Seed);
         Log.ClearMemory();
+        Log.StandardErrorLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
         Preferences.Close();
         Content.Open(App.ContentFolder);
         SceneLoader.Reset();

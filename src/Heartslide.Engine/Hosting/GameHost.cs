@@ -1,4 +1,5 @@
 using System.Runtime;
+using System.Runtime.InteropServices;
 
 namespace Heartslide.Engine;
 
@@ -12,6 +13,9 @@ public sealed class GameHost : IDisposable
     private readonly World world = new();
     private readonly List<IEngineSystem> systems = new();
     private readonly DrawList drawList = new();
+    private readonly List<PosixSignalRegistration> endSignals = new();
+    private InstanceLock? instanceLock;
+    private int endSignalled;
 
     public GameHost(IBackend backend, HostOptions options)
     {
@@ -23,7 +27,11 @@ public sealed class GameHost : IDisposable
         try
         {
             EngineServices.Reset(options, world);
-            Directory.CreateDirectory(App.DataFolder);
+            CreateFolder("data", App.DataFolder);
+            CreateFolder("config", App.ConfigFolder);
+            // Before the log opens: a second copy must not rotate the first one's log away.
+            instanceLock = InstanceLock.Take(Path.Combine(App.DataFolder, App.FileName + ".lock"));
+            CatchEndSignals();
             Log.OpenFile(Path.Combine(App.DataFolder, "logs", App.FileName + ".log"));
             Preferences.Open(App.ConfigFolder);
             Textures.Release = backend.Release;
@@ -39,6 +47,8 @@ public sealed class GameHost : IDisposable
         catch
         {
             // A host that could not start leaves no half-open game behind for the next one.
+            instanceLock?.Dispose();
+            EndCatchingSignals();
             Log.CloseFile();
             Preferences.Close();
             World.Current = null;
@@ -71,12 +81,27 @@ public sealed class GameHost : IDisposable
         SceneLoader.LoadNow(world, name);
     }
 
-    /// <summary>Runs frames until the game quits or the window is closed; the store is saved on the way out.</summary>
+    /// <summary>
+    /// Runs frames until the game quits, the window is closed or the process is asked to end (SIGTERM, SIGINT,
+    /// SIGHUP); the store is saved on the way out, and the backend saves its own state when disposed.
+    /// </summary>
     public void Run()
     {
-        while (!App.QuitRequested && !Backend.CloseRequested)
+        while (!App.QuitRequested && !Backend.CloseRequested && Volatile.Read(ref endSignalled) == 0)
             Step(Backend.WaitForFrame());
         Preferences.Save();
+    }
+
+    /// <summary>From the start of the host, so that a signal before the first frame ends the game cleanly too.</summary>
+    private void CatchEndSignals()
+    {
+        foreach (var signal in (PosixSignal[])[PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP])
+            endSignals.Add(PosixSignalRegistration.Create(signal, context =>
+            {
+                // The signal arrives on another thread: the frame loop ends at its next turn, on the main thread.
+                context.Cancel = true;
+                Volatile.Write(ref endSignalled, 1);
+            }));
     }
 
     /// <summary>Runs one frame of the given real length.</summary>
@@ -114,6 +139,25 @@ public sealed class GameHost : IDisposable
 
         world.FlushDestroys();
         SceneLoader.EndOfFrame(world);
+    }
+
+    private void EndCatchingSignals()
+    {
+        foreach (var registration in endSignals)
+            registration.Dispose();
+        endSignals.Clear();
+    }
+
+    private static void CreateFolder(string what, string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new HostStartException($"the {what} folder {path} cannot be created: {e.Message}");
+        }
     }
 
     private void OnSceneUnloaded()
@@ -157,6 +201,8 @@ public sealed class GameHost : IDisposable
         Backend.Dispose();
         Preferences.Close();
         Log.CloseFile();
+        instanceLock?.Dispose();
+        EndCatchingSignals();
         Audio.Device = new SilentAudio();
         World.Current = null;
         Current = null;

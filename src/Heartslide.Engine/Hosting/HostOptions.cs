@@ -24,14 +24,22 @@ public sealed record HostOptions
 
     public int? Seed { get; init; }
 
-    /// <summary>Reads --profile DIR from the command line.</summary>
+    /// <summary>Whether standard error shows every log line, not only warnings and errors (--verbose).</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>
+    /// Reads --profile DIR and --verbose from the command line; --profile without a folder throws
+    /// <see cref="HostStartException"/>, since the game must not guess where the player's data goes.
+    /// </summary>
     public static HostOptions FromCommandLine(string[] args)
     {
         string? profile = null;
-        for (var i = 0; i < args.Length - 1; i++)
+        for (var i = 0; i < args.Length; i++)
             if (args[i] == "--profile")
-                profile = args[i + 1];
-        return new HostOptions { Profile = profile, Arguments = args };
+                profile = i + 1 < args.Length && args[i + 1].Trim().Length > 0 && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
+                    ? args[i + 1]
+                    : throw new HostStartException("--profile needs a folder, as in --profile DIR");
+        return new HostOptions { Profile = profile, Arguments = args, Verbose = args.Contains("--verbose") };
     }
 
     internal string ResolveConfigFolder() =>
@@ -46,7 +54,12 @@ public sealed record HostOptions
     {
         var root = Environment.GetEnvironmentVariable(variable);
         if (string.IsNullOrEmpty(root) || !Path.IsPathRooted(root))
-            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), fallback);
+        {
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            if (!Path.IsPathRooted(home))
+                throw new HostStartException($"there is no home folder to keep the game's files in: set HOME or {variable}, or start with --profile DIR");
+            root = Path.Combine(home, fallback);
+        }
         return Path.Combine(root, AppFileName);
     }
 }

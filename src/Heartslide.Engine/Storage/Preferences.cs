@@ -93,16 +93,16 @@ public static class Preferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"preferences: could not move the unreadable file aside: {e.Message}");
+            Log.Warning($"preferences: could not move the unreadable file aside: {e.Message}");
         }
         var why = $"{FileName} could not be read ({reason}) and was moved to {Path.GetFileName(aside)}";
         if (File.Exists(path + ".bak") && Read(path + ".bak", out _) is { } backup)
         {
             Fill(backup);
-            Log.Info($"preferences: {why}; loaded the last good copy");
+            Log.Warning($"preferences: {why}; loaded the last good copy");
         }
         else
-            Log.Info($"preferences: {why}; starting from defaults");
+            Log.Warning($"preferences: {why}; starting from defaults");
     }
 
     internal static void Close()
@@ -155,11 +155,11 @@ public static class Preferences
                 }
                 catch (InvalidOperationException)
                 {
-                    Log.Info("preferences: a key that is not valid text skipped");
+                    Log.Warning("preferences: a key that is not valid text skipped");
                     continue;
                 }
                 if (ReadValue(property.Value, out var value) is { } fault)
-                    Log.Info($"preferences: \"{key}\" skipped: {fault}");
+                    Log.Warning($"preferences: \"{key}\" skipped: {fault}");
                 else
                     values[key] = value;
             }

@@ -64,12 +64,12 @@ public sealed class VideoClip
         var file = Path.GetFullPath(Path.Combine(Content.Root, path.Trim('/') + ".gif"));
         if (!Content.IsInside(file) || !File.Exists(file))
         {
-            Log.Info($"resource \"{path}\" not found");
+            Log.Warning($"resource \"{path}\" not found");
             return null;
         }
         var clip = GifDecoder.Decode(path, File.ReadAllBytes(file));
         if (clip is null)
-            Log.Info($"resource \"{path}\" could not be decoded as VideoClip");
+            Log.Warning($"resource \"{path}\" could not be decoded as VideoClip");
         return clip;
     }
 

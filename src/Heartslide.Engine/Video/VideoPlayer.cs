@@ -68,7 +68,7 @@ public sealed class VideoPlayer : Behaviour
     {
         if (!frames!.Next(Texture!.WritablePixels))
         {
-            Log.Info($"{SceneObject.Name}: video \"{Clip!.Name}\" is broken at frame {Frame + 1}; it stops there");
+            Log.Warning($"{SceneObject.Name}: video \"{Clip!.Name}\" is broken at frame {Frame + 1}; it stops there");
             IsPlaying = false;
             Finished?.Invoke();
             return false;

@@ -334,7 +334,7 @@ public sealed partial class Puzzle
             MainSound.folderpatch = home.Folder;
             return true;
         }
-        Log.Info($"no picture named \"{picture}\"; back to the level grid");
+        Log.Warning($"no picture named \"{picture}\"; back to the level grid");
         MainSound.missingPicture = picture;
         BackToLevelGrid?.Invoke();
         return false;

@@ -197,7 +197,7 @@ public sealed class DialogueSystem : Behaviour
         var lines = DialogueScript.Section(asset.Text, number);
         if (lines is null)
         {
-            Log.Info($"dialogue \"{path}\" has no section {number}; skipped");
+            Log.Warning($"dialogue \"{path}\" has no section {number}; skipped");
             return null;
         }
         var kept = new List<string>(lines.Length);
@@ -206,11 +206,11 @@ public sealed class DialogueSystem : Behaviour
             if (i == 0 || DialogueScript.IsWellFormed(lines[i]))
                 kept.Add(lines[i]);
             else
-                Log.Info($"dialogue \"{path}\" section {number}: line without a speaker left out: {lines[i]}");
+                Log.Warning($"dialogue \"{path}\" section {number}: line without a speaker left out: {lines[i]}");
         }
         if (kept.Count < 2)
         {
-            Log.Info($"dialogue \"{path}\" section {number} has no lines; skipped");
+            Log.Warning($"dialogue \"{path}\" section {number} has no lines; skipped");
             return null;
         }
         return kept.ToArray();

@@ -27,7 +27,7 @@ public static class LevelTable
         }
         catch (JsonException e)
         {
-            Log.Info($"level table \"{path}\" could not be read: {e.Message}");
+            Log.Warning($"level table \"{path}\" could not be read: {e.Message}");
             return [];
         }
         return entries.OfType<LevelEntry>().Where(e => !string.IsNullOrEmpty(e.Name)).Select(e => Checked(path, e)).ToList();
@@ -41,12 +41,12 @@ public static class LevelTable
     {
         if (entry.Open < 0)
         {
-            Log.Info($"level table \"{path}\": \"{entry.Name}\" needs {entry.Open} hearts; taken as 0");
+            Log.Warning($"level table \"{path}\": \"{entry.Name}\" needs {entry.Open} hearts; taken as 0");
             entry = entry with { Open = 0 };
         }
         if (entry.Diff < 0)
         {
-            Log.Info($"level table \"{path}\": \"{entry.Name}\" has difficulty {entry.Diff}; taken as 1");
+            Log.Warning($"level table \"{path}\": \"{entry.Name}\" has difficulty {entry.Diff}; taken as 1");
             entry = entry with { Diff = 1 };
         }
         return entry;

@@ -68,7 +68,7 @@ public class AdNetworkTests
         AdSdk.Rewarded.Load(AdsGame.Rewarded);
         ads.Game.RunFor(2);
 
-        var line = Assert.Single(ads.Game.LogLines, l => l.StartsWith("ads off"));
+        var line = Assert.Single(ads.Game.LogLines, l => l.Contains("ads off"));
         Assert.Contains(reason, line);
         Assert.Null(AdSettings.Current);
         Assert.DoesNotContain("initialised", ads.Events);
@@ -85,7 +85,7 @@ public class AdNetworkTests
 
         using var ads = AdsGame.Start(settings);
 
-        Assert.DoesNotContain(ads.Game.LogLines, l => l.StartsWith("ads off"));
+        Assert.DoesNotContain(ads.Game.LogLines, l => l.Contains("ads off"));
         Assert.Equal(AdsGame.SdkKey, AdSettings.Current!.SdkKey);
         Assert.Equal(0.25, AdSettings.Current.Network.LoadDelay);
         Assert.Equal(["initialised"], ads.Events);
@@ -102,7 +102,7 @@ public class AdNetworkTests
         using var ads = AdsGame.Start(arguments: ["--ads", "fill=2,speed=3,fail=Sometimes,delay=x,fail=7"], initialise: false);
         var defaults = AdSettings.Current!.Network;
         Assert.Equal((1.0, 1.0, (AdErrorCode?)null), (defaults.FillRate, defaults.LoadDelay, defaults.Fail));
-        Assert.Equal(5, ads.Game.LogLines.Count(l => l.StartsWith("--ads:")));
+        Assert.Equal(5, ads.Game.LogLines.Count(l => l.Contains("--ads:")));
     }
 
     [Fact]

@@ -227,7 +227,7 @@ public class ContentTests
         Assert.NotNull(Heartslide.Engine.Content.Load<AudioClip>("sound/menu"));
         Assert.NotNull(Heartslide.Engine.Content.Load<Font>("fonts/sans"));
         Assert.NotNull(Heartslide.Engine.Content.Load<Texture>("pictures/yarrow"));
-        Assert.DoesNotContain(game.LogLines, l => l.StartsWith("resource"));
+        Assert.DoesNotContain(game.LogLines, l => l.Contains("resource"));
     }
 
     [Fact]

@@ -75,7 +75,7 @@ public class SceneLoadTests
     {
         var blocked = Path.Combine(EngineGame.NewProfile(), "a file");
         File.WriteAllText(blocked, "");
-        Assert.ThrowsAny<IOException>(() => HeadlessGame.Start(blocked));
+        Assert.Throws<HostStartException>(() => HeadlessGame.Start(blocked));
         Assert.Throws<InvalidOperationException>(() =>
             HeadlessGame.Start(EngineGame.NewProfile(), register: _ => throw new InvalidOperationException("no scenes")));
 

@@ -158,11 +158,11 @@ public class PreferencesTests
     [Fact]
     public void A_writer_killed_in_the_middle_of_saving_leaves_a_store_that_loads()
     {
-        var writer = Path.Combine(AppContext.BaseDirectory, "PrefsWriter.dll");
+        var writer = Path.Combine(AppContext.BaseDirectory, "EngineChild.dll");
         for (var round = 0; round < 4; round++)
         {
             var profile = EngineGame.NewProfile();
-            using (var process = Process.Start(new ProcessStartInfo("dotnet", [writer, profile]) { RedirectStandardOutput = true })!)
+            using (var process = Process.Start(new ProcessStartInfo("dotnet", [writer, "save-loop", profile]) { RedirectStandardOutput = true })!)
             {
                 Assert.Equal("ready", process.StandardOutput.ReadLine());
                 Thread.Sleep(150 + 70 * round);

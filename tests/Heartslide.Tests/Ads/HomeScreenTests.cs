@@ -254,7 +254,7 @@ public class HomeScreenTests
         home.ShowRewardedAd();
 
         Assert.Equal(("Ad not ready", "Ad not ready"), (home.interstitialStatusText.Text, home.rewardedStatusText.Text));
-        Assert.Single(game.LogLines, l => l.StartsWith("ads off"));
+        Assert.Single(game.LogLines, l => l.Contains("ads off"));
         Assert.DoesNotContain(game.LogLines, l => l.StartsWith("error"));
         Assert.False(ModalScreens.IsOpen);
     }

@@ -1,0 +1,65 @@
+using System.Text;
+
+namespace Heartslide;
+
+/// <summary>
+/// The game's command-line options in one list: what --help prints, what the README's table shows, and what the
+/// command line is checked against.
+/// </summary>
+public static class CommandLine
+{
+    /// <summary>One row of the table: how it is written, the options it names (with whether each takes a value), what it does.</summary>
+    private sealed record Row(string Usage, (string Name, bool TakesValue)[] Options, string Text);
+
+    private static readonly Row[] Rows =
+    [
+        new("--profile DIR", [("--profile", true)],
+            "keeps settings, progress, logs and screenshots in DIR instead of `~/.config/heartslide` and `~/.local/share/heartslide`"),
+        new("--scene NAME", [("--scene", true)], "starts in the named scene"),
+        new("--play \"PICTURE\"", [("--play", true)],
+            "opens one picture, for example `--play \"Kestra #1\"`, straight in the puzzle scene at its stored stage, with the difficulty the level grid gives it"),
+        new("--headless", [("--headless", false)],
+            "builds the first scene without a window or sound, runs one frame and exits (a quick check that the game starts)"),
+        new("--screenshot FILE --screenshot-after SECONDS", [("--screenshot", true), ("--screenshot-after", true)],
+            "saves what the window shows after that many seconds"),
+        new("--ads fill=0.8,delay=1.5,fail=NoFill", [("--ads", true)],
+            "overrides the local ad network of `content/ads.json`: share of loads filled, seconds per load, a forced failure code (`none` for none)"),
+        new("--ads-panel", [("--ads-panel", false)],
+            "shows the ad service's developer panel in the puzzle scene: status of each format and its buttons"),
+        new("--sample MODE", [("--sample", true)],
+            "what the sample scene animates: `all` (the default), `slide`, `fade`, `reload`, or anything else for a still scene"),
+        new("--verbose", [("--verbose", false)],
+            "prints every log line on the terminal; without it the terminal gets warnings and errors only, and the log file keeps everything"),
+        new("--help", [("--help", false)], "prints this table and exits"),
+    ];
+
+    /// <summary>The options table as the README shows it.</summary>
+    public static string Table()
+    {
+        var table = new StringBuilder("| option | what it does |\n|---|---|\n");
+        foreach (var row in Rows)
+            table.Append($"| `{row.Usage}` | {row.Text} |\n");
+        return table.ToString();
+    }
+
+    public static string Help() => $"{GameSetup.Name}, a sliding-tile picture puzzle.\n\nOptions of the game:\n\n{Table()}";
+
+    /// <summary>What is wrong with a command line, one line per fault: unknown options, stray words, missing values.</summary>
+    public static IEnumerable<string> Problems(IReadOnlyList<string> args)
+    {
+        var known = Rows.SelectMany(r => r.Options).ToDictionary(o => o.Name, o => o.TakesValue, StringComparer.Ordinal);
+        var unknown = new List<string>();
+        for (var i = 0; i < args.Count; i++)
+        {
+            if (!known.TryGetValue(args[i], out var takesValue))
+                unknown.Add(args[i]);
+            else if (takesValue && (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)))
+                yield return $"{args[i]} needs a value and is ignored; see --help";
+            else if (takesValue)
+                i++;
+        }
+        if (unknown.Count > 0)
+            yield return $"unknown option{(unknown.Count > 1 ? "s" : "")} {string.Join(", ", unknown.Select(u => $"\"{u}\""))} ignored; "
+                + $"the options are {string.Join(", ", known.Keys)} (--help says what they do)";
+    }
+}
