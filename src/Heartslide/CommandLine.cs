@@ -18,6 +18,7 @@ public static class CommandLine
         new("--scene NAME", [("--scene", true)], "starts in the named scene"),
         new("--play \"PICTURE\"", [("--play", true)],
             "opens one picture, for example `--play \"Kestra #1\"`, straight in the puzzle scene at its stored stage, with the difficulty the level grid gives it"),
+        new("--touch", [("--touch", false)], "lays the screens out for touch (also chosen by itself on a machine with a touch screen)"),
         new("--headless", [("--headless", false)],
             "builds the first scene without a window or sound, runs one frame and exits (a quick check that the game starts)"),
         new("--screenshot FILE --screenshot-after SECONDS", [("--screenshot", true), ("--screenshot-after", true)],

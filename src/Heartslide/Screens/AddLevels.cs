@@ -88,7 +88,7 @@ public sealed class AddLevels : Behaviour
             var fields = icon.Split('_');
             if (fields.Length < 2 || !int.TryParse(fields[0], out var order) || fields[1].Length == 0)
             {
-                Log.Info($"icon \"{texture.Name}\" is not named order_picture; its card is left out");
+                Log.Warning($"icon \"{texture.Name}\" is not named order_picture; its card is left out");
                 continue;
             }
             icons.Add((order, icon, fields[1]));
@@ -104,7 +104,7 @@ public sealed class AddLevels : Behaviour
         {
             if (p - 1 >= OpenLvl.Count || p - 1 >= DiffLvl.Count)
             {
-                Log.Info($"level table \"{collection.TablePath}\" has no entry {p} for \"{picture}\"; its card is left out");
+                Log.Warning($"level table \"{collection.TablePath}\" has no entry {p} for \"{picture}\"; its card is left out");
                 continue;
             }
             var card = NewCard();

@@ -96,11 +96,11 @@ public sealed class GridBuildTests
         Assert.All(game.Cards(), c => Assert.False(c.Locked));
         Assert.Equal(
             [
-                "level table \"levels\": \"b\" needs -2 hearts; taken as 0",
-                "level table \"levels\": \"b\" has difficulty -4; taken as 1",
-                "icon \"Icon/7\" is not named order_picture; its card is left out",
-                "icon \"Icon/x_Broken\" is not named order_picture; its card is left out",
-                "level table \"levels\" has no entry 4 for \"Ondri #1\"; its card is left out",
+                "warning: level table \"levels\": \"b\" needs -2 hearts; taken as 0",
+                "warning: level table \"levels\": \"b\" has difficulty -4; taken as 1",
+                "warning: icon \"Icon/7\" is not named order_picture; its card is left out",
+                "warning: icon \"Icon/x_Broken\" is not named order_picture; its card is left out",
+                "warning: level table \"levels\" has no entry 4 for \"Ondri #1\"; its card is left out",
             ],
             game.LogLines.Where(l => l.Contains("level table") || l.Contains("icon")));
     }
