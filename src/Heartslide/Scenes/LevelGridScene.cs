@@ -227,6 +227,8 @@ public static class LevelGridScene
         card.heart = SceneUi.Label("heart", card.namefon.SceneObject, SceneUi.Body, 32f, HeartsFx.Pink, "♡♡♡").Centred();
         card.heart.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(268f, 40f), new Vector2(0.5f, 0f));
 
+        CardBestsUi.Build(girl, 16f + 288f);
+
         var btn = SceneUi.Ui("btn", girl);
         btn.Rect().Stretch();
         var hit = btn.Add<Image>();

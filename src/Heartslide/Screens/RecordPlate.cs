@@ -51,9 +51,10 @@ public sealed class RecordPlate : Behaviour
             Result(Preferences.GetInt(PrefKeys.BestTime(picture, stage)), Preferences.GetInt(PrefKeys.BestMoves(picture, stage))), false);
     }
 
-    private string Result(int seconds, int moves) => $"{Puzzle.FormatTime(seconds)} · {Moves(moves)}";
+    private string Result(int seconds, int moves) => $"{Puzzle.FormatTime(seconds)} · {Moves(moves, english)}";
 
-    private string Moves(int n)
+    /// <summary>A count of moves with the word in the right form: 1 move, 2 moves; 1 ход, 2 хода, 5 ходов.</summary>
+    public static string Moves(int n, bool english)
     {
         if (english)
             return n == 1 ? "1 move" : $"{n} moves";

@@ -1,0 +1,30 @@
+using Heartslide.Engine;
+using Heartslide.Services;
+
+namespace Heartslide.Screens;
+
+/// <summary>
+/// A band over the foot of a card's picture with the best time and fewest moves of each stage solved, one column
+/// a stage; hidden while no stage has a best. The card's object carries the picture's name.
+/// </summary>
+public sealed class CardBests : Behaviour
+{
+    public Image? band;
+    public Label[] times = [];
+    public Label[] moves = [];
+    public bool english = true;
+
+    protected override void OnStart()
+    {
+        var picture = SceneObject.Parent?.Name ?? "";
+        var any = false;
+        for (var stage = 1; stage <= 3 && stage <= times.Length && stage <= moves.Length; stage++)
+        {
+            var solved = Preferences.HasKey(PrefKeys.BestTime(picture, stage));
+            any |= solved;
+            times[stage - 1].Text = solved ? Board.Puzzle.FormatTime(Preferences.GetInt(PrefKeys.BestTime(picture, stage))) : "–";
+            moves[stage - 1].Text = solved ? RecordPlate.Moves(Preferences.GetInt(PrefKeys.BestMoves(picture, stage)), english) : "";
+        }
+        SceneObject.SetActive(any);
+    }
+}
