@@ -12,6 +12,7 @@ public sealed record PictureCollection(string Folder, string Icons, string Table
         new("Tech", "Tech/Icon", "Tech/levels.json", [("Linnet", "Линнет"), ("Corra", "Корра"), ("Vela", "Вела"), ("Fenna", "Фенна")]),
         new("Architecture", "Architecture/Icon", "Architecture/levels.json",
             [("Brisa", "Бриза"), ("Maren", "Марен"), ("Tamsin", "Тамсин"), ("Oriel", "Ориэль")]),
+        new("Arts", "Arts/Icon", "Arts/levels.json", [("Ilse", "Ильзе"), ("Sabine", "Сабина"), ("Lyra", "Лира"), ("Wenna", "Венна")]),
     ];
 
     public IEnumerable<string> Pictures => Heroines.SelectMany(h => Enumerable.Range(1, 3).Select(n => $"{h.Name} #{n}"));

@@ -58,6 +58,17 @@ public class WordsAndSoundsTests
         }
     }
 
+    [Fact]
+    public void Every_heroine_has_her_Russian_name_as_the_Russian_dialogues_call_her()
+    {
+        var names = File.ReadAllLines(ContentFolder.File("names.ru.txt"))
+            .Where(l => l.Contains(':'))
+            .Select(l => l.Split(':'))
+            .ToDictionary(p => p[0].Trim(), p => p[1].Trim());
+
+        Assert.All(Heroines, h => Assert.Equal(h.Russian, names.GetValueOrDefault(h.Name)));
+    }
+
     [Theory]
     [MemberData(nameof(Dialogues))]
     public void Every_voice_cue_names_an_existing_clip(string folder, string picture, string file)
@@ -189,13 +200,14 @@ public class WordsAndSoundsTests
     }
 
     [Fact]
-    public void Sounds_and_music_stay_within_fifteen_megabytes()
+    public void Sounds_and_music_stay_within_five_megabytes_and_voices_within_one_and_a_half_per_heroine()
     {
-        var bytes = new[] { "girlvoice", "voice", "sound", "music" }
+        static long Bytes(params string[] folders) => folders
             .SelectMany(f => Directory.GetFiles(ContentFolder.File(f), "*", SearchOption.AllDirectories))
             .Sum(f => new FileInfo(f).Length);
 
-        Assert.InRange(bytes, 1, 15L * 1024 * 1024);
+        Assert.InRange(Bytes("sound", "music"), 1, 5L * 1024 * 1024);
+        Assert.InRange(Bytes("girlvoice", "voice"), 1, Heroines.Length * 3L * 512 * 1024);
     }
 
     [Theory]

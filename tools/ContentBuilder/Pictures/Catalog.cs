@@ -72,7 +72,24 @@ public static class Catalog
         new("Oriel #3", 12103, OrielScenes.Causeway),
     ]);
 
-    public static readonly IReadOnlyList<Collection> Collections = [First, Tech, Architecture];
+    /// <summary>Makers at work: Ilse, Sabine, Lyra, Wenna.</summary>
+    public static readonly Collection Arts = Collection.Further("Arts",
+    [
+        new("Ilse #1", 13101, IlseScenes.Workshop),
+        new("Ilse #2", 13102, IlseScenes.Kiln),
+        new("Ilse #3", 13103, IlseScenes.Market),
+        new("Sabine #1", 14101, SabineScenes.Studio),
+        new("Sabine #2", 14102, SabineScenes.Lake),
+        new("Sabine #3", 14103, SabineScenes.Gallery),
+        new("Lyra #1", 15101, LyraScenes.Hall),
+        new("Lyra #2", 15102, LyraScenes.Bandstand),
+        new("Lyra #3", 15103, LyraScenes.Theatre),
+        new("Wenna #1", 16101, WennaScenes.LoomRoom),
+        new("Wenna #2", 16102, WennaScenes.DyeWorks),
+        new("Wenna #3", 16103, WennaScenes.Meadow),
+    ]);
+
+    public static readonly IReadOnlyList<Collection> Collections = [First, Tech, Architecture, Arts];
 
     /// <summary>Every stage picture: its collection, its picture, the picture's order number in the grid (from 1) and the stage.</summary>
     public static IEnumerable<(Collection Collection, PictureDef Picture, int Order, int Stage)> Stages =>

@@ -62,4 +62,24 @@ public static class Looks
         Skin: Ink.Hex(0xF2D0B8), Hair: Ink.Hex(0xF2E2A8), Style: HairStyle.Crop, Dress: Dress.Jumper,
         Outfit: Ink.Hex(0x2E7A7A), OutfitSecond: Ink.Hex(0xF6EEDC), Accent: Ink.Hex(0xE8B84A),
         Boots: Ink.Hex(0x2A2A34), Legs: Ink.Hex(0x3A3A4E), Eyes: Ink.Hex(0x3A7A8A));
+
+    public static readonly Look Ilse = new(
+        Skin: Ink.Hex(0xF6D8C0), Hair: Ink.Hex(0xC8542A), Style: HairStyle.Bob, Dress: Dress.Overalls,
+        Outfit: Ink.Hex(0x4A6A9A), OutfitSecond: Ink.Hex(0xF2C04A), Accent: Ink.Hex(0x3AB8B0),
+        Boots: Ink.Hex(0x6A4428), Legs: Ink.Hex(0x4A6A9A), Eyes: Ink.Hex(0x4A8A5A), Hat: Headwear.Headband);
+
+    public static readonly Look Sabine = new(
+        Skin: Ink.Hex(0xE8B48A), Hair: Ink.Hex(0x6A3A22), Style: HairStyle.Long, Dress: Dress.Coat,
+        Outfit: Ink.Hex(0xF2E8D4), OutfitSecond: Ink.Hex(0xD83A6A), Accent: Ink.Hex(0xD83A6A),
+        Boots: Ink.Hex(0x3A2A2A), Legs: Ink.Hex(0x3A3A5A), Eyes: Ink.Hex(0x6A4A2A), Hat: Headwear.Beret);
+
+    public static readonly Look Lyra = new(
+        Skin: Ink.Hex(0xFBE0CC), Hair: Ink.Hex(0xF2C860), Style: HairStyle.Wavy, Dress: Dress.Robe,
+        Outfit: Ink.Hex(0xA82A3A), OutfitSecond: Ink.Hex(0xF2C860), Accent: Ink.Hex(0xFFE08A),
+        Boots: Ink.Hex(0x3A1A22), Legs: Ink.Hex(0x3A1A22), Eyes: Ink.Hex(0x3A6AA8));
+
+    public static readonly Look Wenna = new(
+        Skin: Ink.Hex(0x8A5A3E), Hair: Ink.Hex(0x1E1A22), Style: HairStyle.Braid, Dress: Dress.Jumper,
+        Outfit: Ink.Hex(0x7A3A6A), OutfitSecond: Ink.Hex(0xF2C04A), Accent: Ink.Hex(0xF2C04A),
+        Boots: Ink.Hex(0x4A3428), Legs: Ink.Hex(0x2E6A6A), Eyes: Ink.Hex(0x4A2A1A));
 }

@@ -7,7 +7,8 @@ public static class Voices
     // calm with a gentle vibrato; Ondri high, quick and bright with big leaps. Linnet is quick and clear with little
     // vibrato; Corra measured, dark and nearly level; Vela slow, airy and soft with a wide vibrato; Fenna high,
     // chatty and bright with a lively melody. Brisa is low, warm and sure; Maren calm and a little husky; Tamsin
-    // sunny and lilting; Oriel quiet and slow with a soft vibrato.
+    // sunny and lilting; Oriel quiet and slow with a soft vibrato. Ilse is warm and even; Sabine expressive with a
+    // wide melody; Lyra high and singing with the widest vibrato; Wenna low, slow and soft.
     public static readonly VoiceProfile[] Heroines =
     [
         new("Kestra", 215, 0.115, 0.75, 1.00, 1.15, 0.05, 0.10, 11),
@@ -22,6 +23,10 @@ public static class Voices
         new("Maren", 220, 0.140, 0.60, 0.96, 1.25, 0.12, 0.06, 79),
         new("Tamsin", 268, 0.105, 1.10, 1.06, 1.05, 0.06, 0.18, 83),
         new("Oriel", 232, 0.145, 0.70, 1.03, 1.35, 0.16, 0.20, 89),
+        new("Ilse", 245, 0.110, 0.95, 1.00, 1.15, 0.10, 0.08, 97),
+        new("Sabine", 258, 0.125, 1.20, 1.04, 1.20, 0.12, 0.22, 101),
+        new("Lyra", 300, 0.115, 1.30, 1.12, 1.00, 0.04, 0.28, 103),
+        new("Wenna", 210, 0.150, 0.75, 0.94, 1.30, 0.10, 0.12, 107),
     ];
 
     /// <summary>Dialogue cues, by the clip-name suffix after the heroine's lower-case name.</summary>
