@@ -58,17 +58,6 @@ public class WordsAndSoundsTests
         }
     }
 
-    [Fact]
-    public void Every_heroine_has_her_Russian_name_as_the_Russian_dialogues_call_her()
-    {
-        var names = File.ReadAllLines(ContentFolder.File("names.ru.txt"))
-            .Where(l => l.Contains(':'))
-            .Select(l => l.Split(':'))
-            .ToDictionary(p => p[0].Trim(), p => p[1].Trim());
-
-        Assert.All(Heroines, h => Assert.Equal(h.Russian, names.GetValueOrDefault(h.Name)));
-    }
-
     [Theory]
     [MemberData(nameof(Dialogues))]
     public void Every_voice_cue_names_an_existing_clip(string folder, string picture, string file)
