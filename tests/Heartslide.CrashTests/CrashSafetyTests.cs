@@ -5,8 +5,9 @@ using Xunit.Abstractions;
 namespace Heartslide.CrashTests;
 
 /// <summary>
-/// The game killed while it saves progress and settings, again and again: what it left always loads, with the
-/// values of the last save or of the one under way. HEARTSLIDE_KILLS sets how many kills (bench/ runs 1000).
+/// The game killed while it saves progress, settings and a board, again and again: what it left always loads,
+/// with the values of the last save or of the one under way. HEARTSLIDE_KILLS sets how many kills (bench/ runs
+/// 1000).
 /// </summary>
 public class CrashSafetyTests(ITestOutputHelper output)
 {

@@ -23,17 +23,18 @@ public static class KillLoop
         var random = new Random(seed);
         var profile = Directory.CreateTempSubdirectory("heartslide-kills-").FullName;
         var faults = new List<string>();
-        var (prefs, window) = (0, 0);
+        var (prefs, window, board) = (0, 0, 0);
         var clock = Stopwatch.StartNew();
         try
         {
             for (var kill = 1; kill <= kills; kill++)
             {
-                // A child that reported save r has both files at r, and may be making r + 1; one that reported
+                // A child that reported save r has every file at r, and may be making r + 1; one that reported
                 // nothing may have made its first save, the one after what the store held, without saying so.
                 var reported = KillWhileSaving(profile, random);
                 int[] prefsMay = reported is { } r ? [r, r + 1] : [prefs, prefs + 1];
                 int[] windowMay = reported is { } q ? [q, q + 1] : [window, prefs + 1];
+                int[] boardMay = reported is { } t ? [t, t + 1] : [board, prefs + 1];
                 var loaded = JsonSerializer.Deserialize<Loaded>(RunChild("check", profile))!;
                 var said = reported is null ? "reported no save" : $"had reported save {reported}";
                 if (!prefsMay.Contains(loaded.Prefs ?? 0))
@@ -42,8 +43,10 @@ public static class KillLoop
                     faults.Add($"kill {kill}: the store mixes save {loaded.Prefs} with another");
                 if (!windowMay.Contains(loaded.Window ?? 0))
                     faults.Add($"kill {kill}: window.json holds save {loaded.Window}, the child {said}");
+                if (!boardMay.Contains(loaded.Board ?? 0))
+                    faults.Add($"kill {kill}: the saved board is of save {loaded.Board}, the child {said}");
                 faults.AddRange(loaded.Faults.Select(f => $"kill {kill}: {f}"));
-                (prefs, window) = (loaded.Prefs ?? 0, loaded.Window ?? 0);
+                (prefs, window, board) = (loaded.Prefs ?? 0, loaded.Window ?? 0, loaded.Board ?? 0);
                 if (kill % 100 == 0)
                     note?.Invoke($"{kill} kills, {prefs} saves");
             }
