@@ -103,7 +103,7 @@ internal static class SceneUi
         var label = Localised("Text", o, Display, 40f, Ink, en, ru);
         label.VerticalAlign = VerticalAlignment.Middle;
         label.Wrap = false;
-        label.SceneObject.Rect().Stretch(left, 0f, 24f, 4f);
+        label.SceneObject.Rect().Stretch(left, 0f, 16f, 4f);
         return button;
     }
 

@@ -72,6 +72,7 @@ public sealed class AddLevels : Behaviour
     {
         if (card.Locked || index < 0 || index >= DiffLvl.Count)
             return;
+        Log.Info($"level grid: opening \"{picture}\"");
         Preferences.SetString(PrefKeys.CurrentImage, picture);
         Preferences.SetInt(PrefKeys.CurrentDiff, DiffLvl[index]);
         MainSound.folderpatch = collection.Folder;

@@ -10,7 +10,7 @@ public sealed class LabelFitTests
     {
         var data = new TheoryData<string, string>();
         foreach (var language in new[] { "en", "ru" })
-            foreach (var screen in new[] { "consent", "privacy", "first menu", "touch first menu", "main menu", "settings", "quit", "touch settings", "puzzle", "finished picture", "level grid" })
+            foreach (var screen in new[] { "consent", "privacy", "first menu", "touch first menu", "main menu", "settings", "quit", "touch settings", "puzzle", "finished picture", "level grid", "Tech grid", "coming soon grid", "collections", "missing picture" })
                 data.Add(screen, language);
         return data;
     }
@@ -58,6 +58,9 @@ public sealed class LabelFitTests
             "first menu" or "touch first menu" => SceneNames.FirstMenu,
             "puzzle" or "finished picture" => SceneNames.MainScene,
             "level grid" => SceneNames.SelectLevel,
+            "Tech grid" => "Set02",
+            "coming soon grid" => "Set04",
+            "collections" => SceneNames.Categories,
             _ => SceneNames.MainMenu,
         };
         game.Load(scene);
@@ -75,6 +78,11 @@ public sealed class LabelFitTests
                 break;
             case "puzzle" or "finished picture":
                 game.RunFor(3);
+                break;
+            case "missing picture":
+                MainSound.missingPicture = "Serafa #99";
+                game.Load(SceneNames.SelectLevel);
+                game.Step(2);
                 break;
         }
         game.Step();

@@ -1,0 +1,52 @@
+namespace Heartslide.WindowTests;
+
+/// <summary>The level grid in a real window: a card picked with the mouse and with the keyboard, and the way back.</summary>
+[Collection("window")]
+public sealed class LevelGridWindowTests(XDisplay display)
+{
+    private static readonly (int, int, int) White = (255, 255, 255);
+    private static readonly (int, int, int) Pink = Screenshot.Hex("#FF618A");
+
+    /// <summary>
+    /// The centre of the first card, the step to the next one, a point of a card's name plate beside its hearts
+    /// (pink while the card is highlighted), and the "Menu" button, in virtual-screen pixels.
+    /// </summary>
+    private const float CardX = 414, CardY = 646, CardStep = 364, PlateDx = -126, PlateY = 476, MenuX = 183, MenuY = 990;
+
+    [SkippableFact]
+    public void APlayerPicksACardWithTheMouseComesBackAndPicksTheNextWithTheKeyboard()
+    {
+        using var game = GameWindow.Start(display, null, "--scene", "SelectLevel");
+        game.WaitFor(() => GridShown(game) ? "" : null, "the level grid");
+
+        game.Click(CardX, CardY);
+        game.WaitFor(() => game.LogLines().Any(l => l.EndsWith("level grid: opening \"Kestra #1\"")) ? "" : null, "Kestra #1 opened by the mouse");
+        game.WaitFor(() => !GridShown(game) ? "" : null, "the puzzle scene");
+
+        // Through the introduction with confirm until the board is in play, then back.
+        game.WaitFor(() =>
+        {
+            game.Key("space");
+            Thread.Sleep(700);
+            game.Key("Escape");
+            Thread.Sleep(700);
+            return GridShown(game) ? "" : null;
+        }, "back on the level grid");
+
+        game.Key("Right");
+        var highlighted = game.WaitFor(() => game.TakeScreenshot() is { } s
+            && Screenshot.Near(At(s, game, CardX + CardStep + PlateDx, PlateY), Pink, 40) ? s : null, "the second card highlighted");
+        Assert.False(Screenshot.Near(At(highlighted, game, CardX + PlateDx, PlateY), Pink, 40), "the first card is highlighted too");
+        game.Key("space");
+        game.WaitFor(() => game.LogLines().Any(l => l.EndsWith("level grid: opening \"Kestra #2\"")) ? "" : null, "Kestra #2 opened by the keyboard");
+    }
+
+    /// <summary>The grid's "Menu" button is on screen: white where the puzzle scene's top bar is dark.</summary>
+    private static bool GridShown(GameWindow game) => Screenshot.Near(At(game.TakeScreenshot(), game, MenuX + 40, MenuY), White, 12);
+
+    private static (int R, int G, int B) At(Screenshot shot, GameWindow game, float x, float y)
+    {
+        var (wx, wy) = game.ToWindow(x, y);
+        return shot.At(wx, wy);
+    }
+}
