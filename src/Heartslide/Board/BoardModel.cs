@@ -164,6 +164,12 @@ public sealed class BoardModel
     }
 
     /// <summary>
+    /// The longest shuffle worth making on a board of this size: a walk of 8 steps per cell scrambles it
+    /// thoroughly, and a longer one only keeps the player waiting (a million steps took 28 hours).
+    /// </summary>
+    public static int MaxShuffleLength(int size) => 8 * size * size;
+
+    /// <summary>
     /// The shuffle's next step of the gap: from the step numbered <paramref name="start"/> (drawn uniformly from 0
     /// to 3 by the caller) in the order of <see cref="Steps"/>, the first that is not the reversal of
     /// <paramref name="previous"/> and stays on the board; null when none does. A step that may not be taken so

@@ -133,7 +133,7 @@ public sealed partial class Puzzle
         {
             image = Content.Load<Texture>(MainSound.folderpatch + PrefKeys.ReadCurrentImage() + "/" + p);
             blocksPerLine = p + 2;
-            shuffleLength = Preferences.GetInt(PrefKeys.CurrentDiff, PrefKeys.CurrentDiffDefault) + p switch { 3 => 7, 2 => 4, _ => 0 };
+            shuffleLength = ShuffleLengthOfStage(p);
         }
         BoardSizeChosen?.Invoke(blocksPerLine);
         InstantiateQuads(blocksPerLine);
@@ -150,6 +150,19 @@ public sealed partial class Puzzle
         if (timer is not null && savedBoard is null)
             timer.Text = FormatTime(0);
         CallLater(nameof(StartGame), 0.5f);
+    }
+
+    /// <summary>"CurrentDiff" plus the stage's steps, cut to what the board needs with one log line.</summary>
+    private static int ShuffleLengthOfStage(int progress)
+    {
+        var difficulty = Preferences.GetInt(PrefKeys.CurrentDiff, PrefKeys.CurrentDiffDefault);
+        var asked = (long)difficulty + progress switch { 3 => 7, 2 => 4, _ => 0 };
+        var size = progress + 2;
+        var most = BoardModel.MaxShuffleLength(size);
+        if (asked <= most)
+            return (int)asked;
+        Log.Warning($"\"{PrefKeys.CurrentDiff}\" {difficulty} asks for {asked} shuffle steps; a {size} x {size} board takes {most}");
+        return most;
     }
 
     public void StartGame()
