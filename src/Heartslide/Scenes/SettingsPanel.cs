@@ -22,6 +22,10 @@ internal sealed class SettingsPanel
     private static readonly Vector2 LeftMiddle = new(0f, 0.5f);
     private static readonly Vector2 RightMiddle = new(1f, 0.5f);
 
+    /// <summary>Where the touch layout puts the language's value and the two volume sliders.</summary>
+    private static readonly Vector2 LanguagePlace = new(211f, -80f);
+    private static readonly Vector2 SliderPlace = new(306f, -150f);
+
     private readonly SceneObject panel;
     private readonly MainControl control;
 
@@ -43,10 +47,10 @@ internal sealed class SettingsPanel
             .SceneObject.Rect().Stretch(20f, 0f, 0f, 0f);
 
         var language = AddRow("TextLanguage", "ui/icon-language", "Language", "Язык", control.ButtonSelLanguage, null);
-        LanguageValue = Label("LanguageText", language, Display, 46f, Color.White, "");
+        LanguageValue = Label("LanguageText", Place(language, new Vector2(-40f, 0f), LanguagePlace), Display, 46f, Color.White, "");
         LanguageValue.HorizontalAlign = HorizontalAlignment.Right;
         LanguageValue.VerticalAlign = VerticalAlignment.Middle;
-        LanguageValue.SceneObject.Rect().At(RightMiddle, new Vector2(-40f, 0f), new Vector2(280f, 80f), RightMiddle);
+        LanguageValue.SceneObject.Rect().At(Centre, LanguagePlace, new Vector2(280f, 80f), RightMiddle);
         language.Get<Button>()!.Click += control.ButtonSelLanguage;
 
         MusicSlider = VolumeSlider(AddRow("TextMusicVol", "ui/icon-music", "Music", "Музыка", null, control.StepMusic), "MusicSlider");
@@ -150,10 +154,21 @@ internal sealed class SettingsPanel
         return (row, iconObject);
     }
 
+    /// <summary>
+    /// A point of the row, at <paramref name="rowPoint"/> from its right middle, from which a value control sits
+    /// at <paramref name="place"/>: the touch layout puts the controls at fixed places, so they sit there in both.
+    /// </summary>
+    private static SceneObject Place(SceneObject row, Vector2 rowPoint, Vector2 place)
+    {
+        var point = Ui("Place", row);
+        point.Rect().At(RightMiddle, rowPoint - place, Vector2.Zero);
+        return point;
+    }
+
     private static Slider VolumeSlider(SceneObject row, string name)
     {
-        var o = Ui(name, row);
-        o.Rect().At(RightMiddle, new Vector2(-44f, 0f), new Vector2(360f, 44f), RightMiddle);
+        var o = Ui(name, Place(row, new Vector2(-44f, 0f), SliderPlace));
+        o.Rect().At(Centre, SliderPlace, new Vector2(360f, 44f), RightMiddle);
         Picture(o, ButtonFace, new Color(1f, 1f, 1f, 0.22f), hit: true);
         var slider = o.Add<Slider>();
         var fill = Ui("Fill", o);
@@ -167,5 +182,4 @@ internal sealed class SettingsPanel
         slider.Value = PrefKeys.VolumeDefault;
         return slider;
     }
-
 }
