@@ -11,6 +11,7 @@ public sealed class GameWindow : IDisposable
     private readonly XDisplay display;
     private readonly Process process;
     private readonly StringBuilder output = new();
+    private bool ownsProfile = true;
 
     private GameWindow(XDisplay display, string profile, string program, string[] arguments)
     {
@@ -89,6 +90,27 @@ public sealed class GameWindow : IDisposable
             throw new TimeoutException($"the game did not end by itself:\n{errors.Result}");
         }
         return (process.ExitCode, errors.Result);
+    }
+
+    /// <summary>Starts the game on a profile whose preference store holds what a player stored before.</summary>
+    public static GameWindow StartWithPrefs(XDisplay display, string prefsJson, params string[] arguments)
+    {
+        Skip.If(display.Name is null, $"no X display for window tests: {display.Missing}");
+        var profile = Directory.CreateTempSubdirectory("heartslide-window-").FullName;
+        Directory.CreateDirectory(Path.Combine(profile, "config"));
+        File.WriteAllText(Path.Combine(profile, "config", "prefs.json"), prefsJson);
+        var game = new GameWindow(display, profile, Program, arguments);
+        game.WaitForWindow();
+        return game;
+    }
+
+    /// <summary>Starts the game again on this game's profile, once this one has ended; the new one owns the profile.</summary>
+    public GameWindow Again(params string[] arguments)
+    {
+        ownsProfile = false;
+        var game = new GameWindow(display, Profile, Program, arguments);
+        game.WaitForWindow();
+        return game;
     }
 
     /// <summary>
@@ -279,6 +301,7 @@ public sealed class GameWindow : IDisposable
             process.WaitForExit(5000);
         }
         process.Dispose();
-        Directory.Delete(Profile, recursive: true);
+        if (ownsProfile)
+            Directory.Delete(Profile, recursive: true);
     }
 }
