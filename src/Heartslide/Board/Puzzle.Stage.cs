@@ -137,6 +137,7 @@ public sealed partial class Puzzle
         }
         BoardSizeChosen?.Invoke(blocksPerLine);
         InstantiateQuads(blocksPerLine);
+        PrepareHints();
         if (savedBoard is not null && Board is not null)
             RestoreBoard(savedBoard);
         if (p is >= 1 and <= 3)

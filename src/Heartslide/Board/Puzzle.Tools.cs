@@ -127,6 +127,13 @@ public sealed partial class Puzzle
             ShowHint(search.Result.Presses[0]);
     }
 
+    /// <summary>The solver's tables for large boards take a second or two to build: they are made while the stage begins.</summary>
+    private void PrepareHints()
+    {
+        if (Board is { Size: >= 4 })
+            _ = Task.Run(SlideSolver.Prepare);
+    }
+
     private void ShowHint(Coord cell)
     {
         Log.Info($"hint {cell}");

@@ -76,7 +76,7 @@ public static class BoardToolsUi
     private static void KeyCap(SceneObject parent, string name, Font? body, string key, string xbox, string playStation, string nintendo)
     {
         var cap = Ui(name, parent);
-        cap.Rect().At(new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(118f, 58f), new Vector2(1f, 0.5f));
+        cap.Rect().At(new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(136f, 58f), new Vector2(1f, 0.5f));
         var back = cap.Add<Image>();
         back.Sprite = ButtonFace();
         back.Color = new Color(0.2f, 0.18f, 0.22f, 0.9f);
@@ -99,9 +99,11 @@ public static class BoardToolsUi
     private static SceneObject BuildRestartQuestion(Puzzle puzzle, SceneObject canvas, Font? display, Font? body, bool english)
     {
         var panel = Ui("RestartQuestion", canvas);
-        panel.Rect().At(Centre, Vector2.Zero, new Vector2(980f, 380f));
+        panel.Rect().At(Centre, Vector2.Zero, new Vector2(1120f, 380f));
         var back = panel.Add<Image>();
-        back.Sprite = DarkPanel();
+        // Nearly opaque, so that the tiles do not read through the question.
+        back.Sprite = ButtonFace();
+        back.Color = new Color(0.1f, 0.08f, 0.12f, 0.95f);
         var title = SceneUi.Localised("RestartTitle", panel, display, 50f, Color.White, "Shuffle this stage again?", "Перемешать заново?");
         title.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(900f, 64f), new Vector2(0.5f, 1f));
         title.HorizontalAlign = HorizontalAlignment.Center;
@@ -110,9 +112,9 @@ public static class BoardToolsUi
         note.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -124f), new Vector2(900f, 48f), new Vector2(0.5f, 1f));
         note.HorizontalAlign = HorizontalAlignment.Center;
         note.ShadowColor = null;
-        Answer(panel, "RestartYes", ("Shuffle", "Перемешать"), -230f, puzzle.Restart, display, body,
+        Answer(panel, "RestartYes", ("Shuffle", "Перемешать"), -262f, puzzle.Restart, display, body,
             english ? "Space" : "Пробел", "A", "✕", "A");
-        Answer(panel, "RestartNo", ("Play on", "Играть"), 230f, puzzle.CancelRestart, display, body, "Esc", "B", "○", "B");
+        Answer(panel, "RestartNo", ("Play on", "Играть"), 262f, puzzle.CancelRestart, display, body, "Esc", "B", "○", "B");
         panel.SetActive(false);
         return panel;
     }
@@ -121,14 +123,14 @@ public static class BoardToolsUi
         string key, string xbox, string playStation, string nintendo)
     {
         var o = Ui(name, panel);
-        o.Rect().At(new Vector2(0.5f, 0f), new Vector2(x, 48f), new Vector2(420f, 96f), new Vector2(0.5f, 0f));
+        o.Rect().At(new Vector2(0.5f, 0f), new Vector2(x, 48f), new Vector2(500f, 96f), new Vector2(0.5f, 0f));
         var face = o.Add<Image>();
         face.Sprite = ButtonFace();
         var button = o.Add<Button>();
         button.TargetGraphic = face;
         button.Click += act;
         var text = SceneUi.Localised(name + "Text", o, display, 38f, Ink, caption.En, caption.Ru);
-        text.SceneObject.Rect().At(new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(250f, 60f), new Vector2(0f, 0.5f));
+        text.SceneObject.Rect().At(new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(330f, 60f), new Vector2(0f, 0.5f));
         text.VerticalAlign = VerticalAlignment.Middle;
         text.Wrap = false;
         KeyCap(o, name + "Key", body, key, xbox, playStation, nintendo);
