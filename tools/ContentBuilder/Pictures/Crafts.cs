@@ -187,6 +187,13 @@ public static class Crafts
         s.Line(x + size * 0.4f, y - size * 1.3f, x + size * 0.9f, y - size * 1.0f, size * 0.16f, col);
     }
 
+    /// <summary>The part of a loom's frame already woven into cloth, for a loom drawn with the same figures.</summary>
+    public static SKRect ClothOf(float x, float groundY, float w, float h, float woven)
+    {
+        float top = groundY - h + 40, bottom = groundY - h * 0.45f;
+        return new SKRect(x + 30, bottom - (bottom - top) * woven, x + w - 30, bottom);
+    }
+
     /// <summary>A floor loom: its frame, the warp threads and the cloth woven so far (0–1), striped in the given colours.</summary>
     public static void Loom(Scene s, float x, float groundY, float w, float h, float woven, SKColor[] colours)
     {
@@ -197,18 +204,32 @@ public static class Crafts
         s.Rect(x - 10, groundY - h, w + 20, 24, wood);
         s.Rect(x, groundY - h * 0.45f, w, 20, dark);
         s.Rect(x, groundY - 60, w, 16, dark);
-        float top = groundY - h + 40, bottom = groundY - h * 0.45f;
-        float clothTop = bottom - (bottom - top) * woven;
+        var cloth = ClothOf(x, groundY, w, h, woven);
+        float top = groundY - h + 40, bottom = cloth.Bottom, clothTop = cloth.Top;
         for (float tx = x + 34; tx < x + w - 30; tx += 9)
             s.Line(tx, top, tx, clothTop, 1.6f, Ink.Alpha(s.Lit(Ink.Hex(0xF6EEDC)), 0.9f));
-        float band = 22;
+        // Bands of changing height and colour, each with its own figure, so that no stretch of cloth repeats.
         int k = 0;
-        for (float y = bottom - band; y >= clothTop - 0.5f; y -= band, k++)
+        for (float y = bottom; y > clothTop + 0.5f; k++)
         {
-            s.Rect(x + 30, y, w - 60, band, s.Lit(colours[k % colours.Length]));
-            if (k % 2 == 0)
-                for (float dx = x + 40; dx < x + w - 50; dx += 30)
-                    Brush.Polygon(s.Canvas, s.Lit(colours[(k + 2) % colours.Length]), new SKPoint(dx, y + band / 2), new SKPoint(dx + 10, y + 3), new SKPoint(dx + 20, y + band / 2), new SKPoint(dx + 10, y + band - 3));
+            float band = Math.Min(14 + (k * 7 % 4) * 8, y - clothTop);
+            y -= band;
+            s.Rect(x + 30, y, w - 60, band, s.Lit(colours[(k * 3 + k / 4) % colours.Length]));
+            var figure = s.Lit(colours[(k * 3 + 1 + k / 3) % colours.Length]);
+            float step = 24 + k % 3 * 10;
+            for (float dx = x + 36 + k * 11 % 20; dx < x + w - 50; dx += step)
+                switch (k % 3)
+                {
+                    case 0:
+                        Brush.Polygon(s.Canvas, figure, new SKPoint(dx, y + band / 2), new SKPoint(dx + 8, y + 2), new SKPoint(dx + 16, y + band / 2), new SKPoint(dx + 8, y + band - 2));
+                        break;
+                    case 1:
+                        s.Rect(dx, y + band * 0.35f, step * 0.5f, band * 0.3f, figure);
+                        break;
+                    default:
+                        Brush.Polygon(s.Canvas, figure, new SKPoint(dx, y + band - 2), new SKPoint(dx + step * 0.35f, y + 2), new SKPoint(dx + step * 0.7f, y + band - 2));
+                        break;
+                }
         }
         s.Rect(x + 20, clothTop - 14, w - 40, 10, dark);
         s.Rect(x + 40, groundY - 110, 16, 50, dark);

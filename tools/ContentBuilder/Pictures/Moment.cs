@@ -31,4 +31,12 @@ public sealed record Moment(
     public static readonly Moment Night = new(
         Ink.Hex(0x0E1433), Ink.Hex(0x1E2A5C), Ink.Hex(0x3E4C86),
         Ink.Hex(0x8A92C8), Ink.Hex(0x2A3468), 0.18f, true);
+
+    /// <summary>Night indoors: the night sky outside the windows, the room itself warm under its lamps.</summary>
+    public static readonly Moment Lamplight = new(
+        Ink.Hex(0x0E1433), Ink.Hex(0x1E2A5C), Ink.Hex(0x3E4C86),
+        Ink.Hex(0xE0C8A8), Ink.Hex(0x5A3E48), 0.12f, true);
+
+    /// <summary>The three moments of a picture indoors: morning, sunset, and the evening by lamplight.</summary>
+    public static readonly Moment[] Indoors = [Morning, Sunset, Lamplight];
 }

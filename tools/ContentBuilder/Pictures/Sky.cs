@@ -23,12 +23,12 @@ public static class Sky
     {
         Gradient(s, horizon);
         var m = s.Moment;
-        if (m == Moment.Night || m == Moment.Dusk)
+        if (m.Dark || m == Moment.Dusk)
         {
-            Stars(s, new SKRect(0, 0, Scene.Width, horizon - 60), m == Moment.Night ? 240 : 90);
-            if (m == Moment.Night)
+            Stars(s, new SKRect(0, 0, Scene.Width, horizon - 60), m.Dark ? 240 : 90);
+            if (m.Dark)
                 NightDetails(s, NightBand(horizon));
-            Moon(s, sunX, sunY, m == Moment.Night ? 58 : 44);
+            Moon(s, sunX, sunY, m.Dark ? 58 : 44);
         }
         else if (m == Moment.Sunset || m == Moment.Dawn)
             Sun(s, sunX, horizon - 90, 84, m == Moment.Sunset ? Ink.Hex(0xFFB454) : Ink.Hex(0xFFC88A));

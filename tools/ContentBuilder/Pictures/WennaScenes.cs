@@ -17,7 +17,10 @@ public static class WennaScenes
         }
         if (indoor)
         {
-            Sampler(s, at.X, at.Y - 30, s.Range(44, 60), s.Rng.Next(Yarns.Length));
+            if (at.Y > 880)
+                YarnBall(s, at.X, at.Y + 20, s.Range(16, 22), Yarns[s.Rng.Next(Yarns.Length)]);
+            else
+                Sampler(s, at.X, at.Y - 30, s.Range(44, 60), s.Rng.Next(Yarns.Length));
             return;
         }
         switch (s.Rng.Next(3))
@@ -26,6 +29,51 @@ public static class WennaScenes
             case 1: GroundBits.Bush(s, at, Ink.Hex(0x6A9A4A)); break;
             default: Bits.FlowerBit(s, at, Yarns); break;
         }
+    }
+
+    /// <summary>A diamond figure woven into the cloth: nested diamonds in two of her colours.</summary>
+    private static void Medallion(Scene s, float x, float y, float r, int first)
+    {
+        for (int k = 0; k < 3; k++)
+        {
+            float rr = r * (1 - k * 0.32f);
+            Brush.Polygon(s.Canvas, s.Lit(Yarns[(first + k) % Yarns.Length]), new SKPoint(x, y - rr), new SKPoint(x + rr, y), new SKPoint(x, y + rr), new SKPoint(x - rr, y));
+        }
+    }
+
+    /// <summary>A finished wall hanging of hers: a woven picture of hills under a sun, fringed at the bottom.</summary>
+    private static void Tapestry(Scene s, float x, float y, float w, float h)
+    {
+        s.Line(x - 20, y, x + w + 20, y, 8, s.Lit(Crafts.Wood));
+        s.Rect(x, y + 4, w, h, s.Lit(Yarns[4]));
+        s.Rect(x, y + 4, w, h * 0.5f, s.Lit(Ink.Hex(0x8AC0E0)));
+        s.Circle(x + w * 0.72f, y + h * 0.25f, h * 0.12f, s.Lit(Yarns[1]));
+        for (int i = 0; i < 3; i++)
+        {
+            float hx = x + i * w / 3;
+            Brush.Polygon(s.Canvas, s.Lit(Yarns[i % 2 == 0 ? 2 : 0]), new SKPoint(hx - 20, y + h * 0.8f), new SKPoint(hx + w / 6, y + h * (0.38f + i * 0.06f)), new SKPoint(hx + w / 3 + 20, y + h * 0.8f));
+        }
+        s.Rect(x, y + h * 0.78f, w, h * 0.22f + 4, s.Lit(Yarns[3]));
+        for (float fx = x + 6; fx < x + w; fx += 14)
+            s.Line(fx, y + h + 4, fx, y + h + 24, 3, s.Lit(Yarns[3]));
+    }
+
+    private static void YarnBasket(Scene s, float x, float groundY)
+    {
+        var wicker = s.Lit(Ink.Hex(0xC8924A));
+        for (int i = 0; i < 5; i++)
+            YarnBall(s, x - 60 + i * 30, groundY - 60 - i % 2 * 14, 22, Yarns[(i + 1) % Yarns.Length]);
+        s.RoundRect(x - 90, groundY - 70, 180, 70, 14, wicker);
+        for (int i = 0; i < 3; i++)
+            s.Line(x - 86, groundY - 54 + i * 20, x + 86, groundY - 54 + i * 20, 3, Ink.Darker(wicker, 0.2f));
+    }
+
+    private static void Stool(Scene s, float x, float groundY)
+    {
+        var wood = s.Lit(Crafts.Wood);
+        s.RoundRect(x - 60, groundY - 120, 120, 18, 6, wood);
+        s.Line(x - 44, groundY - 104, x - 54, groundY, 8, Ink.Darker(wood, 0.15f));
+        s.Line(x + 44, groundY - 104, x + 54, groundY, 8, Ink.Darker(wood, 0.15f));
     }
 
     /// <summary>A small woven sampler hung on the wall from a dowel, striped in three of her colours.</summary>
@@ -67,16 +115,29 @@ public static class WennaScenes
         s.Rect(0, 920, Scene.Width, 160, floor);
         for (float x = 0; x < Scene.Width; x += 130)
             s.Line(x, 920, x - 50, 1080, 3, Ink.Darker(floor, 0.2f));
-        Crafts.Loom(s, 600, 980, 560, 640, stage switch { 1 => 0.25f, 2 => 0.6f, _ => 0.95f }, [Yarns[0], Yarns[1], Yarns[2], Yarns[3]]);
+        Tapestry(s, 140, 620, 300, 240);
+        float woven = stage switch { 1 => 0.25f, 2 => 0.6f, _ => 0.95f };
+        Crafts.Loom(s, 600, 980, 560, 640, woven, [Yarns[0], Yarns[1], Yarns[2], Yarns[3], Yarns[5]]);
+        var cloth = Crafts.ClothOf(600, 980, 560, 640, woven);
+        YarnBasket(s, 760, 990);
+        Stool(s, 1010, 980);
         Crafts.SpinningWheel(s, 1300, 980, 110, stage * 30);
         for (int i = 0; i < 5; i++)
             YarnBall(s, 1220 + i * 34, 1010 - i % 2 * 10, 20, Yarns[i]);
         if (s.Dark)
         {
             Decor.Lantern(s, 880, 300, 16, Ink.Hex(0xFFC860), true);
-            s.Light(880, 600, 520, Ink.Alpha(Ink.Hex(0xFFC070), 0.35f));
+            Decor.Lantern(s, 1240, 380, 14, Ink.Hex(0xFFC860), true);
+            s.Light(880, 600, 560, Ink.Alpha(Ink.Hex(0xFFC070), 0.45f));
+            s.Light(1240, 560, 360, Ink.Alpha(Ink.Hex(0xFFC070), 0.35f));
         }
-        Detail.Ensure(s, at => Bit(s, at, false, true));
+        Detail.Ensure(s, at =>
+        {
+            if (cloth.Contains(at))
+                Medallion(s, at.X, at.Y, s.Range(18, 26), s.Rng.Next(Yarns.Length));
+            else
+                Bit(s, at, false, true);
+        });
         var her = new Heroine(s, Looks.Wenna, 1660, 1050, 800);
         her.Draw(Prop.Shuttle, false, stage == 2);
         return her.Portrait;
