@@ -10,7 +10,7 @@ public sealed class LabelFitTests
     {
         var data = new TheoryData<string, string>();
         foreach (var language in new[] { "en", "ru" })
-            foreach (var screen in new[] { "consent", "privacy", "first menu", "touch first menu", "main menu", "settings", "quit", "touch settings", "puzzle", "finished picture", "level grid", "Tech grid", "coming soon grid", "collections", "missing picture" })
+            foreach (var screen in new[] { "consent", "privacy", "first menu", "touch first menu", "main menu", "settings", "quit", "touch settings", "puzzle", "finished picture", "level grid", "Tech grid", "Arts grid", "collections", "missing picture" })
                 data.Add(screen, language);
         return data;
     }
@@ -59,7 +59,7 @@ public sealed class LabelFitTests
             "puzzle" or "finished picture" => SceneNames.MainScene,
             "level grid" => SceneNames.SelectLevel,
             "Tech grid" => "Set02",
-            "coming soon grid" => "Set04",
+            "Arts grid" => "Set04",
             "collections" => SceneNames.Categories,
             _ => SceneNames.MainMenu,
         };
