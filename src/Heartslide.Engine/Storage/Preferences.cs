@@ -59,12 +59,27 @@ public static class Preferences
         try
         {
             SafeFile.Write(Path.Combine(folder, FileName), Serialise());
+            LastFailure = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Nothing is lost yet: the values stay in memory, and the next save writes them all.
             Log.Error($"preferences not saved: {e.Message}");
+            var first = LastFailure is null;
+            LastFailure = IsDiskFull(e) ? SaveFailure.DiskFull : SaveFailure.CannotWrite;
+            if (first)
+                SavingFailed?.Invoke(LastFailure.Value);
         }
     }
+
+    /// <summary>Why the last save failed; null when it succeeded.</summary>
+    public static SaveFailure? LastFailure { get; private set; }
+
+    /// <summary>A save failed after the saves before it had succeeded: the time to tell the player, once.</summary>
+    public static event Action<SaveFailure>? SavingFailed;
+
+    /// <summary>ENOSPC on Linux and macOS, ERROR_DISK_FULL and ERROR_HANDLE_DISK_FULL on Windows.</summary>
+    private static bool IsDiskFull(Exception e) => e.HResult is 28 or unchecked((int)0x80070070) or unchecked((int)0x80070027);
 
     /// <summary>
     /// Loads the store of a config folder. A file that is not JSON at all is moved aside, never overwritten, and the
@@ -109,6 +124,8 @@ public static class Preferences
     {
         folder = null;
         Values.Clear();
+        LastFailure = null;
+        SavingFailed = null;
     }
 
     private static void Fill(Dictionary<string, Value> values)

@@ -55,6 +55,7 @@ public static class MainSceneUi
         var (bar, back) = BuildTopBar(puzzle, control, overlay, canvas, fonts, english);
         var skip = BuildSkip(puzzle, canvas, fonts, english);
         var noVideo = BuildNoVideoNotice(canvas, fonts);
+        BuildSaveFailureNotice(canvas, fonts);
         var (left, right) = BuildViewer(puzzle, control, canvas);
         var record = BoardToolsUi.Build(puzzle, canvas, fonts.Display, fonts.Body, english);
         var hearts = Ui("FxHearts", canvas);
@@ -325,6 +326,25 @@ public static class MainSceneUi
         notice.group = root.Add<CanvasGroup>();
         root.SetActive(false);
         return notice;
+    }
+
+    /// <summary>At the top, over everything of the board: a save that failed (a full disk), said once.</summary>
+    private static void BuildSaveFailureNotice(SceneObject canvas, Fonts fonts)
+    {
+        var root = Ui("SaveFailed", canvas);
+        root.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(900f, 110f), new Vector2(0.5f, 1f));
+        DarkPlate(root);
+        var text = Label("SaveFailedText", root, fonts.Body, 32f, Color.White, "");
+        text.SceneObject.Rect().At(Centre, Vector2.Zero, new Vector2(840f, 90f));
+        text.HorizontalAlign = HorizontalAlignment.Center;
+        text.VerticalAlign = VerticalAlignment.Middle;
+        text.ShadowColor = null;
+        var notice = root.Add<Notice>();
+        notice.group = root.Add<CanvasGroup>();
+        root.SetActive(false);
+        var teller = canvas.Add<SaveFailureNotice>();
+        teller.notice = notice;
+        teller.text = text;
     }
 
     /// <summary>The finished-picture viewer's arrows: the hints Zl and Zr, over touch areas of two sizes.</summary>

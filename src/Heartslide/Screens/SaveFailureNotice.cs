@@ -1,0 +1,33 @@
+using Heartslide.Engine;
+using Heartslide.Services;
+
+namespace Heartslide.Screens;
+
+/// <summary>
+/// Tells the player, in their language, that progress could not be saved: once when saving starts failing, not
+/// at every failed save after it. The next save point tries again.
+/// </summary>
+public sealed class SaveFailureNotice : Behaviour
+{
+    public Notice? notice;
+    public Label? text;
+
+    protected override void OnCreate() => Preferences.SavingFailed += Tell;
+
+    protected override void OnDestroy() => Preferences.SavingFailed -= Tell;
+
+    public static string Text(SaveFailure failure, bool english) => (failure, english) switch
+    {
+        (SaveFailure.DiskFull, true) => "Progress could not be saved: the disk is full",
+        (SaveFailure.DiskFull, false) => "Не удалось сохранить прогресс: диск заполнен",
+        (_, true) => "Progress could not be saved: its folder cannot be written",
+        (_, false) => "Не удалось сохранить прогресс: в его папку нельзя записать",
+    };
+
+    private void Tell(SaveFailure failure)
+    {
+        if (text is not null)
+            text.Text = Text(failure, PrefKeys.ReadsEnglish());
+        notice?.Show();
+    }
+}
