@@ -108,7 +108,6 @@ internal sealed class ConsentScreen : Behaviour
             ConsentState.No => false,
             _ => section.InitiallyOn,
         };
-        answers[section.Id] = on;
         var heading = Text("SectionTitle", card, title, 52f, Ink, section.Title);
         var headingHeight = Math.Max(76f, Height(heading, TextWidth - 340f));
         heading.SceneObject.Rect().At(TopLeft, new Vector2(Inset, -y), new Vector2(TextWidth - 340f, headingHeight), TopLeft);
