@@ -71,6 +71,7 @@ public sealed partial class Puzzle
             case PuzzleState.InPlay:
                 KeepBoard();
                 MakeNextPlayerMove();
+                ReplayNextPending();
                 break;
         }
     }

@@ -337,6 +337,7 @@ public sealed partial class Puzzle
         _blockIsMoving = false;
         slidesRunning = 0;
         moveQueue.Clear();
+        pendingReplays.Clear();
     }
 
     private bool CheckPicture()

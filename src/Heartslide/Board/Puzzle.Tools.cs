@@ -36,6 +36,9 @@ public sealed partial class Puzzle
     /// <summary>Presses are written into the history; off while an undo or redo replays one.</summary>
     private bool recording = true;
 
+    /// <summary>Undos and redos asked for during a slide, carried out in turn once the board is still.</summary>
+    private readonly Queue<Func<IReadOnlyList<Coord>>> pendingReplays = new();
+
     /// <summary>Tiles of the running line slide that have not reported their end yet.</summary>
     private int slidesRunning;
 
@@ -152,8 +155,13 @@ public sealed partial class Puzzle
 
     private void Replay(Func<IReadOnlyList<Coord>> take)
     {
-        if (!Idle)
+        if (_state != PuzzleState.InPlay || RestartAsked)
             return;
+        if (!Idle)
+        {
+            pendingReplays.Enqueue(take);
+            return;
+        }
         var slides = take();
         if (slides.Count == 0)
             return;
@@ -190,6 +198,13 @@ public sealed partial class Puzzle
         slidesRunning = moving.Length;
         for (var i = 0; i < moving.Length; i++)
             moving[i].MoveToPosition(new Vector2(targets[i].X, targets[i].Y), defaultMoveDuration);
+    }
+
+    /// <summary>After a slide, once the presses waiting have been carried out: the next undo or redo asked for meanwhile.</summary>
+    private void ReplayNextPending()
+    {
+        if (Idle && pendingReplays.TryDequeue(out var take))
+            Replay(take);
     }
 
     /// <summary>The slides a press on a tile makes: the whole line up to it when lines slide, else the tile alone.</summary>

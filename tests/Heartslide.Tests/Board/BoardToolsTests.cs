@@ -107,18 +107,27 @@ public class BoardToolsTests
     }
 
     [Fact]
-    public void Undo_during_a_slide_or_before_play_does_nothing()
+    public void Undo_before_play_does_nothing_and_undos_during_a_slide_follow_it_in_turn()
     {
         using var game = PuzzleScene.OpenBoard(2);
         var puzzle = game.Puzzle();
         game.Press(Key.Z);
         game.RunUntil("the new shuffle has ended", () => puzzle._state == PuzzleState.InPlay, timeoutSeconds: 10);
+        var start = puzzle.Board!.Cells.ToArray();
         game.TouchAt(game.ScreenPointOf(puzzle.Movable()[0].Name));
+        game.Settle();
+        var tile = puzzle.Movable().First(b => b.coord != puzzle.History.Done[^1].Gap);
+        game.TouchAt(game.ScreenPointOf(tile.Name));
 
         game.Press(Key.Z);
-        game.Settle();
+        game.Press(Key.Z);
+        game.Press(Key.Z);
+        game.RunUntil("the undos are carried out", () => puzzle.moveCount == 4 && !puzzle._blockIsMoving, timeoutSeconds: 5);
 
-        Assert.Equal(1, puzzle.moveCount);
+        Assert.Equal(start, puzzle.Board.Cells);
+        Assert.False(puzzle.History.CanUndo);
+        game.RunFor(1);
+        Assert.Equal(4, puzzle.moveCount);
     }
 
     [Fact]
