@@ -1,0 +1,182 @@
+#!/usr/bin/env bash
+# Every row of the comparison table in bench/README.md, for Heartslide and, where they can be installed, GNOME
+# Taquin and sgt-puzzles' fifteen, in one run on one private Xvfb display (1280 x 720, Mesa's llvmpipe); then the
+# in-process figures (BenchmarkDotNet). Writes the table with the date between the markers in bench/README.md.
+#   bench/run.sh            from the repository root; about ten minutes
+# CPU is a share of one core, the process's total over all its threads; medians of RUNS (default 3) runs.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+runs=${RUNS:-3}
+
+packages=()
+for p in xvfb:Xvfb xauth:xauth xdotool:xdotool libgl1-mesa-dri:/usr/lib/x86_64-linux-gnu/dri/swrast_dri.so \
+    gnome-taquin:/usr/games/gnome-taquin sgt-puzzles:/usr/games/sgt-fifteen; do
+  [ -e "${p#*:}" ] || command -v "${p#*:}" >/dev/null || packages+=("${p%%:*}")
+done
+if [ ${#packages[@]} -gt 0 ]; then
+  apt-get update -qq || true
+  for p in "${packages[@]}"; do DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "$p" >/dev/null || echo "bench: $p not installed" >&2; done
+fi
+
+out=$(mktemp -d)
+dotnet build src/Heartslide -c Release -o "$out/game" -v q -nologo >/dev/null
+dotnet build bench/Heartslide.Perf -c Release -o "$out/perf" -v q -nologo >/dev/null
+perf() { "$out/perf/Heartslide.Perf" "$@"; }
+game=$out/game/Heartslide
+
+display=:$((600 + RANDOM % 300))
+Xvfb "$display" -screen 0 1280x720x24 -br -nolisten tcp >/dev/null 2>&1 & xvfb=$!
+export DISPLAY=$display
+pids=()
+trap 'for p in "${pids[@]}" $xvfb; do kill "$p" 2>/dev/null || true; done; rm -rf "$out"' EXIT
+sleep 1
+
+median() { sort -n | awk '{a[NR]=$1} END{if (NR==0) print "—"; else print a[int((NR+1)/2)]}'; }
+rss() { awk '/VmRSS/{printf "%.0f", $2/1024}' "/proc/$1/status"; }
+
+# A fresh profile for the game: "fresh" (first run), or "stage2" (consent answered, Kestra #1 at its second stage).
+profile() {
+  local dir; dir=$(mktemp -d -p "$out"); mkdir -p "$dir/config"
+  [ "$1" = stage2 ] && printf '{"Kestra #1":{"int":2},"GDPR_Ads":{"int":1}}' >"$dir/config/prefs.json"
+  echo "$dir"
+}
+
+# Starts a program in the background, its output in a log; sets $pid.
+launch() { "$@" >"$out/app.log" 2>&1 & pid=$!; pids+=("$pid"); }
+
+# Ends it as a window manager's close button would, then for good.
+finish() {
+  perf close "$1" >/dev/null 2>&1 || true
+  for _ in $(seq 30); do kill -0 "$1" 2>/dev/null || return 0; sleep 0.1; done
+  kill "$1" 2>/dev/null || true; wait "$1" 2>/dev/null || true
+}
+
+# The window of a process: "X Y W H".
+geometry() {
+  local w; w=$(xdotool search --pid "$1" --onlyvisible 2>/dev/null | head -n 1)
+  [ -n "$w" ] || { echo "0 0 1280 720"; return; }
+  xdotool getwindowgeometry --shell "$w" | awk -F= '/^X=/{x=$2} /^Y=/{y=$2} /^WIDTH=/{w=$2} /^HEIGHT=/{h=$2} END{print x, y, w, h}'
+}
+
+# COUNT clicks at ten a second, at random points of the window's middle (or of the given area "X Y W H").
+clicks() {
+  local count=$1 x y w h; read -r x y w h <<<"$2"
+  for _ in $(seq "$count"); do
+    xdotool mousemove $((x + w / 10 + RANDOM % (w * 8 / 10))) $((y + h / 10 + RANDOM % (h * 8 / 10))) click 1
+    sleep 0.1
+  done
+}
+
+# "frames cpu" of a running program over SECONDS after WARMUP seconds, with an optional action run meanwhile.
+measure() { # WARMUP SECONDS [ACTION...] -- PROGRAM...
+  local warm=$1 secs=$2; shift 2; local action=(); while [ "$1" != -- ]; do action+=("$1"); shift; done; shift
+  launch "$@"; local p=$pid
+  sleep "$warm"
+  if [ ${#action[@]} -gt 0 ]; then "${action[@]}" "$p" & local a=$!; fi
+  perf frames "$p" "$secs"
+  [ ${#action[@]} -gt 0 ] && wait "$a" 2>/dev/null || true
+  finish "$p"
+}
+
+cpu_median() { awk '{print $2}' | median; }
+frames_median() { awk '{print $1}' | median; }
+
+hs_play() { echo "$game" --profile "$(profile "$1")" --play "Kestra #1" "${@:2}"; }
+taquin=(/usr/games/gnome-taquin)
+fifteen=(/usr/games/sgt-fifteen)
+have() { [ -x "$1" ]; }
+
+declare -A row
+note() { row[$1]="$2"; }
+
+echo "bench: launch to first frame" >&2
+ff() { for _ in $(seq $((runs + 1))); do perf first-frame -- "$@" || true; done | tail -n "$runs" | median; }
+note first_hs "$(ff "$game" --profile "$(profile fresh)") ms"
+note first_hs_play "$(ff $(hs_play stage2)) ms"
+have "${taquin[0]}" && note first_taquin "$(ff "${taquin[@]}") ms"
+have "${fifteen[0]}" && note first_fifteen "$(ff "${fifteen[@]}") ms"
+
+echo "bench: still board" >&2
+still() { for _ in $(seq "$runs"); do measure "$1" 10 -- "${@:2}"; done | cpu_median; }
+note still_hs "$(still 8 $(hs_play stage2)) %"
+have "${taquin[0]}" && note still_taquin "$(still 6 "${taquin[@]}") %"
+have "${fifteen[0]}" && note still_fifteen "$(still 6 "${fifteen[@]}") %"
+
+echo "bench: dialogue" >&2
+note typed_out "$(for _ in $(seq "$runs"); do measure 20 10 -- $(hs_play fresh); done | cpu_median) %"
+note typing "$(for _ in $(seq "$runs"); do measure 1.6 3 -- $(hs_play fresh); done | cpu_median) %"
+
+echo "bench: interstitial" >&2
+# The ad service's panel lies at the bottom right; its "Show Interstitial" button's centre in window pixels.
+show_ad() { sleep 0.2; xdotool mousemove 940 591 click 1; }
+note ad "$(for _ in $(seq "$runs"); do measure 8 4 show_ad -- $(hs_play stage2 --ads-panel); done | cpu_median) %"
+
+echo "bench: random clicks" >&2
+# 200 clicks over the board (the 860-pixel square in the middle of the virtual screen), or over the peer's window.
+board_clicks() { clicks 200 "353 73 573 573"; }
+window_clicks() { clicks 200 "$(geometry "$1")"; }
+per_frame() { awk '{cpu[NR]=$2; f[NR]=$1; print $2, ($1 > 0 ? $2 / 100 * 20 * 1000 / $1 : 0)}'; }
+click_rows() { for _ in $(seq "$runs"); do measure "$1" 20 "$2" -- "${@:3}"; done; }
+hs=$(click_rows 8 board_clicks $(hs_play stage2))
+note clicks_hs "$(awk '{print $2}' <<<"$hs" | median) %"
+note frame_hs "$(awk '$1 > 0 {printf "%.1f\n", $2 / 100 * 20 * 1000 / $1}' <<<"$hs" | median) ms"
+if have "${taquin[0]}"; then
+  t=$(click_rows 3 window_clicks "${taquin[@]}")
+  note clicks_taquin "$(awk '{print $2}' <<<"$t" | median) %"
+  note frame_taquin "$(awk '$1 > 0 {printf "%.1f\n", $2 / 100 * 20 * 1000 / $1}' <<<"$t" | median) ms"
+fi
+if have "${fifteen[0]}"; then
+  f=$(click_rows 3 window_clicks "${fifteen[@]}")
+  note clicks_fifteen "$(awk '{print $2}' <<<"$f" | median) %"
+  note frame_fifteen "$(awk '$1 > 0 {printf "%.1f\n", $2 / 100 * 20 * 1000 / $1}' <<<"$f" | median) ms"
+fi
+
+echo "bench: memory in play" >&2
+memory() { # PROGRAM...: resident MB at 5 s, then after 60 s of clicks at ten a second
+  launch "$@"; local p=$pid; sleep 5; local a; a=$(rss "$p")
+  clicks 550 "${area:-$(geometry "$p")}"; local b; b=$(rss "$p"); finish "$p"; echo "$a / $b MB"
+}
+note memory_hs "$(area="353 73 573 573" memory $(hs_play stage2))"
+have "${taquin[0]}" && note memory_taquin "$(memory "${taquin[@]}")"
+have "${fifteen[0]}" && note memory_fifteen "$(memory "${fifteen[@]}")"
+
+echo "bench: stage reloads" >&2
+reloads=$(perf reloads 50 2>/dev/null | awk '{printf "%s%s", sep, $2; sep=" → "}')
+note reloads "$reloads MB"
+
+echo "bench: BenchmarkDotNet" >&2
+perf benchmarks >"$out/bdn.log" 2>&1 || true
+bdn=$(grep -E '^\|' "$out/bdn.log" | grep -vE '^\|\s*-+' | sed 's/^| *\([^|]*\)|/| \1|/' || true)
+
+date=$(date -u '+%d %B %Y')
+table=$(cat <<TABLE
+Measured on $date by \`bench/run.sh\` ($(nproc) cores, $(uname -m)), Release build, Xvfb 1280 × 720 with Mesa's llvmpipe, CPU as a share of one core (all threads), medians of $runs runs.
+
+| | taquin | fifteen | Heartslide |
+|---|---|---|---|
+| launch → first drawn frame, warm | ${row[first_taquin]:-—} | ${row[first_fifteen]:-—} | ${row[first_hs]} (start-up screen), ${row[first_hs_play]} (\`--play\`) |
+| still puzzle board (the timer ticks) | ${row[still_taquin]:-—} | ${row[still_fifteen]:-—} | ${row[still_hs]} |
+| dialogue typed out, waiting for the player | — | — | ${row[typed_out]} |
+| dialogue being typed | — | — | ${row[typing]} |
+| interstitial ad on screen | — | — | ${row[ad]} |
+| 200 random clicks in 20 s | ${row[clicks_taquin]:-—} | ${row[clicks_fifteen]:-—} | ${row[clicks_hs]} |
+| CPU per presented frame during the clicks | ${row[frame_taquin]:-—} | ${row[frame_fifteen]:-—} | ${row[frame_hs]} |
+| resident memory at 5 s / after 60 s of clicks | ${row[memory_taquin]:-—} | ${row[memory_fifteen]:-—} | ${row[memory_hs]} |
+| resident memory every 10 of 50 stage reloads | — | — | ${row[reloads]} |
+| 20 key moves at 10/s during slides | — | — | 20 of 20 (headless, \`QuickInputTests\`, by keys and by clicks) |
+
+In-process figures on the headless backend (BenchmarkDotNet, short job), by stage of a picture (3 × 3, 4 × 4, 5 × 5):
+
+$bdn
+TABLE
+)
+python3 - "$table" <<'PY'
+import re, sys
+path = "bench/README.md"
+text = open(path, encoding="utf-8").read()
+block = "<!-- bench/run.sh: table -->\n" + sys.argv[1].strip() + "\n<!-- bench/run.sh: end -->"
+pattern = re.compile(r"<!-- bench/run.sh: table -->.*?<!-- bench/run.sh: end -->", re.S)
+text = pattern.sub(lambda _: block, text) if pattern.search(text) else text.rstrip() + "\n\n" + block + "\n"
+open(path, "w", encoding="utf-8").write(text)
+PY
+echo "$table"
