@@ -146,7 +146,7 @@ note reloads "$reloads MB"
 
 echo "bench: BenchmarkDotNet" >&2
 perf benchmarks >"$out/bdn.log" 2>&1 || true
-bdn=$(grep -E '^\|' "$out/bdn.log" | grep -vE '^\|\s*-+' | sed 's/^| *\([^|]*\)|/| \1|/' || true)
+bdn=$(grep -E '^\|' "$out/bdn.log" || true)
 
 date=$(date -u '+%d %B %Y')
 table=$(cat <<TABLE

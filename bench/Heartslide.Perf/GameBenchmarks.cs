@@ -30,6 +30,8 @@ public class GameBenchmarks
         game.RunFor(3);
         picture = Content.Load<Texture>($"Asia/Kestra #1/{Stage}")!;
         game.Host.LastDrawList.CopyTo(before);
+        // The next frame's items are new records, compared by value as the backend compares them.
+        game.Step();
     }
 
     [GlobalCleanup]

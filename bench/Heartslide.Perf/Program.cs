@@ -1,5 +1,9 @@
+using BenchmarkDotNet.Columns;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
 using Heartslide.Perf;
+using Perfolizer.Horology;
 
 // The helpers bench/run.sh measures the game and its peers with, and the in-process figures.
 //   first-frame -- COMMAND ...   ms from the start of COMMAND to its first drawn frame on $DISPLAY
@@ -21,8 +25,11 @@ static int Benchmarks(string[] filter)
 {
     // Run from the repository root, where BenchmarkDotNet finds this project to build; its files go to a temporary folder.
     var artifacts = Directory.CreateTempSubdirectory("heartslide-benchmarks-").FullName;
+    var config = DefaultConfig.Instance
+        .WithSummaryStyle(SummaryStyle.Default.WithTimeUnit(TimeUnit.Microsecond))
+        .HideColumns(Column.Error, Column.StdDev, Column.Gen0, Column.Gen1, Column.Gen2);
     BenchmarkSwitcher.FromAssembly(typeof(GameBenchmarks).Assembly)
-        .Run(["--filter", filter.Length > 0 ? filter[0] : "*", "--job", "short", "--artifacts", artifacts]);
+        .Run(["--filter", filter.Length > 0 ? filter[0] : "*", "--job", "short", "--artifacts", artifacts], config);
     Directory.Delete(artifacts, recursive: true);
     return 0;
 }
