@@ -55,6 +55,25 @@ public class SolverTests
         }
     }
 
+    /// <summary>The distances and line conflicts kept up move by move must equal those counted afresh.</summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void The_estimate_kept_up_move_by_move_is_the_one_counted_afresh(int side)
+    {
+        var random = new Random(side);
+        var board = new SearchBoard(RandomBoard(random, side).Cells, side);
+        var estimator = default(ManhattanConflicts);
+        var estimate = estimator.Start(board);
+        for (var i = 0; i < 500; i++)
+        {
+            var choices = board.Neighbours[board.Gap];
+            var tile = board.Slide(choices[random.Next(choices.Length)]);
+            estimate = estimator.Moved(estimate, board, tile);
+            Assert.Equal(estimator.Start(board), estimate);
+        }
+    }
+
     /// <summary>
     /// No time for a search: a 4 × 4 board falls back on placing lines, a 5 × 5 one places lines at once and
     /// solves the 4 × 4 left; the moves still bring every board home.
