@@ -17,6 +17,7 @@ public static class GameSetup
     public static void Register()
     {
         GameScenes.Register();
+        MyPictures.Mount();
         HousePromotions.Register();
     }
 }

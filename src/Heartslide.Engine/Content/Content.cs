@@ -13,6 +13,7 @@ public static class Content
     private static readonly string[] TextureExtensions = [".png", ".jpg", ".jpeg"];
     private static readonly string[] AudioExtensions = [".wav", ".ogg"];
     private static readonly Dictionary<(string, Type), object> Cache = new();
+    private static readonly Dictionary<string, Func<string, string?>> Mounts = new();
     private static string root = "";
 
     public static string Root => root;
@@ -68,6 +69,12 @@ public static class Content
 
     public static bool Exists<T>(string path) where T : class => FindFile(Normalise(path), Extensions<T>()) is not null;
 
+    /// <summary>
+    /// Resources whose path starts with the prefix come from the files the resolver names for the rest of the
+    /// path (without extension), or are missing where it names none; a second mount of the prefix replaces the first.
+    /// </summary>
+    public static void Mount(string prefix, Func<string, string?> resolve) => Mounts[prefix] = resolve;
+
     /// <summary>Reads from the folder from now on, with nothing cached.</summary>
     internal static void Open(string folder)
     {
@@ -120,7 +127,8 @@ public static class Content
         return new Texture(image.Width, image.Height, image.Data, () => ReadAgain(file)) { Name = path };
     }
 
-    private static ImageResult? Decode(byte[] data)
+    /// <summary>The picture file's pixels, bottom row first, or null when it does not decode.</summary>
+    internal static ImageResult? Decode(byte[] data)
     {
         ImageResult image;
         try
@@ -187,6 +195,9 @@ public static class Content
 
     private static string? FindFile(string path, string[] extensions)
     {
+        foreach (var (prefix, resolve) in Mounts)
+            if (path.StartsWith(prefix, StringComparison.Ordinal))
+                return resolve(path[prefix.Length..]) is { } file && extensions.Contains(Extension(file)) && File.Exists(file) ? file : null;
         var full = Path.GetFullPath(Path.Combine(root, path));
         if (!IsInside(full))
             return null;

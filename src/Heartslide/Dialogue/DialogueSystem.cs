@@ -31,6 +31,9 @@ public sealed class DialogueSystem : Behaviour
 
     private Routine? pause;
 
+    /// <summary>The dialogue text of the current picture, or null with one log line; its resource unless the scene gives another.</summary>
+    public Func<string?> Script = () => Content.Load<TextAsset>(ScriptPath())?.Text;
+
     protected override void OnStart()
     {
         DialogMenu?.SetActive(false);
@@ -169,6 +172,9 @@ public sealed class DialogueSystem : Behaviour
         ReproduceText();
     }
 
+    private static string ScriptPath() =>
+        MainSound.folderpatch + PrefKeys.ReadCurrentImage() + (PrefKeys.ReadLanguage() == "ru" ? "/Dialogue" : "/DialogueEng");
+
     private string Write(string letter) => actualText + letter;
 
     /// <summary>Shows the first characters of the current line, broken where the whole line breaks.</summary>
@@ -188,13 +194,12 @@ public sealed class DialogueSystem : Behaviour
     /// The dialogue lines of one section in the language of the settings, line 0 included, or null with one log
     /// line when the text, the section or its dialogue lines are missing. Lines without a speaker are left out.
     /// </summary>
-    private static string[]? LoadSection(int number)
+    private string[]? LoadSection(int number)
     {
-        var path = MainSound.folderpatch + PrefKeys.ReadCurrentImage()
-            + (PrefKeys.ReadLanguage() == "ru" ? "/Dialogue" : "/DialogueEng");
-        if (Content.Load<TextAsset>(path) is not { } asset)
+        var path = ScriptPath();
+        if (Script() is not { } text)
             return null;
-        var lines = DialogueScript.Section(asset.Text, number);
+        var lines = DialogueScript.Section(text, number);
         if (lines is null)
         {
             Log.Warning($"dialogue \"{path}\" has no section {number}; skipped");

@@ -12,9 +12,10 @@ namespace Heartslide.Scenes;
 /// </summary>
 public static class CategoriesScene
 {
-    private const float CardWidth = 380f;
+    private const float CardWidth = 360f;
     private const float CardHeight = 560f;
-    private const float Gap = 44f;
+    private const float Gap = 18f;
+    private const float Inner = CardWidth - 20f;
     private static readonly Color Gold = new(1f, 0.78f, 0.25f);
 
     public static void Register() => SceneLoader.Register(SceneNames.Categories, () => Build());
@@ -32,6 +33,7 @@ public static class CategoriesScene
         screen.Set02 = Collections.All[1].Scene;
         screen.Set03 = Collections.All[2].Scene;
         screen.Set04 = Collections.All[3].Scene;
+        screen.Mine = Collections.Mine.Scene;
 
         var canvas = SceneUi.Canvas("Canvas");
         SceneUi.Backdrop(canvas, Picture(Collections.First) ?? "");
@@ -41,7 +43,7 @@ public static class CategoriesScene
         SceneUi.Label("Title", canvas, SceneUi.Display, 84f, Color.White, english ? "Collections" : "Коллекции").Centred()
             .SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(1000f, 104f), new Vector2(0.5f, 1f));
 
-        Action[] open = [screen.GoToSet01, screen.GoToTech, screen.GoToArchitecture, screen.GoToArts];
+        Action[] open = [screen.GoToSet01, screen.GoToTech, screen.GoToArchitecture, screen.GoToArts, screen.GoToMine];
         var cards = new List<CategoryCard>();
         var row = Collections.All.Count * CardWidth + (Collections.All.Count - 1) * Gap;
         for (var i = 0; i < Collections.All.Count; i++)
@@ -56,6 +58,7 @@ public static class CategoriesScene
                 case 1: screen.techText = stars; break;
                 case 2: screen.architectureText = stars; break;
                 case 3: screen.artText = stars; break;
+                default: stars.Text = english ? "Your photos" : "Ваши фото"; break;
             }
         }
         var panels = cards.Select(c => c.Lock).OfType<LockPanel>().ToList();
@@ -93,16 +96,29 @@ public static class CategoriesScene
         button.Click += open;
         var icon = Icon(collection);
         var picture = SceneUi.Image("image", card, icon is null ? null : Content.Load<Sprite>(icon), icon is null ? new Color(0.93f, 0.86f, 0.9f) : Color.White);
-        picture.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(340f, 340f), new Vector2(0.5f, 1f));
-        if (icon is null && collection.Price == 0)
+        picture.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(CardWidth - 40f, CardWidth - 40f), new Vector2(0.5f, 1f));
+        if (collection == Collections.Mine)
+            MineHint(picture.SceneObject, english);
+        else if (icon is null && collection.Price == 0)
             SceneUi.Image("soon", picture.SceneObject, Content.Load<Sprite>("ui/star"), Gold.WithAlpha(0.6f))
                 .SceneObject.Rect().At(SceneUi.Centre, Vector2.Zero, new Vector2(140f, 140f));
-        SceneUi.Label("Name", card, SceneUi.Display, 44f, SceneUi.Ink, collection.NameIn(english)).Centred()
-            .SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 116f), new Vector2(350f, 60f), new Vector2(0.5f, 0f));
+        // A long name takes a smaller size so that it stays on one line.
+        SceneUi.Label("Name", card, SceneUi.Display, collection.NameIn(english).Length > 11 ? 38f : 44f, SceneUi.Ink, collection.NameIn(english)).Centred()
+            .SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 116f), new Vector2(Inner, 60f), new Vector2(0.5f, 0f));
         var stars = SceneUi.Label(collection.Id + "Text", card, SceneUi.Body, 40f, HeartsFx.Pink, "0/24 ★").Centred();
-        stars.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(350f, 60f), new Vector2(0.5f, 0f));
+        stars.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(Inner, 60f), new Vector2(0.5f, 0f));
         var panel = collection.Price > 0 ? Lock(place, collection, english) : null;
         return (new CategoryCard(open, frame, panel), stars);
+    }
+
+    /// <summary>What the player's own card asks for in place of a picture: PNG or JPEG files in their folder, whose place the grid shows.</summary>
+    private static void MineHint(SceneObject picture, bool english)
+    {
+        var hint = SceneUi.Label("MineHint", picture, SceneUi.Body, 28f, SceneUi.Ink,
+            english ? "Play your own PNG or JPEG pictures. Open the card to see their folder."
+                : "Играйте со своими картинками PNG или JPEG. Папка для них — внутри.").Centred();
+        hint.Wrap = true;
+        hint.SceneObject.Rect().Stretch(20f, 20f, 20f, 20f);
     }
 
     /// <summary>A dark panel over the card: its price, the star balance and the unlock button.</summary>
@@ -113,20 +129,20 @@ public static class CategoriesScene
         cover.Rect().Stretch();
         SceneUi.Picture(cover, SceneUi.CardFace, new Color(0.16f, 0.12f, 0.18f), hit: true).BorderScale = 0.6f;
         SceneUi.Label("LockedName", cover, SceneUi.Display, 44f, Color.White, collection.NameIn(english)).Centred()
-            .SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(350f, 60f), new Vector2(0.5f, 1f));
+            .SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(Inner, 60f), new Vector2(0.5f, 1f));
         SceneUi.Image("lock", cover, Content.Load<Sprite>("ui/lock"), Color.White)
             .SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(104f, 104f), new Vector2(0.5f, 1f));
         SceneUi.Label("Price", cover, SceneUi.Body, 48f, Gold, $"{price}★").Centred()
-            .SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -226f), new Vector2(340f, 64f), new Vector2(0.5f, 1f));
+            .SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -226f), new Vector2(Inner, 64f), new Vector2(0.5f, 1f));
         SceneUi.Localised("Caption", cover, SceneUi.Body, 30f, new Color(1f, 1f, 1f, 0.8f), "Your stars", "Ваши звёзды").Centred()
-            .SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 196f), new Vector2(340f, 44f), new Vector2(0.5f, 0f));
+            .SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 196f), new Vector2(Inner, 44f), new Vector2(0.5f, 0f));
         var balance = SceneUi.Label("allText", cover, SceneUi.Body, 40f, Color.White, "").Centred();
-        balance.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 142f), new Vector2(340f, 54f), new Vector2(0.5f, 0f));
+        balance.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 142f), new Vector2(Inner, 54f), new Vector2(0.5f, 0f));
         var panel = cover.Add<LockPanel>();
         panel.stars = price;
         panel.allText = balance;
         var unlock = SceneUi.PlainButton("ButtonUnlock", cover, "Unlock", "Открыть", Content.Load<Sprite>("ui/star"), Color.White, panel.Unlock);
-        unlock.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(336f, 88f), new Vector2(0.5f, 0f));
+        unlock.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(Inner, 88f), new Vector2(0.5f, 0f));
         return panel;
     }
 }

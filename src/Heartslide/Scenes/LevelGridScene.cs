@@ -48,6 +48,7 @@ public static class LevelGridScene
         levels.collection = collection;
         levels.overlay = overlay;
         levels.comingSoon = english ? "Coming soon" : "Скоро";
+        levels.unreadable = english ? "could not be read" : "не читается";
         var table = LevelTable.Load(collection.TablePath);
         foreach (var entry in table)
         {
@@ -63,6 +64,8 @@ public static class LevelGridScene
         levels.Scrollbar = bar;
         levels.Girl = CardTemplate(canvas, levels, look);
         var dots = BuildHeader(canvas, english, collection, levels, control);
+        if (collection == Collections.Mine)
+            levels.EmptyNote = BuildFolderNote(canvas, english);
         if (MainSound.missingPicture is { } missing)
         {
             BuildMissingNote(canvas, english, missing);
@@ -93,7 +96,9 @@ public static class LevelGridScene
             Content.Load<Sprite>("ui/arrow-back"), SceneUi.Ink, () => control.B_buttonF(true));
         back.SceneObject.Rect().At(new Vector2(0f, 1f), new Vector2(48f, -44f), new Vector2(270f, 92f), new Vector2(0f, 1f));
 
-        var title = SceneUi.Localised("Title", canvas, SceneUi.Display, 84f, Color.White, collection.NameIn(true), collection.NameIn(false)).Centred();
+        // A long name takes a smaller size so that it keeps clear of the heart total.
+        var titleSize = collection.NameIn(english).Length > 11 ? 70f : 84f;
+        var title = SceneUi.Localised("Title", canvas, SceneUi.Display, titleSize, Color.White, collection.NameIn(true), collection.NameIn(false)).Centred();
         title.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(900f, 104f), new Vector2(0.5f, 1f));
 
         var scroll = SceneUi.Ui("Scroll", canvas);
@@ -120,6 +125,27 @@ public static class LevelGridScene
         hearts.SceneObject.Rect().Stretch();
         levels.AllHearts = hearts;
         return dots;
+    }
+
+    /// <summary>Where the player's own folder is and what it takes, for the empty grid; the path is shown whole so it can be copied.</summary>
+    private static SceneObject BuildFolderNote(SceneObject canvas, bool english)
+    {
+        var note = SceneUi.Ui("FolderNote", canvas);
+        note.Rect().At(new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(1500f, 360f), SceneUi.Centre);
+        var plate = note.Add<Image>();
+        plate.Sprite = SceneUi.DarkPanel;
+        plate.Color = new Color(0f, 0f, 0f, 0.8f);
+        plate.RaycastTarget = false;
+        var text = SceneUi.Label("FolderNoteText", note, SceneUi.Display, 40f, Color.White,
+            english ? "Put your own PNG or JPEG pictures in this folder:"
+                : "Положите свои картинки PNG или JPEG в эту папку:").Centred();
+        text.Wrap = true;
+        text.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1400f, 130f), new Vector2(0.5f, 1f));
+        var path = SceneUi.Label("FolderPath", note, SceneUi.Body, 34f, HeartsFx.Pink, MyPictures.Folder).Centred();
+        path.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(1400f, 120f), new Vector2(0.5f, 0f));
+        path.Wrap = true;
+        note.SetActive(false);
+        return note;
     }
 
     /// <summary>A note over the grid that a picture could not be found; it fades away after a few seconds.</summary>

@@ -50,6 +50,8 @@ public static class MainSceneUi
         cameraObject.Add<AudioSource>();
         var control = cameraObject.Add<MainControl>();
         var dialogue = cameraObject.Add<DialogueSystem>();
+        if (MyPictures.IsMine(PrefKeys.ReadCurrentImage()))
+            dialogue.Script = () => OwnPictureLines.Script(PrefKeys.ReadCurrentImage());
         cameraObject.Add<RippleEffect>();
         var (hint, play) = BuildPlay(puzzle, control, canvas, fonts, english);
         var (bar, back) = BuildTopBar(puzzle, control, overlay, canvas, fonts, english);

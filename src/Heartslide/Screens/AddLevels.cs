@@ -36,6 +36,12 @@ public sealed class AddLevels : Behaviour
 
     public UIStart? overlay;
 
+    /// <summary>Shown when the player's own folder holds no file yet: where it is and what to put there.</summary>
+    public SceneObject? EmptyNote;
+
+    /// <summary>The name plate's second line on a card whose file could not be read.</summary>
+    public string unreadable = "could not be read";
+
     /// <summary>Raised once the grid is made; the controller lights the page dot of the remembered row.</summary>
     public event Action? Built;
 
@@ -51,11 +57,12 @@ public sealed class AddLevels : Behaviour
     protected override void OnStart()
     {
         MainSound.OpenLevelGrid(collection.Id);
-        var icons = Icons();
-        if (icons.Count == 0)
-            BuildComingSoon();
-        else
+        if (collection == Collections.Mine)
+            BuildMine(MyPictures.Scan());
+        else if (Icons() is { Count: > 0 } icons)
             BuildCards(icons);
+        else
+            BuildComingSoon();
         col = cards.Count;
         if (MainSound.xselect >= col || MainSound.yselect != MainSound.xselect / 4)
             (MainSound.xselect, MainSound.yselect) = (0, 0);
@@ -134,6 +141,40 @@ public sealed class AddLevels : Behaviour
                 card.number.Text = p.ToString();
             p++;
         }
+        if (AllHearts is not null)
+            AllHearts.Text = $"{h}♥";
+    }
+
+    /// <summary>One open card per readable picture of the player's folder, a locked one naming each file that could not be read.</summary>
+    private void BuildMine(List<MyPicture> pictures)
+    {
+        var h = 0;
+        foreach (var picture in pictures)
+        {
+            var card = NewCard();
+            DiffLvl.Add(PrefKeys.CurrentDiffDefault);
+            if (card.objname is not null)
+                card.objname.Text = picture.Shown;
+            if (card.number is not null)
+                card.number.Text = cards.Count.ToString();
+            card.SceneObject.Name = picture.Key;
+            if (card.btn is not null)
+                card.btn.SceneObject.Name = picture.Key;
+            if (!picture.Readable)
+            {
+                if (card.heart is not null)
+                    card.heart.Text = unreadable;
+                continue;
+            }
+            card.zamok?.SceneObject.SetActive(false);
+            var hearts = Hearts(PrefKeys.ReadProgress(picture.Key));
+            if (hearts is { } n && card.heart is not null)
+                card.heart.Text = FullHearts[..n].PadRight(3, '♡');
+            h += hearts ?? 0;
+            if (card.image is not null)
+                card.image.Sprite = Engine.Content.Load<Sprite>(collection.Folder + picture.Key + "/icon");
+        }
+        EmptyNote?.SetActive(pictures.Count == 0);
         if (AllHearts is not null)
             AllHearts.Text = $"{h}♥";
     }

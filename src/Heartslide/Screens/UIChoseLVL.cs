@@ -18,6 +18,7 @@ public sealed class UIChoseLVL : Behaviour
     public string Set02 = "Set02";
     public string Set03 = "Set03";
     public string Set04 = "Set04";
+    public string Mine = "MyPictures";
 
     protected override void OnCreate()
     {
@@ -41,6 +42,8 @@ public sealed class UIChoseLVL : Behaviour
     public void GoToArchitecture() => SceneLoader.LoadAsync(Set03);
 
     public void GoToArts() => SceneLoader.LoadAsync(Set04);
+
+    public void GoToMine() => SceneLoader.LoadAsync(Mine);
 
     private static int Stars(string key) => Preferences.GetInt(key, PrefKeys.StarsDefault);
 

@@ -8,12 +8,17 @@ public static class Collections
     public static Collection First { get; } =
         new(PrefKeys.Set01, SceneNames.SelectLevel, "Asia/", "Icon", "levels", 0, "Heroines", "Героини");
 
+    /// <summary>The player's own pictures: always open, no level table, its cards made from the player's folder.</summary>
+    public static Collection Mine { get; } =
+        new("MyPictures", "MyPictures", MyPictures.ResourceFolder, "", "", 0, "My pictures", "Мои картинки");
+
     public static IReadOnlyList<Collection> All { get; } =
     [
         First,
         new(PrefKeys.Tech, "Set02", "Tech/", "Tech/Icon", "Tech/levels", 6, "Tech", "Техника"),
         new(PrefKeys.Architecture, "Set03", "Architecture/", "Architecture/Icon", "Architecture/levels", 12, "Architecture", "Архитектура"),
         new(PrefKeys.Arts, "Set04", "Arts/", "Arts/Icon", "Arts/levels", 18, "Arts", "Искусство"),
+        Mine,
     ];
 
     /// <summary>The collection shown by a level-grid scene, or null for any other scene.</summary>
@@ -31,6 +36,8 @@ public static class Collections
     /// </summary>
     public static Collection? Holding(string picture)
     {
+        if (MyPictures.IsMine(picture))
+            return MyPictures.Knows(picture) ? Mine : null;
         if (picture.Length == 0 || picture.Contains('/') || picture.Contains('\\') || picture.Contains(".."))
             return null;
         var open = WithFolder(MainSound.folderpatch);

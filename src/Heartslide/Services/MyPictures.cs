@@ -1,0 +1,172 @@
+using System.Security.Cryptography;
+using System.Text;
+using Heartslide.Engine;
+
+namespace Heartslide.Services;
+
+/// <summary>One file of the player's picture folder: its progress key, its file, the name its card shows, and whether it could be read.</summary>
+public sealed record MyPicture(string Key, string File, string Shown, bool Readable);
+
+/// <summary>
+/// The pictures the player puts in their own folder of the data folder. Each readable one is scaled once to a
+/// stage picture and an icon kept in a cache folder beside it, which the collection's resource paths
+/// ("my-pictures/my:NAME/1" and ".../icon") resolve to; nothing else is ever read or written.
+/// </summary>
+public static class MyPictures
+{
+    /// <summary>The start of every progress key of the player's pictures; no picture of ours has a colon in its name.</summary>
+    public const string KeyPrefix = "my:";
+
+    /// <summary>The resource folder of the collection.</summary>
+    public const string ResourceFolder = "my-pictures/";
+
+    public const int StageWidth = 1920;
+    public const int StageHeight = 1080;
+    public const int IconSide = 512;
+
+    /// <summary>The most letters of a name on a card: more would wrap on its name plate.</summary>
+    public const int ShownLength = 18;
+
+    private const string CacheName = "my-pictures-cache";
+    private static readonly Dictionary<string, string> CacheOf = new();
+
+    /// <summary>The player's folder, made when it is first asked for.</summary>
+    public static string Folder => Path.GetFullPath(Path.Combine(App.DataFolder, "my-pictures"));
+
+    /// <summary>Resource paths under the collection's folder resolve to the cached copies.</summary>
+    public static void Mount() => Content.Mount(ResourceFolder, Resolve);
+
+    public static bool IsMine(string picture) => picture.StartsWith(KeyPrefix, StringComparison.Ordinal);
+
+    /// <summary>Whether the picture has its cached copies, the folder looked at again when it was not seen yet.</summary>
+    public static bool Knows(string picture)
+    {
+        if (!CacheOf.ContainsKey(Normalised(picture)))
+            Scan();
+        return CacheOf.ContainsKey(Normalised(picture));
+    }
+
+    /// <summary>
+    /// The files of the folder in name order, each readable one cached; a file that cannot be read is listed
+    /// with one log line. Copies of files no longer there are removed.
+    /// </summary>
+    public static List<MyPicture> Scan()
+    {
+        CacheOf.Clear();
+        var list = new List<MyPicture>();
+        var cacheRoot = Path.Combine(App.DataFolder, CacheName);
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            Directory.CreateDirectory(cacheRoot);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"my pictures: the folder \"{Folder}\" could not be made: {e.Message}");
+            return list;
+        }
+        foreach (var file in Directory.EnumerateFiles(Folder).Order(StringComparer.Ordinal))
+        {
+            var name = Path.GetFileName(file);
+            var key = KeyPrefix + name;
+            var cache = Cached(file, cacheRoot);
+            if (cache is not null)
+                CacheOf[Normalised(key)] = cache;
+            list.Add(new MyPicture(key, file, Shown(name), cache is not null));
+        }
+        RemoveStale(cacheRoot);
+        return list;
+    }
+
+    /// <summary>A file name as a card shows it: without its extension, control characters and separators as spaces, short enough for a card's name plate.</summary>
+    public static string Shown(string fileName)
+    {
+        var stem = Path.GetFileNameWithoutExtension(fileName);
+        if (stem.Length == 0)
+            stem = fileName;
+        var shown = new StringBuilder(stem.Length);
+        foreach (var c in stem)
+            shown.Append(char.IsControl(c) || c is '/' or '\\' ? ' ' : c);
+        var text = shown.ToString().Trim();
+        if (text.Length <= ShownLength)
+            return text;
+        var cut = char.IsHighSurrogate(text[ShownLength - 2]) ? ShownLength - 2 : ShownLength - 1;
+        return text[..cut].TrimEnd() + "…";
+    }
+
+    /// <summary>The folder of the picture's cached copies, made now when they are missing; null when the file cannot be read.</summary>
+    private static string? Cached(string file, string cacheRoot)
+    {
+        FileInfo info;
+        try
+        {
+            info = new FileInfo(file);
+            if (info.LinkTarget is not null)
+                throw new InvalidDataException("it is a link, not a regular file");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Warning($"my pictures: \"{Safe(file)}\" left out: {e.Message}");
+            return null;
+        }
+        var stamp = $"{info.Name}\n{info.Length}\n{info.LastWriteTimeUtc.Ticks}";
+        var folder = Path.Combine(cacheRoot, Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(stamp)))[..24]);
+        if (File.Exists(Path.Combine(folder, "stage.png")) && File.Exists(Path.Combine(folder, "icon.png")))
+            return folder;
+        try
+        {
+            var stage = PictureFile.Cover(PictureFile.Read(file), StageWidth, StageHeight);
+            var icon = PictureFile.Cover(stage, IconSide, IconSide);
+            var making = folder + ".part";
+            Directory.CreateDirectory(making);
+            PictureFile.WritePng(Path.Combine(making, "stage.png"), stage);
+            PictureFile.WritePng(Path.Combine(making, "icon.png"), icon);
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, true);
+            Directory.Move(making, folder);
+            return folder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Warning($"my pictures: \"{Safe(file)}\" could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    private static void RemoveStale(string cacheRoot)
+    {
+        var kept = CacheOf.Values.ToHashSet();
+        foreach (var folder in Directory.EnumerateDirectories(cacheRoot).Where(f => !kept.Contains(f)))
+        {
+            try
+            {
+                Directory.Delete(folder, true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"my pictures: an old copy \"{folder}\" could not be removed: {e.Message}");
+            }
+        }
+    }
+
+    /// <summary>"my:NAME/1" to "/3" name the stage copy, "my:NAME/icon" the icon, anything else nothing.</summary>
+    private static string? Resolve(string path)
+    {
+        var slash = path.LastIndexOf('/');
+        if (slash < 0 || !CacheOf.TryGetValue(path[..slash], out var folder))
+            return null;
+        return path[(slash + 1)..] switch
+        {
+            "1" or "2" or "3" => Path.Combine(folder, "stage.png"),
+            "icon" => Path.Combine(folder, "icon.png"),
+            _ => null,
+        };
+    }
+
+    /// <summary>A key as resource paths carry it: the resource loader reads a backslash as a separator.</summary>
+    private static string Normalised(string key) => key.Replace('\\', '/');
+
+    /// <summary>A file's name for the log: control characters escaped so that a name cannot forge log lines.</summary>
+    private static string Safe(string file) =>
+        string.Concat(Path.GetFileName(file).Select(c => char.IsControl(c) ? $"\\u{(int)c:x4}" : c.ToString()));
+}

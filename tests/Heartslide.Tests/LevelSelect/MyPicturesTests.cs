@@ -1,0 +1,226 @@
+using System.Buffers.Binary;
+using Heartslide.Engine;
+using Heartslide.Services;
+
+namespace Heartslide.Tests.LevelSelect;
+
+public sealed class MyPicturesTests
+{
+    private static readonly Color Red = new(1f, 0f, 0f);
+    private static readonly Color Green = new(0f, 1f, 0f);
+    private static readonly Color Blue = new(0f, 0f, 1f);
+
+    /// <summary>A picture in three bands, green in the middle: across for a wide one, down for a tall one.</summary>
+    private static Pixels Bands(int width, int height)
+    {
+        var rgba = new byte[width * height * 4];
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+            {
+                var t = width >= height ? (float)x / width : (float)y / height;
+                var c = t < 0.3f ? Red : t < 0.7f ? Green : Blue;
+                var at = (y * width + x) * 4;
+                (rgba[at], rgba[at + 1], rgba[at + 2], rgba[at + 3]) = ((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), 255);
+            }
+        return new Pixels(width, height, rgba);
+    }
+
+    private static string Folder => Path.Combine(App.DataFolder, "my-pictures");
+
+    private static void Put(string name, Pixels pixels)
+    {
+        Directory.CreateDirectory(Folder);
+        PictureFile.WritePng(Path.Combine(Folder, name), pixels);
+    }
+
+    private static void PutBytes(string name, byte[] data)
+    {
+        Directory.CreateDirectory(Folder);
+        File.WriteAllBytes(Path.Combine(Folder, name), data);
+    }
+
+    private static HeadlessGame OpenGrid(Action fill, string language = "en")
+    {
+        var game = TestGame.Start();
+        Preferences.SetString(PrefKeys.Language, language);
+        fill();
+        game.Load("MyPictures");
+        game.Step(2);
+        return game;
+    }
+
+    [Theory]
+    [InlineData("portrait.png", 90, 160)]
+    [InlineData("tiny.png", 3, 2)]
+    [InlineData("panorama.png", 400, 50)]
+    public void Each_picture_gets_an_open_card_whose_stages_cover_the_screen_around_its_centre(string name, int width, int height)
+    {
+        using var game = OpenGrid(() => Put(name, Bands(width, height)));
+
+        var card = game.Cards().Single();
+        Assert.Equal("my:" + name, card.SceneObject.Name);
+        Assert.Equal(Path.GetFileNameWithoutExtension(name), card.objname!.Text);
+        Assert.False(card.Locked);
+        Assert.Equal("♡♡♡", card.heart!.Text);
+        Assert.Equal(512, card.image!.Sprite!.Texture.Width);
+        foreach (var stage in new[] { "1", "2", "3" })
+        {
+            var picture = Content.Load<Texture>($"my-pictures/my:{name}/{stage}")!;
+            Assert.Equal((1920, 1080), (picture.Width, picture.Height));
+            if (width > 3)
+                foreach (var (x, y) in new[] { (0, 0), (960, 540), (1919, 1079) })
+                    Assert.Equal(Green, picture.GetPixel(x, y));
+        }
+    }
+
+    [Fact]
+    public void Progress_is_kept_under_the_own_key_and_a_card_opens_the_picture_with_a_heroine_greeting()
+    {
+        using var game = OpenGrid(() =>
+        {
+            Put("Kestra #1.png", Bands(64, 48));
+            Put("garden.png", Bands(64, 48));
+            Preferences.SetInt("Kestra #1", 4);
+            Preferences.SetInt("my:garden.png", 3);
+        });
+
+        Assert.Equal(["♡♡♡", "♥♥♡"], game.Cards().Select(c => c.heart!.Text));
+        Assert.Equal("2♥", game.Grid().Levels.AllHearts!.Text);
+
+        game.TouchAt(game.ScreenPointOf("my:Kestra #1.png"));
+        game.RunUntil("the puzzle scene opens", () => SceneLoader.ActiveName == "MainScene", timeoutSeconds: 1);
+        Assert.Equal("my:Kestra #1.png", Preferences.GetString(PrefKeys.CurrentImage, ""));
+        Assert.Equal("my-pictures/", MainSound.folderpatch);
+        game.RunFor(1.5);
+        Assert.True(game.Puzzle().HasPicture);
+        Assert.Contains(game.Dialogue().NameText!.Text, new[] { "Kestra", "Ondri", "Serafa", "Yarrow" });
+        Assert.Equal(4, Preferences.GetInt("Kestra #1", 1));
+    }
+
+    public static TheoryData<string, byte[], string> BadFiles => new()
+    {
+        { "empty.png", [], "the file is empty" },
+        { "letter.jpg", "Dear diary"u8.ToArray(), "not a PNG or JPEG" },
+        { "broken.png", [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A, 1, 2, 3, 4], "does not decode" },
+        { "cut.jpg", [0xFF, 0xD8, 0xFF, 0xE0, 0, 4, 0, 0, 0xFF, 0xDA, 0, 2, 1, 2, 3], "cut short" },
+        { "huge.png", HugePng(8000, 6000), "megapixels" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void A_file_that_cannot_be_read_gets_one_log_line_and_a_locked_card_and_the_others_still_play(string name, byte[] data, string reason)
+    {
+        using var game = OpenGrid(() =>
+        {
+            PutBytes(name, data);
+            Put("good.png", Bands(40, 30));
+        }, "ru");
+
+        var lines = game.LogLines.Where(l => l.Contains($"\"{name}\"")).ToList();
+        Assert.Single(lines);
+        Assert.Contains(reason, lines[0]);
+        var bad = game.Card("my:" + name);
+        Assert.True(bad.Locked);
+        Assert.Equal("не читается", bad.heart!.Text);
+        Assert.False(game.Card("my:good.png").Locked);
+    }
+
+    [Fact]
+    public void A_file_over_the_size_limit_is_refused_before_it_is_read()
+    {
+        using var game = OpenGrid(() =>
+        {
+            Directory.CreateDirectory(Folder);
+            using var file = File.Create(Path.Combine(Folder, "big.png"));
+            file.Write(HugePng(100, 100));
+            file.SetLength(PictureFile.MaxBytes + 1);
+        });
+
+        Assert.Contains(game.LogLines, l => l.Contains("\"big.png\"") && l.Contains("larger than 50 MB"));
+        Assert.True(game.Card("my:big.png").Locked);
+    }
+
+    [Fact]
+    public void A_link_to_a_file_outside_the_folder_is_not_read()
+    {
+        using var game = OpenGrid(() =>
+        {
+            var outside = Path.Combine(App.DataFolder, "outside.png");
+            PictureFile.WritePng(outside, Bands(40, 30));
+            Directory.CreateDirectory(Folder);
+            File.CreateSymbolicLink(Path.Combine(Folder, "link.png"), outside);
+        });
+
+        Assert.True(game.Card("my:link.png").Locked);
+        Assert.Contains(game.LogLines, l => l.Contains("\"link.png\"") && l.Contains("link"));
+    }
+
+    [Fact]
+    public void A_second_visit_uses_the_cached_copy_and_a_removed_picture_is_gone_with_its_copy()
+    {
+        using var game = OpenGrid(() =>
+        {
+            Put("stays.png", Bands(80, 60));
+            Put("goes.png", Bands(60, 80));
+        });
+        var cache = Path.Combine(App.DataFolder, "my-pictures-cache");
+        var copies = Directory.GetFiles(cache, "*.png", SearchOption.AllDirectories).ToDictionary(f => f, File.GetLastWriteTimeUtc);
+        Assert.Equal(4, copies.Count);
+
+        File.Delete(Path.Combine(Folder, "goes.png"));
+        game.Load("Categories");
+        game.Step(2);
+        game.Load("MyPictures");
+        game.Step(2);
+
+        Assert.Equal(["my:stays.png"], game.Cards().Select(c => c.SceneObject.Name));
+        var left = Directory.GetFiles(cache, "*.png", SearchOption.AllDirectories);
+        Assert.Equal(2, left.Length);
+        Assert.All(left, f => Assert.Equal(copies[f], File.GetLastWriteTimeUtc(f)));
+    }
+
+    [Fact]
+    public void The_empty_grid_shows_where_the_folder_is_and_makes_it()
+    {
+        using var game = OpenGrid(() => { });
+
+        Assert.Empty(game.Cards());
+        Assert.True(Directory.Exists(Folder));
+        Assert.True(game.Grid().Levels.EmptyNote!.ActiveSelf);
+        Assert.Equal(Folder, game.Find("FolderPath")!.Get<Label>()!.Text);
+    }
+
+    [Theory]
+    [InlineData("a\\b.png", "a b")]
+    [InlineData("tab\tand\nline.png", "tab and line")]
+    [InlineData(".hidden", ".hidden")]
+    [InlineData("a very long name for a holiday photo.jpg", "a very long name…")]
+    public void A_name_is_shown_without_separators_or_control_characters_and_cut_to_fit(string file, string shown) =>
+        Assert.Equal(shown, MyPictures.Shown(file));
+
+    [Fact]
+    public void A_picture_with_odd_characters_in_its_name_opens_and_plays()
+    {
+        const string name = "a\\b\u0001c.png";
+        using var game = OpenGrid(() => Put(name, Bands(50, 50)));
+
+        var card = game.Card("my:" + name);
+        Assert.Equal("a b c", card.objname!.Text);
+        game.TouchAt(game.ScreenPointOf("my:" + name));
+        game.RunUntil("the puzzle scene opens", () => SceneLoader.ActiveName == "MainScene", timeoutSeconds: 1);
+        game.Step(2);
+        Assert.True(game.Puzzle().HasPicture);
+    }
+
+    /// <summary>A PNG whose header claims the size; its pixels are not there, as a bomb's need not be.</summary>
+    private static byte[] HugePng(int width, int height)
+    {
+        var file = Path.GetTempFileName();
+        PictureFile.WritePng(file, new Pixels(1, 1, [0, 0, 0, 255]));
+        var data = File.ReadAllBytes(file);
+        File.Delete(file);
+        BinaryPrimitives.WriteInt32BigEndian(data.AsSpan(16), width);
+        BinaryPrimitives.WriteInt32BigEndian(data.AsSpan(20), height);
+        return data;
+    }
+}
