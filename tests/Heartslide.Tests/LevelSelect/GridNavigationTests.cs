@@ -170,6 +170,28 @@ public sealed class GridNavigationTests
     }
 
     [Fact]
+    public void Each_collections_grid_remembers_its_own_row()
+    {
+        using var game = LevelGrid.Open();
+        game.Press(Key.Down);
+        game.Press(Key.Down);
+
+        game.Load("Set02");
+        game.Step(2);
+        Assert.Equal((0, 0), (MainSound.xselect, MainSound.yselect));
+        Assert.Equal(1f, game.Grid().Scrollbar.Value);
+        game.Press(Key.Right);
+
+        game.Load("SelectLevel");
+        game.Step(2);
+        Assert.Equal((8, 2), (MainSound.xselect, MainSound.yselect));
+        Assert.Equal((0f, 3), (game.Grid().Scrollbar.Value, game.LitDot()));
+        game.Load("Set02");
+        game.Step(2);
+        Assert.Equal((1, 0), (MainSound.xselect, MainSound.yselect));
+    }
+
+    [Fact]
     public void The_mouse_wheel_scrolls_the_grid_and_a_card_under_the_pointer_is_highlighted()
     {
         using var game = LevelGrid.Open();
