@@ -3,31 +3,45 @@ using System.Runtime.InteropServices;
 namespace Heartslide.Raylib;
 
 /// <summary>
-/// Checks that an X display can be opened before raylib tries: raylib 5.5 crashes the process when its window
-/// library cannot start, where a clear message and an exit code serve the player better.
+/// A connection to the X display, opened before raylib's own: raylib 5.5 crashes the process when its window
+/// library cannot start, where a clear message and an exit code serve the player better. It is held until the
+/// window is open: an X server resets (Xvfb, a bare X session) or ends when its last client leaves, and
+/// refuses raylib's connection, which comes a moment later, when this one closes first.
 /// </summary>
-internal static class DisplayProbe
+internal sealed class DisplayProbe : IDisposable
 {
-    /// <summary>Null when the display opens, else why not.</summary>
-    public static string? Problem()
+    private IntPtr display;
+
+    private DisplayProbe(IntPtr display) => this.display = display;
+
+    /// <summary>Opens the display of DISPLAY; throws, saying why, when it cannot be opened.</summary>
+    public static DisplayProbe Open()
     {
         if (!OperatingSystem.IsLinux())
-            return null;
+            return new DisplayProbe(IntPtr.Zero);
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name))
-            return "no X display: DISPLAY is not set";
+            throw Refusal("no X display: DISPLAY is not set");
+        IntPtr display;
         try
         {
-            var display = XOpenDisplay(name);
-            if (display == IntPtr.Zero)
-                return $"the X display {name} cannot be opened";
-            XCloseDisplay(display);
-            return null;
+            display = XOpenDisplay(name);
         }
         catch (DllNotFoundException)
         {
-            return "libX11 is not installed";
+            throw Refusal("libX11 is not installed");
         }
+        return display == IntPtr.Zero ? throw Refusal($"the X display {name} cannot be opened") : new DisplayProbe(display);
+    }
+
+    private static InvalidOperationException Refusal(string problem) => new($"the window cannot be opened: {problem}");
+
+    public void Dispose()
+    {
+        if (display == IntPtr.Zero)
+            return;
+        XCloseDisplay(display);
+        display = IntPtr.Zero;
     }
 
     [DllImport("libX11.so.6")]

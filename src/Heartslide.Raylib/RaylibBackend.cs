@@ -52,13 +52,14 @@ public sealed class RaylibBackend : IBackend
 
     public void Start()
     {
-        if (DisplayProbe.Problem() is { } problem)
-            throw new InvalidOperationException($"the window cannot be opened: {problem}");
-        placement = WindowPlacement.Load();
-        RL.SetTraceLogLevel(TraceLogLevel.Error);
-        // Opened hidden and shown once in place, so that it does not appear first where raylib centres it.
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-        OpenWindow(placement.Width, placement.Height);
+        using (DisplayProbe.Open())
+        {
+            placement = WindowPlacement.Load();
+            RL.SetTraceLogLevel(TraceLogLevel.Error);
+            // Opened hidden and shown once in place, so that it does not appear first where raylib centres it.
+            RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+            OpenWindow(placement.Width, placement.Height);
+        }
         if (!RL.IsWindowReady())
             throw new InvalidOperationException("the window cannot be opened: raylib did not start it");
         RL.SetExitKey(KeyboardKey.Null);

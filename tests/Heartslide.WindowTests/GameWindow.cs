@@ -74,6 +74,13 @@ public sealed class GameWindow : IDisposable
         return game;
     }
 
+    /// <summary>Starts the game without looking for its window: looking takes an X connection of its own.</summary>
+    public static GameWindow StartUnwatched(XDisplay display, params string[] arguments)
+    {
+        Skip.If(display.Name is null, $"no X display for window tests: {display.Missing}");
+        return new GameWindow(display, Directory.CreateTempSubdirectory("heartslide-window-").FullName, Program, arguments);
+    }
+
     /// <summary>Runs the game in a profile until it ends by itself (as a second copy does), with what it printed.</summary>
     public static (int ExitCode, string Errors) Run(XDisplay display, string profile, params string[] arguments)
     {

@@ -139,6 +139,28 @@ public sealed class WindowTests(XDisplay display)
         Assert.True(File.Exists(Path.Combine(game.Profile, "config", "prefs.json")), "the preference store was not saved on close");
     }
 
+    /// <summary>
+    /// Xvfb started with -terminate ends as its last client leaves, as it and a bare X session reset then: the
+    /// game's first look at the display must not be that last client, or raylib finds no display and crashes.
+    /// </summary>
+    [SkippableFact]
+    public void TheWindowOpensOnAServerThatEndsWithItsLastClient()
+    {
+        using var ending = new XDisplay("-terminate");
+        var file = Path.Combine(Path.GetTempPath(), $"heartslide-ending-{Guid.NewGuid():N}.png");
+        try
+        {
+            using var game = GameWindow.StartUnwatched(ending, "--scene", "SampleScene", "--sample", "still", "--screenshot", file, "--screenshot-after", "0");
+            var shot = game.WaitForScreenshot(file);
+
+            Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
     /// <summary>Both run on a display that cannot be opened; without a window the game does not need one.</summary>
     [Theory]
     [InlineData("", "the X display :1999 cannot be opened")]

@@ -16,6 +16,12 @@ public sealed class XDisplay : IDisposable
     private readonly Process? server;
 
     public XDisplay()
+        : this("")
+    {
+    }
+
+    /// <summary>A server of its own started with further Xvfb options.</summary>
+    internal XDisplay(string serverOptions)
     {
         if (!OnPath("xdotool"))
         {
@@ -32,7 +38,7 @@ public sealed class XDisplay : IDisposable
             var number = Random.Shared.Next(200, 900);
             if (File.Exists($"/tmp/.X{number}-lock"))
                 continue;
-            var xvfb = Process.Start(new ProcessStartInfo("Xvfb", $":{number} -screen 0 {PrivateWidth}x{PrivateHeight}x24 -nolisten tcp")
+            var xvfb = Process.Start(new ProcessStartInfo("Xvfb", $":{number} -screen 0 {PrivateWidth}x{PrivateHeight}x24 -nolisten tcp {serverOptions}")
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
