@@ -49,6 +49,7 @@ public static class LevelGridScene
         levels.overlay = overlay;
         levels.comingSoon = english ? "Coming soon" : "Скоро";
         levels.unreadable = english ? "could not be read" : "не читается";
+        levels.preparing = english ? "preparing…" : "готовится…";
         var table = LevelTable.Load(collection.TablePath);
         foreach (var entry in table)
         {

@@ -42,6 +42,14 @@ public sealed class AddLevels : Behaviour
     /// <summary>The name plate's second line on a card whose file could not be read.</summary>
     public string unreadable = "could not be read";
 
+    /// <summary>The name plate's second line while a new picture's copies are being made.</summary>
+    public string preparing = "preparing…";
+
+    private readonly List<(GirlFunction Card, MyPicture Picture)> making = new();
+
+    /// <summary>The cards of the player's own pictures whose copies are still being made.</summary>
+    public int Preparing => making.Count;
+
     /// <summary>Raised once the grid is made; the controller lights the page dot of the remembered row.</summary>
     public event Action? Built;
 
@@ -145,10 +153,12 @@ public sealed class AddLevels : Behaviour
             AllHearts.Text = $"{h}♥";
     }
 
-    /// <summary>One open card per readable picture of the player's folder, a locked one naming each file that could not be read.</summary>
+    /// <summary>
+    /// One card per file of the player's folder: open for a readable picture, locked and marked while its copies
+    /// are made, locked and named "could not be read" for a file that cannot be.
+    /// </summary>
     private void BuildMine(List<MyPicture> pictures)
     {
-        var h = 0;
         foreach (var picture in pictures)
         {
             var card = NewCard();
@@ -160,23 +170,45 @@ public sealed class AddLevels : Behaviour
             card.SceneObject.Name = picture.Key;
             if (card.btn is not null)
                 card.btn.SceneObject.Name = picture.Key;
-            if (!picture.Readable)
-            {
-                if (card.heart is not null)
-                    card.heart.Text = unreadable;
-                continue;
-            }
-            card.zamok?.SceneObject.SetActive(false);
-            var hearts = Hearts(PrefKeys.ReadProgress(picture.Key));
-            if (hearts is { } n && card.heart is not null)
-                card.heart.Text = FullHearts[..n].PadRight(3, '♡');
-            h += hearts ?? 0;
-            if (card.image is not null)
-                card.image.Sprite = Engine.Content.Load<Sprite>(collection.Folder + picture.Key + "/icon");
+            if (picture.Making is not null)
+                making.Add((card, picture));
+            ShowMine(card, picture);
         }
         EmptyNote?.SetActive(pictures.Count == 0);
+        ShowMineHearts();
+    }
+
+    protected override void OnTick()
+    {
+        if (making.Count == 0)
+            return;
+        foreach (var (card, picture) in making.Where(m => m.Picture.Making!.IsCompleted).ToList())
+        {
+            making.Remove((card, picture));
+            ShowMine(card, MyPictures.Finish(picture));
+        }
+        ShowMineHearts();
+    }
+
+    private void ShowMine(GirlFunction card, MyPicture picture)
+    {
+        if (!picture.Readable)
+        {
+            if (card.heart is not null)
+                card.heart.Text = picture.Making is null ? unreadable : preparing;
+            return;
+        }
+        card.zamok?.SceneObject.SetActive(false);
+        if (card.heart is not null)
+            card.heart.Text = FullHearts[..(Hearts(PrefKeys.ReadProgress(picture.Key)) ?? 0)].PadRight(3, '♡');
+        if (card.image is not null)
+            card.image.Sprite = Engine.Content.Load<Sprite>(collection.Folder + picture.Key + "/icon");
+    }
+
+    private void ShowMineHearts()
+    {
         if (AllHearts is not null)
-            AllHearts.Text = $"{h}♥";
+            AllHearts.Text = $"{cards.Where(c => !c.Locked).Sum(c => Hearts(PrefKeys.ReadProgress(c.SceneObject.Name)) ?? 0)}♥";
     }
 
     private void BuildComingSoon()

@@ -4,8 +4,11 @@ using Heartslide.Engine;
 
 namespace Heartslide.Services;
 
-/// <summary>One file of the player's picture folder: its progress key, its file, the name its card shows, and whether it could be read.</summary>
-public sealed record MyPicture(string Key, string File, string Shown, bool Readable);
+/// <summary>
+/// One file of the player's picture folder: its progress key, its file, the name its card shows, whether it could
+/// be read, and while its copies are being made off the frame thread, the work that says whether they were.
+/// </summary>
+public sealed record MyPicture(string Key, string File, string Shown, bool Readable, Task<bool>? Making = null);
 
 /// <summary>
 /// The pictures the player puts in their own folder of the data folder. Each readable one is scaled once to a
@@ -29,6 +32,7 @@ public static class MyPictures
 
     private const string CacheName = "my-pictures-cache";
     private static readonly Dictionary<string, string> CacheOf = new();
+    private static readonly Dictionary<string, Task<bool>> Pending = new();
 
     /// <summary>The player's folder, made when it is first asked for.</summary>
     public static string Folder => Path.GetFullPath(Path.Combine(App.DataFolder, "my-pictures"));
@@ -38,17 +42,18 @@ public static class MyPictures
 
     public static bool IsMine(string picture) => picture.StartsWith(KeyPrefix, StringComparison.Ordinal);
 
-    /// <summary>Whether the picture has its cached copies, the folder looked at again when it was not seen yet.</summary>
+    /// <summary>Whether the picture has its cached copies, the folder looked at again (and waited for) when it was not seen yet.</summary>
     public static bool Knows(string picture)
     {
         if (!CacheOf.ContainsKey(Normalised(picture)))
-            Scan();
+            foreach (var made in Scan().Where(p => p.Making is not null))
+                Finish(made);
         return CacheOf.ContainsKey(Normalised(picture));
     }
 
     /// <summary>
-    /// The files of the folder in name order, each readable one cached; a file that cannot be read is listed
-    /// with one log line. Copies of files no longer there are removed.
+    /// The files of the folder in name order, with one log line for each that cannot be read; a readable one not
+    /// cached yet comes with the work that makes its copies. Copies of files no longer there are removed.
     /// </summary>
     public static List<MyPicture> Scan()
     {
@@ -69,13 +74,34 @@ public static class MyPictures
         {
             var name = Path.GetFileName(file);
             var key = KeyPrefix + name;
-            var cache = Cached(file, cacheRoot);
-            if (cache is not null)
-                CacheOf[Normalised(key)] = cache;
-            list.Add(new MyPicture(key, file, Shown(name), cache is not null));
+            var picture = new MyPicture(key, file, Shown(name), false);
+            if (CacheFolder(file, cacheRoot) is { } cache)
+            {
+                if (File.Exists(Path.Combine(cache, "stage.png")) && File.Exists(Path.Combine(cache, "icon.png")))
+                {
+                    CacheOf[Normalised(key)] = cache;
+                    picture = picture with { Readable = true };
+                }
+                else
+                {
+                    picture = picture with { Making = Making(file, cache) };
+                }
+            }
+            list.Add(picture);
         }
-        RemoveStale(cacheRoot);
+        RemoveStale(cacheRoot, list.Where(p => p.Making is not null).Select(p => CacheFolder(p.File, cacheRoot)!));
         return list;
+    }
+
+    /// <summary>After its copies were made: the picture as it now is, its resource paths resolving when they were made.</summary>
+    public static MyPicture Finish(MyPicture picture)
+    {
+        if (picture.Making is not { } making)
+            return picture;
+        var made = making.Result;
+        if (made && CacheFolder(picture.File, Path.Combine(App.DataFolder, CacheName)) is { } cache)
+            CacheOf[Normalised(picture.Key)] = cache;
+        return picture with { Readable = made, Making = null };
     }
 
     /// <summary>A file name as a card shows it: without its extension, control characters and separators as spaces, short enough for a card's name plate.</summary>
@@ -94,25 +120,41 @@ public static class MyPictures
         return text[..cut].TrimEnd() + "…";
     }
 
-    /// <summary>The folder of the picture's cached copies, made now when they are missing; null when the file cannot be read.</summary>
-    private static string? Cached(string file, string cacheRoot)
+    /// <summary>Where the copies of the file as it is now belong; null with one log line for a link or a file that cannot be looked at.</summary>
+    private static string? CacheFolder(string file, string cacheRoot)
     {
-        FileInfo info;
         try
         {
-            info = new FileInfo(file);
+            var info = new FileInfo(file);
             if (info.LinkTarget is not null)
                 throw new InvalidDataException("it is a link, not a regular file");
+            var stamp = $"{info.Name}\n{info.Length}\n{info.LastWriteTimeUtc.Ticks}";
+            return Path.Combine(cacheRoot, Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(stamp)))[..24]);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Log.Warning($"my pictures: \"{Safe(file)}\" left out: {e.Message}");
             return null;
         }
-        var stamp = $"{info.Name}\n{info.Length}\n{info.LastWriteTimeUtc.Ticks}";
-        var folder = Path.Combine(cacheRoot, Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(stamp)))[..24]);
-        if (File.Exists(Path.Combine(folder, "stage.png")) && File.Exists(Path.Combine(folder, "icon.png")))
-            return folder;
+    }
+
+    /// <summary>The copies made off the frame thread, one piece of work a folder however often the grid opens meanwhile.</summary>
+    private static Task<bool> Making(string file, string folder)
+    {
+        lock (Pending)
+        {
+            if (!Pending.TryGetValue(folder, out var task))
+            {
+                task = Task.Run(() => MakeCopies(file, folder));
+                Pending[folder] = task;
+                task.ContinueWith(_ => { lock (Pending) Pending.Remove(folder); }, TaskScheduler.Default);
+            }
+            return task;
+        }
+    }
+
+    private static bool MakeCopies(string file, string folder)
+    {
         try
         {
             var stage = PictureFile.Cover(PictureFile.Read(file), StageWidth, StageHeight);
@@ -124,18 +166,20 @@ public static class MyPictures
             if (Directory.Exists(folder))
                 Directory.Delete(folder, true);
             Directory.Move(making, folder);
-            return folder;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Log.Warning($"my pictures: \"{Safe(file)}\" could not be read: {e.Message}");
-            return null;
+            return false;
         }
     }
 
-    private static void RemoveStale(string cacheRoot)
+    private static void RemoveStale(string cacheRoot, IEnumerable<string> making)
     {
-        var kept = CacheOf.Values.ToHashSet();
+        var kept = CacheOf.Values.Concat(making).SelectMany(f => new[] { f, f + ".part" }).ToHashSet();
+        lock (Pending)
+            kept.UnionWith(Pending.Keys.SelectMany(f => new[] { f, f + ".part" }));
         foreach (var folder in Directory.EnumerateDirectories(cacheRoot).Where(f => !kept.Contains(f)))
         {
             try

@@ -42,11 +42,27 @@ public sealed class MyPicturesTests
     private static HeadlessGame OpenGrid(Action fill, string language = "en")
     {
         var game = TestGame.Start();
-        Preferences.SetString(PrefKeys.Language, language);
-        fill();
-        game.Load("MyPictures");
-        game.Step(2);
-        return game;
+        try
+        {
+            Preferences.SetString(PrefKeys.Language, language);
+            fill();
+            game.Load("MyPictures");
+            game.Step(2);
+            // The copies are made on other threads, in real time rather than game time.
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (game.Grid().Levels.Preparing > 0 && clock.Elapsed < TimeSpan.FromSeconds(20))
+            {
+                Thread.Sleep(5);
+                game.Step();
+            }
+            Assert.Equal(0, game.Grid().Levels.Preparing);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
     }
 
     [Theory]
@@ -173,6 +189,7 @@ public sealed class MyPicturesTests
         game.Load("MyPictures");
         game.Step(2);
 
+        Assert.Equal(0, game.Grid().Levels.Preparing);
         Assert.Equal(["my:stays.png"], game.Cards().Select(c => c.SceneObject.Name));
         var left = Directory.GetFiles(cache, "*.png", SearchOption.AllDirectories);
         Assert.Equal(2, left.Length);
