@@ -6,6 +6,15 @@ namespace Heartslide;
 
 public static class Program
 {
+    /// <summary>What a second copy on the same profile shows before it exits, in both languages: its store is not read.</summary>
+    private static readonly string[] SecondCopyLines =
+    [
+        $"{GameSetup.Name} is already running with this profile.",
+        "Close that window first, or start with --profile DIR.",
+        $"Игра {GameSetup.Name} уже запущена с этим профилем.",
+        "Сначала закройте то окно или запустите с --profile DIR.",
+    ];
+
     public static int Main(string[] args)
     {
         if (args.Contains("--help"))
@@ -23,6 +32,8 @@ public static class Program
         catch (HostStartException e)
         {
             Console.Error.WriteLine($"{GameSetup.Name}: {e.Message}");
+            if (e.AlreadyRunning && !headless)
+                MessageWindow.Show($"{GameSetup.Name}: already running", SecondCopyLines, Path.Combine(App.ContentFolder, "fonts", "DejaVuSans.ttf"));
             return 1;
         }
         catch (InvalidOperationException e)

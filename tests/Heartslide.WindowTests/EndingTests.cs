@@ -28,14 +28,15 @@ public sealed class EndingTests(XDisplay display)
     }
 
     [SkippableFact]
-    public void A_second_copy_on_the_same_profile_says_so_and_exits_leaving_the_first_ones_progress()
+    public void A_second_copy_on_the_same_profile_says_so_in_a_window_and_exits_leaving_the_first_ones_progress()
     {
         using var first = GameWindow.Start(display, null, "--play", "Kestra #1");
 
-        var second = GameWindow.Run(display, first.Profile, "--play", "Yarrow #1");
+        var second = GameWindow.Run(display, first.Profile, "already running", "--play", "Yarrow #1");
 
         Assert.Equal(1, second.ExitCode);
         Assert.Contains("Heartslide is already running", second.Errors);
+        Assert.True(second.SawWindow, "no window saying so");
         first.Signal("TERM");
         Assert.Equal(0, first.WaitForExit());
         Assert.Contains("\"Kestra #1\"", File.ReadAllText(Path.Combine(first.Profile, "config", "prefs.json")));

@@ -81,8 +81,12 @@ public sealed class GameWindow : IDisposable
         return new GameWindow(display, Directory.CreateTempSubdirectory("heartslide-window-").FullName, Program, arguments);
     }
 
-    /// <summary>Runs the game in a profile until it ends by itself (as a second copy does), with what it printed.</summary>
-    public static (int ExitCode, string Errors) Run(XDisplay display, string profile, params string[] arguments)
+    /// <summary>
+    /// Runs the game in a profile until it ends by itself, as a second copy does: a window it opens whose title
+    /// matches <paramref name="window"/> is dismissed with a click. Returns its exit code, what it printed and
+    /// whether that window was seen.
+    /// </summary>
+    public static (int ExitCode, string Errors, bool SawWindow) Run(XDisplay display, string profile, string window, params string[] arguments)
     {
         var info = new ProcessStartInfo(Program) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = profile };
         foreach (var a in new[] { "--profile", profile }.Concat(arguments))
@@ -91,12 +95,29 @@ public sealed class GameWindow : IDisposable
         using var process = Process.Start(info)!;
         _ = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
+        var saw = false;
+        var started = Stopwatch.StartNew();
+        while (!process.HasExited && started.Elapsed < Patience)
+        {
+            var found = (display.TryXDoTool("search", "--onlyvisible", "--name", window) ?? "")
+                .Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            if (found.Length > 0)
+            {
+                Thread.Sleep(700);
+                saw = true;
+                // Separate calls: chained after "mousemove --window", xdotool would send the click as a synthetic event.
+                display.TryXDoTool("mousemove", "--window", found[0], "20", "20");
+                display.TryXDoTool("mousedown", "1", "sleep", "0.2", "mouseup", "1");
+                break;
+            }
+            Thread.Sleep(100);
+        }
         if (!process.WaitForExit((int)Patience.TotalMilliseconds))
         {
             process.Kill();
             throw new TimeoutException($"the game did not end by itself:\n{errors.Result}");
         }
-        return (process.ExitCode, errors.Result);
+        return (process.ExitCode, errors.Result, saw);
     }
 
     /// <summary>Starts the game on a profile whose preference store holds what a player stored before.</summary>
