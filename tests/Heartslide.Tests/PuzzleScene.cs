@@ -1,4 +1,5 @@
 using Heartslide.Board;
+using Heartslide.Board.Solving;
 using Heartslide.Dialogue;
 using Heartslide.Engine;
 using Heartslide.Scenes;
@@ -134,15 +135,17 @@ internal static class PuzzleScene
 
     /// <summary>
     /// Presses confirm until the dialogue panel closes or the scene is loaded again, closing an ad that comes up
-    /// on the way as a player would; returns the presses it took.
+    /// on the way as a player would; returns the presses it took. <paramref name="press"/> presses a key as the
+    /// player does: the key itself unless given, or the controller button bound to it.
     /// </summary>
-    public static int ReadDialogueToEnd(this HeadlessGame game, Key key = Key.Space)
+    public static int ReadDialogueToEnd(this HeadlessGame game, Key key = Key.Space, Action<Key>? press = null)
     {
         var dialogue = game.Dialogue();
+        press ??= game.Press;
         for (var presses = 1; presses <= 60; presses++)
         {
-            game.Press(key);
-            game.CloseAd();
+            press(key);
+            game.CloseAd(press);
             if (!dialogue.IsOnScreen())
                 return presses;
         }
@@ -154,12 +157,12 @@ internal static class PuzzleScene
         SceneParts.Find<PuzzleSceneParts>()?.DialogueSystem == dialogue && dialogue.DialogMenu!.ActiveSelf;
 
     /// <summary>Waits for the close control of an ad on screen and closes it with confirm.</summary>
-    public static void CloseAd(this HeadlessGame game)
+    public static void CloseAd(this HeadlessGame game, Action<Key>? press = null)
     {
         if (!ModalScreens.IsOpen)
             return;
         game.RunFor(3.1);
-        game.Press(Key.Space);
+        (press ?? game.Press)(Key.Space);
         game.Step();
     }
 
@@ -179,22 +182,24 @@ internal static class PuzzleScene
         return moves.Count;
     }
 
-    /// <summary>Solves the board with the arrow keys and Space only: the cursor is walked to each tile to move.</summary>
-    public static int SolveByKeys(this HeadlessGame game)
+    /// <summary>
+    /// Solves the board with the arrow keys and Space only, or the controller buttons bound to them: the cursor is
+    /// walked to each tile the game's solver presses.
+    /// </summary>
+    public static int SolveByKeys(this HeadlessGame game, Action<Key>? press = null)
     {
-        var board = game.Board();
-        var moves = BoardSolver.Solve(board);
+        press ??= game.Press;
+        var presses = SlideSolver.Solve(game.Board(), Timeout.InfiniteTimeSpan).Presses;
         var control = game.Parts().MainControl;
-        foreach (var tile in moves)
+        foreach (var cell in presses)
         {
-            var cell = board.CellOf(tile);
-            while (control.xblock < cell.x) game.Press(Key.Right);
-            while (control.xblock > cell.x) game.Press(Key.Left);
-            while (control.yblock < cell.y) game.Press(Key.Up);
-            while (control.yblock > cell.y) game.Press(Key.Down);
-            game.Press(Key.Space);
+            while (control.xblock < cell.x) press(Key.Right);
+            while (control.xblock > cell.x) press(Key.Left);
+            while (control.yblock < cell.y) press(Key.Up);
+            while (control.yblock > cell.y) press(Key.Down);
+            press(Key.Space);
             game.Settle();
         }
-        return moves.Count;
+        return presses.Count;
     }
 }
