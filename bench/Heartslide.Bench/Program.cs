@@ -4,6 +4,12 @@ using Heartslide.Board.Solving;
 
 // The solver's time on a fixed set of random boards of each side, one thread, with the worst case.
 // Run from the repository root:  dotnet run -c Release --project bench/Heartslide.Bench -- [boards per side]
+// or, for the player's own pictures:  ... -- pictures
+if (args is ["pictures"])
+{
+    MyPicturesBench.Run();
+    return;
+}
 var count = args.Length > 0 ? int.Parse(args[0]) : 200;
 var limit = TimeSpan.FromMilliseconds(40);
 

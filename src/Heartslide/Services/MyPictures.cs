@@ -25,7 +25,7 @@ public static class MyPictures
 
     public const int StageWidth = 1920;
     public const int StageHeight = 1080;
-    public const int IconSide = 512;
+    public const int IconSide = 288;
 
     /// <summary>The most letters of a name on a card: more would wrap on its name plate.</summary>
     public const int ShownLength = 18;

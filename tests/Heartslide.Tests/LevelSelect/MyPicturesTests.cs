@@ -78,7 +78,7 @@ public sealed class MyPicturesTests
         Assert.Equal(Path.GetFileNameWithoutExtension(name), card.objname!.Text);
         Assert.False(card.Locked);
         Assert.Equal("♡♡♡", card.heart!.Text);
-        Assert.Equal(512, card.image!.Sprite!.Texture.Width);
+        Assert.Equal(MyPictures.IconSide, card.image!.Sprite!.Texture.Width);
         foreach (var stage in new[] { "1", "2", "3" })
         {
             var picture = Content.Load<Texture>($"my-pictures/my:{name}/{stage}")!;
