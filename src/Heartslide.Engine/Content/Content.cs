@@ -14,6 +14,7 @@ public static class Content
     private static readonly string[] AudioExtensions = [".wav", ".ogg"];
     private static readonly Dictionary<(string, Type), object> Cache = new();
     private static readonly Dictionary<string, Func<string, string?>> Mounts = new();
+    private static readonly HashSet<string> Warned = new();
     private static string root = "";
 
     public static string Root => root;
@@ -31,12 +32,12 @@ public static class Content
         }
         catch (InvalidDataException e)
         {
-            Log.Warning($"resource \"{path}\" refused: {e.Message}");
+            Warn($"resource \"{path}\" refused: {e.Message}");
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"resource \"{path}\" could not be read: {e.Message}");
+            Warn($"resource \"{path}\" could not be read: {e.Message}");
             return null;
         }
         if (asset is null)
@@ -53,7 +54,7 @@ public static class Content
         var list = new List<T>();
         if (!Directory.Exists(dir))
         {
-            Log.Warning($"resource folder \"{folder}\" not found");
+            Warn($"resource folder \"{folder}\" not found");
             return list;
         }
         var names = Directory.GetFiles(dir)
@@ -80,6 +81,7 @@ public static class Content
     {
         root = folder;
         Cache.Clear();
+        Warned.Clear();
     }
 
     /// <summary>Forgets the scene's textures and sprites; the next load reads them again.</summary>
@@ -90,6 +92,16 @@ public static class Content
                 Cache.Remove(key);
     }
 
+    /// <summary>
+    /// Logs a fault once per run: a broken file is asked for again by every scene that uses it, and textures
+    /// are read again in each scene.
+    /// </summary>
+    private static void Warn(string line)
+    {
+        if (Warned.Add(line))
+            Log.Warning(line);
+    }
+
     private static string Normalise(string path) => path.Replace('\\', '/').Trim('/');
 
     private static T? Read<T>(string path) where T : class
@@ -97,7 +109,7 @@ public static class Content
         var file = FindFile(path, Extensions<T>());
         if (file is null)
         {
-            Log.Warning($"resource \"{path}\" not found");
+            Warn($"resource \"{path}\" not found");
             return null;
         }
         object? asset = typeof(T) switch
@@ -110,8 +122,9 @@ public static class Content
             var t when t == typeof(Material) => ReadMaterial(path, file),
             _ => throw new NotSupportedException($"resources of type {typeof(T).Name}"),
         };
-        if (asset is null)
-            Log.Warning($"resource \"{path}\" could not be decoded as {typeof(T).Name}");
+        // A sprite without its texture: the texture's load has named the fault.
+        if (asset is null && typeof(T) != typeof(Sprite))
+            Warn($"resource \"{path}\" could not be decoded as {typeof(T).Name}");
         return (T?)asset;
     }
 
@@ -121,7 +134,7 @@ public static class Content
         if (PictureCheck.Refusal(data) is { } refusal)
             throw new InvalidDataException(refusal);
         if (PictureCheck.IsTruncatedJpeg(data))
-            Log.Warning($"resource \"{path}\": the JPEG file is cut short, so part of the picture is missing");
+            Warn($"resource \"{path}\": the JPEG file is cut short, so part of the picture is missing");
         if (Decode(data) is not { } image)
             return null;
         return new Texture(image.Width, image.Height, image.Data, () => ReadAgain(file)) { Name = path };

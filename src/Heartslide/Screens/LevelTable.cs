@@ -18,12 +18,13 @@ public static class LevelTable
     /// </summary>
     public static IReadOnlyList<LevelEntry> Load(string path)
     {
-        if (!Content.Exists<TextAsset>(path))
+        // A collection of the player's own pictures has no table; a missing one is named by the load.
+        if (path.Length == 0 || Content.Load<TextAsset>(path) is not { } table)
             return [];
         List<LevelEntry?> entries;
         try
         {
-            entries = JsonSerializer.Deserialize<List<LevelEntry?>>(Content.Load<TextAsset>(path)?.Text ?? "", Options) ?? [];
+            entries = JsonSerializer.Deserialize<List<LevelEntry?>>(table.Text, Options) ?? [];
         }
         catch (JsonException e)
         {
