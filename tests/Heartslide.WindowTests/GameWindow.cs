@@ -17,13 +17,15 @@ public sealed class GameWindow : IDisposable
     {
         this.display = display;
         Profile = profile;
-        var info = new ProcessStartInfo(program)
+        // Through env, since a test run started in the background has SIGINT ignored, and the game, like any
+        // program, keeps ignoring what it was started ignoring: the signal tests would then wait in vain.
+        var info = new ProcessStartInfo("env")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             WorkingDirectory = profile,
         };
-        foreach (var a in new[] { "--profile", profile }.Concat(arguments))
+        foreach (var a in new[] { "--default-signal=INT,HUP,TERM", program, "--profile", profile }.Concat(arguments))
             info.ArgumentList.Add(a);
         info.Environment["DISPLAY"] = display.Name;
         process = Process.Start(info)!;
