@@ -57,7 +57,7 @@ public static class Damage
             {
                 var width = t.Font.MeasureWidth(t.Text, t.Size);
                 foreach (var rune in t.Text.EnumerateRunes())
-                    if (!t.Font.HasGlyph(rune.Value))
+                    if (!Font.IsInvisible(rune.Value) && !t.Font.HasGlyph(rune.Value))
                         width += t.Size;
                 var height = t.Font.LineHeight(t.Size);
                 var overhang = t.Size * 0.25f;
