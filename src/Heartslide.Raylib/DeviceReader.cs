@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Heartslide.Engine;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -64,6 +65,7 @@ internal sealed class DeviceReader : IDisposable
     private bool pointerDownSinceRead;
     private bool pointerMovedSinceRead;
     private float wheelSinceRead;
+    private readonly List<string> droppedSinceRead = new();
 
     private XInputButtons? buttons;
     private readonly List<bool> buttonChanges = new();
@@ -93,6 +95,8 @@ internal sealed class DeviceReader : IDisposable
         pointerDownSinceRead |= RL.IsMouseButtonPressed(MouseButton.Left);
         pointerMovedSinceRead |= RL.GetMouseDelta() != Vector2.Zero;
         wheelSinceRead += RL.GetMouseWheelMove();
+        if (RL.IsFileDropped())
+            TakeDropped();
         if (buttons is null)
             return;
         buttons.Drain(buttonChanges);
@@ -111,6 +115,22 @@ internal sealed class DeviceReader : IDisposable
         buttonDown = down;
         buttonAt = RL.GetMousePosition();
         buttonChangedSinceRead = true;
+    }
+
+    /// <summary>raylib keeps the paths of one drop only, until they are unloaded: taken at once, a second drop does not replace the first.</summary>
+    private unsafe void TakeDropped()
+    {
+        var files = RL.LoadDroppedFiles();
+        try
+        {
+            for (var i = 0; i < files.Count; i++)
+                if (Marshal.PtrToStringUTF8((IntPtr)files.Paths[i]) is { Length: > 0 } path)
+                    droppedSinceRead.Add(path);
+        }
+        finally
+        {
+            RL.UnloadDroppedFiles(files);
+        }
     }
 
     /// <summary>The keys pressed since the last read, even those already released again (a quick tap).</summary>
@@ -150,6 +170,8 @@ internal sealed class DeviceReader : IDisposable
             buttonChangedSinceRead = false;
         }
         snapshot.Wheel = wheelSinceRead;
+        snapshot.DroppedFiles.AddRange(droppedSinceRead);
+        droppedSinceRead.Clear();
         pointerDownSinceRead = pointerMovedSinceRead = false;
         wheelSinceRead = 0;
         return snapshot;

@@ -2,14 +2,56 @@ using StbImageSharp;
 
 namespace Heartslide.Engine;
 
+/// <summary>Why a picture file is refused.</summary>
+public enum PictureFault
+{
+    /// <summary>A folder, a link or anything else that is not a regular file.</summary>
+    NotAFile,
+
+    /// <summary>Too many bytes or too many pixels.</summary>
+    TooLarge,
+
+    /// <summary>Neither a PNG nor a JPEG file.</summary>
+    NotAPicture,
+
+    /// <summary>Empty, cut short, or not decodable.</summary>
+    Broken,
+}
+
+/// <summary>A picture file refused, with why.</summary>
+public sealed class PictureRefusedException(PictureFault fault, string message) : Exception(message)
+{
+    public PictureFault Fault { get; } = fault;
+}
+
 /// <summary>What a picture file claims in its header, checked before anything decodes it.</summary>
 public static class PictureCheck
 {
     /// <summary>Larger pictures are refused: a 12000 × 12000 PNG takes more than a gigabyte to decode.</summary>
     public const long MaxPixels = 40_000_000;
 
+    internal static readonly byte[] PngSignature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+    private static readonly byte[] JpegSignature = [0xFF, 0xD8, 0xFF];
     private static readonly byte[] StartOfScan = [0xFF, 0xDA];
     private static readonly byte[] EndOfImage = [0xFF, 0xD9];
+
+    /// <summary>
+    /// The pixels of a PNG or JPEG file's bytes, each check made before the decoder sees them;
+    /// <see cref="PictureRefusedException"/> says why other bytes, too many pixels, a cut-short or a broken file
+    /// are refused.
+    /// </summary>
+    public static Pixels Decode(byte[] data)
+    {
+        if (!data.AsSpan().StartsWith(PngSignature) && !data.AsSpan().StartsWith(JpegSignature))
+            throw new PictureRefusedException(PictureFault.NotAPicture, "it is not a PNG or JPEG picture");
+        if (Refusal(data) is { } refusal)
+            throw new PictureRefusedException(PictureFault.TooLarge, refusal);
+        if (IsTruncatedJpeg(data))
+            throw new PictureRefusedException(PictureFault.Broken, "the JPEG file is cut short");
+        if (Content.Decode(data) is not { } image)
+            throw new PictureRefusedException(PictureFault.Broken, "it does not decode as a picture");
+        return new Pixels(image.Width, image.Height, image.Data);
+    }
 
     /// <summary>Why the picture must not be decoded, or null; a header it cannot read is left to the decoder.</summary>
     public static string? Refusal(byte[] data)

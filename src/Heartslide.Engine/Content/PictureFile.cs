@@ -15,9 +15,6 @@ public static class PictureFile
     /// <summary>Larger files are refused before they are read.</summary>
     public const long MaxBytes = 50L * 1024 * 1024;
 
-    private static readonly byte[] PngSignature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
-    private static readonly byte[] JpegSignature = [0xFF, 0xD8, 0xFF];
-
     private static readonly uint[] CrcTable = Enumerable.Range(0, 256).Select(n =>
     {
         var c = (uint)n;
@@ -27,28 +24,24 @@ public static class PictureFile
     }).ToArray();
 
     /// <summary>
-    /// The pixels of a regular PNG or JPEG file; <see cref="InvalidDataException"/> says why any other file, or one
-    /// too large, too many pixels, cut short or broken, is refused.
+    /// The pixels of a regular PNG or JPEG file; <see cref="PictureRefusedException"/> says why any other file, or
+    /// one too large, too many pixels, cut short or broken, is refused.
     /// </summary>
-    public static Pixels Read(string file)
+    public static Pixels Read(string file) => PictureCheck.Decode(ReadBytes(file));
+
+    /// <summary>The bytes of a regular file of at most <see cref="MaxBytes"/>, refused before reading when it is not one.</summary>
+    public static byte[] ReadBytes(string file)
     {
         var info = new FileInfo(file);
-        if (!info.Exists || info.LinkTarget is not null)
-            throw new InvalidDataException("it is not a regular file");
+        if (info.LinkTarget is not null)
+            throw new PictureRefusedException(PictureFault.NotAFile, "it is a link, not a regular file");
+        if (!info.Exists)
+            throw new PictureRefusedException(PictureFault.NotAFile, Directory.Exists(file) ? "it is a folder" : "it is not a regular file");
         if (info.Length == 0)
-            throw new InvalidDataException("the file is empty");
+            throw new PictureRefusedException(PictureFault.Broken, "the file is empty");
         if (info.Length > MaxBytes)
-            throw new InvalidDataException($"the file is larger than {MaxBytes / 1024 / 1024} MB");
-        var data = File.ReadAllBytes(file);
-        if (!data.AsSpan().StartsWith(PngSignature) && !data.AsSpan().StartsWith(JpegSignature))
-            throw new InvalidDataException("it is not a PNG or JPEG picture");
-        if (PictureCheck.Refusal(data) is { } refusal)
-            throw new InvalidDataException(refusal);
-        if (PictureCheck.IsTruncatedJpeg(data))
-            throw new InvalidDataException("the JPEG file is cut short");
-        if (Content.Decode(data) is not { } image)
-            throw new InvalidDataException("it does not decode as a picture");
-        return new Pixels(image.Width, image.Height, image.Data);
+            throw new PictureRefusedException(PictureFault.TooLarge, $"the file is larger than {MaxBytes / 1024 / 1024} MB");
+        return File.ReadAllBytes(file);
     }
 
     /// <summary>The picture scaled to cover the size and cropped around its centre.</summary>
@@ -100,7 +93,7 @@ public static class PictureFile
             }
         }
         using var png = File.Create(file);
-        png.Write(PngSignature);
+        png.Write(PictureCheck.PngSignature);
         Chunk(png, "IHDR", header);
         Chunk(png, "IDAT", packed.ToArray());
         Chunk(png, "IEND", []);

@@ -41,6 +41,7 @@ public sealed class HeadlessBackend : IBackend, IAudioDevice
     {
         var snapshot = input.Copy();
         input.EarlierPointer.Clear();
+        input.DroppedFiles.Clear();
         buttonChangedSinceRead = false;
         input.Wheel = 0;
         input.WindowChanged = false;
@@ -119,6 +120,9 @@ public sealed class HeadlessBackend : IBackend, IAudioDevice
     }
 
     public void Scroll(float wheel) => input.Wheel += wheel;
+
+    /// <summary>Drops files onto the window, as a file manager does.</summary>
+    public void DropFiles(params string[] paths) => input.DroppedFiles.AddRange(paths);
 
     /// <summary>Minimises the window or sends it behind another (false), or brings it back (true).</summary>
     public void SetWindowActive(bool active) => input.WindowActive = active;

@@ -51,6 +51,9 @@ public static class Devices
     /// <summary>The player has the window in front of them: it is neither minimised nor in the background.</summary>
     public static bool WindowActive => current.WindowActive;
 
+    /// <summary>The files dropped onto the window this frame.</summary>
+    public static IReadOnlyList<string> DroppedFiles => current.DroppedFiles;
+
     internal static void Update(InputSnapshot next)
     {
         previous = current;

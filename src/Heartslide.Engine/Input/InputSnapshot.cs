@@ -50,6 +50,9 @@ public sealed class InputSnapshot
     /// <summary>The window is shown and in the foreground: not minimised, and not left for another window.</summary>
     public bool WindowActive { get; set; } = true;
 
+    /// <summary>Paths of the files dropped onto the window since the last read, as the desktop named them.</summary>
+    public List<string> DroppedFiles { get; } = new();
+
     public InputSnapshot Copy()
     {
         var c = new InputSnapshot
@@ -60,12 +63,13 @@ public sealed class InputSnapshot
         c.KeysDown.UnionWith(KeysDown);
         c.Pads.AddRange(Pads.Select(p => p.Copy()));
         c.EarlierPointer.AddRange(EarlierPointer);
+        c.DroppedFiles.AddRange(DroppedFiles);
         return c;
     }
 
     /// <summary>
     /// The states to hand the game one after another: one for each earlier pointer state, then this one. The
-    /// wheel and the window change count once, in the last.
+    /// wheel, the window change and the dropped files count once, in the last.
     /// </summary>
     public IEnumerable<InputSnapshot> InTurn()
     {
@@ -73,6 +77,7 @@ public sealed class InputSnapshot
         {
             var step = Copy();
             step.EarlierPointer.Clear();
+            step.DroppedFiles.Clear();
             (step.Pointer, step.PointerDown, step.Wheel, step.WindowChanged) = (earlier.Position, earlier.Down, 0, false);
             yield return step;
         }

@@ -65,6 +65,7 @@ public static class CategoriesScene
         foreach (var panel in panels)
             foreach (var other in panels.Where(p => p != panel))
                 panel.Spent += other.ShowBalance;
+        SceneUi.BuildDropNotice();
         var parts = new CategoryParts(screen, cards);
         control.categories = parts;
         return SceneParts.Keep(control.SceneObject, parts);
@@ -115,8 +116,8 @@ public static class CategoriesScene
     private static void MineHint(SceneObject picture, bool english)
     {
         var hint = SceneUi.Label("MineHint", picture, SceneUi.Body, 28f, SceneUi.Ink,
-            english ? "Play your own PNG or JPEG pictures. Open the card to see their folder."
-                : "Играйте со своими картинками PNG или JPEG. Папка для них — внутри.").Centred();
+            english ? "Play your own PNG or JPEG pictures: drop them onto the window, or open the card to see their folder."
+                : "Играйте со своими картинками PNG или JPEG: перетащите их в окно или откройте карточку, чтобы увидеть их папку.").Centred();
         hint.Wrap = true;
         hint.SceneObject.Rect().Stretch(20f, 20f, 20f, 20f);
     }

@@ -77,6 +77,9 @@ public static class LevelGridScene
         control.levelGrid = parts;
         levels.Built += control.SelDot;
         levels.CardPointed += control.HighlightCard;
+        var drops = SceneUi.BuildDropNotice();
+        if (collection == Collections.Mine)
+            drops.Added += levels.Refresh;
         return SceneParts.Keep(cameraObject, parts);
     }
 
@@ -138,8 +141,8 @@ public static class LevelGridScene
         plate.Color = new Color(0f, 0f, 0f, 0.8f);
         plate.RaycastTarget = false;
         var text = SceneUi.Label("FolderNoteText", note, SceneUi.Display, 40f, Color.White,
-            english ? "Put your own PNG or JPEG pictures in this folder:"
-                : "Положите свои картинки PNG или JPEG в эту папку:").Centred();
+            english ? "Drop your own PNG or JPEG pictures onto this window, or put them in this folder:"
+                : "Перетащите свои картинки PNG или JPEG в это окно или положите их в эту папку:").Centred();
         text.Wrap = true;
         text.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1400f, 130f), new Vector2(0.5f, 1f));
         var path = SceneUi.Label("FolderPath", note, SceneUi.Body, 34f, HeartsFx.Pink, MyPictures.Folder).Centred();

@@ -29,5 +29,6 @@ public static class LogoScene
         var start = new SceneObject("logo").Add<logo>();
         start.MyVideoPlayer = player;
         start.MainScene = SceneNames.FirstMenu;
+        BuildDropNotice();
     }
 }

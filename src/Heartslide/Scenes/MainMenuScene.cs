@@ -82,6 +82,7 @@ public static class MainMenuScene
         control.MainMenu = SceneParts.Keep(canvas, parts);
         if (TouchMode.IsOn)
             new SceneObject("TouchLayout").Add<StartMobileButton>().AdsBtn = panel.AdsButton;
+        BuildDropNotice();
     }
 
     /// <summary>

@@ -35,6 +35,7 @@ public static class MainScene
         SceneParts.Keep(cameraObject, MainSceneUi.Build(puzzle, camera, overlay));
         if (TouchMode.IsOn)
             new SceneObject("TouchLayout").Add<GameMobileButton>();
+        SceneUi.BuildDropNotice();
     }
 
     /// <summary>An inactive template; its sprite spans one tile and stays off until the board cursor is on the tile.</summary>

@@ -12,6 +12,9 @@ internal static class SceneUi
     public static readonly Color Shadow = new(0f, 0f, 0f, 0.55f);
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    /// <summary>The drop notice's canvas comes after every other canvas of a scene.</summary>
+    private const int DropsOrder = 200;
+
     /// <summary>The menu colours: highlighted icon and label, button background, icon and label of the others.</summary>
     public static readonly Color TextButton = HeartsFx.Pink;
     public static readonly Color SelectButton = new(0.16f, 0.12f, 0.18f, 0.86f);
@@ -160,6 +163,29 @@ internal static class SceneUi
         music.Add<AudioSource>();
         start.musicSource = music;
         return start;
+    }
+
+    /// <summary>At the foot of the screen, over every canvas of the scene: what became of files dropped onto the window.</summary>
+    public static DropNotice BuildDropNotice()
+    {
+        var canvas = Canvas("Drops");
+        canvas.Get<Canvas>()!.SortOrder = DropsOrder;
+        var root = Ui("DropNotice", canvas);
+        root.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(1400f, 150f), new Vector2(0.5f, 0f));
+        var plate = Picture(root, DarkPanel, new Color(0f, 0f, 0f, 0.85f));
+        plate.BorderScale = 0.6f;
+        var text = Label("DropNoticeText", root, Body, 32f, Color.White, "").Centred();
+        text.SceneObject.Rect().Stretch(40f, 10f, 40f, 10f);
+        text.Wrap = true;
+        text.ShadowColor = null;
+        var notice = root.Add<Notice>();
+        notice.group = root.Add<CanvasGroup>();
+        notice.group.BlocksRaycasts = false;
+        root.SetActive(false);
+        var drops = canvas.Add<DropNotice>();
+        drops.notice = notice;
+        drops.text = text;
+        return drops;
     }
 
     /// <summary>The main camera with the scene's controller and the audio source beside it.</summary>

@@ -71,6 +71,27 @@ public sealed class AddLevels : Behaviour
             BuildCards(icons);
         else
             BuildComingSoon();
+        Settle();
+    }
+
+    /// <summary>The player's folder read again, as after pictures were dropped onto the window: its cards made anew.</summary>
+    public void Refresh()
+    {
+        foreach (var card in cards)
+        {
+            card.SceneObject.SetActive(false);
+            card.SceneObject.Destroy();
+        }
+        cards.Clear();
+        making.Clear();
+        DiffLvl.Clear();
+        BuildMine(MyPictures.Scan());
+        Settle();
+    }
+
+    /// <summary>Keeps the cursor on a card of the grid and scrolls to its row.</summary>
+    private void Settle()
+    {
         col = cards.Count;
         if (MainSound.xselect >= col || MainSound.yselect != MainSound.xselect / 4)
             (MainSound.xselect, MainSound.yselect) = (0, 0);

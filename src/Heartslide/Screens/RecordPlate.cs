@@ -54,18 +54,8 @@ public sealed class RecordPlate : Behaviour
     private string Result(int seconds, int moves) => $"{Puzzle.FormatTime(seconds)} · {Moves(moves, english)}";
 
     /// <summary>A count of moves with the word in the right form: 1 move, 2 moves; 1 ход, 2 хода, 5 ходов.</summary>
-    public static string Moves(int n, bool english)
-    {
-        if (english)
-            return n == 1 ? "1 move" : $"{n} moves";
-        var word = (n % 10, n % 100) switch
-        {
-            (1, not 11) => "ход",
-            (2 or 3 or 4, not (12 or 13 or 14)) => "хода",
-            _ => "ходов",
-        };
-        return $"{n} {word}";
-    }
+    public static string Moves(int n, bool english) =>
+        english ? Counts.English(n, "move", "moves") : Counts.Russian(n, "ход", "хода", "ходов");
 
     private static void Set(Label label, string text)
     {

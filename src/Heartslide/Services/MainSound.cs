@@ -92,5 +92,7 @@ public static class MainSound
         missingPicture = null;
         cursorGrid = null;
         GridCursors.Clear();
+        PictureDrops.Forget();
+        MyPictures.Forget();
     }
 }

@@ -34,6 +34,9 @@ public static class MyPictures
     private static readonly Dictionary<string, string> CacheOf = new();
     private static readonly Dictionary<string, Task<bool>> Pending = new();
 
+    /// <summary>Starts the making of a picture's copies on another thread; a test can hold it back to see the card meanwhile.</summary>
+    internal static Func<Func<bool>, Task<bool>> StartMaking = Task.Run;
+
     /// <summary>The player's folder, made when it is first asked for.</summary>
     public static string Folder => Path.GetFullPath(Path.Combine(App.DataFolder, "my-pictures"));
 
@@ -108,15 +111,19 @@ public static class MyPictures
     public static string Shown(string fileName)
     {
         var stem = Path.GetFileNameWithoutExtension(fileName);
-        if (stem.Length == 0)
-            stem = fileName;
-        var shown = new StringBuilder(stem.Length);
-        foreach (var c in stem)
+        return Printable(stem.Length == 0 ? fileName : stem, ShownLength);
+    }
+
+    /// <summary>A name with control characters and separators as spaces, cut to the length with an ellipsis.</summary>
+    public static string Printable(string name, int length)
+    {
+        var shown = new StringBuilder(name.Length);
+        foreach (var c in name)
             shown.Append(char.IsControl(c) || c is '/' or '\\' ? ' ' : c);
         var text = shown.ToString().Trim();
-        if (text.Length <= ShownLength)
+        if (text.Length <= length)
             return text;
-        var cut = char.IsHighSurrogate(text[ShownLength - 2]) ? ShownLength - 2 : ShownLength - 1;
+        var cut = char.IsHighSurrogate(text[length - 2]) ? length - 2 : length - 1;
         return text[..cut].TrimEnd() + "…";
     }
 
@@ -145,7 +152,7 @@ public static class MyPictures
         {
             if (!Pending.TryGetValue(folder, out var task))
             {
-                task = Task.Run(() => MakeCopies(file, folder));
+                task = StartMaking(() => MakeCopies(file, folder));
                 Pending[folder] = task;
                 task.ContinueWith(_ => { lock (Pending) Pending.Remove(folder); }, TaskScheduler.Default);
             }
@@ -168,7 +175,7 @@ public static class MyPictures
             Directory.Move(making, folder);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or PictureRefusedException)
         {
             Log.Warning($"my pictures: \"{Safe(file)}\" could not be read: {e.Message}");
             return false;
@@ -193,6 +200,15 @@ public static class MyPictures
         }
     }
 
+    /// <summary>Forgets the copies known and being made, for a new game in the same process.</summary>
+    internal static void Forget()
+    {
+        CacheOf.Clear();
+        lock (Pending)
+            Pending.Clear();
+        StartMaking = Task.Run;
+    }
+
     /// <summary>"my:NAME/1" to "/3" name the stage copy, "my:NAME/icon" the icon, anything else nothing.</summary>
     private static string? Resolve(string path)
     {
@@ -211,6 +227,6 @@ public static class MyPictures
     private static string Normalised(string key) => key.Replace('\\', '/');
 
     /// <summary>A file's name for the log: control characters escaped so that a name cannot forge log lines.</summary>
-    private static string Safe(string file) =>
+    internal static string Safe(string file) =>
         string.Concat(Path.GetFileName(file).Select(c => char.IsControl(c) ? $"\\u{(int)c:x4}" : c.ToString()));
 }

@@ -1,44 +1,11 @@
-using System.Buffers.Binary;
 using Heartslide.Engine;
 using Heartslide.Services;
+using static Heartslide.Tests.LevelSelect.OwnPictures;
 
 namespace Heartslide.Tests.LevelSelect;
 
 public sealed class MyPicturesTests
 {
-    private static readonly Color Red = new(1f, 0f, 0f);
-    private static readonly Color Green = new(0f, 1f, 0f);
-    private static readonly Color Blue = new(0f, 0f, 1f);
-
-    /// <summary>A picture in three bands, green in the middle: across for a wide one, down for a tall one.</summary>
-    private static Pixels Bands(int width, int height)
-    {
-        var rgba = new byte[width * height * 4];
-        for (var y = 0; y < height; y++)
-            for (var x = 0; x < width; x++)
-            {
-                var t = width >= height ? (float)x / width : (float)y / height;
-                var c = t < 0.3f ? Red : t < 0.7f ? Green : Blue;
-                var at = (y * width + x) * 4;
-                (rgba[at], rgba[at + 1], rgba[at + 2], rgba[at + 3]) = ((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), 255);
-            }
-        return new Pixels(width, height, rgba);
-    }
-
-    private static string Folder => Path.Combine(App.DataFolder, "my-pictures");
-
-    private static void Put(string name, Pixels pixels)
-    {
-        Directory.CreateDirectory(Folder);
-        PictureFile.WritePng(Path.Combine(Folder, name), pixels);
-    }
-
-    private static void PutBytes(string name, byte[] data)
-    {
-        Directory.CreateDirectory(Folder);
-        File.WriteAllBytes(Path.Combine(Folder, name), data);
-    }
-
     private static HeadlessGame OpenGrid(Action fill, string language = "en")
     {
         var game = TestGame.Start();
@@ -48,14 +15,7 @@ public sealed class MyPicturesTests
             fill();
             game.Load("MyPictures");
             game.Step(2);
-            // The copies are made on other threads, in real time rather than game time.
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-            while (game.Grid().Levels.Preparing > 0 && clock.Elapsed < TimeSpan.FromSeconds(20))
-            {
-                Thread.Sleep(5);
-                game.Step();
-            }
-            Assert.Equal(0, game.Grid().Levels.Preparing);
+            game.StepUntilPrepared();
             return game;
         }
         catch
@@ -87,6 +47,37 @@ public sealed class MyPicturesTests
                 foreach (var (x, y) in new[] { (0, 0), (960, 540), (1919, 1079) })
                     Assert.Equal(Green, picture.GetPixel(x, y));
         }
+    }
+
+    [Fact]
+    public void A_new_picture_shows_preparing_on_its_locked_card_until_its_copies_are_made_and_then_opens()
+    {
+        using var game = TestGame.Start();
+        Put("new.png", Bands(64, 48));
+        var release = new ManualResetEventSlim();
+        MyPictures.StartMaking = work => Task.Run(() =>
+        {
+            release.Wait();
+            return work();
+        });
+        game.Load("MyPictures");
+        game.Step(2);
+
+        var card = game.Card("my:new.png");
+        Assert.Equal(1, game.Grid().Levels.Preparing);
+        Assert.Equal("preparing…", card.heart!.Text);
+        Assert.True(card.Locked);
+        game.TouchAt(game.ScreenPointOf("my:new.png"));
+        game.Step(10);
+        Assert.Equal("MyPictures", SceneLoader.ActiveName);
+
+        release.Set();
+        game.StepUntilPrepared();
+        Assert.Equal("♡♡♡", card.heart.Text);
+        Assert.False(card.Locked);
+        Assert.NotNull(card.image!.Sprite);
+        game.TouchAt(game.ScreenPointOf("my:new.png"));
+        game.RunUntil("the puzzle scene opens", () => SceneLoader.ActiveName == "MainScene", timeoutSeconds: 1);
     }
 
     [Fact]
@@ -227,17 +218,5 @@ public sealed class MyPicturesTests
         game.RunUntil("the puzzle scene opens", () => SceneLoader.ActiveName == "MainScene", timeoutSeconds: 1);
         game.Step(2);
         Assert.True(game.Puzzle().HasPicture);
-    }
-
-    /// <summary>A PNG whose header claims the size; its pixels are not there, as a bomb's need not be.</summary>
-    private static byte[] HugePng(int width, int height)
-    {
-        var file = Path.GetTempFileName();
-        PictureFile.WritePng(file, new Pixels(1, 1, [0, 0, 0, 255]));
-        var data = File.ReadAllBytes(file);
-        File.Delete(file);
-        BinaryPrimitives.WriteInt32BigEndian(data.AsSpan(16), width);
-        BinaryPrimitives.WriteInt32BigEndian(data.AsSpan(20), height);
-        return data;
     }
 }
