@@ -173,7 +173,7 @@ public sealed class DialogueSystem : Behaviour
     }
 
     private static string ScriptPath() =>
-        MainSound.folderpatch + PrefKeys.ReadCurrentImage() + (PrefKeys.ReadLanguage() == "ru" ? "/Dialogue" : "/DialogueEng");
+        MainSound.folderpatch + PrefKeys.ReadCurrentImage() + (PrefKeys.ReadsEnglish() ? "/DialogueEng" : "/Dialogue");
 
     private string Write(string letter) => actualText + letter;
 

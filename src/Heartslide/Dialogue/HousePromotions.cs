@@ -71,7 +71,7 @@ public static class HousePromotions
         return (heroine, shortest[..(ShortLine - 1)].TrimEnd() + "…");
     }
 
-    private static bool InRussian() => PrefKeys.ReadLanguage() == "ru";
+    private static bool InRussian() => !PrefKeys.ReadsEnglish();
 
     /// <summary>The picture folders of a collection, in name order: those with a first stage picture.</summary>
     private static List<string> PicturesIn(string folder)

@@ -29,7 +29,7 @@ public static class OwnPictureLines
     public static string Script(string picture)
     {
         var who = picture.Sum(c => c) % Heroines.Length;
-        var russian = PrefKeys.ReadLanguage() == "ru";
+        var russian = !PrefKeys.ReadsEnglish();
         var greeting = russian ? Heroines[who].Russian : Heroines[who].English;
         var praise = russian ? Praise[who].Russian : Praise[who].English;
         return $"#1\n{greeting}\n#2\n{praise}\n#3\n{praise}\n#4\n{praise}\n";

@@ -66,11 +66,10 @@ public sealed partial class MainControl
     /// <summary>Switches the language between English and Russian and relabels every localised label at once.</summary>
     public void ButtonSelLanguage()
     {
-        var next = PrefKeys.ToggledLanguage(PrefKeys.ReadLanguage());
-        Preferences.SetString(PrefKeys.Language, next);
+        Preferences.SetString(PrefKeys.Language, PrefKeys.ToggledLanguage(PrefKeys.ReadLanguage()));
         if (MainMenu is not { } menu)
             return;
-        menu.LanguageValue.Text = next == "en" ? "English" : "Русский";
+        menu.LanguageValue.Text = PrefKeys.LanguageName();
         foreach (var label in menu.Labels.Where(l => l.Enabled))
             label.Refresh();
     }

@@ -40,7 +40,7 @@ public sealed partial class MainControl : Behaviour
         if (MainMenu is { } parts)
         {
             parts.Entries[2].Button.SetActive(false);
-            parts.LanguageValue.Text = PrefKeys.ReadLanguage() == "en" ? "English" : "Русский";
+            parts.LanguageValue.Text = PrefKeys.LanguageName();
             parts.MusicSlider.Value = PrefKeys.ReadMusicVolum();
             parts.FxSlider.Value = PrefKeys.ReadFxVolum();
         }

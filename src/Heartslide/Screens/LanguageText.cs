@@ -3,7 +3,7 @@ using Heartslide.Services;
 
 namespace Heartslide.Screens;
 
-/// <summary>Gives the label on its object its English text while the stored language is "en", else its Russian one.</summary>
+/// <summary>Gives the label on its object its English text, or its Russian one while the stored language is "ru".</summary>
 public sealed class LanguageText : Behaviour
 {
     public string en = "";

@@ -78,8 +78,14 @@ public static class PrefKeys
 
     public static float ReadPuzzleVolum() => ReadVolume(PuzzleVolum);
 
-    /// <summary>Whether labels show their English text: only for a stored "en" (or none).</summary>
-    public static bool ReadsEnglish() => ReadLanguage() == LanguageDefault;
+    /// <summary>
+    /// Whether the game speaks English: for anything stored but "ru", so that labels and dialogue always agree and
+    /// one switch from an unknown value visibly turns everything Russian.
+    /// </summary>
+    public static bool ReadsEnglish() => ReadLanguage() != "ru";
+
+    /// <summary>How the settings name the language the game speaks, each in itself.</summary>
+    public static string LanguageName() => ReadsEnglish() ? "English" : "Русский";
 
     public static string ReadCurrentImage() => Preferences.GetString(CurrentImage, CurrentImageDefault);
 

@@ -242,7 +242,7 @@ public sealed class MainControlTests
     [InlineData(null, null, null, "English", 1f, 1f)]
     [InlineData("en", 0.3f, 0f, "English", 0.3f, 0f)]
     [InlineData("ru", 0.7f, null, "Русский", 0.7f, 1f)]
-    [InlineData("fr", null, 0.45f, "Русский", 1f, 0.45f)]
+    [InlineData("fr", null, 0.45f, "English", 1f, 0.45f)]
     public void The_language_label_and_the_volume_sliders_show_the_stored_settings(
         string? language, float? music, float? fx, string label, float musicSlider, float fxSlider)
     {

@@ -34,7 +34,7 @@ public sealed class LabelFitTests
     [Theory]
     [InlineData("en", "Serafa #2", "Pictures")]
     [InlineData("ru", "Серафа #2", "Картинки")]
-    [InlineData("de", "Серафа #2", "Картинки")]
+    [InlineData("de", "Serafa #2", "Pictures")]
     public void The_puzzle_top_bar_names_the_picture_in_the_players_language_and_keeps_its_stored_name(string language, string title, string back)
     {
         using var game = Open("puzzle", language);

@@ -16,11 +16,19 @@ public sealed class SettingsTests
         return game;
     }
 
-    [Fact]
-    public void The_language_row_relabels_every_label_at_once_and_back()
+    /// <summary>A language the game does not know reads as English, in the labels as in the dialogue, so one switch shows Russian.</summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData("de")]
+    public void The_language_row_relabels_every_label_at_once_and_back(string? stored)
     {
-        using var game = InSettings();
+        using var game = InSettings(before: () =>
+        {
+            if (stored is not null)
+                Preferences.SetString(PrefKeys.Language, stored);
+        });
         var labels = game.Control().MainMenu!.Labels;
+        Assert.Equal("English", game.Find("LanguageText")!.Get<Label>()!.Text);
         Assert.All(labels, l => Assert.Equal(l.en, l.Get<Label>()!.Text));
 
         game.Press(Key.Space);
