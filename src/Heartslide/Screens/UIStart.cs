@@ -80,7 +80,8 @@ public sealed class UIStart : Behaviour
         Fade(MainSound.mainPuzzleSource, PrefKeys.ReadPuzzleVolum(), 0f);
     }
 
-    public void Play() => SceneLoader.LoadAsync("Set01");
+    /// <summary>Opens the first collection's level grid.</summary>
+    public void Play() => SceneLoader.LoadAsync(Collections.First.Scene);
 
     /// <summary>Quits; the host saves the preference store on the way out.</summary>
     public void Exit() => App.Quit();

@@ -1,5 +1,8 @@
 using Heartslide.Engine;
 using Heartslide.Scenes;
+using Heartslide.Screens;
+using Heartslide.Services;
+using Heartslide.Tests.LevelSelect;
 
 namespace Heartslide.Tests.Scenes;
 
@@ -19,5 +22,21 @@ public class SceneSmokeTests
 
         Assert.DoesNotContain(game.LogLines, l => l.StartsWith("error", StringComparison.Ordinal));
         Assert.True(game.Backend.ChangedFrames > 0);
+    }
+
+    /// <summary>The overlay's play button and the category screen's buttons load scenes by name; each must be one the game has.</summary>
+    [Fact]
+    public void The_scenes_the_play_button_and_the_category_screen_open_are_scenes_of_the_game()
+    {
+        using var game = TestGame.Start();
+        game.Load(SceneNames.Categories);
+        game.Step(2);
+        var screen = game.Control().categories!.Screen;
+        Assert.All(new[] { screen.Start, screen.Set01, screen.Set02, screen.Set03, screen.Set04, screen.Mine },
+            scene => Assert.True(SceneLoader.IsRegistered(scene), $"no scene {scene}"));
+
+        game.Find("UI")!.Get<UIStart>()!.Play();
+
+        game.RunUntil("the first collection's grid opens", () => SceneLoader.ActiveName == SceneNames.SelectLevel, timeoutSeconds: 1);
     }
 }
