@@ -73,7 +73,7 @@ public static class BoardToolsUi
     }
 
     /// <summary>A dark cap at the right of a button with the name of its key or controller button.</summary>
-    private static void KeyCap(SceneObject parent, string name, Font? body, string key, string xbox, string playStation, string nintendo)
+    internal static void KeyCap(SceneObject parent, string name, Font? body, string key, string xbox, string playStation, string nintendo)
     {
         var cap = Ui(name, parent);
         cap.Rect().At(new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(136f, 58f), new Vector2(1f, 0.5f));

@@ -73,6 +73,9 @@ public static class LevelGridScene
             MainSound.missingPicture = null;
         }
 
+        if (TouchMode.IsOn)
+            new SceneObject("TouchLayout").Add<SelectLevelMobileButton>();
+
         var parts = new LevelGridParts(levels, look, bar, dots, overlay);
         control.levelGrid = parts;
         levels.Built += control.SelDot;
@@ -95,6 +98,15 @@ public static class LevelGridScene
 
     private static List<Image> BuildHeader(SceneObject canvas, bool english, Collection collection, AddLevels levels, MainControl control)
     {
+        // The touch layout sets the header on a dark bar and drops the key caps, which only a keyboard or controller needs.
+        var bar = SceneUi.Image("back_fon", canvas, SceneUi.DarkPanel, new Color(0f, 0f, 0f, 0.55f));
+        bar.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(1872f, 164f), new Vector2(0.5f, 1f));
+        bar.Enabled = false;
+        var keys = SceneUi.Ui("back_b", canvas);
+        keys.Rect().Stretch();
+        KeyCapUnder(keys, "BackKey", new Vector2(48f + 270f / 2f, -142f), "Esc", "B", "○", "B");
+        KeyCapUnder(keys, "CollectionsKey", new Vector2(-48f - 370f / 2f, -142f), "E", "RB", "R1", "R");
+
         var firstGrid = collection == Collections.First;
         var back = SceneUi.PlainButton("ButtonBack", canvas, firstGrid ? "Menu" : "Back", firstGrid ? "Меню" : "Назад",
             Content.Load<Sprite>("ui/arrow-back"), SceneUi.Ink, () => control.B_buttonF(true));
@@ -129,6 +141,16 @@ public static class LevelGridScene
         hearts.SceneObject.Rect().Stretch();
         levels.AllHearts = hearts;
         return dots;
+    }
+
+    /// <summary>A key cap centred under a header button, at a point from the top left (x above 0) or the top right.</summary>
+    private static void KeyCapUnder(SceneObject keys, string name, Vector2 point, string key, string xbox, string playStation, string nintendo)
+    {
+        var anchor = new Vector2(point.X > 0f ? 0f : 1f, 1f);
+        var holder = SceneUi.Ui(name + "Place", keys);
+        // The cap sits at the right of its holder, 16 units in.
+        holder.Rect().At(anchor, point + new Vector2(8f, 0f), new Vector2(152f, 58f), new Vector2(0.5f, 1f));
+        BoardToolsUi.KeyCap(holder, name, SceneUi.Body, key, xbox, playStation, nintendo);
     }
 
     /// <summary>Where the player's own folder is and what it takes, for the empty grid; the path is shown whole so it can be copied.</summary>

@@ -143,4 +143,20 @@ public sealed class GridBuildTests
         game.Step(3);
         Assert.Equal("Set02", SceneLoader.ActiveName);
     }
+
+    /// <summary>The touch layout sets the header on its bar and drops the key caps; the way back stays a tap away.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_touch_layout_puts_the_header_on_a_bar_without_key_caps(bool touch)
+    {
+        using var game = TestGame.Start(arguments: touch ? [TouchMode.Flag] : []);
+        game.Load("SelectLevel");
+        game.Step(2);
+
+        Assert.Equal(!touch, game.Find("back_b") is not null);
+        Assert.Equal(touch, game.Find("back_fon")!.Get<Image>()!.Enabled);
+        game.TouchAt(game.ScreenPointOf("ButtonBack"));
+        game.RunUntil("the main menu opens", () => SceneLoader.ActiveName == SceneNames.MainMenu, timeoutSeconds: 1);
+    }
 }
