@@ -13,13 +13,27 @@ public static class ModalScreens
     /// <summary>The modal screen on top, which gets the input.</summary>
     public static object? Top => Open.Count > 0 ? Open[^1] : null;
 
+    /// <summary>
+    /// Whether a modal screen came up in this frame: the press that opened it belongs to the control that did,
+    /// so the screen does not take it too.
+    /// </summary>
+    public static bool ShownThisFrame => Open.Count > 0 && shownInFrame == GameClock.FrameCount;
+
+    private static long shownInFrame = -1;
+
     public static void Show(object screen)
     {
-        if (!Open.Contains(screen))
-            Open.Add(screen);
+        if (Open.Contains(screen))
+            return;
+        Open.Add(screen);
+        shownInFrame = GameClock.FrameCount;
     }
 
     public static void Hide(object screen) => Open.Remove(screen);
 
-    internal static void Reset() => Open.Clear();
+    internal static void Reset()
+    {
+        Open.Clear();
+        shownInFrame = -1;
+    }
 }

@@ -9,8 +9,8 @@ namespace Heartslide.Scenes;
 
 /// <summary>
 /// The settings panel "SettingMenu" of the main menu: a heading, the rows the keys reach (language, music,
-/// effects; a new setting is one more <see cref="AddRow"/>), the ads row for the pointer and a back button,
-/// stacked from the top. It waits off screen at x 1950 and slides in to x -70.
+/// effects, the board's switches and the ads row; a new setting is one more <see cref="AddRow"/>) and a back
+/// button, stacked from the top. It waits off screen at x 1950 and slides in to x -70.
 /// </summary>
 internal sealed class SettingsPanel
 {
@@ -19,6 +19,10 @@ internal sealed class SettingsPanel
     public static readonly Vector2 Open = new(-70f, 0f);
 
     private const float RowHeight = 100f;
+
+    /// <summary>A row's label leaves room for its value at the right; one without a value takes the row.</summary>
+    private const float LabelBesideValue = 300f;
+    private const float LabelAlone = 700f;
     private static readonly Vector2 LeftMiddle = new(0f, 0.5f);
     private static readonly Vector2 RightMiddle = new(1f, 0.5f);
 
@@ -60,7 +64,7 @@ internal sealed class SettingsPanel
         AddFlagRow("TextLineSlide", "ui/icon-lines", "Line slide", "Сдвиг ряда", PrefKeys.LineSlide);
         AddFlagRow("TextTileNumbers", "ui/icon-numbers", "Numbers", "Номера", PrefKeys.TileNumbers);
 
-        (AdsButton, _) = Line("AdsBtn", "TextAds", "ui/icon-ads", "Ads Personalization ›", "Персонализация рекламы ›");
+        AdsButton = AddRow("AdsBtn", "TextAds", "ui/icon-ads", "Ads Personalization ›", "Персонализация рекламы ›", control.AdsSetting, null, LabelAlone);
         AdsButton.Get<Button>()!.Click += control.AdsSetting;
 
         var back = Ui("SettingBack", panel);
@@ -78,7 +82,7 @@ internal sealed class SettingsPanel
 
     public Slider FxSlider { get; }
 
-    /// <summary>The ads row, which the pointer reaches and the keys do not.</summary>
+    /// <summary>The ads row, last of the rows: confirm or a click opens the consent dialog.</summary>
     public SceneObject AdsButton { get; }
 
     /// <summary>The rows the keys reach, from the top.</summary>
@@ -88,10 +92,13 @@ internal sealed class SettingsPanel
     /// Adds a row the keys reach: "btn", "selectbtn" and "ImageB" with its number, its label, what confirm does
     /// on it and what Right and Left do. The row's object is returned for its value control.
     /// </summary>
-    public SceneObject AddRow(string labelName, string icon, string en, string ru, Action? confirm, Action<float>? step)
+    public SceneObject AddRow(string labelName, string icon, string en, string ru, Action? confirm, Action<float>? step) =>
+        AddRow("btn" + Rows.Count, labelName, icon, en, ru, confirm, step, LabelBesideValue);
+
+    private SceneObject AddRow(string name, string labelName, string icon, string en, string ru, Action? confirm, Action<float>? step, float labelWidth)
     {
         var index = Rows.Count;
-        var (row, iconObject) = Line("btn" + index, labelName, icon, en, ru, "ImageB" + index);
+        var (row, iconObject) = Line(name, labelName, icon, en, ru, "ImageB" + index, labelWidth);
         row.Add<PointerEvents>().Enter += () => control.ButtonSelectb0(index);
         var marker = Ui("selectbtn" + index, row);
         marker.Rect().At(LeftMiddle, new Vector2(-30f, 0f), new Vector2(44f, 44f), LeftMiddle);
@@ -134,7 +141,7 @@ internal sealed class SettingsPanel
     /// A row's button: its plate (image 0), the highlight behind it shown in touch mode (image 1), its icon
     /// (image 2) with the clip "ImageS1" and its label (text 0).
     /// </summary>
-    private (SceneObject Row, SceneObject Icon) Line(string name, string labelName, string icon, string en, string ru, string? iconName = null)
+    private (SceneObject Row, SceneObject Icon) Line(string name, string labelName, string icon, string en, string ru, string iconName, float labelWidth)
     {
         var row = Ui(name, panel);
         row.Rect().Size = new Vector2(0f, RowHeight);
@@ -143,14 +150,14 @@ internal sealed class SettingsPanel
         var glow = Ui("Glow", row);
         glow.Rect().Stretch(-6f, -6f, -6f, -6f);
         Picture(glow, ButtonFace, TextButton.WithAlpha(0.25f)).Enabled = false;
-        var iconObject = Ui(iconName ?? "Icon", row);
+        var iconObject = Ui(iconName, row);
         iconObject.Rect().At(LeftMiddle, new Vector2(36f, 0f), new Vector2(72f, 72f), LeftMiddle);
         Picture(iconObject, Content.Load<Sprite>(icon), TextButtonDef);
         iconObject.Add<ClipAnimation>().AddClip(MainMenuScene.IconPop());
         var label = Localised(labelName, row, Display, 46f, TextButtonDef, en, ru);
         label.VerticalAlign = VerticalAlignment.Middle;
         label.Wrap = false;
-        label.SceneObject.Rect().At(LeftMiddle, new Vector2(132f, 0f), new Vector2(iconName is null ? 700f : 300f, 80f), LeftMiddle);
+        label.SceneObject.Rect().At(LeftMiddle, new Vector2(132f, 0f), new Vector2(labelWidth, 80f), LeftMiddle);
         return (row, iconObject);
     }
 

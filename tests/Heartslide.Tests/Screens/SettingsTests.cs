@@ -105,12 +105,24 @@ public sealed class SettingsTests
         Assert.Equal(shown, PrefKeys.ReadMusicVolum());
     }
 
-    [Fact]
-    public void The_ads_row_shows_the_stored_answer_logs_the_new_one_and_leaves_the_clock_alone()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_ads_row_shows_the_stored_answer_logs_the_new_one_and_leaves_the_clock_alone(bool byKeys)
     {
         using var game = InSettings(before: () => Preferences.SetInt(PrefKeys.GdprAds, 1));
+        var rows = game.Control().MainMenu!.Rows;
+        Assert.Equal("AdsBtn", rows[^1].Line.Button.Name);
 
-        game.Click("AdsBtn");
+        if (byKeys)
+        {
+            for (var i = 1; i < rows.Count; i++)
+                game.Press(Key.Down);
+            Assert.True(rows[^1].Line.IsMarked);
+            game.Press(Key.Space);
+        }
+        else
+            game.Click("AdsBtn");
 
         Assert.True(game.ConsentOpen());
         Assert.Equal(1f, GameClock.TimeScale);
