@@ -17,13 +17,30 @@ public sealed partial class MainControl
 
     private void CategoryLeft() => MoveCategory(-1);
 
+    /// <summary>Category screen, Up and Down: the cards stand in one row, so the highlight stays and shows, as at a bound of the level grid.</summary>
+    private void CategoryUpOrDown() => MoveCategory(0);
+
     private void MoveCategory(int step)
     {
         if (categories is null)
             return;
         categorySelect = Math.Clamp(categorySelect + step, 0, categories.Cards.Count - 1);
         MainSound.PlayFx(MainSound.selMSound);
-        for (var i = 0; i < categories.Cards.Count; i++)
+        ShowCategoryHighlight();
+    }
+
+    /// <summary>Puts the highlight on the card the pointer is over; the arrows go on from there.</summary>
+    public void PointCategory(int index)
+    {
+        if (categories is null || index < 0 || index >= categories.Cards.Count)
+            return;
+        categorySelect = index;
+        ShowCategoryHighlight();
+    }
+
+    private void ShowCategoryHighlight()
+    {
+        for (var i = 0; i < categories!.Cards.Count; i++)
             categories.Cards[i].Frame.Enabled = i == categorySelect;
     }
 

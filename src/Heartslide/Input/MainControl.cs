@@ -165,6 +165,7 @@ public sealed partial class MainControl : Behaviour
             MenuButton.B => CategoryBack,
             MenuButton.Right => CategoryRight,
             MenuButton.Left => CategoryLeft,
+            MenuButton.Up or MenuButton.Down => CategoryUpOrDown,
             _ => null,
         },
         SceneNames.MainScene => PuzzleSceneOperation(button, PrefKeys.ReadCurrentProgress()),

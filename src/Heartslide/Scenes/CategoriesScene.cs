@@ -50,7 +50,8 @@ public static class CategoriesScene
         {
             var collection = Collections.All[i];
             var x = -row / 2f + CardWidth / 2f + i * (CardWidth + Gap);
-            var (card, stars) = Card(canvas, collection, english, x, open[i]);
+            var index = i;
+            var (card, stars) = Card(canvas, collection, english, x, open[i], () => control.PointCategory(index));
             cards.Add(card);
             switch (i)
             {
@@ -80,10 +81,12 @@ public static class CategoriesScene
     private static string? Picture(Collection collection) =>
         LevelTable.Load(collection.TablePath).FirstOrDefault() is { } first ? collection.Folder + first.Name + "/1" : null;
 
-    private static (CategoryCard Card, Label Stars) Card(SceneObject canvas, Collection collection, bool english, float x, Action open)
+    private static (CategoryCard Card, Label Stars) Card(SceneObject canvas, Collection collection, bool english, float x, Action open, Action pointed)
     {
         var place = SceneUi.Ui("Category" + collection.Id, canvas);
         place.Rect().At(new Vector2(0.5f, 0.5f), new Vector2(x, -50f), new Vector2(CardWidth, CardHeight));
+        // On the place, so that the pointer over the card or over its lock panel highlights it.
+        place.Add<PointerEvents>().Enter += pointed;
         // The lock panel lies beside the card, not in it, so that a press on the panel never reaches the card's button.
         var card = SceneUi.Ui("Card", place);
         card.Rect().Stretch();

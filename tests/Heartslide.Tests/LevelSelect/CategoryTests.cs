@@ -94,6 +94,32 @@ public sealed class CategoryTests
         game.RunUntil("the Architecture grid opens", () => SceneLoader.ActiveName == "Set03", timeoutSeconds: 1);
     }
 
+    /// <summary>The frames that are shown, as indexes of their cards.</summary>
+    private static int[] Framed(HeadlessGame game) =>
+        Screen(game).Cards.Select((c, i) => (c, i)).Where(x => x.c.Frame.Enabled).Select(x => x.i).ToArray();
+
+    [Fact]
+    public void Up_and_Down_show_the_highlight_where_it_is_and_the_pointer_moves_it_for_the_arrows()
+    {
+        using var game = OpenCategories();
+        Assert.Empty(Framed(game));
+
+        game.Press(Key.Down);
+        Assert.Equal([0], Framed(game));
+        Assert.Equal(1, game.Sounds.Count(s => s.Clip == "sound/selMSound"));
+        game.Press(Key.Up);
+        Assert.Equal([0], Framed(game));
+
+        game.Backend.PointerAt(Panel(game, 3)!.SceneObject.Rect().ScreenCenter);
+        game.Step();
+        Assert.Equal([3], Framed(game));
+        game.Backend.PointerAt(game.ScreenPointOf("CategoryMyPictures"));
+        game.Step();
+        Assert.Equal([4], Framed(game));
+        game.Press(Key.Left);
+        Assert.Equal([3], Framed(game));
+    }
+
     /// <summary>Registers a scene of two lock panels of the given prices over nothing.</summary>
     private static void TwoPanels(int first, int second) => SceneLoader.Register("LockTest", () =>
     {
