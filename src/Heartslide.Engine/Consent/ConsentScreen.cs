@@ -268,12 +268,17 @@ internal sealed class ConsentScreen : Behaviour
             viewerScroll.Position += direction * 160f / range;
     }
 
-    /// <summary>A privacy text: its first line is the heading, the rest the text; a missing one shows its path in brackets.</summary>
+    /// <summary>
+    /// A privacy text: its first line is the heading, the rest the text. A missing, unreadable or empty one shows
+    /// its path in brackets, so that its link can still be told and reached.
+    /// </summary>
     private static (string Heading, string Text) Read(string path)
     {
-        if (Content.Load<TextAsset>(path) is not { } asset)
+        var text = Content.Load<TextAsset>(path)?.Text.Replace("\r\n", "\n").Trim();
+        if (text == "")
+            Log.Warning($"privacy text \"{path}\" is empty");
+        if (string.IsNullOrEmpty(text))
             return ($"[{path}]", $"[{path}]");
-        var text = asset.Text.Replace("\r\n", "\n").Trim();
         var end = text.IndexOf('\n');
         return end < 0 ? (text, "") : (text[..end].Trim(), text[(end + 1)..].Trim());
     }

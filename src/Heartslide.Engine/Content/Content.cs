@@ -117,7 +117,7 @@ public static class Content
             var t when t == typeof(Texture) => ReadTexture(path, file),
             var t when t == typeof(Sprite) => Load<Texture>(path) is { } tex ? new Sprite(tex) { Name = path } : null,
             var t when t == typeof(AudioClip) => AudioClip.Decode(path, File.ReadAllBytes(file), Extension(file).TrimStart('.')),
-            var t when t == typeof(TextAsset) => new TextAsset(path, File.ReadAllText(file)),
+            var t when t == typeof(TextAsset) => ReadText(path, file),
             var t when t == typeof(Font) => Font.Decode(path, File.ReadAllBytes(file)),
             var t when t == typeof(Material) => ReadMaterial(path, file),
             _ => throw new NotSupportedException($"resources of type {typeof(T).Name}"),
@@ -126,6 +126,15 @@ public static class Content
         if (asset is null && typeof(T) != typeof(Sprite))
             Warn($"resource \"{path}\" could not be decoded as {typeof(T).Name}");
         return (T?)asset;
+    }
+
+    /// <summary>The file as text; a NUL character, which a text never holds and binary formats nearly always do, refuses it.</summary>
+    private static TextAsset ReadText(string path, string file)
+    {
+        var text = File.ReadAllText(file);
+        if (text.Contains('\0'))
+            throw new InvalidDataException("it holds binary data, not text");
+        return new TextAsset(path, text);
     }
 
     private static Texture? ReadTexture(string path, string file)

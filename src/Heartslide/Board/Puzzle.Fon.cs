@@ -23,9 +23,28 @@ public sealed partial class Puzzle
     /// <summary>A voice line is due at the next counted move.</summary>
     public bool switchS;
 
-    /// <summary>Stage picture k of the current picture, or null with one log line when it is missing.</summary>
-    public static Sprite? StagePicture(int k) =>
-        Content.Load<Sprite>(MainSound.folderpatch + PrefKeys.ReadCurrentImage() + "/" + k);
+    /// <summary>Stage picture k of the current picture, as <see cref="StagePicturePath"/> finds it.</summary>
+    public static Sprite? StagePicture(int k) => Content.Load<Sprite>(StagePicturePath(k));
+
+    /// <summary>
+    /// The resource path of stage picture k of the current picture. When that picture does not load, the nearest
+    /// other stage's picture that does stands in, told once in the log: the stage is still played, on another
+    /// moment of the same place.
+    /// </summary>
+    public static string StagePicturePath(int k)
+    {
+        var picture = PrefKeys.ReadCurrentImage();
+        string PathOf(int stage) => MainSound.folderpatch + picture + "/" + stage;
+        if (Content.Load<Texture>(PathOf(k)) is not null)
+            return PathOf(k);
+        foreach (var other in new[] { k - 1, k + 1, k - 2, k + 2 })
+            if (other is >= 1 and <= 3 && Content.Exists<Texture>(PathOf(other)) && Content.Load<Texture>(PathOf(other)) is not null)
+            {
+                MainSound.WarnOnce($"stage {k} of \"{picture}\" is shown on the picture of stage {other}");
+                return PathOf(other);
+            }
+        return PathOf(k);
+    }
 
     public void StartFon()
     {

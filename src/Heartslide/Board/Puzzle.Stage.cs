@@ -131,7 +131,7 @@ public sealed partial class Puzzle
         var p = PrefKeys.ReadCurrentProgress();
         if (p is >= 1 and <= 3)
         {
-            image = Content.Load<Texture>(MainSound.folderpatch + PrefKeys.ReadCurrentImage() + "/" + p);
+            image = Content.Load<Texture>(StagePicturePath(p));
             blocksPerLine = p + 2;
             shuffleLength = ShuffleLengthOfStage(p);
         }

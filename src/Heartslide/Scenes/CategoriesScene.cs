@@ -72,11 +72,14 @@ public static class CategoriesScene
         return SceneParts.Keep(control.SceneObject, parts);
     }
 
-    /// <summary>The first picture's icon of a collection, or null while it has none.</summary>
-    private static string? Icon(Collection collection) =>
-        LevelTable.Load(collection.TablePath).FirstOrDefault() is { } first && Content.Exists<Sprite>($"{collection.IconFolder}/1_{first.Name}")
-            ? $"{collection.IconFolder}/1_{first.Name}"
-            : null;
+    /// <summary>The first picture's icon of a collection, a stand-in cut from the picture where the icon is missing, or null while it has none.</summary>
+    private static Sprite? Icon(Collection collection)
+    {
+        if (LevelTable.Load(collection.TablePath).FirstOrDefault() is not { } first)
+            return null;
+        var icon = $"{collection.IconFolder}/1_{first.Name}";
+        return Content.Exists<Sprite>(icon) ? Content.Load<Sprite>(icon) : StandInIcon.For(collection, first.Name);
+    }
 
     private static string? Picture(Collection collection) =>
         LevelTable.Load(collection.TablePath).FirstOrDefault() is { } first ? collection.Folder + first.Name + "/1" : null;
@@ -99,7 +102,7 @@ public static class CategoriesScene
         var button = card.Add<Button>();
         button.Click += open;
         var icon = Icon(collection);
-        var picture = SceneUi.Image("image", card, icon is null ? null : Content.Load<Sprite>(icon), icon is null ? new Color(0.93f, 0.86f, 0.9f) : Color.White);
+        var picture = SceneUi.Image("image", card, icon, icon is null ? StandInIcon.Plain : Color.White);
         picture.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(CardWidth - 40f, CardWidth - 40f), new Vector2(0.5f, 1f));
         if (collection == Collections.Mine)
             MineHint(picture.SceneObject, english);

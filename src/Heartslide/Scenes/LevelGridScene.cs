@@ -55,6 +55,7 @@ public static class LevelGridScene
         {
             levels.OpenLvl.Add(entry.Open);
             levels.DiffLvl.Add(entry.Diff);
+            levels.LevelNames.Add(entry.Name);
         }
 
         var canvas = SceneUi.Canvas("Canvas");

@@ -5,8 +5,9 @@ namespace Heartslide.Screens;
 
 /// <summary>
 /// Builds the level grid once before its first frame: one card per icon of the collection, in the order of the
-/// icons' numbers, with its hearts and its lock, then scrolls to the remembered row. A collection whose pictures
-/// are not there yet gets a row of locked "coming soon" cards instead.
+/// icons' numbers, with its hearts and its lock, then scrolls to the remembered row. A picture of the level
+/// table whose icon is missing keeps its place with a stand-in, and a card the table has no entry for is open.
+/// A collection whose pictures are not there yet gets a row of locked "coming soon" cards instead.
 /// </summary>
 public sealed class AddLevels : Behaviour
 {
@@ -24,6 +25,9 @@ public sealed class AddLevels : Behaviour
     public Label? AllHearts;
     public List<int> OpenLvl = new();
     public List<int> DiffLvl = new();
+
+    /// <summary>The pictures of the level table, in its order.</summary>
+    public List<string> LevelNames = new();
 
     /// <summary>The collection this grid shows.</summary>
     public Collection collection = Collections.First;
@@ -67,8 +71,8 @@ public sealed class AddLevels : Behaviour
         MainSound.OpenLevelGrid(collection.Id);
         if (collection == Collections.Mine)
             BuildMine(MyPictures.Scan());
-        else if (Icons() is { Count: > 0 } icons)
-            BuildCards(icons);
+        else if (Slots() is { Count: > 0 } slots)
+            BuildCards(slots);
         else
             BuildComingSoon();
         Settle();
@@ -133,16 +137,40 @@ public sealed class AddLevels : Behaviour
         return icons.OrderBy(i => i.Item1).ToList();
     }
 
-    private void BuildCards(List<(int Order, string Icon, string Picture)> icons)
+    /// <summary>
+    /// The cards in grid order: one per icon, and one at its table place for a picture the level table lists
+    /// whose icon is missing or broken, so that every later card keeps its own place and entry. Such a card
+    /// shows a stand-in cut from its picture.
+    /// </summary>
+    private List<(string? Icon, string Picture)> Slots()
+    {
+        var slots = Icons().Select(i => ((string?)i.Icon, i.Picture)).ToList();
+        for (var i = 0; i < LevelNames.Count; i++)
+        {
+            var picture = LevelNames[i];
+            if (slots.Any(s => s.Picture == picture) || !collection.Holds(picture))
+                continue;
+            var icon = $"{collection.IconFolder}/{i + 1}_{picture}";
+            // A broken icon has been named by its load.
+            if (!Engine.Content.Exists<Texture>(icon))
+                Log.Warning($"icon \"{icon}\" not found; its card shows a stand-in cut from the picture");
+            slots.Insert(Math.Min(i, slots.Count), (null, picture));
+        }
+        return slots;
+    }
+
+    private void BuildCards(List<(string? Icon, string Picture)> slots)
     {
         var p = 1;
         var h = 0;
-        foreach (var (_, icon, picture) in icons)
+        var unlisted = new List<string>();
+        foreach (var (icon, picture) in slots)
         {
-            if (p - 1 >= OpenLvl.Count || p - 1 >= DiffLvl.Count)
+            if (p > OpenLvl.Count || p > DiffLvl.Count)
             {
-                Log.Warning($"level table \"{collection.TablePath}\" has no entry {p} for \"{picture}\"; its card is left out");
-                continue;
+                unlisted.Add(picture);
+                PadTo(OpenLvl, p, 0);
+                PadTo(DiffLvl, p, PrefKeys.CurrentDiffDefault);
             }
             var card = NewCard();
             if (card.objname is not null)
@@ -152,7 +180,7 @@ public sealed class AddLevels : Behaviour
                 card.heart.Text = FullHearts[..n].PadRight(3, '♡');
             h += hearts ?? 0;
             if (card.image is not null)
-                card.image.Sprite = Engine.Content.Load<Sprite>(collection.IconFolder + "/" + icon);
+                ShowIcon(card.image, icon, picture);
             var needed = OpenLvl[p - 1];
             if (h < needed)
             {
@@ -170,8 +198,27 @@ public sealed class AddLevels : Behaviour
                 card.number.Text = p.ToString();
             p++;
         }
+        // A table that is missing or unreadable has been named by its read; a short one is named here.
+        if (unlisted.Count > 0 && LevelNames.Count > 0)
+            Log.Warning($"level table \"{collection.TablePath}\" has no entry for {string.Join(", ", unlisted.Select(u => $"\"{u}\""))}; "
+                + $"open, with difficulty {PrefKeys.CurrentDiffDefault}");
         if (AllHearts is not null)
             AllHearts.Text = $"{h}♥";
+    }
+
+    private void ShowIcon(Image image, string? icon, string picture)
+    {
+        image.Sprite = icon is null
+            ? StandInIcon.For(collection, picture)
+            : Engine.Content.Load<Sprite>(collection.IconFolder + "/" + icon);
+        if (image.Sprite is null)
+            image.Color = StandInIcon.Plain;
+    }
+
+    private static void PadTo(List<int> list, int count, int value)
+    {
+        while (list.Count < count)
+            list.Add(value);
     }
 
     /// <summary>

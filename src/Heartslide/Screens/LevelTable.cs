@@ -12,26 +12,42 @@ public static class LevelTable
 {
     private static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = true };
 
+    /// <summary>The entries read from each table, with the text they were read from: a new content folder reads again.</summary>
+    private static readonly Dictionary<string, (TextAsset Source, IReadOnlyList<LevelEntry> Entries)> Read = new();
+
     /// <summary>
-    /// The entries of the table at the resource path, or an empty list with one log line when it is missing or
-    /// malformed. A negative requirement reads as 0 and a negative difficulty as 1, each with one log line.
+    /// The entries of the table at the resource path, or an empty list with one log line when it is missing,
+    /// malformed or lists nothing. A negative requirement reads as 0 and a negative difficulty as 1, each with one
+    /// log line. Each table is read once per content folder.
     /// </summary>
     public static IReadOnlyList<LevelEntry> Load(string path)
     {
         // A collection of the player's own pictures has no table; a missing one is named by the load.
         if (path.Length == 0 || Content.Load<TextAsset>(path) is not { } table)
             return [];
+        if (Read.TryGetValue(path, out var known) && known.Source == table)
+            return known.Entries;
+        var entries = Parse(path, table.Text);
+        Read[path] = (table, entries);
+        return entries;
+    }
+
+    private static IReadOnlyList<LevelEntry> Parse(string path, string text)
+    {
         List<LevelEntry?> entries;
         try
         {
-            entries = JsonSerializer.Deserialize<List<LevelEntry?>>(table.Text, Options) ?? [];
+            entries = JsonSerializer.Deserialize<List<LevelEntry?>>(text, Options) ?? [];
         }
         catch (JsonException e)
         {
             Log.Warning($"level table \"{path}\" could not be read: {e.Message}");
             return [];
         }
-        return entries.OfType<LevelEntry>().Where(e => !string.IsNullOrEmpty(e.Name)).Select(e => Checked(path, e)).ToList();
+        var named = entries.OfType<LevelEntry>().Where(e => !string.IsNullOrEmpty(e.Name)).Select(e => Checked(path, e)).ToList();
+        if (named.Count == 0)
+            Log.Warning($"level table \"{path}\" lists no picture");
+        return named;
     }
 
     /// <summary>The difficulty of the named picture in the table of the collection that lists it, or null.</summary>

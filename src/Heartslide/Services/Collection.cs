@@ -1,3 +1,5 @@
+using Heartslide.Engine;
+
 namespace Heartslide.Services;
 
 /// <summary>
@@ -12,4 +14,10 @@ public sealed record Collection(string Id, string Scene, string Folder, string I
     public string StarKey => Id;
 
     public string NameIn(bool english) => english ? EnglishName : RussianName;
+
+    /// <summary>The resource path of stage picture k (1 to 3) of one of the collection's pictures.</summary>
+    public string StagePath(string picture, int k) => Folder + picture + "/" + k;
+
+    /// <summary>Whether any of the picture's three stage pictures is there; one that is can stand in for the others.</summary>
+    public bool Holds(string picture) => Enumerable.Range(1, 3).Any(k => Content.Exists<Texture>(StagePath(picture, k)));
 }

@@ -31,7 +31,7 @@ public static class Collections
     public static Collection? WithFolder(string? folder) => All.FirstOrDefault(c => c.Folder == folder);
 
     /// <summary>
-    /// The collection whose folder holds the picture's first stage, the open one first; null when none does or
+    /// The collection whose folder holds the picture's stage pictures, the open one first; null when none does or
     /// the name is not a plain picture name.
     /// </summary>
     public static Collection? Holding(string picture)
@@ -41,6 +41,6 @@ public static class Collections
         if (picture.Length == 0 || picture.Contains('/') || picture.Contains('\\') || picture.Contains(".."))
             return null;
         var open = WithFolder(MainSound.folderpatch);
-        return (open is null ? All : All.Prepend(open)).FirstOrDefault(c => Content.Exists<Texture>(c.Folder + picture + "/1"));
+        return (open is null ? All : All.Prepend(open)).FirstOrDefault(c => c.Holds(picture));
     }
 }

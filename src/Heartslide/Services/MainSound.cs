@@ -28,6 +28,9 @@ public static class MainSound
     /// <summary>A picture the puzzle scene could not find; the level grid says so once and clears it.</summary>
     public static string? missingPicture;
 
+    /// <summary>The lines told once per run, though the scene that finds their fault is built again and again.</summary>
+    private static readonly HashSet<string> Told = new();
+
     /// <summary>The level grid the cursor belongs to, and the cursors of the other grids while they are closed.</summary>
     private static string? cursorGrid;
     private static readonly Dictionary<string, (int X, int Y)> GridCursors = new();
@@ -44,6 +47,13 @@ public static class MainSound
             GridCursors[cursorGrid] = (xselect, yselect);
         (xselect, yselect) = GridCursors.GetValueOrDefault(grid);
         cursorGrid = grid;
+    }
+
+    /// <summary>Logs a warning the first time in the run it comes up.</summary>
+    public static void WarnOnce(string line)
+    {
+        if (Told.Add(line))
+            Log.Warning(line);
     }
 
     /// <summary>
@@ -94,5 +104,6 @@ public static class MainSound
         GridCursors.Clear();
         PictureDrops.Forget();
         MyPictures.Forget();
+        Told.Clear();
     }
 }

@@ -2,6 +2,7 @@ using Heartslide.Engine;
 using Heartslide.Scenes;
 using Heartslide.Services;
 using Heartslide.Tests.LevelSelect;
+using Heartslide.Tests.Screens;
 
 namespace Heartslide.Tests.BadContent;
 
@@ -11,7 +12,10 @@ public class BadContentTests
 {
     private const string Picture = "Kestra #1";
 
-    /// <summary>One file of each content kind the game reads for a picture in play, the level grid and the logo.</summary>
+    /// <summary>
+    /// One file of each content kind the game reads for a picture in play, the level grid, the logo and the
+    /// consent dialog's privacy links.
+    /// </summary>
     private static readonly (string Kind, string File)[] Kinds =
     [
         ("stage picture", "Asia/Kestra #1/1.jpg"),
@@ -23,16 +27,18 @@ public class BadContentTests
         ("level table", "levels.json"),
         ("ads settings", "ads.json"),
         ("logo", "logo/logo.gif"),
+        ("privacy text", "privacy/heartslide.txt"),
     ];
+
+    /// <summary>The link of the damaged privacy text in the consent dialog.</summary>
+    private const string PrivacyLink = "PrivacyLink2";
 
     public static TheoryData<string, string, Fault> Cases()
     {
         var data = new TheoryData<string, string, Fault>();
         foreach (var (kind, file) in Kinds)
             foreach (var fault in Enum.GetValues<Fault>())
-                // The grid's cards are the icons found: nothing names one that is not there.
-                if (!(kind == "icon" && fault == Fault.Missing))
-                    data.Add(kind, file, fault);
+                data.Add(kind, file, fault);
         return data;
     }
 
@@ -46,55 +52,66 @@ public class BadContentTests
         game.Load(GameScenes.FirstScene(["--play", Picture]));
         // The introduction is typed a second after the scene opens; the board waits for its end.
         game.RunFor(1.2);
-        if (SceneParts.Find<PuzzleSceneParts>() is not null)
-            game.ReadDialogueToEnd();
-        if (HasBoard(file, fault))
-        {
-            game.RunUntilInPlay();
-            game.SolveByKeys();
-            Assert.Equal(2, game.Progress());
-        }
-        else if (SceneParts.Find<PuzzleSceneParts>() is { } parts)
-        {
-            Assert.Empty(parts.Puzzle.blocklist);
-            game.Press(Key.Escape);
-        }
+        game.ReadDialogueToEnd();
+        game.RunUntilInPlay();
+        game.SolveByKeys();
+        Assert.Equal(2, game.Progress());
+
         game.Load(SceneNames.SelectLevel);
         game.Step(2);
-        if (!GridBroken(file))
-            Assert.Contains(game.Cards(), c => c.SceneObject.Name == Picture);
+        var cards = game.Cards();
+        Assert.Equal(LevelGrid.Pictures, cards.Select(c => c.SceneObject.Name));
+        Assert.Equal(Enumerable.Range(1, 12).Select(n => n.ToString()), cards.Select(c => c.number!.Text));
+        Assert.All(cards, c => Assert.NotNull(c.image!.Sprite));
+        Assert.Equal("♥♡♡", cards[0].heart!.Text);
+        // Each card keeps its own entry, so the third still asks for its 3 hearts; without a table every card is open.
+        if (file == "levels.json")
+            Assert.All(cards, c => Assert.False(c.Locked));
+        else
+            Assert.Equal(("3♥", true), (cards[2].heart!.Text, cards[2].Locked));
+
         game.Load(SceneNames.Logo);
         game.RunFor(2);
+        if (file != "ads.json")
+            ReadPrivacyText(game, file, fault);
+        game.Click("ConsentClose");
+        game.RunUntil("the first menu opens", () => SceneLoader.ActiveName == SceneNames.FirstMenu, timeoutSeconds: 15);
 
         Assert.DoesNotContain(game.LogLines, l => l.Contains("\n   at ", StringComparison.Ordinal));
-        var name = LoggedName(file, fault);
+        var name = LoggedName(file);
         var named = game.LogLines.Count(l => l.Contains(name, StringComparison.Ordinal));
-        // A level table that cannot be read leaves every card out, each with a line of its own.
-        var once = file == "levels.json" ? named >= 1 : named == 1;
-        Assert.True(once || (named == 0 && Undetectable(file, fault)),
+        Assert.True(named == 1 || (named == 0 && Undetectable(file, fault)),
             $"{kind} {fault}: {named} log lines name {name}:\n{string.Join('\n', game.LogLines)}");
+        // A stage picture that does not load is stood in for by the next stage's, and said so once.
+        var standIn = game.LinesWith($"stage 1 of \"{Picture}\" is shown on the picture of stage 2");
+        Assert.Equal(file.EndsWith(".jpg", StringComparison.Ordinal) && fault != Fault.Truncated ? 1 : 0, standIn);
     }
 
-    /// <summary>Without its stage picture a stage builds no board; a picture cut short still tiles.</summary>
-    private static bool HasBoard(string file, Fault fault) => !file.EndsWith(".jpg", StringComparison.Ordinal) || fault == Fault.Truncated;
-
-    /// <summary>The cards come from the icons and the level table: the grid shows no card for a broken one.</summary>
-    private static bool GridBroken(string file) => file.StartsWith("Icon/", StringComparison.Ordinal) || file == "levels.json";
+    /// <summary>
+    /// The consent dialog of the first run lists the damaged text's link with a heading, and its viewer shows the
+    /// text or, for one that cannot be read, its name; back returns to the dialog.
+    /// </summary>
+    private static void ReadPrivacyText(HeadlessGame game, string file, Fault fault)
+    {
+        Assert.True(game.ConsentOpen());
+        game.Click(PrivacyLink);
+        var title = game.Find("PrivacyTitle")!.Get<Label>()!.Text;
+        var text = game.Find("PrivacyText")!.Get<Label>()!.Text;
+        if (file.StartsWith("privacy/", StringComparison.Ordinal) && fault != Fault.Truncated)
+            Assert.Equal(("[privacy/heartslide]", "[privacy/heartslide]"), (title, text));
+        else
+            Assert.Equal("Privacy policy of Heartslide", title);
+        Assert.NotEqual("", text);
+        game.Press(Key.Escape);
+        Assert.Null(game.Find("PrivacyViewer"));
+    }
 
     /// <summary>A text or a stream cut short is still a text or a stream: nothing tells it from a shorter one.</summary>
     private static bool Undetectable(string file, Fault fault) =>
         fault == Fault.Truncated && (file.EndsWith(".txt", StringComparison.Ordinal) || file.EndsWith(".ogg", StringComparison.Ordinal));
 
-    /// <summary>
-    /// How the log line names the fault: the resource path, the file name of the ads settings, or the picture
-    /// whose first stage is gone.
-    /// </summary>
-    private static string LoggedName(string file, Fault fault) => file switch
-    {
-        "ads.json" => file,
-        _ when file.EndsWith(".jpg", StringComparison.Ordinal) && fault == Fault.Missing => $"no picture named \"{Picture}\"",
-        _ => $"\"{Path.ChangeExtension(file, null)}\"",
-    };
+    /// <summary>How the log line names the fault: the resource path, or the file name of the ads settings.</summary>
+    private static string LoggedName(string file) => file == "ads.json" ? file : $"\"{Path.ChangeExtension(file, null)}\"";
 
     /// <summary>
     /// A content folder of links to the packaged one, with the folders on the way to the damaged file made real

@@ -84,15 +84,15 @@ public sealed class GridBuildTests
     }
 
     [Fact]
-    public void Icons_sort_by_number_and_bad_icons_or_missing_table_entries_leave_their_card_out_with_a_log_line()
+    public void Icons_sort_by_number_a_badly_named_icon_leaves_its_card_out_and_a_card_past_the_table_is_open()
     {
         var content = Content(
             ["10_Ondri #1", "2_Kestra #2", "1_Kestra #1", "x_Broken", "7", "3_Yarrow #1"],
             """[{"name":"a","open":0,"diff":5},{"name":"b","open":-2,"diff":-4},{"name":"c","open":0,"diff":9}]""");
         using var game = OpenIn(content);
 
-        Assert.Equal(["Kestra #1", "Kestra #2", "Yarrow #1"], game.Cards().Select(c => c.SceneObject.Name));
-        Assert.Equal([5, 1, 9], game.Grid().Levels.DiffLvl);
+        Assert.Equal(["Kestra #1", "Kestra #2", "Yarrow #1", "Ondri #1"], game.Cards().Select(c => c.SceneObject.Name));
+        Assert.Equal([5, 1, 9, 1], game.Grid().Levels.DiffLvl);
         Assert.All(game.Cards(), c => Assert.False(c.Locked));
         Assert.Equal(
             [
@@ -100,9 +100,29 @@ public sealed class GridBuildTests
                 "warning: level table \"levels\": \"b\" has difficulty -4; taken as 1",
                 "warning: icon \"Icon/7\" is not named order_picture; its card is left out",
                 "warning: icon \"Icon/x_Broken\" is not named order_picture; its card is left out",
-                "warning: level table \"levels\" has no entry 4 for \"Ondri #1\"; its card is left out",
+                "warning: level table \"levels\" has no entry for \"Ondri #1\"; open, with difficulty 1",
             ],
             game.LogLines.Where(l => l.Contains("level table") || l.Contains("icon")));
+    }
+
+    [Fact]
+    public void A_listed_picture_whose_icon_is_missing_keeps_its_place_and_entry_with_an_icon_cut_from_its_picture()
+    {
+        var content = Content(["1_Kestra #1", "2_Kestra #2", "4_Yarrow #1"],
+            """[{"name":"Kestra #1","open":0,"diff":5},{"name":"Kestra #2","open":0,"diff":6},{"name":"Kestra #3","open":0,"diff":7},{"name":"Yarrow #1","open":5,"diff":8}]""");
+        using var game = OpenIn(content);
+
+        var cards = game.Cards();
+        Assert.Equal(["Kestra #1", "Kestra #2", "Kestra #3", "Yarrow #1"], cards.Select(c => c.SceneObject.Name));
+        Assert.Equal("Asia/Kestra #3/1 (icon)", cards[2].image!.Sprite!.Name);
+        Assert.Equal(cards[2].image!.Sprite!.Rect.Width, cards[2].image!.Sprite!.Rect.Height);
+        Assert.Equal(("5♥", true), (cards[3].heart!.Text, cards[3].Locked));
+        Assert.Equal(["warning: icon \"Icon/3_Kestra #3\" not found; its card shows a stand-in cut from the picture"],
+            game.LogLines.Where(l => l.Contains("icon")));
+
+        game.TouchAt(game.ScreenPointOf("Kestra #3"));
+        game.RunUntil("the puzzle scene opens", () => SceneLoader.ActiveName == "MainScene", timeoutSeconds: 1);
+        Assert.Equal(7, Preferences.GetInt("CurrentDiff", 1));
     }
 
     [Theory]
