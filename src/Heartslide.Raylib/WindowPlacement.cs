@@ -34,6 +34,8 @@ internal sealed record WindowPlacement
     {
         try
         {
+            if (Directory.Exists(FilePath))
+                throw new IOException("it is a folder, not a file");
             if (!File.Exists(FilePath))
                 return new WindowPlacement();
             var placement = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(FilePath)) ?? new WindowPlacement();
@@ -45,7 +47,8 @@ internal sealed record WindowPlacement
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"window.json could not be read ({e.Message}); the window opens at {DefaultWidth} x {DefaultHeight}");
+            Log.Warning($"window.json could not be read ({e.Message}) and was {SafeFile.Whereabouts(SafeFile.MoveAside(FilePath))}; "
+                + $"the window opens at {DefaultWidth} x {DefaultHeight}");
             return new WindowPlacement();
         }
     }

@@ -34,6 +34,10 @@ public static class PictureCheck
     private static readonly byte[] JpegSignature = [0xFF, 0xD8, 0xFF];
     private static readonly byte[] StartOfScan = [0xFF, 0xDA];
     private static readonly byte[] EndOfImage = [0xFF, 0xD9];
+    private static readonly byte[] PngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+
+    /// <summary>The last chunk of every PNG file: an empty IEND with its checksum.</summary>
+    private static readonly byte[] PngEnd = [0, 0, 0, 0, 0x49, 0x45, 0x4E, 0x44, 0xAE, 0x42, 0x60, 0x82];
 
     /// <summary>
     /// The pixels of a PNG or JPEG file's bytes, each check made before the decoder sees them;
@@ -84,5 +88,29 @@ public static class PictureCheck
         // Inside the compressed data a 0xFF byte is always followed by 0x00, so both markers are found only as markers.
         var span = data.AsSpan();
         return span.LastIndexOf(EndOfImage) < span.LastIndexOf(StartOfScan);
+    }
+
+    /// <summary>
+    /// Whether the file is a PNG from its signature to its end chunk, read from its first and last bytes only: a
+    /// file cut short, of another type or that cannot be read is not.
+    /// </summary>
+    public static bool IsWholePng(string file)
+    {
+        try
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length < PngSignature.Length + PngEnd.Length)
+                return false;
+            var head = new byte[PngSignature.Length];
+            stream.ReadExactly(head);
+            var tail = new byte[PngEnd.Length];
+            stream.Seek(-PngEnd.Length, SeekOrigin.End);
+            stream.ReadExactly(tail);
+            return head.AsSpan().SequenceEqual(PngSignature) && tail.AsSpan().SequenceEqual(PngEnd);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 }

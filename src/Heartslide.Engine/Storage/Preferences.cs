@@ -90,27 +90,21 @@ public static class Preferences
         folder = configFolder;
         Values.Clear();
         var path = Path.Combine(configFolder, FileName);
-        if (!File.Exists(path))
+        string reason;
+        if (Directory.Exists(path))
+            reason = "it is a folder, not a file";
+        else if (!File.Exists(path))
         {
             if (File.Exists(path + ".bak") && Read(path + ".bak", out _) is { } fromBackup)
                 Fill(fromBackup);
             return;
         }
-        if (Read(path, out var reason) is { } values)
+        else if (Read(path, out reason) is { } values)
         {
             Fill(values);
             return;
         }
-        var aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
-        try
-        {
-            File.Move(path, aside, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"preferences: could not move the unreadable file aside: {e.Message}");
-        }
-        var why = $"{FileName} could not be read ({reason}) and was moved to {Path.GetFileName(aside)}";
+        var why = $"{FileName} could not be read ({reason}) and was {SafeFile.Whereabouts(SafeFile.MoveAside(path))}";
         if (File.Exists(path + ".bak") && Read(path + ".bak", out _) is { } backup)
         {
             Fill(backup);

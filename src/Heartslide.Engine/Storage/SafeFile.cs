@@ -7,6 +7,35 @@ public static class SafeFile
     public static string BackupOf(string path) => path + ".bak";
 
     /// <summary>
+    /// Moves a file, or a folder in a file's place, that cannot be used out of the way under a name of its own
+    /// beside it, so that what it holds is never overwritten. Returns that name, or null with one log line when it
+    /// could not be moved.
+    /// </summary>
+    public static string? MoveAside(string path)
+    {
+        var stem = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
+        var aside = stem;
+        for (var n = 2; Path.Exists(aside); n++)
+            aside = $"{stem}-{n}";
+        try
+        {
+            if (Directory.Exists(path))
+                Directory.Move(path, aside);
+            else
+                File.Move(path, aside);
+            return Path.GetFileName(aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{Path.GetFileName(path)} could not be moved aside: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>How a log line tells where an unusable file went.</summary>
+    public static string Whereabouts(string? aside) => aside is null ? "left where it is" : $"moved to {aside}";
+
+    /// <summary>
     /// Writes a temporary file, flushes it to the disk and renames it over the file; the file it replaces is kept
     /// as <see cref="BackupOf"/>. Throws what the file system throws.
     /// </summary>

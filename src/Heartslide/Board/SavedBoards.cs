@@ -119,24 +119,42 @@ public static class SavedBoards
         return new Coord(Number(xy[0]), Number(xy[1]));
     }
 
-    /// <summary>The file's entries; from the last good copy when the file does not read, and null when neither does.</summary>
+    /// <summary>
+    /// The file's entries. A file that does not read is moved aside with one log line, never overwritten, and the
+    /// last good copy is used; null when neither reads.
+    /// </summary>
     private static JsonObject? Read()
     {
         var path = FilePath;
-        foreach (var candidate in new[] { path, SafeFile.BackupOf(path) })
+        if (Path.Exists(path))
         {
-            if (!File.Exists(candidate))
-                continue;
-            try
-            {
-                using var document = TolerantJson.Parse(File.ReadAllBytes(candidate));
-                if (JsonObject.Create(document.RootElement.Clone()) is { } all)
-                    return all;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
-            {
-            }
-            Log.Info($"saved boards: {Path.GetFileName(candidate)} does not read; it is not used");
+            if (Parse(path, out var reason) is { } all)
+                return all;
+            Log.Warning($"saved boards: {FileName} could not be read ({reason}) and was {SafeFile.Whereabouts(SafeFile.MoveAside(path))}");
+        }
+        var backup = SafeFile.BackupOf(path);
+        return File.Exists(backup) ? Parse(backup, out _) : null;
+    }
+
+    /// <summary>A file of saved boards, or null with what is wrong with it.</summary>
+    private static JsonObject? Parse(string path, out string reason)
+    {
+        reason = "";
+        if (Directory.Exists(path))
+        {
+            reason = "it is a folder, not a file";
+            return null;
+        }
+        try
+        {
+            using var document = TolerantJson.Parse(File.ReadAllBytes(path));
+            if (document.RootElement.ValueKind == JsonValueKind.Object)
+                return JsonObject.Create(document.RootElement.Clone());
+            reason = "not a JSON object";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            reason = e.Message;
         }
         return null;
     }

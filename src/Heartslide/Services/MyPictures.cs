@@ -63,6 +63,8 @@ public static class MyPictures
         CacheOf.Clear();
         var list = new List<MyPicture>();
         var cacheRoot = Path.Combine(App.DataFolder, CacheName);
+        if (File.Exists(cacheRoot))
+            Log.Warning($"my pictures: \"{CacheName}\" is a file, not a folder; it was {SafeFile.Whereabouts(SafeFile.MoveAside(cacheRoot))}");
         try
         {
             Directory.CreateDirectory(Folder);
@@ -80,7 +82,7 @@ public static class MyPictures
             var picture = new MyPicture(key, file, Shown(name), false);
             if (CacheFolder(file, cacheRoot) is { } cache)
             {
-                if (File.Exists(Path.Combine(cache, "stage.png")) && File.Exists(Path.Combine(cache, "icon.png")))
+                if (Cached(cache, name))
                 {
                     CacheOf[Normalised(key)] = cache;
                     picture = picture with { Readable = true };
@@ -143,6 +145,20 @@ public static class MyPictures
             Log.Warning($"my pictures: \"{Safe(file)}\" left out: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// Whether the picture's copies are there and whole. Damaged ones are made again from the picture, with one
+    /// log line; nothing of the player's is in them.
+    /// </summary>
+    private static bool Cached(string cache, string name)
+    {
+        var copies = new[] { Path.Combine(cache, "stage.png"), Path.Combine(cache, "icon.png") };
+        if (copies.All(PictureCheck.IsWholePng))
+            return true;
+        if (copies.Any(Path.Exists))
+            Log.Warning($"my pictures: the copies of \"{Safe(name)}\" are damaged; they are made again");
+        return false;
     }
 
     /// <summary>The copies made off the frame thread, one piece of work a folder however often the grid opens meanwhile.</summary>

@@ -98,7 +98,7 @@ public class SavedBoardTests
         { """{"Kestra #1": {"stage": 3, "cells": [0,1,2,3,4,5,6,7,8,9,10,11,12,13,15,14], "moves": 1, "seconds": 1, "done": [], "undone": []}}""", "for stage 3, not 2" },
         { """{"Kestra #1": {"stage": 2, "cells": "none"}}""", "ignored" },
         { """{"Kestra #1": [1, 2]}""", "" },
-        { "not json at all", "does not read" },
+        { "not json at all", "boards.json could not be read" },
     };
 
     [Theory]
@@ -122,7 +122,7 @@ public class SavedBoardTests
     }
 
     [Fact]
-    public void A_save_file_that_does_not_read_gives_way_to_its_last_good_copy()
+    public void A_save_file_that_does_not_read_is_moved_aside_and_gives_way_to_its_last_good_copy()
     {
         var (game, cells, _) = LeaveAfterMoves(2);
         using var _ = game;
@@ -134,7 +134,9 @@ public class SavedBoardTests
         game.RunUntil("the board is built again", () => game.Puzzle().Board is not null, timeoutSeconds: 3);
 
         Assert.Equal(cells, game.Puzzle().Board!.Cells);
-        Assert.Equal(1, game.LinesWith("boards.json does not read"));
+        Assert.Equal(1, game.LinesWith("boards.json could not be read"));
+        var aside = Assert.Single(Directory.GetFiles(App.DataFolder, "boards.json.corrupt-*"));
+        Assert.Equal("{ torn", File.ReadAllText(aside));
     }
 
     [Fact]
