@@ -64,13 +64,19 @@ public sealed class GameWindow : IDisposable
     /// <summary>Starts the game with the arguments, optionally with a window.json as a last run left it, and waits for its window.</summary>
     public static GameWindow Start(XDisplay display, string? windowJson, params string[] arguments)
     {
-        Skip.If(display.Name is null, $"no X display for window tests: {display.Missing}");
         var profile = Directory.CreateTempSubdirectory("heartslide-window-").FullName;
         if (windowJson is not null)
         {
             Directory.CreateDirectory(Path.Combine(profile, "config"));
             File.WriteAllText(Path.Combine(profile, "config", "window.json"), windowJson);
         }
+        return StartIn(display, profile, arguments);
+    }
+
+    /// <summary>Starts the game with the arguments on a profile the test has made, and waits for its window.</summary>
+    public static GameWindow StartIn(XDisplay display, string profile, params string[] arguments)
+    {
+        Skip.If(display.Name is null, $"no X display for window tests: {display.Missing}");
         var game = new GameWindow(display, profile, Program, arguments);
         game.WaitForWindow();
         return game;

@@ -1,0 +1,216 @@
+using System.Runtime.InteropServices;
+using Heartslide.Board;
+using Heartslide.Engine;
+using Heartslide.Scenes;
+using Heartslide.Services;
+using Heartslide.Tests.LevelSelect;
+
+namespace Heartslide.Tests.BadContent;
+
+public enum StoredFault { Missing, Empty, Truncated, JsonArray, Png, RandomBytes, Unreadable, Folder }
+
+/// <summary>
+/// Every file the game keeps, damaged between two runs: the game starts, says so once, carries on with the last
+/// good copy or fresh values, plays and saves, and what was in the damaged file is still there.
+/// </summary>
+public class StoredFileTests
+{
+    private const string Picture = "Kestra #1";
+    private const string Mine = "Lake.jpg";
+
+    /// <summary>The stored files, where they are in a profile (the cached stage copy of the player's picture found when the profile is made), and how their fault is logged.</summary>
+    private static readonly (string File, string Logged)[] Files =
+    [
+        ("config/prefs.json", "prefs.json could not be read"),
+        ("data/boards.json", "boards.json could not be read"),
+        ("my cached copy", $"the copies of \"{Mine}\" are damaged"),
+        ("data/my-pictures-cache", "\"my-pictures-cache\" is a file, not a folder"),
+    ];
+
+    private static readonly Lazy<string> Played = new(PlayedProfile);
+
+    public static TheoryData<string, StoredFault> Cases()
+    {
+        var data = new TheoryData<string, StoredFault>();
+        foreach (var (file, _) in Files)
+            foreach (var fault in Enum.GetValues<StoredFault>())
+                // A cached copy is a PNG, and the cache a folder: a picture or a folder in their place is no fault.
+                if (!(file == "my cached copy" && fault == StoredFault.Png) && !(file == "data/my-pictures-cache" && fault == StoredFault.Folder))
+                    data.Add(file, fault);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_damaged_stored_file_is_logged_once_set_aside_and_the_game_plays_on_from_the_last_good_values(string file, StoredFault fault)
+    {
+        var profile = CopyOf(Played.Value);
+        var path = Path.Combine(profile, file == "my cached copy" ? CachedCopy(profile) : file);
+        var damaged = Damage(path, fault);
+
+        using (fault == StoredFault.Unreadable ? NobodysFiles.Open(profile, path) : null)
+        using (var game = TestGame.StartOnProfile(profile))
+        {
+            Assert.Equal((3, 0.3f, 2), (Preferences.GetInt("Kestra #2"), Preferences.GetFloat(PrefKeys.MusicVolum), Preferences.GetInt(PrefKeys.GdprAds)));
+
+            game.Load(GameScenes.FirstScene(["--play", Picture]));
+            game.RunUntil("the board is built", () => SceneParts.Find<PuzzleSceneParts>()?.Puzzle.Board is not null, timeoutSeconds: 3);
+            // The board left unfinished comes back: from the file, or with one move less from its last good copy.
+            Assert.InRange(game.Puzzle().moveCount, 2, 3);
+            game.RunUntilInPlay();
+            game.SolveByKeys();
+            Assert.Equal(3, game.Progress());
+
+            game.Load(Collections.Mine.Scene);
+            game.Step(2);
+            WaitForCopies(game);
+            Assert.False(game.Card(MyPictures.KeyPrefix + Mine).Locked);
+            Assert.NotNull(game.Card(MyPictures.KeyPrefix + Mine).image!.Sprite);
+
+            var logged = Files.Single(f => f.File == file).Logged;
+            Assert.Equal(fault == StoredFault.Missing && file != "my cached copy" ? 0 : 1, game.LinesWith(logged));
+        }
+
+        using var saved = TolerantJson.Parse(File.ReadAllBytes(Path.Combine(profile, "config/prefs.json")));
+        Assert.Equal(3, saved.RootElement.GetProperty(Picture).GetProperty("int").GetInt32());
+        // What the player kept is never overwritten; cached copies are made again from the player's picture.
+        if (damaged is not null && file != "my cached copy")
+            Assert.Contains(Directory.EnumerateFileSystemEntries(Path.GetDirectoryName(path)!, Path.GetFileName(path) + ".corrupt-*"),
+                aside => fault == StoredFault.Folder ? File.Exists(Path.Combine(aside, "note.txt")) : File.ReadAllBytes(aside).SequenceEqual(damaged));
+    }
+
+    /// <summary>
+    /// A profile as a player leaves it: consent given, a volume set, progress on a picture, a stage left
+    /// unfinished after three moves, a picture of their own with its cached copies, and the store saved twice so
+    /// that its last good copy holds the same.
+    /// </summary>
+    private static string PlayedProfile()
+    {
+        var profile = HeadlessGame.TemporaryProfile("heartslide-stored-");
+        var folder = Directory.CreateDirectory(Path.Combine(profile, "data", "my-pictures")).FullName;
+        File.Copy(Path.Combine(TestGame.ContentFolder, "Asia", Picture, "1.jpg"), Path.Combine(folder, Mine));
+        using var game = TestGame.StartOnProfile(profile);
+        Preferences.SetInt(PrefKeys.GdprAds, 2);
+        Preferences.SetFloat(PrefKeys.MusicVolum, 0.3f);
+        Preferences.SetInt("Kestra #2", 3);
+        Preferences.SetInt(Picture, 2);
+        game.Load(GameScenes.FirstScene(["--play", Picture]));
+        game.RunUntilInPlay();
+        var puzzle = game.Puzzle();
+        for (var i = 0; i < 3; i++)
+        {
+            var tile = puzzle.Movable().First(b => !puzzle.History.Done.Any() || b.coord != puzzle.History.Done[^1].Gap);
+            game.TouchAt(game.ScreenPointOf(tile.Name));
+            game.Settle();
+        }
+        game.Load(Collections.Mine.Scene);
+        game.Step(2);
+        WaitForCopies(game);
+        Preferences.Save();
+        Preferences.Save();
+        Assert.True(File.Exists(Path.Combine(App.DataFolder, SavedBoards.FileName)));
+        return profile;
+    }
+
+    /// <summary>The copies are made on other threads, in real time rather than game time.</summary>
+    private static void WaitForCopies(HeadlessGame game)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (game.Grid().Levels.Preparing > 0 && clock.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            Thread.Sleep(5);
+            game.Step();
+        }
+        Assert.Equal(0, game.Grid().Levels.Preparing);
+    }
+
+    private static string CachedCopy(string profile) =>
+        Path.GetRelativePath(profile, Directory.GetFiles(Path.Combine(profile, "data", "my-pictures-cache"), "stage.png", SearchOption.AllDirectories).Single());
+
+    /// <summary>Damages the file as the fault says; returns the bytes now in its place, or null when nothing is.</summary>
+    private static byte[]? Damage(string path, StoredFault fault)
+    {
+        var original = Directory.Exists(path) ? [] : File.ReadAllBytes(path);
+        if (Directory.Exists(path))
+            Directory.Delete(path, recursive: true);
+        else
+            File.Delete(path);
+        byte[] bytes;
+        switch (fault)
+        {
+            case StoredFault.Missing:
+                return null;
+            case StoredFault.Folder:
+                Directory.CreateDirectory(path);
+                File.WriteAllText(Path.Combine(path, "note.txt"), "a folder where a file belongs");
+                return [];
+            case StoredFault.Empty:
+                bytes = [];
+                break;
+            case StoredFault.Truncated:
+                bytes = original[..(original.Length / 2)];
+                break;
+            case StoredFault.JsonArray:
+                bytes = "[1, 2, 3]"u8.ToArray();
+                break;
+            case StoredFault.Png:
+                bytes = File.ReadAllBytes(Path.Combine(TestGame.ContentFolder, "ui", "heart.png"));
+                break;
+            case StoredFault.RandomBytes:
+                bytes = new byte[4096];
+                new Random(22).NextBytes(bytes);
+                break;
+            default:
+                bytes = original.Length > 0 ? original : "[1, 2, 3]"u8.ToArray();
+                break;
+        }
+        File.WriteAllBytes(path, bytes);
+        if (fault == StoredFault.Unreadable)
+            File.SetUnixFileMode(path, UnixFileMode.None);
+        return bytes;
+    }
+
+    private static string CopyOf(string source)
+    {
+        var copy = HeadlessGame.TemporaryProfile("heartslide-stored-");
+        foreach (var dir in Directory.GetDirectories(source, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(copy, Path.GetRelativePath(source, dir)));
+        foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(copy, Path.GetRelativePath(source, file)));
+        return copy;
+    }
+
+    /// <summary>
+    /// While a game runs over a file without read permission. Root reads every file whatever its mode, so the
+    /// thread takes the file identity of nobody, which drops that power; the rest of the profile is opened to
+    /// everyone so that nobody can keep it.
+    /// </summary>
+    private sealed class NobodysFiles : IDisposable
+    {
+        private const uint Nobody = 65534;
+
+        private NobodysFiles()
+        {
+        }
+
+        public static NobodysFiles? Open(string profile, string unreadable)
+        {
+            if (!Environment.IsPrivilegedProcess)
+                return null;
+            var all = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.GroupWrite
+                | UnixFileMode.OtherRead | UnixFileMode.OtherWrite;
+            var search = UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
+            foreach (var dir in Directory.GetDirectories(profile, "*", SearchOption.AllDirectories).Append(profile))
+                File.SetUnixFileMode(dir, all | search);
+            foreach (var file in Directory.GetFiles(profile, "*", SearchOption.AllDirectories).Where(f => f != unreadable))
+                File.SetUnixFileMode(file, all);
+            setfsuid(Nobody);
+            return new NobodysFiles();
+        }
+
+        public void Dispose() => setfsuid(0);
+
+        [DllImport("libc")]
+        private static extern int setfsuid(uint fsuid);
+    }
+}
