@@ -34,7 +34,6 @@ public static class PictureCheck
     private static readonly byte[] JpegSignature = [0xFF, 0xD8, 0xFF];
     private static readonly byte[] StartOfScan = [0xFF, 0xDA];
     private static readonly byte[] EndOfImage = [0xFF, 0xD9];
-    private static readonly byte[] PngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
     /// <summary>The last chunk of every PNG file: an empty IEND with its checksum.</summary>
     private static readonly byte[] PngEnd = [0, 0, 0, 0, 0x49, 0x45, 0x4E, 0x44, 0xAE, 0x42, 0x60, 0x82];

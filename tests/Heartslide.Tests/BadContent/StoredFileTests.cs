@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Runtime.Versioning;
 using Heartslide.Board;
 using Heartslide.Engine;
 using Heartslide.Scenes;
@@ -13,6 +14,7 @@ public enum StoredFault { Missing, Empty, Truncated, JsonArray, Png, RandomBytes
 /// Every file the game keeps, damaged between two runs: the game starts, says so once, carries on with the last
 /// good copy or fresh values, plays and saves, and what was in the damaged file is still there.
 /// </summary>
+[SupportedOSPlatform("linux")]
 public class StoredFileTests
 {
     private const string Picture = "Kestra #1";
