@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using System.Text.Json;
 using StbImageSharp;
 
 namespace Heartslide.Engine;
@@ -179,20 +179,52 @@ public static class Content
         }
     }
 
+    /// <summary>
+    /// A material file: its "texture" path and its "color" as hex. As in every hand-edited file, of a repeated key
+    /// the last value that reads wins, with one log line; null when the file is not a JSON object.
+    /// </summary>
     private static Material? ReadMaterial(string path, string file)
+    {
+        JsonDocument json;
+        try
+        {
+            json = TolerantJson.Parse(File.ReadAllBytes(file));
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+        using (json)
+        {
+            if (json.RootElement.ValueKind != JsonValueKind.Object)
+                return null;
+            var material = new Material { Name = path };
+            var seen = new HashSet<string>();
+            foreach (var property in json.RootElement.EnumerateObject())
+            {
+                if (!seen.Add(property.Name))
+                    Warn($"resource \"{path}\": \"{property.Name}\" is given more than once; the last one that reads is used");
+                if (property.Value.ValueKind != JsonValueKind.String)
+                    continue;
+                var value = property.Value.GetString()!;
+                if (property.Name == "texture" && Load<Texture>(value) is { } texture)
+                    material.MainTexture = texture;
+                else if (property.Name == "color" && ReadColor(path, value) is { } color)
+                    material.Color = color;
+            }
+            return material;
+        }
+    }
+
+    private static Color? ReadColor(string path, string hex)
     {
         try
         {
-            var json = JsonNode.Parse(File.ReadAllText(file))!.AsObject();
-            var material = new Material { Name = path };
-            if (json["texture"]?.GetValue<string>() is { } texture)
-                material.MainTexture = Load<Texture>(texture);
-            if (json["color"]?.GetValue<string>() is { } color)
-                material.Color = Color.FromHex(color);
-            return material;
+            return Color.FromHex(hex);
         }
-        catch (Exception e) when (e is System.Text.Json.JsonException or FormatException or InvalidOperationException or NullReferenceException)
+        catch (FormatException e)
         {
+            Warn($"resource \"{path}\": {e.Message}");
             return null;
         }
     }

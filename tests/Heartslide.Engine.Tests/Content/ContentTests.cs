@@ -88,6 +88,22 @@ public class ContentTests
         Assert.Single(game.LogLines, l => l.Contains(path.Trim('/')));
     }
 
+    [Theory]
+    [InlineData("""{"color": "#FF0000", "color": "#00FF00"}""", "#00FF00", "", 1)]
+    [InlineData("""{"color": "#00FF00", "color": "nope", "color": 3}""", "#00FF00", "", 2)]
+    [InlineData("""{"texture": "t", "texture": "missing", "color": "#00FF00"}""", "#00FF00", "t", 2)]
+    public void Of_a_key_a_material_gives_more_than_once_the_last_value_that_reads_wins_with_one_line(string json, string color, string texture, int lines)
+    {
+        var content = ContentWith(("t.png", TinyPng), ("m.material.json", System.Text.Encoding.UTF8.GetBytes(json)));
+        using var game = EngineGame.Start(content: content);
+
+        var material = Heartslide.Engine.Content.Load<Material>("m")!;
+        Assert.Equal(Color.FromHex(color), material.Color);
+        Assert.Equal(texture, material.MainTexture?.Name ?? "");
+        Assert.Equal(1, game.LogLines.Count(l => l.Contains("given more than once")));
+        Assert.Equal(lines, game.LogLines.Count(l => l.Contains("resource \"")));
+    }
+
     [Fact]
     public void LoadAll_returns_a_folder_in_ordinal_name_order()
     {
