@@ -129,12 +129,19 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>Starts the game on a profile whose preference store holds what a player stored before.</summary>
-    public static GameWindow StartWithPrefs(XDisplay display, string prefsJson, params string[] arguments)
+    public static GameWindow StartWithPrefs(XDisplay display, string prefsJson, params string[] arguments) =>
+        StartOnProfile(display, profile =>
+        {
+            Directory.CreateDirectory(Path.Combine(profile, "config"));
+            File.WriteAllText(Path.Combine(profile, "config", "prefs.json"), prefsJson);
+        }, arguments);
+
+    /// <summary>Starts the game on a fresh profile into which the test first puts what a player would have.</summary>
+    public static GameWindow StartOnProfile(XDisplay display, Action<string> prepare, params string[] arguments)
     {
         Skip.If(display.Name is null, $"no X display for window tests: {display.Missing}");
         var profile = Directory.CreateTempSubdirectory("heartslide-window-").FullName;
-        Directory.CreateDirectory(Path.Combine(profile, "config"));
-        File.WriteAllText(Path.Combine(profile, "config", "prefs.json"), prefsJson);
+        prepare(profile);
         var game = new GameWindow(display, profile, Program, arguments);
         game.WaitForWindow();
         return game;

@@ -10,7 +10,10 @@ public static class PictureNames
 {
     public const string RussianNames = "names.ru";
 
-    public static string Shown(string picture) => PrefKeys.ReadsEnglish() ? picture : Russian(picture);
+    /// <summary>A picture of the player's own shows the name its card shows, in either language.</summary>
+    public static string Shown(string picture) =>
+        MyPictures.IsMine(picture) ? MyPictures.Shown(picture[MyPictures.KeyPrefix.Length..])
+        : PrefKeys.ReadsEnglish() ? picture : Russian(picture);
 
     public static string Russian(string picture)
     {

@@ -207,7 +207,7 @@ public sealed class MyPicturesTests
         Assert.Equal(shown, MyPictures.Shown(file));
 
     [Fact]
-    public void A_picture_with_odd_characters_in_its_name_opens_and_plays()
+    public void A_picture_with_odd_characters_in_its_name_opens_and_plays_under_its_safe_name()
     {
         const string name = "a\\b\u0001c.png";
         using var game = OpenGrid(() => Put(name, Bands(50, 50)));
@@ -218,5 +218,6 @@ public sealed class MyPicturesTests
         game.RunUntil("the puzzle scene opens", () => SceneLoader.ActiveName == "MainScene", timeoutSeconds: 1);
         game.Step(2);
         Assert.True(game.Puzzle().HasPicture);
+        Assert.Equal("a b c", game.Find("Title")!.Get<Label>()!.Text);
     }
 }
