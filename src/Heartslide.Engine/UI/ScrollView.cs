@@ -6,7 +6,7 @@ namespace Heartslide.Engine;
 /// A vertically scrolling view: its rectangle is the viewport and clips all its children; <see cref="Content"/>
 /// (a child, taller than the viewport) moves up and down under it with the mouse wheel and by dragging. When
 /// bound to a <see cref="ScrollBar"/> (put it beside the view, not inside, or it is clipped too) the bar's value
-/// is the scroll position, so moving either moves both.
+/// is the scroll position, so moving either moves both; the bar is hidden while the content fits in the view.
 /// </summary>
 public sealed class ScrollView : Behaviour, IPointerDrag, IPointerWheel, IArranged
 {
@@ -81,6 +81,9 @@ public sealed class ScrollView : Behaviour, IPointerDrag, IPointerWheel, IArrang
         content.AnchoredPosition = content.AnchoredPosition with { Y = (1f - Position) * range };
         if (ScrollBar is not null)
         {
+            // A bar with nothing to scroll would be all handle: it shows only while the content outgrows the view.
+            if (ScrollBar.SceneObject.ActiveSelf != range > 0)
+                ScrollBar.SceneObject.SetActive(range > 0);
             var height = content.ActualSize.Y;
             ScrollBar.HandleSize = height > 0 ? Math.Min(1f, view.ActualSize.Y / height) : 1f;
             ((IArranged)ScrollBar).Arrange();

@@ -232,7 +232,7 @@ public sealed class AddLevels : Behaviour
             var card = NewCard();
             DiffLvl.Add(PrefKeys.CurrentDiffDefault);
             if (card.objname is not null)
-                card.objname.Text = picture.Shown;
+                card.objname.Text = OneLine(picture.Shown, card.objname);
             if (card.number is not null)
                 card.number.Text = cards.Count.ToString();
             card.SceneObject.Name = picture.Key;
@@ -256,6 +256,17 @@ public sealed class AddLevels : Behaviour
             ShowMine(card, MyPictures.Finish(picture));
         }
         ShowMineHearts();
+    }
+
+    /// <summary>The name, cut shorter with an ellipsis until it fits on one line of the label: wide letters take more room.</summary>
+    private static string OneLine(string name, Label label)
+    {
+        if (label.Font is not { } font || label.Transform is not UiRect rect)
+            return name;
+        var shown = name;
+        for (var length = name.Length - 1; length > 1 && font.MeasureWidth(shown, label.Size) > rect.Size.X; length--)
+            shown = MyPictures.Printable(name, length);
+        return shown;
     }
 
     private void ShowMine(GirlFunction card, MyPicture picture)

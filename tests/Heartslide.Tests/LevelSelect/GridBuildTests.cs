@@ -179,4 +179,21 @@ public sealed class GridBuildTests
         game.TouchAt(game.ScreenPointOf("ButtonBack"));
         game.RunUntil("the main menu opens", () => SceneLoader.ActiveName == SceneNames.MainMenu, timeoutSeconds: 1);
     }
+
+    [Theory]
+    [InlineData("SelectLevel", 0, true)]
+    [InlineData("MyPictures", 0, false)]
+    [InlineData("MyPictures", 4, false)]
+    [InlineData("MyPictures", 5, true)]
+    public void The_scroll_bar_shows_only_when_the_cards_fill_more_than_the_view(string scene, int ownPictures, bool shown)
+    {
+        using var game = LevelGrid.Open(scene, () =>
+        {
+            for (var i = 0; i < ownPictures; i++)
+                OwnPictures.Put($"photo {i}.png", OwnPictures.Bands(8, 6));
+        });
+        game.Step();
+
+        Assert.Equal(shown, game.Find("Scrollbar Vertical") is not null);
+    }
 }

@@ -207,6 +207,21 @@ public sealed class MyPicturesTests
         Assert.Equal(shown, MyPictures.Shown(file));
 
     [Fact]
+    public void A_name_of_wide_letters_is_cut_further_so_that_it_stays_on_one_line_of_its_card()
+    {
+        using var game = OpenGrid(() =>
+        {
+            Put("WWWWWWWWWWWWWWWWWW.png", Bands(8, 6));
+            Put("cat.png", Bands(8, 6));
+        });
+
+        var wide = game.Card("my:WWWWWWWWWWWWWWWWWW.png").objname!;
+        Assert.EndsWith("…", wide.Text);
+        Assert.True(wide.Font!.MeasureWidth(wide.Text, wide.Size) <= wide.SceneObject.Rect().Size.X, wide.Text);
+        Assert.Equal("cat", game.Card("my:cat.png").objname!.Text);
+    }
+
+    [Fact]
     public void A_picture_with_odd_characters_in_its_name_opens_and_plays_under_its_safe_name()
     {
         const string name = "a\\b\u0001c.png";
