@@ -219,10 +219,17 @@ public sealed class GameWindow : IDisposable
     /// <summary>A virtual-screen point (1920 x 1080, bottom-left origin) in window pixels, through the letterbox.</summary>
     public (int X, int Y) ToWindow(float x, float y)
     {
+        var (wx, wy) = ToWindowExactly(x, y);
+        return ((int)wx, (int)wy);
+    }
+
+    /// <summary>The same point with its fraction of a pixel, for areas that must line up with a picture's.</summary>
+    public (float X, float Y) ToWindowExactly(float x, float y)
+    {
         var scale = Math.Min(Width / 1920f, Height / 1080f);
         var left = (Width - 1920f * scale) / 2f;
         var top = (Height - 1080f * scale) / 2f;
-        return ((int)(left + x * scale), (int)(top + (1080f - y) * scale));
+        return (left + x * scale, top + (1080f - y) * scale);
     }
 
     /// <summary>Points at the window and presses a key, or a modifier and a key (held briefly, as a finger would).</summary>

@@ -35,18 +35,12 @@ public sealed class LevelGridWindowTests(XDisplay display)
 
         game.Key("Right");
         var highlighted = game.WaitFor(() => game.TakeScreenshot() is { } s
-            && Screenshot.Near(At(s, game, CardX + CardStep + PlateDx, PlateY), Pink, 40) ? s : null, "the second card highlighted");
-        Assert.False(Screenshot.Near(At(highlighted, game, CardX + PlateDx, PlateY), Pink, 40), "the first card is highlighted too");
+            && Screenshot.Near(s.At(game, CardX + CardStep + PlateDx, PlateY), Pink, 40) ? s : null, "the second card highlighted");
+        Assert.False(Screenshot.Near(highlighted.At(game, CardX + PlateDx, PlateY), Pink, 40), "the first card is highlighted too");
         game.Key("space");
         game.WaitFor(() => game.LogLines().Any(l => l.EndsWith("level grid: opening \"Kestra #2\"")) ? "" : null, "Kestra #2 opened by the keyboard");
     }
 
     /// <summary>The grid's "Menu" button is on screen: white where the puzzle scene's top bar is dark.</summary>
-    private static bool GridShown(GameWindow game) => Screenshot.Near(At(game.TakeScreenshot(), game, MenuX + 40, MenuY), White, 12);
-
-    private static (int R, int G, int B) At(Screenshot shot, GameWindow game, float x, float y)
-    {
-        var (wx, wy) = game.ToWindow(x, y);
-        return shot.At(wx, wy);
-    }
+    private static bool GridShown(GameWindow game) => Screenshot.Near(game.TakeScreenshot().At(game, MenuX + 40, MenuY), White, 12);
 }

@@ -2,7 +2,7 @@ using StbImageSharp;
 
 namespace Heartslide.WindowTests;
 
-/// <summary>A PNG the game saved, with pixel access from the top-left corner as the window shows it.</summary>
+/// <summary>A picture the game saved or shows, with pixel access from the top-left corner as the window shows it.</summary>
 public sealed class Screenshot
 {
     private readonly byte[] rgba;
@@ -29,6 +29,29 @@ public sealed class Screenshot
     {
         var i = (y * Width + x) * 4;
         return (rgba[i], rgba[i + 1], rgba[i + 2]);
+    }
+
+    /// <summary>The pixel at a virtual-screen point of the game's window.</summary>
+    public (int R, int G, int B) At(GameWindow game, float x, float y)
+    {
+        var (wx, wy) = game.ToWindow(x, y);
+        return At(wx, wy);
+    }
+
+    /// <summary>The mean colour of the pixels whose centres lie in the rectangle, given in pixels from the top-left corner.</summary>
+    public (double R, double G, double B) Mean(double x0, double y0, double x1, double y1)
+    {
+        var (left, right) = ((int)Math.Ceiling(x0 - 0.5), (int)Math.Ceiling(x1 - 0.5));
+        var (top, bottom) = ((int)Math.Ceiling(y0 - 0.5), (int)Math.Ceiling(y1 - 0.5));
+        long r = 0, g = 0, b = 0;
+        for (var y = top; y < bottom; y++)
+            for (var x = left; x < right; x++)
+            {
+                var i = (y * Width + x) * 4;
+                (r, g, b) = (r + rgba[i], g + rgba[i + 1], b + rgba[i + 2]);
+            }
+        var count = Math.Max(1, (right - left) * (bottom - top));
+        return ((double)r / count, (double)g / count, (double)b / count);
     }
 
     /// <summary>How many pixels of the rectangle differ from the other screenshot's.</summary>
