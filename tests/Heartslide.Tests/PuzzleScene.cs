@@ -168,18 +168,17 @@ internal static class PuzzleScene
 
     public static string? SpriteOf(Image? image) => image?.Sprite?.Name;
 
-    /// <summary>Solves the board by touching tiles, one slide at a time.</summary>
+    /// <summary>Solves the board by touching the tiles the game's solver presses, one slide at a time.</summary>
     public static int SolveByTouch(this HeadlessGame game)
     {
-        var board = game.Board();
-        var moves = BoardSolver.Solve(board);
-        foreach (var tile in moves)
+        var puzzle = game.Puzzle();
+        var presses = SlideSolver.Solve(game.Board(), Timeout.InfiniteTimeSpan).Presses;
+        foreach (var cell in presses)
         {
-            var home = board.HomeOf(tile);
-            game.TouchAt(game.ScreenPointOf($"quad{home.x}x{home.y}"));
+            game.TouchAt(game.ScreenPointOf(puzzle.BlockIn(cell).Name));
             game.Settle();
         }
-        return moves.Count;
+        return presses.Count;
     }
 
     /// <summary>
