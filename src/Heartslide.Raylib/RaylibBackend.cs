@@ -31,6 +31,9 @@ public sealed class RaylibBackend : IBackend
     private View view;
     private double lastFrame;
     private double nextFrame;
+    private double turnStarted;
+    private long turns;
+    private FrameTimes? frameTimes;
     private bool redraw = true;
     private long presented;
     private bool focused;
@@ -83,6 +86,7 @@ public sealed class RaylibBackend : IBackend
         focused = RL.IsWindowFocused();
         position = RL.GetWindowPosition();
         view = View.Fit(RL.GetRenderWidth(), RL.GetRenderHeight());
+        frameTimes = FrameTimes.Open();
         clock.Start();
     }
 
@@ -105,6 +109,8 @@ public sealed class RaylibBackend : IBackend
         nextFrame = Math.Max(nextFrame + period, now);
         var elapsed = now - lastFrame;
         lastFrame = now;
+        turnStarted = now;
+        turns++;
         return elapsed;
     }
 
@@ -179,6 +185,7 @@ public sealed class RaylibBackend : IBackend
         if (screenshotDue)
             SaveScreenshot(screenshotDueFile!);
         RL.EndDrawing();
+        frameTimes?.Presented(turns, turnStarted, clock.Elapsed.TotalSeconds);
         AfterPoll();
         painter.Sweep();
         if (presented++ == 0)
@@ -405,6 +412,7 @@ public sealed class RaylibBackend : IBackend
         ripple?.Dispose();
         audio?.Dispose();
         devices.Dispose();
+        frameTimes?.Dispose();
         RL.CloseWindow();
     }
 }

@@ -29,6 +29,8 @@ public static class CommandLine
             "shows the ad service's developer panel in the puzzle scene: status of each format and its buttons"),
         new("--sample MODE", [("--sample", true)],
             "what the sample scene animates: `all` (the default), `slide`, `fade`, `reload`, or anything else for a still scene"),
+        new("--frame-times FILE", [("--frame-times", true)],
+            "writes a line for each frame the window presents into FILE: its turn of the frame loop, when it was presented and how long it took since its turn began (ms)"),
         new("--verbose", [("--verbose", false)],
             "prints every log line on the terminal; without it the terminal gets warnings and errors only, and the log file keeps everything"),
         new("--help", [("--help", false)], "prints this table and exits"),

@@ -172,6 +172,7 @@ public sealed class GameHost : IDisposable
         // here, at a pause the player expects, the heap does not grow load after load.
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect();
+        Log.Info($"scene \"{name}\" loaded");
         foreach (var s in systems)
             Guard("scene loaded", s.OnSceneLoaded);
     }

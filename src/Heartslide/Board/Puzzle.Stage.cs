@@ -114,6 +114,7 @@ public sealed partial class Puzzle
             Show(BackFon, 3);
             Show(PuzzleFon, 1);
             ShownPicture = 1;
+            Log.Info($"finished picture \"{PrefKeys.ReadCurrentImage()}\" shown");
         }
     }
 
@@ -303,6 +304,7 @@ public sealed partial class Puzzle
             EnableImages(Zl);
             ShownPicture = 3;
             FinishedPictureShown?.Invoke(3);
+            Log.Info($"finished picture \"{picture}\" shown");
             EnableImages(ViewerTouchAreas);
         }
         Preferences.Save();

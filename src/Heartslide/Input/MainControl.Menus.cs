@@ -149,6 +149,7 @@ public sealed partial class MainControl
     {
         MainMenu?.Canvas.Play(SceneNames.MainMenu);
         MainSound.PlayFx(MainSound.interfaceOk);
+        Log.Info("settings opened");
     }
 
     public void ButtonQuit()
