@@ -41,6 +41,13 @@ public sealed class GameWindow : IDisposable
 
     public string Profile { get; }
 
+    public int ProcessId => process.Id;
+
+    public bool HasExited => process.HasExited;
+
+    /// <summary>The exit code once ended; 128 and the signal's number for a process a signal ended.</summary>
+    public int ExitCode => process.ExitCode;
+
     public string WindowId { get; private set; } = "";
 
     public string Output

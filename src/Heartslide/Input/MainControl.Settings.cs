@@ -104,6 +104,7 @@ public sealed partial class MainControl
         {
             DataFile.SavePlayerPrefs();
             menu.Canvas.Play("MainMenuBack");
+            Log.Info("settings closed");
         }
         MainSound.PlayFx(MainSound.interfaceBack);
     }
