@@ -14,6 +14,9 @@ internal sealed class RandomPlayer(XDisplay display, Random random, SoakReport r
 
     private static readonly Area Everywhere = new(0, 0, 1920, 1080);
 
+    /// <summary>The scenes of the category screen's cards, left to right.</summary>
+    private static readonly string[] Collections = ["SelectLevel", "Set02", "Set03", "Set04", "MyPictures"];
+
     /// <summary>The keys a player might press, with how often; a screen weighs some of them again.</summary>
     private static readonly (string Key, double Weight)[] Keys =
     [
@@ -23,24 +26,29 @@ internal sealed class RandomPlayer(XDisplay display, Random random, SoakReport r
         ("alt+Return", 0.1),
     ];
 
-    /// <summary>Where each screen has its controls.</summary>
+    /// <summary>
+    /// Where each screen has its controls; the main menu's Quit and the grids' Menu are left to the clicks anywhere,
+    /// or the soak would spend its time starting the game again.
+    /// </summary>
     private static readonly Dictionary<string, Area[]> Controls = new()
     {
         ["FirstMenu"] = [new(500, 100, 1420, 500)],
-        ["MainMenu"] = [new(100, 250, 900, 800), new(150, 80, 450, 176), new(960, 90, 1900, 990), new(500, 300, 1420, 760)],
+        ["MainMenu"] = [new(100, 250, 900, 800), new(960, 90, 1900, 990)],
         ["Categories"] = [new(60, 200, 1860, 800), new(48, 944, 318, 1036)],
-        ["Grid"] = [new(230, 200, 1690, 900), new(60, 940, 320, 1040), new(1600, 940, 1900, 1040)],
+        ["Grid"] = [new(230, 200, 1690, 900), new(1600, 940, 1900, 1040)],
         ["MainScene"] = [new(530, 110, 1390, 970), new(530, 110, 1390, 970), new(1650, 60, 1800, 140), new(22, 200, 452, 860), new(1500, 300, 1900, 800)],
     };
 
     /// <summary>
-    /// How the keys weigh on a screen: fewer backs on the main menu (one asks to quit) and on the grids (one leads to
-    /// the main menu), the collections more often from the grid, the skip offer and moves on the board.
+    /// How the keys weigh on a screen: fewer backs on the main menu (one asks to quit), on the grids and the category
+    /// screen (they lead to the main menu), the collections more often from the grid and the later ones on the
+    /// category screen, the skip offer and moves on the board.
     /// </summary>
     private static readonly Dictionary<string, Dictionary<string, double>> Weighed = new()
     {
         ["MainMenu"] = new() { ["Escape"] = 1 },
         ["Grid"] = new() { ["Escape"] = 2, ["e"] = 4 },
+        ["Categories"] = new() { ["Escape"] = 1.5, ["Right"] = 8 },
         ["MainScene"] = new() { ["x"] = 9, ["Escape"] = 1, ["Up"] = 9, ["Down"] = 9, ["Left"] = 9, ["Right"] = 9 },
     };
 
@@ -103,7 +111,7 @@ internal sealed class RandomPlayer(XDisplay display, Random random, SoakReport r
             (true, "MainScene") => (12, 25),
             (true, _) => (4, 10),
             (false, "MainScene") => (90, 300),
-            (false, "Logo" or "FirstMenu" or "MainMenu") => (8, 30),
+            (false, "Logo" or "FirstMenu" or "MainMenu" or "Categories") => (8, 30),
             (false, _) => (25, 100),
         };
         return TimeSpan.FromSeconds(random.Next(least, most));
@@ -135,12 +143,20 @@ internal sealed class RandomPlayer(XDisplay display, Random random, SoakReport r
                 if (random.NextDouble() < 0.25)
                     Key("Escape");
                 else
-                    Sequence([.. Enumerable.Repeat("Left", 5), .. Enumerable.Repeat("Right", random.Next(0, 5)), "space", "space"]);
+                    // The first press on a locked card buys it, the second opens it.
+                    Sequence([.. Enumerable.Repeat("Left", Collections.Length), .. Enumerable.Repeat("Right", CollectionToOpen()), "space", "space"]);
                 break;
             default:
                 Key("Escape");
                 break;
         }
+    }
+
+    /// <summary>A collection not opened yet, as long as there is one, else any.</summary>
+    private int CollectionToOpen()
+    {
+        var unopened = Enumerable.Range(0, Collections.Length).Where(i => !report.Screens.Exists(s => s.Screen == Collections[i])).ToList();
+        return unopened.Count > 0 ? unopened[random.Next(unopened.Count)] : random.Next(Collections.Length);
     }
 
     private string PickKey()

@@ -14,7 +14,7 @@ public sealed class SoakRun(XDisplay display, TimeSpan length, int seed)
     private static readonly TimeSpan SampleEvery = TimeSpan.FromSeconds(5);
 
     private const string SeededPrefs =
-        """{"Kestra #1":{"int":4},"Kestra #2":{"int":3},"Kestra #3":{"int":2},"Set01":{"int":5},"Stars":{"int":20}}""";
+        """{"Kestra #1":{"int":4},"Kestra #2":{"int":3},"Kestra #3":{"int":2},"Set01":{"int":5},"Stars":{"int":40}}""";
 
     private SoakReport report = null!;
     private RandomPlayer player = null!;
