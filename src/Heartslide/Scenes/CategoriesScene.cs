@@ -72,13 +72,18 @@ public static class CategoriesScene
         return SceneParts.Keep(control.SceneObject, parts);
     }
 
-    /// <summary>The first picture's icon of a collection, a stand-in cut from the picture where the icon is missing, or null while it has none.</summary>
+    /// <summary>
+    /// The first picture's icon of a collection, a stand-in cut from the picture where the icon is missing, or
+    /// null while it has none. Without a level table the first card of its grid is the first icon.
+    /// </summary>
     private static Sprite? Icon(Collection collection)
     {
         if (LevelTable.Load(collection.TablePath).FirstOrDefault() is not { } first)
-            return null;
-        var icon = $"{collection.IconFolder}/1_{first.Name}";
-        return Content.Exists<Sprite>(icon) ? Content.Load<Sprite>(icon) : StandInIcon.For(collection, first.Name);
+            return collection.IconFolder.Length > 0 && AddLevels.Icons(collection).FirstOrDefault() is { Icon: not null } icon
+                ? Content.Load<Sprite>($"{collection.IconFolder}/{icon.Icon}")
+                : null;
+        var path = $"{collection.IconFolder}/1_{first.Name}";
+        return (Content.Exists<Sprite>(path) ? Content.Load<Sprite>(path) : null) ?? StandInIcon.For(collection, first.Name);
     }
 
     private static string? Picture(Collection collection) =>

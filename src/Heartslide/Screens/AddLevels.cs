@@ -120,7 +120,8 @@ public sealed class AddLevels : Behaviour
         SceneLoader.LoadAsync(SceneNames.MainScene);
     }
 
-    private List<(int Order, string Icon, string Picture)> Icons()
+    /// <summary>The icons of a collection in card order, with their picture names; one badly named is left out with a log line.</summary>
+    public static List<(int Order, string Icon, string Picture)> Icons(Collection collection)
     {
         var icons = new List<(int, string, string)>();
         foreach (var texture in Engine.Content.LoadAll<Texture>(collection.IconFolder))
@@ -144,7 +145,7 @@ public sealed class AddLevels : Behaviour
     /// </summary>
     private List<(string? Icon, string Picture)> Slots()
     {
-        var slots = Icons().Select(i => ((string?)i.Icon, i.Picture)).ToList();
+        var slots = Icons(collection).Select(i => ((string?)i.Icon, i.Picture)).ToList();
         for (var i = 0; i < LevelNames.Count; i++)
         {
             var picture = LevelNames[i];

@@ -70,6 +70,11 @@ public class BadContentTests
         else
             Assert.Equal(("3♥", true), (cards[2].heart!.Text, cards[2].Locked));
 
+        game.Load(SceneNames.Categories);
+        game.Step(2);
+        // The first collection's card shows its first picture's icon, or a stand-in cut from the picture.
+        Assert.NotNull(game.Find("CategorySet01")!.Walk().First(o => o.Name == "image").Get<Image>()!.Sprite);
+
         game.Load(SceneNames.Logo);
         game.RunFor(2);
         if (file != "ads.json")
