@@ -349,9 +349,14 @@ public sealed partial class Puzzle
         {
             // A picture opened from the command line may be in any collection.
             MainSound.folderpatch = home.Folder;
-            return true;
+            if (Content.Load<Texture>(StagePicturePath(Math.Clamp(PrefKeys.ReadCurrentProgress(), 1, 3))) is not null)
+                return true;
+            Log.Warning($"none of the stage pictures of \"{picture}\" loads; back to the level grid");
         }
-        Log.Warning($"no picture named \"{picture}\"; back to the level grid");
+        else
+        {
+            Log.Warning($"no picture named \"{picture}\"; back to the level grid");
+        }
         MainSound.missingPicture = picture;
         BackToLevelGrid?.Invoke();
         return false;

@@ -92,6 +92,25 @@ public class BadContentTests
         Assert.Equal(file.EndsWith(".jpg", StringComparison.Ordinal) && fault != Fault.Truncated ? 1 : 0, standIn);
     }
 
+    [Fact]
+    public void A_picture_none_of_whose_stage_pictures_loads_goes_back_to_the_level_grid_with_a_note()
+    {
+        var content = DamagedCopy("Asia/Kestra #1/1.jpg", Fault.Empty);
+        foreach (var stage in new[] { "2.jpg", "3.jpg" })
+        {
+            var link = Path.Combine(content, "Asia", Picture, stage);
+            File.Delete(link);
+            File.WriteAllBytes(link, []);
+        }
+        using var game = TestGame.StartIn(content);
+
+        game.Load(GameScenes.FirstScene(["--play", Picture]));
+        game.RunUntil("the level grid opens", () => SceneLoader.ActiveName == SceneNames.SelectLevel, timeoutSeconds: 3);
+
+        Assert.NotNull(game.Find("MissingPicture"));
+        Assert.Equal(1, game.LinesWith($"none of the stage pictures of \"{Picture}\" loads"));
+    }
+
     /// <summary>
     /// The consent dialog of the first run lists the damaged text's link with a heading, and its viewer shows the
     /// text or, for one that cannot be read, its name; back returns to the dialog.
