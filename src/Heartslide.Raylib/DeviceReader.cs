@@ -76,6 +76,30 @@ internal sealed class DeviceReader : IDisposable
     private bool buttonChangedSinceRead;
     private readonly List<(Vector2 At, bool Down)> buttonEarlier = new();
 
+    /// <summary>What the controllers showed at the last read, to tell when they change between reads.</summary>
+    private int padsAtRead;
+
+    /// <summary>Whether a click within one poll of the window's events is seen (from the raw button events).</summary>
+    public bool SeesQuickClicks => buttons is not null;
+
+    /// <summary>The connection the raw button events come on; zero without them.</summary>
+    public IntPtr ButtonsDisplay => buttons?.Display ?? IntPtr.Zero;
+
+    /// <summary>Something came since the last read: a key, the mouse, or a change at a controller.</summary>
+    public bool Stirred => pressedSinceRead.Count > 0 || pointerDownSinceRead || pointerMovedSinceRead || wheelSinceRead != 0
+        || buttonChangedSinceRead || PadsNow() != padsAtRead;
+
+    /// <summary>The last read saw something come or held: a key, a button or a stick.</summary>
+    public bool Busy { get; private set; }
+
+    public static bool PadsConnected()
+    {
+        for (var id = 0; id < MaxPads; id++)
+            if (RL.IsGamepadAvailable(id))
+                return true;
+        return false;
+    }
+
     /// <summary>Opens the raw button events once the window is there; without them a click within one poll is lost.</summary>
     public void Start()
     {
@@ -144,6 +168,8 @@ internal sealed class DeviceReader : IDisposable
     /// <summary>A key tapped between two frames counts as down in this one, so that the game sees the press.</summary>
     public InputSnapshot Read(View view, HashSet<KeyboardKey> pressed)
     {
+        var stirred = pressed.Count > 0 || Stirred;
+        padsAtRead = PadsNow();
         var snapshot = new InputSnapshot();
         foreach (var (key, raylib) in Keys)
             if (RL.IsKeyDown(raylib) || pressed.Contains(raylib))
@@ -174,7 +200,29 @@ internal sealed class DeviceReader : IDisposable
         droppedSinceRead.Clear();
         pointerDownSinceRead = pointerMovedSinceRead = false;
         wheelSinceRead = 0;
+        Busy = stirred || snapshot.KeysDown.Count > 0 || snapshot.PointerDown
+            || snapshot.Pads.Any(p => p.Down.Count > 0 || p.LeftStick.Length() > StickRest || p.RightStick.Length() > StickRest);
         return snapshot;
+    }
+
+    /// <summary>How far a stick may lean and count as let go: worn sticks do not come back to the middle.</summary>
+    private const float StickRest = 0.25f;
+
+    /// <summary>The controllers' buttons and sticks in one number, sticks to a quarter so that their noise does not count.</summary>
+    private static int PadsNow()
+    {
+        var state = new HashCode();
+        for (var id = 0; id < MaxPads; id++)
+        {
+            if (!RL.IsGamepadAvailable(id))
+                continue;
+            state.Add(id);
+            foreach (var (_, button) in Buttons)
+                state.Add(RL.IsGamepadButtonDown(id, button));
+            for (var axis = 0; axis < RL.GetGamepadAxisCount(id); axis++)
+                state.Add(MathF.Round(RL.GetGamepadAxisMovement(id, (GamepadAxis)axis) * 4));
+        }
+        return state.ToHashCode();
     }
 
     /// <summary>Mouse positions are in screen units; the view is in frame-buffer pixels (they differ on high-DPI screens).</summary>

@@ -14,6 +14,9 @@ internal sealed partial class RaylibAudio : IAudioDevice, IDisposable
     /// <summary>Decoded samples kept for clips played before; the least recently played go past this many bytes.</summary>
     private const long KeptBytes = 32L << 20;
 
+    /// <summary>Each half of a music stream's buffer, about a quarter of a second.</summary>
+    private const int StreamBufferFrames = 12288;
+
     private readonly Dictionary<string, (byte[] Data, Sound Sound)> sounds = new();
     private readonly Dictionary<string, long> lastPlayed = new();
     private long plays;
@@ -26,7 +29,11 @@ internal sealed partial class RaylibAudio : IAudioDevice, IDisposable
         QuietAlsa();
         RL.InitAudioDevice();
         if (RL.IsAudioDeviceReady())
+        {
+            // A music stream is refilled once a frame; its buffer outlasts the frames of a waiting screen.
+            RL.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
             return new RaylibAudio();
+        }
         Log.Warning("audio: no sound device; the game runs silent");
         return null;
     }

@@ -10,13 +10,22 @@ namespace Heartslide.Raylib;
 
 /// <summary>
 /// The game in a real window through raylib: draws the draw list letterboxed, plays sound, reads devices, and
-/// paces frames by sleeping. A frame that would look like the one on screen is not drawn at all; input is still
-/// read at the frame rate.
+/// paces frames by sleeping. A frame that would look like the one on screen is not drawn at all, and while
+/// nothing changes frames slow to the idle period and an X event wakes the loop at once.
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
-    /// <summary>How long the frame wait sleeps between two reads of the window's events.</summary>
+    /// <summary>How long the frame wait sleeps between two reads of the window's events where a click within one read would be lost.</summary>
     private const double PollSlice = 0.008;
+
+    /// <summary>After this long with nothing new on screen or from the devices, frames come at the idle period.</summary>
+    private const double QuietTime = 0.25;
+
+    /// <summary>
+    /// The frame period of a screen that waits for the player: enough for a label that changes once a second, and
+    /// well within the game clock's limit on one frame, so that time counted frame by frame stays whole.
+    /// </summary>
+    private const double IdlePeriod = 1.0 / 15;
 
     private readonly DrawList shown = new();
     private readonly Stopwatch clock = new();
@@ -26,6 +35,7 @@ public sealed class RaylibBackend : IBackend
     private bool closeSeen;
     private bool resizeSeen;
     private RaylibAudio? audio;
+    private XEventWait? events;
     private RippleShader? ripple;
     private WindowPlacement placement = new();
     private View view;
@@ -34,6 +44,12 @@ public sealed class RaylibBackend : IBackend
     private double turnStarted;
     private long turns;
     private FrameTimes? frameTimes;
+
+    /// <summary>When the screen last changed or a device last stirred; a while after, the loop is idle.</summary>
+    private double lastStir;
+    private bool idle;
+    private double lastPresent;
+    private bool presentedLast;
     private bool redraw = true;
     private long presented;
     private bool focused;
@@ -74,6 +90,9 @@ public sealed class RaylibBackend : IBackend
         RL.ClearWindowState(ConfigFlags.HiddenWindow);
         LoadControllerMappings();
         devices.Start();
+        events = XEventWait.Open(devices.ButtonsDisplay);
+        if (events is null)
+            Log.Info("window: no X connection to wait on; a waiting screen reads the window's events every 8 ms");
         if (placement.Fullscreen)
             RL.ToggleBorderlessWindowed();
         Rlgl.DisableBackfaceCulling();
@@ -95,23 +114,47 @@ public sealed class RaylibBackend : IBackend
         // 0 or less asks for no particular rate: the usual 60 then.
         var period = 1.0 / (App.TargetFrameRate > 0 ? App.TargetFrameRate : 60);
         var now = clock.Elapsed.TotalSeconds;
-        // Sleep in short slices and read the window's events after each, so that a click shorter than a frame
-        // is still seen going down.
-        while (nextFrame - now > 0)
+        idle = now - lastStir >= QuietTime;
+        // A frame that changed the screen is followed by one at the full rate, so that an animation it began runs
+        // smoothly from its start.
+        var due = idle && !presentedLast ? Math.Max(nextFrame, lastFrame + IdlePeriod) : nextFrame;
+        while (due - now > 0)
         {
-            // Whole milliseconds, at least one: a shorter sleep returns at once and the wait would spin.
-            Thread.Sleep((int)Math.Clamp(Math.Ceiling((nextFrame - now) * 1000), 1, PollSlice * 1000));
+            var woke = Sleep(Math.Min(due - now, Slice(idle, period)), idle);
             RL.PollInputEvents();
             AfterPoll();
             now = clock.Elapsed.TotalSeconds;
+            // Input wakes a waiting screen at once.
+            if (idle && (woke || devices.Stirred))
+                break;
         }
         // A late frame moves the schedule on instead of hurrying to catch up.
-        nextFrame = Math.Max(nextFrame + period, now);
+        nextFrame = idle ? now + period : Math.Max(nextFrame + period, now);
         var elapsed = now - lastFrame;
         lastFrame = now;
         turnStarted = now;
         turns++;
         return elapsed;
+    }
+
+    /// <summary>
+    /// The longest sleep between two reads of the window's events. Without the raw button events a click within
+    /// one read is lost, so the events are read often; controllers are only polled, so an idle wait reads them
+    /// once a frame period; otherwise one sleep lasts until the frame is due or, when idle, an X event comes.
+    /// </summary>
+    private double Slice(bool idle, double period) =>
+        !devices.SeesQuickClicks || (idle && events is null) ? PollSlice
+        : idle && DeviceReader.PadsConnected() ? period
+        : double.PositiveInfinity;
+
+    /// <summary>Sleeps, or waits for X events when idle; true when events came.</summary>
+    private bool Sleep(double seconds, bool idle)
+    {
+        if (idle && events is not null)
+            return events.Wait(seconds);
+        // Whole milliseconds, at least one: a shorter sleep returns at once and the wait would spin.
+        Thread.Sleep((int)Math.Max(1, Math.Ceiling(seconds * 1000)));
+        return false;
     }
 
     public InputSnapshot ReadInput()
@@ -125,6 +168,8 @@ public sealed class RaylibBackend : IBackend
         if (changed)
             redraw = true;
         var snapshot = devices.Read(view, pressed);
+        if (devices.Busy)
+            lastStir = clock.Elapsed.TotalSeconds;
         snapshot.WindowChanged = changed;
         snapshot.WindowActive = !minimized && (focused || !everFocused);
         return snapshot;
@@ -138,6 +183,7 @@ public sealed class RaylibBackend : IBackend
             screenshotFile = null;
             screenshotDue = true;
         }
+        presentedLast = false;
         // A minimised window shows nothing: it is drawn again once restored, which counts as a window change.
         if (minimized || (!redraw && !screenshotDue && list.LooksLike(shown)))
         {
@@ -145,6 +191,13 @@ public sealed class RaylibBackend : IBackend
             AfterPoll();
             return;
         }
+        // While idle, a change alone (a label that changes once a second) leaves the loop idle; a second soon
+        // after is an animation and ends it.
+        var at = clock.Elapsed.TotalSeconds;
+        if (!idle || at - lastPresent < QuietTime)
+            lastStir = at;
+        lastPresent = at;
+        presentedLast = true;
         var damage = redraw ? null : Damage.Between(shown, list);
         redraw = false;
         list.CopyTo(shown);

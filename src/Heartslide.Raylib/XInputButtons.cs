@@ -102,6 +102,9 @@ internal sealed unsafe partial class XInputButtons : IDisposable
         }
     }
 
+    /// <summary>The connection the raw events come on, for a wait that wakes when they do.</summary>
+    public IntPtr Display => display;
+
     private int LogicalOf(int physical) => physical >= 1 && physical <= logical.Length ? logical[physical - 1] : physical;
 
     public void Dispose() => XCloseDisplay(display);
