@@ -1,6 +1,11 @@
+using System.Text.Json.Nodes;
+
 namespace Heartslide.WindowTests;
 
-/// <summary>The hint's mark on a tile and a board that comes back after the window is closed, in the real window.</summary>
+/// <summary>
+/// The hint's mark on a tile, a board that comes back after the window is closed, and the board's clock, in the
+/// real window.
+/// </summary>
 [Collection("window")]
 public sealed class BoardToolsWindowTests(XDisplay display)
 {
@@ -39,6 +44,43 @@ public sealed class BoardToolsWindowTests(XDisplay display)
         Assert.True(Changed(second, left, back, new Cell(0, 0)) < 50 && Changed(second, left, back, new Cell(3, 3)) < 50,
             "the board came back otherwise than it was left");
         Assert.Contains(second.LogLines(), l => l.Contains("laid out as it was left: 1 moves"));
+    }
+
+    [SkippableFact]
+    public void AStillBoardsClockCountsTheRealSecondsWhileTheScreenWaitsAndAClickThenMovesAtOnce()
+    {
+        using var game = GameWindow.StartWithPrefs(display, Prefs, "--play", "Kestra #1");
+        var gap = Gap(game, StillBoard(game))!;
+        var tile = new Cell(gap.X > 0 ? gap.X - 1 : 1, gap.Y);
+        game.QuickClick(CellX(tile.X), CellY(tile.Y));
+        var first = SavedAfter(game, moves: 1);
+        // Only the timer's label changes meanwhile, once a second: the frame loop idles.
+        Thread.Sleep(4000);
+        game.QuickClick(CellX(gap.X), CellY(gap.Y));
+        var second = SavedAfter(game, moves: 2);
+        var real = (second.At - first.At).TotalSeconds;
+        Assert.InRange(second.Seconds - first.Seconds, real - 0.1, real + 0.1);
+    }
+
+    private sealed record SavedTime(double Seconds, DateTime At);
+
+    /// <summary>The board's stored seconds of play once it holds the given moves, and when the file was written.</summary>
+    private static SavedTime SavedAfter(GameWindow game, int moves)
+    {
+        var file = Path.Combine(game.Profile, "data", "boards.json");
+        return game.WaitFor(() =>
+        {
+            try
+            {
+                var board = JsonNode.Parse(File.ReadAllText(file))?["Kestra #1"];
+                return board?["moves"]?.GetValue<int>() == moves
+                    ? new SavedTime(board["seconds"]!.GetValue<double>(), File.GetLastWriteTimeUtc(file)) : null;
+            }
+            catch (Exception e) when (e is IOException or System.Text.Json.JsonException)
+            {
+                return null;
+            }
+        }, $"the board stored after {moves} moves");
     }
 
     /// <summary>Waits until the board shows its gap in the same cell in two screenshots a second apart.</summary>
