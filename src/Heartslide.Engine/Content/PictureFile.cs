@@ -52,64 +52,100 @@ public static class PictureFile
         var bottom = (source.Height - height / scale) / 2f;
         // Several samples a pixel when shrinking, so that a large photo does not shimmer.
         var samples = Math.Clamp((int)MathF.Ceiling(1f / scale), 1, 4);
+        var columns = new int[width * samples];
+        for (var x = 0; x < width; x++)
+            for (var s = 0; s < samples; s++)
+                columns[x * samples + s] = Math.Clamp((int)(left + (x + (s + 0.5f) / samples) / scale), 0, source.Width - 1) * 4;
         var rgba = new byte[width * height * 4];
-        Span<int> sum = stackalloc int[4];
-        for (var y = 0; y < height; y++)
+        var count = samples * samples;
+        // Rows apart from each other: a 12-megapixel photo is scaled in a tenth of the time on a few cores.
+        Parallel.For(0, height, y =>
+        {
+            Span<int> rows = stackalloc int[samples];
+            for (var s = 0; s < samples; s++)
+                rows[s] = Math.Clamp((int)(bottom + (y + (s + 0.5f) / samples) / scale), 0, source.Height - 1) * source.Width * 4;
+            Span<int> sum = stackalloc int[4];
             for (var x = 0; x < width; x++)
             {
                 sum.Clear();
-                for (var sy = 0; sy < samples; sy++)
-                    for (var sx = 0; sx < samples; sx++)
+                foreach (var row in rows)
+                    for (var s = 0; s < samples; s++)
                     {
-                        var u = Math.Clamp((int)(left + (x + (sx + 0.5f) / samples) / scale), 0, source.Width - 1);
-                        var v = Math.Clamp((int)(bottom + (y + (sy + 0.5f) / samples) / scale), 0, source.Height - 1);
-                        var at = (v * source.Width + u) * 4;
+                        var at = row + columns[x * samples + s];
                         for (var c = 0; c < 4; c++)
                             sum[c] += source.Rgba[at + c];
                     }
                 var to = (y * width + x) * 4;
                 for (var c = 0; c < 4; c++)
-                    rgba[to + c] = (byte)(sum[c] / (samples * samples));
+                    rgba[to + c] = (byte)(sum[c] / count);
             }
+        });
         return new Pixels(width, height, rgba);
     }
 
-    /// <summary>Writes the pixels as a PNG file, top row first as PNG has it.</summary>
+    /// <summary>
+    /// Writes the pixels as a PNG file, top row first as PNG has it: uncompressed, so that it is read back in a
+    /// fraction of the time, and without the alpha channel when every pixel is opaque.
+    /// </summary>
     public static void WritePng(string file, Pixels pixels)
     {
+        var opaque = IsOpaque(pixels.Rgba);
+        var channels = opaque ? 3 : 4;
         var header = new byte[13];
         BinaryPrimitives.WriteInt32BigEndian(header, pixels.Width);
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), pixels.Height);
         header[8] = 8;
-        header[9] = 6;
-        var packed = new MemoryStream();
-        using (var zlib = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true))
+        header[9] = (byte)(opaque ? 2 : 6);
+        var stride = pixels.Width * channels;
+        // Room for the rows and the few bytes each stored block of 64 KB adds, for most pictures.
+        var packed = new MemoryStream(pixels.Height * (stride + 1) + 4096);
+        using (var zlib = new ZLibStream(packed, CompressionLevel.NoCompression, leaveOpen: true))
         {
-            var stride = pixels.Width * 4;
+            var row = new byte[stride + 1];
             for (var y = pixels.Height - 1; y >= 0; y--)
             {
-                zlib.WriteByte(0);
-                zlib.Write(pixels.Rgba, y * stride, stride);
+                var from = pixels.Rgba.AsSpan(y * pixels.Width * 4, pixels.Width * 4);
+                if (opaque)
+                    for (var x = 0; x < pixels.Width; x++)
+                        from.Slice(x * 4, 3).CopyTo(row.AsSpan(1 + x * 3));
+                else
+                    from.CopyTo(row.AsSpan(1));
+                zlib.Write(row);
             }
         }
         using var png = File.Create(file);
         png.Write(PictureCheck.PngSignature);
         Chunk(png, "IHDR", header);
-        Chunk(png, "IDAT", packed.ToArray());
+        Chunk(png, "IDAT", packed.GetBuffer().AsSpan(0, (int)packed.Length));
         Chunk(png, "IEND", []);
     }
 
-    private static void Chunk(Stream png, string type, byte[] data)
+    private static bool IsOpaque(byte[] rgba)
     {
-        var typed = System.Text.Encoding.ASCII.GetBytes(type).Concat(data).ToArray();
-        var crc = 0xFFFFFFFF;
-        foreach (var b in typed)
-            crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
+        for (var i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255)
+                return false;
+        return true;
+    }
+
+    private static void Chunk(Stream png, string type, ReadOnlySpan<byte> data)
+    {
+        Span<byte> typed = stackalloc byte[4];
+        System.Text.Encoding.ASCII.GetBytes(type, typed);
+        var crc = Crc(Crc(0xFFFFFFFF, typed), data);
         Span<byte> number = stackalloc byte[4];
         BinaryPrimitives.WriteInt32BigEndian(number, data.Length);
         png.Write(number);
         png.Write(typed);
+        png.Write(data);
         BinaryPrimitives.WriteUInt32BigEndian(number, ~crc);
         png.Write(number);
+    }
+
+    private static uint Crc(uint crc, ReadOnlySpan<byte> bytes)
+    {
+        foreach (var b in bytes)
+            crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
+        return crc;
     }
 }
