@@ -1,5 +1,4 @@
 using System.Text.Json;
-using StbImageSharp;
 
 namespace Heartslide.Engine;
 
@@ -30,7 +29,7 @@ public static class Content
         {
             asset = Read<T>(path);
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is InvalidDataException or PictureRefusedException)
         {
             Warn($"resource \"{path}\" refused: {e.Message}");
             return null;
@@ -137,32 +136,13 @@ public static class Content
         return new TextAsset(path, text);
     }
 
-    private static Texture? ReadTexture(string path, string file)
+    private static Texture ReadTexture(string path, string file)
     {
         var data = File.ReadAllBytes(file);
-        if (PictureCheck.Refusal(data) is { } refusal)
-            throw new InvalidDataException(refusal);
+        var picture = PictureCheck.Decode(data, acceptCutShort: true);
         if (PictureCheck.IsTruncatedJpeg(data))
             Warn($"resource \"{path}\": the JPEG file is cut short, so part of the picture is missing");
-        if (Decode(data) is not { } image)
-            return null;
-        return new Texture(image.Width, image.Height, image.Data, () => ReadAgain(file)) { Name = path };
-    }
-
-    /// <summary>The picture file's pixels, bottom row first, or null when it does not decode.</summary>
-    internal static ImageResult? Decode(byte[] data)
-    {
-        ImageResult image;
-        try
-        {
-            StbImage.stbi_set_flip_vertically_on_load(1);
-            image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
-        }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException)
-        {
-            return null;
-        }
-        return image?.Data is null || image.Width <= 0 || image.Height <= 0 ? null : image;
+        return new Texture(picture.Width, picture.Height, picture.Rgba, () => ReadAgain(file)) { Name = path };
     }
 
     /// <summary>The pixels of a picture file read again for a texture that gave up its copy; null when it no longer reads.</summary>
@@ -170,10 +150,9 @@ public static class Content
     {
         try
         {
-            var data = File.ReadAllBytes(file);
-            return PictureCheck.Refusal(data) is null ? Decode(data)?.Data : null;
+            return PictureCheck.Decode(File.ReadAllBytes(file), acceptCutShort: true).Rgba;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or PictureRefusedException)
         {
             return null;
         }

@@ -39,19 +39,28 @@ public static class PictureCheck
     private static readonly byte[] PngEnd = [0, 0, 0, 0, 0x49, 0x45, 0x4E, 0x44, 0xAE, 0x42, 0x60, 0x82];
 
     /// <summary>
-    /// The pixels of a PNG or JPEG file's bytes, each check made before the decoder sees them;
-    /// <see cref="PictureRefusedException"/> says why other bytes, too many pixels, a cut-short or a broken file
-    /// are refused.
+    /// The pixels of a PNG or JPEG file's bytes, bottom row first, each check made before the decoder sees them;
+    /// <see cref="PictureRefusedException"/> says why other bytes, too many pixels or a broken file are refused.
+    /// A JPEG cut short is refused too, unless <paramref name="acceptCutShort"/>: then its missing part is grey.
     /// </summary>
-    public static Pixels Decode(byte[] data)
+    public static Pixels Decode(byte[] data, bool acceptCutShort = false)
     {
         if (!data.AsSpan().StartsWith(PngSignature) && !data.AsSpan().StartsWith(JpegSignature))
             throw new PictureRefusedException(PictureFault.NotAPicture, "it is not a PNG or JPEG picture");
         if (Refusal(data) is { } refusal)
             throw new PictureRefusedException(PictureFault.TooLarge, refusal);
-        if (IsTruncatedJpeg(data))
+        if (!acceptCutShort && IsTruncatedJpeg(data))
             throw new PictureRefusedException(PictureFault.Broken, "the JPEG file is cut short");
-        if (Content.Decode(data) is not { } image)
+        ImageResult? image = null;
+        try
+        {
+            StbImage.stbi_set_flip_vertically_on_load(1);
+            image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException)
+        {
+        }
+        if (image?.Data is null || image.Width <= 0 || image.Height <= 0)
             throw new PictureRefusedException(PictureFault.Broken, "it does not decode as a picture");
         return new Pixels(image.Width, image.Height, image.Data);
     }
