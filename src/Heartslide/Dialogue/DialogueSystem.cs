@@ -147,10 +147,23 @@ public sealed class DialogueSystem : Behaviour
             Puzzle?.StartPuzzle();
     }
 
+    /// <summary>
+    /// Types the line from its first character; behind a modal screen (the interstitial of the dialogue after a
+    /// stage) the typing waits until it is closed, so the player sees the line from its start.
+    /// </summary>
     private void StartTyping()
     {
         StopRoutine(pause);
         pause = null;
+        if (ModalScreens.IsOpen)
+            pause = StartRoutine(TypeOnceModalCloses());
+        else
+            ReproduceText();
+    }
+
+    private IEnumerator TypeOnceModalCloses()
+    {
+        yield return WhileModalScreenOpen();
         ReproduceText();
     }
 
@@ -169,7 +182,15 @@ public sealed class DialogueSystem : Behaviour
     private IEnumerator PauseBetweenChars(string letter)
     {
         yield return Wait.Seconds(pauseInfo.PauseAfter(letter[0]));
+        yield return WhileModalScreenOpen();
         ReproduceText();
+    }
+
+    /// <summary>Waits while a modal screen is open; with none open it goes on in the same frame.</summary>
+    private static IEnumerator WhileModalScreenOpen()
+    {
+        if (ModalScreens.IsOpen)
+            yield return Wait.Until(() => !ModalScreens.IsOpen);
     }
 
     private static string ScriptPath() =>

@@ -75,6 +75,34 @@ public class AdsInPuzzleTests
     }
 
     [Fact]
+    public void The_dialogue_behind_an_interstitial_begins_but_its_first_line_is_typed_only_once_the_ad_is_closed()
+    {
+        var (game, _, _) = OpenStageTwo();
+        using var __ = game;
+        game.SolveByTouch();
+        game.RunFor(1);
+        game.Press(Key.Space);
+        Assert.True(ModalScreens.IsOpen);
+
+        // The dialogue has begun behind the ad, but nothing of its line is typed and no voice is heard.
+        game.RunFor(6);
+        var dialogue = game.Dialogue();
+        Assert.True(game.DialogueOpen());
+        Assert.Equal("Kestra", game.Speaker());
+        Assert.Equal(0, dialogue.index);
+        Assert.Equal("", game.Typed());
+        Assert.DoesNotContain(game.Sounds, s => s.Clip.StartsWith("girlvoice/"));
+
+        game.Press(Key.Space);
+        game.Step();
+        Assert.False(ModalScreens.IsOpen);
+        game.RunFor(0.5);
+        Assert.InRange(dialogue.index, 1, dialogue.loadText.Length - 20);
+        game.RunUntil("the first line is typed", () => dialogue.index == dialogue.loadText.Length, timeoutSeconds: 10);
+        Assert.Equal(dialogue.loadText, game.Typed().Replace("\n", " "));
+    }
+
+    [Fact]
     public void The_dialogue_after_a_skipped_stage_begins_without_an_interstitial()
     {
         var (game, puzzle, home) = OpenStageTwo();
