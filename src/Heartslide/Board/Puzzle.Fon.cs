@@ -59,7 +59,7 @@ public sealed partial class Puzzle
     /// <summary>Steps forward to picture nimg: the one left stays behind while the new one fades in.</summary>
     public void SelectFon(int nimg)
     {
-        ShownPicture = nimg;
+        View(nimg);
         if (nimg > 1)
             Show(BackFon, nimg - 1);
         ShowFadingIn(nimg);
@@ -68,7 +68,7 @@ public sealed partial class Puzzle
     /// <summary>Steps back to picture nimg.</summary>
     public void SelectFonL(int nimg)
     {
-        ShownPicture = nimg;
+        View(nimg);
         if (nimg <= 2)
             Show(BackFon, nimg + 1);
         ShowFadingIn(nimg);

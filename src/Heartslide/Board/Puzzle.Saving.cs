@@ -86,6 +86,27 @@ public sealed partial class Puzzle
             Beats(PrefKeys.BestMoves(picture, stage), moveCount));
     }
 
+    /// <summary>
+    /// The viewer shows finished picture k, and the plate of moves and time shows stage k: its play in this visit,
+    /// else what is stored for it; with nothing stored the plate is hidden.
+    /// </summary>
+    private void View(int k)
+    {
+        ShownPicture = k;
+        var picture = PrefKeys.ReadCurrentImage();
+        var (timeKey, movesKey) = (PrefKeys.BestTime(picture, k), PrefKeys.BestMoves(picture, k));
+        (int Seconds, int Moves)? figures = Record is { } r && r.Stage == k ? (r.Seconds, r.Moves)
+            : Preferences.HasKey(timeKey) && Preferences.HasKey(movesKey) ? (Preferences.GetInt(timeKey), Preferences.GetInt(movesKey))
+            : null;
+        InfoPlate?.SetActive(figures is not null);
+        if (figures is not { } f)
+            return;
+        if (mover is not null)
+            mover.Text = f.Moves.ToString(CultureInfo.InvariantCulture);
+        if (timer is not null)
+            timer.Text = FormatTime(f.Seconds);
+    }
+
     /// <summary>Stores the value when there is none yet or it is lower than the one stored.</summary>
     private static bool Beats(string key, int value)
     {

@@ -36,6 +36,9 @@ public sealed partial class Puzzle
     /// <summary>Elapsed time of the stage, from the end of the shuffle to the solve.</summary>
     public Label? timer;
 
+    /// <summary>The plate that holds <see cref="mover"/> and <see cref="timer"/>.</summary>
+    public SceneObject? InfoPlate;
+
     /// <summary>The animator of "Canvas": the top bar's and the skip offer's states.</summary>
     public StateAnimator? CanvasAnimator;
 
@@ -113,7 +116,7 @@ public sealed partial class Puzzle
             EnableLabel(backText);
             Show(BackFon, 3);
             Show(PuzzleFon, 1);
-            ShownPicture = 1;
+            View(1);
             Log.Info($"finished picture \"{PrefKeys.ReadCurrentImage()}\" shown");
         }
     }
@@ -302,7 +305,7 @@ public sealed partial class Puzzle
             EnableImage(play, false);
             EnableLabel(playText, false);
             EnableImages(Zl);
-            ShownPicture = 3;
+            View(3);
             FinishedPictureShown?.Invoke(3);
             Log.Info($"finished picture \"{picture}\" shown");
             EnableImages(ViewerTouchAreas);

@@ -239,8 +239,7 @@ public static class MainSceneUi
         DarkPlate(info).Enabled = false;
         puzzle.mover = Counter(info, "Moves", ("Moves", "Ходы"), "0", 0.27f, fonts, plateImage);
         puzzle.timer = Counter(info, "Time", ("Time", "Время"), "0:00", 0.73f, fonts, plateImage);
-        // A finished picture opens without a board: nothing to count.
-        info.SetActive(PrefKeys.ReadCurrentProgress() < PrefKeys.ProgressFinished);
+        puzzle.InfoPlate = info;
         return (bar, backButton);
     }
 

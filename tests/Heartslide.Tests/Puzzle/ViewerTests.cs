@@ -1,3 +1,4 @@
+using Heartslide.Board;
 using Heartslide.Engine;
 using Heartslide.Input;
 using Heartslide.Services;
@@ -90,6 +91,56 @@ public class ViewerTests
         game.RunFor(1.3);
         game.TouchAt(game.ScreenPointOf("nextLMobileBig"));
         Assert.Equal(1, control.imgnumber);
+    }
+
+    /// <summary>Stores a stage's best time and fewest moves as a solve of it would have.</summary>
+    private static void StoreBest(int stage, int seconds, int moves)
+    {
+        Preferences.SetInt(PrefKeys.BestTime(Picture, stage), seconds);
+        Preferences.SetInt(PrefKeys.BestMoves(Picture, stage), moves);
+    }
+
+    /// <summary>What the plate of moves and time shows: null while it is hidden.</summary>
+    private static (string Moves, string Time)? Counters(HeadlessGame game) =>
+        game.Find("InfoPlate") is null ? null : (game.Puzzle().mover!.Text, game.Puzzle().timer!.Text);
+
+    [Fact]
+    public void After_the_last_stage_the_plate_of_moves_and_time_follows_the_stage_whose_picture_is_on_view()
+    {
+        using var game = PuzzleScene.OpenInPlay(stage: 3);
+        StoreBest(stage: 2, seconds: 42, moves: 31);
+        game.SolveByTouch();
+        var record = game.Puzzle().Record!;
+        var played = (record.Moves.ToString(), Puzzle.FormatTime(record.Seconds));
+        Assert.Equal(played, Counters(game));
+        game.RunFor(4);
+
+        game.Press(Key.Left);
+        Assert.Equal(("31", "0:42"), Counters(game));
+        game.RunFor(1.3);
+        game.Press(Key.Left);
+        Assert.Null(Counters(game));
+        game.RunFor(1.3);
+        game.Press(Key.Right);
+        Assert.Equal(("31", "0:42"), Counters(game));
+        game.RunFor(1.3);
+        game.Press(Key.Right);
+        Assert.Equal(played, Counters(game));
+    }
+
+    [Fact]
+    public void A_finished_picture_opened_again_shows_the_figures_stored_for_the_stage_on_view()
+    {
+        using var game = PuzzleScene.Open(progress: 4);
+        StoreBest(stage: 2, seconds: 75, moves: 48);
+        game.RunFor(1);
+        Assert.Null(Counters(game));
+
+        game.Press(Key.Right);
+        Assert.Equal(("48", "1:15"), Counters(game));
+        game.RunFor(1.3);
+        game.Press(Key.Right);
+        Assert.Null(Counters(game));
     }
 
     [Fact]
