@@ -23,6 +23,9 @@ public sealed partial class Puzzle
     /// <summary>A voice line is due at the next counted move.</summary>
     public bool switchS;
 
+    /// <summary>The viewer steps to another picture: what is left of the stage end's hearts clears away.</summary>
+    public event Action? PictureStepped;
+
     /// <summary>Stage picture k of the current picture, as <see cref="StagePicturePath"/> finds it.</summary>
     public static Sprite? StagePicture(int k) => Content.Load<Sprite>(StagePicturePath(k));
 
@@ -102,6 +105,7 @@ public sealed partial class Puzzle
 
     private void ShowFadingIn(int nimg)
     {
+        PictureStepped?.Invoke();
         Show(PuzzleFon, nimg);
         if (PuzzleFon is not null)
             StartRoutine(ImageFade(PuzzleFon, 0f, 1f, 1.2f));

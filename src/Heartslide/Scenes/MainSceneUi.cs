@@ -66,6 +66,7 @@ public static class MainSceneUi
         fx.heart = Content.Load<Sprite>("ui/heart");
         hearts.SetActive(false);
         puzzle.FxHearts = hearts;
+        puzzle.PictureStepped += fx.ClearAway;
         var (menu, next) = BuildDialogue(dialogue, control, canvas, fonts);
         hint.dialogMenu = menu.SceneObject;
         record.dialogMenu = menu.SceneObject;

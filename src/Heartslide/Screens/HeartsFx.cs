@@ -18,7 +18,28 @@ public sealed class HeartsFx : Behaviour
     public Vector2 areaCenter = new(960f, 440f);
     public Vector2 areaSize = new(860f, 300f);
 
-    protected override void OnEnable() => StartRoutine(Burst());
+    /// <summary>How long the hearts still in the air take to fade out when the screen moves on.</summary>
+    public float clearDuration = 0.3f;
+
+    private Routine? burst;
+
+    /// <summary>How much of each heart's own alpha shows: all of it, until the hearts are cleared away.</summary>
+    private float shown = 1f;
+
+    protected override void OnEnable()
+    {
+        shown = 1f;
+        burst = StartRoutine(Burst());
+    }
+
+    /// <summary>The screen moves on: no more hearts come, and those in the air fade out quickly.</summary>
+    public void ClearAway()
+    {
+        if (!SceneObject.ActiveInHierarchy)
+            return;
+        StopRoutine(burst);
+        StartRoutine(LinearFade.Run(shown, 0f, clearDuration, a => shown = a));
+    }
 
     private IEnumerator Burst()
     {
@@ -54,7 +75,7 @@ public sealed class HeartsFx : Behaviour
             var eased = 1f - (1f - t) * (1f - t);
             drop.Rect.AnchoredPosition = drop.Start + new Vector2(drop.Sway * MathF.Sin(t * MathF.PI * 2f), drop.Rise * eased);
             var alpha = t < 0.15f ? t / 0.15f : 1f - Math.Max(0f, t - 0.55f) / 0.45f;
-            drop.Image.Color = drop.Image.Color.WithAlpha(alpha);
+            drop.Image.Color = drop.Image.Color.WithAlpha(alpha * shown);
         });
         drop.Rect.SceneObject.Destroy();
     }

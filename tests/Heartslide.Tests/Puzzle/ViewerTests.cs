@@ -144,6 +144,25 @@ public class ViewerTests
     }
 
     [Fact]
+    public void The_hearts_of_the_last_stage_clear_away_quickly_when_the_viewer_steps_to_another_picture()
+    {
+        using var game = PuzzleScene.OpenInPlay(stage: 3);
+        game.SolveByTouch();
+        var hearts = game.Puzzle().FxHearts!;
+        Image[] Shown() => hearts.GetAllInChildren<Image>().Where(i => i.Color.A > 0f).ToArray();
+        game.RunFor(0.5);
+        Assert.NotEmpty(Shown());
+
+        game.Press(Key.Left);
+        Assert.Equal(2, game.Parts().MainControl.imgnumber);
+        game.RunFor(0.4);
+        Assert.Empty(Shown());
+        Assert.True(game.Puzzle().PuzzleFon!.Color.A < 0.5f);
+        game.RunFor(3);
+        Assert.Empty(Shown());
+    }
+
+    [Fact]
     public void The_shoulder_buttons_do_nothing_while_a_stage_is_played()
     {
         using var game = PuzzleScene.Open(progress: 2);
