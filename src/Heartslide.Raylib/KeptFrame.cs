@@ -1,6 +1,8 @@
+using System.Drawing;
 using System.Runtime.InteropServices;
 using Heartslide.Engine;
 using Raylib_cs;
+using Rectangle = System.Drawing.Rectangle;
 using RL = Raylib_cs.Raylib;
 
 namespace Heartslide.Raylib;
@@ -18,6 +20,7 @@ internal sealed partial class KeptFrame : IDisposable
 
     private RenderTexture2D target;
     private bool backBufferKept;
+    private SubBufferCopy? parts;
     private (int Width, int Height) size;
 
     /// <summary>It holds the frame last presented at the window's size, so that a partial redraw can build on it.</summary>
@@ -40,8 +43,11 @@ internal sealed partial class KeptFrame : IDisposable
             RL.MemFree(pixel);
         }
         Holds = false;
-        Log.Info(backBufferKept ? "window: swaps keep the back buffer; changes are drawn over it"
-            : "window: swaps do not keep the back buffer; frames are kept in a render target");
+        // Where swaps keep the back buffer they copy all of it; copying only what changed is cheaper.
+        parts = backBufferKept ? SubBufferCopy.Find() : null;
+        Log.Info(!backBufferKept ? "window: swaps do not keep the back buffer; frames are kept in a render target"
+            : parts is null ? "window: swaps keep the back buffer; changes are drawn over it"
+            : "window: swaps keep the back buffer; changes are drawn over it and only they are copied to the window");
     }
 
     /// <summary>Starts drawing the frame; a new window size leaves nothing kept.</summary>
@@ -80,6 +86,25 @@ internal sealed partial class KeptFrame : IDisposable
         int w = target.Texture.Width, h = target.Texture.Height;
         BlitFramebuffer(0, 0, w, h, 0, 0, w, h, ColorBufferBit);
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+    }
+
+    /// <summary>
+    /// Shows the frame in the window: only the rectangles drawn (virtual-screen rectangles, or null for all of it)
+    /// where the window's GLX can copy a part of the back buffer, else by a swap.
+    /// </summary>
+    public void Show(View view, IReadOnlyList<RectangleF>? drawn)
+    {
+        if (drawn is null || parts is null)
+        {
+            RL.EndDrawing();
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        var window = new Rectangle(0, 0, view.Width, view.Height);
+        foreach (var rect in drawn)
+            parts.Show(Rectangle.Intersect(view.ToPixels(rect), window));
+        // As EndDrawing does after its swap.
+        RL.PollInputEvents();
     }
 
     /// <summary>What the window shows next was drawn past it (a ripple): it no longer holds the frame.</summary>

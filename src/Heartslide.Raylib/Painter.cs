@@ -43,13 +43,16 @@ internal sealed class Painter : IDisposable
         }
     }
 
-    public void Paint(IReadOnlyList<DrawItem> items)
+    /// <param name="items">what to paint</param>
+    /// <param name="bounds">the items' bounds, index by index, where they were measured once for several regions</param>
+    public void Paint(IReadOnlyList<DrawItem> items, IReadOnlyList<RectangleF>? bounds = null)
     {
         // Widened by a window pixel either way, the rounding of the region's and the items' edges.
         var reach = region is { } r ? RectangleF.Inflate(r, 2f / View.Scale, 2f / View.Scale) : (RectangleF?)null;
-        foreach (var item in items)
+        for (var i = 0; i < items.Count; i++)
         {
-            if (reach is { } within && item is not (ClipBegin or ClipEnd) && !Damage.Bounds(item).IntersectsWith(within))
+            var item = items[i];
+            if (reach is { } within && item is not (ClipBegin or ClipEnd) && !(bounds?[i] ?? Damage.Bounds(item)).IntersectsWith(within))
                 continue;
             try
             {
@@ -273,11 +276,8 @@ internal sealed class Painter : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
-        var x0 = (int)MathF.Floor(View.Left + rect.Left * View.Scale);
-        var y0 = (int)MathF.Floor(View.Bottom + rect.Top * View.Scale);
-        var x1 = (int)MathF.Ceiling(View.Left + rect.Right * View.Scale);
-        var y1 = (int)MathF.Ceiling(View.Bottom + rect.Bottom * View.Scale);
-        Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        var pixels = View.ToPixels(rect);
+        Rlgl.Scissor(pixels.X, pixels.Y, pixels.Width, pixels.Height);
     }
 
     public void Dispose() => atlases.Dispose();

@@ -28,6 +28,8 @@ public sealed class RaylibBackend : IBackend
     private const double IdlePeriod = 1.0 / 15;
 
     private readonly DrawList shown = new();
+    private readonly List<System.Drawing.RectangleF> itemBounds = new();
+    private readonly List<System.Drawing.RectangleF> modalBounds = new();
     private readonly Stopwatch clock = new();
     private readonly Painter painter = new();
     private readonly KeptFrame kept = new();
@@ -207,13 +209,14 @@ public sealed class RaylibBackend : IBackend
     public void Release(Texture texture) => GpuTextures.Release(texture);
 
     /// <summary>
-    /// Draws the frame over the kept frame, only inside the damaged rectangles when there are some. A ripple draws
-    /// the whole frame straight into the window.
+    /// Draws the frame over the kept frame, only inside the damaged rectangles when there are some, and shows
+    /// what was drawn. A ripple draws the whole frame straight into the window.
     /// </summary>
     private void Present(DrawList list, List<System.Drawing.RectangleF>? damage)
     {
         view = View.Fit(RL.GetRenderWidth(), RL.GetRenderHeight());
         painter.View = view;
+        List<System.Drawing.RectangleF>? drawn = null;
         if (list.Ripple is not null && ripple is not null)
         {
             kept.Forget();
@@ -224,20 +227,26 @@ public sealed class RaylibBackend : IBackend
         else
         {
             kept.Begin(view);
-            if (damage is null || !kept.Holds)
+            if (damage is not null && kept.Holds)
+                drawn = damage;
+            if (drawn is null)
                 PaintAll(list, null);
             else
-                foreach (var rect in damage)
+            {
+                Measure(list.Items, itemBounds);
+                Measure(list.Modal, modalBounds);
+                foreach (var rect in drawn)
                 {
                     painter.Region = rect;
                     PaintInside(list);
                 }
+            }
             painter.Region = null;
             kept.End();
         }
         if (screenshotDue)
             SaveScreenshot(screenshotDueFile!);
-        RL.EndDrawing();
+        kept.Show(view, drawn);
         frameTimes?.Presented(turns, turnStarted, clock.Elapsed.TotalSeconds);
         AfterPoll();
         painter.Sweep();
@@ -260,8 +269,16 @@ public sealed class RaylibBackend : IBackend
     private void PaintInside(DrawList list)
     {
         RL.ClearBackground(Painter.ToRaylib(list.ClearColor with { A = 1f }));
-        painter.Paint(list.Items);
-        painter.Paint(list.Modal);
+        painter.Paint(list.Items, itemBounds);
+        painter.Paint(list.Modal, modalBounds);
+    }
+
+    /// <summary>Each item's bounds, measured once a frame however many rectangles are redrawn: a text's take measuring.</summary>
+    private static void Measure(IReadOnlyList<DrawItem> items, List<System.Drawing.RectangleF> bounds)
+    {
+        bounds.Clear();
+        foreach (var item in items)
+            bounds.Add(Damage.Bounds(item));
     }
 
     private void SaveScreenshot(string file)

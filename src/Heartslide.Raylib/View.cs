@@ -1,3 +1,4 @@
+using System.Drawing;
 using System.Numerics;
 using Heartslide.Engine;
 
@@ -19,6 +20,16 @@ internal readonly record struct View(int Width, int Height, float Scale, float L
 
     /// <summary>A window pixel (top-left origin) on the virtual screen (bottom-left origin).</summary>
     public Vector2 ToVirtual(Vector2 w) => new((w.X - Left) / Scale, (Height - w.Y - Bottom) / Scale);
+
+    /// <summary>The frame-buffer pixels a virtual-screen rectangle touches, counted from the bottom left as GL does.</summary>
+    public Rectangle ToPixels(RectangleF rect)
+    {
+        var x0 = (int)MathF.Floor(Left + rect.Left * Scale);
+        var y0 = (int)MathF.Floor(Bottom + rect.Top * Scale);
+        var x1 = (int)MathF.Ceiling(Left + rect.Right * Scale);
+        var y1 = (int)MathF.Ceiling(Bottom + rect.Bottom * Scale);
+        return new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
 
     public static bool IsInside(Vector2 v) => v.X >= 0 && v.Y >= 0 && v.X < DrawList.Width && v.Y < DrawList.Height;
 }
