@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Heartslide.WindowTests;
 
 /// <summary>A picture played in the real window with the mouse.</summary>
@@ -45,6 +47,42 @@ public sealed class PuzzleWindowTests(XDisplay display)
         }
 
         Assert.Equal((nextClicks, 20 - nextClicks), (game.LogLines().Count(l => l.EndsWith("ooooooo")), moves));
+    }
+
+    [SkippableFact]
+    public void TheWindowShowsWhatTheGameDrewOnceTheDialogueClosedAndAfterASlideAndAHint()
+    {
+        using var game = GameWindow.Start(display, null, "--play", "Kestra #1");
+        game.WaitFor(() => game.LogLines().Any(l => l.EndsWith("Rewarded ad loaded")) ? "" : null, "the puzzle scene");
+        var gap = game.WaitFor(() =>
+        {
+            if (Gap(game, game.TakeScreenshot()) is { } found && Gap(game, game.TakeScreenshot()) == found)
+                return found;
+            game.Key("space");
+            Thread.Sleep(1000);
+            return null;
+        }, "the board in play");
+        ShowsWhatItDrew(game, "once the dialogue closed and the board was shuffled");
+        game.QuickClick(CellX(gap.X), CellY(gap.Y > 0 ? gap.Y - 1 : gap.Y + 1));
+        ShowsWhatItDrew(game, "after a slide");
+        game.Key("h");
+        game.WaitFor(() => game.LogLines().LastOrDefault(l => l.Contains("hint (")), "the hint");
+        ShowsWhatItDrew(game, "after the hint's mark pulsed");
+    }
+
+    /// <summary>
+    /// Waits until the window, as the X server holds it, shows just what the game's own screenshot of its frame
+    /// holds: a changed part drawn but not shown in the window would stay there, stale.
+    /// </summary>
+    private void ShowsWhatItDrew(GameWindow game, string when)
+    {
+        var differing = -1;
+        for (var tries = Stopwatch.StartNew(); differing != 0 && tries.Elapsed < TimeSpan.FromSeconds(15); Thread.Sleep(300))
+        {
+            var shown = WindowPixels.Read(display.Name!, game.WindowId, game.Width, game.Height);
+            differing = shown.Differences(game.TakeScreenshot(), 0, 0, game.Width, game.Height);
+        }
+        Assert.True(differing == 0, $"{differing} pixels of the window differ from the frame drawn {when}");
     }
 
     private static float CellX(int x) => 960 + (x - 1) * CellSize;
