@@ -21,6 +21,12 @@ internal sealed partial class KeptFrame : IDisposable
     private RenderTexture2D target;
     private bool backBufferKept;
     private SubBufferCopy? parts;
+
+    /// <summary>
+    /// Whole frames still to draw and swap after the window's size changed. Software GL learns a new size at a
+    /// swap, which a copied part does not stand for: the first frame after a resize is drawn at the old size.
+    /// </summary>
+    private int wholeFrames;
     private (int Width, int Height) size;
 
     /// <summary>It holds the frame last presented at the window's size, so that a partial redraw can build on it.</summary>
@@ -50,6 +56,9 @@ internal sealed partial class KeptFrame : IDisposable
             : "window: swaps keep the back buffer; changes are drawn over it and only they are copied to the window");
     }
 
+    /// <summary>The next frame must be drawn whole and swapped, even where nothing in it changed.</summary>
+    public bool WantsWholeFrame => wholeFrames > 0;
+
     /// <summary>Starts drawing the frame; a new window size leaves nothing kept.</summary>
     public void Begin(View view)
     {
@@ -57,7 +66,10 @@ internal sealed partial class KeptFrame : IDisposable
         {
             size = (view.Width, view.Height);
             Holds = false;
+            wholeFrames = parts is null ? 0 : 2;
         }
+        if (wholeFrames > 0)
+            Holds = false;
         if (backBufferKept)
         {
             RL.BeginDrawing();
@@ -97,6 +109,7 @@ internal sealed partial class KeptFrame : IDisposable
         if (drawn is null || parts is null)
         {
             RL.EndDrawing();
+            wholeFrames = Math.Max(0, wholeFrames - 1);
             return;
         }
         Rlgl.DrawRenderBatchActive();

@@ -187,7 +187,7 @@ public sealed class RaylibBackend : IBackend
         }
         presentedLast = false;
         // A minimised window shows nothing: it is drawn again once restored, which counts as a window change.
-        if (minimized || (!redraw && !screenshotDue && list.LooksLike(shown)))
+        if (minimized || (!redraw && !screenshotDue && !kept.WantsWholeFrame && list.LooksLike(shown)))
         {
             RL.PollInputEvents();
             AfterPoll();
