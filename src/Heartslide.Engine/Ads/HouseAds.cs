@@ -15,8 +15,14 @@ public static class HouseAds
     /// <summary>The words in the player's language, asked for each time a screen draws.</summary>
     public static Func<AdTexts>? Texts { get; set; }
 
-    internal static HouseAd Next(Random random) =>
-        Promotions?.Invoke(random) ?? new HouseAd(App.Name, null, App.Name, "");
+    internal static HouseAd Next(Random random)
+    {
+        var ad = Promotions?.Invoke(random) ?? new HouseAd(App.Name, null, App.Name, "");
+        // A filled load may wait for minutes before it shows, if ever: its picture waits without its pixels, which
+        // are read again when it is drawn.
+        ad.Image?.ReleasePixels();
+        return ad;
+    }
 
     internal static AdTexts CurrentTexts() => Texts?.Invoke() ?? AdTexts.English(App.Name);
 

@@ -140,15 +140,22 @@ public sealed class Texture
 
     public void SetPixels(Color[] colors) => SetPixels(0, 0, Width, Height, colors);
 
-    /// <summary>Copies a block of another texture's bytes into this one, without going through floats.</summary>
+    /// <summary>
+    /// Copies a block of another texture's bytes into this one, without going through floats. A source that had
+    /// given up its copy reads its file for the copy and gives it up again: a board cut from a picture on screen
+    /// would otherwise keep a second whole picture in memory.
+    /// </summary>
     public void CopyBlock(Texture source, int sourceX, int sourceY, int blockWidth, int blockHeight, int x = 0, int y = 0)
     {
         source.CheckBlock(sourceX, sourceY, blockWidth, blockHeight);
         CheckBlock(x, y, blockWidth, blockHeight);
+        var readAgain = !source.HoldsPixels;
         var from = source.Pixels;
         var to = WritablePixels;
         for (var row = 0; row < blockHeight; row++)
             Array.Copy(from, source.Index(sourceX, sourceY + row), to, Index(x, y + row), blockWidth * 4);
+        if (readAgain)
+            source.ReleasePixels();
     }
 
     public void Apply() => Version++;

@@ -118,6 +118,24 @@ public class AdScreenTests
         Assert.Empty(ads.Game.Host.LastDrawList.Items);
     }
 
+    [Fact]
+    public void A_loaded_ad_waits_without_its_pictures_pixels_and_shows_the_picture_read_again()
+    {
+        using var ads = AdsGame.Start(realContent: true);
+        var picture = Heartslide.Engine.Content.Load<Texture>("ui/heart")!;
+        var pixel = picture.GetPixel(picture.Width / 2, picture.Height / 2);
+        HouseAds.Promotions = _ => new HouseAd("Heart", picture, "Mira", "Hoot.");
+        ads.LoadAndWait(AdFormat.Interstitial, AdSettings.Current!.InterstitialAdUnitId);
+
+        Assert.False(picture.HoldsPixels);
+
+        AdSdk.Interstitial.Show(AdSettings.Current.InterstitialAdUnitId);
+        ads.Game.Step();
+        var shown = Assert.Single(ads.Game.Host.LastDrawList.Modal.OfType<ImageItem>(), i => i.Texture is not null).Texture!;
+        Assert.Same(picture, shown);
+        Assert.Equal(pixel, shown.GetPixel(picture.Width / 2, picture.Height / 2));
+    }
+
     [Theory]
     [InlineData(AdFormat.Interstitial)]
     [InlineData(AdFormat.Rewarded)]

@@ -71,6 +71,27 @@ public class ContentTests
         Assert.Single(game.LogLines, l => l.Contains("texture c") && l.Contains("could not be read again"));
     }
 
+    [Fact]
+    public void A_block_copied_from_a_picture_that_gave_up_its_copy_leaves_it_given_up_and_one_that_held_it_keeps_it()
+    {
+        var content = ContentWith(("a.png", TinyPng), ("b.png", TinyPng));
+        using var game = EngineGame.Start(content: content);
+        var released = Heartslide.Engine.Content.Load<Texture>("a")!;
+        var held = Heartslide.Engine.Content.Load<Texture>("b")!;
+        released.ReleasePixels();
+
+        var fromReleased = new Texture(2, 1);
+        fromReleased.CopyBlock(released, 0, 1, 2, 1);
+        var fromHeld = new Texture(2, 1);
+        fromHeld.CopyBlock(held, 0, 0, 2, 1);
+
+        Assert.Equal([new Color(1, 0, 0), new Color(0, 1, 0)], fromReleased.GetPixels());
+        Assert.Equal([new Color(0, 0, 1), Color.White], fromHeld.GetPixels());
+        Assert.False(released.HoldsPixels);
+        Assert.True(held.HoldsPixels);
+        Assert.True(fromReleased.HoldsPixels);
+    }
+
     [Theory]
     [InlineData("Asia/Nobody #9/1")]
     [InlineData("broken")]
