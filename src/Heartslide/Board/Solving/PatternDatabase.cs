@@ -65,46 +65,46 @@ internal sealed class PatternDatabase
         return placement;
     }
 
-    /// <summary>A breadth-first walk from the group at home, any of its tiles stepping to a cell none of them holds.</summary>
+    /// <summary>
+    /// A breadth-first walk from the group at home, any of its tiles stepping to a cell none of them holds, one
+    /// depth at a time: each round finds the placements of the last depth in the table itself, so the walk needs
+    /// no queue beside it (a queue of every placement would take another 23 MB while the table is built).
+    /// </summary>
     private static byte[] Build(int[] tiles)
     {
         var k = tiles.Length;
         var table = new byte[1 << (4 * k)];
         Array.Fill(table, byte.MaxValue);
         var neighbours = SearchBoard.NeighboursOf(Side);
-        var reachable = 1;
-        for (var i = 0; i < k; i++)
-            reachable *= CellCount - i;
-        var queue = new int[reachable];
-        var head = 0;
-        var tail = 0;
         var home = 0;
         for (var i = 0; i < k; i++)
             home |= tiles[i] << (4 * i);
         table[home] = 0;
-        queue[tail++] = home;
-        while (head < tail)
+        for (byte depth = 0, next = 1; ; depth++, next++)
         {
-            var placement = queue[head++];
-            var next = (byte)(table[placement] + 1);
-            var occupied = 0;
-            for (var i = 0; i < k; i++)
-                occupied |= 1 << ((placement >> (4 * i)) & 15);
-            for (var i = 0; i < k; i++)
+            var found = false;
+            for (var placement = Array.IndexOf(table, depth); placement >= 0; placement = Array.IndexOf(table, depth, placement + 1))
             {
-                var cell = (placement >> (4 * i)) & 15;
-                foreach (var to in neighbours[cell])
+                var occupied = 0;
+                for (var i = 0; i < k; i++)
+                    occupied |= 1 << ((placement >> (4 * i)) & 15);
+                for (var i = 0; i < k; i++)
                 {
-                    if ((occupied & (1 << to)) != 0)
-                        continue;
-                    var moved = placement + ((to - cell) << (4 * i));
-                    if (table[moved] != byte.MaxValue)
-                        continue;
-                    table[moved] = next;
-                    queue[tail++] = moved;
+                    var cell = (placement >> (4 * i)) & 15;
+                    foreach (var to in neighbours[cell])
+                    {
+                        if ((occupied & (1 << to)) != 0)
+                            continue;
+                        var moved = placement + ((to - cell) << (4 * i));
+                        if (table[moved] != byte.MaxValue)
+                            continue;
+                        table[moved] = next;
+                        found = true;
+                    }
                 }
             }
+            if (!found)
+                return table;
         }
-        return table;
     }
 }
