@@ -1,4 +1,3 @@
-using System.Runtime;
 using System.Runtime.InteropServices;
 
 namespace Heartslide.Engine;
@@ -14,6 +13,7 @@ public sealed class GameHost : IDisposable
     private readonly List<IEngineSystem> systems = new();
     private readonly DrawList drawList = new();
     private readonly List<PosixSignalRegistration> endSignals = new();
+    private readonly HeapSettling heap = new();
     private InstanceLock? instanceLock;
     private int endSignalled;
 
@@ -139,6 +139,7 @@ public sealed class GameHost : IDisposable
 
         world.FlushDestroys();
         SceneLoader.EndOfFrame(world);
+        heap.AfterFrame(seconds);
     }
 
     private void EndCatchingSignals()
@@ -168,10 +169,9 @@ public sealed class GameHost : IDisposable
 
     private void OnSceneLoaded(string name)
     {
-        // The scene before is garbage now, pictures of several megabytes each among it: collected and compacted
-        // here, at a pause the player expects, the heap does not grow load after load.
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect();
+        // The scene before is garbage now, pictures of several megabytes each among it: collected, compacted and
+        // handed back here, at a pause the player expects, the heap does not grow load after load.
+        heap.Settle();
         Log.Info($"scene \"{name}\" loaded");
         foreach (var s in systems)
             Guard("scene loaded", s.OnSceneLoaded);
