@@ -6,12 +6,15 @@ namespace Heartslide.Board.Solving;
 /// that bring them home, other tiles ignored. Moves of one group's tiles never count for another, so the three
 /// values add up to a lower bound; the board mirrored in its diagonal through the gap's home gives a second one.
 /// A placement is read as the cells of the group's tiles packed four bits each, so a move changes its number by
-/// one digit. Built once per run, in a second or two; 32 MB.
+/// one digit; a table is indexed by each three tiles' cells numbered among the 3360 ways three tiles can stand, so
+/// that a six-tile table takes 3360² bytes (11 MB) where the packed numbers would span 16⁶ (17 MB). Built once
+/// per run, in a second or two; 23 MB.
 /// </summary>
 internal sealed class PatternDatabase
 {
     public const int Side = 4;
     private const int CellCount = Side * Side;
+    private const int Triples = CellCount * (CellCount - 1) * (CellCount - 2);
 
     private static readonly Lazy<PatternDatabase> Shared = new(() => new PatternDatabase());
 
@@ -33,6 +36,25 @@ internal sealed class PatternDatabase
 
     public static PatternDatabase Instance => Shared.Value;
 
+    /// <summary>Three tiles' cells packed four bits each, numbered from 0 when the cells differ (others never stand).</summary>
+    private static readonly ushort[] TripleNumber = new ushort[1 << 12];
+
+    /// <summary>The packed cells of each number.</summary>
+    private static readonly ushort[] TripleOf = new ushort[Triples];
+
+    static PatternDatabase()
+    {
+        var number = 0;
+        for (var packed = 0; packed < 1 << 12; packed++)
+        {
+            int a = packed & 15, b = (packed >> 4) & 15, c = packed >> 8;
+            if (a == b || a == c || b == c)
+                continue;
+            TripleNumber[packed] = (ushort)number;
+            TripleOf[number++] = (ushort)packed;
+        }
+    }
+
     /// <summary>Each cell mirrored in the diagonal from the bottom-left to the top-right cell.</summary>
     public static readonly int[] Mirror = Enumerable.Range(0, CellCount).Select(c => c % Side * Side + c / Side).ToArray();
 
@@ -45,7 +67,19 @@ internal sealed class PatternDatabase
     /// <summary>Where each tile's cell sits in its group's placement number.</summary>
     public int[] ShiftOf { get; }
 
-    public byte[][] Tables { get; }
+    private byte[][] Tables { get; }
+
+    /// <summary>The fewest moves that bring the group's tiles home from a placement.</summary>
+    public int Value(int group, int placement) => Tables[group][Index(Groups[group].Length, placement)];
+
+    /// <summary>Where a placement of three or six tiles stands in its table.</summary>
+    private static int Index(int tiles, int placement) => tiles == 3
+        ? TripleNumber[placement]
+        : TripleNumber[placement >> 12] * Triples + TripleNumber[placement & 0xFFF];
+
+    private static int PlacementAt(int tiles, int index) => tiles == 3
+        ? TripleOf[index]
+        : (TripleOf[index / Triples] << 12) | TripleOf[index % Triples];
 
     /// <summary>The placement number of a group, given the cell of every tile.</summary>
     public int Placement(int group, int[] where)
@@ -73,18 +107,21 @@ internal sealed class PatternDatabase
     private static byte[] Build(int[] tiles)
     {
         var k = tiles.Length;
-        var table = new byte[1 << (4 * k)];
+        if (k is not (3 or 6))
+            throw new ArgumentException($"a group of {k} tiles; the tables hold groups of three or six");
+        var table = new byte[k == 3 ? Triples : Triples * Triples];
         Array.Fill(table, byte.MaxValue);
         var neighbours = SearchBoard.NeighboursOf(Side);
         var home = 0;
         for (var i = 0; i < k; i++)
             home |= tiles[i] << (4 * i);
-        table[home] = 0;
+        table[Index(k, home)] = 0;
         for (byte depth = 0, next = 1; ; depth++, next++)
         {
             var found = false;
-            for (var placement = Array.IndexOf(table, depth); placement >= 0; placement = Array.IndexOf(table, depth, placement + 1))
+            for (var index = Array.IndexOf(table, depth); index >= 0; index = Array.IndexOf(table, depth, index + 1))
             {
+                var placement = PlacementAt(k, index);
                 var occupied = 0;
                 for (var i = 0; i < k; i++)
                     occupied |= 1 << ((placement >> (4 * i)) & 15);
@@ -95,7 +132,7 @@ internal sealed class PatternDatabase
                     {
                         if ((occupied & (1 << to)) != 0)
                             continue;
-                        var moved = placement + ((to - cell) << (4 * i));
+                        var moved = Index(k, placement + ((to - cell) << (4 * i)));
                         if (table[moved] != byte.MaxValue)
                             continue;
                         table[moved] = next;

@@ -21,9 +21,8 @@ internal readonly struct PatternEstimator(PatternDatabase tables) : IEstimator<P
             M1 = tables.MirroredPlacement(1, board.Where),
             M2 = tables.MirroredPlacement(2, board.Where),
         };
-        var t = tables.Tables;
-        e.Direct = t[0][e.P0] + t[1][e.P1] + t[2][e.P2];
-        e.Mirrored = t[0][e.M0] + t[1][e.M1] + t[2][e.M2];
+        e.Direct = tables.Value(0, e.P0) + tables.Value(1, e.P1) + tables.Value(2, e.P2);
+        e.Mirrored = tables.Value(0, e.M0) + tables.Value(1, e.M1) + tables.Value(2, e.M2);
         return e;
     }
 
@@ -33,22 +32,21 @@ internal readonly struct PatternEstimator(PatternDatabase tables) : IEstimator<P
         var from = board.Gap;
         var to = board.Where[tile];
         var after = before;
-        var t = tables.Tables;
         var step = (to - from) << tables.ShiftOf[tile];
         switch (tables.GroupOf[tile])
         {
-            case 0: after.Direct += t[0][after.P0 += step] - t[0][before.P0]; break;
-            case 1: after.Direct += t[1][after.P1 += step] - t[1][before.P1]; break;
-            default: after.Direct += t[2][after.P2 += step] - t[2][before.P2]; break;
+            case 0: after.Direct += tables.Value(0, after.P0 += step) - tables.Value(0, before.P0); break;
+            case 1: after.Direct += tables.Value(1, after.P1 += step) - tables.Value(1, before.P1); break;
+            default: after.Direct += tables.Value(2, after.P2 += step) - tables.Value(2, before.P2); break;
         }
         var mirror = PatternDatabase.Mirror;
         var mirrored = mirror[tile];
         step = (mirror[to] - mirror[from]) << tables.ShiftOf[mirrored];
         switch (tables.GroupOf[mirrored])
         {
-            case 0: after.Mirrored += t[0][after.M0 += step] - t[0][before.M0]; break;
-            case 1: after.Mirrored += t[1][after.M1 += step] - t[1][before.M1]; break;
-            default: after.Mirrored += t[2][after.M2 += step] - t[2][before.M2]; break;
+            case 0: after.Mirrored += tables.Value(0, after.M0 += step) - tables.Value(0, before.M0); break;
+            case 1: after.Mirrored += tables.Value(1, after.M1 += step) - tables.Value(1, before.M1); break;
+            default: after.Mirrored += tables.Value(2, after.M2 += step) - tables.Value(2, before.M2); break;
         }
         return after;
     }
