@@ -7,8 +7,10 @@ public class HeapSettlingTests
 {
     private static long Committed => GC.GetGCMemoryInfo().TotalCommittedBytes;
 
-    [Fact]
-    public void What_a_burst_of_pictures_leaves_committed_is_handed_back_within_seconds_and_plain_frames_hand_back_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void What_a_burst_of_pictures_leaves_committed_is_handed_back_within_seconds_and_plain_frames_hand_back_nothing(bool collectedSince)
     {
         using var game = EngineGame.InScene(() => new SceneObject("Still"));
         game.RunFor(3);
@@ -16,12 +18,15 @@ public class HeapSettlingTests
         var before = Committed;
 
         DecodeAndDrop(pictures: 12);
-        // The collection that frees them keeps what they took.
-        GC.Collect();
-        Assert.True(Committed > before + HeapSettling.Growth);
-        game.RunFor(1.5);
+        if (collectedSince)
+        {
+            // A collection that frees them keeps what they took.
+            GC.Collect();
+            Assert.True(Committed > before + HeapSettling.Growth);
+        }
+        game.RunFor(2.5);
 
-        Assert.Single(game.LogLines, l => l.Contains("memory: the heap held"));
+        Assert.Single(game.LogLines, l => l.Contains("memory: collected after a burst"));
         Assert.True(Committed < before + HeapSettling.Growth);
     }
 
