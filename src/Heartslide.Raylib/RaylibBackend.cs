@@ -73,6 +73,7 @@ public sealed class RaylibBackend : IBackend
 
     public void Start()
     {
+        NativeHeap.KeepLargeBlocksMapped();
         using (DisplayProbe.Open())
         {
             placement = WindowPlacement.Load();
