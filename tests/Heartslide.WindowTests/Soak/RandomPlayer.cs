@@ -88,7 +88,9 @@ internal sealed class RandomPlayer(XDisplay display, Random random, SoakReport r
             return;
         }
         var roll = random.NextDouble();
-        if (roll < 0.5)
+        if (Kind == "MainScene" && random.NextDouble() < 0.08)
+            FollowHints();
+        else if (roll < 0.5)
             Key(PickKey());
         else if (roll < 0.62)
             Burst();
@@ -200,6 +202,23 @@ internal sealed class RandomPlayer(XDisplay display, Random random, SoakReport r
         var key = PickKey();
         var keys = Enumerable.Range(0, random.Next(4, 15)).Select(_ => random.NextDouble() < 0.6 ? key : PickKey()).ToArray();
         display.TryXDoTool(["key", "--delay", random.Next(25, 70).ToString(CultureInfo.InvariantCulture), .. keys.Where(k => k is not ("F11" or "alt+Return"))]);
+    }
+
+    /// <summary>
+    /// Asks for the hint and confirms, a few times over, as a player stuck on a board does: the hint puts the cursor
+    /// on the next tile of a solution, so that now and then a stage is solved and its end, interstitial and
+    /// dialogue come.
+    /// </summary>
+    private void FollowHints()
+    {
+        report.Did("hints followed");
+        for (var i = random.Next(6, 20); i > 0; i--)
+        {
+            display.TryXDoTool("key", "h");
+            Thread.Sleep(250);
+            display.TryXDoTool("key", "space");
+            Thread.Sleep(350);
+        }
     }
 
     private void Click((float X, float Y) at, bool twice)

@@ -6,8 +6,8 @@ namespace Heartslide.WindowTests.Soak;
 /// <summary>What a soak saw: where it went, what went wrong, the memory over time and the presented frames' times.</summary>
 public sealed class SoakReport(int seed, TimeSpan length, TimeSpan warmUp)
 {
-    /// <summary>A resident-memory sample: seconds into the soak, into the game's run, and megabytes.</summary>
-    public sealed record Sample(int Run, double At, double InRun, double Megabytes);
+    /// <summary>A resident-memory sample: the game's run, seconds into it, and megabytes.</summary>
+    public sealed record Sample(int Run, double InRun, double Megabytes);
 
     /// <summary>A presented frame: its time from the start of its turn, and the interval since the frame before when that one was presented too (ms).</summary>
     public sealed record Frame(double Work, double? Interval);

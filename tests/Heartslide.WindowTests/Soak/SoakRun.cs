@@ -48,7 +48,7 @@ public sealed class SoakRun(XDisplay display, TimeSpan length, int seed)
             if (clock.Elapsed - sampled >= SampleEvery && Resident(game.ProcessId) is { } megabytes)
             {
                 sampled = clock.Elapsed;
-                report.Memory.Add(new(run, clock.Elapsed.TotalSeconds, (clock.Elapsed - started).TotalSeconds, megabytes));
+                report.Memory.Add(new(run, (clock.Elapsed - started).TotalSeconds, megabytes));
             }
             Read(log);
             try
