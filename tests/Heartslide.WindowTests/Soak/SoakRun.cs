@@ -13,8 +13,12 @@ public sealed class SoakRun(XDisplay display, TimeSpan length, int seed)
 {
     private static readonly TimeSpan SampleEvery = TimeSpan.FromSeconds(5);
 
+    /// <summary>
+    /// The first collection's star counter at its full 24: the category screen makes the balance from the counters
+    /// at each visit, and 24 buys every lock over a few visits.
+    /// </summary>
     private const string SeededPrefs =
-        """{"Kestra #1":{"int":4},"Kestra #2":{"int":3},"Kestra #3":{"int":2},"Set01":{"int":5},"Stars":{"int":40}}""";
+        """{"Kestra #1":{"int":4},"Kestra #2":{"int":3},"Kestra #3":{"int":2},"Set01":{"int":24}}""";
 
     private SoakReport report = null!;
     private RandomPlayer player = null!;
