@@ -16,6 +16,7 @@ internal static class Reloads
         var profile = Directory.CreateTempSubdirectory("heartslide-reloads-").FullName;
         using var host = new GameHost(new RaylibBackend(), GameSetup.Options(new HostOptions { Profile = profile }));
         GameSetup.Register();
+        host.Open(() => { });
         for (var i = 0; i <= count; i++)
         {
             var picture = Pictures[i % Pictures.Length];

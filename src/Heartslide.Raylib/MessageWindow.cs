@@ -29,7 +29,7 @@ public static class MessageWindow
         }
         using (probe)
         {
-            RL.SetTraceLogLevel(TraceLogLevel.Error);
+            RaylibLog.Route();
             RL.InitWindow(Width, Height, title);
         }
         if (!RL.IsWindowReady())

@@ -71,17 +71,41 @@ public sealed class RaylibBackend : IBackend
 
     public IAudioDevice Audio => (IAudioDevice?)audio ?? new SilentAudio();
 
-    public void Start()
+    public void Start(Action beside)
     {
         NativeHeap.KeepLargeBlocksMapped();
-        using (DisplayProbe.Open())
+        RaylibLog.Route();
+        var display = DisplayProbe.Open();
+        // Creating the window and its GL context is most of the start under software GL; the sound device and the
+        // game's loads need neither, so a worker does them meanwhile.
+        var besides = Task.Run(() =>
         {
-            placement = WindowPlacement.Load();
-            RL.SetTraceLogLevel(TraceLogLevel.Error);
-            // Opened hidden and shown once in place, so that it does not appear first where raylib centres it.
-            RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-            OpenWindow(placement.Width, placement.Height);
+            audio = RaylibAudio.Open();
+            beside();
+        });
+        try
+        {
+            using (display)
+            {
+                placement = WindowPlacement.Load();
+                // Opened hidden and shown once in place, so that it does not appear first where raylib centres it.
+                RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+                OpenWindow(placement.Width, placement.Height);
+            }
+            ShowWindow();
         }
+        catch
+        {
+            // The window's failure is the one to tell (WaitAny does not throw); the loads log their own.
+            Task.WaitAny(besides);
+            throw;
+        }
+        besides.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Sets up the window raylib has just opened, shows it and finds out how its swaps behave.</summary>
+    private void ShowWindow()
+    {
         if (!RL.IsWindowReady())
             throw new InvalidOperationException("the window cannot be opened: raylib did not start it");
         RL.SetExitKey(KeyboardKey.Null);
@@ -102,7 +126,6 @@ public sealed class RaylibBackend : IBackend
         kept.Probe();
         AfterPoll();
         ripple = RippleShader.Load();
-        audio = RaylibAudio.Open();
         screenshotFile = App.Option("--screenshot") is { } file ? Path.GetFullPath(file) : null;
         screenshotAfter = double.TryParse(App.Option("--screenshot-after"), System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 0;
         focused = RL.IsWindowFocused();
@@ -252,7 +275,7 @@ public sealed class RaylibBackend : IBackend
         AfterPoll();
         painter.Sweep();
         if (presented++ == 0)
-            Log.Info($"first frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the start");
+            Log.Info($"first frame drawn {StartupClock.Milliseconds:F0} ms after the start");
     }
 
     /// <summary>The whole frame, the bars around the virtual screen blacked out over it last.</summary>

@@ -36,11 +36,6 @@ public static class Program
                 MessageWindow.Show($"{GameSetup.Name}: already running", SecondCopyLines, Path.Combine(App.ContentFolder, "fonts", "DejaVuSans.ttf"));
             return 1;
         }
-        catch (InvalidOperationException e)
-        {
-            Console.Error.WriteLine($"{GameSetup.Name}: {e.Message} (--headless runs without a window)");
-            return 1;
-        }
         using (host)
         {
             foreach (var problem in CommandLine.Problems(args))
@@ -54,7 +49,15 @@ public static class Program
             }
             try
             {
-                host.LoadFirstScene(first);
+                host.Open(() => host.LoadFirstScene(first));
+            }
+            catch (InvalidOperationException e)
+            {
+                Console.Error.WriteLine($"{GameSetup.Name}: {e.Message} (--headless runs without a window)");
+                return 1;
+            }
+            try
+            {
                 if (headless)
                 {
                     // Without a window there is nothing to wait for: build the first scene, run one frame, stop.

@@ -19,6 +19,7 @@ public sealed class GameHost : IDisposable
 
     public GameHost(IBackend backend, HostOptions options)
     {
+        var started = StartupClock.Milliseconds;
         if (Current is not null)
             throw new InvalidOperationException("one game host at a time");
         Backend = backend;
@@ -33,11 +34,11 @@ public sealed class GameHost : IDisposable
             instanceLock = InstanceLock.Take(Path.Combine(App.DataFolder, App.FileName + ".lock"));
             CatchEndSignals();
             Log.OpenFile(Path.Combine(App.DataFolder, "logs", App.FileName + ".log"));
+            Log.Info($"start-up: the game's code began at {started:F0} ms");
             Preferences.Open(App.ConfigFolder);
             Textures.Release = backend.Release;
             SceneLoader.Unloaded += OnSceneUnloaded;
             SceneLoader.Loaded += OnSceneLoaded;
-            backend.Start();
             App.HasTouchScreen = backend.HasTouchScreen;
             Audio.Device = backend.Audio;
             AddSystem(new UiSystem());
@@ -69,6 +70,21 @@ public sealed class GameHost : IDisposable
     public void AddSystem(IEngineSystem system) => systems.Add(system);
 
     public T? GetSystem<T>() where T : class, IEngineSystem => systems.OfType<T>().FirstOrDefault();
+
+    /// <summary>
+    /// Opens the backend's window on this thread, the one that draws, while a worker opens the sound device and
+    /// runs <paramref name="load"/>: what the first frame needs that is no window (its scene, its pictures).
+    /// </summary>
+    public void Open(Action load)
+    {
+        Backend.Start(() =>
+        {
+            Audio.Device = Backend.Audio;
+            load();
+            StartupClock.Mark("loads beside the window done");
+        });
+        StartupClock.Mark("window open");
+    }
 
     /// <summary>Builds a scene at once, as the first scene of a run.</summary>
     public void LoadFirstScene(string name)

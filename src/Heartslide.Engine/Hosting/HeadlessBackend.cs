@@ -31,9 +31,7 @@ public sealed class HeadlessBackend : IBackend, IAudioDevice
 
     private readonly DrawList shown = new();
 
-    public void Start()
-    {
-    }
+    public void Start(Action beside) => beside();
 
     public double WaitForFrame() => FrameTime;
 

@@ -3,8 +3,11 @@ namespace Heartslide.Engine;
 /// <summary>What draws, plays and reads devices under the engine: a window, or nothing for tests.</summary>
 public interface IBackend : IDisposable
 {
-    /// <summary>Opens the window (or not) once the host's folders and preferences are ready.</summary>
-    void Start();
+    /// <summary>
+    /// Opens the window (or not), on the thread that is to draw. Meanwhile <paramref name="beside"/>, the game's
+    /// loads that need no window, runs on a worker once the sound device is open; Start returns when both are done.
+    /// </summary>
+    void Start(Action beside);
 
     /// <summary>The window's close button was pressed.</summary>
     bool CloseRequested { get; }
