@@ -38,19 +38,44 @@ internal sealed record WindowPlacement
                 throw new IOException("it is a folder, not a file");
             if (!File.Exists(FilePath))
                 return new WindowPlacement();
-            var placement = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(FilePath)) ?? new WindowPlacement();
+            using var json = TolerantJson.Parse(File.ReadAllBytes(FilePath));
+            var placement = Read(json.RootElement);
             return placement with
             {
                 Width = Math.Clamp(placement.Width, MinWidth, MaxSide),
                 Height = Math.Clamp(placement.Height, MinHeight, MaxSide),
             };
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             Log.Warning($"window.json could not be read ({e.Message}) and was {SafeFile.Whereabouts(SafeFile.MoveAside(FilePath))}; "
                 + $"the window opens at {DefaultWidth} x {DefaultHeight}");
             return new WindowPlacement();
         }
+    }
+
+    /// <summary>
+    /// Read by hand, as the preference store reads its file: the serializer's first use costs some 30 ms of the
+    /// start, before the window can open. A value of the wrong kind throws.
+    /// </summary>
+    private static WindowPlacement Read(JsonElement root)
+    {
+        if (root.ValueKind == JsonValueKind.Null)
+            return new WindowPlacement();
+        if (root.ValueKind != JsonValueKind.Object)
+            throw new FormatException("it is not a JSON object");
+        var placement = new WindowPlacement();
+        foreach (var p in root.EnumerateObject())
+            placement = p.Name switch
+            {
+                nameof(Width) => placement with { Width = p.Value.GetInt32() },
+                nameof(Height) => placement with { Height = p.Value.GetInt32() },
+                nameof(X) => placement with { X = p.Value.ValueKind == JsonValueKind.Null ? null : p.Value.GetInt32() },
+                nameof(Y) => placement with { Y = p.Value.ValueKind == JsonValueKind.Null ? null : p.Value.GetInt32() },
+                nameof(Fullscreen) => placement with { Fullscreen = p.Value.GetBoolean() },
+                _ => placement,
+            };
+        return placement;
     }
 
     public void Save()
@@ -59,12 +84,36 @@ internal sealed record WindowPlacement
         {
             Directory.CreateDirectory(App.ConfigFolder);
             var temporary = FilePath + ".tmp";
-            File.WriteAllText(temporary, JsonSerializer.Serialize(this));
+            File.WriteAllBytes(temporary, Write());
             File.Move(temporary, FilePath, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"window.json could not be written: {e.Message}");
         }
+    }
+
+    private byte[] Write()
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteNumber(nameof(Width), Width);
+            json.WriteNumber(nameof(Height), Height);
+            WriteNumberOrNull(json, nameof(X), X);
+            WriteNumberOrNull(json, nameof(Y), Y);
+            json.WriteBoolean(nameof(Fullscreen), Fullscreen);
+            json.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    private static void WriteNumberOrNull(Utf8JsonWriter json, string name, int? value)
+    {
+        if (value is { } v)
+            json.WriteNumber(name, v);
+        else
+            json.WriteNull(name);
     }
 }
