@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Heartslide.Engine;
 
 namespace Heartslide.Raylib;
 
@@ -34,7 +35,7 @@ internal sealed class DisplayProbe : IDisposable
         return display == IntPtr.Zero ? throw Refusal($"the X display {name} cannot be opened") : new DisplayProbe(display);
     }
 
-    private static InvalidOperationException Refusal(string problem) => new($"the window cannot be opened: {problem}");
+    private static HostStartException Refusal(string problem) => new($"the window cannot be opened: {problem}");
 
     public void Dispose()
     {

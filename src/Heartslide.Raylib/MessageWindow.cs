@@ -23,7 +23,7 @@ public static class MessageWindow
         {
             probe = DisplayProbe.Open();
         }
-        catch (InvalidOperationException)
+        catch (Heartslide.Engine.HostStartException)
         {
             return;
         }

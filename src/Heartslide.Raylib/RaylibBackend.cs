@@ -107,7 +107,7 @@ public sealed class RaylibBackend : IBackend
     private void ShowWindow()
     {
         if (!RL.IsWindowReady())
-            throw new InvalidOperationException("the window cannot be opened: raylib did not start it");
+            throw new HostStartException("the window cannot be opened: raylib did not start it");
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         FitMonitor();

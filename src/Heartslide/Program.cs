@@ -50,21 +50,15 @@ public static class Program
             try
             {
                 host.Open(() => host.LoadFirstScene(first));
+                // Without a window there is nothing to wait for: the first scene is built and its first frame run.
+                if (headless)
+                    return 0;
+                host.Run();
             }
-            catch (InvalidOperationException e)
+            catch (HostStartException e)
             {
                 Console.Error.WriteLine($"{GameSetup.Name}: {e.Message} (--headless runs without a window)");
                 return 1;
-            }
-            try
-            {
-                if (headless)
-                {
-                    // Without a window there is nothing to wait for: build the first scene, run one frame, stop.
-                    host.Step(1.0 / App.TargetFrameRate);
-                    return 0;
-                }
-                host.Run();
             }
             catch (Exception e)
             {

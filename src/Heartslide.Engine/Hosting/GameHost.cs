@@ -72,8 +72,9 @@ public sealed class GameHost : IDisposable
     public T? GetSystem<T>() where T : class, IEngineSystem => systems.OfType<T>().FirstOrDefault();
 
     /// <summary>
-    /// Opens the backend's window on this thread, the one that draws, while a worker opens the sound device and
-    /// runs <paramref name="load"/>: what the first frame needs that is no window (its scene, its pictures).
+    /// Opens the backend's window on this thread, the one that draws, and shows the first frame. Meanwhile a
+    /// worker opens the sound device, runs <paramref name="load"/> (the first scene, its pictures) and builds the
+    /// first frame: none of it needs the window, which takes a good part of the start to open.
     /// </summary>
     public void Open(Action load)
     {
@@ -81,9 +82,12 @@ public sealed class GameHost : IDisposable
         {
             Audio.Device = Backend.Audio;
             load();
-            StartupClock.Mark("loads beside the window done");
+            // No input yet: the window is not there to have any.
+            Update(0, new InputSnapshot());
+            StartupClock.Mark("first frame built");
         });
         StartupClock.Mark("window open");
+        Finish();
     }
 
     /// <summary>Builds a scene at once, as the first scene of a run.</summary>
@@ -123,8 +127,15 @@ public sealed class GameHost : IDisposable
     /// <summary>Runs one frame of the given real length.</summary>
     public void Step(double seconds)
     {
+        Update(seconds, Backend.ReadInput());
+        Finish();
+    }
+
+    /// <summary>A frame up to its draw list: input delivered, behaviours run, laid out and drawn into the list.</summary>
+    private void Update(double seconds, InputSnapshot snapshot)
+    {
         GameClock.Advance(seconds);
-        foreach (var input in Backend.ReadInput().InTurn())
+        foreach (var input in snapshot.InTurn())
         {
             Devices.Update(input);
             foreach (var s in systems)
@@ -151,6 +162,11 @@ public sealed class GameHost : IDisposable
         Renderer.Build(world, drawList);
         foreach (var s in systems)
             Guard("draw", () => s.OnDraw(drawList));
+    }
+
+    /// <summary>The rest of a frame: its list shown, then what was destroyed destroyed and a scene that is due loaded.</summary>
+    private void Finish()
+    {
         Guard("draw", () => Backend.Draw(drawList));
 
         world.FlushDestroys();
