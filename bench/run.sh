@@ -19,10 +19,11 @@ if [ ${#packages[@]} -gt 0 ]; then
 fi
 
 out=$(mktemp -d)
-dotnet build src/Heartslide -c Release -o "$out/game" -v q -nologo >/dev/null
+# The game as players get it: self-contained and compiled ahead (ReadyToRun), as packaging/publish.sh makes it.
+packaging/publish.sh "$out/dist" >/dev/null
 dotnet build bench/Heartslide.Perf -c Release -o "$out/perf" -v q -nologo >/dev/null
 perf() { "$out/perf/Heartslide.Perf" "$@"; }
-game=$out/game/Heartslide
+game=$out/dist/heartslide-linux-x64/Heartslide
 
 display=:$((600 + RANDOM % 300))
 Xvfb "$display" -screen 0 1280x720x24 -br -nolisten tcp >/dev/null 2>&1 & xvfb=$!
@@ -150,7 +151,7 @@ bdn=$(grep -E '^\|' "$out/bdn.log" || true)
 
 date=$(date -u '+%d %B %Y')
 table=$(cat <<TABLE
-Measured on $date by \`bench/run.sh\` ($(nproc) cores, $(uname -m)), Release build, Xvfb 1280 × 720 with Mesa's llvmpipe, CPU as a share of one core (all threads), medians of $runs runs.
+Measured on $date by \`bench/run.sh\` ($(nproc) cores, $(uname -m)), the players' build (ReadyToRun, self-contained), Xvfb 1280 × 720 with Mesa's llvmpipe, CPU as a share of one core (all threads), medians of $runs runs.
 
 | | taquin | fifteen | Heartslide |
 |---|---|---|---|

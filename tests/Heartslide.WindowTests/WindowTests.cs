@@ -175,6 +175,19 @@ public sealed class WindowTests(XDisplay display)
         }
     }
 
+    /// <summary>raylib's own lines come only as the game's log lines, which the terminal shows with --verbose.</summary>
+    [SkippableFact]
+    public void RaylibsLinesGoThroughTheGamesLog()
+    {
+        using var quiet = GameWindow.Start(display, null, "--scene", "SampleScene", "--sample", "still");
+        using var verbose = GameWindow.Start(display, null, "--scene", "SampleScene", "--sample", "still", "--verbose");
+        verbose.WaitFor(() => verbose.Output.Contains("first frame drawn") ? "" : null, "the first frame's line");
+
+        Assert.DoesNotContain("raylib", quiet.Output, StringComparison.OrdinalIgnoreCase);
+        Assert.Contains("raylib: ", verbose.Output);
+        Assert.DoesNotContain(verbose.Output.Split('\n'), l => l.StartsWith("INFO:") || l.StartsWith("WARNING:"));
+    }
+
     /// <summary>Both run on a display that cannot be opened; without a window the game does not need one.</summary>
     [Theory]
     [InlineData("", "the X display :1999 cannot be opened")]

@@ -34,6 +34,21 @@ public class HostStartTests
     }
 
     [Fact]
+    public void Opening_builds_the_first_scene_beside_the_window_and_shows_its_first_frame_once()
+    {
+        var journal = new List<string>();
+        using var game = EngineGame.Start(scenes: ("First", () => new SceneObject("a").Add<Journal>().Lines = journal));
+
+        game.Host.Open(() => game.Load("First"));
+
+        Assert.Equal((1, 1L), (game.Backend.DrawnFrames, GameClock.FrameCount));
+        Assert.Equal(["a.create", "a.enable", "a.start"], journal);
+        game.Step();
+        Assert.Equal((2, 2L), (game.Backend.DrawnFrames, GameClock.FrameCount));
+        Assert.Single(journal, "a.start");
+    }
+
+    [Fact]
     public void A_copy_that_died_leaves_no_lock_behind()
     {
         var profile = EngineGame.NewProfile();
