@@ -10,8 +10,6 @@ public sealed record LevelEntry(string Name, int Open, int Diff);
 /// <summary>The pictures of a collection in grid order, read from its level table resource.</summary>
 public static class LevelTable
 {
-    private static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = true };
-
     /// <summary>The entries read from each table, with the text they were read from: a new content folder reads again.</summary>
     private static readonly Dictionary<string, (TextAsset Source, IReadOnlyList<LevelEntry> Entries)> Read = new();
 
@@ -37,9 +35,10 @@ public static class LevelTable
         List<LevelEntry?> entries;
         try
         {
-            entries = JsonSerializer.Deserialize<List<LevelEntry?>>(text, Options) ?? [];
+            using var json = TolerantJson.Parse(text);
+            entries = Entries(json.RootElement);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
         {
             Log.Warning($"level table \"{path}\" could not be read: {e.Message}");
             return [];
@@ -48,6 +47,41 @@ public static class LevelTable
         if (named.Count == 0)
             Log.Warning($"level table \"{path}\" lists no picture");
         return named;
+    }
+
+    /// <summary>
+    /// Read by hand, as the preference store reads its file: the serializer's first use costs some 50 ms, and
+    /// "--play" reads a table before its window can open. Names are matched in any case; a value of the wrong kind
+    /// throws.
+    /// </summary>
+    private static List<LevelEntry?> Entries(JsonElement root)
+    {
+        if (root.ValueKind == JsonValueKind.Null)
+            return [];
+        if (root.ValueKind != JsonValueKind.Array)
+            throw new FormatException("it is not a list");
+        return root.EnumerateArray().Select(Entry).ToList();
+    }
+
+    private static LevelEntry? Entry(JsonElement item)
+    {
+        if (item.ValueKind == JsonValueKind.Null)
+            return null;
+        if (item.ValueKind != JsonValueKind.Object)
+            throw new FormatException("an entry is not an object");
+        // A missing name stays empty, and the entry is passed over.
+        string? name = null;
+        int open = 0, diff = 0;
+        foreach (var p in item.EnumerateObject())
+        {
+            if (p.Name.Equals(nameof(LevelEntry.Name), StringComparison.OrdinalIgnoreCase))
+                name = p.Value.GetString();
+            else if (p.Name.Equals(nameof(LevelEntry.Open), StringComparison.OrdinalIgnoreCase))
+                open = p.Value.GetInt32();
+            else if (p.Name.Equals(nameof(LevelEntry.Diff), StringComparison.OrdinalIgnoreCase))
+                diff = p.Value.GetInt32();
+        }
+        return new LevelEntry(name ?? "", open, diff);
     }
 
     /// <summary>The difficulty of the named picture in the table of the collection that lists it, or null.</summary>
