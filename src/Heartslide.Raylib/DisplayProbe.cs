@@ -11,6 +11,8 @@ namespace Heartslide.Raylib;
 /// </summary>
 internal sealed class DisplayProbe : IDisposable
 {
+    private const int OpenAttempts = 20;
+
     private IntPtr display;
 
     private DisplayProbe(IntPtr display) => this.display = display;
@@ -23,10 +25,17 @@ internal sealed class DisplayProbe : IDisposable
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name))
             throw Refusal("no X display: DISPLAY is not set");
-        IntPtr display;
+        var display = IntPtr.Zero;
         try
         {
-            display = XOpenDisplay(name);
+            // An X server with no other client resets when its last one leaves and refuses connections meanwhile:
+            // a game started just as another one ended would find no display for a moment.
+            for (var attempt = 0; attempt < OpenAttempts && display == IntPtr.Zero; attempt++)
+            {
+                if (attempt > 0)
+                    Thread.Sleep(50);
+                display = XOpenDisplay(name);
+            }
         }
         catch (DllNotFoundException)
         {
