@@ -87,7 +87,7 @@ public sealed class GameHost : IDisposable
             StartupClock.Mark("first frame built");
         });
         StartupClock.Mark("window open");
-        Finish();
+        Finish(0);
     }
 
     /// <summary>Builds a scene at once, as the first scene of a run.</summary>
@@ -128,7 +128,7 @@ public sealed class GameHost : IDisposable
     public void Step(double seconds)
     {
         Update(seconds, Backend.ReadInput());
-        Finish();
+        Finish(seconds);
     }
 
     /// <summary>A frame up to its draw list: input delivered, behaviours run, laid out and drawn into the list.</summary>
@@ -165,7 +165,7 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>The rest of a frame: its list shown, then what was destroyed destroyed and a scene that is due loaded.</summary>
-    private void Finish()
+    private void Finish(double seconds)
     {
         Guard("draw", () => Backend.Draw(drawList));
 
