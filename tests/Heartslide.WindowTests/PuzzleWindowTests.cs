@@ -22,15 +22,7 @@ public sealed class PuzzleWindowTests(XDisplay display)
             game.QuickClick(NextX, NextY);
             Thread.Sleep(300);
         }
-        // The rest of the introduction with the keyboard, until the shuffled board holds still.
-        var gap = game.WaitFor(() =>
-        {
-            if (Gap(game, game.TakeScreenshot()) is { } found && Gap(game, game.TakeScreenshot()) == found)
-                return found;
-            game.Key("space");
-            Thread.Sleep(1000);
-            return null;
-        }, "the board in play");
+        var gap = BoardInPlay(game);
 
         // Each click that acts moves the tile beside the gap into it; a lost one leaves the gap where it was.
         var (empty, tile) = (gap, new Cell(gap.X, gap.Y > 0 ? gap.Y - 1 : gap.Y + 1));
@@ -54,14 +46,7 @@ public sealed class PuzzleWindowTests(XDisplay display)
     {
         using var game = GameWindow.Start(display, null, "--play", "Kestra #1");
         game.WaitFor(() => game.LogLines().Any(l => l.EndsWith("Rewarded ad loaded")) ? "" : null, "the puzzle scene");
-        var gap = game.WaitFor(() =>
-        {
-            if (Gap(game, game.TakeScreenshot()) is { } found && Gap(game, game.TakeScreenshot()) == found)
-                return found;
-            game.Key("space");
-            Thread.Sleep(1000);
-            return null;
-        }, "the board in play");
+        var gap = BoardInPlay(game);
         ShowsWhatItDrew(game, "once the dialogue closed and the board was shuffled");
         game.QuickClick(CellX(gap.X), CellY(gap.Y > 0 ? gap.Y - 1 : gap.Y + 1));
         ShowsWhatItDrew(game, "after a slide");
@@ -91,6 +76,16 @@ public sealed class PuzzleWindowTests(XDisplay display)
 
     /// <summary>The board cell that shows the dark empty tile, or null while there is none.</summary>
     private sealed record Cell(int X, int Y);
+
+    /// <summary>Plays the rest of the introduction with the keyboard until the shuffled board holds still; its gap.</summary>
+    private static Cell BoardInPlay(GameWindow game) => game.WaitFor<Cell>(() =>
+    {
+        if (Gap(game, game.TakeScreenshot()) is { } found && Gap(game, game.TakeScreenshot()) == found)
+            return found;
+        game.Key("space");
+        Thread.Sleep(1000);
+        return null;
+    }, "the board in play");
 
     private static Cell? Gap(GameWindow game, Screenshot shot)
     {
