@@ -64,6 +64,13 @@ internal sealed class DeviceReader : IDisposable
     private readonly HashSet<KeyboardKey> pressedSinceRead = new();
     private bool pointerDownSinceRead;
     private bool pointerMovedSinceRead;
+
+    /// <summary>
+    /// Where the pointer stood at the first poll, and whether it has been anywhere else or pressed since: raylib
+    /// starts the pointer at the window's middle, and a window opening under a still pointer knows no better.
+    /// </summary>
+    private Vector2? firstPosition;
+    private bool positionKnown;
     private float wheelSinceRead;
     private readonly List<string> droppedSinceRead = new();
 
@@ -118,12 +125,16 @@ internal sealed class DeviceReader : IDisposable
             pressedSinceRead.Add((KeyboardKey)k);
         pointerDownSinceRead |= RL.IsMouseButtonPressed(MouseButton.Left);
         pointerMovedSinceRead |= RL.GetMouseDelta() != Vector2.Zero;
+        var at = RL.GetMousePosition();
+        firstPosition ??= at;
+        positionKnown |= at != firstPosition || pointerDownSinceRead;
         wheelSinceRead += RL.GetMouseWheelMove();
         if (RL.IsFileDropped())
             TakeDropped();
         if (buttons is null)
             return;
         buttons.Drain(buttonChanges);
+        positionKnown |= buttonChanges.Count > 0;
         foreach (var down in buttonChanges)
             SetButton(down);
         buttonChanges.Clear();
@@ -233,8 +244,9 @@ internal sealed class DeviceReader : IDisposable
     private bool cursorOnScreen;
 
     /// <summary>
-    /// Whether the mouse is over the window. The enter and leave events say so, but a window that opens under a
-    /// still pointer gets no enter event; moving or pressing inside it shows the pointer is there.
+    /// Whether the mouse is over the window at a position it really has. The enter and leave events say so, but a
+    /// window that opens under a still pointer gets no enter event; moving or pressing inside it shows the pointer
+    /// is there. Until then the position is raylib's guess, and hovering there would move a screen's focus.
     /// </summary>
     private bool PointerInWindow()
     {
@@ -244,7 +256,7 @@ internal sealed class DeviceReader : IDisposable
         cursorOnScreen = onScreen;
         if (pointerMovedSinceRead || pointerDownSinceRead)
             pointerInWindow = true;
-        return pointerInWindow;
+        return pointerInWindow && positionKnown;
     }
 
     public void Dispose() => buttons?.Dispose();
