@@ -1,3 +1,4 @@
+using System.Text.Json;
 using StbImageSharp;
 
 namespace Heartslide.Content.Tests;
@@ -81,6 +82,17 @@ public class PictureContentTests
         Assert.True(MeanDifference(stages[0], stages[1]) > 10, "stages 1 and 2 look alike");
         Assert.True(MeanDifference(stages[1], stages[2]) > 10, "stages 2 and 3 look alike");
         Assert.True(MeanDifference(stages[0], stages[2]) > 10, "stages 1 and 3 look alike");
+    }
+
+    [Theory]
+    [MemberData(nameof(PictureNames))]
+    public void Picture_facts_name_the_heroines_side_for_each_stage(string folder, string picture)
+    {
+        using var facts = JsonDocument.Parse(File.ReadAllText(ContentFolder.File($"{folder}/{picture}/Picture.json")));
+
+        var sides = facts.RootElement.GetProperty("heroineSide").EnumerateArray().Select(e => e.GetString()).ToList();
+        Assert.Equal(3, sides.Count);
+        Assert.All(sides, side => Assert.Contains(side, new[] { "left", "right" }));
     }
 
     [Theory]

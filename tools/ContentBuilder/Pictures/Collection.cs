@@ -13,6 +13,9 @@ public sealed record Collection(string Key, string Folder, string IconFolder, st
     public string StagePath(Paths paths, string picture, int stage) =>
         Path.Combine(paths.Content, Folder, picture, $"{stage}.jpg");
 
+    public string FactsPath(Paths paths, string picture) =>
+        Path.Combine(paths.Content, Folder, picture, PictureFacts.FileName);
+
     public string IconPath(Paths paths, int order, string picture) =>
         Path.Combine(paths.Content, IconFolder, $"{order}_{picture}.png");
 }

@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace ContentBuilder.Pictures;
 
-/// <summary>Remakes the stage pictures, their icons, the interface art and the contact sheets.</summary>
+/// <summary>Remakes the stage pictures, their icons and facts, the interface art and the contact sheets.</summary>
 public static class PictureStep
 {
     /// <summary>A content build keeps to six cores, leaving the rest of the machine free.</summary>
@@ -11,13 +11,19 @@ public static class PictureStep
     public static int Run(Paths paths)
     {
         var jobs = Catalog.Stages.ToList();
-        Parallel.ForEach(jobs, Parallelism, job =>
+        var portraits = new SKPoint[jobs.Count];
+        Parallel.For(0, jobs.Count, Parallelism, i =>
         {
+            var job = jobs[i];
             using var bitmap = Render(job.Picture, job.Stage, out var portrait);
+            portraits[i] = portrait;
             Output.Jpeg(bitmap, job.Collection.StagePath(paths, job.Picture.Name, job.Stage));
             if (job.Stage == 1)
                 Icons.Write(bitmap, portrait, job.Collection.IconPath(paths, job.Order, job.Picture.Name));
         });
+        for (int i = 0; i < jobs.Count; i += PictureDef.StageCount)
+            PictureFacts.Of(portraits.Skip(i).Take(PictureDef.StageCount))
+                .Write(jobs[i].Collection.FactsPath(paths, jobs[i].Picture.Name));
         InterfaceArt.WriteAll(paths);
         foreach (var collection in Catalog.Collections)
             ContactSheet.Write(paths, collection);
