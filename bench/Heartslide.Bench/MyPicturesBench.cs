@@ -47,7 +47,7 @@ internal static class MyPicturesBench
         Console.WriteLine($"a new 4000 x 3000 JPEG is ready to play in {ready.Min():F0} to {ready.Max():F0} ms (3 runs, the grid open meanwhile)");
     }
 
-    private static int Preparing() => Camera.Main!.Get<MainControl>()!.levelGrid!.Levels.Preparing;
+    private static int Preparing() => Camera.Main!.Get<MainControl>()!.LevelGrid!.Levels.Preparing;
 
     /// <summary>Opens the grid and runs frames until every card is ready; the time from the open, in ms.</summary>
     private static double OpenUntilReady(HeadlessGame game)

@@ -11,7 +11,7 @@ public static class GameSetup
     public const string Name = "Heartslide";
 
     public static HostOptions Options(HostOptions options) =>
-        options with { AppName = Name, AppFileName = "heartslide", ResetGame = MainSound.Reset };
+        options with { AppName = Name, AppFileName = "heartslide", ResetGame = GameState.Reset };
 
     /// <summary>Registers with a host that has just started, before the first scene loads.</summary>
     public static void Register()

@@ -109,10 +109,10 @@ internal static class PuzzleScene
     /// <summary>Every tile stands on its own cell of the board: no slide is under way.</summary>
     public static bool TilesAtRest(this Puzzle puzzle)
     {
-        var c = puzzle.blocksPerLine * 0.5f - 0.5f;
-        return puzzle.blocklist.All(b =>
-            MathF.Abs(b.Transform.LocalPosition.X - (b.coord.x - c)) < 1e-3f
-            && MathF.Abs(b.Transform.LocalPosition.Y - (b.coord.y - c)) < 1e-3f);
+        var c = puzzle.BlocksPerLine * 0.5f - 0.5f;
+        return puzzle.Blocks.All(b =>
+            MathF.Abs(b.Transform.LocalPosition.X - (b.Coord.x - c)) < 1e-3f
+            && MathF.Abs(b.Transform.LocalPosition.Y - (b.Coord.y - c)) < 1e-3f);
     }
 
     /// <summary>Runs until the tiles stand still in their cells, and one frame more, in which a slide reports its end.</summary>
@@ -125,7 +125,7 @@ internal static class PuzzleScene
 
     /// <summary>Runs until the shuffle has ended and the board takes presses.</summary>
     public static void RunUntilInPlay(this HeadlessGame game) =>
-        game.RunUntil("the board is in play", () => SceneParts.Find<PuzzleSceneParts>()?.Puzzle is { isShuffled: true, isPlaying: true },
+        game.RunUntil("the board is in play", () => SceneParts.Find<PuzzleSceneParts>()?.Puzzle is { IsShuffled: true, IsPlaying: true },
             timeoutSeconds: 20);
 
     /// <summary>Runs until "MainScene" has been loaded again and its new puzzle exists.</summary>
@@ -192,10 +192,10 @@ internal static class PuzzleScene
         var control = game.Parts().MainControl;
         foreach (var cell in presses)
         {
-            while (control.xblock < cell.x) press(Key.Right);
-            while (control.xblock > cell.x) press(Key.Left);
-            while (control.yblock < cell.y) press(Key.Up);
-            while (control.yblock > cell.y) press(Key.Down);
+            while (control.CursorX < cell.x) press(Key.Right);
+            while (control.CursorX > cell.x) press(Key.Left);
+            while (control.CursorY < cell.y) press(Key.Up);
+            while (control.CursorY > cell.y) press(Key.Down);
             press(Key.Space);
             game.Settle();
         }

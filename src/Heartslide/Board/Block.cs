@@ -11,7 +11,7 @@ public sealed class Block : Behaviour
 
     public event Action? OnFinishedMoving;
 
-    public Coord coord;
+    public Coord Coord;
 
     private Coord _startingCoord;
 
@@ -21,7 +21,7 @@ public sealed class Block : Behaviour
     public void Init(Coord startingCoord, Texture texture2D)
     {
         SaveStartingCoord = Transform.LocalPosition;
-        coord = _startingCoord = startingCoord;
+        Coord = _startingCoord = startingCoord;
         var renderer = Get<MeshRenderer>()!;
         renderer.SharedMaterial = Content.Load<Material>("Block");
         renderer.Material.MainTexture = texture2D;
@@ -53,10 +53,10 @@ public sealed class Block : Behaviour
     public void MovToStart()
     {
         Transform.LocalPosition = SaveStartingCoord;
-        coord = _startingCoord;
+        Coord = _startingCoord;
     }
 
-    public bool IsAtStartingCoord() => coord == _startingCoord;
+    public bool IsAtStartingCoord() => Coord == _startingCoord;
 
     /// <summary>The cell the tile belongs to.</summary>
     public Coord Home => _startingCoord;

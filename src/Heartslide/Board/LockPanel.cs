@@ -9,8 +9,8 @@ namespace Heartslide.Board;
 /// </summary>
 public sealed class LockPanel : Behaviour
 {
-    public Label? allText;
-    public int stars;
+    public Label? BalanceText;
+    public int Price;
 
     /// <summary>Raised after an unlock has spent stars, so that the other panels show the new balance.</summary>
     public event Action? Spent;
@@ -24,7 +24,7 @@ public sealed class LockPanel : Behaviour
     /// <summary>Removes the panel if its lock has been opened.</summary>
     public void ClosePanel()
     {
-        if (Preferences.GetInt(PrefKeys.Panel(stars), PrefKeys.PanelDefault) == 1)
+        if (Preferences.GetInt(PrefKeys.Panel(Price), PrefKeys.PanelDefault) == 1)
             SceneObject.SetActive(false);
     }
 
@@ -32,10 +32,10 @@ public sealed class LockPanel : Behaviour
     public void Unlock()
     {
         var balance = Preferences.GetInt(PrefKeys.Stars, PrefKeys.StarsDefault);
-        if (balance < stars)
+        if (balance < Price)
             return;
-        Preferences.SetInt(PrefKeys.Panel(stars), 1);
-        Preferences.SetInt(PrefKeys.Stars, balance - stars);
+        Preferences.SetInt(PrefKeys.Panel(Price), 1);
+        Preferences.SetInt(PrefKeys.Stars, balance - Price);
         ShowBalance();
         ClosePanel();
         Spent?.Invoke();
@@ -44,7 +44,7 @@ public sealed class LockPanel : Behaviour
     /// <summary>Shows the stored star balance.</summary>
     public void ShowBalance()
     {
-        if (allText is not null)
-            allText.Text = $"{Preferences.GetInt(PrefKeys.Stars, PrefKeys.StarsDefault)}★";
+        if (BalanceText is not null)
+            BalanceText.Text = $"{Preferences.GetInt(PrefKeys.Stars, PrefKeys.StarsDefault)}★";
     }
 }

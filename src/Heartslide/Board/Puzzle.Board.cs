@@ -10,21 +10,21 @@ public sealed partial class Puzzle
     /// <summary>A tile's press: queued only while the stage is in play, and judged when its turn comes.</summary>
     public void PlayerMoveBlockInput(Block blockToMove)
     {
-        if (_state != PuzzleState.InPlay || RestartAsked)
+        if (State != PuzzleState.InPlay || RestartAsked)
             return;
-        moveQueue.Enqueue(blockToMove);
+        MoveQueue.Enqueue(blockToMove);
         MakeNextPlayerMove();
     }
 
     public void MakeNextPlayerMove()
     {
-        while (moveQueue.Count > 0 && !_blockIsMoving)
+        while (MoveQueue.Count > 0 && !BlockIsMoving)
         {
-            var block = moveQueue.Dequeue();
-            if (SlidesOf(Board!, block.coord) is { Count: > 1 } line)
+            var block = MoveQueue.Dequeue();
+            if (SlidesOf(Board!, block.Coord) is { Count: > 1 } line)
                 MoveLine(line);
             else
-                MoveBlock(block, defaultMoveDuration);
+                MoveBlock(block, MoveDuration);
         }
     }
 
@@ -33,10 +33,10 @@ public sealed partial class Puzzle
     {
         if (!IsValidMove(blockToMove))
             return;
-        var empty = _emptyBlock!;
-        var c = blockToMove.coord;
-        var e = empty.coord;
-        if (isShuffled)
+        var empty = EmptyBlock!;
+        var c = blockToMove.Coord;
+        var e = empty.Coord;
+        if (IsShuffled)
         {
             PlaySlideSound();
             CountMove();
@@ -44,10 +44,10 @@ public sealed partial class Puzzle
                 History.Record(new MoveHistory.Press(e, [c]));
         }
         Board!.Move(c);
-        (blockToMove.coord, empty.coord) = (e, c);
+        (blockToMove.Coord, empty.Coord) = (e, c);
         var p = empty.Transform.Position;
         empty.Transform.Position = blockToMove.Transform.Position;
-        _blockIsMoving = true;
+        BlockIsMoving = true;
         blockToMove.MoveToPosition(new Vector2(p.X, p.Y), duration);
     }
 
@@ -60,10 +60,10 @@ public sealed partial class Puzzle
             return;
         }
         slidesRunning = 0;
-        _blockIsMoving = false;
+        BlockIsMoving = false;
         if (CheckIfSolved())
             OnStageSolved();
-        switch (_state)
+        switch (State)
         {
             case PuzzleState.Shuffling:
                 ContinueShuffle();
@@ -83,36 +83,36 @@ public sealed partial class Puzzle
     public bool CheckIfSolved()
     {
         // Without a board there is nothing to solve, so no stage can end.
-        if (_emptyBlock is null)
+        if (EmptyBlock is null)
             return false;
         foreach (var tile in tiles)
             if (!tile.IsAtStartingCoord())
                 return false;
-        _state = PuzzleState.Solved;
-        isPlaying = false;
-        _emptyBlock.SceneObject.SetActive(true);
+        State = PuzzleState.Solved;
+        IsPlaying = false;
+        EmptyBlock.SceneObject.SetActive(true);
         return true;
     }
 
     /// <summary>Exactly the four edge neighbours of the gap may move.</summary>
     public bool IsValidMove(Coord coord) => Board?.CanMove(coord) ?? false;
 
-    public bool IsValidMove(Block blockToMove) => IsValidMove(blockToMove.coord);
+    public bool IsValidMove(Block blockToMove) => IsValidMove(blockToMove.Coord);
 
     public bool IsInsideBoundary(Coord coord) =>
-        coord.x >= 0 && coord.x < blocksPerLine && coord.y >= 0 && coord.y < blocksPerLine;
+        coord.x >= 0 && coord.x < BlocksPerLine && coord.y >= 0 && coord.y < BlocksPerLine;
 
     /// <summary>The board cursor's highlight, reached by the named message "SelectBlock".</summary>
     public void SelectBlock(Coord xy)
     {
-        if (saveselect is { SceneObject.IsDestroyed: false } && Highlight(saveselect) is { } previous)
+        if (Highlighted is { SceneObject.IsDestroyed: false } && Highlight(Highlighted) is { } previous)
             previous.Enabled = false;
         var (block, _) = PressAfterQueue(xy);
         if (block is null)
             return;
         if (Highlight(block) is { } highlight)
             highlight.Enabled = true;
-        saveselect = block;
+        Highlighted = block;
     }
 
     /// <summary>
@@ -125,7 +125,7 @@ public sealed partial class Puzzle
         var (block, after) = PressAfterQueue(xy);
         if (block is null)
             return;
-        var queued = _state == PuzzleState.InPlay;
+        var queued = State == PuzzleState.InPlay;
         PlayerMoveBlockInput(block);
         CursorFollowed?.Invoke(queued ? after : xy);
     }
@@ -139,7 +139,7 @@ public sealed partial class Puzzle
         if (Board is null || !Board.IsInside(xy))
             return (null, xy);
         var board = Board.Copy();
-        foreach (var queued in moveQueue)
+        foreach (var queued in MoveQueue)
             foreach (var slide in SlidesOf(board, board.CellOf(Array.IndexOf(tiles, queued))))
                 board.Move(slide);
         return (tiles[board.TileAt(xy)], board.CanMove(xy) ? board.Gap : xy);
@@ -158,10 +158,10 @@ public sealed partial class Puzzle
     /// <summary>A player's move is counted: the label and a voice line follow, and the fifth brings the skip offer.</summary>
     private void CountMove()
     {
-        moveCount++;
+        MoveCount++;
         OnMoveCounted();
         // A new shuffle of the stage counts from 0 again; the offer stays where it is.
-        if (moveCount == 5 && !skipOffered)
+        if (MoveCount == 5 && !skipOffered)
         {
             skipOffered = true;
             Log.Info("ShowSkip");
@@ -171,10 +171,10 @@ public sealed partial class Puzzle
 
     private void PlaySlideSound()
     {
-        if (sound is null)
+        if (SlideSound is null)
             return;
-        sound.Pitch = Rng.Range(0.8f, 1.2f);
-        sound.Volume = PrefKeys.ReadFxVolum();
-        sound.Play();
+        SlideSound.Pitch = Rng.Range(0.8f, 1.2f);
+        SlideSound.Volume = PrefKeys.ReadFxVolum();
+        SlideSound.Play();
     }
 }

@@ -16,11 +16,11 @@ public sealed partial class Puzzle
         var n = blocksPerLine;
         Board = BoardModel.Solved(n);
         tiles = new Block[n * n];
-        var square = new Texture(CutSide, CutSide) { Name = image!.Name + " square" };
-        square.CopyBlock(image, CutX, CutY, CutSide, CutSide);
-        var slices = ImageSlicer.GetSlices(square, this.blocksPerLine);
+        var square = new Texture(CutSide, CutSide) { Name = Picture!.Name + " square" };
+        square.CopyBlock(Picture, CutX, CutY, CutSide, CutSide);
+        var slices = ImageSlicer.GetSlices(square, this.BlocksPerLine);
         var c = n * 0.5f - 0.5f;
-        var side = 1f - Scale_p;
+        var side = 1f - Seam;
         for (var x = 0; x < n; x++)
             for (var y = 0; y < n; y++)
             {
@@ -33,7 +33,7 @@ public sealed partial class Puzzle
                 quad.Get<MeshCollider>()!.Convex = true;
                 block.Init(new Coord(x, y), slices[x, y]);
                 tiles[Board.TileAt(new Coord(x, y))] = block;
-                blocklist.Add(block);
+                Blocks.Add(block);
             }
         foreach (var renderer in SceneObject.GetAllInChildren<MeshRenderer>())
         {
@@ -44,13 +44,13 @@ public sealed partial class Puzzle
             StartRoutine(MeshFade(renderer, 0f, 1f, 1.2f));
         }
         CallLater(nameof(SelectFirstBlock), 1.2f);
-        _emptyBlock = tiles[Board.GapTile];
+        EmptyBlock = tiles[Board.GapTile];
     }
 
     /// <summary>Frames the board: half the visible height is n ÷ 2 board units plus one, widened on a tall screen.</summary>
     public void AdjustCameraView(int blocksPerLine)
     {
-        var camera = _camera ?? throw new InvalidOperationException("Puzzle: no main camera to frame the board");
+        var camera = BoardCamera ?? throw new InvalidOperationException("Puzzle: no main camera to frame the board");
         var half = blocksPerLine * 0.5f;
         if (camera.Aspect <= 1f)
             half /= camera.Aspect;
@@ -59,14 +59,14 @@ public sealed partial class Puzzle
 
     private bool HasUsablePicture()
     {
-        if (image is null)
+        if (Picture is null)
         {
             Log.Error("Puzzle: no stage picture; no board");
             return false;
         }
-        if (image.Width < CutX + CutSide || image.Height < CutY + CutSide)
+        if (Picture.Width < CutX + CutSide || Picture.Height < CutY + CutSide)
         {
-            Log.Error($"Puzzle: stage picture \"{image.Name}\" is {image.Width} x {image.Height} pixels, "
+            Log.Error($"Puzzle: stage picture \"{Picture.Name}\" is {Picture.Width} x {Picture.Height} pixels, "
                 + $"smaller than {CutX + CutSide} x {CutY + CutSide}; no board");
             return false;
         }

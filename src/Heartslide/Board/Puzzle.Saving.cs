@@ -30,60 +30,60 @@ public sealed partial class Puzzle
     protected override void OnDestroy()
     {
         // Leaving mid-stage keeps the time played since the last move too.
-        if (_state == PuzzleState.InPlay)
+        if (State == PuzzleState.InPlay)
             KeepBoard();
     }
 
     /// <summary>The tiles stand where the save says and play goes on with its moves, time and history.</summary>
     private void RestoreBoard(SavedBoards.SavedBoard save)
     {
-        var c = blocksPerLine * 0.5f - 0.5f;
+        var c = BlocksPerLine * 0.5f - 0.5f;
         for (var tile = 0; tile < tiles.Length; tile++)
         {
             var cell = save.Board.CellOf(tile);
-            tiles[tile].coord = cell;
+            tiles[tile].Coord = cell;
             tiles[tile].Transform.LocalPosition = new Vector3(cell.x - c, cell.y - c, 0f);
         }
         Board = save.Board.Copy();
         History = save.History;
         ShowGap();
-        isShuffled = true;
-        _state = PuzzleState.InPlay;
-        moveCount = save.Moves;
-        if (mover is not null)
-            mover.Text = moveCount.ToString(CultureInfo.InvariantCulture);
+        IsShuffled = true;
+        State = PuzzleState.InPlay;
+        MoveCount = save.Moves;
+        if (MovesLabel is not null)
+            MovesLabel.Text = MoveCount.ToString(CultureInfo.InvariantCulture);
         PlaySeconds = save.Seconds;
         timerSeconds = (int)save.Seconds;
-        if (timer is not null)
-            timer.Text = FormatTime(Math.Max(0, timerSeconds - 1));
-        if (moveCount >= 5)
+        if (TimeLabel is not null)
+            TimeLabel.Text = FormatTime(Math.Max(0, timerSeconds - 1));
+        if (MoveCount >= 5)
         {
             skipOffered = true;
             OnSkipOffered();
         }
-        MainSound.EndPuzzle = true;
+        GameState.PuzzleEnded = true;
         OnPlayStarted();
-        Log.Info($"board of \"{PrefKeys.ReadCurrentImage()}\" laid out as it was left: {moveCount} moves");
+        Log.Info($"board of \"{PrefKeys.ReadCurrentImage()}\" laid out as it was left: {MoveCount} moves");
     }
 
     /// <summary>Stores the board as it stands, once the player has moved.</summary>
     private void KeepBoard()
     {
-        if (Board is null || !isShuffled || moveCount == 0 || stageEnded)
+        if (Board is null || !IsShuffled || MoveCount == 0 || stageEnded)
             return;
         var stage = PrefKeys.ReadCurrentProgress();
-        SavedBoards.Store(PrefKeys.ReadCurrentImage(), new SavedBoards.SavedBoard(stage, Board.Copy(), moveCount, PlaySeconds, History));
+        SavedBoards.Store(PrefKeys.ReadCurrentImage(), new SavedBoards.SavedBoard(stage, Board.Copy(), MoveCount, PlaySeconds, History));
     }
 
     /// <summary>A stage solved by moves: its time and moves are stored where they beat the best so far.</summary>
     private void KeepRecord(string picture, int stage)
     {
         SavedBoards.Forget(picture);
-        if (skipped || !isShuffled || stage is < 1 or > 3)
+        if (skipped || !IsShuffled || stage is < 1 or > 3)
             return;
         var seconds = Math.Max(0, timerSeconds - 1);
-        Record = new StageRecord(stage, seconds, moveCount, Beats(PrefKeys.BestTime(picture, stage), seconds),
-            Beats(PrefKeys.BestMoves(picture, stage), moveCount));
+        Record = new StageRecord(stage, seconds, MoveCount, Beats(PrefKeys.BestTime(picture, stage), seconds),
+            Beats(PrefKeys.BestMoves(picture, stage), MoveCount));
     }
 
     /// <summary>
@@ -101,10 +101,10 @@ public sealed partial class Puzzle
         InfoPlate?.SetActive(figures is not null);
         if (figures is not { } f)
             return;
-        if (mover is not null)
-            mover.Text = f.Moves.ToString(CultureInfo.InvariantCulture);
-        if (timer is not null)
-            timer.Text = FormatTime(f.Seconds);
+        if (MovesLabel is not null)
+            MovesLabel.Text = f.Moves.ToString(CultureInfo.InvariantCulture);
+        if (TimeLabel is not null)
+            TimeLabel.Text = FormatTime(f.Seconds);
     }
 
     /// <summary>Stores the value when there is none yet or it is lower than the one stored.</summary>

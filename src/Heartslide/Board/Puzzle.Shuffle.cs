@@ -7,20 +7,20 @@ public sealed partial class Puzzle
 {
     public void StartShuffle()
     {
-        if (_emptyBlock is null)
+        if (EmptyBlock is null)
             return;
-        _state = PuzzleState.Shuffling;
+        State = PuzzleState.Shuffling;
         ShowGap();
-        _shuffleMovesRemaining = shuffleLength;
+        ShuffleMovesRemaining = ShuffleLength;
         MakeNextShuffleMove();
     }
 
     /// <summary>The empty tile shows the gap from now on.</summary>
     private void ShowGap()
     {
-        var gap = _emptyBlock!.Get<MeshRenderer>()!;
-        if (emptyMat is not null)
-            gap.Material = emptyMat;
+        var gap = EmptyBlock!.Get<MeshRenderer>()!;
+        if (EmptyMaterial is not null)
+            gap.Material = EmptyMaterial;
         // The gap lies under the tile that slides out of its cell.
         gap.SortOrder = -1;
     }
@@ -28,23 +28,23 @@ public sealed partial class Puzzle
     /// <summary>One step of the gap by the board's step rule, from a random start in its fixed order.</summary>
     public void MakeNextShuffleMove()
     {
-        if (Board?.ShuffleStep(_previousShuffleOffset, Rng.Range(0, 4)) is not { } d)
+        if (Board?.ShuffleStep(PreviousShuffleOffset, Rng.Range(0, 4)) is not { } d)
             return;
-        MoveBlock(BlockIn(Board.Gap + d), shuffleMoveMoveDuration);
-        _shuffleMovesRemaining--;
-        _previousShuffleOffset = d;
+        MoveBlock(BlockIn(Board.Gap + d), ShuffleMoveDuration);
+        ShuffleMovesRemaining--;
+        PreviousShuffleOffset = d;
     }
 
     /// <summary>After a shuffle slide: the next step, or play begins.</summary>
     private void ContinueShuffle()
     {
-        if (_shuffleMovesRemaining > 0)
+        if (ShuffleMovesRemaining > 0)
         {
             MakeNextShuffleMove();
             return;
         }
-        isShuffled = true;
-        _state = PuzzleState.InPlay;
+        IsShuffled = true;
+        State = PuzzleState.InPlay;
         OnPlayStarted();
     }
 }

@@ -15,28 +15,28 @@ public sealed partial class Puzzle
     private static readonly float[] StageScale = [287f, 215f, 172f];
 
     public SceneObject? FxHearts;
-    public AudioClip? soundEnd;
-    public AudioClip? soundgirlF1;
-    public AudioClip? soundgirlF2;
-    public AudioClip? soundgirlF3;
+    public AudioClip? EndSound;
+    public AudioClip? EndVoice1;
+    public AudioClip? EndVoice2;
+    public AudioClip? EndVoice3;
 
     /// <summary>The frame behind the board.</summary>
-    public SceneObject? square;
+    public SceneObject? Frame;
 
-    public SceneObject? play;
-    public SceneObject? playText;
-    public SceneObject? back;
-    public SceneObject? backText;
+    public SceneObject? PlayArrow;
+    public SceneObject? PlayText;
+    public SceneObject? BackArrow;
+    public SceneObject? BackText;
     public SceneObject? Zl;
     public SceneObject? Zr;
 
     /// <summary>Shows the counted moves.</summary>
-    public Label? mover;
+    public Label? MovesLabel;
 
     /// <summary>Elapsed time of the stage, from the end of the shuffle to the solve.</summary>
-    public Label? timer;
+    public Label? TimeLabel;
 
-    /// <summary>The plate that holds <see cref="mover"/> and <see cref="timer"/>.</summary>
+    /// <summary>The plate that holds <see cref="MovesLabel"/> and <see cref="TimeLabel"/>.</summary>
     public SceneObject? InfoPlate;
 
     /// <summary>The animator of "Canvas": the top bar's and the skip offer's states.</summary>
@@ -59,12 +59,12 @@ public sealed partial class Puzzle
     public SceneObject?[] ViewerTouchAreas = [];
 
     /// <summary>The ad service that shows the rewarded ad of the skip.</summary>
-    public HomeScreen? Ads;
+    public AdService? Ads;
 
     public bool FirstStart;
 
     /// <summary>The stage was solved by a rewarded ad: no interstitial follows it.</summary>
-    public bool rew_show;
+    public bool RewardShown;
 
     private bool stageEnded;
     private bool skipOffered;
@@ -95,27 +95,27 @@ public sealed partial class Puzzle
             return;
         var p = PrefKeys.ReadCurrentProgress();
         savedBoard = p is >= 1 and <= 3 ? SavedBoards.Load(PrefKeys.ReadCurrentImage(), p) : null;
-        MainSound.PlayFx(p switch { 1 => soundgirlF1, 2 => soundgirlF2, 3 => soundgirlF3, _ => null });
-        _camera = Camera.Main;
+        GameState.PlayFx(p switch { 1 => EndVoice1, 2 => EndVoice2, 3 => EndVoice3, _ => null });
+        BoardCamera = Camera.Main;
         StartRoutine(RandomPlayer());
         if (p is >= 1 and <= 3)
         {
             if (p >= 2)
             {
                 CallLater(nameof(StartPuzzle), 1f);
-                Show(BackFon, p - 1);
+                Show(BackPicture, p - 1);
             }
-            StartFon();
+            ShowStagePicture();
         }
         if (p >= 4)
         {
-            MainSound.EndPuzzle = true;
+            GameState.PuzzleEnded = true;
             MenuUp();
-            EnableImages(Zr, back, BackPlate, BackButton);
+            EnableImages(Zr, BackArrow, BackPlate, BackButton);
             EnableImages(ViewerTouchAreas);
-            EnableLabel(backText);
-            Show(BackFon, 3);
-            Show(PuzzleFon, 1);
+            EnableLabel(BackText);
+            Show(BackPicture, 3);
+            Show(FrontPicture, 1);
             View(1);
             Log.Info($"finished picture \"{PrefKeys.ReadCurrentImage()}\" shown");
         }
@@ -126,34 +126,34 @@ public sealed partial class Puzzle
         if (FirstStart || !HasPicture)
             return;
         FirstStart = true;
-        EnableImages(back);
-        EnableLabel(backText);
+        EnableImages(BackArrow);
+        EnableLabel(BackText);
         MenuUp();
         EnableImages(BackPlate, BackButton);
-        sound = Get<AudioSource>();
-        AdjustCameraView(blocksPerLine);
+        SlideSound = Get<AudioSource>();
+        AdjustCameraView(BlocksPerLine);
         var p = PrefKeys.ReadCurrentProgress();
         if (p is >= 1 and <= 3)
         {
-            image = Content.Load<Texture>(StagePicturePath(p));
-            blocksPerLine = p + 2;
-            shuffleLength = ShuffleLengthOfStage(p);
+            Picture = Content.Load<Texture>(StagePicturePath(p));
+            BlocksPerLine = p + 2;
+            ShuffleLength = ShuffleLengthOfStage(p);
         }
-        BoardSizeChosen?.Invoke(blocksPerLine);
-        InstantiateQuads(blocksPerLine);
+        BoardSizeChosen?.Invoke(BlocksPerLine);
+        InstantiateQuads(BlocksPerLine);
         PrepareHints();
         if (savedBoard is not null && Board is not null)
             RestoreBoard(savedBoard);
         if (p is >= 1 and <= 3)
             Transform.LocalScale = new Vector3(StageScale[p - 1], StageScale[p - 1], 1f);
-        if (square is not null)
+        if (Frame is not null)
         {
-            square.SetActive(true);
-            if (square.Get<Image>() is { } frame)
+            Frame.SetActive(true);
+            if (Frame.Get<Image>() is { } frame)
                 StartRoutine(ImageFade(frame, 0f, 1f, 1f));
         }
-        if (timer is not null && savedBoard is null)
-            timer.Text = FormatTime(0);
+        if (TimeLabel is not null && savedBoard is null)
+            TimeLabel.Text = FormatTime(0);
         CallLater(nameof(StartGame), 0.5f);
     }
 
@@ -172,10 +172,10 @@ public sealed partial class Puzzle
 
     public void StartGame()
     {
-        if (_state != PuzzleState.Solved)
+        if (State != PuzzleState.Solved)
             return;
         StartShuffle();
-        MainSound.EndPuzzle = true;
+        GameState.PuzzleEnded = true;
     }
 
     /// <summary>The skip offer is on screen: it has come with the fifth move and no skip has taken it away.</summary>
@@ -185,9 +185,9 @@ public sealed partial class Puzzle
     public void SkipButton() => Ads?.ShowRewardedAd();
 
     /// <summary>The reward: every tile goes home at once and the stage ends as solved.</summary>
-    public void SkipGO()
+    public void SkipStage()
     {
-        if (_state != PuzzleState.InPlay || stageEnded)
+        if (State != PuzzleState.InPlay || stageEnded)
         {
             Log.Info("reward arrived with no stage in play; nothing to skip");
             return;
@@ -199,7 +199,7 @@ public sealed partial class Puzzle
         Board = BoardModel.Solved(Board!.Size);
         HandleBlockFinishedMoving();
         HideSkipOffer();
-        rew_show = true;
+        RewardShown = true;
     }
 
     public void ButtonHide() => CanvasAnimator?.Play("MenuDownAnim");
@@ -213,17 +213,17 @@ public sealed partial class Puzzle
     /// </summary>
     public IEnumerator Timer()
     {
-        while (isPlaying)
+        while (IsPlaying)
         {
             yield return null;
-            if (!isPlaying)
+            if (!IsPlaying)
                 yield break;
-            if (ModalScreens.IsOpen || !Devices.WindowActive || _state != PuzzleState.InPlay || RestartAsked)
+            if (ModalScreens.IsOpen || !Devices.WindowActive || State != PuzzleState.InPlay || RestartAsked)
                 continue;
             PlaySeconds += GameClock.DeltaTime;
             for (; PlaySeconds >= timerSeconds + 1; timerSeconds++)
-                if (timer is not null)
-                    timer.Text = FormatTime(timerSeconds);
+                if (TimeLabel is not null)
+                    TimeLabel.Text = FormatTime(timerSeconds);
         }
     }
 
@@ -245,8 +245,8 @@ public sealed partial class Puzzle
 
     partial void OnMoveCounted()
     {
-        if (mover is not null)
-            mover.Text = moveCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (MovesLabel is not null)
+            MovesLabel.Text = MoveCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         PlayRandomSound();
     }
 
@@ -269,15 +269,15 @@ public sealed partial class Puzzle
         if (stageEnded)
             return;
         stageEnded = true;
-        moveQueue.Clear();
-        MainSound.EndPuzzle = false;
-        _emptyBlock?.SceneObject.SetActive(false);
-        if (play?.Get<Image>() is { } playImage)
+        MoveQueue.Clear();
+        GameState.PuzzleEnded = false;
+        EmptyBlock?.SceneObject.SetActive(false);
+        if (PlayArrow?.Get<Image>() is { } playImage)
         {
             playImage.Enabled = true;
             playImage.Color = Color.Clear;
         }
-        EnableLabel(playText, false);
+        EnableLabel(PlayText, false);
         // A stage bought with a reward is solved while its ad is still on screen: the show waits for the player.
         if (ModalScreens.IsOpen)
             StartRoutine(ShowStageEndWhenModalCloses());
@@ -300,10 +300,10 @@ public sealed partial class Puzzle
         }
         else
         {
-            MainSound.EndPuzzle = true;
+            GameState.PuzzleEnded = true;
             Preferences.SetInt(picture, PrefKeys.ProgressFinished);
-            EnableImage(play, false);
-            EnableLabel(playText, false);
+            EnableImage(PlayArrow, false);
+            EnableLabel(PlayText, false);
             EnableImages(Zl);
             View(3);
             FinishedPictureShown?.Invoke(3);
@@ -321,10 +321,10 @@ public sealed partial class Puzzle
             renderer.GetInChildren<SpriteRenderer>(includeInactive: true)?.SceneObject.SetActive(false);
             StartRoutine(MeshFade(renderer, 1f, 0f, 0.6f));
         }
-        if (square?.Get<Image>() is { } frame)
+        if (Frame?.Get<Image>() is { } frame)
             StartRoutine(ImageFade(frame, 1f, 0f, 0.6f));
-        _camera?.Get<RippleEffect>()?.Ripple(new Vector2(DrawList.Width / 2f, DrawList.Height / 2f));
-        MainSound.PlayFx(soundEnd);
+        BoardCamera?.Get<RippleEffect>()?.Ripple(new Vector2(DrawList.Width / 2f, DrawList.Height / 2f));
+        GameState.PlayFx(EndSound);
         FxHearts?.SetActive(true);
     }
 
@@ -337,11 +337,11 @@ public sealed partial class Puzzle
     /// <summary>A reward during a slide: the slide stops where it is and its end is never reported.</summary>
     private void SettleSlide()
     {
-        foreach (var block in blocklist)
+        foreach (var block in Blocks)
             block.StopAllRoutines();
-        _blockIsMoving = false;
+        BlockIsMoving = false;
         slidesRunning = 0;
-        moveQueue.Clear();
+        MoveQueue.Clear();
         pendingReplays.Clear();
     }
 
@@ -351,7 +351,7 @@ public sealed partial class Puzzle
         if (Collections.Holding(picture) is { } home)
         {
             // A picture opened from the command line may be in any collection.
-            MainSound.folderpatch = home.Folder;
+            GameState.PictureFolder = home.Folder;
             if (Content.Load<Texture>(StagePicturePath(Math.Clamp(PrefKeys.ReadCurrentProgress(), 1, 3))) is not null)
                 return true;
             Log.Warning($"none of the stage pictures of \"{picture}\" loads; back to the level grid");
@@ -360,7 +360,7 @@ public sealed partial class Puzzle
         {
             Log.Warning($"no picture named \"{picture}\"; back to the level grid");
         }
-        MainSound.missingPicture = picture;
+        GameState.MissingPicture = picture;
         BackToLevelGrid?.Invoke();
         return false;
     }

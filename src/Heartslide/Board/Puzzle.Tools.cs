@@ -46,7 +46,7 @@ public sealed partial class Puzzle
     public static bool LineSlides => PrefKeys.ReadFlag(PrefKeys.LineSlide);
 
     /// <summary>The board takes a tool: in play, no slide running or waiting, no question open.</summary>
-    private bool Idle => _state == PuzzleState.InPlay && !_blockIsMoving && moveQueue.Count == 0 && !RestartAsked;
+    private bool Idle => State == PuzzleState.InPlay && !BlockIsMoving && MoveQueue.Count == 0 && !RestartAsked;
 
     public void Undo() => Replay(History.Undo);
 
@@ -55,9 +55,9 @@ public sealed partial class Puzzle
     /// <summary>A new shuffle of this stage; when moves were made, the player is asked first.</summary>
     public void AskRestart()
     {
-        if (_state != PuzzleState.InPlay || RestartAsked)
+        if (State != PuzzleState.InPlay || RestartAsked)
             return;
-        if (moveCount == 0)
+        if (MoveCount == 0)
         {
             Restart();
             return;
@@ -75,7 +75,7 @@ public sealed partial class Puzzle
     /// <summary>Every tile home at once, nothing counted any more, and the shuffle of the stage again.</summary>
     public void Restart()
     {
-        if (_state != PuzzleState.InPlay)
+        if (State != PuzzleState.InPlay)
             return;
         CancelRestart();
         SettleSlide();
@@ -83,15 +83,15 @@ public sealed partial class Puzzle
             block.MovToStart();
         Board = BoardModel.Solved(Board!.Size);
         History = new MoveHistory();
-        moveCount = 0;
-        if (mover is not null)
-            mover.Text = "0";
+        MoveCount = 0;
+        if (MovesLabel is not null)
+            MovesLabel.Text = "0";
         PlaySeconds = 0;
         timerSeconds = 0;
-        if (timer is not null)
-            timer.Text = FormatTime(0);
-        isShuffled = false;
-        _previousShuffleOffset = default;
+        if (TimeLabel is not null)
+            TimeLabel.Text = FormatTime(0);
+        IsShuffled = false;
+        PreviousShuffleOffset = default;
         SavedBoards.Forget(PrefKeys.ReadCurrentImage());
         StartShuffle();
     }
@@ -102,7 +102,7 @@ public sealed partial class Puzzle
     /// </summary>
     public void Hint()
     {
-        if (_state != PuzzleState.InPlay || RestartAsked || Board is null || hintSearch is not null)
+        if (State != PuzzleState.InPlay || RestartAsked || Board is null || hintSearch is not null)
             return;
         var board = Board.Copy();
         if (hintPlan.Next(board) is { } next)
@@ -126,7 +126,7 @@ public sealed partial class Puzzle
         }
         hintPlan.Keep(hintBoard!, search.Result);
         // A board that changed while the solver worked gets its hint at the next ask.
-        if (_state == PuzzleState.InPlay && Board!.Cells.SequenceEqual(hintBoard!.Cells) && search.Result.Presses.Count > 0)
+        if (State == PuzzleState.InPlay && Board!.Cells.SequenceEqual(hintBoard!.Cells) && search.Result.Presses.Count > 0)
             ShowHint(search.Result.Presses[0]);
     }
 
@@ -149,13 +149,13 @@ public sealed partial class Puzzle
             HintMark.SetActive(true);
         }
         CursorFollowed?.Invoke(cell);
-        if (saveselect is not null)
+        if (Highlighted is not null)
             SelectBlock(cell);
     }
 
     private void Replay(Func<IReadOnlyList<Coord>> take)
     {
-        if (_state != PuzzleState.InPlay || RestartAsked)
+        if (State != PuzzleState.InPlay || RestartAsked)
             return;
         if (!Idle)
         {
@@ -167,7 +167,7 @@ public sealed partial class Puzzle
             return;
         recording = false;
         if (slides.Count == 1)
-            MoveBlock(BlockIn(slides[0]), defaultMoveDuration);
+            MoveBlock(BlockIn(slides[0]), MoveDuration);
         else
             MoveLine(slides);
         recording = true;
@@ -179,7 +179,7 @@ public sealed partial class Puzzle
     /// </summary>
     private void MoveLine(IReadOnlyList<Coord> slides)
     {
-        var empty = _emptyBlock!;
+        var empty = EmptyBlock!;
         var gapBefore = Board!.Gap;
         var moving = slides.Select(BlockIn).ToArray();
         var targets = moving.Select((_, i) => (i == 0 ? empty : moving[i - 1]).Transform.Position).ToArray();
@@ -189,15 +189,15 @@ public sealed partial class Puzzle
             CountMove();
             var gap = Board.Gap;
             Board.Move(slides[i]);
-            (moving[i].coord, empty.coord) = (gap, slides[i]);
+            (moving[i].Coord, empty.Coord) = (gap, slides[i]);
         }
         empty.Transform.Position = moving[^1].Transform.Position;
         if (recording)
             History.Record(new MoveHistory.Press(gapBefore, slides));
-        _blockIsMoving = true;
+        BlockIsMoving = true;
         slidesRunning = moving.Length;
         for (var i = 0; i < moving.Length; i++)
-            moving[i].MoveToPosition(new Vector2(targets[i].X, targets[i].Y), defaultMoveDuration);
+            moving[i].MoveToPosition(new Vector2(targets[i].X, targets[i].Y), MoveDuration);
     }
 
     /// <summary>After a slide, once the presses waiting have been carried out: the next undo or redo asked for meanwhile.</summary>

@@ -9,42 +9,42 @@ namespace Heartslide.Board;
 public sealed partial class Puzzle : Behaviour
 {
     /// <summary>Tiles per board side; the stage replaces the scene's value before the board is built.</summary>
-    public int blocksPerLine = 4;
+    public int BlocksPerLine = 4;
 
     /// <summary>The seam between tiles, in board units.</summary>
-    public float Scale_p = 0.03f;
+    public float Seam = 0.03f;
 
-    public float defaultMoveDuration = 0.3f;
+    public float MoveDuration = 0.3f;
 
-    public float shuffleMoveMoveDuration = 0.1f;
+    public float ShuffleMoveDuration = 0.1f;
 
-    public int shuffleLength;
+    public int ShuffleLength;
 
     /// <summary>The tile highlight, copied onto every tile.</summary>
     public SceneObject? PrefabBlock;
 
     /// <summary>The look of the empty tile from the start of the shuffle on.</summary>
-    public Material? emptyMat;
+    public Material? EmptyMaterial;
 
     /// <summary>The stage picture the board is cut from.</summary>
-    public Texture? image;
+    public Texture? Picture;
 
     /// <summary>The slide sound.</summary>
-    public AudioSource? sound;
+    public AudioSource? SlideSound;
 
-    public bool isShuffled;
+    public bool IsShuffled;
 
-    public int moveCount;
+    public int MoveCount;
 
     /// <summary>The stage is running; false from the solve on.</summary>
-    public bool isPlaying = true;
+    public bool IsPlaying = true;
 
-    public readonly List<Block> blocklist = new();
+    public readonly List<Block> Blocks = new();
 
-    public readonly Queue<Block> moveQueue = new();
+    public readonly Queue<Block> MoveQueue = new();
 
     /// <summary>The tile whose highlight is shown.</summary>
-    public Block? saveselect;
+    public Block? Highlighted;
 
     /// <summary>Which tile is in which cell; null until a board is built. The tiles follow it move by move.</summary>
     public BoardModel? Board { get; private set; }
@@ -52,15 +52,15 @@ public sealed partial class Puzzle : Behaviour
     /// <summary>The tiles of the board, by the number of their home cell in <see cref="Board"/>.</summary>
     private Block[] tiles = [];
 
-    internal Block? _emptyBlock;
+    internal Block? EmptyBlock;
 
-    internal bool _blockIsMoving;
+    internal bool BlockIsMoving;
 
-    internal PuzzleState _state;
+    internal PuzzleState State;
 
-    internal int _shuffleMovesRemaining;
+    internal int ShuffleMovesRemaining;
 
-    internal Coord _previousShuffleOffset;
+    internal Coord PreviousShuffleOffset;
 
-    internal Camera? _camera;
+    internal Camera? BoardCamera;
 }

@@ -15,19 +15,19 @@ public sealed class DialogueSystem : Behaviour
     public SceneObject? DialogMenu;
     public Label? DialogueText;
     public Label? NameText;
-    public PauseInfo pauseInfo = new();
+    public PauseInfo Pauses = new();
 
     /// <summary>The board the introduction starts, and the ad service of the interstitial; the scene sets them.</summary>
     public Puzzle? Puzzle;
 
-    public HomeScreen? Ads;
+    public AdService? Ads;
 
-    public int n_text = 1;
-    public string[]? codesLoc;
-    public bool firstend;
-    public int index;
-    public string actualText = "";
-    public string loadText = "";
+    public int LineIndex = 1;
+    public string[]? Lines;
+    public bool IntroductionRead;
+    public int CharIndex;
+    public string ShownText = "";
+    public string FullText = "";
 
     private Routine? pause;
 
@@ -55,82 +55,82 @@ public sealed class DialogueSystem : Behaviour
             Puzzle.StartPuzzle();
             return;
         }
-        codesLoc = LoadSection(1);
-        if (codesLoc is null)
+        Lines = LoadSection(1);
+        if (Lines is null)
         {
             DialogMenu?.SetActive(false);
             Puzzle?.StartPuzzle();
             return;
         }
-        BeginLine(codesLoc[1]);
+        BeginLine(Lines[1]);
     }
 
-    public void NextF()
+    public void NextLine()
     {
-        if (codesLoc is null)
+        if (Lines is null)
             return;
         while (true)
         {
-            if (index != loadText.Length)
+            if (CharIndex != FullText.Length)
             {
                 StopRoutine(pause);
-                index = loadText.Length;
-                actualText = loadText;
-                Show(loadText);
+                CharIndex = FullText.Length;
+                ShownText = FullText;
+                Show(FullText);
                 return;
             }
-            if (n_text + 1 >= codesLoc.Length)
+            if (LineIndex + 1 >= Lines.Length)
             {
                 Finish();
                 return;
             }
-            index = 0;
-            actualText = "";
+            CharIndex = 0;
+            ShownText = "";
             Show("");
-            n_text++;
-            var line = codesLoc[n_text];
+            LineIndex++;
+            var line = Lines[LineIndex];
             if (!DialogueScript.IsVoiceCue(line))
             {
                 BeginLine(line);
                 return;
             }
-            loadText = DialogueScript.Text(line);
-            if (Content.Load<AudioClip>(DialogueScript.CueClip(loadText)) is { } clip)
-                MainSound.PlayFx(clip);
-            index = loadText.Length;
+            FullText = DialogueScript.Text(line);
+            if (Content.Load<AudioClip>(DialogueScript.CueClip(FullText)) is { } clip)
+                GameState.PlayFx(clip);
+            CharIndex = FullText.Length;
         }
     }
 
     public void EndDialogue()
     {
-        if (firstend)
+        if (IntroductionRead)
         {
-            Log.Info($"EndDialogue {firstend} NextF");
-            NextF();
+            Log.Info($"EndDialogue {IntroductionRead} NextF");
+            NextLine();
             return;
         }
-        Log.Info($"EndDialogue {firstend}");
-        if (Puzzle is { rew_show: false })
+        Log.Info($"EndDialogue {IntroductionRead}");
+        if (Puzzle is { RewardShown: false })
             Ads?.ShowInterstitial();
-        firstend = true;
+        IntroductionRead = true;
         DialogMenu?.SetActive(true);
-        n_text = 1;
-        index = 0;
-        actualText = "";
+        LineIndex = 1;
+        CharIndex = 0;
+        ShownText = "";
         Show("");
-        codesLoc = LoadSection(PrefKeys.ReadCurrentProgress());
-        if (codesLoc is null)
+        Lines = LoadSection(PrefKeys.ReadCurrentProgress());
+        if (Lines is null)
         {
             DialogMenu?.SetActive(false);
             SceneLoader.LoadAsync(SceneNames.MainScene);
             return;
         }
-        BeginLine(codesLoc[1]);
+        BeginLine(Lines[1]);
     }
 
     private void BeginLine(string line)
     {
-        loadText = DialogueScript.Text(line);
+        FullText = DialogueScript.Text(line);
         StartTyping();
         SetName(DialogueScript.Speaker(line));
     }
@@ -138,10 +138,10 @@ public sealed class DialogueSystem : Behaviour
     /// <summary>After the last line: hide the panel, then start the board or go on to the next stage.</summary>
     private void Finish()
     {
-        codesLoc = null;
+        Lines = null;
         StopRoutine(pause);
         DialogMenu?.SetActive(false);
-        if (firstend)
+        if (IntroductionRead)
             SceneLoader.LoadAsync(SceneNames.MainScene);
         else
             Puzzle?.StartPuzzle();
@@ -169,19 +169,19 @@ public sealed class DialogueSystem : Behaviour
 
     private void ReproduceText()
     {
-        if (index >= loadText.Length)
+        if (CharIndex >= FullText.Length)
             return;
         // A whole text element at a time: an emoji or a letter with its accent is never shown in halves.
-        var letter = loadText.Substring(index, StringInfo.GetNextTextElementLength(loadText, index));
-        actualText = Write(letter);
-        Show(actualText);
-        index += letter.Length;
+        var letter = FullText.Substring(CharIndex, StringInfo.GetNextTextElementLength(FullText, CharIndex));
+        ShownText = Write(letter);
+        Show(ShownText);
+        CharIndex += letter.Length;
         pause = StartRoutine(PauseBetweenChars(letter));
     }
 
     private IEnumerator PauseBetweenChars(string letter)
     {
-        yield return Wait.Seconds(pauseInfo.PauseAfter(letter[0]));
+        yield return Wait.Seconds(Pauses.PauseAfter(letter[0]));
         yield return WhileModalScreenOpen();
         ReproduceText();
     }
@@ -194,15 +194,15 @@ public sealed class DialogueSystem : Behaviour
     }
 
     private static string ScriptPath() =>
-        MainSound.folderpatch + PrefKeys.ReadCurrentImage() + (PrefKeys.ReadsEnglish() ? "/DialogueEng" : "/Dialogue");
+        GameState.PictureFolder + PrefKeys.ReadCurrentImage() + (PrefKeys.ReadsEnglish() ? "/DialogueEng" : "/Dialogue");
 
-    private string Write(string letter) => actualText + letter;
+    private string Write(string letter) => ShownText + letter;
 
     /// <summary>Shows the first characters of the current line, broken where the whole line breaks.</summary>
     private void Show(string text)
     {
         if (DialogueText is not null)
-            DialogueText.Text = TypedText.For(DialogueText, loadText, text.Length);
+            DialogueText.Text = TypedText.For(DialogueText, FullText, text.Length);
     }
 
     private void SetName(string name)

@@ -36,7 +36,7 @@ public static class HousePromotions
     /// <summary>A promotion of one of the open collection's pictures; null when the folder has none.</summary>
     public static HouseAd? Make(Random random)
     {
-        var folder = MainSound.folderpatch ?? FirstFolder;
+        var folder = GameState.PictureFolder ?? FirstFolder;
         var pictures = PicturesIn(folder);
         if (pictures.Count == 0)
             return null;

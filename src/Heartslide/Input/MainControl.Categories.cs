@@ -8,10 +8,10 @@ namespace Heartslide.Input;
 public sealed partial class MainControl
 {
     /// <summary>The category screen of this scene, when it is one; set by the scene's builder.</summary>
-    public CategoryParts? categories;
+    public CategoryParts? Categories;
 
     /// <summary>The highlighted category card.</summary>
-    public int categorySelect;
+    public int CategoryIndex;
 
     private void CategoryRight() => MoveCategory(1);
 
@@ -22,35 +22,35 @@ public sealed partial class MainControl
 
     private void MoveCategory(int step)
     {
-        if (categories is null)
+        if (Categories is null)
             return;
-        categorySelect = Math.Clamp(categorySelect + step, 0, categories.Cards.Count - 1);
-        MainSound.PlayFx(MainSound.selMSound);
+        CategoryIndex = Math.Clamp(CategoryIndex + step, 0, Categories.Cards.Count - 1);
+        GameState.PlayFx(GameState.SelectSound);
         ShowCategoryHighlight();
     }
 
     /// <summary>Puts the highlight on the card the pointer is over; the arrows go on from there.</summary>
     public void PointCategory(int index)
     {
-        if (categories is null || index < 0 || index >= categories.Cards.Count)
+        if (Categories is null || index < 0 || index >= Categories.Cards.Count)
             return;
-        categorySelect = index;
+        CategoryIndex = index;
         ShowCategoryHighlight();
     }
 
     private void ShowCategoryHighlight()
     {
-        for (var i = 0; i < categories!.Cards.Count; i++)
-            categories.Cards[i].Frame.Enabled = i == categorySelect;
+        for (var i = 0; i < Categories!.Cards.Count; i++)
+            Categories.Cards[i].Frame.Enabled = i == CategoryIndex;
     }
 
     /// <summary>Category screen, A: a card under its lock tries the unlock, an open card opens its collection.</summary>
     private void CategoryConfirm()
     {
-        if (categories is null)
+        if (Categories is null)
             return;
-        var card = categories.Cards[categorySelect];
-        MainSound.PlayFx(MainSound.interfaceOk);
+        var card = Categories.Cards[CategoryIndex];
+        GameState.PlayFx(GameState.OkSound);
         if (card.Lock is { SceneObject.ActiveSelf: true } panel)
             panel.Unlock();
         else
@@ -60,7 +60,7 @@ public sealed partial class MainControl
     /// <summary>Category screen, B: home.</summary>
     private void CategoryBack()
     {
-        MainSound.PlayFx(MainSound.interfaceBack);
-        categories?.Screen.Home();
+        GameState.PlayFx(GameState.BackSound);
+        Categories?.Screen.Home();
     }
 }

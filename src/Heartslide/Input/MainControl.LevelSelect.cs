@@ -19,24 +19,24 @@ public sealed partial class MainControl
     private static readonly Vector3 HighlightScale = new(1.05f, 1.05f, 1.05f);
 
     /// <summary>The level grid of this scene, when it is one; set by the scene's builder.</summary>
-    public LevelGridParts? levelGrid;
+    public LevelGridParts? LevelGrid;
 
     /// <summary>Moves a scroll bar from one value to another over the duration, with a smooth start and stop.</summary>
-    public IEnumerator ScrollbarMov(ScrollBar sr, float startValue, float endValue, float duration) =>
+    public IEnumerator ScrollTo(ScrollBar sr, float startValue, float endValue, float duration) =>
         LinearFade.Run(startValue, endValue, duration, v => sr.Value = v, LinearFade.Smoothstep);
 
     /// <summary>Lights the page dot of the cursor's row.</summary>
-    public void SelDot() => LightDot(MainSound.yselect);
+    public void LightCursorDot() => LightDot(GameState.GridCursorY);
 
-    /// <summary>When created in a level grid: copy the card colours, scroll bar and cursor sound of SelectLevelPar.</summary>
+    /// <summary>When created in a level grid: copy the card colours, scroll bar and cursor sound of the grid's look.</summary>
     private void CopyLevelGridLook()
     {
-        if (levelGrid?.Look is not { } look)
+        if (LevelGrid?.Look is not { } look)
             return;
-        basefonСolor = look.basefonСolor;
-        basenumberСolor = look.basenumberСolor;
+        HighlightPlateColor = look.HighlightPlateColor;
+        HighlightNumberColor = look.HighlightNumberColor;
         Scroll = look.Scroll;
-        select = look.select;
+        SelectSound = look.SelectSound;
     }
 
     /// <summary>Every frame tick in a level grid: keep the page dots in step with the scroll bar.</summary>
@@ -58,35 +58,35 @@ public sealed partial class MainControl
     /// <summary>Level grid, A: open the highlighted card.</summary>
     private void OpenHighlightedCard()
     {
-        if (levelGrid?.Levels is not { } levels || MainSound.xselect >= levels.Cards.Count)
+        if (LevelGrid?.Levels is not { } levels || GameState.GridCursorX >= levels.Cards.Count)
             return;
-        var card = levels.Cards[MainSound.xselect];
-        levels.Open(card, card.SceneObject.Name, MainSound.xselect);
+        var card = levels.Cards[GameState.GridCursorX];
+        levels.Open(card, card.SceneObject.Name, GameState.GridCursorX);
     }
 
     /// <summary>Level grid, B: back to the main menu, or from a further collection to the category screen.</summary>
     private void LevelGridBack()
     {
-        MainSound.PlayFx(MainSound.interfaceBack);
-        SceneLoader.LoadAsync(openMenu == SceneNames.SelectLevel ? SceneNames.MainMenu : SceneNames.Categories);
+        GameState.PlayFx(GameState.BackSound);
+        SceneLoader.LoadAsync(SceneName == SceneNames.SelectLevel ? SceneNames.MainMenu : SceneNames.Categories);
     }
 
     /// <summary>Level grid, Zr: the category screen.</summary>
     private void LevelGridCollections()
     {
-        MainSound.PlayFx(MainSound.interfaceOk);
+        GameState.PlayFx(GameState.OkSound);
         SceneLoader.LoadAsync(SceneNames.Categories);
     }
 
     /// <summary>Level grid, Up: move the card cursor one row up, scrolling the grid.</summary>
     private void LevelGridUp()
     {
-        if (MainSound.yselect > 0)
+        if (GameState.GridCursorY > 0)
         {
-            MainSound.xselect -= 4;
-            MainSound.yselect--;
+            GameState.GridCursorX -= 4;
+            GameState.GridCursorY--;
             ScrollToCursorRow();
-            SelDot();
+            LightCursorDot();
         }
         Highlight();
         PlaySelect();
@@ -95,12 +95,12 @@ public sealed partial class MainControl
     /// <summary>Level grid, Down: move the card cursor one row down, scrolling the grid.</summary>
     private void LevelGridDown()
     {
-        if (MainSound.yselect < AddLevels.col / 4 - 1)
+        if (GameState.GridCursorY < AddLevels.CardCount / 4 - 1)
         {
-            MainSound.xselect += 4;
-            MainSound.yselect++;
+            GameState.GridCursorX += 4;
+            GameState.GridCursorY++;
             ScrollToCursorRow();
-            SelDot();
+            LightCursorDot();
         }
         Highlight();
         PlaySelect();
@@ -109,8 +109,8 @@ public sealed partial class MainControl
     /// <summary>Level grid, Right: move the card cursor right within its row, never past the last card.</summary>
     private void LevelGridRight()
     {
-        if (MainSound.xselect != MainSound.yselect * 4 + 3 && MainSound.xselect + 1 < AddLevels.col)
-            MainSound.xselect++;
+        if (GameState.GridCursorX != GameState.GridCursorY * 4 + 3 && GameState.GridCursorX + 1 < AddLevels.CardCount)
+            GameState.GridCursorX++;
         Highlight();
         PlaySelect();
     }
@@ -118,8 +118,8 @@ public sealed partial class MainControl
     /// <summary>Level grid, Left: move the card cursor left within its row.</summary>
     private void LevelGridLeft()
     {
-        if (MainSound.xselect - 1 >= MainSound.yselect * 4)
-            MainSound.xselect--;
+        if (GameState.GridCursorX - 1 >= GameState.GridCursorY * 4)
+            GameState.GridCursorX--;
         Highlight();
         PlaySelect();
     }
@@ -127,75 +127,75 @@ public sealed partial class MainControl
     /// <summary>Puts the highlight on a card the pointer is over; the arrows go on from there.</summary>
     public void HighlightCard(int index)
     {
-        if (levelGrid is null || index < 0 || index >= levelGrid.Levels.Cards.Count)
+        if (LevelGrid is null || index < 0 || index >= LevelGrid.Levels.Cards.Count)
             return;
-        MainSound.xselect = index;
-        MainSound.yselect = index / 4;
+        GameState.GridCursorX = index;
+        GameState.GridCursorY = index / 4;
         Highlight();
     }
 
     private void ScrollToCursorRow()
     {
-        if (levelGrid?.Scrollbar is { } bar && Scroll is not null)
-            StartRoutine(ScrollbarMov(bar, Scroll.Value, AddLevels.RowPosition(MainSound.yselect), speedScrol));
+        if (LevelGrid?.Scrollbar is { } bar && Scroll is not null)
+            StartRoutine(ScrollTo(bar, Scroll.Value, AddLevels.RowPosition(GameState.GridCursorY), ScrollSpeed));
     }
 
     /// <summary>Un-highlights every card of the grid.</summary>
     private void ResetLevelGrid()
     {
-        if (levelGrid is null)
+        if (LevelGrid is null)
             return;
-        foreach (var card in levelGrid.Levels.Cards)
+        foreach (var card in LevelGrid.Levels.Cards)
         {
-            SetEnabled(card.ramka, false);
-            SetColor(card.basefon, CardColor);
-            SetColor(card.number, NumberColor);
-            SetEnabled(card.shadow, false);
-            if (card.BaseObj is not null)
-                card.BaseObj.Transform.LocalScale = Vector3.One;
-            SetEnabled(card.basefon?.SceneObject.Get<StateAnimator>(), false);
-            SetColor(card.namefon, NamePlateColor);
-            SetColor(card.textnamefon, NameColor);
-            SetColor(card.heart, NameColor);
+            SetEnabled(card.Frame, false);
+            SetColor(card.Plate, CardColor);
+            SetColor(card.Number, NumberColor);
+            SetEnabled(card.Shadow, false);
+            if (card.Root is not null)
+                card.Root.Transform.LocalScale = Vector3.One;
+            SetEnabled(card.Plate?.SceneObject.Get<StateAnimator>(), false);
+            SetColor(card.NamePlate, NamePlateColor);
+            SetColor(card.NameText, NameColor);
+            SetColor(card.Hearts, NameColor);
         }
     }
 
-    /// <summary>Highlights card xselect: frame, growth, colours, shadow and its animation.</summary>
+    /// <summary>Highlights the card under the grid cursor: frame, growth, colours, shadow and its animation.</summary>
     private void Highlight()
     {
         ResetButton();
-        if (levelGrid is null || MainSound.xselect >= levelGrid.Levels.Cards.Count)
+        if (LevelGrid is null || GameState.GridCursorX >= LevelGrid.Levels.Cards.Count)
             return;
-        var card = levelGrid.Levels.Cards[MainSound.xselect];
-        SetEnabled(card.ramka, true);
-        if (card.BaseObj is not null)
-            card.BaseObj.Transform.LocalScale = HighlightScale;
-        SetColor(card.basefon, basefonСolor);
-        SetColor(card.number, basenumberСolor);
-        SetEnabled(card.shadow, true);
-        SetEnabled(card.basefon?.SceneObject.Get<StateAnimator>(), true);
-        SetColor(card.namefon, levelGrid.Look.namefonСolor);
-        SetColor(card.textnamefon, levelGrid.Look.textnamefonСolor);
-        SetColor(card.heart, levelGrid.Look.textnamefonСolor);
+        var card = LevelGrid.Levels.Cards[GameState.GridCursorX];
+        SetEnabled(card.Frame, true);
+        if (card.Root is not null)
+            card.Root.Transform.LocalScale = HighlightScale;
+        SetColor(card.Plate, HighlightPlateColor);
+        SetColor(card.Number, HighlightNumberColor);
+        SetEnabled(card.Shadow, true);
+        SetEnabled(card.Plate?.SceneObject.Get<StateAnimator>(), true);
+        SetColor(card.NamePlate, LevelGrid.Look.HighlightNamePlateColor);
+        SetColor(card.NameText, LevelGrid.Look.HighlightNameTextColor);
+        SetColor(card.Hearts, LevelGrid.Look.HighlightNameTextColor);
     }
 
     /// <summary>Dims every page dot and lights dot k, when there is one.</summary>
     private void LightDot(int k)
     {
-        if (levelGrid is null)
+        if (LevelGrid is null)
             return;
-        foreach (var dot in levelGrid.Dots)
+        foreach (var dot in LevelGrid.Dots)
         {
             dot.Color = DimDot;
             dot.SceneObject.Transform.LocalScale = DimDotScale;
         }
-        if (k < 0 || k >= levelGrid.Dots.Count)
+        if (k < 0 || k >= LevelGrid.Dots.Count)
             return;
-        levelGrid.Dots[k].Color = LitDot;
-        levelGrid.Dots[k].SceneObject.Transform.LocalScale = Vector3.One;
+        LevelGrid.Dots[k].Color = LitDot;
+        LevelGrid.Dots[k].SceneObject.Transform.LocalScale = Vector3.One;
     }
 
-    private void PlaySelect() => MainAudio?.PlayOneShot(select, PrefKeys.ReadFxVolum());
+    private void PlaySelect() => Audio?.PlayOneShot(SelectSound, PrefKeys.ReadFxVolum());
 
     private static void SetEnabled(Behaviour? behaviour, bool enabled)
     {

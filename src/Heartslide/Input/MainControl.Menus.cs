@@ -21,14 +21,14 @@ public sealed partial class MainControl
 
     public void ButtonFirstStart()
     {
-        MainSound.PlayFx(MainSound.FirstStart);
+        GameState.PlayFx(GameState.FirstStartSound);
         FirstMenu?.Canvas.Play(SceneNames.FirstMenu);
         CallLater(nameof(StartScene), 0.6f);
     }
 
     public void StartScene()
     {
-        if (MainSound.mainMusicSource is { } music)
+        if (GameState.MenuMusicChannel is { } music)
         {
             music.Volume = PrefKeys.ReadMusicVolum();
             music.Play();
@@ -47,36 +47,36 @@ public sealed partial class MainControl
             SceneLoader.LoadAsync(SceneNames.SelectLevel);
         if (menu.Entries[1].IsMarked)
         {
-            Select_buttonSetting();
+            HighlightSettingRow();
             menu.Canvas.Play(SceneNames.MainMenu);
         }
-        MainSound.PlayFx(MainSound.interfaceOk);
+        GameState.PlayFx(GameState.OkSound);
     }
 
     /// <summary>Main menu with the settings panel closed, B: the back sound, then the question whether to quit.</summary>
     private void MainMenuBack()
     {
-        MainSound.PlayFx(MainSound.interfaceBack);
+        GameState.PlayFx(GameState.BackSound);
         MainMenu?.Quit.Open();
     }
 
     /// <summary>Main menu with the settings panel closed, Up: move the entry cursor up.</summary>
     private void MainMenuUp()
     {
-        selectMenu = Math.Max(selectMenu - 1, 0);
-        if (selectMenu == 0)
+        MenuEntry = Math.Max(MenuEntry - 1, 0);
+        if (MenuEntry == 0)
             MoveHighlight(from: 1, to: 0);
-        else if (selectMenu == 1)
+        else if (MenuEntry == 1)
             MoveHighlight(from: 2, to: 1);
     }
 
     /// <summary>Main menu with the settings panel closed, Down: move the entry cursor down.</summary>
     private void MainMenuDown()
     {
-        selectMenu = Math.Min(selectMenu + 1, 2);
-        if (selectMenu == 1)
+        MenuEntry = Math.Min(MenuEntry + 1, 2);
+        if (MenuEntry == 1)
             MoveHighlight(from: 0, to: 1);
-        else if (selectMenu == 2)
+        else if (MenuEntry == 2)
             MoveHighlight(from: 1, to: 2);
     }
 
@@ -90,13 +90,13 @@ public sealed partial class MainControl
             return;
         if (!menu.Entries[to].IsShown)
         {
-            selectMenu = from;
+            MenuEntry = from;
             return;
         }
         var left = menu.Entries[from];
         if (left.IsMarked)
         {
-            MainSound.PlayFx(MainSound.selMSound);
+            GameState.PlayFx(GameState.SelectSound);
             menu.Entries[to].MarkerClips?.Play(MarkerClip);
             left.IconClips?.Stop(IconClip);
             menu.Entries[to].IconClips?.Play(IconClip);
@@ -112,8 +112,8 @@ public sealed partial class MainControl
         ResetButton();
         var entry = menu.Entries[index];
         if (entry.ImageAt(index == 0 ? 0 : 1) is { } background)
-            background.Color = MainSound.SelectButton;
-        entry.Paint(MainSound.TextButton);
+            background.Color = GameState.SelectedButtonColor;
+        entry.Paint(GameState.ButtonTextColor);
         if (entry.Marked is { } marker)
             marker.Enabled = true;
     }
@@ -123,15 +123,15 @@ public sealed partial class MainControl
     {
         if (InLevelGrid)
             ResetLevelGrid();
-        if (openMenu == SceneNames.MainMenu && MainMenu is { } menu)
+        if (SceneName == SceneNames.MainMenu && MainMenu is { } menu)
         {
             foreach (var entry in menu.Entries.Where(e => e.Marker.ActiveInHierarchy && e.IsMarked))
                 entry.IconClips?.Stop(IconClip);
             foreach (var entry in menu.Entries.Where(e => e.IsShown))
             {
                 if (entry.ImageAt(1) is { } background)
-                    background.Color = MainSound.SelectButton;
-                entry.Paint(MainSound.TextButtonDef);
+                    background.Color = GameState.SelectedButtonColor;
+                entry.Paint(GameState.PlainButtonTextColor);
             }
             foreach (var entry in menu.Entries.Where(e => e.Marker.ActiveInHierarchy))
                 if (entry.Marked is { } marker)
@@ -142,13 +142,13 @@ public sealed partial class MainControl
     public void ButtonStart()
     {
         SceneLoader.LoadAsync(SceneNames.SelectLevel);
-        MainSound.PlayFx(MainSound.interfaceOk);
+        GameState.PlayFx(GameState.OkSound);
     }
 
     public void ButtonSetting()
     {
         MainMenu?.Canvas.Play(SceneNames.MainMenu);
-        MainSound.PlayFx(MainSound.interfaceOk);
+        GameState.PlayFx(GameState.OkSound);
         Log.Info("settings opened");
     }
 
@@ -162,11 +162,11 @@ public sealed partial class MainControl
         HoverEntry(0);
     }
 
-    public void ButtonSelectStart_end() => LeaveEntry(0);
+    public void ButtonLeaveStart() => LeaveEntry(0);
 
     public void ButtonSelectSetting() => HoverEntry(1);
 
-    public void ButtonSelectSetting_end() => LeaveEntry(1);
+    public void ButtonLeaveSetting() => LeaveEntry(1);
 
     public void ButtonSelectQuit()
     {
@@ -175,7 +175,7 @@ public sealed partial class MainControl
         foreach (var i in new[] { 1, 0 })
             if (menu.Entries[i].IsMarked)
             {
-                MainSound.PlayFx(MainSound.selMSound);
+                GameState.PlayFx(GameState.SelectSound);
                 menu.Entries[2].MarkerClips?.Play(MarkerClip);
                 menu.Entries[i].IconClips?.Stop(IconClip);
                 menu.Entries[2].IconClips?.Play(IconClip);
@@ -189,7 +189,7 @@ public sealed partial class MainControl
             return;
         foreach (var entry in menu.Entries.Where(e => e.Marker.ActiveInHierarchy && e.IsMarked))
         {
-            MainSound.PlayFx(MainSound.selMSound);
+            GameState.PlayFx(GameState.SelectSound);
             entry.IconClips?.Stop(IconClip);
         }
         Highlight(0);
@@ -200,11 +200,11 @@ public sealed partial class MainControl
         if (MainMenu is not { } menu)
             return;
         var entry = menu.Entries[index];
-        MainSound.PlayFx(MainSound.selMSound);
+        GameState.PlayFx(GameState.SelectSound);
         entry.MarkerClips?.Play(MarkerClip);
         entry.IconClips?.Play(IconClip);
         if (entry.ImageAt(1) is { } background)
-            background.Color = MainSound.SelectButton;
+            background.Color = GameState.SelectedButtonColor;
     }
 
     private void LeaveEntry(int index)

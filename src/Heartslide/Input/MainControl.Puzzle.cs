@@ -17,7 +17,7 @@ public sealed partial class MainControl
 
     public DialogueSystem? Dialogue;
 
-    public UIGame? ReturnButtons;
+    public PuzzleExits? ReturnButtons;
 
     /// <summary>The animator of "Canvas", whose states move the top bar.</summary>
     public StateAnimator? CanvasAnimator;
@@ -34,7 +34,7 @@ public sealed partial class MainControl
         if (AdvancesIntroduction())
         {
             Log.Info("NextF");
-            Dialogue?.NextF();
+            Dialogue?.NextLine();
         }
     }
 
@@ -64,7 +64,7 @@ public sealed partial class MainControl
 
     private void OnBoard(Action<Puzzle> tool)
     {
-        if (PrefKeys.ReadCurrentProgress() < PrefKeys.ProgressFinished && MainSound.EndPuzzle && PuzzleBoard is { } puzzle)
+        if (PrefKeys.ReadCurrentProgress() < PrefKeys.ProgressFinished && GameState.PuzzleEnded && PuzzleBoard is { } puzzle)
             tool(puzzle);
     }
 
@@ -83,12 +83,12 @@ public sealed partial class MainControl
     /// <summary>The cursor stays on the board; the mark is shown on the tile under it even when it did not move.</summary>
     private void MoveCursor(int dx, int dy)
     {
-        xblock = Math.Clamp(xblock + dx, 0, Math.Max(0, blocksPerLine - 1));
-        yblock = Math.Clamp(yblock + dy, 0, Math.Max(0, blocksPerLine - 1));
-        PuzzleBoard?.SceneObject.Send("SelectBlock", new Coord(xblock, yblock));
+        CursorX = Math.Clamp(CursorX + dx, 0, Math.Max(0, BlocksPerLine - 1));
+        CursorY = Math.Clamp(CursorY + dy, 0, Math.Max(0, BlocksPerLine - 1));
+        PuzzleBoard?.SceneObject.Send("SelectBlock", new Coord(CursorX, CursorY));
     }
 
-    private void SendCursorCellToBoard() => PuzzleBoard?.SceneObject.Send("MoveBlock", new Coord(xblock, yblock));
+    private void SendCursorCellToBoard() => PuzzleBoard?.SceneObject.Send("MoveBlock", new Coord(CursorX, CursorY));
 
     /// <summary>Confirm while the board is not in play: open the stage's dialogue, or advance the one on screen.</summary>
     private void AdvanceDialogue()
@@ -96,19 +96,19 @@ public sealed partial class MainControl
         if (OpensStageDialogue())
             Dialogue?.EndDialogue();
         if (AdvancesIntroduction())
-            Dialogue?.NextF();
+            Dialogue?.NextLine();
     }
 
     private bool OpensStageDialogue() =>
-        PrefKeys.ReadCurrentProgress() < PrefKeys.ProgressFinished && !MainSound.EndPuzzle
-        && PuzzleBoard?.play?.Get<Image>() is { Enabled: true };
+        PrefKeys.ReadCurrentProgress() < PrefKeys.ProgressFinished && !GameState.PuzzleEnded
+        && PuzzleBoard?.PlayArrow?.Get<Image>() is { Enabled: true };
 
-    private static bool AdvancesIntroduction() => PrefKeys.ReadCurrentProgress() == 1 && !MainSound.EndPuzzle;
+    private static bool AdvancesIntroduction() => PrefKeys.ReadCurrentProgress() == 1 && !GameState.PuzzleEnded;
 
     /// <summary>Back to the level grid, with the music handed back; no sound of its own.</summary>
     private void LeaveForLevelGrid()
     {
-        if (!MainSound.EndPuzzle)
+        if (!GameState.PuzzleEnded)
             return;
         ReturnButtons?.LeaveForLevelGrid();
     }
@@ -127,13 +127,13 @@ public sealed partial class MainControl
             MenuUp();
         if (PuzzleBoard is not { } puzzle || !PictureSettled(puzzle))
             return;
-        if (imgnumber <= 2)
+        if (PictureNumber <= 2)
         {
             SetImage(puzzle.Zl, true);
-            imgnumber++;
-            puzzle.SceneObject.Send("SelectFon", imgnumber);
+            PictureNumber++;
+            puzzle.SceneObject.Send("SelectFon", PictureNumber);
         }
-        if (imgnumber == 3)
+        if (PictureNumber == 3)
             SetImage(puzzle.Zr, false);
     }
 
@@ -143,19 +143,19 @@ public sealed partial class MainControl
             MenuUp();
         if (PuzzleBoard is not { } puzzle || !PictureSettled(puzzle))
             return;
-        if (imgnumber > 1)
+        if (PictureNumber > 1)
         {
             SetImage(puzzle.Zr, true);
-            imgnumber--;
-            puzzle.SceneObject.Send("SelectFonL", imgnumber);
-            if (imgnumber > 1)
+            PictureNumber--;
+            puzzle.SceneObject.Send("SelectFonL", PictureNumber);
+            if (PictureNumber > 1)
                 return;
         }
         SetImage(puzzle.Zl, false);
     }
 
     /// <summary>A new picture is not fading in: the front picture is fully opaque.</summary>
-    private static bool PictureSettled(Puzzle puzzle) => puzzle.PuzzleFon is { Color.A: 1f };
+    private static bool PictureSettled(Puzzle puzzle) => puzzle.FrontPicture is { Color.A: 1f };
 
     private void MenuUp() => CanvasAnimator?.Play("MenuUpAnim");
 

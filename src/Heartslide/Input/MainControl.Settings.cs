@@ -29,25 +29,25 @@ public sealed partial class MainControl
     /// <summary>Settings open, Left: lower the volume of row 1 or 2.</summary>
     private void SettingsLeft() => HighlightedRow()?.Step?.Invoke(-VolumeStep);
 
-    private SettingsRow? HighlightedRow() => MainMenu?.Rows.ElementAtOrDefault(settingSelect);
+    private SettingsRow? HighlightedRow() => MainMenu?.Rows.ElementAtOrDefault(SettingRow);
 
     private void MoveRowCursor(int by)
     {
-        MainSound.PlayFx(MainSound.selMSound);
-        settingSelect = Math.Clamp(settingSelect + by, 0, Math.Max(0, (MainMenu?.Rows.Count ?? 1) - 1));
-        Select_buttonSetting();
+        GameState.PlayFx(GameState.SelectSound);
+        SettingRow = Math.Clamp(SettingRow + by, 0, Math.Max(0, (MainMenu?.Rows.Count ?? 1) - 1));
+        HighlightSettingRow();
     }
 
-    /// <summary>Highlights row <see cref="settingSelect"/>: every row to its plain colours, then this one's colours, marker and animations.</summary>
-    public void Select_buttonSetting()
+    /// <summary>Highlights row <see cref="SettingRow"/>: every row to its plain colours, then this one's colours, marker and animations.</summary>
+    public void HighlightSettingRow()
     {
         if (MainMenu is not { } menu)
             return;
         foreach (var row in menu.Rows)
         {
             if (row.Line.ImageAt(0) is { } background)
-                background.Color = MainSound.SelectButton;
-            row.Line.Paint(MainSound.TextButtonDef);
+                background.Color = GameState.SelectedButtonColor;
+            row.Line.Paint(GameState.PlainButtonTextColor);
             if (row.Line.Marked is { } marker)
                 marker.Enabled = false;
             row.Line.IconClips?.Stop(IconClip);
@@ -57,8 +57,8 @@ public sealed partial class MainControl
         if (line.Marked is { } shown)
             shown.Enabled = true;
         if (line.ImageAt(0) is { } face)
-            face.Color = MainSound.SelectButton;
-        line.Paint(MainSound.TextButton);
+            face.Color = GameState.SelectedButtonColor;
+        line.Paint(GameState.ButtonTextColor);
         line.MarkerClips?.Play(MarkerClip);
         line.IconClips?.Play(IconClip);
     }
@@ -80,7 +80,7 @@ public sealed partial class MainControl
             return;
         menu.MusicSlider.Value = n;
         Preferences.SetFloat(PrefKeys.MusicVolum, menu.MusicSlider.Value);
-        if (MainSound.mainMusicSource is { } music)
+        if (GameState.MenuMusicChannel is { } music)
             music.Volume = PrefKeys.ReadMusicVolum();
     }
 
@@ -106,19 +106,19 @@ public sealed partial class MainControl
             menu.Canvas.Play("MainMenuBack");
             Log.Info("settings closed");
         }
-        MainSound.PlayFx(MainSound.interfaceBack);
+        GameState.PlayFx(GameState.BackSound);
     }
 
-    public void ButtonSelectb0(int n)
+    public void ButtonPointSetting(int n)
     {
         if (n == 0)
-            MainSound.PlayFx(MainSound.selMSound);
+            GameState.PlayFx(GameState.SelectSound);
     }
 
     /// <summary>The ads row: the consent dialog, over the settings, without stopping the game clock.</summary>
-    public void AdsSetting() => StartRoutine(ShowGDPRConsentDialogAndWait());
+    public void AdsSetting() => StartRoutine(AskConsentAndWait());
 
-    public IEnumerator ShowGDPRConsentDialogAndWait()
+    public IEnumerator AskConsentAndWait()
     {
         yield return AdConsent.AskAndWait();
         Log.Info(AdSdk.HasUserConsent ? "UserConsent true" : "UserConsent false");

@@ -13,27 +13,27 @@ namespace Heartslide.Input;
 public sealed partial class MainControl : Behaviour
 {
     /// <summary>The consent section that the settings' consent routine asks about.</summary>
-    public const string ADS_PERSONALIZATION_CONSENT = AdConsent.Section;
+    public const string ConsentSection = AdConsent.Section;
 
     /// <summary>The anchored x of "SettingMenu" from which the settings panel counts as closed.</summary>
     private const float SettingsClosedX = 1950f;
 
-    public int blocksPerLine;
-    public Color basefonСolor;
-    public Color basenumberСolor;
-    public Color namefonСolor;
-    public Color textnamefonСolor;
-    public AudioSource? MainAudio;
+    public int BlocksPerLine;
+    public Color HighlightPlateColor;
+    public Color HighlightNumberColor;
+    public Color HighlightNamePlateColor;
+    public Color HighlightNameTextColor;
+    public AudioSource? Audio;
     public ScrollBar? Scroll;
-    public AudioClip? select;
-    public int imgnumber = 1;
-    public int xblock;
-    public int yblock;
-    public float speedScrol;
-    public string openMenu = "";
-    public SwitchControls? controls;
-    public int settingSelect;
-    public int selectMenu;
+    public AudioClip? SelectSound;
+    public int PictureNumber = 1;
+    public int CursorX;
+    public int CursorY;
+    public float ScrollSpeed;
+    public string SceneName = "";
+    public SwitchControls? Controls;
+    public int SettingRow;
+    public int MenuEntry;
 
     protected override void OnCreate()
     {
@@ -44,36 +44,36 @@ public sealed partial class MainControl : Behaviour
             parts.MusicSlider.Value = PrefKeys.ReadMusicVolum();
             parts.FxSlider.Value = PrefKeys.ReadFxVolum();
         }
-        openMenu = SceneLoader.ActiveName;
+        SceneName = SceneLoader.ActiveName;
         if (InLevelGrid)
             CopyLevelGridLook();
-        else if (openMenu == SceneNames.MainMenu)
+        else if (SceneName == SceneNames.MainMenu)
             MainMenu?.Entries[0].MarkerClips?.Play(MarkerClip);
-        MainAudio = Get<AudioSource>();
-        controls = new SwitchControls();
-        var menu = controls.Menu;
-        menu.A_button.Performed += e => A_buttonF(e.ControlIsPressed);
-        menu.B_button.Performed += e => B_buttonF(e.ControlIsPressed);
-        menu.Up_button.Performed += e => Up_buttonF(e.ControlIsPressed);
-        menu.Down_button.Performed += e => Down_buttonF(e.ControlIsPressed);
-        menu.Right_button.Performed += e => Right_buttonF(e.ControlIsPressed);
-        menu.Left_button.Performed += e => Left_buttonF(e.ControlIsPressed);
-        menu.Zl_button.Performed += e => Zl_buttonF(e.ControlIsPressed);
-        menu.Zr_button.Performed += e => Zr_buttonF(e.ControlIsPressed);
-        menu.Press.Performed += _ => isClicked();
-        if (openMenu == "MainScene")
+        Audio = Get<AudioSource>();
+        Controls = new SwitchControls();
+        var menu = Controls.Menu;
+        menu.AButton.Performed += e => PressA(e.ControlIsPressed);
+        menu.BButton.Performed += e => PressB(e.ControlIsPressed);
+        menu.UpButton.Performed += e => PressUp(e.ControlIsPressed);
+        menu.DownButton.Performed += e => PressDown(e.ControlIsPressed);
+        menu.RightButton.Performed += e => PressRight(e.ControlIsPressed);
+        menu.LeftButton.Performed += e => PressLeft(e.ControlIsPressed);
+        menu.ZlButton.Performed += e => PressZl(e.ControlIsPressed);
+        menu.ZrButton.Performed += e => PressZr(e.ControlIsPressed);
+        menu.Press.Performed += _ => Touch();
+        if (SceneName == "MainScene")
             ListenToBoardKeys();
     }
 
     protected override void OnEnable()
     {
-        controls?.Enable();
+        Controls?.Enable();
         boardKeys?.Enable();
     }
 
     protected override void OnDisable()
     {
-        controls?.Disable();
+        Controls?.Disable();
         boardKeys?.Disable();
     }
 
@@ -84,31 +84,31 @@ public sealed partial class MainControl : Behaviour
     }
 
     /// <summary>Whether this scene is the level grid of a collection.</summary>
-    private bool InLevelGrid => Collections.ShownIn(openMenu) is not null;
+    private bool InLevelGrid => Collections.ShownIn(SceneName) is not null;
 
     // A press-and-release binding performs twice; only the press (the control is down) acts.
-    public void A_buttonF(bool press) => Act(MenuButton.A, press);
+    public void PressA(bool press) => Act(MenuButton.A, press);
 
-    public void B_buttonF(bool press) => Act(MenuButton.B, press);
+    public void PressB(bool press) => Act(MenuButton.B, press);
 
-    public void Up_buttonF(bool press) => Act(MenuButton.Up, press);
+    public void PressUp(bool press) => Act(MenuButton.Up, press);
 
-    public void Down_buttonF(bool press) => Act(MenuButton.Down, press);
+    public void PressDown(bool press) => Act(MenuButton.Down, press);
 
-    public void Right_buttonF(bool press) => Act(MenuButton.Right, press);
+    public void PressRight(bool press) => Act(MenuButton.Right, press);
 
-    public void Left_buttonF(bool press) => Act(MenuButton.Left, press);
+    public void PressLeft(bool press) => Act(MenuButton.Left, press);
 
-    public void Zl_buttonF(bool press) => Act(MenuButton.Zl, press);
+    public void PressZl(bool press) => Act(MenuButton.Zl, press);
 
-    public void Zr_buttonF(bool press) => Act(MenuButton.Zr, press);
+    public void PressZr(bool press) => Act(MenuButton.Zr, press);
 
     /// <summary>Sends "Mov" to the object under the touch: a ray along +Z from the point one unit in front of the camera.</summary>
-    public void isClicked()
+    public void Touch()
     {
-        if (controls is null || Camera.Main is not { } camera)
+        if (Controls is null || Camera.Main is not { } camera)
             return;
-        var origin = camera.ScreenToWorld(controls.Menu.ScreenPos.ReadVector2()) + Vector3.UnitZ;
+        var origin = camera.ScreenToWorld(Controls.Menu.ScreenPos.ReadVector2()) + Vector3.UnitZ;
         if (Physics.CastRay(origin, Vector3.UnitZ, out var hit))
             hit.SceneObject.Send("Mov");
     }
@@ -120,7 +120,7 @@ public sealed partial class MainControl : Behaviour
     }
 
     /// <summary>The screen operation of a button in this scene and its present state; null where it does nothing.</summary>
-    internal Action? Operation(MenuButton button) => openMenu switch
+    internal Action? Operation(MenuButton button) => SceneName switch
     {
         SceneNames.FirstMenu => button == MenuButton.A ? LeaveFirstMenu : null,
         SceneNames.MainMenu when QuitPromptOpen() => button switch
@@ -174,14 +174,14 @@ public sealed partial class MainControl : Behaviour
 
     private Action? PuzzleSceneOperation(MenuButton button, int progress)
     {
-        if (progress < PrefKeys.ProgressFinished && MainSound.EndPuzzle && PuzzleBoard is { RestartAsked: true } asking)
+        if (progress < PrefKeys.ProgressFinished && GameState.PuzzleEnded && PuzzleBoard is { RestartAsked: true } asking)
             return button switch
             {
                 MenuButton.A => asking.Restart,
                 MenuButton.B => asking.CancelRestart,
                 _ => null,
             };
-        if (progress < PrefKeys.ProgressFinished && MainSound.EndPuzzle)
+        if (progress < PrefKeys.ProgressFinished && GameState.PuzzleEnded)
             return button switch
             {
                 MenuButton.Zl => UndoMove,

@@ -37,8 +37,8 @@ public sealed class SwitchControls : IEnumerable<InputAction>, IDisposable
     /// <summary>Builds the wrapper over another definition; a missing map or action fails here, naming it.</summary>
     internal SwitchControls(string definition)
     {
-        asset = ActionSet.FromJson(definition);
-        m_Menu = asset.FindMap("Menu", throwIfNotFound: true)!;
+        Asset = ActionSet.FromJson(definition);
+        m_Menu = Asset.FindMap("Menu", throwIfNotFound: true)!;
         m_Menu_A_button = m_Menu.FindAction("A_button", throwIfNotFound: true)!;
         m_Menu_B_button = m_Menu.FindAction("B_button", throwIfNotFound: true)!;
         m_Menu_Up_button = m_Menu.FindAction("Up_button", throwIfNotFound: true)!;
@@ -51,29 +51,29 @@ public sealed class SwitchControls : IEnumerable<InputAction>, IDisposable
         m_Menu_ScreenPos = m_Menu.FindAction("ScreenPos", throwIfNotFound: true)!;
     }
 
-    public ActionSet asset { get; }
+    public ActionSet Asset { get; }
 
-    public BindingMask? bindingMask
+    public BindingMask? BindingMask
     {
-        get => asset.BindingMask;
-        set => asset.BindingMask = value;
+        get => Asset.BindingMask;
+        set => Asset.BindingMask = value;
     }
 
-    public IReadOnlyList<string>? devices
+    public IReadOnlyList<string>? Devices
     {
-        get => asset.Devices;
-        set => asset.Devices = value;
+        get => Asset.Devices;
+        set => Asset.Devices = value;
     }
 
-    public IReadOnlyList<ControlScheme> controlSchemes => asset.ControlSchemes;
+    public IReadOnlyList<ControlScheme> ControlSchemes => Asset.ControlSchemes;
 
-    public IReadOnlyList<ActionBinding> bindings => asset.Bindings;
+    public IReadOnlyList<ActionBinding> Bindings => Asset.Bindings;
 
     public MenuActions Menu => new(this);
 
     public ControlScheme KeyboardScheme => Scheme(ref m_KeyboardSchemeIndex, "Keyboard");
 
-    public ControlScheme switchScheme => Scheme(ref m_switchSchemeIndex, "switch");
+    public ControlScheme SwitchScheme => Scheme(ref m_switchSchemeIndex, "switch");
 
     public ControlScheme XboxScheme => Scheme(ref m_XboxSchemeIndex, "Xbox");
 
@@ -81,29 +81,29 @@ public sealed class SwitchControls : IEnumerable<InputAction>, IDisposable
 
     public ControlScheme TouchScheme => Scheme(ref m_TouchSchemeIndex, "Touch");
 
-    public void Dispose() => asset.Dispose();
+    public void Dispose() => Asset.Dispose();
 
-    public bool Contains(InputAction action) => asset.Contains(action);
+    public bool Contains(InputAction action) => Asset.Contains(action);
 
-    public IEnumerator<InputAction> GetEnumerator() => asset.GetEnumerator();
+    public IEnumerator<InputAction> GetEnumerator() => Asset.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    public void Enable() => asset.Enable();
+    public void Enable() => Asset.Enable();
 
-    public void Disable() => asset.Disable();
+    public void Disable() => Asset.Disable();
 
     public InputAction? FindAction(string actionNameOrId, bool throwIfNotFound = false) =>
-        asset.FindAction(actionNameOrId, throwIfNotFound);
+        Asset.FindAction(actionNameOrId, throwIfNotFound);
 
-    public int FindBinding(BindingMask bindingMask, out InputAction? action) => asset.FindBinding(bindingMask, out action);
+    public int FindBinding(BindingMask bindingMask, out InputAction? action) => Asset.FindBinding(bindingMask, out action);
 
     /// <summary>The scheme of that name, its index looked up on first use and kept.</summary>
     private ControlScheme Scheme(ref int index, string name)
     {
         if (index == -1)
-            index = asset.ControlSchemes.ToList().FindIndex(s => s.Name == name);
-        return asset.ControlSchemes[index];
+            index = Asset.ControlSchemes.ToList().FindIndex(s => s.Name == name);
+        return Asset.ControlSchemes[index];
     }
 
     private static string ReadDefinition() => ReadEmbedded(DefinitionResource);
@@ -124,21 +124,21 @@ public sealed class SwitchControls : IEnumerable<InputAction>, IDisposable
 
         public MenuActions(SwitchControls wrapper) => m_Wrapper = wrapper;
 
-        public InputAction A_button => m_Wrapper.m_Menu_A_button;
+        public InputAction AButton => m_Wrapper.m_Menu_A_button;
 
-        public InputAction B_button => m_Wrapper.m_Menu_B_button;
+        public InputAction BButton => m_Wrapper.m_Menu_B_button;
 
-        public InputAction Up_button => m_Wrapper.m_Menu_Up_button;
+        public InputAction UpButton => m_Wrapper.m_Menu_Up_button;
 
-        public InputAction Down_button => m_Wrapper.m_Menu_Down_button;
+        public InputAction DownButton => m_Wrapper.m_Menu_Down_button;
 
-        public InputAction Right_button => m_Wrapper.m_Menu_Right_button;
+        public InputAction RightButton => m_Wrapper.m_Menu_Right_button;
 
-        public InputAction Left_button => m_Wrapper.m_Menu_Left_button;
+        public InputAction LeftButton => m_Wrapper.m_Menu_Left_button;
 
-        public InputAction Zl_button => m_Wrapper.m_Menu_Zl_button;
+        public InputAction ZlButton => m_Wrapper.m_Menu_Zl_button;
 
-        public InputAction Zr_button => m_Wrapper.m_Menu_Zr_button;
+        public InputAction ZrButton => m_Wrapper.m_Menu_Zr_button;
 
         public InputAction Press => m_Wrapper.m_Menu_Press;
 
@@ -150,7 +150,7 @@ public sealed class SwitchControls : IEnumerable<InputAction>, IDisposable
 
         public void Disable() => Get().Disable();
 
-        public bool enabled => Get().Enabled;
+        public bool Enabled => Get().Enabled;
 
         /// <summary>Subscribes the receiver to all three phases of every action, once.</summary>
         public void AddCallbacks(IMenuActions? instance)
@@ -194,14 +194,14 @@ public sealed class SwitchControls : IEnumerable<InputAction>, IDisposable
 
         private (InputAction, Action<ActionEvent>)[] Pairs(IMenuActions instance) =>
         [
-            (A_button, instance.OnA_button),
-            (B_button, instance.OnB_button),
-            (Up_button, instance.OnUp_button),
-            (Down_button, instance.OnDown_button),
-            (Right_button, instance.OnRight_button),
-            (Left_button, instance.OnLeft_button),
-            (Zl_button, instance.OnZl_button),
-            (Zr_button, instance.OnZr_button),
+            (AButton, instance.OnA_button),
+            (BButton, instance.OnB_button),
+            (UpButton, instance.OnUp_button),
+            (DownButton, instance.OnDown_button),
+            (RightButton, instance.OnRight_button),
+            (LeftButton, instance.OnLeft_button),
+            (ZlButton, instance.OnZl_button),
+            (ZrButton, instance.OnZr_button),
             (Press, instance.OnPress),
             (ScreenPos, instance.OnScreenPos),
         ];

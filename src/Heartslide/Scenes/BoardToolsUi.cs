@@ -39,9 +39,9 @@ public static class BoardToolsUi
         for (var i = 0; i < tools.Length; i++)
             faces[i] = ToolButton(bar, tools[i], i, display, body);
         var shown = bar.Add<BoardToolbar>();
-        shown.puzzle = puzzle;
-        shown.undo = faces[0];
-        shown.redo = faces[1];
+        shown.Puzzle = puzzle;
+        shown.Undo = faces[0];
+        shown.Redo = faces[1];
 
         puzzle.RestartQuestion = BuildRestartQuestion(puzzle, canvas, display, body, english);
         var record = BuildRecordPlate(puzzle, canvas, display, body, english);
@@ -49,9 +49,9 @@ public static class BoardToolsUi
         var numbers = Ui("TileNumbers", canvas);
         numbers.Rect().Stretch();
         var tileNumbers = numbers.Add<TileNumbers>();
-        tileNumbers.puzzle = puzzle;
-        tileNumbers.font = display;
-        tileNumbers.plate = ButtonFace();
+        tileNumbers.Puzzle = puzzle;
+        tileNumbers.Font = display;
+        tileNumbers.Plate = ButtonFace();
         return record;
     }
 
@@ -88,11 +88,11 @@ public static class BoardToolsUi
         text.Wrap = false;
         text.ShadowColor = null;
         var hint = cap.Add<KeyHint>();
-        hint.label = text;
-        hint.keyboard = key;
-        hint.xbox = xbox;
-        hint.playStation = playStation;
-        hint.nintendo = nintendo;
+        hint.Label = text;
+        hint.Keyboard = key;
+        hint.Xbox = xbox;
+        hint.PlayStation = playStation;
+        hint.Nintendo = nintendo;
     }
 
     /// <summary>The question before a new shuffle throws away moves: shuffle again, or play on.</summary>
@@ -155,11 +155,11 @@ public static class BoardToolsUi
         line.Wrap = false;
         line.ShadowColor = null;
         var record = o.Add<RecordPlate>();
-        record.puzzle = puzzle;
-        record.plate = plate;
-        record.title = title;
-        record.line = line;
-        record.english = english;
+        record.Puzzle = puzzle;
+        record.Plate = plate;
+        record.Title = title;
+        record.Line = line;
+        record.English = english;
         return record;
     }
 

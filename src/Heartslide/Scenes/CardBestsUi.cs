@@ -22,15 +22,15 @@ public static class CardBestsUi
         band.BorderScale = 0.4f;
         band.RaycastTarget = false;
         var component = bests.Add<CardBests>();
-        component.band = band;
-        component.english = PrefKeys.ReadsEnglish();
-        component.times = new Label[3];
-        component.moves = new Label[3];
+        component.Band = band;
+        component.English = PrefKeys.ReadsEnglish();
+        component.Times = new Label[3];
+        component.Moves = new Label[3];
         for (var i = 0; i < 3; i++)
         {
             var x = (i - 1) * Width / 3f;
-            component.times[i] = Column(bests, "time" + (i + 1), SceneUi.Display, 24f, Color.White, x, 8f);
-            component.moves[i] = Column(bests, "moves" + (i + 1), SceneUi.Body, 15f, new Color(1f, 1f, 1f, 0.8f), x, -18f);
+            component.Times[i] = Column(bests, "time" + (i + 1), SceneUi.Display, 24f, Color.White, x, 8f);
+            component.Moves[i] = Column(bests, "moves" + (i + 1), SceneUi.Body, 15f, new Color(1f, 1f, 1f, 0.8f), x, -18f);
         }
     }
 

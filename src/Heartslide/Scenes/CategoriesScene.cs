@@ -25,9 +25,9 @@ public static class CategoriesScene
         var english = PrefKeys.ReadsEnglish();
         var control = SceneUi.BuildCamera();
         SceneUi.BuildOverlayAndMusic();
-        if (MainSound.folderpatch is null)
+        if (GameState.PictureFolder is null)
             SceneUi.BuildSounds();
-        var screen = control.SceneObject.Add<UIChoseLVL>();
+        var screen = control.SceneObject.Add<CategoryScreen>();
         screen.Start = SceneNames.MainMenu;
         screen.Set01 = Collections.All[0].Scene;
         screen.Set02 = Collections.All[1].Scene;
@@ -38,7 +38,7 @@ public static class CategoriesScene
         var canvas = SceneUi.Canvas("Canvas");
         SceneUi.Backdrop(canvas, Picture(Collections.First) ?? "");
         var home = SceneUi.PlainButton("ButtonHome", canvas, "Menu", "Меню", Content.Load<Sprite>("ui/arrow-back"), SceneUi.Ink,
-            () => control.B_buttonF(true));
+            () => control.PressB(true));
         home.SceneObject.Rect().At(new Vector2(0f, 1f), new Vector2(48f, -44f), new Vector2(270f, 92f), new Vector2(0f, 1f));
         SceneUi.Label("Title", canvas, SceneUi.Display, 84f, Color.White, english ? "Collections" : "Коллекции").Centred()
             .SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(1000f, 104f), new Vector2(0.5f, 1f));
@@ -56,9 +56,9 @@ public static class CategoriesScene
             switch (i)
             {
                 case 0: screen.Set01Text = stars; break;
-                case 1: screen.techText = stars; break;
-                case 2: screen.architectureText = stars; break;
-                case 3: screen.artText = stars; break;
+                case 1: screen.TechText = stars; break;
+                case 2: screen.ArchitectureText = stars; break;
+                case 3: screen.ArtText = stars; break;
                 default: stars.Text = english ? "Your photos" : "Ваши фото"; break;
             }
         }
@@ -68,7 +68,7 @@ public static class CategoriesScene
                 panel.Spent += other.ShowBalance;
         SceneUi.BuildDropNotice();
         var parts = new CategoryParts(screen, cards);
-        control.categories = parts;
+        control.Categories = parts;
         return SceneParts.Keep(control.SceneObject, parts);
     }
 
@@ -151,8 +151,8 @@ public static class CategoriesScene
         var balance = SceneUi.Label("allText", cover, SceneUi.Body, 40f, Color.White, "").Centred();
         balance.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 142f), new Vector2(Inner, 54f), new Vector2(0.5f, 0f));
         var panel = cover.Add<LockPanel>();
-        panel.stars = price;
-        panel.allText = balance;
+        panel.Price = price;
+        panel.BalanceText = balance;
         var unlock = SceneUi.PlainButton("ButtonUnlock", cover, "Unlock", "Открыть", Content.Load<Sprite>("ui/star"), Color.White, panel.Unlock);
         unlock.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(Inner, 88f), new Vector2(0.5f, 0f));
         return panel;

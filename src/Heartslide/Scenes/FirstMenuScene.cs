@@ -35,7 +35,7 @@ public static class FirstMenuScene
 
         var prompt = Ui("Prompt", front);
         prompt.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(1400f, 220f));
-        prompt.Add<Pulse>().amount = 0.03f;
+        prompt.Add<Pulse>().Amount = 0.03f;
         var key = Ui("PromptKey", prompt);
         key.Rect().At(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(240f, 84f), new Vector2(0.5f, 1f));
         Picture(key, ButtonFace, Color.White);
@@ -47,11 +47,11 @@ public static class FirstMenuScene
         text.SceneObject.Rect().At(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1400f, 116f), new Vector2(0.5f, 0f));
         if (TouchMode.IsOn)
         {
-            var tap = prompt.Add<taptostart>();
-            tap.en = "Tap to start";
-            tap.ru = "Коснитесь, чтобы начать";
-            tap.nextImage = key;
-            tap.nextText = text;
+            var tap = prompt.Add<TapPrompt>();
+            tap.English = "Tap to start";
+            tap.Russian = "Коснитесь, чтобы начать";
+            tap.PromptImage = key;
+            tap.PromptText = text;
         }
 
         var start = Ui("StartButton", canvas);

@@ -35,21 +35,21 @@ public static class LevelGridScene
         var control = SceneUi.BuildCamera();
         var cameraObject = control.SceneObject;
         var overlay = SceneUi.BuildOverlayAndMusic();
-        if (MainSound.folderpatch is null)
+        if (GameState.PictureFolder is null)
             SceneUi.BuildSounds();
-        control.speedScrol = ScrollSeconds;
-        var look = cameraObject.Add<SelectLevelPar>();
-        look.basefonСolor = Color.White;
-        look.basenumberСolor = HeartsFx.Pink;
-        look.namefonСolor = HeartsFx.Pink;
-        look.textnamefonСolor = Color.White;
-        look.select = Content.Load<AudioClip>("sound/selMSound");
+        control.ScrollSpeed = ScrollSeconds;
+        var look = cameraObject.Add<LevelGridLook>();
+        look.HighlightPlateColor = Color.White;
+        look.HighlightNumberColor = HeartsFx.Pink;
+        look.HighlightNamePlateColor = HeartsFx.Pink;
+        look.HighlightNameTextColor = Color.White;
+        look.SelectSound = Content.Load<AudioClip>("sound/selMSound");
         var levels = cameraObject.Add<AddLevels>();
-        levels.collection = collection;
-        levels.overlay = overlay;
-        levels.comingSoon = english ? "Coming soon" : "Скоро";
-        levels.unreadable = english ? "could not be read" : "не читается";
-        levels.preparing = english ? "preparing…" : "готовится…";
+        levels.Collection = collection;
+        levels.Overlay = overlay;
+        levels.ComingSoonText = english ? "Coming soon" : "Скоро";
+        levels.UnreadableText = english ? "could not be read" : "не читается";
+        levels.PreparingText = english ? "preparing…" : "готовится…";
         var table = LevelTable.Load(collection.TablePath);
         foreach (var entry in table)
         {
@@ -68,18 +68,18 @@ public static class LevelGridScene
         var dots = BuildHeader(canvas, english, collection, levels, control);
         if (collection == Collections.Mine)
             levels.EmptyNote = BuildFolderNote(canvas, english);
-        if (MainSound.missingPicture is { } missing)
+        if (GameState.MissingPicture is { } missing)
         {
             BuildMissingNote(canvas, english, missing);
-            MainSound.missingPicture = null;
+            GameState.MissingPicture = null;
         }
 
         if (TouchMode.IsOn)
             new SceneObject("TouchLayout").Add<SelectLevelMobileButton>();
 
         var parts = new LevelGridParts(levels, look, bar, dots, overlay);
-        control.levelGrid = parts;
-        levels.Built += control.SelDot;
+        control.LevelGrid = parts;
+        levels.Built += control.LightCursorDot;
         levels.CardPointed += control.HighlightCard;
         var drops = SceneUi.BuildDropNotice();
         if (collection == Collections.Mine)
@@ -110,7 +110,7 @@ public static class LevelGridScene
 
         var firstGrid = collection == Collections.First;
         var back = SceneUi.PlainButton("ButtonBack", canvas, firstGrid ? "Menu" : "Back", firstGrid ? "Меню" : "Назад",
-            Content.Load<Sprite>("ui/arrow-back"), SceneUi.Ink, () => control.B_buttonF(true));
+            Content.Load<Sprite>("ui/arrow-back"), SceneUi.Ink, () => control.PressB(true));
         back.SceneObject.Rect().At(new Vector2(0f, 1f), new Vector2(48f, -44f), new Vector2(270f, 92f), new Vector2(0f, 1f));
 
         // A long name takes a smaller size so that it keeps clear of the heart total.
@@ -129,7 +129,7 @@ public static class LevelGridScene
         }
 
         var collections = SceneUi.PlainButton("ButtonCollections", canvas, "Collections", "Коллекции",
-            Content.Load<Sprite>("ui/star"), Color.White, () => control.Zr_buttonF(true));
+            Content.Load<Sprite>("ui/star"), Color.White, () => control.PressZr(true));
         collections.SceneObject.Rect().At(new Vector2(1f, 1f), new Vector2(-48f, -44f), new Vector2(370f, 92f), new Vector2(1f, 1f));
 
         var total = SceneUi.Ui("HeartTotal", canvas);
@@ -231,54 +231,54 @@ public static class LevelGridScene
     }
 
     /// <summary>The inactive card template "Girl": plate, icon, lock, number, name plate with name and hearts, button.</summary>
-    private static SceneObject CardTemplate(SceneObject canvas, AddLevels levels, SelectLevelPar look)
+    private static SceneObject CardTemplate(SceneObject canvas, AddLevels levels, LevelGridLook look)
     {
         var girl = SceneUi.Ui("Girl", canvas);
         girl.Rect().At(SceneUi.Centre, Vector2.Zero, new Vector2(CardWidth, CardHeight));
-        var card = girl.Add<GirlFunction>();
+        var card = girl.Add<LevelCard>();
         var baseObj = SceneUi.Ui("BaseObj", girl);
         baseObj.Rect().Stretch();
-        card.BaseObj = baseObj;
+        card.Root = baseObj;
 
-        card.shadow = SceneUi.Image("shadow", baseObj, SceneUi.CardFace, new Color(0f, 0f, 0f, 0.45f));
-        card.shadow.SceneObject.Rect().Stretch(-12f, -22f, -12f, -4f);
-        card.shadow.BorderScale = 0.6f;
-        card.shadow.Enabled = false;
-        card.ramka = SceneUi.Image("ramka", baseObj, SceneUi.CardFace, HeartsFx.Pink);
-        card.ramka.SceneObject.Rect().Stretch(-9f, -9f, -9f, -9f);
-        card.ramka.BorderScale = 0.6f;
-        card.ramka.Enabled = false;
-        card.basefon = SceneUi.Image("basefon", baseObj, SceneUi.CardFace, CardColor);
-        card.basefon.SceneObject.Rect().Stretch();
-        card.basefon.BorderScale = 0.6f;
-        var glow = card.basefon.SceneObject.Add<StateAnimator>();
+        card.Shadow = SceneUi.Image("shadow", baseObj, SceneUi.CardFace, new Color(0f, 0f, 0f, 0.45f));
+        card.Shadow.SceneObject.Rect().Stretch(-12f, -22f, -12f, -4f);
+        card.Shadow.BorderScale = 0.6f;
+        card.Shadow.Enabled = false;
+        card.Frame = SceneUi.Image("ramka", baseObj, SceneUi.CardFace, HeartsFx.Pink);
+        card.Frame.SceneObject.Rect().Stretch(-9f, -9f, -9f, -9f);
+        card.Frame.BorderScale = 0.6f;
+        card.Frame.Enabled = false;
+        card.Plate = SceneUi.Image("basefon", baseObj, SceneUi.CardFace, CardColor);
+        card.Plate.SceneObject.Rect().Stretch();
+        card.Plate.BorderScale = 0.6f;
+        var glow = card.Plate.SceneObject.Add<StateAnimator>();
         glow.AddState(new AnimationClip("Highlight")
             .Color("", 0f, Glow)
-            .Color("", 0.35f, look.basefonСolor, Ease.InOut));
+            .Color("", 0.35f, look.HighlightPlateColor, Ease.InOut));
         glow.DefaultState = "Highlight";
         glow.Enabled = false;
 
-        card.image = SceneUi.Image("image", baseObj, null, Color.White);
-        card.image.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(288f, 288f), new Vector2(0.5f, 1f));
-        card.zamok = SceneUi.Image("zamok", card.image.SceneObject, null, new Color(0.1f, 0.06f, 0.1f, 0.5f));
-        card.zamok.SceneObject.Rect().Stretch();
-        SceneUi.Image("lock", card.zamok.SceneObject, Content.Load<Sprite>("ui/lock"), Color.White)
+        card.Picture = SceneUi.Image("image", baseObj, null, Color.White);
+        card.Picture.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(288f, 288f), new Vector2(0.5f, 1f));
+        card.Lock = SceneUi.Image("zamok", card.Picture.SceneObject, null, new Color(0.1f, 0.06f, 0.1f, 0.5f));
+        card.Lock.SceneObject.Rect().Stretch();
+        SceneUi.Image("lock", card.Lock.SceneObject, Content.Load<Sprite>("ui/lock"), Color.White)
             .SceneObject.Rect().At(SceneUi.Centre, Vector2.Zero, new Vector2(112f, 112f));
 
         var numberPlate = SceneUi.Image("numberfon", baseObj, SceneUi.ButtonFace, new Color(1f, 1f, 1f, 0.92f));
         numberPlate.SceneObject.Rect().At(new Vector2(0f, 1f), new Vector2(26f, -26f), new Vector2(64f, 58f), new Vector2(0f, 1f));
         numberPlate.BorderScale = 0.45f;
-        card.number = SceneUi.Label("number", numberPlate.SceneObject, SceneUi.Display, 32f, SceneUi.Ink, "").Centred();
-        card.number.SceneObject.Rect().Stretch(0f, 0f, 0f, 2f);
+        card.Number = SceneUi.Label("number", numberPlate.SceneObject, SceneUi.Display, 32f, SceneUi.Ink, "").Centred();
+        card.Number.SceneObject.Rect().Stretch(0f, 0f, 0f, 2f);
 
-        card.namefon = SceneUi.Image("namefon", baseObj, SceneUi.ButtonFace, NamePlate);
-        card.namefon.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(288f, 96f), new Vector2(0.5f, 0f));
-        card.namefon.BorderScale = 0.5f;
-        card.textnamefon = SceneUi.Label("textnamefon", card.namefon.SceneObject, SceneUi.Display, 32f, HeartsFx.Pink, "").Centred();
-        card.textnamefon.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(268f, 44f), new Vector2(0.5f, 1f));
-        card.objname = card.textnamefon;
-        card.heart = SceneUi.Label("heart", card.namefon.SceneObject, SceneUi.Body, 32f, HeartsFx.Pink, "♡♡♡").Centred();
-        card.heart.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(268f, 40f), new Vector2(0.5f, 0f));
+        card.NamePlate = SceneUi.Image("namefon", baseObj, SceneUi.ButtonFace, NamePlate);
+        card.NamePlate.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(288f, 96f), new Vector2(0.5f, 0f));
+        card.NamePlate.BorderScale = 0.5f;
+        card.NameText = SceneUi.Label("textnamefon", card.NamePlate.SceneObject, SceneUi.Display, 32f, HeartsFx.Pink, "").Centred();
+        card.NameText.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(268f, 44f), new Vector2(0.5f, 1f));
+        card.Title = card.NameText;
+        card.Hearts = SceneUi.Label("heart", card.NamePlate.SceneObject, SceneUi.Body, 32f, HeartsFx.Pink, "♡♡♡").Centred();
+        card.Hearts.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(268f, 40f), new Vector2(0.5f, 0f));
 
         CardBestsUi.Build(girl, 16f + 288f);
 
@@ -286,10 +286,10 @@ public static class LevelGridScene
         btn.Rect().Stretch();
         var hit = btn.Add<Image>();
         hit.Color = Color.Clear;
-        card.btn = btn.Add<Button>();
-        card.btn.TargetGraphic = hit;
+        card.Button = btn.Add<Button>();
+        card.Button.TargetGraphic = hit;
         btn.Add<PointerEvents>();
-        btn.Add<UIChoseImage>().levels = levels;
+        btn.Add<LevelCardButton>().Grid = levels;
         girl.SetActive(false);
         return girl;
     }

@@ -24,11 +24,11 @@ public static class LogoScene
         image.Enabled = false;
         var player = video.Add<VideoPlayer>();
         player.Clip = VideoClip.Load("logo/logo");
-        video.Add<VideoImage>().player = player;
+        video.Add<VideoImage>().Player = player;
 
-        var start = new SceneObject("logo").Add<logo>();
-        start.MyVideoPlayer = player;
-        start.MainScene = SceneNames.FirstMenu;
+        var start = new SceneObject("logo").Add<LogoIntro>();
+        start.Video = player;
+        start.NextScene = SceneNames.FirstMenu;
         BuildDropNotice();
     }
 }

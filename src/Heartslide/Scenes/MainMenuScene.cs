@@ -41,22 +41,22 @@ public static class MainMenuScene
             Entry(column, 1, "OPTION", "Settings", "ui/menu-options", "Settings", "Настройки"),
             Entry(column, 2, "EXIT", "TextExit", "ui/menu-exit", "Quit", "Выход"),
         ];
-        Bind(entries[0], control.ButtonStart, control.ButtonSelectStart, control.ButtonSelectStart_end);
-        Bind(entries[1], control.ButtonSetting, control.ButtonSelectSetting, control.ButtonSelectSetting_end);
+        Bind(entries[0], control.ButtonStart, control.ButtonSelectStart, control.ButtonLeaveStart);
+        Bind(entries[1], control.ButtonSetting, control.ButtonSelectSetting, control.ButtonLeaveSetting);
         Bind(entries[2], control.ButtonQuit, control.ButtonSelectQuit, null);
-        entries[0].Paint(TextButton);
+        entries[0].Paint(ButtonTextColor);
         entries[0].Marked!.Enabled = true;
 
         var quit = BuildQuitPrompt();
         var back = Ui("back_b", canvas);
         back.Rect().At(Vector2.Zero, new Vector2(150f, 80f), new Vector2(300f, 96f), Vector2.Zero);
-        Picture(back, ButtonFace, SelectButton, hit: true);
+        Picture(back, ButtonFace, SelectedButtonColor, hit: true);
         back.Add<Button>().Click += () =>
         {
-            MainSound.PlayFx(MainSound.interfaceBack);
+            GameState.PlayFx(GameState.BackSound);
             quit.Open();
         };
-        Localised("TextQuit", back, Display, 44f, TextButtonDef, "Quit", "Выйти").Centred().SceneObject.Rect().Stretch();
+        Localised("TextQuit", back, Display, 44f, PlainButtonTextColor, "Quit", "Выйти").Centred().SceneObject.Rect().Stretch();
 
         var panel = new SettingsPanel(canvas, control);
         var animator = canvas.Add<StateAnimator>();
@@ -94,22 +94,22 @@ public static class MainMenuScene
         var top = -30f - index * (EntryHeight + EntryGap);
         var button = Ui(name, column);
         button.Rect().At(TopLeft, new Vector2(90f, top), new Vector2(660f, EntryHeight), TopLeft);
-        Picture(button, DarkPanel, SelectButton, hit: true);
+        Picture(button, DarkPanel, SelectedButtonColor, hit: true);
         var plate = Ui("Plate", button);
         plate.Rect().Stretch(8f, 8f, 8f, 8f);
-        Picture(plate, ButtonFace, SelectButton);
+        Picture(plate, ButtonFace, SelectedButtonColor);
         var iconObject = Ui("ImageS" + (index + 1), button);
         iconObject.Rect().At(LeftMiddle, new Vector2(48f, 0f), new Vector2(84f, 84f), new Vector2(0.5f, 0.5f) with { X = 0f });
-        Picture(iconObject, Content.Load<Sprite>(icon), TextButtonDef);
+        Picture(iconObject, Content.Load<Sprite>(icon), PlainButtonTextColor);
         iconObject.Add<ClipAnimation>().AddClip(IconPop());
-        var label = Localised(labelName, button, Display, 54f, TextButtonDef, en, ru);
+        var label = Localised(labelName, button, Display, 54f, PlainButtonTextColor, en, ru);
         label.VerticalAlign = VerticalAlignment.Middle;
         label.Wrap = false;
         label.SceneObject.Rect().At(LeftMiddle, new Vector2(164f, 0f), new Vector2(460f, 90f), LeftMiddle);
 
         var marker = Ui("select" + (index + 1), column);
         marker.Rect().At(TopLeft, new Vector2(24f, top - EntryHeight / 2f), new Vector2(52f, 52f), LeftMiddle);
-        Picture(marker, Content.Load<Sprite>("ui/marker"), TextButton).Enabled = false;
+        Picture(marker, Content.Load<Sprite>("ui/marker"), ButtonTextColor).Enabled = false;
         marker.Add<ClipAnimation>().AddClip(MarkerSlide(new Vector2(24f, top - EntryHeight / 2f)));
         return new MenuLine(button, marker, iconObject);
     }
@@ -149,8 +149,8 @@ public static class MainMenuScene
         Localised("QuitQuestion", card, Display, 60f, Ink, "Quit Heartslide?", "Выйти из Heartslide?").Centred()
             .SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(800f, 100f), new Vector2(0.5f, 1f));
         var prompt = root.Add<QuitPrompt>();
-        (prompt.yesFace, prompt.yesText) = Answer(card, "QuitYes", "Yes", "Да", -190f, prompt.Yes);
-        (prompt.noFace, prompt.noText) = Answer(card, "QuitNo", "No", "Нет", 190f, prompt.No);
+        (prompt.YesFace, prompt.YesText) = Answer(card, "QuitYes", "Yes", "Да", -190f, prompt.Yes);
+        (prompt.NoFace, prompt.NoText) = Answer(card, "QuitNo", "No", "Нет", 190f, prompt.No);
         root.SetActive(false);
         return prompt;
     }
@@ -159,9 +159,9 @@ public static class MainMenuScene
     {
         var button = Ui(name, card);
         button.Rect().At(new Vector2(0.5f, 0f), new Vector2(x, 70f), new Vector2(320f, 100f), new Vector2(0.5f, 0f));
-        var face = Picture(button, ButtonFace, SelectButton, hit: true);
+        var face = Picture(button, ButtonFace, SelectedButtonColor, hit: true);
         button.Add<Button>().Click += click;
-        var label = Localised(name + "Text", button, Display, 48f, TextButtonDef, en, ru).Centred();
+        var label = Localised(name + "Text", button, Display, 48f, PlainButtonTextColor, en, ru).Centred();
         label.SceneObject.Rect().Stretch();
         return (face, label);
     }

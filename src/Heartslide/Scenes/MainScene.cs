@@ -31,7 +31,7 @@ public static class MainScene
         puzzleObject.Add<AudioSource>().Clip = Content.Load<AudioClip>("sound/slide");
         var puzzle = puzzleObject.Add<Puzzle>();
         puzzle.PrefabBlock = HighlightTemplate(space);
-        puzzle.emptyMat = GapMaterial();
+        puzzle.EmptyMaterial = GapMaterial();
         SceneParts.Keep(cameraObject, MainSceneUi.Build(puzzle, camera, overlay));
         if (TouchMode.IsOn)
             new SceneObject("TouchLayout").Add<GameMobileButton>();

@@ -25,21 +25,21 @@ public static class MainSceneUi
     /// What must exist before the puzzle is created: the overlay "UI" with its audio object, and, when the run
     /// starts here, the folder prefix and interface clips.
     /// </summary>
-    public static UIGame BuildFirst()
+    public static PuzzleExits BuildFirst()
     {
         var overlay = BuildOverlayAndMusic();
-        if (MainSound.folderpatch is not null)
+        if (GameState.PictureFolder is not null)
             return overlay;
         var sounds = new SceneObject("SoundMainMenu").Add<SoundMainMenu>();
-        sounds.selMSound = Content.Load<AudioClip>("sound/selMSound");
-        sounds.interfaceOk = Content.Load<AudioClip>("sound/interfaceOk");
-        sounds.interfaceBack = Content.Load<AudioClip>("sound/interfaceBack");
-        sounds.FirstStart = Content.Load<AudioClip>("sound/FirstStart");
+        sounds.SelectSound = Content.Load<AudioClip>("sound/selMSound");
+        sounds.OkSound = Content.Load<AudioClip>("sound/interfaceOk");
+        sounds.BackSound = Content.Load<AudioClip>("sound/interfaceBack");
+        sounds.FirstStartSound = Content.Load<AudioClip>("sound/FirstStart");
         return overlay;
     }
 
     /// <summary>Builds the scene around the board and hands over its parts, each wired to the ones it calls.</summary>
-    public static PuzzleSceneParts Build(Puzzle puzzle, Camera camera, UIGame overlay)
+    public static PuzzleSceneParts Build(Puzzle puzzle, Camera camera, PuzzleExits overlay)
     {
         var fonts = new Fonts(Content.Load<Font>("fonts/Comfortaa-Bold"), Content.Load<Font>("fonts/DejaVuSans"));
         var english = PrefKeys.ReadsEnglish();
@@ -63,19 +63,19 @@ public static class MainSceneUi
         var hearts = Ui("FxHearts", canvas);
         hearts.Rect().Stretch();
         var fx = hearts.Add<HeartsFx>();
-        fx.heart = Content.Load<Sprite>("ui/heart");
+        fx.Heart = Content.Load<Sprite>("ui/heart");
         hearts.SetActive(false);
         puzzle.FxHearts = hearts;
         puzzle.PictureStepped += fx.ClearAway;
         var (menu, next) = BuildDialogue(dialogue, control, canvas, fonts);
-        hint.dialogMenu = menu.SceneObject;
-        record.dialogMenu = menu.SceneObject;
+        hint.DialogMenu = menu.SceneObject;
+        record.DialogMenu = menu.SceneObject;
         var animator = BuildMotion(canvas, bar);
         BuildVoices(puzzle);
-        puzzle.soundEnd = Content.Load<AudioClip>("sound/soundEnd");
-        var ads = AdService.Build().Get<HomeScreen>()!;
+        puzzle.EndSound = Content.Load<AudioClip>("sound/soundEnd");
+        var ads = AdServiceBuilder.Build().Get<AdService>()!;
         var cover = BuildCover();
-        var parts = new PuzzleSceneParts(camera, puzzle, control, dialogue, ads, overlay.Get<UIStart>()!, overlay,
+        var parts = new PuzzleSceneParts(camera, puzzle, control, dialogue, ads, overlay.Get<ScreenOverlay>()!, overlay,
             animator, cover, new PuzzleSceneButtons(play, back, skip, menu, next, left, right));
         Wire(parts);
         ads.RewardedAdNotReady += noVideo.Show;
@@ -92,11 +92,11 @@ public static class MainSceneUi
         puzzle.Ads = ads;
         puzzle.CanvasAnimator = animator;
         puzzle.Cover = cover;
-        puzzle.BoardSizeChosen += n => control.blocksPerLine = n;
-        puzzle.CursorFollowed += xy => (control.xblock, control.yblock) = (xy.x, xy.y);
-        puzzle.FinishedPictureShown += k => control.imgnumber = k;
+        puzzle.BoardSizeChosen += n => control.BlocksPerLine = n;
+        puzzle.CursorFollowed += xy => (control.CursorX, control.CursorY) = (xy.x, xy.y);
+        puzzle.FinishedPictureShown += k => control.PictureNumber = k;
         puzzle.BackToLevelGrid += overlay.LeaveForLevelGrid;
-        ads.RewardGranted += puzzle.SkipGO;
+        ads.RewardGranted += puzzle.SkipStage;
         dialogue.Puzzle = puzzle;
         dialogue.Ads = ads;
         control.PuzzleBoard = puzzle;
@@ -112,8 +112,8 @@ public static class MainSceneUi
     {
         var backdrop = Ui("Backdrop", null);
         backdrop.Add<Canvas>().SortOrder = -10;
-        puzzle.BackFon = Picture("BackFon", backdrop);
-        puzzle.PuzzleFon = Picture("PuzzleFon", backdrop);
+        puzzle.BackPicture = Picture("BackFon", backdrop);
+        puzzle.FrontPicture = Picture("PuzzleFon", backdrop);
         var square = Ui("square", backdrop);
         square.Rect().At(Centre, Vector2.Zero, new Vector2(Puzzle.CutSide + 112f, Puzzle.CutSide + 112f));
         var backing = square.Add<Image>();
@@ -125,9 +125,9 @@ public static class MainSceneUi
         var frame = rim.Add<Image>();
         frame.Sprite = Content.Load<Sprite>("ui/board-frame")?.WithBorder(new Vector4(64f));
         frame.RaycastTarget = false;
-        rim.Add<AlphaWith>().source = backing;
+        rim.Add<AlphaWith>().Source = backing;
         square.SetActive(false);
-        puzzle.square = square;
+        puzzle.Frame = square;
     }
 
     /// <summary>
@@ -138,7 +138,7 @@ public static class MainSceneUi
     {
         var target = Ui("TopBarTarget", canvas);
         target.Rect().At(new Vector2(0.5f, 1f), TopBarHidden, new Vector2(1f, 1f), new Vector2(0.5f, 1f));
-        bar.Add<EaseToward>().target = target.Rect();
+        bar.Add<EaseToward>().Target = target.Rect();
         var animator = canvas.Add<StateAnimator>();
         animator.AddState(new AnimationClip("MenuUpAnim").AnchoredPosition("TopBarTarget", 0f, Vector2.Zero));
         animator.AddState(new AnimationClip("MenuDownAnim").AnchoredPosition("TopBarTarget", 0f, TopBarHidden));
@@ -171,8 +171,8 @@ public static class MainSceneUi
         var playText = Localised("playText", play, fonts.Display, 48f, Color.White, "Continue", "Дальше");
         playText.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(900f, 70f));
         playText.Enabled = false;
-        puzzle.play = play;
-        puzzle.playText = playText.SceneObject;
+        puzzle.PlayArrow = play;
+        puzzle.PlayText = playText.SceneObject;
 
         var hint = Localised("ContinueHint", canvas, fonts.Display, 44f, Color.White,
             "Press Space or click to continue", "Нажмите пробел или щёлкните, чтобы продолжить");
@@ -180,8 +180,8 @@ public static class MainSceneUi
         hint.HorizontalAlign = HorizontalAlignment.Center;
         hint.Enabled = false;
         var follow = hint.SceneObject.Add<ContinueHint>();
-        follow.playImage = image;
-        follow.label = hint;
+        follow.PlayImage = image;
+        follow.Label = hint;
         return (follow, button);
     }
 
@@ -189,7 +189,7 @@ public static class MainSceneUi
     /// The top bar, in the two top corners beside the board: the back button with the picture's name and stage
     /// at the left, the move counter and the timer at the right.
     /// </summary>
-    private static (SceneObject, Button) BuildTopBar(Puzzle puzzle, MainControl control, UIGame overlay, SceneObject canvas,
+    private static (SceneObject, Button) BuildTopBar(Puzzle puzzle, MainControl control, PuzzleExits overlay, SceneObject canvas,
         Fonts fonts, bool english)
     {
         var bar = Ui("TopBar", canvas);
@@ -220,26 +220,26 @@ public static class MainSceneUi
         backText.SceneObject.Rect().At(new Vector2(0f, 0.5f), new Vector2(104f, 0f), new Vector2(240f, 56f), new Vector2(0f, 0.5f));
         backText.VerticalAlign = VerticalAlignment.Middle;
         backText.Enabled = false;
-        puzzle.back = back;
-        puzzle.backText = backText.SceneObject;
+        puzzle.BackArrow = back;
+        puzzle.BackText = backText.SceneObject;
 
         var picture = PrefKeys.ReadCurrentImage();
         var title = Label("Title", plate, fonts.Display, 40f, Color.White, PictureNames.Shown(picture));
         title.SceneObject.Rect().At(new Vector2(0f, 0f), new Vector2(30f, 56f), new Vector2(380f, 52f), new Vector2(0f, 0f));
-        title.SceneObject.Add<ShowWith>().source = plateImage;
+        title.SceneObject.Add<ShowWith>().Source = plateImage;
         var stage = Label("StageText", plate, fonts.Body, 30f, new Color(1f, 1f, 1f, 0.8f), "");
         stage.SceneObject.Rect().At(new Vector2(0f, 0f), new Vector2(30f, 16f), new Vector2(380f, 40f), new Vector2(0f, 0f));
-        stage.SceneObject.Add<ShowWith>().source = plateImage;
+        stage.SceneObject.Add<ShowWith>().Source = plateImage;
         var caption = stage.SceneObject.Add<StageCaption>();
-        caption.english = english;
-        caption.ShownPicture = () => control.imgnumber;
+        caption.English = english;
+        caption.ShownPicture = () => control.PictureNumber;
 
         var info = Ui("InfoPlate", bar);
         info.Rect().At(new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(430f, 150f), new Vector2(1f, 1f));
-        info.Add<ShowWith>().source = plateImage;
+        info.Add<ShowWith>().Source = plateImage;
         DarkPlate(info).Enabled = false;
-        puzzle.mover = Counter(info, "Moves", ("Moves", "Ходы"), "0", 0.27f, fonts, plateImage);
-        puzzle.timer = Counter(info, "Time", ("Time", "Время"), "0:00", 0.73f, fonts, plateImage);
+        puzzle.MovesLabel = Counter(info, "Moves", ("Moves", "Ходы"), "0", 0.27f, fonts, plateImage);
+        puzzle.TimeLabel = Counter(info, "Time", ("Time", "Время"), "0:00", 0.73f, fonts, plateImage);
         puzzle.InfoPlate = info;
         return (bar, backButton);
     }
@@ -260,12 +260,12 @@ public static class MainSceneUi
         var captionLabel = Localised(name + "Caption", plate, fonts.Body, 28f, new Color(1f, 1f, 1f, 0.75f), caption.En, caption.Ru);
         captionLabel.SceneObject.Rect().At(new Vector2(column, 1f), new Vector2(0f, -22f), new Vector2(200f, 40f), new Vector2(0.5f, 1f));
         captionLabel.HorizontalAlign = HorizontalAlignment.Center;
-        captionLabel.SceneObject.Add<ShowWith>().source = shownWith;
+        captionLabel.SceneObject.Add<ShowWith>().Source = shownWith;
         var valueLabel = Label(name, plate, fonts.Display, 56f, Color.White, value);
         valueLabel.SceneObject.Rect().At(new Vector2(column, 0f), new Vector2(0f, 22f), new Vector2(200f, 70f), new Vector2(0.5f, 0f));
         valueLabel.HorizontalAlign = HorizontalAlignment.Center;
         valueLabel.VerticalAlign = VerticalAlignment.Bottom;
-        valueLabel.SceneObject.Add<ShowWith>().source = shownWith;
+        valueLabel.SceneObject.Add<ShowWith>().Source = shownWith;
         return valueLabel;
     }
 
@@ -288,27 +288,27 @@ public static class MainSceneUi
         label.SceneObject.Rect().At(Centre, new Vector2(0f, 16f), new Vector2(400f, 60f));
         label.HorizontalAlign = HorizontalAlignment.Center;
         label.VerticalAlign = VerticalAlignment.Middle;
-        label.SceneObject.Add<ShowWith>().source = image;
+        label.SceneObject.Add<ShowWith>().Source = image;
         var small = Localised("SkipNote", face, fonts.Body, 26f, new Color(1f, 1f, 1f, 0.85f), "watch an ad", "за просмотр рекламы");
         small.SceneObject.Rect().At(Centre, new Vector2(0f, -34f), new Vector2(400f, 40f));
         small.HorizontalAlign = HorizontalAlignment.Center;
         small.VerticalAlign = VerticalAlignment.Middle;
         small.ShadowColor = null;
-        small.SceneObject.Add<ShowWith>().source = image;
+        small.SceneObject.Add<ShowWith>().Source = image;
 
         var badge = Ui("SkipKey", face);
         badge.Rect().At(new Vector2(1f, 1f), new Vector2(12f, 26f), new Vector2(120f, 52f), new Vector2(1f, 1f));
         var badgeImage = DarkPlate(badge);
-        badge.Add<ShowWith>().source = image;
+        badge.Add<ShowWith>().Source = image;
         var key = Label("SkipKeyText", badge, fonts.Body, 28f, Color.White, "X");
         key.SceneObject.Rect().Stretch();
         key.HorizontalAlign = HorizontalAlignment.Center;
         key.VerticalAlign = VerticalAlignment.Middle;
         key.ShadowColor = null;
-        key.SceneObject.Add<ShowWith>().source = badgeImage;
+        key.SceneObject.Add<ShowWith>().Source = badgeImage;
         var prompt = badge.Add<ButtonPrompt>();
-        prompt.label = key;
-        prompt.key = "X";
+        prompt.Label = key;
+        prompt.Key = "X";
         return button;
     }
 
@@ -325,7 +325,7 @@ public static class MainSceneUi
         text.VerticalAlign = VerticalAlignment.Middle;
         text.ShadowColor = null;
         var notice = root.Add<Notice>();
-        notice.group = root.Add<CanvasGroup>();
+        notice.Group = root.Add<CanvasGroup>();
         root.SetActive(false);
         return notice;
     }
@@ -342,11 +342,11 @@ public static class MainSceneUi
         text.VerticalAlign = VerticalAlignment.Middle;
         text.ShadowColor = null;
         var notice = root.Add<Notice>();
-        notice.group = root.Add<CanvasGroup>();
+        notice.Group = root.Add<CanvasGroup>();
         root.SetActive(false);
         var teller = canvas.Add<SaveFailureNotice>();
-        teller.notice = notice;
-        teller.text = text;
+        teller.Notice = notice;
+        teller.Label = text;
     }
 
     /// <summary>The finished-picture viewer's arrows: the hints Zl and Zr, over touch areas of two sizes.</summary>
@@ -354,8 +354,8 @@ public static class MainSceneUi
     {
         var left = ViewerArrow(canvas, "L", "button/LeftButton", 0f, 150f);
         var right = ViewerArrow(canvas, "R", "button/RightButton", 1f, -150f);
-        left.Button.Click += () => control.Left_buttonF(true);
-        right.Button.Click += () => control.Right_buttonF(true);
+        left.Button.Click += () => control.PressLeft(true);
+        right.Button.Click += () => control.PressRight(true);
         puzzle.Zl = left.Hint;
         puzzle.Zr = right.Hint;
         puzzle.ViewerTouchAreas = [left.Small, right.Small, left.Button.SceneObject, right.Button.SceneObject];
@@ -410,7 +410,7 @@ public static class MainSceneUi
         name.HorizontalAlign = HorizontalAlignment.Center;
         name.VerticalAlign = VerticalAlignment.Middle;
         name.Wrap = false;
-        plate.Add<NamePlateFit>().label = name;
+        plate.Add<NamePlateFit>().Label = name;
 
         var text = Label("DialogueText", menu, fonts.Body, 36f, Color.White, "");
         text.SceneObject.Rect().At(new Vector2(0f, 1f), new Vector2(70f, -62f), new Vector2(1500f, 150f), new Vector2(0f, 1f));
@@ -438,23 +438,23 @@ public static class MainSceneUi
         if (heroine.Length == 0 || heroine.Contains('/') || heroine.Contains('\\') || !Content.Exists<AudioClip>($"voice/{heroine}/greeting1"))
             return;
         var folder = $"voice/{heroine}/";
-        puzzle.soundgirlF1 = Content.Load<AudioClip>(folder + "greeting1");
-        puzzle.soundgirlF2 = Content.Load<AudioClip>(folder + "greeting2");
-        puzzle.soundgirlF3 = Content.Load<AudioClip>(folder + "greeting3");
+        puzzle.EndVoice1 = Content.Load<AudioClip>(folder + "greeting1");
+        puzzle.EndVoice2 = Content.Load<AudioClip>(folder + "greeting2");
+        puzzle.EndVoice3 = Content.Load<AudioClip>(folder + "greeting3");
         for (var i = 1; Content.Exists<AudioClip>(folder + "line" + i); i++)
             if (Content.Load<AudioClip>(folder + "line" + i) is { } line)
-                puzzle.blockGirlFx.Add(line);
+                puzzle.VoiceLines.Add(line);
     }
 
     /// <summary>
     /// "UI" with the overlay and the return buttons, and the audio object it claims when the run starts here; a
     /// run that starts in the puzzle has its puzzle music up from the start.
     /// </summary>
-    private static UIGame BuildOverlayAndMusic()
+    private static PuzzleExits BuildOverlayAndMusic()
     {
         var ui = new SceneObject("UI");
-        var start = ui.Add<UIStart>();
-        var overlay = ui.Add<UIGame>();
+        var start = ui.Add<ScreenOverlay>();
+        var overlay = ui.Add<PuzzleExits>();
         var music = new SceneObject("Music");
         var menu = music.Add<AudioSource>();
         menu.Clip = Content.Load<AudioClip>("music/menu");
@@ -462,10 +462,10 @@ public static class MainSceneUi
         var puzzleMusic = music.Add<AudioSource>();
         puzzleMusic.Clip = Content.Load<AudioClip>("music/puzzle");
         puzzleMusic.Loop = true;
-        puzzleMusic.PlayOnCreate = !MainSound.firstOpen;
-        puzzleMusic.Volume = MainSound.firstOpen ? 0f : PrefKeys.ReadPuzzleVolum();
+        puzzleMusic.PlayOnCreate = !GameState.AudioClaimed;
+        puzzleMusic.Volume = GameState.AudioClaimed ? 0f : PrefKeys.ReadPuzzleVolum();
         music.Add<AudioSource>();
-        start.musicSource = music;
+        start.AudioObject = music;
         return overlay;
     }
 

@@ -13,9 +13,9 @@ public sealed record PuzzleSceneParts(
     Puzzle Puzzle,
     MainControl MainControl,
     DialogueSystem DialogueSystem,
-    HomeScreen HomeScreen,
-    UIStart UIStart,
-    UIGame UIGame,
+    AdService Ads,
+    ScreenOverlay Overlay,
+    PuzzleExits Exits,
     StateAnimator CanvasAnimator,
     CanvasGroup Cover,
     PuzzleSceneButtons Buttons);

@@ -16,9 +16,9 @@ internal static class SceneUi
     private const int DropsOrder = 200;
 
     /// <summary>The menu colours: highlighted icon and label, button background, icon and label of the others.</summary>
-    public static readonly Color TextButton = HeartsFx.Pink;
-    public static readonly Color SelectButton = new(0.16f, 0.12f, 0.18f, 0.86f);
-    public static readonly Color TextButtonDef = new(0.96f, 0.95f, 0.97f);
+    public static readonly Color ButtonTextColor = HeartsFx.Pink;
+    public static readonly Color SelectedButtonColor = new(0.16f, 0.12f, 0.18f, 0.86f);
+    public static readonly Color PlainButtonTextColor = new(0.96f, 0.95f, 0.97f);
 
     public static Font? Display => Content.Load<Font>("fonts/Comfortaa-Bold");
 
@@ -50,8 +50,8 @@ internal static class SceneUi
     {
         var label = Label(name, parent, font, size, color, "");
         var language = label.SceneObject.Add<LanguageText>();
-        language.en = en;
-        language.ru = ru;
+        language.English = en;
+        language.Russian = ru;
         label.Text = language.TextFor(PrefKeys.ReadsEnglish());
         return label;
     }
@@ -114,20 +114,20 @@ internal static class SceneUi
     public static void BuildSounds()
     {
         var sounds = new SceneObject("SoundMainMenu").Add<SoundMainMenu>();
-        sounds.selMSound = Content.Load<AudioClip>("sound/selMSound");
-        sounds.interfaceOk = Content.Load<AudioClip>("sound/interfaceOk");
-        sounds.interfaceBack = Content.Load<AudioClip>("sound/interfaceBack");
-        sounds.FirstStart = Content.Load<AudioClip>("sound/FirstStart");
-        sounds.TextButton = TextButton;
-        sounds.SelectButton = SelectButton;
-        sounds.TextButtonDef = TextButtonDef;
+        sounds.SelectSound = Content.Load<AudioClip>("sound/selMSound");
+        sounds.OkSound = Content.Load<AudioClip>("sound/interfaceOk");
+        sounds.BackSound = Content.Load<AudioClip>("sound/interfaceBack");
+        sounds.FirstStartSound = Content.Load<AudioClip>("sound/FirstStart");
+        sounds.ButtonTextColor = ButtonTextColor;
+        sounds.SelectedButtonColor = SelectedButtonColor;
+        sounds.PlainButtonTextColor = PlainButtonTextColor;
     }
 
     /// <summary>
     /// The slideshow behind a menu and "UI" with its audio object: menu music (started when the first menu is
     /// left), the puzzle music playing silent from the start, and the effects.
     /// </summary>
-    public static UIStart BuildSlideshowAndMusic()
+    public static ScreenOverlay BuildSlideshowAndMusic()
     {
         var backdrop = Ui("Backdrop", null);
         backdrop.Add<Canvas>().SortOrder = -10;
@@ -142,15 +142,15 @@ internal static class SceneUi
         Picture(veil, null, new Color(0.05f, 0.03f, 0.07f, 0.28f));
 
         var start = BuildOverlayAndMusic();
-        start.SelectImage = base_;
-        start.ImageNew = next;
+        start.ShownObject = base_;
+        start.IncomingObject = next;
         return start;
     }
 
     /// <summary>"UI" with its audio object, as <see cref="BuildSlideshowAndMusic"/> makes it, without a slideshow.</summary>
-    public static UIStart BuildOverlayAndMusic()
+    public static ScreenOverlay BuildOverlayAndMusic()
     {
-        var start = new SceneObject("UI").Add<UIStart>();
+        var start = new SceneObject("UI").Add<ScreenOverlay>();
         var music = new SceneObject("Music");
         var menu = music.Add<AudioSource>();
         menu.Clip = Content.Load<AudioClip>("music/menu");
@@ -159,9 +159,9 @@ internal static class SceneUi
         puzzle.Clip = Content.Load<AudioClip>("music/puzzle");
         puzzle.Loop = true;
         puzzle.Volume = 0f;
-        puzzle.PlayOnCreate = !MainSound.firstOpen;
+        puzzle.PlayOnCreate = !GameState.AudioClaimed;
         music.Add<AudioSource>();
-        start.musicSource = music;
+        start.AudioObject = music;
         return start;
     }
 
@@ -179,12 +179,12 @@ internal static class SceneUi
         text.Wrap = true;
         text.ShadowColor = null;
         var notice = root.Add<Notice>();
-        notice.group = root.Add<CanvasGroup>();
-        notice.group.BlocksRaycasts = false;
+        notice.Group = root.Add<CanvasGroup>();
+        notice.Group.BlocksRaycasts = false;
         root.SetActive(false);
         var drops = canvas.Add<DropNotice>();
-        drops.notice = notice;
-        drops.text = text;
+        drops.Notice = notice;
+        drops.Label = text;
         return drops;
     }
 

@@ -69,7 +69,7 @@ internal sealed class SettingsPanel
 
         var back = Ui("SettingBack", panel);
         back.Rect().Size = new Vector2(0f, 100f);
-        Picture(back, ButtonFace, TextButton, hit: true);
+        Picture(back, ButtonFace, ButtonTextColor, hit: true);
         back.Add<Button>().Click += control.ButtonSettingBack;
         Localised("TextBack", back, Display, 48f, Color.White, "Back", "Назад").Centred().SceneObject.Rect().Stretch();
     }
@@ -99,14 +99,14 @@ internal sealed class SettingsPanel
     {
         var index = Rows.Count;
         var (row, iconObject) = Line(name, labelName, icon, en, ru, "ImageB" + index, labelWidth);
-        row.Add<PointerEvents>().Enter += () => control.ButtonSelectb0(index);
+        row.Add<PointerEvents>().Enter += () => control.ButtonPointSetting(index);
         var marker = Ui("selectbtn" + index, row);
         marker.Rect().At(LeftMiddle, new Vector2(-30f, 0f), new Vector2(44f, 44f), LeftMiddle);
-        Picture(marker, Content.Load<Sprite>("ui/marker"), TextButton).Enabled = index == 0;
+        Picture(marker, Content.Load<Sprite>("ui/marker"), ButtonTextColor).Enabled = index == 0;
         marker.Add<ClipAnimation>().AddClip(MainMenuScene.MarkerSlide(new Vector2(-30f, 0f)));
         var line = new MenuLine(row, marker, iconObject);
         if (index == 0)
-            line.Paint(TextButton);
+            line.Paint(ButtonTextColor);
         Rows.Add(new SettingsRow(line, confirm, step));
         return row;
     }
@@ -132,8 +132,8 @@ internal sealed class SettingsPanel
 
     private static void ShowFlag(LanguageText value, bool on)
     {
-        value.en = on ? "On" : "Off";
-        value.ru = on ? "Вкл." : "Выкл.";
+        value.English = on ? "On" : "Off";
+        value.Russian = on ? "Вкл." : "Выкл.";
         value.Refresh();
     }
 
@@ -145,16 +145,16 @@ internal sealed class SettingsPanel
     {
         var row = Ui(name, panel);
         row.Rect().Size = new Vector2(0f, RowHeight);
-        Picture(row, ButtonFace, SelectButton, hit: true);
+        Picture(row, ButtonFace, SelectedButtonColor, hit: true);
         row.Add<Button>();
         var glow = Ui("Glow", row);
         glow.Rect().Stretch(-6f, -6f, -6f, -6f);
-        Picture(glow, ButtonFace, TextButton.WithAlpha(0.25f)).Enabled = false;
+        Picture(glow, ButtonFace, ButtonTextColor.WithAlpha(0.25f)).Enabled = false;
         var iconObject = Ui(iconName, row);
         iconObject.Rect().At(LeftMiddle, new Vector2(36f, 0f), new Vector2(72f, 72f), LeftMiddle);
-        Picture(iconObject, Content.Load<Sprite>(icon), TextButtonDef);
+        Picture(iconObject, Content.Load<Sprite>(icon), PlainButtonTextColor);
         iconObject.Add<ClipAnimation>().AddClip(MainMenuScene.IconPop());
-        var label = Localised(labelName, row, Display, 46f, TextButtonDef, en, ru);
+        var label = Localised(labelName, row, Display, 46f, PlainButtonTextColor, en, ru);
         label.VerticalAlign = VerticalAlignment.Middle;
         label.Wrap = false;
         label.SceneObject.Rect().At(LeftMiddle, new Vector2(132f, 0f), new Vector2(labelWidth, 80f), LeftMiddle);
@@ -180,7 +180,7 @@ internal sealed class SettingsPanel
         var slider = o.Add<Slider>();
         var fill = Ui("Fill", o);
         fill.Rect().Stretch();
-        Picture(fill, ButtonFace, TextButton);
+        Picture(fill, ButtonFace, ButtonTextColor);
         var handle = Ui("Handle", o);
         handle.Rect().At(LeftMiddle, Vector2.Zero, new Vector2(56f, 56f), new Vector2(0.5f, 0.5f));
         Picture(handle, ButtonFace, Color.White);

@@ -15,10 +15,10 @@ public sealed class AddLevels : Behaviour
     public const int ComingSoonCards = 4;
 
     private const string FullHearts = "♥♥♥";
-    private readonly List<GirlFunction> cards = new();
+    private readonly List<LevelCard> cards = new();
 
     /// <summary>The number of cards of the last grid build.</summary>
-    public static int col;
+    public static int CardCount;
 
     public SceneObject? Content;
     public SceneObject? Girl;
@@ -30,26 +30,26 @@ public sealed class AddLevels : Behaviour
     public List<string> LevelNames = new();
 
     /// <summary>The collection this grid shows.</summary>
-    public Collection collection = Collections.First;
+    public Collection Collection = Collections.First;
 
     /// <summary>The grid's scroll bar ("Scrollbar Vertical").</summary>
     public ScrollBar? Scrollbar;
 
     /// <summary>The name plate of a "coming soon" card.</summary>
-    public string comingSoon = "Coming soon";
+    public string ComingSoonText = "Coming soon";
 
-    public UIStart? overlay;
+    public ScreenOverlay? Overlay;
 
     /// <summary>Shown when the player's own folder holds no file yet: where it is and what to put there.</summary>
     public SceneObject? EmptyNote;
 
     /// <summary>The name plate's second line on a card whose file could not be read.</summary>
-    public string unreadable = "could not be read";
+    public string UnreadableText = "could not be read";
 
     /// <summary>The name plate's second line while a new picture's copies are being made.</summary>
-    public string preparing = "preparing…";
+    public string PreparingText = "preparing…";
 
-    private readonly List<(GirlFunction Card, MyPicture Picture)> making = new();
+    private readonly List<(LevelCard Card, MyPicture Picture)> making = new();
 
     /// <summary>The cards of the player's own pictures whose copies are still being made.</summary>
     public int Preparing => making.Count;
@@ -61,15 +61,15 @@ public sealed class AddLevels : Behaviour
     public event Action<int>? CardPointed;
 
     /// <summary>The cards in the order they were made.</summary>
-    public IReadOnlyList<GirlFunction> Cards => cards;
+    public IReadOnlyList<LevelCard> Cards => cards;
 
     /// <summary>Where the scroll bar shows row y: 1 for the top row, 0 for the last full row; the top for one row or fewer.</summary>
-    public static float RowPosition(int y) => col <= 4 ? 1f : 1f - (1f / (col * 0.25f - 1f)) * y;
+    public static float RowPosition(int y) => CardCount <= 4 ? 1f : 1f - (1f / (CardCount * 0.25f - 1f)) * y;
 
     protected override void OnStart()
     {
-        MainSound.OpenLevelGrid(collection.Id);
-        if (collection == Collections.Mine)
+        GameState.OpenLevelGrid(Collection.Id);
+        if (Collection == Collections.Mine)
             BuildMine(MyPictures.Scan());
         else if (Slots() is { Count: > 0 } slots)
             BuildCards(slots);
@@ -96,11 +96,11 @@ public sealed class AddLevels : Behaviour
     /// <summary>Keeps the cursor on a card of the grid and scrolls to its row.</summary>
     private void Settle()
     {
-        col = cards.Count;
-        if (MainSound.xselect >= col || MainSound.yselect != MainSound.xselect / 4)
-            (MainSound.xselect, MainSound.yselect) = (0, 0);
+        CardCount = cards.Count;
+        if (GameState.GridCursorX >= CardCount || GameState.GridCursorY != GameState.GridCursorX / 4)
+            (GameState.GridCursorX, GameState.GridCursorY) = (0, 0);
         if (Scrollbar is not null)
-            Scrollbar.Value = RowPosition(MainSound.yselect);
+            Scrollbar.Value = RowPosition(GameState.GridCursorY);
         Built?.Invoke();
     }
 
@@ -108,15 +108,15 @@ public sealed class AddLevels : Behaviour
     /// Opens a card's picture: stores it and its difficulty, opens its collection's folder, hands the music over
     /// and loads the puzzle scene. A locked card does nothing.
     /// </summary>
-    public void Open(GirlFunction card, string picture, int index)
+    public void Open(LevelCard card, string picture, int index)
     {
         if (card.Locked || index < 0 || index >= DiffLvl.Count)
             return;
         Log.Info($"level grid: opening \"{picture}\"");
         Preferences.SetString(PrefKeys.CurrentImage, picture);
         Preferences.SetInt(PrefKeys.CurrentDiff, DiffLvl[index]);
-        MainSound.folderpatch = collection.Folder;
-        overlay?.GoPuzzle();
+        GameState.PictureFolder = Collection.Folder;
+        Overlay?.FadeToPuzzleMusic();
         SceneLoader.LoadAsync(SceneNames.MainScene);
     }
 
@@ -145,13 +145,13 @@ public sealed class AddLevels : Behaviour
     /// </summary>
     private List<(string? Icon, string Picture)> Slots()
     {
-        var slots = Icons(collection).Select(i => ((string?)i.Icon, i.Picture)).ToList();
+        var slots = Icons(Collection).Select(i => ((string?)i.Icon, i.Picture)).ToList();
         for (var i = 0; i < LevelNames.Count; i++)
         {
             var picture = LevelNames[i];
-            if (slots.Any(s => s.Picture == picture) || !collection.Holds(picture))
+            if (slots.Any(s => s.Picture == picture) || !Collection.Holds(picture))
                 continue;
-            var icon = $"{collection.IconFolder}/{i + 1}_{picture}";
+            var icon = $"{Collection.IconFolder}/{i + 1}_{picture}";
             // A broken icon has been named by its load.
             if (!Engine.Content.Exists<Texture>(icon))
                 Log.Warning($"icon \"{icon}\" not found; its card shows a stand-in cut from the picture");
@@ -174,34 +174,34 @@ public sealed class AddLevels : Behaviour
                 PadTo(DiffLvl, p, PrefKeys.CurrentDiffDefault);
             }
             var card = NewCard();
-            if (card.objname is not null)
-                card.objname.Text = PictureNames.Shown(picture);
+            if (card.Title is not null)
+                card.Title.Text = PictureNames.Shown(picture);
             var hearts = Hearts(PrefKeys.ReadProgress(picture));
-            if (hearts is { } n && card.heart is not null)
-                card.heart.Text = FullHearts[..n].PadRight(3, '♡');
+            if (hearts is { } n && card.Hearts is not null)
+                card.Hearts.Text = FullHearts[..n].PadRight(3, '♡');
             h += hearts ?? 0;
-            if (card.image is not null)
-                ShowIcon(card.image, icon, picture);
+            if (card.Picture is not null)
+                ShowIcon(card.Picture, icon, picture);
             var needed = OpenLvl[p - 1];
             if (h < needed)
             {
-                if (card.heart is not null)
-                    card.heart.Text = $"{needed}♥";
+                if (card.Hearts is not null)
+                    card.Hearts.Text = $"{needed}♥";
             }
             else
             {
-                card.zamok?.SceneObject.SetActive(false);
+                card.Lock?.SceneObject.SetActive(false);
             }
             card.SceneObject.Name = picture;
-            if (card.btn is not null)
-                card.btn.SceneObject.Name = picture;
-            if (card.number is not null)
-                card.number.Text = p.ToString();
+            if (card.Button is not null)
+                card.Button.SceneObject.Name = picture;
+            if (card.Number is not null)
+                card.Number.Text = p.ToString();
             p++;
         }
         // A table that is missing or unreadable has been named by its read; a short one is named here.
         if (unlisted.Count > 0 && LevelNames.Count > 0)
-            Log.Warning($"level table \"{collection.TablePath}\" has no entry for {string.Join(", ", unlisted.Select(u => $"\"{u}\""))}; "
+            Log.Warning($"level table \"{Collection.TablePath}\" has no entry for {string.Join(", ", unlisted.Select(u => $"\"{u}\""))}; "
                 + $"open, with difficulty {PrefKeys.CurrentDiffDefault}");
         if (AllHearts is not null)
             AllHearts.Text = $"{h}♥";
@@ -210,8 +210,8 @@ public sealed class AddLevels : Behaviour
     private void ShowIcon(Image image, string? icon, string picture)
     {
         image.Sprite = icon is null
-            ? StandInIcon.For(collection, picture)
-            : Engine.Content.Load<Sprite>(collection.IconFolder + "/" + icon);
+            ? StandInIcon.For(Collection, picture)
+            : Engine.Content.Load<Sprite>(Collection.IconFolder + "/" + icon);
         if (image.Sprite is null)
             image.Color = StandInIcon.Plain;
     }
@@ -232,13 +232,13 @@ public sealed class AddLevels : Behaviour
         {
             var card = NewCard();
             DiffLvl.Add(PrefKeys.CurrentDiffDefault);
-            if (card.objname is not null)
-                card.objname.Text = OneLine(picture.Shown, card.objname);
-            if (card.number is not null)
-                card.number.Text = cards.Count.ToString();
+            if (card.Title is not null)
+                card.Title.Text = OneLine(picture.Shown, card.Title);
+            if (card.Number is not null)
+                card.Number.Text = cards.Count.ToString();
             card.SceneObject.Name = picture.Key;
-            if (card.btn is not null)
-                card.btn.SceneObject.Name = picture.Key;
+            if (card.Button is not null)
+                card.Button.SceneObject.Name = picture.Key;
             if (picture.Making is not null)
                 making.Add((card, picture));
             ShowMine(card, picture);
@@ -270,19 +270,19 @@ public sealed class AddLevels : Behaviour
         return shown;
     }
 
-    private void ShowMine(GirlFunction card, MyPicture picture)
+    private void ShowMine(LevelCard card, MyPicture picture)
     {
         if (!picture.Readable)
         {
-            if (card.heart is not null)
-                card.heart.Text = picture.Making is null ? unreadable : preparing;
+            if (card.Hearts is not null)
+                card.Hearts.Text = picture.Making is null ? UnreadableText : PreparingText;
             return;
         }
-        card.zamok?.SceneObject.SetActive(false);
-        if (card.heart is not null)
-            card.heart.Text = FullHearts[..(Hearts(PrefKeys.ReadProgress(picture.Key)) ?? 0)].PadRight(3, '♡');
-        if (card.image is not null)
-            card.image.Sprite = Engine.Content.Load<Sprite>(collection.Folder + picture.Key + "/icon");
+        card.Lock?.SceneObject.SetActive(false);
+        if (card.Hearts is not null)
+            card.Hearts.Text = FullHearts[..(Hearts(PrefKeys.ReadProgress(picture.Key)) ?? 0)].PadRight(3, '♡');
+        if (card.Picture is not null)
+            card.Picture.Sprite = Engine.Content.Load<Sprite>(Collection.Folder + picture.Key + "/icon");
     }
 
     private void ShowMineHearts()
@@ -296,22 +296,22 @@ public sealed class AddLevels : Behaviour
         for (var p = 1; p <= ComingSoonCards; p++)
         {
             var card = NewCard();
-            if (card.objname is not null)
-                card.objname.Text = comingSoon;
-            if (card.number is not null)
-                card.number.Text = p.ToString();
+            if (card.Title is not null)
+                card.Title.Text = ComingSoonText;
+            if (card.Number is not null)
+                card.Number.Text = p.ToString();
         }
         if (AllHearts is not null)
             AllHearts.Text = "0♥";
     }
 
-    private GirlFunction NewCard()
+    private LevelCard NewCard()
     {
         var copy = SceneObject.Clone(Girl!, Content);
         copy.SetActive(true);
-        var card = copy.Get<GirlFunction>()!;
+        var card = copy.Get<LevelCard>()!;
         var index = cards.Count;
-        if (card.btn?.Get<PointerEvents>() is { } pointer)
+        if (card.Button?.Get<PointerEvents>() is { } pointer)
             pointer.Enter += () => CardPointed?.Invoke(index);
         cards.Add(card);
         return card;

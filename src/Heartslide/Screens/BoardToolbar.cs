@@ -9,19 +9,19 @@ public sealed class BoardToolbar : Behaviour
 {
     private const float Dimmed = 0.45f;
 
-    public Puzzle? puzzle;
-    public Image? undo;
-    public Image? redo;
+    public Puzzle? Puzzle;
+    public Image? Undo;
+    public Image? Redo;
 
     protected override void OnLateTick()
     {
-        var shown = puzzle is { isShuffled: true, isPlaying: true } && MainSound.EndPuzzle;
+        var shown = Puzzle is { IsShuffled: true, IsPlaying: true } && GameState.PuzzleEnded;
         foreach (var g in SceneObject.GetAllInChildren<Graphic>())
             g.Enabled = shown;
         if (!shown)
             return;
-        Dim(undo, puzzle!.History.CanUndo);
-        Dim(redo, puzzle.History.CanRedo);
+        Dim(Undo, Puzzle!.History.CanUndo);
+        Dim(Redo, Puzzle.History.CanRedo);
     }
 
     private static void Dim(Image? face, bool available)

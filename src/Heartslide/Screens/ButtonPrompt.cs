@@ -8,16 +8,16 @@ namespace Heartslide.Screens;
 /// </summary>
 public sealed class ButtonPrompt : Behaviour
 {
-    public Label? label;
-    public string key = "";
+    public Label? Label;
+    public string Key = "";
 
     protected override void OnLateTick()
     {
-        if (label is null)
+        if (Label is null)
             return;
-        var text = Devices.Pads.Count > 0 && LeftButton(Devices.Pads[0].Layout) is var left && left != key ? $"{key} · {left}" : key;
-        if (label.Text != text)
-            label.Text = text;
+        var text = Devices.Pads.Count > 0 && LeftButton(Devices.Pads[0].Layout) is var left && left != Key ? $"{Key} · {left}" : Key;
+        if (Label.Text != text)
+            Label.Text = text;
     }
 
     /// <summary>The left face button (<see cref="PadButton.West"/>) as each layout prints it.</summary>

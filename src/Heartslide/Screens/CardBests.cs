@@ -9,21 +9,21 @@ namespace Heartslide.Screens;
 /// </summary>
 public sealed class CardBests : Behaviour
 {
-    public Image? band;
-    public Label[] times = [];
-    public Label[] moves = [];
-    public bool english = true;
+    public Image? Band;
+    public Label[] Times = [];
+    public Label[] Moves = [];
+    public bool English = true;
 
     protected override void OnStart()
     {
         var picture = SceneObject.Parent?.Name ?? "";
         var any = false;
-        for (var stage = 1; stage <= 3 && stage <= times.Length && stage <= moves.Length; stage++)
+        for (var stage = 1; stage <= 3 && stage <= Times.Length && stage <= Moves.Length; stage++)
         {
             var solved = Preferences.HasKey(PrefKeys.BestTime(picture, stage));
             any |= solved;
-            times[stage - 1].Text = solved ? Board.Puzzle.FormatTime(Preferences.GetInt(PrefKeys.BestTime(picture, stage))) : "–";
-            moves[stage - 1].Text = solved ? RecordPlate.Moves(Preferences.GetInt(PrefKeys.BestMoves(picture, stage)), english) : "";
+            Times[stage - 1].Text = solved ? Board.Puzzle.FormatTime(Preferences.GetInt(PrefKeys.BestTime(picture, stage))) : "–";
+            Moves[stage - 1].Text = solved ? RecordPlate.Moves(Preferences.GetInt(PrefKeys.BestMoves(picture, stage)), English) : "";
         }
         SceneObject.SetActive(any);
     }

@@ -7,4 +7,4 @@ namespace Heartslide.Screens;
 public sealed record CategoryCard(Action Open, Image Frame, LockPanel? Lock);
 
 /// <summary>The parts of the category screen that the controller works with.</summary>
-public sealed record CategoryParts(UIChoseLVL Screen, IReadOnlyList<CategoryCard> Cards);
+public sealed record CategoryParts(CategoryScreen Screen, IReadOnlyList<CategoryCard> Cards);

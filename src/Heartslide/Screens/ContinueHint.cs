@@ -10,21 +10,21 @@ namespace Heartslide.Screens;
 /// </summary>
 public sealed class ContinueHint : Behaviour
 {
-    public Image? playImage;
-    public SceneObject? dialogMenu;
-    public Label? label;
+    public Image? PlayImage;
+    public SceneObject? DialogMenu;
+    public Label? Label;
 
     private readonly Breath breath = new(3f);
 
     protected override void OnLateTick()
     {
-        if (label is null)
+        if (Label is null)
             return;
-        var shown = playImage is { Enabled: true } && !MainSound.EndPuzzle && dialogMenu is { ActiveSelf: false };
-        if (shown && (!label.Enabled || Devices.AnyPressed))
+        var shown = PlayImage is { Enabled: true } && !GameState.PuzzleEnded && DialogMenu is { ActiveSelf: false };
+        if (shown && (!Label.Enabled || Devices.AnyPressed))
             breath.Restart(GameClock.Time);
-        label.Enabled = shown;
+        Label.Enabled = shown;
         if (shown)
-            label.Color = label.Color.WithAlpha(0.8f + 0.2f * breath.Wave(GameClock.Time));
+            Label.Color = Label.Color.WithAlpha(0.8f + 0.2f * breath.Wave(GameClock.Time));
     }
 }

@@ -12,8 +12,8 @@ public sealed class DropNotice : Behaviour
     /// <summary>The most letters of a file's name in the notice.</summary>
     private const int NameLength = 40;
 
-    public Notice? notice;
-    public Label? text;
+    public Notice? Notice;
+    public Label? Label;
 
     /// <summary>Raised when a drop added at least one picture to the folder.</summary>
     public event Action? Added;
@@ -24,9 +24,9 @@ public sealed class DropNotice : Behaviour
             PictureDrops.Take(Devices.DroppedFiles);
         foreach (var outcome in PictureDrops.Finished())
         {
-            if (text is not null)
-                text.Text = Text(outcome, PrefKeys.ReadsEnglish());
-            notice?.Show();
+            if (Label is not null)
+                Label.Text = Text(outcome, PrefKeys.ReadsEnglish());
+            Notice?.Show();
             if (outcome.Added > 0)
                 Added?.Invoke();
         }

@@ -9,17 +9,17 @@ namespace Heartslide.Screens;
 /// </summary>
 public sealed class EaseToward : Behaviour
 {
-    public UiRect? target;
+    public UiRect? Target;
 
     /// <summary>How quickly the distance shrinks, per second.</summary>
-    public float rate = 9f;
+    public float Rate = 9f;
 
     protected override void OnLateTick()
     {
-        if (target is null || Transform is not UiRect rect)
+        if (Target is null || Transform is not UiRect rect)
             return;
-        var k = 1f - MathF.Exp(-rate * GameClock.DeltaTime);
-        var next = Vector2.Lerp(rect.AnchoredPosition, target.AnchoredPosition, k);
-        rect.AnchoredPosition = Vector2.Distance(next, target.AnchoredPosition) < 0.5f ? target.AnchoredPosition : next;
+        var k = 1f - MathF.Exp(-Rate * GameClock.DeltaTime);
+        var next = Vector2.Lerp(rect.AnchoredPosition, Target.AnchoredPosition, k);
+        rect.AnchoredPosition = Vector2.Distance(next, Target.AnchoredPosition) < 0.5f ? Target.AnchoredPosition : next;
     }
 }

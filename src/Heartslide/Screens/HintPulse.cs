@@ -8,7 +8,7 @@ public sealed class HintPulse : Behaviour
     private const float Period = 0.4f;
     private const int Pulses = 3;
 
-    public Color color = new(1f, 0.84f, 0.35f);
+    public Color Color = new(1f, 0.84f, 0.35f);
 
     private float elapsed;
 
@@ -32,6 +32,6 @@ public sealed class HintPulse : Behaviour
     private void Show()
     {
         if (Get<SpriteRenderer>() is { } renderer)
-            renderer.Color = color.WithAlpha(MathF.Pow(MathF.Sin(MathF.PI * elapsed / Period), 2f));
+            renderer.Color = Color.WithAlpha(MathF.Pow(MathF.Sin(MathF.PI * elapsed / Period), 2f));
     }
 }

@@ -8,23 +8,23 @@ namespace Heartslide.Screens;
 /// </summary>
 public sealed class KeyHint : Behaviour
 {
-    public Label? label;
-    public string keyboard = "";
-    public string xbox = "";
-    public string playStation = "";
-    public string nintendo = "";
+    public Label? Label;
+    public string Keyboard = "";
+    public string Xbox = "";
+    public string PlayStation = "";
+    public string Nintendo = "";
 
     protected override void OnLateTick()
     {
-        if (label is null)
+        if (Label is null)
             return;
-        var text = Devices.Pads.Count == 0 ? keyboard : Devices.Pads[^1].Layout switch
+        var text = Devices.Pads.Count == 0 ? Keyboard : Devices.Pads[^1].Layout switch
         {
-            PadLayout.PlayStation => playStation,
-            PadLayout.Nintendo => nintendo,
-            _ => xbox,
+            PadLayout.PlayStation => PlayStation,
+            PadLayout.Nintendo => Nintendo,
+            _ => Xbox,
         };
-        if (label.Text != text)
-            label.Text = text;
+        if (Label.Text != text)
+            Label.Text = text;
     }
 }

@@ -6,8 +6,8 @@ namespace Heartslide.Screens;
 /// <summary>Gives the label on its object its English text, or its Russian one while the stored language is "ru".</summary>
 public sealed class LanguageText : Behaviour
 {
-    public string en = "";
-    public string ru = "";
+    public string English = "";
+    public string Russian = "";
 
     private bool reportedMissing;
 
@@ -23,7 +23,7 @@ public sealed class LanguageText : Behaviour
     /// <summary>The text in that language; a missing one shows the object's name in brackets, with one log line.</summary>
     public string TextFor(bool english)
     {
-        var text = english ? en : ru;
+        var text = english ? English : Russian;
         if (text.Length > 0)
             return text;
         if (!reportedMissing)

@@ -7,4 +7,4 @@ namespace Heartslide.Screens;
 /// bar ("Scrollbar Vertical"), the page dots (the images at or under "Scroll", in search order) and the overlay
 /// "UI".
 /// </summary>
-public sealed record LevelGridParts(AddLevels Levels, SelectLevelPar Look, ScrollBar Scrollbar, IReadOnlyList<Image> Dots, UIStart Overlay);
+public sealed record LevelGridParts(AddLevels Levels, LevelGridLook Look, ScrollBar Scrollbar, IReadOnlyList<Image> Dots, ScreenOverlay Overlay);

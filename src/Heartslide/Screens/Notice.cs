@@ -8,23 +8,23 @@ public sealed class Notice : Behaviour
     public const float ShownSeconds = 3f;
     public const float FadeSeconds = 0.4f;
 
-    public CanvasGroup? group;
+    public CanvasGroup? Group;
 
     private float left;
 
     public void Show()
     {
         left = ShownSeconds + FadeSeconds;
-        if (group is not null)
-            group.Alpha = 1f;
+        if (Group is not null)
+            Group.Alpha = 1f;
         SceneObject.SetActive(true);
     }
 
     protected override void OnTick()
     {
         left -= GameClock.DeltaTime;
-        if (group is not null)
-            group.Alpha = Math.Clamp(left / FadeSeconds, 0f, 1f);
+        if (Group is not null)
+            Group.Alpha = Math.Clamp(left / FadeSeconds, 0f, 1f);
         if (left <= 0f)
             SceneObject.SetActive(false);
     }

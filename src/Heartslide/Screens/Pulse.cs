@@ -6,14 +6,14 @@ namespace Heartslide.Screens;
 /// <summary>Breathes its object's scale gently for a few breaths, to draw the eye to a control, then rests.</summary>
 public sealed class Pulse : Behaviour
 {
-    public float amount = 0.07f;
-    public float speed = 3.5f;
+    public float Amount = 0.07f;
+    public float Speed = 3.5f;
 
     private Breath? breath;
 
     protected override void OnEnable()
     {
-        breath = new Breath(speed);
+        breath = new Breath(Speed);
         breath.Restart(GameClock.Time);
     }
 
@@ -23,7 +23,7 @@ public sealed class Pulse : Behaviour
             return;
         if (Devices.AnyPressed)
             breath.Restart(GameClock.Time);
-        var s = 1f + amount * breath.Wave(GameClock.Time);
+        var s = 1f + Amount * breath.Wave(GameClock.Time);
         Transform.LocalScale = new Vector3(s, s, 1f);
     }
 }

@@ -9,10 +9,10 @@ namespace Heartslide.Screens;
 /// </summary>
 public sealed class QuitPrompt : Behaviour
 {
-    public Image? yesFace;
-    public Image? noFace;
-    public Label? yesText;
-    public Label? noText;
+    public Image? YesFace;
+    public Image? NoFace;
+    public Label? YesText;
+    public Label? NoText;
 
     /// <summary>Whether the highlighted answer is Yes.</summary>
     public bool YesHighlighted { get; private set; }
@@ -32,7 +32,7 @@ public sealed class QuitPrompt : Behaviour
     public void Move()
     {
         YesHighlighted = !YesHighlighted;
-        MainSound.PlayFx(MainSound.selMSound);
+        GameState.PlayFx(GameState.SelectSound);
         Show();
     }
 
@@ -46,28 +46,28 @@ public sealed class QuitPrompt : Behaviour
 
     public void Yes()
     {
-        MainSound.PlayFx(MainSound.interfaceOk);
+        GameState.PlayFx(GameState.OkSound);
         Log.Info("quitting from the main menu");
         App.Quit();
     }
 
     public void No()
     {
-        MainSound.PlayFx(MainSound.interfaceBack);
+        GameState.PlayFx(GameState.BackSound);
         Close();
     }
 
     private void Show()
     {
-        Paint(yesFace, yesText, YesHighlighted);
-        Paint(noFace, noText, !YesHighlighted);
+        Paint(YesFace, YesText, YesHighlighted);
+        Paint(NoFace, NoText, !YesHighlighted);
     }
 
     private static void Paint(Image? face, Label? text, bool highlighted)
     {
         if (face is not null)
-            face.Color = highlighted ? MainSound.TextButton : MainSound.SelectButton;
+            face.Color = highlighted ? GameState.ButtonTextColor : GameState.SelectedButtonColor;
         if (text is not null)
-            text.Color = highlighted ? Color.White : MainSound.TextButtonDef;
+            text.Color = highlighted ? Color.White : GameState.PlainButtonTextColor;
     }
 }

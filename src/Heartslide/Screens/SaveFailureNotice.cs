@@ -9,8 +9,8 @@ namespace Heartslide.Screens;
 /// </summary>
 public sealed class SaveFailureNotice : Behaviour
 {
-    public Notice? notice;
-    public Label? text;
+    public Notice? Notice;
+    public Label? Label;
 
     protected override void OnCreate() => Preferences.SavingFailed += Tell;
 
@@ -26,8 +26,8 @@ public sealed class SaveFailureNotice : Behaviour
 
     private void Tell(SaveFailure failure)
     {
-        if (text is not null)
-            text.Text = Text(failure, PrefKeys.ReadsEnglish());
-        notice?.Show();
+        if (Label is not null)
+            Label.Text = Text(failure, PrefKeys.ReadsEnglish());
+        Notice?.Show();
     }
 }

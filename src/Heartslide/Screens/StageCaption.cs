@@ -6,7 +6,7 @@ namespace Heartslide.Screens;
 /// <summary>Tells the player where they are: the stage being played, or which finished picture is on view.</summary>
 public sealed class StageCaption : Behaviour
 {
-    public bool english = true;
+    public bool English = true;
 
     /// <summary>Which finished picture is on view, 1 to 3; the scene hands it over from the viewer's controls.</summary>
     public Func<int> ShownPicture = () => 1;
@@ -22,8 +22,8 @@ public sealed class StageCaption : Behaviour
 
     private string Caption(int progress, int picture) => progress switch
     {
-        >= 1 and <= 3 => english ? $"stage {progress} of 3" : $"этап {progress} из 3",
-        >= 4 => english ? $"picture {picture} of 3" : $"картинка {picture} из 3",
+        >= 1 and <= 3 => English ? $"stage {progress} of 3" : $"этап {progress} из 3",
+        >= 4 => English ? $"picture {picture} of 3" : $"картинка {picture} из 3",
         _ => "",
     };
 }

@@ -40,9 +40,9 @@ public sealed class StartMobileButton : Behaviour
         if (ImageOf(button, 1) is { } background)
             background.Color = Color.Black;
         if (ImageOf(button, 2) is { } icon)
-            icon.Color = MainSound.TextButton;
+            icon.Color = GameState.ButtonTextColor;
         if (Scene.Find(button)?.GetInChildren<Label>(includeInactive: true) is { } text)
-            text.Color = MainSound.TextButton;
+            text.Color = GameState.ButtonTextColor;
     }
 
     private static void MarkerOf(string marker)

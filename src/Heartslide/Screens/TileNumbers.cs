@@ -16,9 +16,9 @@ public sealed class TileNumbers : Behaviour
     /// <summary>The side of the square on screen that the board fills, in canvas units.</summary>
     private const float BoardSide = Puzzle.CutSide;
 
-    public Puzzle? puzzle;
-    public Font? font;
-    public Sprite? plate;
+    public Puzzle? Puzzle;
+    public Font? Font;
+    public Sprite? Plate;
 
     private readonly List<(Block Tile, SceneObject Plate)> plates = [];
 
@@ -32,12 +32,12 @@ public sealed class TileNumbers : Behaviour
 
     protected override void OnLateTick()
     {
-        if (puzzle is null || Camera.Main is not { } camera)
+        if (Puzzle is null || Camera.Main is not { } camera)
             return;
-        var shown = On && puzzle.isPlaying && puzzle.blocklist.Count > 0;
+        var shown = On && Puzzle.IsPlaying && Puzzle.Blocks.Count > 0;
         if (shown && plates.Count == 0)
-            Build(puzzle);
-        var cell = BoardSide / puzzle.blocksPerLine;
+            Build(Puzzle);
+        var cell = BoardSide / Puzzle.BlocksPerLine;
         foreach (var (tile, o) in plates)
         {
             o.SetActive(shown);
@@ -50,20 +50,20 @@ public sealed class TileNumbers : Behaviour
 
     private void Build(Puzzle board)
     {
-        var n = board.blocksPerLine;
+        var n = board.BlocksPerLine;
         var height = BoardSide / n * 0.2f;
-        foreach (var tile in board.blocklist.Where(t => t != board._emptyBlock))
+        foreach (var tile in board.Blocks.Where(t => t != board.EmptyBlock))
         {
             var number = (tile.Home.y * n + tile.Home.x + 1).ToString(CultureInfo.InvariantCulture);
             var o = SceneObject.Create<UiRect>("Number" + number, SceneObject);
             o.Rect().At(Vector2.Zero, Vector2.Zero, new Vector2(height * (number.Length > 1 ? 1.45f : 1.05f), height), new Vector2(0f, 1f));
             var back = o.Add<Image>();
-            back.Sprite = plate;
+            back.Sprite = Plate;
             back.Color = new Color(0.08f, 0.07f, 0.09f, 0.72f);
             back.RaycastTarget = false;
             var label = SceneObject.Create<UiRect>("Digits", o).Add<Label>();
             label.SceneObject.Rect().Stretch();
-            label.Font = font;
+            label.Font = Font;
             label.Size = height * 0.72f;
             label.Color = Color.White;
             label.Text = number;

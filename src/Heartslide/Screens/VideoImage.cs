@@ -8,20 +8,20 @@ namespace Heartslide.Screens;
 /// </summary>
 public sealed class VideoImage : Behaviour
 {
-    public VideoPlayer? player;
+    public VideoPlayer? Player;
 
     protected override void OnStart()
     {
-        if (player is { Texture: null, Clip: not null })
+        if (Player is { Texture: null, Clip: not null })
         {
-            player.Play();
-            player.Stop();
+            Player.Play();
+            Player.Stop();
         }
     }
 
     protected override void OnLateTick()
     {
-        if (player?.Texture is { } texture && Get<Image>() is { } image && image.Sprite?.Texture != texture)
+        if (Player?.Texture is { } texture && Get<Image>() is { } image && image.Sprite?.Texture != texture)
         {
             image.Sprite = new Sprite(texture) { Name = texture.Name };
             image.Enabled = true;

@@ -1,78 +1,484 @@
-using System.Numerics;
 using Heartslide.Engine;
 
 namespace Heartslide.Services;
 
 /// <summary>
-/// Builds the scene object "M": the ad service with its developer panel of status labels and buttons, which
-/// is shown only with the command-line flag --ads-panel.
+/// The ad service on the scene object "M": starts the ad SDK, keeps one interstitial and one rewarded ad
+/// loaded, retries failed loads with a growing delay in game time, and shows either ad on request. A rewarded
+/// ad watched to its reward raises <see cref="RewardGranted"/>, which the scene hands to the board to solve the
+/// current stage. The rewarded interstitial, the banner and the medium
+/// rectangle are here as well, but nothing starts them.
 /// </summary>
-public static class AdService
+public sealed class AdService : Behaviour
 {
-    public const string PanelFlag = "--ads-panel";
+    public Button ShowInterstitialButton = null!;
+    public Button ShowRewardedButton = null!;
+    public Button ShowRewardedInterstitialButton = null!;
+    public Button ShowBannerButton = null!;
+    public Button ShowMRecButton = null!;
+    public Button MediationDebuggerButton = null!;
+    public Label InterstitialStatus = null!;
+    public Label RewardedStatus = null!;
+    public Label RewardedInterstitialStatus = null!;
+    public bool IsBannerShowing;
+    public bool IsMRecShowing;
+    public int InterstitialRetryAttempt;
+    public int RewardedRetryAttempt;
+    public int RewardedInterstitialRetryAttempt;
 
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 PanelSize = new(660f, 560f);
+    /// <summary>A rewarded ad was watched to its reward.</summary>
+    public event Action? RewardGranted;
 
-    public static SceneObject Build()
+    /// <summary>The player asked for a rewarded ad and none was ready to show.</summary>
+    public event Action? RewardedAdNotReady;
+
+    /// <summary>The deployment settings, from content/ads.json; empty when ads are off.</summary>
+    public string SdkKey { get; private set; } = "";
+    public string InterstitialAdUnitId { get; private set; } = "";
+    public string RewardedAdUnitId { get; private set; } = "";
+    public string RewardedInterstitialAdUnitId { get; private set; } = "";
+    public string BannerAdUnitId { get; private set; } = "";
+    public string MRecAdUnitId { get; private set; } = "";
+
+    protected override void OnCreate()
     {
-        var m = new SceneObject("M");
-        var panel = SceneObject.Create<UiRect>("AdsPanel", m);
-        panel.Add<Canvas>().SortOrder = 900;
-        var plate = SceneObject.Create<UiRect>("AdsPanelPlate", panel);
-        plate.Rect().At(new Vector2(1f, 0f), new Vector2(-24f, 24f), PanelSize);
-        plate.Add<Image>().Color = new Color(0f, 0f, 0f, 0.78f);
-        Text(plate, "AdsPanelTitle", "Ads", new Vector2(24f, -16f), new Vector2(600f, 44f), 32f, TitleFont());
-
-        var home = m.Add<HomeScreen>();
-        home.interstitialStatusText = StatusRow(plate, 0, "Interstitial");
-        home.rewardedStatusText = StatusRow(plate, 1, "Rewarded");
-        home.rewardedInterstitialStatusText = StatusRow(plate, 2, "Rewarded interstitial");
-        home.showInterstitialButton = ButtonAt(plate, 0, "Show Interstitial");
-        home.showRewardedButton = ButtonAt(plate, 1, "Show Rewarded");
-        home.showRewardedInterstitialButton = ButtonAt(plate, 2, "Show Rewarded Interstitial");
-        home.showBannerButton = ButtonAt(plate, 3, "Show Banner");
-        home.showMRecButton = ButtonAt(plate, 4, "Show MREC");
-        home.mediationDebuggerButton = ButtonAt(plate, 5, "Mediation Debugger");
-        panel.SetActive(App.HasFlag(PanelFlag));
-        return m;
+        if (AdSettings.Current is not { } settings)
+            return;
+        SdkKey = settings.SdkKey;
+        InterstitialAdUnitId = settings.InterstitialAdUnitId;
+        RewardedAdUnitId = settings.RewardedAdUnitId;
+        RewardedInterstitialAdUnitId = settings.RewardedInterstitialAdUnitId;
+        BannerAdUnitId = settings.BannerAdUnitId;
+        MRecAdUnitId = settings.MRecAdUnitId;
     }
 
-    private static Label StatusRow(SceneObject plate, int row, string name)
+    protected override void OnStart()
     {
-        var top = -76f - row * 92f;
-        Text(plate, name.Replace(" ", "") + "Name", name, new Vector2(24f, top), new Vector2(250f, 84f), 24f, BodyFont());
-        return Text(plate, name.Replace(" ", "") + "Status", "", new Vector2(280f, top), new Vector2(360f, 84f), 24f, BodyFont());
+        ShowInterstitialButton.Click += ShowInterstitial;
+        ShowRewardedButton.Click += ShowRewardedAd;
+        ShowRewardedInterstitialButton.Click += ShowRewardedInterstitialAd;
+        ShowBannerButton.Click += ToggleBannerVisibility;
+        ShowMRecButton.Click += ToggleMRecVisibility;
+        MediationDebuggerButton.Click += AdSdk.ShowMediationDebugger;
+
+        AdSdk.Initialized += OnSdkInitialized;
+        AdSdk.SetSdkKey(SdkKey);
+        AdSdk.Initialize();
     }
 
-    private static Button ButtonAt(SceneObject plate, int index, string caption)
+    // The SDK outlives this component: a handler left behind would act on a destroyed scene, and one more
+    // would pile up with every scene that holds "M".
+    protected override void OnDestroy()
     {
-        var o = SceneObject.Create<UiRect>(caption.Replace(" ", "") + "Button", plate);
-        o.Rect().At(TopLeft, new Vector2(24f + index % 2 * 312f, -364f - index / 2 * 64f), new Vector2(300f, 54f));
-        o.Add<Image>().Color = new Color(0.88f, 0.88f, 0.88f);
-        var button = o.Add<Button>();
-        var label = Text(o, caption.Replace(" ", "") + "Label", caption, Vector2.Zero, Vector2.Zero, 20f, BodyFont());
-        label.SceneObject.Rect().Stretch();
-        label.HorizontalAlign = HorizontalAlignment.Center;
-        label.VerticalAlign = VerticalAlignment.Middle;
-        label.Color = new Color(0.15f, 0.15f, 0.15f);
-        return button;
+        AdSdk.Initialized -= OnSdkInitialized;
+        var i = AdSdk.Interstitial;
+        i.Loaded -= OnInterstitialLoadedEvent;
+        i.LoadFailed -= OnInterstitialFailedEvent;
+        i.DisplayFailed -= InterstitialFailedToDisplayEvent;
+        i.Hidden -= OnInterstitialDismissedEvent;
+        i.RevenuePaid -= OnInterstitialRevenuePaidEvent;
+        var r = AdSdk.Rewarded;
+        r.Loaded -= OnRewardedAdLoadedEvent;
+        r.LoadFailed -= OnRewardedAdFailedEvent;
+        r.DisplayFailed -= OnRewardedAdFailedToDisplayEvent;
+        r.Displayed -= OnRewardedAdDisplayedEvent;
+        r.Clicked -= OnRewardedAdClickedEvent;
+        r.Hidden -= OnRewardedAdDismissedEvent;
+        r.ReceivedReward -= OnRewardedAdReceivedRewardEvent;
+        r.RevenuePaid -= OnRewardedAdRevenuePaidEvent;
+        var ri = AdSdk.RewardedInterstitial;
+        ri.Loaded -= OnRewardedInterstitialAdLoadedEvent;
+        ri.LoadFailed -= OnRewardedInterstitialAdFailedEvent;
+        ri.DisplayFailed -= OnRewardedInterstitialAdFailedToDisplayEvent;
+        ri.Displayed -= OnRewardedInterstitialAdDisplayedEvent;
+        ri.Clicked -= OnRewardedInterstitialAdClickedEvent;
+        ri.Hidden -= OnRewardedInterstitialAdDismissedEvent;
+        ri.ReceivedReward -= OnRewardedInterstitialAdReceivedRewardEvent;
+        ri.RevenuePaid -= OnRewardedInterstitialAdRevenuePaidEvent;
+        var b = AdSdk.Banner;
+        b.Loaded -= OnBannerAdLoadedEvent;
+        b.LoadFailed -= OnBannerAdFailedEvent;
+        b.Clicked -= OnBannerAdClickedEvent;
+        b.RevenuePaid -= OnBannerAdRevenuePaidEvent;
+        var m = AdSdk.MRec;
+        m.Loaded -= OnMRecAdLoadedEvent;
+        m.LoadFailed -= OnMRecAdFailedEvent;
+        m.Clicked -= OnMRecAdClickedEvent;
+        m.RevenuePaid -= OnMRecAdRevenuePaidEvent;
     }
 
-    private static Label Text(SceneObject parent, string name, string text, Vector2 topLeft, Vector2 size, float fontSize, Font? font)
+    private void OnSdkInitialized(AdSdkConfiguration configuration)
     {
-        var o = SceneObject.Create<UiRect>(name, parent);
-        o.Rect().At(TopLeft, topLeft, size);
-        var label = o.Add<Label>();
-        label.Text = text;
-        label.Size = fontSize;
-        label.Font = font;
-        label.Color = Color.White;
-        label.RaycastTarget = false;
-        return label;
+        Log.Info("Ad SDK initialized");
+        InitializeInterstitialAds();
+        InitializeRewardedAds();
     }
 
-    private static Font? BodyFont() => Content.Load<Font>("fonts/DejaVuSans");
+    /// <summary>"Load failed: NoFill\nRetrying in 4s..."</summary>
+    private static string FailedStatus(AdError error, int retryDelay) =>
+        "Load failed: " + error.Code + "\nRetrying in " + retryDelay + "s...";
 
-    private static Font? TitleFont() => Content.Load<Font>("fonts/Comfortaa-Bold");
+    /// <summary>2, 4, 8, 16, 32, then 64 seconds for the sixth and every later consecutive failure.</summary>
+    private static int RetryDelay(int attempt) => 1 << Math.Min(6, attempt);
+
+    /// <summary>An event for another unit than the format's own is not ours.</summary>
+    private static bool IsUnit(string adUnitId, string expected)
+    {
+        if (adUnitId == expected)
+            return true;
+        Log.Info($"ad event for unknown unit {adUnitId} ignored");
+        return false;
+    }
+
+    private static void Load(FullScreenAds format, string adUnitId, Label status)
+    {
+        status.Text = "Loading...";
+        format.Load(adUnitId);
+    }
+
+    /// <summary>Shows the ad if one is ready; otherwise only the label changes. Whether it showed.</summary>
+    private static bool Show(FullScreenAds format, string adUnitId, Label status)
+    {
+        if (!format.IsReady(adUnitId))
+        {
+            status.Text = "Ad not ready";
+            return false;
+        }
+        status.Text = "Showing";
+        format.Show(adUnitId);
+        return true;
+    }
+
+    private static void Loaded(Label status, string line, ref int retryAttempt)
+    {
+        status.Text = "Loaded";
+        Log.Info(line);
+        retryAttempt = 0;
+    }
+
+    /// <summary>One more consecutive failure: the label shows the growing delay, after which the load runs again.</summary>
+    private void LoadFailed(Label status, AdError error, string line, ref int retryAttempt, string load)
+    {
+        retryAttempt++;
+        var retryDelay = RetryDelay(retryAttempt);
+        status.Text = FailedStatus(error, retryDelay);
+        Log.Info(line + error.Code);
+        CallLater(load, retryDelay);
+    }
+
+    #region Interstitial
+
+    public void InitializeInterstitialAds()
+    {
+        var i = AdSdk.Interstitial;
+        i.Loaded += OnInterstitialLoadedEvent;
+        i.LoadFailed += OnInterstitialFailedEvent;
+        i.DisplayFailed += InterstitialFailedToDisplayEvent;
+        i.Hidden += OnInterstitialDismissedEvent;
+        i.RevenuePaid += OnInterstitialRevenuePaidEvent;
+        LoadInterstitial();
+    }
+
+    public void LoadInterstitial() => Load(AdSdk.Interstitial, InterstitialAdUnitId, InterstitialStatus);
+
+    public void ShowInterstitial() => Show(AdSdk.Interstitial, InterstitialAdUnitId, InterstitialStatus);
+
+    private void OnInterstitialLoadedEvent(string adUnitId, AdInfo adInfo)
+    {
+        if (IsUnit(adUnitId, InterstitialAdUnitId))
+            Loaded(InterstitialStatus, "Interstitial loaded", ref InterstitialRetryAttempt);
+    }
+
+    private void OnInterstitialFailedEvent(string adUnitId, AdError errorInfo)
+    {
+        if (IsUnit(adUnitId, InterstitialAdUnitId))
+            LoadFailed(InterstitialStatus, errorInfo, "Interstitial failed to load with error code: ",
+                ref InterstitialRetryAttempt, nameof(LoadInterstitial));
+    }
+
+    private void InterstitialFailedToDisplayEvent(string adUnitId, AdError errorInfo, AdInfo adInfo)
+    {
+        if (!IsUnit(adUnitId, InterstitialAdUnitId))
+            return;
+        Log.Info("Interstitial failed to display with error code: " + errorInfo.Code);
+        LoadInterstitial();
+    }
+
+    private void OnInterstitialDismissedEvent(string adUnitId, AdInfo adInfo)
+    {
+        if (!IsUnit(adUnitId, InterstitialAdUnitId))
+            return;
+        Log.Info("Interstitial dismissed");
+        LoadInterstitial();
+    }
+
+    private void OnInterstitialRevenuePaidEvent(string adUnitId, AdInfo adInfo)
+    {
+        if (!IsUnit(adUnitId, InterstitialAdUnitId))
+            return;
+        Log.Info("Interstitial revenue paid");
+        _ = AdSdk.GetConfiguration();
+    }
+
+    #endregion
+
+    #region Rewarded
+
+    public void InitializeRewardedAds()
+    {
+        var r = AdSdk.Rewarded;
+        r.Loaded += OnRewardedAdLoadedEvent;
+        r.LoadFailed += OnRewardedAdFailedEvent;
+        r.DisplayFailed += OnRewardedAdFailedToDisplayEvent;
+        r.Displayed += OnRewardedAdDisplayedEvent;
+        r.Clicked += OnRewardedAdClickedEvent;
+        r.Hidden += OnRewardedAdDismissedEvent;
+        r.ReceivedReward += OnRewardedAdReceivedRewardEvent;
+        r.RevenuePaid += OnRewardedAdRevenuePaidEvent;
+        LoadRewardedAd();
+    }
+
+    public void LoadRewardedAd() => Load(AdSdk.Rewarded, RewardedAdUnitId, RewardedStatus);
+
+    /// <summary>Shows the rewarded ad; with none ready, says so in the log and to the game, which tells the player.</summary>
+    public void ShowRewardedAd()
+    {
+        if (Show(AdSdk.Rewarded, RewardedAdUnitId, RewardedStatus))
+            return;
+        Log.Info("Rewarded ad not ready");
+        RewardedAdNotReady?.Invoke();
+    }
+
+    private void OnRewardedAdLoadedEvent(string adUnitId, AdInfo adInfo)
+    {
+        if (IsUnit(adUnitId, RewardedAdUnitId))
+            Loaded(RewardedStatus, "Rewarded ad loaded", ref RewardedRetryAttempt);
+    }
+
+    private void OnRewardedAdFailedEvent(string adUnitId, AdError errorInfo)
+    {
+        if (IsUnit(adUnitId, RewardedAdUnitId))
+            LoadFailed(RewardedStatus, errorInfo, "Rewarded ad failed to load with error code: ",
+                ref RewardedRetryAttempt, nameof(LoadRewardedAd));
+    }
+
+    private void OnRewardedAdFailedToDisplayEvent(string adUnitId, AdError errorInfo, AdInfo adInfo)
+    {
+        if (!IsUnit(adUnitId, RewardedAdUnitId))
+            return;
+        Log.Info("Rewarded ad failed to display with error code: " + errorInfo.Code);
+        LoadRewardedAd();
+    }
+
+    private void OnRewardedAdDisplayedEvent(string adUnitId, AdInfo adInfo)
+    {
+        if (IsUnit(adUnitId, RewardedAdUnitId))
+            Log.Info("Rewarded ad displayed");
+    }
+
+    private void OnRewardedAdClickedEvent(string adUnitId, AdInfo adInfo)
+    {
+        if (IsUnit(adUnitId, RewardedAdUnitId))
+            Log.Info("Rewarded ad clicked");
+    }
+
+    private void OnRewardedAdDismissedEvent(string adUnitId, AdInfo adInfo)
+    {
+        if (!IsUnit(adUnitId, RewardedAdUnitId))
+            return;
+        Log.Info("Rewarded ad dismissed");
+        LoadRewardedAd();
+    }
+
+    private void OnRewardedAdReceivedRewardEvent(string adUnitId, AdReward reward, AdInfo adInfo)
+    {
+        if (!IsUnit(adUnitId, RewardedAdUnitId))
+            return;
+        RewardGranted?.Invoke();
+        Log.Info("Rewarded ad received reward");
+    }
+
+    private void OnRewardedAdRevenuePaidEvent(string adUnitId, AdInfo adInfo)
+    {
+        if (!IsUnit(adUnitId, RewardedAdUnitId))
+            return;
+        Log.Info("Rewarded ad revenue paid");
+        _ = AdSdk.GetConfiguration();
+    }
+
+    #endregion
+
+    #region Rewarded interstitial (never started)
+
+    public void InitializeRewardedInterstitialAds()
+    {
+        var ri = AdSdk.RewardedInterstitial;
+        ri.Loaded += OnRewardedInterstitialAdLoadedEvent;
+        ri.LoadFailed += OnRewardedInterstitialAdFailedEvent;
+        ri.DisplayFailed += OnRewardedInterstitialAdFailedToDisplayEvent;
+        ri.Displayed += OnRewardedInterstitialAdDisplayedEvent;
+        ri.Clicked += OnRewardedInterstitialAdClickedEvent;
+        ri.Hidden += OnRewardedInterstitialAdDismissedEvent;
+        ri.ReceivedReward += OnRewardedInterstitialAdReceivedRewardEvent;
+        ri.RevenuePaid += OnRewardedInterstitialAdRevenuePaidEvent;
+        LoadRewardedInterstitialAd();
+    }
+
+    public void LoadRewardedInterstitialAd() =>
+        Load(AdSdk.RewardedInterstitial, RewardedInterstitialAdUnitId, RewardedInterstitialStatus);
+
+    public void ShowRewardedInterstitialAd() =>
+        Show(AdSdk.RewardedInterstitial, RewardedInterstitialAdUnitId, RewardedInterstitialStatus);
+
+    private void OnRewardedInterstitialAdLoadedEvent(string adUnitId, AdInfo adInfo)
+    {
+        if (IsUnit(adUnitId, RewardedInterstitialAdUnitId))
+            Loaded(RewardedInterstitialStatus, "Rewarded interstitial ad loaded", ref RewardedInterstitialRetryAttempt);
+    }
+
+    private void OnRewardedInterstitialAdFailedEvent(string adUnitId, AdError errorInfo)
+    {
+        if (IsUnit(adUnitId, RewardedInterstitialAdUnitId))
+            LoadFailed(RewardedInterstitialStatus, errorInfo,
+                "Rewarded interstitial ad failed to load with error code: ",
+                ref RewardedInterstitialRetryAttempt, nameof(LoadRewardedInterstitialAd));
+    }
+
+    private void OnRewardedInterstitialAdFailedToDisplayEvent(string adUnitId, AdError errorInfo, AdInfo adInfo)
+    {
+        if (!IsUnit(adUnitId, RewardedInterstitialAdUnitId))
+            return;
+        Log.Info("Rewarded interstitial ad failed to display with error code: " + errorInfo.Code);
+        LoadRewardedInterstitialAd();
+    }
+
+    private void OnRewardedInterstitialAdDisplayedEvent(string adUnitId, AdInfo adInfo)
+    {
+        if (IsUnit(adUnitId, RewardedInterstitialAdUnitId))
+            Log.Info("Rewarded interstitial ad displayed");
+    }
+
+    private void OnRewardedInterstitialAdClickedEvent(string adUnitId, AdInfo adInfo)
+    {
+        if (IsUnit(adUnitId, RewardedInterstitialAdUnitId))
+            Log.Info("Rewarded interstitial ad clicked");
+    }
+
+    private void OnRewardedInterstitialAdDismissedEvent(string adUnitId, AdInfo adInfo)
+    {
+        if (!IsUnit(adUnitId, RewardedInterstitialAdUnitId))
+            return;
+        Log.Info("Rewarded interstitial ad dismissed");
+        LoadRewardedInterstitialAd();
+    }
+
+    private void OnRewardedInterstitialAdReceivedRewardEvent(string adUnitId, AdReward reward, AdInfo adInfo)
+    {
+        if (IsUnit(adUnitId, RewardedInterstitialAdUnitId))
+            Log.Info("Rewarded interstitial ad received reward");
+    }
+
+    private void OnRewardedInterstitialAdRevenuePaidEvent(string adUnitId, AdInfo adInfo)
+    {
+        if (!IsUnit(adUnitId, RewardedInterstitialAdUnitId))
+            return;
+        Log.Info("Rewarded interstitial ad revenue paid");
+        _ = AdSdk.GetConfiguration();
+    }
+
+    #endregion
+
+    #region Banner and medium rectangle (never started)
+
+    public void InitializeBannerAds()
+    {
+        var b = AdSdk.Banner;
+        b.Loaded += OnBannerAdLoadedEvent;
+        b.LoadFailed += OnBannerAdFailedEvent;
+        b.Clicked += OnBannerAdClickedEvent;
+        b.RevenuePaid += OnBannerAdRevenuePaidEvent;
+        b.Create(BannerAdUnitId, AdViewPosition.TopCenter);
+        b.SetBackgroundColor(BannerAdUnitId, Color.Black);
+    }
+
+    public void ToggleBannerVisibility() =>
+        ToggleVisibility(AdSdk.Banner, BannerAdUnitId, ShowBannerButton, ref IsBannerShowing, "Banner");
+
+    /// <summary>Hides the view if it was last shown, else shows it; the button's label offers the opposite.</summary>
+    private static void ToggleVisibility(AdViews format, string adUnitId, Button button, ref bool showing, string caption)
+    {
+        if (showing)
+            format.Hide(adUnitId);
+        else
+            format.Show(adUnitId);
+        button.GetInChildren<Label>(includeInactive: true)!.Text = (showing ? "Show " : "Hide ") + caption;
+        showing = !showing;
+    }
+
+    private void OnBannerAdLoadedEvent(string adUnitId, AdInfo adInfo)
+    {
+        if (IsUnit(adUnitId, BannerAdUnitId))
+            Log.Info("Banner ad loaded");
+    }
+
+    private void OnBannerAdFailedEvent(string adUnitId, AdError errorInfo)
+    {
+        if (IsUnit(adUnitId, BannerAdUnitId))
+            Log.Info("Banner ad failed to load with error code: " + errorInfo.Code);
+    }
+
+    private void OnBannerAdClickedEvent(string adUnitId, AdInfo adInfo)
+    {
+        if (IsUnit(adUnitId, BannerAdUnitId))
+            Log.Info("Banner ad clicked");
+    }
+
+    private void OnBannerAdRevenuePaidEvent(string adUnitId, AdInfo adInfo)
+    {
+        if (!IsUnit(adUnitId, BannerAdUnitId))
+            return;
+        Log.Info("Banner ad revenue paid");
+        _ = AdSdk.GetConfiguration();
+    }
+
+    public void InitializeMRecAds()
+    {
+        var m = AdSdk.MRec;
+        m.Loaded += OnMRecAdLoadedEvent;
+        m.LoadFailed += OnMRecAdFailedEvent;
+        m.Clicked += OnMRecAdClickedEvent;
+        m.RevenuePaid += OnMRecAdRevenuePaidEvent;
+        m.Create(MRecAdUnitId, AdViewPosition.BottomCenter);
+    }
+
+    public void ToggleMRecVisibility() =>
+        ToggleVisibility(AdSdk.MRec, MRecAdUnitId, ShowMRecButton, ref IsMRecShowing, "MREC");
+
+    private void OnMRecAdLoadedEvent(string adUnitId, AdInfo adInfo)
+    {
+        if (IsUnit(adUnitId, MRecAdUnitId))
+            Log.Info("MRec ad loaded");
+    }
+
+    private void OnMRecAdFailedEvent(string adUnitId, AdError errorInfo)
+    {
+        if (IsUnit(adUnitId, MRecAdUnitId))
+            Log.Info("MRec ad failed to load with error code: " + errorInfo.Code);
+    }
+
+    private void OnMRecAdClickedEvent(string adUnitId, AdInfo adInfo)
+    {
+        if (IsUnit(adUnitId, MRecAdUnitId))
+            Log.Info("MRec ad clicked");
+    }
+
+    private void OnMRecAdRevenuePaidEvent(string adUnitId, AdInfo adInfo)
+    {
+        if (!IsUnit(adUnitId, MRecAdUnitId))
+            return;
+        Log.Info("MRec ad revenue paid");
+        _ = AdSdk.GetConfiguration();
+    }
+
+    #endregion
 }

@@ -25,7 +25,7 @@ public static class Collections
     public static Collection? ShownIn(string scene) => All.FirstOrDefault(c => c.Scene == scene);
 
     /// <summary>The collection whose folder is open (the first one before any is), where the puzzle scene goes back to.</summary>
-    public static Collection OpenGrid => WithFolder(MainSound.folderpatch) ?? First;
+    public static Collection OpenGrid => WithFolder(GameState.PictureFolder) ?? First;
 
     /// <summary>The collection whose picture folder is the given prefix, or null.</summary>
     public static Collection? WithFolder(string? folder) => All.FirstOrDefault(c => c.Folder == folder);
@@ -40,7 +40,7 @@ public static class Collections
             return MyPictures.Knows(picture) ? Mine : null;
         if (picture.Length == 0 || picture.Contains('/') || picture.Contains('\\') || picture.Contains(".."))
             return null;
-        var open = WithFolder(MainSound.folderpatch);
+        var open = WithFolder(GameState.PictureFolder);
         return (open is null ? All : All.Prepend(open)).FirstOrDefault(c => c.Holds(picture));
     }
 }

@@ -2,26 +2,26 @@ using Heartslide.Engine;
 
 namespace Heartslide.Services;
 
-/// <summary>Hands the interface clips and menu colours set in its scene to <see cref="MainSound"/>.</summary>
+/// <summary>Hands the interface clips and menu colours set in its scene to <see cref="GameState"/>.</summary>
 public sealed class SoundMainMenu : Behaviour
 {
-    public AudioClip? selMSound;
-    public AudioClip? interfaceOk;
-    public AudioClip? interfaceBack;
-    public AudioClip? FirstStart;
-    public Color TextButton;
-    public Color SelectButton;
-    public Color TextButtonDef;
+    public AudioClip? SelectSound;
+    public AudioClip? OkSound;
+    public AudioClip? BackSound;
+    public AudioClip? FirstStartSound;
+    public Color ButtonTextColor;
+    public Color SelectedButtonColor;
+    public Color PlainButtonTextColor;
 
     protected override void OnCreate()
     {
-        MainSound.selMSound = selMSound;
-        MainSound.interfaceOk = interfaceOk;
-        MainSound.interfaceBack = interfaceBack;
-        MainSound.FirstStart = FirstStart;
-        MainSound.TextButton = TextButton;
-        MainSound.SelectButton = SelectButton;
-        MainSound.TextButtonDef = TextButtonDef;
-        MainSound.folderpatch = "Asia/";
+        GameState.SelectSound = SelectSound;
+        GameState.OkSound = OkSound;
+        GameState.BackSound = BackSound;
+        GameState.FirstStartSound = FirstStartSound;
+        GameState.ButtonTextColor = ButtonTextColor;
+        GameState.SelectedButtonColor = SelectedButtonColor;
+        GameState.PlainButtonTextColor = PlainButtonTextColor;
+        GameState.PictureFolder = "Asia/";
     }
 }

@@ -10,13 +10,13 @@ public class AdsInPuzzleTests
     private const string Picture = "Kestra #1";
 
     /// <summary>Opens the puzzle scene on the picture's second stage and runs until the board is in play.</summary>
-    private static (HeadlessGame Game, Puzzle Puzzle, HomeScreen Home) OpenStageTwo()
+    private static (HeadlessGame Game, Puzzle Puzzle, AdService Home) OpenStageTwo()
     {
         var game = PuzzleScene.Open(Picture, progress: 2, currentDiff: 1, arguments: ["--ads", "delay=0"]);
         game.RunUntilInPlay();
-        var home = game.Parts().HomeScreen;
+        var home = game.Parts().Ads;
         game.RunUntil("both ads are loaded",
-            () => home.interstitialStatusText.Text == "Loaded" && home.rewardedStatusText.Text == "Loaded", timeoutSeconds: 2);
+            () => home.InterstitialStatus.Text == "Loaded" && home.RewardedStatus.Text == "Loaded", timeoutSeconds: 2);
         return (game, game.Puzzle(), home);
     }
 
@@ -34,13 +34,13 @@ public class AdsInPuzzleTests
         using var _ = game;
         WatchRewardedAd(game, puzzle);
 
-        Assert.True(puzzle.rew_show);
-        Assert.Equal(PuzzleState.Solved, puzzle._state);
+        Assert.True(puzzle.RewardShown);
+        Assert.Equal(PuzzleState.Solved, puzzle.State);
         Assert.Equal(3, Preferences.GetInt(Picture, 1));
         Assert.Contains("Rewarded ad received reward", game.LogLines);
         Assert.False(ModalScreens.IsOpen);
         Assert.DoesNotContain(game.LogLines, l => l.StartsWith("EndDialogue"));
-        game.RunUntil("the next rewarded ad is loaded", () => home.rewardedStatusText.Text == "Loaded", timeoutSeconds: 2);
+        game.RunUntil("the next rewarded ad is loaded", () => home.RewardedStatus.Text == "Loaded", timeoutSeconds: 2);
     }
 
     [Fact]
@@ -53,8 +53,8 @@ public class AdsInPuzzleTests
         game.Press(Key.Escape);
         game.Step(2);
 
-        Assert.False(puzzle.rew_show);
-        Assert.Equal(PuzzleState.InPlay, puzzle._state);
+        Assert.False(puzzle.RewardShown);
+        Assert.Equal(PuzzleState.InPlay, puzzle.State);
         Assert.Equal(2, Preferences.GetInt(Picture, 1));
     }
 
@@ -64,13 +64,13 @@ public class AdsInPuzzleTests
         var (game, puzzle, home) = OpenStageTwo();
         using var _ = game;
         game.SolveByTouch();
-        Assert.False(puzzle.isPlaying);
+        Assert.False(puzzle.IsPlaying);
         game.RunFor(1);
 
         game.Press(Key.Space);
 
         Assert.Contains(game.LogLines, l => l.StartsWith("EndDialogue"));
-        Assert.Equal("Showing", home.interstitialStatusText.Text);
+        Assert.Equal("Showing", home.InterstitialStatus.Text);
         Assert.True(ModalScreens.IsOpen);
     }
 
@@ -89,7 +89,7 @@ public class AdsInPuzzleTests
         var dialogue = game.Dialogue();
         Assert.True(game.DialogueOpen());
         Assert.Equal("Kestra", game.Speaker());
-        Assert.Equal(0, dialogue.index);
+        Assert.Equal(0, dialogue.CharIndex);
         Assert.Equal("", game.Typed());
         Assert.DoesNotContain(game.Sounds, s => s.Clip.StartsWith("girlvoice/"));
 
@@ -97,9 +97,9 @@ public class AdsInPuzzleTests
         game.Step();
         Assert.False(ModalScreens.IsOpen);
         game.RunFor(0.5);
-        Assert.InRange(dialogue.index, 1, dialogue.loadText.Length - 20);
-        game.RunUntil("the first line is typed", () => dialogue.index == dialogue.loadText.Length, timeoutSeconds: 10);
-        Assert.Equal(dialogue.loadText, game.Typed().Replace("\n", " "));
+        Assert.InRange(dialogue.CharIndex, 1, dialogue.FullText.Length - 20);
+        game.RunUntil("the first line is typed", () => dialogue.CharIndex == dialogue.FullText.Length, timeoutSeconds: 10);
+        Assert.Equal(dialogue.FullText, game.Typed().Replace("\n", " "));
     }
 
     [Fact]
@@ -113,7 +113,7 @@ public class AdsInPuzzleTests
         game.Press(Key.Space);
 
         Assert.Contains(game.LogLines, l => l.StartsWith("EndDialogue"));
-        Assert.Equal("Loaded", home.interstitialStatusText.Text);
+        Assert.Equal("Loaded", home.InterstitialStatus.Text);
         Assert.False(ModalScreens.IsOpen);
     }
 }

@@ -15,10 +15,10 @@ public class HousePromotionsTests
     {
         using var game = TestGame.Start(7, "--ads", "delay=0");
         Preferences.SetString(PrefKeys.Language, language);
-        HomeScreen? home = null;
-        SceneLoader.Register("AdsFixture", () => home = AdService.Build().Get<HomeScreen>());
+        AdService? home = null;
+        SceneLoader.Register("AdsFixture", () => home = AdServiceBuilder.Build().Get<AdService>());
         game.Load("AdsFixture");
-        game.RunUntil("the interstitial is loaded", () => home!.interstitialStatusText.Text == "Loaded", timeoutSeconds: 5);
+        game.RunUntil("the interstitial is loaded", () => home!.InterstitialStatus.Text == "Loaded", timeoutSeconds: 5);
         home!.ShowInterstitial();
         game.Step();
 

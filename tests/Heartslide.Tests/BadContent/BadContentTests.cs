@@ -61,14 +61,14 @@ public class BadContentTests
         game.Step(2);
         var cards = game.Cards();
         Assert.Equal(LevelGrid.Pictures, cards.Select(c => c.SceneObject.Name));
-        Assert.Equal(Enumerable.Range(1, 12).Select(n => n.ToString()), cards.Select(c => c.number!.Text));
-        Assert.All(cards, c => Assert.NotNull(c.image!.Sprite));
-        Assert.Equal("♥♡♡", cards[0].heart!.Text);
+        Assert.Equal(Enumerable.Range(1, 12).Select(n => n.ToString()), cards.Select(c => c.Number!.Text));
+        Assert.All(cards, c => Assert.NotNull(c.Picture!.Sprite));
+        Assert.Equal("♥♡♡", cards[0].Hearts!.Text);
         // Each card keeps its own entry, so the third still asks for its 3 hearts; without a table every card is open.
         if (file == "levels.json")
             Assert.All(cards, c => Assert.False(c.Locked));
         else
-            Assert.Equal(("3♥", true), (cards[2].heart!.Text, cards[2].Locked));
+            Assert.Equal(("3♥", true), (cards[2].Hearts!.Text, cards[2].Locked));
 
         game.Load(SceneNames.Categories);
         game.Step(2);

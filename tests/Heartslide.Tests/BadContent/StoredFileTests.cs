@@ -58,7 +58,7 @@ public class StoredFileTests
             game.Load(GameScenes.FirstScene(["--play", Picture]));
             game.RunUntil("the board is built", () => SceneParts.Find<PuzzleSceneParts>()?.Puzzle.Board is not null, timeoutSeconds: 3);
             // The board left unfinished comes back: from the file, or with one move less from its last good copy.
-            Assert.InRange(game.Puzzle().moveCount, 2, 3);
+            Assert.InRange(game.Puzzle().MoveCount, 2, 3);
             game.RunUntilInPlay();
             game.SolveByKeys();
             Assert.Equal(3, game.Progress());
@@ -67,7 +67,7 @@ public class StoredFileTests
             game.Step(2);
             WaitForCopies(game);
             Assert.False(game.Card(MyPictures.KeyPrefix + Mine).Locked);
-            Assert.NotNull(game.Card(MyPictures.KeyPrefix + Mine).image!.Sprite);
+            Assert.NotNull(game.Card(MyPictures.KeyPrefix + Mine).Picture!.Sprite);
 
             var logged = Files.Single(f => f.File == file).Logged;
             Assert.Equal(fault == StoredFault.Missing && file != "my cached copy" ? 0 : 1, game.LinesWith(logged));
@@ -101,7 +101,7 @@ public class StoredFileTests
         var puzzle = game.Puzzle();
         for (var i = 0; i < 3; i++)
         {
-            var tile = puzzle.Movable().First(b => !puzzle.History.Done.Any() || b.coord != puzzle.History.Done[^1].Gap);
+            var tile = puzzle.Movable().First(b => !puzzle.History.Done.Any() || b.Coord != puzzle.History.Done[^1].Gap);
             game.TouchAt(game.ScreenPointOf(tile.Name));
             game.Settle();
         }

@@ -18,20 +18,20 @@ public class BoardConstructionTests
         var picture = Content.Load<Texture>($"Asia/Kestra #1/{stage}")!;
         var w = 860 / n;
 
-        Assert.Equal(n, puzzle.blocksPerLine);
+        Assert.Equal(n, puzzle.BlocksPerLine);
         Assert.Equal(new Vector3(scale, scale, 1f), puzzle.Transform.LocalScale);
         Assert.Equal(3f, Camera.Main!.OrthographicSize);
-        Assert.Equal(n * n, puzzle.blocklist.Count);
-        Assert.Same(game.Find($"quad{n - 1}x{n - 1}")!.Get<Block>(), puzzle._emptyBlock);
+        Assert.Equal(n * n, puzzle.Blocks.Count);
+        Assert.Same(game.Find($"quad{n - 1}x{n - 1}")!.Get<Block>(), puzzle.EmptyBlock);
         var c = (n - 1) / 2f;
         var i = 0;
         for (var x = 0; x < n; x++)
             for (var y = 0; y < n; y++)
             {
-                var block = puzzle.blocklist[i++];
+                var block = puzzle.Blocks[i++];
                 Assert.Equal($"quad{x}x{y}", block.Name);
                 Assert.Same(block, puzzle.At(x, y));
-                Assert.Equal(new Coord(x, y), block.coord);
+                Assert.Equal(new Coord(x, y), block.Coord);
                 Assert.Equal(new Vector3(x - c, y - c, 0f), block.Transform.LocalPosition);
                 Assert.Equal(new Vector3(0.97f, 0.97f, 0.97f), block.Transform.LocalScale);
                 Assert.True(block.Get<MeshCollider>()!.Convex);
@@ -46,7 +46,7 @@ public class BoardConstructionTests
                 Assert.InRange(onScreen.X - (530 + x * w + w / 2f), -tolerance, tolerance);
                 Assert.InRange(onScreen.Y - (110 + y * w + w / 2f), -tolerance, tolerance);
             }
-        Assert.Equal(n * n, puzzle.blocklist.Select(b => b.Get<MeshRenderer>()!.SharedMaterial).Distinct().Count());
+        Assert.Equal(n * n, puzzle.Blocks.Select(b => b.Get<MeshRenderer>()!.SharedMaterial).Distinct().Count());
     }
 
     [Fact]
@@ -89,14 +89,14 @@ public class BoardConstructionTests
     {
         using var game = PuzzleScene.OpenBeforeBoard();
         var puzzle = game.Puzzle();
-        puzzle.image = new Texture(width, height) { Name = "Asia/Tiny #1/1" };
-        puzzle.blocksPerLine = 3;
+        puzzle.Picture = new Texture(width, height) { Name = "Asia/Tiny #1/1" };
+        puzzle.BlocksPerLine = 3;
 
         puzzle.InstantiateQuads(3);
         puzzle.StartShuffle();
         game.RunFor(1);
 
-        Assert.Equal(builds ? 9 : 0, puzzle.blocklist.Count);
+        Assert.Equal(builds ? 9 : 0, puzzle.Blocks.Count);
         Assert.Equal(builds ? 0 : 1, game.LinesWith($"\"Asia/Tiny #1/1\" is {width} x {height}"));
         Assert.Equal(0, game.LinesWith("Exception"));
     }
@@ -106,13 +106,13 @@ public class BoardConstructionTests
     {
         using var game = PuzzleScene.OpenBeforeBoard();
         var puzzle = game.Puzzle();
-        puzzle.blocksPerLine = 3;
+        puzzle.BlocksPerLine = 3;
 
         puzzle.InstantiateQuads(3);
         puzzle.StartShuffle();
         game.RunFor(1);
 
-        Assert.Empty(puzzle.blocklist);
+        Assert.Empty(puzzle.Blocks);
         Assert.False(puzzle.CheckIfSolved());
         Assert.Equal(1, game.LinesWith("no stage picture"));
         Assert.Equal(0, game.LinesWith("Exception"));
@@ -123,20 +123,20 @@ public class BoardConstructionTests
     {
         using var game = PuzzleScene.OpenBeforeBoard();
         var puzzle = game.Puzzle();
-        puzzle.image = Content.Load<Texture>("Asia/Kestra #1/1");
-        puzzle.blocksPerLine = 3;
+        puzzle.Picture = Content.Load<Texture>("Asia/Kestra #1/1");
+        puzzle.BlocksPerLine = 3;
 
         var managerObject = new SceneObject("GameManager");
         managerObject.SetActive(false);
         var manager = managerObject.Add<GameManager>();
-        manager.BlockPerLine = 3;
-        manager._puzzle = puzzle;
+        manager.BlocksPerLine = 3;
+        manager.Puzzle = puzzle;
         managerObject.SetActive(true);
 
-        Assert.Equal(9, puzzle.blocklist.Count);
+        Assert.Equal(9, puzzle.Blocks.Count);
         Assert.Same(manager, manager.Instance);
         game.Load("MainScene");
         Assert.Same(managerObject, game.Find("GameManager"));
-        Assert.Empty(game.Puzzle().blocklist);
+        Assert.Empty(game.Puzzle().Blocks);
     }
 }

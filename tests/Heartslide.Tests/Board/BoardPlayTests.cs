@@ -15,9 +15,9 @@ public class BoardPlayTests
     {
         using var game = PuzzleScene.OpenBoard(stage);
         var puzzle = game.Puzzle();
-        var n = puzzle.blocksPerLine;
+        var n = puzzle.BlocksPerLine;
 
-        Assert.Equal(PuzzleState.Solved, puzzle._state);
+        Assert.Equal(PuzzleState.Solved, puzzle.State);
         Assert.Equal(new Coord(n - 1, n - 1), puzzle.Gap());
         for (var x = 0; x < n; x++)
             for (var y = 0; y < n; y++)
@@ -34,17 +34,17 @@ public class BoardPlayTests
         using var game = PuzzleScene.OpenInPlay(2);
         var puzzle = game.Puzzle();
         var gap = puzzle.Gap();
-        var fixedTile = puzzle.blocklist.First(b => b != puzzle._emptyBlock && !puzzle.IsValidMove(b));
-        var fixedCell = fixedTile.coord;
+        var fixedTile = puzzle.Blocks.First(b => b != puzzle.EmptyBlock && !puzzle.IsValidMove(b));
+        var fixedCell = fixedTile.Coord;
         var tile = puzzle.Movable()[0];
 
         game.TouchAt(game.ScreenPointOf(fixedTile.Name));
         game.TouchAt(game.ScreenPointOf(tile.Name));
         game.Settle();
 
-        Assert.Equal(fixedCell, fixedTile.coord);
-        Assert.Equal(gap, tile.coord);
-        Assert.Equal(1, puzzle.moveCount);
+        Assert.Equal(fixedCell, fixedTile.Coord);
+        Assert.Equal(gap, tile.Coord);
+        Assert.Equal(1, puzzle.MoveCount);
     }
 
     [Fact]
@@ -56,16 +56,16 @@ public class BoardPlayTests
         var gap = puzzle.Gap();
         var tile = puzzle.Movable()[0];
 
-        for (var i = 0; i < tile.coord.x; i++)
+        for (var i = 0; i < tile.Coord.x; i++)
             game.Press(Key.Right);
-        for (var i = 0; i < tile.coord.y; i++)
+        for (var i = 0; i < tile.Coord.y; i++)
             game.Press(Key.Up);
         game.Press(Key.Space);
         game.Settle();
 
-        Assert.Equal(gap, tile.coord);
-        Assert.Equal(1, puzzle.moveCount);
-        Assert.Equal(gap, new Coord(control.xblock, control.yblock));
+        Assert.Equal(gap, tile.Coord);
+        Assert.Equal(1, puzzle.MoveCount);
+        Assert.Equal(gap, new Coord(control.CursorX, control.CursorY));
         Assert.True(tile.GetInChildren<SpriteRenderer>()!.Enabled);
     }
 
@@ -75,19 +75,19 @@ public class BoardPlayTests
         using var game = PuzzleScene.OpenInPlay(2);
         var puzzle = game.Puzzle();
         var tile = puzzle.Movable()[0];
-        var home = tile.coord;
+        var home = tile.Coord;
         var gap = puzzle.Gap();
         var homePosition = tile.Transform.Position;
 
         tile.Mov();
         tile.Mov();
-        Assert.Equal(gap, tile.coord);
-        Assert.Single(puzzle.moveQueue);
+        Assert.Equal(gap, tile.Coord);
+        Assert.Single(puzzle.MoveQueue);
         game.RunFor(0.4);
-        Assert.Equal(home, tile.coord);
+        Assert.Equal(home, tile.Coord);
         game.Settle();
 
-        Assert.Equal(2, puzzle.moveCount);
+        Assert.Equal(2, puzzle.MoveCount);
         Assert.Equal(2, game.SlideSounds());
         Assert.Equal(gap, puzzle.Gap());
         Assert.Same(tile, puzzle.At(home.x, home.y));
@@ -105,26 +105,26 @@ public class BoardPlayTests
         var (first, illegalLater, legalLater) = (
             from a in puzzle.Movable()
             from b in puzzle.Movable()
-            where b != a && !IsNext(b.coord, a.coord)
-            from c in puzzle.blocklist
-            where IsNext(c.coord, a.coord) && c.coord != gap
+            where b != a && !IsNext(b.Coord, a.Coord)
+            from c in puzzle.Blocks
+            where IsNext(c.Coord, a.Coord) && c.Coord != gap
             select (a, b, c)).First();
-        var firstHome = first.coord;
-        var illegalHome = illegalLater.coord;
+        var firstHome = first.Coord;
+        var illegalHome = illegalLater.Coord;
 
         first.Mov();
         illegalLater.Mov();
         legalLater.Mov();
-        Assert.Equal(2, puzzle.moveQueue.Count);
+        Assert.Equal(2, puzzle.MoveQueue.Count);
         game.Settle();
         game.Settle();
 
-        Assert.Equal(gap, first.coord);
-        Assert.Equal(illegalHome, illegalLater.coord);
-        Assert.Equal(firstHome, legalLater.coord);
-        Assert.Equal(2, puzzle.moveCount);
+        Assert.Equal(gap, first.Coord);
+        Assert.Equal(illegalHome, illegalLater.Coord);
+        Assert.Equal(firstHome, legalLater.Coord);
+        Assert.Equal(2, puzzle.MoveCount);
         Assert.Equal(2, game.SlideSounds());
-        Assert.Empty(puzzle.moveQueue);
+        Assert.Empty(puzzle.MoveQueue);
     }
 
     private static bool IsNext(Coord a, Coord b) => Math.Abs(a.x - b.x) + Math.Abs(a.y - b.y) == 1;
@@ -145,7 +145,7 @@ public class BoardPlayTests
         }
 
         Assert.Equal([0, 0, 0, 0, 1, 1, 1], offers);
-        Assert.Equal(7, puzzle.moveCount);
+        Assert.Equal(7, puzzle.MoveCount);
     }
 
     [Fact]
@@ -156,7 +156,7 @@ public class BoardPlayTests
         puzzle.At(2, 4).Mov();
         game.RunUntil("the shuffle has made its first move", () => !game.Board().IsSolved);
 
-        while (!puzzle.isShuffled)
+        while (!puzzle.IsShuffled)
         {
             foreach (var tile in puzzle.Movable())
                 tile.Mov();
@@ -164,9 +164,9 @@ public class BoardPlayTests
         }
         game.RunFor(0.5);
 
-        Assert.Equal(PuzzleState.InPlay, puzzle._state);
-        Assert.Empty(puzzle.moveQueue);
-        Assert.Equal(0, puzzle.moveCount);
+        Assert.Equal(PuzzleState.InPlay, puzzle.State);
+        Assert.Empty(puzzle.MoveQueue);
+        Assert.Equal(0, puzzle.MoveCount);
         Assert.Equal(0, game.SlideSounds());
     }
 
@@ -178,23 +178,23 @@ public class BoardPlayTests
         var puzzle = game.Puzzle();
         var solving = puzzle.At(2, 2);
         var queued = puzzle.Movable().First(b => b != solving);
-        var queuedHome = queued.coord;
+        var queuedHome = queued.Coord;
 
         solving.Mov();
         queued.Mov();
         game.Settle();
         game.RunFor(0.5);
 
-        Assert.Equal(PuzzleState.Solved, puzzle._state);
-        Assert.False(puzzle.isPlaying);
-        Assert.Equal(queuedHome, queued.coord);
-        Assert.Equal(1, puzzle.moveCount);
+        Assert.Equal(PuzzleState.Solved, puzzle.State);
+        Assert.False(puzzle.IsPlaying);
+        Assert.Equal(queuedHome, queued.Coord);
+        Assert.Equal(1, puzzle.MoveCount);
         var afterSolve = puzzle.At(2, 1);
-        var stillQueued = puzzle.moveQueue.Count;
+        var stillQueued = puzzle.MoveQueue.Count;
         afterSolve.Mov();
         game.RunFor(0.5);
-        Assert.Equal(new Coord(2, 1), afterSolve.coord);
-        Assert.Equal(stillQueued, puzzle.moveQueue.Count);
+        Assert.Equal(new Coord(2, 1), afterSolve.Coord);
+        Assert.Equal(stillQueued, puzzle.MoveQueue.Count);
     }
 
     [Fact]
@@ -205,14 +205,14 @@ public class BoardPlayTests
         var cells = puzzle.Board!.Cells.ToArray();
         Assert.False(puzzle.CheckIfSolved());
 
-        foreach (var block in puzzle.blocklist)
+        foreach (var block in puzzle.Blocks)
             block.SceneObject.Send("MovToStart");
         puzzle.HandleBlockFinishedMoving();
 
-        Assert.Equal(PuzzleState.Solved, puzzle._state);
-        Assert.False(puzzle.isPlaying);
+        Assert.Equal(PuzzleState.Solved, puzzle.State);
+        Assert.False(puzzle.IsPlaying);
         Assert.Equal(cells, puzzle.Board.Cells);
-        Assert.All(puzzle.blocklist, b => Assert.Equal(b.SaveStartingCoord, b.Transform.LocalPosition));
+        Assert.All(puzzle.Blocks, b => Assert.Equal(b.SaveStartingCoord, b.Transform.LocalPosition));
     }
 
     [Fact]
@@ -223,7 +223,7 @@ public class BoardPlayTests
         var (a, b) = (puzzle.At(0, 0), puzzle.At(1, 0));
         Assert.True(puzzle.CheckIfSolved());
 
-        (a.coord, b.coord) = (b.coord, a.coord);
+        (a.Coord, b.Coord) = (b.Coord, a.Coord);
 
         Assert.False(puzzle.CheckIfSolved());
     }
@@ -235,10 +235,10 @@ public class BoardPlayTests
         game.Backend.FrameTime = 1.0 / 64;
         game.Step();
         var puzzle = game.Puzzle();
-        puzzle.defaultMoveDuration = 0.25f;
+        puzzle.MoveDuration = 0.25f;
         var tile = puzzle.Movable()[0];
         var start = tile.Transform.Position;
-        var target = puzzle._emptyBlock!.Transform.Position;
+        var target = puzzle.EmptyBlock!.Transform.Position;
         long? endFrame = null;
         tile.OnFinishedMoving += () => endFrame = GameClock.FrameCount;
         var pressFrame = GameClock.FrameCount;
@@ -272,22 +272,22 @@ public class BoardPlayTests
         var puzzle = game.Puzzle();
         var puzzleObject = puzzle.SceneObject;
         var tile = puzzle.Movable()[0];
-        var cell = tile.coord;
+        var cell = tile.Coord;
         var gap = puzzle.Gap();
-        var other = puzzle.blocklist.First(b => b != tile && !puzzle.IsValidMove(b) && b != puzzle._emptyBlock);
+        var other = puzzle.Blocks.First(b => b != tile && !puzzle.IsValidMove(b) && b != puzzle.EmptyBlock);
 
         puzzleObject.Send("SelectBlock", cell);
         Assert.True(tile.GetInChildren<SpriteRenderer>()!.Enabled);
-        puzzleObject.Send("MoveBlock", other.coord);
+        puzzleObject.Send("MoveBlock", other.Coord);
         puzzleObject.Send("MoveBlock", cell);
         game.Settle();
 
-        Assert.Equal(gap, tile.coord);
-        Assert.Equal(1, puzzle.moveCount);
+        Assert.Equal(gap, tile.Coord);
+        Assert.Equal(1, puzzle.MoveCount);
         Assert.True(tile.GetInChildren<SpriteRenderer>()!.Enabled);
-        puzzleObject.Send("SelectBlock", other.coord);
+        puzzleObject.Send("SelectBlock", other.Coord);
         Assert.False(tile.GetInChildren<SpriteRenderer>()!.Enabled);
         Assert.True(other.GetInChildren<SpriteRenderer>()!.Enabled);
-        Assert.Same(other, puzzle.saveselect);
+        Assert.Same(other, puzzle.Highlighted);
     }
 }

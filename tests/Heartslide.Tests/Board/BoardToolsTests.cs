@@ -37,18 +37,18 @@ public class BoardToolsTests
         var puzzle = game.Puzzle();
         var before = puzzle.Board!.Cells.ToArray();
         var tile = puzzle.Movable()[0];
-        var from = tile.coord;
+        var from = tile.Coord;
         game.TouchAt(game.ScreenPointOf(tile.Name));
         game.Settle();
 
         Use(game, device, control);
-        Assert.True(puzzle._blockIsMoving, "the undone move slides back");
+        Assert.True(puzzle.BlockIsMoving, "the undone move slides back");
         game.Settle();
 
-        Assert.Equal(from, tile.coord);
+        Assert.Equal(from, tile.Coord);
         Assert.Equal(before, puzzle.Board.Cells);
-        Assert.Equal(2, puzzle.moveCount);
-        Assert.Equal("2", puzzle.mover!.Text);
+        Assert.Equal(2, puzzle.MoveCount);
+        Assert.Equal("2", puzzle.MovesLabel!.Text);
         Assert.Equal(2, game.SlideSounds());
         Assert.True(puzzle.History.CanRedo);
     }
@@ -69,8 +69,8 @@ public class BoardToolsTests
         Use(game, device, control);
         game.Settle();
 
-        Assert.Equal(gap, tile.coord);
-        Assert.Equal(3, puzzle.moveCount);
+        Assert.Equal(gap, tile.Coord);
+        Assert.Equal(3, puzzle.MoveCount);
         Assert.False(puzzle.History.CanRedo);
     }
 
@@ -83,7 +83,7 @@ public class BoardToolsTests
         var boards = new List<int[]> { start };
         for (var i = 0; i < 3; i++)
         {
-            var tile = puzzle.Movable().First(b => !puzzle.History.Done.Any() || b.coord != puzzle.History.Done[^1].Gap);
+            var tile = puzzle.Movable().First(b => !puzzle.History.Done.Any() || b.Coord != puzzle.History.Done[^1].Gap);
             game.TouchAt(game.ScreenPointOf(tile.Name));
             game.Settle();
             boards.Add(puzzle.Board.Cells.ToArray());
@@ -97,13 +97,13 @@ public class BoardToolsTests
         }
         game.Press(Key.U);
         game.Settle();
-        Assert.Equal(6, puzzle.moveCount);
+        Assert.Equal(6, puzzle.MoveCount);
 
         game.TouchAt(game.ScreenPointOf(puzzle.Movable()[0].Name));
         game.Settle();
         game.Press(Key.Y);
         game.Settle();
-        Assert.Equal(7, puzzle.moveCount);
+        Assert.Equal(7, puzzle.MoveCount);
     }
 
     [Fact]
@@ -112,22 +112,22 @@ public class BoardToolsTests
         using var game = PuzzleScene.OpenBoard(2);
         var puzzle = game.Puzzle();
         game.Press(Key.Z);
-        game.RunUntil("the new shuffle has ended", () => puzzle._state == PuzzleState.InPlay, timeoutSeconds: 10);
+        game.RunUntil("the new shuffle has ended", () => puzzle.State == PuzzleState.InPlay, timeoutSeconds: 10);
         var start = puzzle.Board!.Cells.ToArray();
         game.TouchAt(game.ScreenPointOf(puzzle.Movable()[0].Name));
         game.Settle();
-        var tile = puzzle.Movable().First(b => b.coord != puzzle.History.Done[^1].Gap);
+        var tile = puzzle.Movable().First(b => b.Coord != puzzle.History.Done[^1].Gap);
         game.TouchAt(game.ScreenPointOf(tile.Name));
 
         game.Press(Key.Z);
         game.Press(Key.Z);
         game.Press(Key.Z);
-        game.RunUntil("the undos are carried out", () => puzzle.moveCount == 4 && !puzzle._blockIsMoving, timeoutSeconds: 5);
+        game.RunUntil("the undos are carried out", () => puzzle.MoveCount == 4 && !puzzle.BlockIsMoving, timeoutSeconds: 5);
 
         Assert.Equal(start, puzzle.Board.Cells);
         Assert.False(puzzle.History.CanUndo);
         game.RunFor(1);
-        Assert.Equal(4, puzzle.moveCount);
+        Assert.Equal(4, puzzle.MoveCount);
     }
 
     [Fact]
@@ -143,7 +143,7 @@ public class BoardToolsTests
             game.Settle();
         }
 
-        Assert.Equal(5, puzzle.moveCount);
+        Assert.Equal(5, puzzle.MoveCount);
         Assert.Equal(1, game.LinesWith("ShowSkip"));
         Assert.True(game.Find("ButtonSkip")!.Get<Image>()!.Enabled);
     }
@@ -161,7 +161,7 @@ public class BoardToolsTests
         Assert.True(puzzle.RestartAsked);
         Assert.True(game.Find("RestartQuestion")!.ActiveSelf);
         game.TouchAt(game.ScreenPointOf(puzzle.Movable()[0].Name));
-        Assert.Equal(1, puzzle.moveCount);
+        Assert.Equal(1, puzzle.MoveCount);
 
         if (device == "button")
             game.TouchAt(game.ScreenPointOf("RestartYes"));
@@ -171,11 +171,11 @@ public class BoardToolsTests
             game.Press(device.Contains("Nintendo") ? PadButton.East : PadButton.South);
 
         Assert.Null(game.Find("RestartQuestion"));
-        Assert.Equal(PuzzleState.Shuffling, puzzle._state);
-        Assert.Equal(0, puzzle.moveCount);
-        Assert.Equal("0", puzzle.mover!.Text);
+        Assert.Equal(PuzzleState.Shuffling, puzzle.State);
+        Assert.Equal(0, puzzle.MoveCount);
+        Assert.Equal("0", puzzle.MovesLabel!.Text);
         Assert.False(puzzle.History.CanUndo);
-        game.RunUntil("the new shuffle has ended", () => puzzle._state == PuzzleState.InPlay, timeoutSeconds: 10);
+        game.RunUntil("the new shuffle has ended", () => puzzle.State == PuzzleState.InPlay, timeoutSeconds: 10);
         Assert.False(puzzle.Board!.IsSolved);
     }
 
@@ -204,7 +204,7 @@ public class BoardToolsTests
         Assert.Equal(board, puzzle.Board.Cells);
         game.TouchAt(game.ScreenPointOf(puzzle.Movable()[0].Name));
         game.Settle();
-        Assert.Equal(2, puzzle.moveCount);
+        Assert.Equal(2, puzzle.MoveCount);
     }
 
     [Fact]
@@ -216,7 +216,7 @@ public class BoardToolsTests
         game.Press(Key.R);
 
         Assert.False(puzzle.RestartAsked);
-        Assert.Equal(PuzzleState.Shuffling, puzzle._state);
+        Assert.Equal(PuzzleState.Shuffling, puzzle.State);
     }
 
     [Theory]
@@ -232,14 +232,14 @@ public class BoardToolsTests
         game.RunUntil("a hint is shown", () => game.LinesWith("hint (") > 0, timeoutSeconds: 5);
 
         var mark = game.Find("HintMark")!;
-        var hinted = puzzle.blocklist.Single(b => mark.Transform.Parent == b.Transform);
-        Assert.Equal(0, puzzle.moveCount);
+        var hinted = puzzle.Blocks.Single(b => mark.Transform.Parent == b.Transform);
+        Assert.Equal(0, puzzle.MoveCount);
         Assert.Equal(board.Cells, puzzle.Board.Cells);
         var after = board.Copy();
-        Assert.True(after.Move(hinted.coord));
+        Assert.True(after.Move(hinted.Coord));
         Assert.Equal(shortest - 1, SlideSolver.Solve(after, Timeout.InfiniteTimeSpan).Presses.Count);
         var control2 = Camera.Main!.Get<Heartslide.Input.MainControl>()!;
-        Assert.Equal(hinted.coord, new Coord(control2.xblock, control2.yblock));
+        Assert.Equal(hinted.Coord, new Coord(control2.CursorX, control2.CursorY));
 
         game.RunFor(2);
         Assert.Null(game.Find("HintMark"));
@@ -250,7 +250,7 @@ public class BoardToolsTests
     {
         using var game = PuzzleScene.OpenInPlay(3);
         var puzzle = game.Puzzle();
-        for (var i = 0; i < 400 && puzzle._state == PuzzleState.InPlay; i++)
+        for (var i = 0; i < 400 && puzzle.State == PuzzleState.InPlay; i++)
         {
             var hints = game.LinesWith("hint (");
             game.Press(PadButton.North);
@@ -305,9 +305,9 @@ public class BoardToolsTests
                 game.TouchAt(game.ScreenPointOf(puzzle.BlockIn(corner).Name));
                 game.Settle();
             }
-        var counted = puzzle.moveCount;
+        var counted = puzzle.MoveCount;
         var pressed = puzzle.At(3 + dx, 3 + dy);
-        var line = puzzle.Board!.LineTo(pressed.coord).Select(puzzle.BlockIn).ToArray();
+        var line = puzzle.Board!.LineTo(pressed.Coord).Select(puzzle.BlockIn).ToArray();
         var starts = line.Select(b => b.Transform.Position).ToArray();
 
         game.TouchAt(game.ScreenPointOf(pressed.Name));
@@ -315,11 +315,11 @@ public class BoardToolsTests
         game.Settle();
 
         Assert.Equal(new Coord(3 + dx, 3 + dy), puzzle.Gap());
-        Assert.Equal(counted + line.Length, puzzle.moveCount);
+        Assert.Equal(counted + line.Length, puzzle.MoveCount);
         game.Press(Key.Z);
         game.Settle();
         Assert.Equal(new Coord(3, 3), puzzle.Gap());
-        Assert.Equal(counted + 2 * line.Length, puzzle.moveCount);
+        Assert.Equal(counted + 2 * line.Length, puzzle.MoveCount);
         Assert.Equal(1, game.LinesWith("ShowSkip"));
     }
 
@@ -329,14 +329,14 @@ public class BoardToolsTests
         using var game = PuzzleScene.OpenInPlay(2);
         var puzzle = game.Puzzle();
         var gap = puzzle.Gap();
-        var far = puzzle.blocklist.FirstOrDefault(b => puzzle.Board!.LineTo(b.coord).Count == 2);
+        var far = puzzle.Blocks.FirstOrDefault(b => puzzle.Board!.LineTo(b.Coord).Count == 2);
         Assert.NotNull(far);
 
         game.TouchAt(game.ScreenPointOf(far.Name));
         game.Settle();
 
         Assert.Equal(gap, puzzle.Gap());
-        Assert.Equal(0, puzzle.moveCount);
+        Assert.Equal(0, puzzle.MoveCount);
     }
 
     private static string NumberNearest(HeadlessGame game, System.Numerics.Vector2 point) =>

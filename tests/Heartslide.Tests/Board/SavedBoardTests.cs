@@ -17,7 +17,7 @@ public class SavedBoardTests
         var puzzle = game.Puzzle();
         for (var i = 0; i < 3; i++)
         {
-            var tile = puzzle.Movable().First(b => !puzzle.History.Done.Any() || b.coord != puzzle.History.Done[^1].Gap);
+            var tile = puzzle.Movable().First(b => !puzzle.History.Done.Any() || b.Coord != puzzle.History.Done[^1].Gap);
             game.TouchAt(game.ScreenPointOf(tile.Name));
             game.Settle();
         }
@@ -26,7 +26,7 @@ public class SavedBoardTests
         var cells = puzzle.Board!.Cells.ToArray();
         game.RunFor(2);
         game.Load("MainScene");
-        return (game, cells, puzzle.moveCount);
+        return (game, cells, puzzle.MoveCount);
     }
 
     [Theory]
@@ -39,16 +39,16 @@ public class SavedBoardTests
         game.RunUntil("the board is built again", () => game.Puzzle().Board is not null, timeoutSeconds: 3);
 
         var puzzle = game.Puzzle();
-        Assert.Equal(PuzzleState.InPlay, puzzle._state);
+        Assert.Equal(PuzzleState.InPlay, puzzle.State);
         Assert.Equal(cells, puzzle.Board!.Cells);
-        Assert.Equal(moves, puzzle.moveCount);
-        Assert.Equal(moves.ToString(), puzzle.mover!.Text);
+        Assert.Equal(moves, puzzle.MoveCount);
+        Assert.Equal(moves.ToString(), puzzle.MovesLabel!.Text);
         Assert.True(puzzle.PlaySeconds >= 2);
-        Assert.All(puzzle.blocklist, b => Assert.Equal(b.coord, puzzle.Board.CellOf(puzzle.Board.TileAt(b.coord))));
+        Assert.All(puzzle.Blocks, b => Assert.Equal(b.Coord, puzzle.Board.CellOf(puzzle.Board.TileAt(b.Coord))));
         Assert.Equal(1, game.LinesWith("laid out as it was left"));
         game.Press(Key.Y);
         game.Settle();
-        Assert.Equal(moves + 1, puzzle.moveCount);
+        Assert.Equal(moves + 1, puzzle.MoveCount);
         for (var i = 0; i < 3; i++)
         {
             game.Press(Key.Z);
@@ -65,7 +65,7 @@ public class SavedBoardTests
         game.RunFor(1.5);
 
         Assert.False(game.DialogueOpen());
-        Assert.Equal(PuzzleState.InPlay, game.Puzzle()._state);
+        Assert.Equal(PuzzleState.InPlay, game.Puzzle().State);
         Assert.Equal(cells, game.Puzzle().Board!.Cells);
     }
 
@@ -114,7 +114,7 @@ public class SavedBoardTests
         game.RunUntilInPlay();
 
         var puzzle = game.Puzzle();
-        Assert.Equal(0, puzzle.moveCount);
+        Assert.Equal(0, puzzle.MoveCount);
         Assert.False(puzzle.Board!.IsSolved);
         if (line.Length > 0)
             Assert.Single(game.LogLines, l => l.Contains(line));
@@ -194,7 +194,7 @@ public class SavedBoardTests
     public void A_stage_bought_with_an_ad_keeps_no_best()
     {
         using var game = PuzzleScene.OpenInPlay(2);
-        game.Puzzle().SkipGO();
+        game.Puzzle().SkipStage();
         game.Step();
 
         Assert.False(Preferences.HasKey("Kestra #1/best-time/2"));

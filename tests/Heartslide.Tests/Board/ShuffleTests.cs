@@ -20,11 +20,11 @@ public class ShuffleTests
 
         for (var run = 0; run < runs; run++)
         {
-            puzzle._previousShuffleOffset = default;
+            puzzle.PreviousShuffleOffset = default;
             Rng.Seed(run);
             puzzle.MakeNextShuffleMove();
             var step = puzzle.Gap() - start;
-            Assert.Equal(step, puzzle._previousShuffleOffset);
+            Assert.Equal(step, puzzle.PreviousShuffleOffset);
             Assert.Contains(step, new[] { new Coord(-1, 0), new Coord(0, -1) });
             if (step == new Coord(-1, 0))
                 left++;
@@ -46,17 +46,17 @@ public class ShuffleTests
         using var game = PuzzleScene.OpenBoard(stage, currentDiff: currentDiff);
         var puzzle = game.Puzzle();
         var slides = 0;
-        foreach (var block in puzzle.blocklist)
+        foreach (var block in puzzle.Blocks)
             block.OnFinishedMoving += () => slides++;
 
         game.RunUntilInPlay();
         game.RunFor(1);
 
         Assert.Equal(moves, slides);
-        Assert.True(puzzle.isShuffled);
-        Assert.Equal(0, puzzle.moveCount);
+        Assert.True(puzzle.IsShuffled);
+        Assert.Equal(0, puzzle.MoveCount);
         Assert.Equal(0, game.SlideSounds());
         Assert.False(puzzle.CheckIfSolved());
-        Assert.Equal("emptyMat", puzzle._emptyBlock!.Get<MeshRenderer>()!.SharedMaterial!.Name);
+        Assert.Equal("emptyMat", puzzle.EmptyBlock!.Get<MeshRenderer>()!.SharedMaterial!.Name);
     }
 }

@@ -14,23 +14,23 @@ public class DialogueTests
         using var game = PuzzleScene.Open();
         game.RunFor(1.3);
         var dialogue = game.Dialogue();
-        var first = dialogue.loadText;
+        var first = dialogue.FullText;
         Assert.Equal(DialogueScript.Text(lines[1]), first);
-        Assert.InRange(dialogue.index, 2, first.Length - 20);
+        Assert.InRange(dialogue.CharIndex, 2, first.Length - 20);
 
         game.Press(Key.Space);
-        Assert.Equal(first.Length, dialogue.index);
+        Assert.Equal(first.Length, dialogue.CharIndex);
         Assert.Equal(first, game.Typed().Replace("\n", " "));
         game.RunFor(1);
-        Assert.Equal(first.Length, dialogue.index);
+        Assert.Equal(first.Length, dialogue.CharIndex);
 
         game.Press(Key.Space);
         Assert.Contains(game.Sounds, s => s.Clip == DialogueScript.CueClip(DialogueScript.Text(lines[2])));
-        Assert.Equal(DialogueScript.Text(lines[3]), dialogue.loadText);
-        Assert.Equal(3, dialogue.n_text);
+        Assert.Equal(DialogueScript.Text(lines[3]), dialogue.FullText);
+        Assert.Equal(3, dialogue.LineIndex);
         Assert.Equal("Kestra", game.Speaker());
-        Assert.InRange(dialogue.index, 1, 3);
-        Assert.StartsWith(game.Typed(), dialogue.loadText);
+        Assert.InRange(dialogue.CharIndex, 1, 3);
+        Assert.StartsWith(game.Typed(), dialogue.FullText);
     }
 
     [Theory]
@@ -55,14 +55,14 @@ public class DialogueTests
         using var content = FixtureContent.With(("Test #1", "#1\nGuide:Hi, you.\nGuide:Look: there\n#2\nGuide: ok\n#3\nGuide: ok\n", null));
         using var game = PuzzleScene.Open("Test #1", content: content.Root);
         var dialogue = game.Dialogue();
-        dialogue.pauseInfo = new PauseInfo { normalPause = 0.1f, commaPause = 0.3f, spacePause = 0.2f, dotPause = 0.5f };
-        game.RunUntil("the first letter is typed", () => dialogue.index == 1, timeoutSeconds: 2);
+        dialogue.Pauses = new PauseInfo { NormalPause = 0.1f, CommaPause = 0.3f, SpacePause = 0.2f, DotPause = 0.5f };
+        game.RunUntil("the first letter is typed", () => dialogue.CharIndex == 1, timeoutSeconds: 2);
 
         var typedAt = new List<double> { GameClock.Time };
         while (typedAt.Count < 8 && GameClock.Time < 10)
         {
             game.Step();
-            if (dialogue.index > typedAt.Count)
+            if (dialogue.CharIndex > typedAt.Count)
                 typedAt.Add(GameClock.Time);
         }
         var gaps = typedAt.Zip(typedAt.Skip(1), (a, b) => b - a).ToArray();
@@ -76,7 +76,7 @@ public class DialogueTests
         game.RunFor(1);
         Assert.Equal("Hi, you.", game.Typed());
         game.Press(Key.Space);
-        Assert.Equal("Look", dialogue.loadText);
+        Assert.Equal("Look", dialogue.FullText);
         game.RunFor(1);
         Assert.Equal("Look", game.Typed());
     }
@@ -89,7 +89,7 @@ public class DialogueTests
         game.RunFor(2);
         game.Press(Key.Space);
 
-        Assert.Equal("After the cue.", game.Dialogue().loadText);
+        Assert.Equal("After the cue.", game.Dialogue().FullText);
         Assert.Single(game.LogLines, l => l.Contains("girlvoice/nosuchclip"));
     }
 
@@ -103,7 +103,7 @@ public class DialogueTests
         Assert.False(game.DialogueOpen());
         Assert.Single(game.LogLines, l => l.Contains("Asia/Mute #1/DialogueEng"));
         game.RunUntilInPlay();
-        Assert.Equal(3, game.Puzzle().blocksPerLine);
+        Assert.Equal(3, game.Puzzle().BlocksPerLine);
     }
 
     [Fact]
@@ -115,14 +115,14 @@ public class DialogueTests
         game.ReadDialogueToEnd();
         game.RunUntilInPlay();
         var first = game.Puzzle();
-        first.SkipGO();
+        first.SkipStage();
 
         game.Press(Key.Space);
         game.RunUntilReloaded(first);
 
         Assert.Single(game.LogLines, l => l.Contains("has no section 2"));
         game.RunUntilInPlay();
-        Assert.Equal(4, game.Puzzle().blocksPerLine);
+        Assert.Equal(4, game.Puzzle().BlocksPerLine);
     }
 
     [Fact]
@@ -133,7 +133,7 @@ public class DialogueTests
         var dialogue = game.Dialogue();
 
         Assert.False(game.DialogueOpen());
-        Assert.Null(dialogue.codesLoc);
+        Assert.Null(dialogue.Lines);
         game.Press(Key.Space);
         Assert.Equal("", game.Typed());
     }
@@ -144,16 +144,16 @@ public class DialogueTests
         using var content = FixtureContent.With(("Test #1", "#1\nGuide: A.\nGuide: Second line here\n", null));
         using var game = PuzzleScene.Open("Test #1", content: content.Root);
         var dialogue = game.Dialogue();
-        dialogue.pauseInfo = new PauseInfo { normalPause = 0.25f, dotPause = 0.25f, spacePause = 0.25f, commaPause = 0.25f };
-        game.RunUntil("the first letter is typed", () => dialogue.index == 1, timeoutSeconds: 2);
+        dialogue.Pauses = new PauseInfo { NormalPause = 0.25f, DotPause = 0.25f, SpacePause = 0.25f, CommaPause = 0.25f };
+        game.RunUntil("the first letter is typed", () => dialogue.CharIndex == 1, timeoutSeconds: 2);
         game.Press(Key.Space);
         game.Press(Key.Space);
-        Assert.Equal("Second line here", dialogue.loadText);
-        var start = dialogue.index;
+        Assert.Equal("Second line here", dialogue.FullText);
+        var start = dialogue.CharIndex;
 
         game.RunFor(1.0);
 
-        Assert.InRange(dialogue.index - start, 3, 5);
+        Assert.InRange(dialogue.CharIndex - start, 3, 5);
     }
 
     // An emoji is two UTF-16 units, a ZWJ sequence several, an accented letter may be a letter and a mark: each is
@@ -165,15 +165,15 @@ public class DialogueTests
         using var content = FixtureContent.With(("Test #1", $"#1\nGuide: {line}\n", null));
         using var game = PuzzleScene.Open("Test #1", content: content.Root);
         var dialogue = game.Dialogue();
-        dialogue.pauseInfo = new PauseInfo { normalPause = 0.01f, commaPause = 0.01f, spacePause = 0.01f, dotPause = 0.01f };
+        dialogue.Pauses = new PauseInfo { NormalPause = 0.01f, CommaPause = 0.01f, SpacePause = 0.01f, DotPause = 0.01f };
         var whole = new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true);
         var boundaries = System.Globalization.StringInfo.ParseCombiningCharacters(line).Append(line.Length).ToHashSet();
-        game.RunUntil("the first letter is typed", () => dialogue.index > 0, timeoutSeconds: 2);
+        game.RunUntil("the first letter is typed", () => dialogue.CharIndex > 0, timeoutSeconds: 2);
 
         var shown = new HashSet<string>();
-        while (dialogue.index < line.Length && GameClock.Time < 20)
+        while (dialogue.CharIndex < line.Length && GameClock.Time < 20)
         {
-            Assert.Contains(dialogue.index, boundaries);
+            Assert.Contains(dialogue.CharIndex, boundaries);
             var typed = game.Typed();
             whole.GetByteCount(typed);
             Assert.All(typed.Split('\n'), l => Assert.False(l.Length > 0 && char.GetUnicodeCategory(l, 0) == System.Globalization.UnicodeCategory.NonSpacingMark,
@@ -182,7 +182,7 @@ public class DialogueTests
             game.Step();
         }
 
-        Assert.Equal(line, dialogue.loadText);
+        Assert.Equal(line, dialogue.FullText);
         Assert.True(shown.Count > 50, $"only {shown.Count} steps of typing seen");
         var lines = game.Typed().Split('\n');
         Assert.True(lines.Length >= 2, "the long word was not broken");

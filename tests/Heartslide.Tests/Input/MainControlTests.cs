@@ -91,7 +91,7 @@ public sealed class MainControlTests
             Preferences.SetString("CurrentImage", "Kestra #2");
             if (progress >= 0)
                 Preferences.SetInt("Kestra #2", int.Parse(words[progress + 1]));
-            MainSound.EndPuzzle = words.Contains("board");
+            GameState.PuzzleEnded = words.Contains("board");
         }
         using var game = scene == "MainMenu" ? InMainMenu(Before) : InScene(scene, before: Before);
         var control = Control(game);
@@ -100,7 +100,7 @@ public sealed class MainControlTests
 
         var routed = Enum.GetValues<MenuButton>().Select(b => control.Operation(b)?.Method.Name ?? "-");
 
-        Assert.Equal(scene, control.openMenu);
+        Assert.Equal(scene, control.SceneName);
         Assert.Equal(operations, string.Join(" ", routed));
     }
 
@@ -125,10 +125,10 @@ public sealed class MainControlTests
         }, before: () =>
         {
             Preferences.SetString(PrefKeys.CurrentImage, "Kestra #1");
-            MainSound.EndPuzzle = true;
+            GameState.PuzzleEnded = true;
         }, wire: control => control.PuzzleBoard = puzzle);
         var control = Control(game);
-        control.blocksPerLine = 5;
+        control.BlocksPerLine = 5;
 
         game.Backend.KeyDown(Key.Up);
         game.Step(20);
@@ -149,7 +149,7 @@ public sealed class MainControlTests
         game.Press(Key.D);
 
         Assert.Equal([new Coord(0, 1), new Coord(0, 2), new Coord(0, 3), new Coord(1, 3), new Coord(2, 3), new Coord(3, 3)], board.Marked);
-        Assert.Equal((3, 3), (control.xblock, control.yblock));
+        Assert.Equal((3, 3), (control.CursorX, control.CursorY));
     }
 
     [Fact]
@@ -217,12 +217,12 @@ public sealed class MainControlTests
         game.TouchAt(game.ScreenPointOf("quad0x0"));
         Assert.Equal(1, tile.Moves);
 
-        var controls = control.controls!;
-        Assert.True(controls.Menu.enabled);
+        var controls = control.Controls!;
+        Assert.True(controls.Menu.Enabled);
         SceneLoader.Register("Empty", () => { });
         SceneLoader.Load("Empty");
         game.Step();
-        Assert.False(controls.Menu.enabled);
+        Assert.False(controls.Menu.Enabled);
     }
 
     [Fact]
@@ -233,9 +233,9 @@ public sealed class MainControlTests
 
         Assert.Null(game.Find("EXIT"));
         Assert.True(game.Find("select1")!.Get<ClipAnimation>()!.IsPlaying("MainMenuText"));
-        Assert.Same(game.Find("Main Camera")!.Get<AudioSource>(), control.MainAudio);
-        Assert.True(control.controls!.Menu.enabled);
-        Assert.Equal((0, 0, 0, 0, 1), (control.selectMenu, control.settingSelect, control.xblock, control.yblock, control.imgnumber));
+        Assert.Same(game.Find("Main Camera")!.Get<AudioSource>(), control.Audio);
+        Assert.True(control.Controls!.Menu.Enabled);
+        Assert.Equal((0, 0, 0, 0, 1), (control.MenuEntry, control.SettingRow, control.CursorX, control.CursorY, control.PictureNumber));
     }
 
     [Theory]

@@ -166,25 +166,25 @@ public sealed class SwitchControlsTests
     {
         var controls = new SwitchControls();
 
-        Assert.Equal("SwitchControls", controls.asset.Name);
+        Assert.Equal("SwitchControls", controls.Asset.Name);
         Assert.Equal(["A_button", "B_button", "Up_button", "Down_button", "Right_button", "Left_button", "Zl_button", "Zr_button", "Press", "ScreenPos"],
             controls.Select(a => a.Name));
         Assert.Equal(ActionKind.Value, controls.Menu.ScreenPos.Kind);
         Assert.True(controls.Menu.ScreenPos.InitialStateCheck);
         Assert.DoesNotContain(controls.Where(a => a != controls.Menu.ScreenPos), a => a.InitialStateCheck);
-        Assert.Equal(57, controls.bindings.Count);
-        Assert.Equal(["Keyboard", "switch", "Xbox", "Playstation", "Touch"], controls.controlSchemes.Select(s => s.Name));
-        Assert.All(controls.controlSchemes, s => Assert.Equal(s.Name, s.BindingGroup));
+        Assert.Equal(57, controls.Bindings.Count);
+        Assert.Equal(["Keyboard", "switch", "Xbox", "Playstation", "Touch"], controls.ControlSchemes.Select(s => s.Name));
+        Assert.All(controls.ControlSchemes, s => Assert.Equal(s.Name, s.BindingGroup));
         Assert.Equal([new SchemeDevice("Keyboard", false), new SchemeDevice("Mouse", true), new SchemeDevice("Mouse", false)],
             controls.KeyboardScheme.Devices);
         Assert.Equal(
             [("Keyboard", 13, BindingInteraction.PressAndRelease), ("switch", 14, BindingInteraction.PressAndRelease),
              ("Xbox", 14, BindingInteraction.PressAndRelease), ("Playstation", 14, BindingInteraction.PressOnly),
              ("Touch", 2, BindingInteraction.Default)],
-            controls.bindings.GroupBy(b => b.Groups.Single())
+            controls.Bindings.GroupBy(b => b.Groups.Single())
                 .Select(g => (g.Key, g.Count(), g.Select(b => b.Interaction).Distinct().Single())));
-        Assert.Equal(["Touch/Press", "Touch/Position"], controls.bindings.Where(b => b.Groups.Contains("Touch")).Select(b => b.Path));
-        Assert.DoesNotContain(controls.bindings, b => b.Control.Device == "Mouse");
+        Assert.Equal(["Touch/Press", "Touch/Position"], controls.Bindings.Where(b => b.Groups.Contains("Touch")).Select(b => b.Path));
+        Assert.DoesNotContain(controls.Bindings, b => b.Control.Device == "Mouse");
     }
 
     [Fact]
@@ -193,7 +193,7 @@ public sealed class SwitchControlsTests
         var controls = new SwitchControls();
 
         Assert.Equal(["Keyboard", "switch", "Xbox", "Playstation", "Touch"],
-            new[] { controls.KeyboardScheme, controls.switchScheme, controls.XboxScheme, controls.PlaystationScheme, controls.TouchScheme }
+            new[] { controls.KeyboardScheme, controls.SwitchScheme, controls.XboxScheme, controls.PlaystationScheme, controls.TouchScheme }
                 .Select(s => s.Name));
         Assert.Same(controls.TouchScheme, controls.TouchScheme);
 
@@ -223,20 +223,20 @@ public sealed class SwitchControlsTests
         var controls = new SwitchControls();
         var other = new SwitchControls();
 
-        Assert.Same(controls.Menu.A_button, controls.FindAction("A_button"));
+        Assert.Same(controls.Menu.AButton, controls.FindAction("A_button"));
         Assert.Same(controls.Menu.Press, controls.FindAction("Menu/Press"));
         Assert.Null(controls.FindAction("Start_button"));
         Assert.Throws<KeyNotFoundException>(() => controls.FindAction("Start_button", throwIfNotFound: true));
         Assert.True(controls.Contains(controls.Menu.ScreenPos));
         Assert.False(controls.Contains(other.Menu.ScreenPos));
-        Assert.Same(controls.asset.FindMap("Menu"), controls.Menu.Get());
+        Assert.Same(controls.Asset.FindMap("Menu"), controls.Menu.Get());
         Assert.Equal(3, controls.FindBinding(BindingMask.ForGroup("Playstation"), out var action));
-        Assert.Same(controls.Menu.A_button, action);
+        Assert.Same(controls.Menu.AButton, action);
 
-        controls.bindingMask = BindingMask.ForGroup("Touch");
-        controls.devices = ["Touch"];
-        Assert.Equal(BindingMask.ForGroup("Touch"), controls.asset.BindingMask);
-        Assert.Equal(["Touch"], controls.asset.Devices!);
+        controls.BindingMask = BindingMask.ForGroup("Touch");
+        controls.Devices = ["Touch"];
+        Assert.Equal(BindingMask.ForGroup("Touch"), controls.Asset.BindingMask);
+        Assert.Equal(["Touch"], controls.Asset.Devices!);
     }
 
     [Fact]
@@ -246,13 +246,13 @@ public sealed class SwitchControlsTests
         var controls = new SwitchControls();
 
         controls.Menu.Enable();
-        Assert.True(controls.Menu.enabled);
+        Assert.True(controls.Menu.Enabled);
         controls.Menu.Disable();
-        Assert.False(controls.Menu.enabled);
+        Assert.False(controls.Menu.Enabled);
         controls.Enable();
         controls.Dispose();
 
-        Assert.False(controls.Menu.enabled);
+        Assert.False(controls.Menu.Enabled);
         Assert.Throws<ObjectDisposedException>(controls.Enable);
     }
 

@@ -23,8 +23,8 @@ public class CardBestsTests
         var cards = game.Cards().ToDictionary(c => c.SceneObject.Name);
         var bests = cards["Kestra #1"].SceneObject.GetAllInChildren<CardBests>().Single();
         Assert.True(bests.SceneObject.ActiveSelf);
-        Assert.Equal(["0:42", "1:15", "–"], bests.times.Select(l => l.Text));
-        Assert.Equal([first, single, ""], bests.moves.Select(l => l.Text));
+        Assert.Equal(["0:42", "1:15", "–"], bests.Times.Select(l => l.Text));
+        Assert.Equal([first, single, ""], bests.Moves.Select(l => l.Text));
         Assert.Empty(cards["Kestra #2"].SceneObject.GetAllInChildren<CardBests>());
     }
 }

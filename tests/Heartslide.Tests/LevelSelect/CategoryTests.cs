@@ -16,7 +16,7 @@ public sealed class CategoryTests
         return game;
     }
 
-    private static CategoryParts Screen(HeadlessGame game) => game.Control().categories!;
+    private static CategoryParts Screen(HeadlessGame game) => game.Control().Categories!;
 
     private static LockPanel? Panel(HeadlessGame game, int card) => Screen(game).Cards[card].Lock;
 
@@ -36,11 +36,11 @@ public sealed class CategoryTests
         });
         var screen = Screen(game).Screen;
 
-        Assert.Equal(labels, string.Join(" ", new[] { screen.Set01Text, screen.techText, screen.architectureText, screen.artText }.Select(l => l!.Text)));
+        Assert.Equal(labels, string.Join(" ", new[] { screen.Set01Text, screen.TechText, screen.ArchitectureText, screen.ArtText }.Select(l => l!.Text)));
         Assert.Equal(balance, Preferences.GetInt("Stars", -1));
-        Assert.All([1, 2, 3], i => Assert.Equal($"{balance}★", Panel(game, i)!.allText!.Text));
+        Assert.All([1, 2, 3], i => Assert.Equal($"{balance}★", Panel(game, i)!.BalanceText!.Text));
         Assert.Null(Panel(game, 0));
-        Assert.Equal([6, 12, 18], [Panel(game, 1)!.stars, Panel(game, 2)!.stars, Panel(game, 3)!.stars]);
+        Assert.Equal([6, 12, 18], [Panel(game, 1)!.Price, Panel(game, 2)!.Price, Panel(game, 3)!.Price]);
     }
 
     [Fact]
@@ -58,21 +58,21 @@ public sealed class CategoryTests
         Assert.False(Panel(game, 1)!.SceneObject.ActiveSelf);
         Assert.Equal(1, Preferences.GetInt("panel-6", 0));
         Assert.Equal(3, Preferences.GetInt("Stars", 0));
-        Assert.Equal("3★", Panel(game, 2)!.allText!.Text);
+        Assert.Equal("3★", Panel(game, 2)!.BalanceText!.Text);
         Assert.Equal("Categories", SceneLoader.ActiveName);
 
         game.Load("Categories");
         game.Step(2);
         Assert.False(Panel(game, 1)!.SceneObject.ActiveSelf);
         Assert.Equal(9, Preferences.GetInt("Stars", 0));
-        Assert.Equal("9★", Panel(game, 2)!.allText!.Text);
+        Assert.Equal("9★", Panel(game, 2)!.BalanceText!.Text);
 
         game.Press(Key.Right);
         game.Press(Key.Space);
         game.RunUntil("the Tech grid opens", () => SceneLoader.ActiveName == "Set02", timeoutSeconds: 1);
         game.Step(2);
         Assert.Equal("Linnet #1", game.Cards()[0].SceneObject.Name);
-        Assert.Equal("Tech", game.Grid().Levels.collection.Id);
+        Assert.Equal("Tech", game.Grid().Levels.Collection.Id);
 
         game.Press(Key.Escape);
         game.RunUntil("back on the category screen", () => SceneLoader.ActiveName == "Categories", timeoutSeconds: 1);
@@ -88,7 +88,7 @@ public sealed class CategoryTests
 
         game.TouchAt(Panel(game, 2)!.SceneObject.Walk().First(o => o.Name == "ButtonUnlock").Rect().ScreenCenter);
         Assert.False(Panel(game, 2)!.SceneObject.ActiveSelf);
-        Assert.Equal("0★", Panel(game, 1)!.allText!.Text);
+        Assert.Equal("0★", Panel(game, 1)!.BalanceText!.Text);
 
         game.TouchAt(game.ScreenPointOf("CategoryArchitecture"));
         game.RunUntil("the Architecture grid opens", () => SceneLoader.ActiveName == "Set03", timeoutSeconds: 1);
@@ -128,8 +128,8 @@ public sealed class CategoryTests
         foreach (var (name, price) in new[] { ("A", first), ("B", second) })
         {
             var panel = SceneObject.Create<UiRect>(name, canvas).Add<LockPanel>();
-            panel.stars = price;
-            panel.allText = SceneObject.Create<UiRect>(name + "Text", panel.SceneObject).Add<Label>();
+            panel.Price = price;
+            panel.BalanceText = SceneObject.Create<UiRect>(name + "Text", panel.SceneObject).Add<Label>();
         }
     });
 

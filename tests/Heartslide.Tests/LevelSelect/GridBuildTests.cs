@@ -29,11 +29,11 @@ public sealed class GridBuildTests
         var cards = game.Cards();
         Assert.Equal(12, cards.Count);
         Assert.Equal(LevelGrid.Pictures, cards.Select(c => c.SceneObject.Name));
-        Assert.Equal(Enumerable.Range(1, 12).Select(n => n.ToString()), cards.Select(c => c.number!.Text));
-        Assert.Equal(hearts, string.Join(" ", cards.Take(5).Select(c => c.heart!.Text)));
+        Assert.Equal(Enumerable.Range(1, 12).Select(n => n.ToString()), cards.Select(c => c.Number!.Text));
+        Assert.Equal(hearts, string.Join(" ", cards.Take(5).Select(c => c.Hearts!.Text)));
         Assert.Equal(locks, string.Join(" ", cards.Take(5).Select(c => c.Locked ? "L" : "-")));
         Assert.Equal(total, game.Grid().Levels.AllHearts!.Text);
-        Assert.Equal(12, AddLevels.col);
+        Assert.Equal(12, AddLevels.CardCount);
     }
 
     [Fact]
@@ -50,7 +50,7 @@ public sealed class GridBuildTests
         game.RunUntil("the puzzle scene opens", () => SceneLoader.ActiveName == "MainScene", timeoutSeconds: 1);
         Assert.Equal("Kestra #2", Preferences.GetString("CurrentImage", ""));
         Assert.Equal(11, Preferences.GetInt("CurrentDiff", 1));
-        Assert.Equal("Asia/", MainSound.folderpatch);
+        Assert.Equal("Asia/", GameState.PictureFolder);
     }
 
     /// <summary>A content folder of the test's own: the real one linked in, less the named entries.</summary>
@@ -114,9 +114,9 @@ public sealed class GridBuildTests
 
         var cards = game.Cards();
         Assert.Equal(["Kestra #1", "Kestra #2", "Kestra #3", "Yarrow #1"], cards.Select(c => c.SceneObject.Name));
-        Assert.Equal("Asia/Kestra #3/1 (icon)", cards[2].image!.Sprite!.Name);
-        Assert.Equal(cards[2].image!.Sprite!.Rect.Width, cards[2].image!.Sprite!.Rect.Height);
-        Assert.Equal(("5♥", true), (cards[3].heart!.Text, cards[3].Locked));
+        Assert.Equal("Asia/Kestra #3/1 (icon)", cards[2].Picture!.Sprite!.Name);
+        Assert.Equal(cards[2].Picture!.Sprite!.Rect.Width, cards[2].Picture!.Sprite!.Rect.Height);
+        Assert.Equal(("5♥", true), (cards[3].Hearts!.Text, cards[3].Locked));
         Assert.Equal(["warning: icon \"Icon/3_Kestra #3\" not found; its card shows a stand-in cut from the picture"],
             game.LogLines.Where(l => l.Contains("icon")));
 
@@ -156,10 +156,10 @@ public sealed class GridBuildTests
         var cards = game.Cards();
         Assert.Equal(AddLevels.ComingSoonCards, cards.Count);
         Assert.All(cards, c => Assert.True(c.Locked));
-        Assert.All(cards, c => Assert.Equal("Coming soon", c.objname!.Text));
+        Assert.All(cards, c => Assert.Equal("Coming soon", c.Title!.Text));
 
         game.Press(Key.Space);
-        game.TouchAt(game.ScreenPointOf(cards[0].btn!.SceneObject.Name));
+        game.TouchAt(game.ScreenPointOf(cards[0].Button!.SceneObject.Name));
         game.Step(3);
         Assert.Equal("Set02", SceneLoader.ActiveName);
     }

@@ -54,7 +54,7 @@ public sealed class GridNavigationTests
         {
             var sounds = game.Sounds.Count(s => s.Clip == "sound/selMSound");
             layout.Press(game, button);
-            Assert.Equal((card, card / 4), (MainSound.xselect, MainSound.yselect));
+            Assert.Equal((card, card / 4), (GameState.GridCursorX, GameState.GridCursorY));
             Assert.Equal(card, game.Highlighted());
             Assert.Equal(sounds + 1, game.Sounds.Count(s => s.Clip == "sound/selMSound"));
         }
@@ -68,15 +68,15 @@ public sealed class GridNavigationTests
         game.Press(Key.Right);
 
         var (lit, before) = (game.Cards()[2], game.Cards()[1]);
-        Assert.Equal(1.05f, lit.BaseObj!.Transform.LocalScale.X);
-        Assert.True(lit.shadow!.Enabled);
-        Assert.True(lit.basefon!.SceneObject.Get<StateAnimator>()!.Enabled);
-        Assert.Equal(game.Grid().Look.namefonСolor, lit.namefon!.Color);
-        Assert.Equal(game.Grid().Look.textnamefonСolor, lit.heart!.Color);
-        Assert.Equal(1f, before.BaseObj!.Transform.LocalScale.X);
-        Assert.False(before.shadow!.Enabled || before.ramka!.Enabled);
-        Assert.Equal(new Color(0.88f, 0.88f, 0.88f, 1f), before.basefon!.Color);
-        Assert.Equal(new Color(1f, 0.38f, 0.54f, 1f), before.textnamefon!.Color);
+        Assert.Equal(1.05f, lit.Root!.Transform.LocalScale.X);
+        Assert.True(lit.Shadow!.Enabled);
+        Assert.True(lit.Plate!.SceneObject.Get<StateAnimator>()!.Enabled);
+        Assert.Equal(game.Grid().Look.HighlightNamePlateColor, lit.NamePlate!.Color);
+        Assert.Equal(game.Grid().Look.HighlightNameTextColor, lit.Hearts!.Color);
+        Assert.Equal(1f, before.Root!.Transform.LocalScale.X);
+        Assert.False(before.Shadow!.Enabled || before.Frame!.Enabled);
+        Assert.Equal(new Color(0.88f, 0.88f, 0.88f, 1f), before.Plate!.Color);
+        Assert.Equal(new Color(1f, 0.38f, 0.54f, 1f), before.NameText!.Color);
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public sealed class GridNavigationTests
     {
         using var game = LevelGrid.Open();
         var bar = game.Grid().Scrollbar;
-        var duration = game.Control().speedScrol;
+        var duration = game.Control().ScrollSpeed;
         Assert.Equal((1f, 0), (bar.Value, game.LitDot()));
 
         game.Backend.KeyDown(Key.Down);
@@ -178,17 +178,17 @@ public sealed class GridNavigationTests
 
         game.Load("Set02");
         game.Step(2);
-        Assert.Equal((0, 0), (MainSound.xselect, MainSound.yselect));
+        Assert.Equal((0, 0), (GameState.GridCursorX, GameState.GridCursorY));
         Assert.Equal(1f, game.Grid().Scrollbar.Value);
         game.Press(Key.Right);
 
         game.Load("SelectLevel");
         game.Step(2);
-        Assert.Equal((8, 2), (MainSound.xselect, MainSound.yselect));
+        Assert.Equal((8, 2), (GameState.GridCursorX, GameState.GridCursorY));
         Assert.Equal((0f, 3), (game.Grid().Scrollbar.Value, game.LitDot()));
         game.Load("Set02");
         game.Step(2);
-        Assert.Equal((1, 0), (MainSound.xselect, MainSound.yselect));
+        Assert.Equal((1, 0), (GameState.GridCursorX, GameState.GridCursorY));
     }
 
     [Fact]

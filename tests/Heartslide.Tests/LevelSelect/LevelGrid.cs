@@ -34,11 +34,11 @@ internal static class LevelGrid
 
     public static MainControl Control(this HeadlessGame game) => Camera.Main!.Get<MainControl>()!;
 
-    public static LevelGridParts Grid(this HeadlessGame game) => game.Control().levelGrid!;
+    public static LevelGridParts Grid(this HeadlessGame game) => game.Control().LevelGrid!;
 
-    public static IReadOnlyList<GirlFunction> Cards(this HeadlessGame game) => game.Grid().Levels.Cards;
+    public static IReadOnlyList<LevelCard> Cards(this HeadlessGame game) => game.Grid().Levels.Cards;
 
-    public static GirlFunction Card(this HeadlessGame game, string picture) => game.Cards().Single(c => c.SceneObject.Name == picture);
+    public static LevelCard Card(this HeadlessGame game, string picture) => game.Cards().Single(c => c.SceneObject.Name == picture);
 
     /// <summary>The index of the lit page dot, or -1 when none is lit.</summary>
     public static int LitDot(this HeadlessGame game)
@@ -52,7 +52,7 @@ internal static class LevelGrid
     public static int Highlighted(this HeadlessGame game)
     {
         var cards = game.Cards();
-        var grown = Enumerable.Range(0, cards.Count).Where(i => cards[i].ramka!.Enabled).ToList();
+        var grown = Enumerable.Range(0, cards.Count).Where(i => cards[i].Frame!.Enabled).ToList();
         Assert.True(grown.Count <= 1, "more than one card is highlighted");
         return grown.Count == 0 ? -1 : grown[0];
     }

@@ -35,10 +35,10 @@ public sealed class MyPicturesTests
 
         var card = game.Cards().Single();
         Assert.Equal("my:" + name, card.SceneObject.Name);
-        Assert.Equal(Path.GetFileNameWithoutExtension(name), card.objname!.Text);
+        Assert.Equal(Path.GetFileNameWithoutExtension(name), card.Title!.Text);
         Assert.False(card.Locked);
-        Assert.Equal("♡♡♡", card.heart!.Text);
-        Assert.Equal(MyPictures.IconSide, card.image!.Sprite!.Texture.Width);
+        Assert.Equal("♡♡♡", card.Hearts!.Text);
+        Assert.Equal(MyPictures.IconSide, card.Picture!.Sprite!.Texture.Width);
         foreach (var stage in new[] { "1", "2", "3" })
         {
             var picture = Content.Load<Texture>($"my-pictures/my:{name}/{stage}")!;
@@ -65,7 +65,7 @@ public sealed class MyPicturesTests
 
         var card = game.Card("my:new.png");
         Assert.Equal(1, game.Grid().Levels.Preparing);
-        Assert.Equal("preparing…", card.heart!.Text);
+        Assert.Equal("preparing…", card.Hearts!.Text);
         Assert.True(card.Locked);
         game.TouchAt(game.ScreenPointOf("my:new.png"));
         game.Step(10);
@@ -73,9 +73,9 @@ public sealed class MyPicturesTests
 
         release.Set();
         game.StepUntilPrepared();
-        Assert.Equal("♡♡♡", card.heart.Text);
+        Assert.Equal("♡♡♡", card.Hearts.Text);
         Assert.False(card.Locked);
-        Assert.NotNull(card.image!.Sprite);
+        Assert.NotNull(card.Picture!.Sprite);
         game.TouchAt(game.ScreenPointOf("my:new.png"));
         game.RunUntil("the puzzle scene opens", () => SceneLoader.ActiveName == "MainScene", timeoutSeconds: 1);
     }
@@ -91,13 +91,13 @@ public sealed class MyPicturesTests
             Preferences.SetInt("my:garden.png", 3);
         });
 
-        Assert.Equal(["♡♡♡", "♥♥♡"], game.Cards().Select(c => c.heart!.Text));
+        Assert.Equal(["♡♡♡", "♥♥♡"], game.Cards().Select(c => c.Hearts!.Text));
         Assert.Equal("2♥", game.Grid().Levels.AllHearts!.Text);
 
         game.TouchAt(game.ScreenPointOf("my:Kestra #1.png"));
         game.RunUntil("the puzzle scene opens", () => SceneLoader.ActiveName == "MainScene", timeoutSeconds: 1);
         Assert.Equal("my:Kestra #1.png", Preferences.GetString(PrefKeys.CurrentImage, ""));
-        Assert.Equal("my-pictures/", MainSound.folderpatch);
+        Assert.Equal("my-pictures/", GameState.PictureFolder);
         game.RunFor(1.5);
         Assert.True(game.Puzzle().HasPicture);
         Assert.Contains(game.Dialogue().NameText!.Text, new[] { "Kestra", "Ondri", "Serafa", "Yarrow" });
@@ -128,7 +128,7 @@ public sealed class MyPicturesTests
         Assert.Contains(reason, lines[0]);
         var bad = game.Card("my:" + name);
         Assert.True(bad.Locked);
-        Assert.Equal("не читается", bad.heart!.Text);
+        Assert.Equal("не читается", bad.Hearts!.Text);
         Assert.False(game.Card("my:good.png").Locked);
     }
 
@@ -215,10 +215,10 @@ public sealed class MyPicturesTests
             Put("cat.png", Bands(8, 6));
         });
 
-        var wide = game.Card("my:WWWWWWWWWWWWWWWWWW.png").objname!;
+        var wide = game.Card("my:WWWWWWWWWWWWWWWWWW.png").Title!;
         Assert.EndsWith("…", wide.Text);
         Assert.True(wide.Font!.MeasureWidth(wide.Text, wide.Size) <= wide.SceneObject.Rect().Size.X, wide.Text);
-        Assert.Equal("cat", game.Card("my:cat.png").objname!.Text);
+        Assert.Equal("cat", game.Card("my:cat.png").Title!.Text);
     }
 
     [Fact]
@@ -228,7 +228,7 @@ public sealed class MyPicturesTests
         using var game = OpenGrid(() => Put(name, Bands(50, 50)));
 
         var card = game.Card("my:" + name);
-        Assert.Equal("a b c", card.objname!.Text);
+        Assert.Equal("a b c", card.Title!.Text);
         game.TouchAt(game.ScreenPointOf("my:" + name));
         game.RunUntil("the puzzle scene opens", () => SceneLoader.ActiveName == "MainScene", timeoutSeconds: 1);
         game.Step(2);

@@ -31,7 +31,7 @@ public sealed class StarTests
         using var game = PuzzleScene.Open("Linnet #2", progress: 4);
         Preferences.SetInt("Tech", 2);
         game.RunFor(1.5);
-        Assert.Equal("Tech/", MainSound.folderpatch);
+        Assert.Equal("Tech/", GameState.PictureFolder);
 
         game.Press(Key.Escape);
         game.RunUntil("the Tech grid opens", () => SceneLoader.ActiveName == "Set02", timeoutSeconds: 1);

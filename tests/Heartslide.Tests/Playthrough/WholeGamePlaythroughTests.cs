@@ -86,7 +86,7 @@ public sealed class WholeGamePlaythroughTests
             AnswerConsentAndPassTheFirstMenu(keys, consentShown: true);
             TurnTheMusicDownInTheSettings(keys, record);
             OpenTheLevelGrid(keys);
-            Assert.Equal("♡♡♡ ♡♡♡ 3♥", string.Join(" ", game.Cards().Take(3).Select(c => c.heart!.Text)));
+            Assert.Equal("♡♡♡ ♡♡♡ 3♥", string.Join(" ", game.Cards().Take(3).Select(c => c.Hearts!.Text)));
             Assert.True(game.Cards()[3].Locked);
             PlayTheWholeFirstCollection(keys, record);
         }
@@ -181,7 +181,7 @@ public sealed class WholeGamePlaythroughTests
             record.Bests[picture] = PlayThePictureToItsViewer(keys, picture);
             StepThroughTheViewer(keys, $"Asia/{picture}");
             GoBackToTheGrid(keys);
-            Assert.Equal("♥♥♥", game.Card(picture).heart!.Text);
+            Assert.Equal("♥♥♥", game.Card(picture).Hearts!.Text);
             Assert.Equal($"{3 * (card + 1)}♥", game.Grid().Levels.AllHearts!.Text);
         }
         Assert.Equal(24, Preferences.GetInt(PrefKeys.Set01));
@@ -190,7 +190,7 @@ public sealed class WholeGamePlaythroughTests
     /// <summary>Every card of the first collection finished and open, with the bests its picture was played in.</summary>
     private static void FindTheFirstCollectionAsLeft(HeadlessGame game, Record record)
     {
-        Assert.All(game.Cards(), c => Assert.Equal(("♥♥♥", false), (c.heart!.Text, c.Locked)));
+        Assert.All(game.Cards(), c => Assert.Equal(("♥♥♥", false), (c.Hearts!.Text, c.Locked)));
         Assert.Equal("36♥", game.Grid().Levels.AllHearts!.Text);
         Assert.Equal(record.English ? "Heroines" : "Героини", game.Find("Title")!.Get<Label>()!.Text);
         Assert.Equal(record.Music, PrefKeys.ReadMusicVolum(), 0.01f);
@@ -210,7 +210,7 @@ public sealed class WholeGamePlaythroughTests
         OpenTheCategoryScreen(player);
         var balance = Preferences.GetInt(PrefKeys.Stars);
         Assert.Equal(24 + 2 * record.Played.Count, balance);
-        var panel = LevelGrid.Control(game).categories!.Cards[card].Lock!;
+        var panel = LevelGrid.Control(game).Categories!.Cards[card].Lock!;
         Assert.True(panel.SceneObject.ActiveSelf);
         WalkTheCategoryCursorTo(player, card);
         player.Press(Key.Space);
@@ -257,15 +257,15 @@ public sealed class WholeGamePlaythroughTests
         RunUntilScene(game, Collections.Mine.Scene);
         game.StepUntilPrepared();
         var own = game.Cards().Single();
-        Assert.Equal(("♥♥♥", false), (own.heart!.Text, own.Locked));
+        Assert.Equal(("♥♥♥", false), (own.Hearts!.Text, own.Locked));
         FindTheBests(game, own.SceneObject.Name, record);
     }
 
     private static void FindTheCategoryScreenAsLeft(HeadlessGame game)
     {
-        var screen = LevelGrid.Control(game).categories!;
+        var screen = LevelGrid.Control(game).Categories!;
         Assert.Equal("24/24 ★ 2/24 ★ 2/24 ★ 2/24 ★",
-            string.Join(" ", new[] { screen.Screen.Set01Text, screen.Screen.techText, screen.Screen.architectureText, screen.Screen.artText }.Select(l => l!.Text)));
+            string.Join(" ", new[] { screen.Screen.Set01Text, screen.Screen.TechText, screen.Screen.ArchitectureText, screen.Screen.ArtText }.Select(l => l!.Text)));
         Assert.Equal(30, Preferences.GetInt(PrefKeys.Stars));
         Assert.All(screen.Cards.Select(c => c.Lock).OfType<LockPanel>(), p => Assert.False(p.SceneObject.ActiveSelf));
     }
@@ -281,10 +281,10 @@ public sealed class WholeGamePlaythroughTests
     {
         var control = LevelGrid.Control(player.Game);
         player.Press(Key.Down);
-        while (control.categorySelect < card)
+        while (control.CategoryIndex < card)
             player.Press(Key.Right);
-        Assert.Equal(card, control.categorySelect);
-        Assert.True(control.categories!.Cards[card].Frame.Enabled);
+        Assert.Equal(card, control.CategoryIndex);
+        Assert.True(control.Categories!.Cards[card].Frame.Enabled);
     }
 
     /// <summary>Walks the grid's cursor to a card with the arrows (four cards a row) and presses it.</summary>
@@ -332,16 +332,16 @@ public sealed class WholeGamePlaythroughTests
     {
         game.RunUntilInPlay();
         var puzzle = game.Puzzle();
-        Assert.Equal(stage + 2, puzzle.blocksPerLine);
+        Assert.Equal(stage + 2, puzzle.BlocksPerLine);
         return puzzle;
     }
 
     /// <summary>The board counted every move and the progress reached the disk at once.</summary>
     private static (string Time, int Moves) TheSolvedStage(Puzzle puzzle, string picture, int stage, int moves)
     {
-        Assert.Equal(moves, puzzle.moveCount);
+        Assert.Equal(moves, puzzle.MoveCount);
         Assert.Equal(stage + 1, PuzzleScene.SavedInt(picture));
-        return (puzzle.timer!.Text, moves);
+        return (puzzle.TimeLabel!.Text, moves);
     }
 
     /// <summary>
@@ -354,13 +354,13 @@ public sealed class WholeGamePlaythroughTests
     private static void StepThroughTheViewer(HeadlessGame game, string stages, Action<bool> step)
     {
         var control = game.Parts().MainControl;
-        Assert.Equal(3, control.imgnumber);
+        Assert.Equal(3, control.PictureNumber);
         foreach (var (left, shown) in new[] { (true, 2), (true, 1), (true, 1), (false, 2), (false, 3) })
         {
             game.RunFor(1.3);
             step(left);
-            Assert.Equal(shown, control.imgnumber);
-            Assert.Equal($"{stages}/{shown}", PuzzleScene.SpriteOf(game.Puzzle().PuzzleFon));
+            Assert.Equal(shown, control.PictureNumber);
+            Assert.Equal($"{stages}/{shown}", PuzzleScene.SpriteOf(game.Puzzle().FrontPicture));
         }
         Assert.False(game.DialogueOpen());
     }
@@ -369,10 +369,10 @@ public sealed class WholeGamePlaythroughTests
     {
         var bests = game.Card(picture).SceneObject.GetAllInChildren<CardBests>().Single();
         Assert.Equal(record.Bests[picture].Select(b => (b.Time, RecordPlate.Moves(b.Moves, record.English))),
-            bests.times.Zip(bests.moves, (t, m) => (t.Text, m.Text)));
+            bests.Times.Zip(bests.Moves, (t, m) => (t.Text, m.Text)));
     }
 
-    private static string FirstFourCards(HeadlessGame game) => string.Join(" ", game.Cards().Take(4).Select(c => c.heart!.Text));
+    private static string FirstFourCards(HeadlessGame game) => string.Join(" ", game.Cards().Take(4).Select(c => c.Hearts!.Text));
 
     private static void GoBackToTheGrid(Hands player, string grid = SceneNames.SelectLevel)
     {
@@ -430,13 +430,13 @@ public sealed class WholeGamePlaythroughTests
         game.StepUntilPrepared();
         var card = game.Cards().Single();
         var picture = card.SceneObject.Name;
-        Assert.Equal((MyPictures.KeyPrefix + OwnPicture, "♡♡♡"), (picture, card.heart!.Text));
-        game.TouchAt(card.btn!.SceneObject.Rect().ScreenCenter);
+        Assert.Equal((MyPictures.KeyPrefix + OwnPicture, "♡♡♡"), (picture, card.Hearts!.Text));
+        game.TouchAt(card.Button!.SceneObject.Rect().ScreenCenter);
         RunUntilScene(game, SceneNames.MainScene, settle: false);
 
         game.RunFor(1.2);
         Assert.True(game.DialogueOpen(), "the own picture opens without its introduction");
-        Assert.Matches("[А-Яа-я]", game.Dialogue().loadText);
+        Assert.Matches("[А-Яа-я]", game.Dialogue().FullText);
         TapThroughTheDialogue(game);
         var shown = new List<(string Time, int Moves)>();
         for (var stage = 1; ; stage++)
@@ -445,7 +445,7 @@ public sealed class WholeGamePlaythroughTests
             shown.Add(TheSolvedStage(puzzle, picture, stage, game.SolveByTouch()));
             if (stage == 3)
                 break;
-            game.RunUntil("the solved picture takes a tap", () => puzzle.play!.Get<Image>()!.Enabled, timeoutSeconds: 3);
+            game.RunUntil("the solved picture takes a tap", () => puzzle.PlayArrow!.Get<Image>()!.Enabled, timeoutSeconds: 3);
             game.Click("play");
             TapAwayTheAd(game);
             TapThroughTheDialogue(game);
@@ -457,7 +457,7 @@ public sealed class WholeGamePlaythroughTests
         game.Click("ButtonBack");
         RunUntilScene(game, Collections.Mine.Scene);
         game.StepUntilPrepared();
-        Assert.Equal("♥♥♥", game.Cards().Single().heart!.Text);
+        Assert.Equal("♥♥♥", game.Cards().Single().Hearts!.Text);
         FindTheBests(game, picture, record);
     }
 

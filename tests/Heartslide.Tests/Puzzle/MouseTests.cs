@@ -44,7 +44,7 @@ public class MouseTests
             game.TapAt(game.ScreenPointOf(puzzle.Movable()[0].Name));
             game.Settle();
         }
-        Assert.Equal(20 - taps, puzzle.moveCount);
+        Assert.Equal(20 - taps, puzzle.MoveCount);
     }
 
     private static void ClickThroughDialogue(HeadlessGame game, string control)

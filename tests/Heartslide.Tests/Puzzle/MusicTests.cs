@@ -16,8 +16,8 @@ public class MusicTests
         using var game = PuzzleScene.Open(progress: 4);
         Preferences.SetFloat("MusicVolum", 0.4f);
         game.Step();
-        var menu = MainSound.mainMusicSource!;
-        var puzzleMusic = MainSound.mainPuzzleSource!;
+        var menu = GameState.MenuMusicChannel!;
+        var puzzleMusic = GameState.PuzzleMusicChannel!;
         Assert.True(puzzleMusic.IsPlaying);
         Assert.Equal(1f, puzzleMusic.Volume);
 
@@ -25,12 +25,12 @@ public class MusicTests
         menu.Volume = 0.4f;
         menu.Play();
         puzzleMusic.Volume = 0f;
-        game.Parts().UIStart.GoPuzzle();
+        game.Parts().Overlay.FadeToPuzzleMusic();
         SceneLoader.LoadAsync(MainScene.Name);
         game.RunFor(0.6);
         Assert.Equal((0f, 1f), (menu.Volume, puzzleMusic.Volume));
         Assert.Single(Scene.Roots, o => o.Name == "Music");
-        Assert.Same(menu, MainSound.mainMusicSource);
+        Assert.Same(menu, GameState.MenuMusicChannel);
 
         PuzzleScene.EnsureLevelGrid();
         var cover = game.Parts().Cover;
@@ -41,7 +41,7 @@ public class MusicTests
             game.Press(Key.Escape);
         game.Step();
 
-        Assert.False(MainSound.EndPuzzle);
+        Assert.False(GameState.PuzzleEnded);
         Assert.Equal(1f, cover.Alpha);
         Assert.Equal(byBackButton, game.Sounds.Any(s => s.Clip == "sound/interfaceBack"));
         game.RunFor(0.6);
@@ -63,9 +63,9 @@ public class MusicTests
 
         Assert.Equal(MainScene.Name, SceneLoader.ActiveName);
         Assert.False(game.Parts().Buttons.ButtonBack.Get<Image>()!.Enabled);
-        Assert.Equal(1f, MainSound.mainPuzzleSource!.Volume);
+        Assert.Equal(1f, GameState.PuzzleMusicChannel!.Volume);
         Assert.Equal(0f, game.Parts().Cover.Alpha);
-        Assert.False(MainSound.EndPuzzle);
+        Assert.False(GameState.PuzzleEnded);
         Assert.True(game.DialogueOpen());
         Assert.DoesNotContain(game.Sounds, s => s.Clip == "sound/interfaceBack");
     }

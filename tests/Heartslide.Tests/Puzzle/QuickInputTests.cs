@@ -16,9 +16,9 @@ public class QuickInputTests
         var control = game.Parts().MainControl;
         var movable = game.Board().Movable().First();
         var tile = puzzle.BlockIn(movable);
-        while (control.xblock < movable.x) game.Press(Key.Right);
-        while (control.yblock < movable.y) game.Press(Key.Up);
-        var before = puzzle.moveCount;
+        while (control.CursorX < movable.x) game.Press(Key.Right);
+        while (control.CursorY < movable.y) game.Press(Key.Up);
+        var before = puzzle.MoveCount;
 
         for (var i = 0; i < 20; i++)
         {
@@ -28,9 +28,9 @@ public class QuickInputTests
                 game.TouchAt(game.ScreenPointOf(tile.SceneObject.Name));
             game.Step(4);
         }
-        Assert.True(puzzle.moveQueue.Count > 5, "the presses came faster than the slides");
-        game.RunUntil("every queued press is carried out", () => puzzle.moveQueue.Count == 0, timeoutSeconds: 10);
+        Assert.True(puzzle.MoveQueue.Count > 5, "the presses came faster than the slides");
+        game.RunUntil("every queued press is carried out", () => puzzle.MoveQueue.Count == 0, timeoutSeconds: 10);
 
-        Assert.Equal(20, puzzle.moveCount - before);
+        Assert.Equal(20, puzzle.MoveCount - before);
     }
 }

@@ -17,11 +17,11 @@ public class ShuffleLengthTests
     {
         using var game = PuzzleScene.OpenBoard(progress, currentDiff: difficulty);
         var puzzle = game.Puzzle();
-        game.RunUntil("the shuffle begins", () => puzzle._state == PuzzleState.Shuffling, timeoutSeconds: 30);
+        game.RunUntil("the shuffle begins", () => puzzle.State == PuzzleState.Shuffling, timeoutSeconds: 30);
 
-        Assert.Equal(steps, puzzle.shuffleLength);
+        Assert.Equal(steps, puzzle.ShuffleLength);
         var clamped = game.LogLines.Where(l => l.Contains("shuffle steps")).ToList();
         Assert.Equal((long)difficulty + progress switch { 3 => 7, 2 => 4, _ => 0 } > steps ? 1 : 0, clamped.Count);
-        game.RunUntil("the board is in play", () => puzzle._state == PuzzleState.InPlay, timeoutSeconds: steps * 0.2);
+        game.RunUntil("the board is in play", () => puzzle.State == PuzzleState.InPlay, timeoutSeconds: steps * 0.2);
     }
 }

@@ -28,7 +28,7 @@ public class SkipTests
             var tile = puzzle.Movable().First(b => b != last);
             game.TouchAt(game.ScreenPointOf(tile.Name));
             game.Settle();
-            Assert.Equal(gap, tile.coord);
+            Assert.Equal(gap, tile.Coord);
             last = tile;
         }
     }
@@ -52,14 +52,14 @@ public class SkipTests
         game.Press(Key.Space);
         game.Step(2);
 
-        Assert.True(puzzle.rew_show);
-        Assert.Equal(PuzzleState.Solved, puzzle._state);
+        Assert.True(puzzle.RewardShown);
+        Assert.Equal(PuzzleState.Solved, puzzle.State);
         Assert.Equal(3, PuzzleScene.SavedInt(Picture));
         Assert.Equal(1, PuzzleScene.SavedInt(PrefKeys.Set01));
         Assert.Null(game.Find("SkipBtn"));
         Assert.False(skip.Enabled);
         Assert.Single(game.Sounds, s => s.Clip == "sound/soundEnd");
-        Assert.All(puzzle.blocklist, b => Assert.True(b.IsAtStartingCoord()));
+        Assert.All(puzzle.Blocks, b => Assert.True(b.IsAtStartingCoord()));
 
         game.RunFor(1);
         game.Press(Key.Space);
@@ -80,12 +80,12 @@ public class SkipTests
         game.RunFor(3);
 
         Assert.True(ModalScreens.IsOpen);
-        Assert.True(puzzle.rew_show);
+        Assert.True(puzzle.RewardShown);
         Assert.Equal(3, PuzzleScene.SavedInt(Picture));
         Assert.False(puzzle.FxHearts!.ActiveSelf);
         Assert.DoesNotContain(game.Sounds, s => s.Clip == "sound/soundEnd");
         Assert.False(Camera.Main!.Get<RippleEffect>()!.IsRunning);
-        Assert.All(puzzle.blocklist, b => Assert.Equal(1f, b.Get<MeshRenderer>()!.Material.Color.A));
+        Assert.All(puzzle.Blocks, b => Assert.Equal(1f, b.Get<MeshRenderer>()!.Material.Color.A));
 
         game.Press(Key.Space);
         Assert.False(ModalScreens.IsOpen);
@@ -94,7 +94,7 @@ public class SkipTests
         game.RunFor(1);
         Assert.True(puzzle.FxHearts.ActiveSelf);
         Assert.Single(game.Sounds, s => s.Clip == "sound/soundEnd");
-        Assert.All(puzzle.blocklist.Where(b => b != puzzle._emptyBlock), b => Assert.Equal(0f, b.Get<MeshRenderer>()!.Material.Color.A));
+        Assert.All(puzzle.Blocks.Where(b => b != puzzle.EmptyBlock), b => Assert.Equal(0f, b.Get<MeshRenderer>()!.Material.Color.A));
     }
 
     [Theory]
@@ -112,7 +112,7 @@ public class SkipTests
         Assert.False(ModalScreens.IsOpen);
         Assert.Equal(notice, game.Find("NoVideoText")!.Get<Label>()!.Text);
         Assert.Single(game.LogLines, l => l == "Rewarded ad not ready");
-        Assert.Equal(PuzzleState.InPlay, game.Puzzle()._state);
+        Assert.Equal(PuzzleState.InPlay, game.Puzzle().State);
         game.RunFor(Notice.ShownSeconds + Notice.FadeSeconds + 0.1);
         Assert.Null(game.Find("NoVideo"));
         Assert.True(game.Puzzle().SkipOfferShown);
@@ -154,14 +154,14 @@ public class SkipTests
         game.Step(3);
         Assert.False(puzzle.TilesAtRest());
 
-        puzzle.SkipGO();
+        puzzle.SkipStage();
         game.RunFor(1);
 
-        Assert.Equal(PuzzleState.Solved, puzzle._state);
+        Assert.Equal(PuzzleState.Solved, puzzle.State);
         Assert.True(game.Board().IsSolved);
         Assert.False(puzzle.SkipFace!.Get<Image>()!.Enabled);
         Assert.False(puzzle.SkipOffer!.ActiveSelf);
-        Assert.All(puzzle.blocklist, b => Assert.True(b.IsAtStartingCoord()));
+        Assert.All(puzzle.Blocks, b => Assert.True(b.IsAtStartingCoord()));
         Assert.Equal(tile.SaveStartingCoord, tile.Transform.LocalPosition);
         Assert.Equal(3, game.Progress());
         Assert.Equal(1, Preferences.GetInt(PrefKeys.Set01, 0));
@@ -176,10 +176,10 @@ public class SkipTests
         game.SolveByTouch();
         Assert.Equal(3, game.Progress());
 
-        puzzle.SkipGO();
+        puzzle.SkipStage();
         game.RunFor(1);
 
-        Assert.False(puzzle.rew_show);
+        Assert.False(puzzle.RewardShown);
         Assert.Equal(3, game.Progress());
         Assert.Equal(1, Preferences.GetInt(PrefKeys.Set01, 0));
         Assert.Single(game.Sounds, s => s.Clip == "sound/soundEnd");

@@ -7,9 +7,9 @@ namespace Heartslide.Tests.PuzzleFlow;
 public class SlideshowTests
 {
     /// <summary>A scene of its own with a slideshow overlay, as the menus hold one.</summary>
-    private static UIStart OpenSlideshow(HeadlessGame game, string scene)
+    private static ScreenOverlay OpenSlideshow(HeadlessGame game, string scene)
     {
-        UIStart? start = null;
+        ScreenOverlay? start = null;
         SceneLoader.Register(scene, () =>
         {
             new SceneObject("SoundMainMenu").Add<SoundMainMenu>();
@@ -23,11 +23,11 @@ public class SlideshowTests
             music.Add<AudioSource>();
             music.Add<AudioSource>();
             music.Add<AudioSource>();
-            start = new SceneObject("UI").Add<UIStart>();
-            start.Min = start.Max = 2f;
-            start.SelectImage = baseImage;
-            start.ImageNew = overlay;
-            start.musicSource = music;
+            start = new SceneObject("UI").Add<ScreenOverlay>();
+            start.MinSlideWait = start.MaxSlideWait = 2f;
+            start.ShownObject = baseImage;
+            start.IncomingObject = overlay;
+            start.AudioObject = music;
         });
         game.Load(scene);
         game.Step();
@@ -39,23 +39,23 @@ public class SlideshowTests
     {
         using var game = TestGame.Start();
         var start = OpenSlideshow(game, "SlideshowA");
-        var first = MainSound.mainMusicSource;
+        var first = GameState.MenuMusicChannel;
 
-        Assert.Equal(UIStart.SlideshowPictures.Select(p => "Asia/" + p), start.m_Sprite.Select(s => s!.Name));
-        Assert.NotNull(start.m_Image!.Sprite);
+        Assert.Equal(ScreenOverlay.SlideshowPictures.Select(p => "Asia/" + p), start.Slides.Select(s => s!.Name));
+        Assert.NotNull(start.Shown!.Sprite);
         Assert.NotNull(first);
         game.RunFor(2.1);
-        var next = start.m_ImageNew!.Sprite;
+        var next = start.Incoming!.Sprite;
         Assert.NotNull(next);
-        Assert.InRange(start.m_ImageNew.Color.A, 0.05f, 0.2f);
+        Assert.InRange(start.Incoming.Color.A, 0.05f, 0.2f);
         game.RunFor(1.0);
-        Assert.Equal(1f, start.m_ImageNew.Color.A);
-        Assert.Same(next, start.m_Image.Sprite);
-        Assert.Equal(2f, start.wTime);
+        Assert.Equal(1f, start.Incoming.Color.A);
+        Assert.Same(next, start.Shown.Sprite);
+        Assert.Equal(2f, start.SlideWait);
 
         OpenSlideshow(game, "SlideshowB");
         game.Step();
-        Assert.Same(first, MainSound.mainMusicSource);
+        Assert.Same(first, GameState.MenuMusicChannel);
         Assert.Single(Scene.Roots, o => o.Name == "Music");
     }
 }

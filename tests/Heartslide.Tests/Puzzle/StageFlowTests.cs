@@ -19,23 +19,23 @@ public class StageFlowTests
         var puzzle = game.Puzzle();
         Assert.Contains(game.Sounds, s => s.Clip == $"voice/Kestra/greeting{progress}");
         game.Step();
-        Assert.Equal($"Asia/{Picture}/{progress - 1}", PuzzleScene.SpriteOf(puzzle.BackFon));
-        Assert.Equal($"Asia/{Picture}/{progress}", PuzzleScene.SpriteOf(puzzle.PuzzleFon));
-        Assert.True(puzzle.PuzzleFon!.Color.A < 0.1f);
+        Assert.Equal($"Asia/{Picture}/{progress - 1}", PuzzleScene.SpriteOf(puzzle.BackPicture));
+        Assert.Equal($"Asia/{Picture}/{progress}", PuzzleScene.SpriteOf(puzzle.FrontPicture));
+        Assert.True(puzzle.FrontPicture!.Color.A < 0.1f);
 
         game.RunFor(0.95);
-        Assert.Empty(puzzle.blocklist);
+        Assert.Empty(puzzle.Blocks);
         game.RunFor(0.1);
-        Assert.Equal(n * n, puzzle.blocklist.Count);
-        Assert.Equal(PuzzleState.Solved, puzzle._state);
-        Assert.False(MainSound.EndPuzzle);
+        Assert.Equal(n * n, puzzle.Blocks.Count);
+        Assert.Equal(PuzzleState.Solved, puzzle.State);
+        Assert.False(GameState.PuzzleEnded);
         game.RunFor(0.5);
-        Assert.Equal(PuzzleState.Shuffling, puzzle._state);
-        Assert.True(MainSound.EndPuzzle);
-        Assert.Equal(shuffle, puzzle.shuffleLength);
-        Assert.Equal(1f, puzzle.PuzzleFon!.Color.A);
+        Assert.Equal(PuzzleState.Shuffling, puzzle.State);
+        Assert.True(GameState.PuzzleEnded);
+        Assert.Equal(shuffle, puzzle.ShuffleLength);
+        Assert.Equal(1f, puzzle.FrontPicture!.Color.A);
         game.RunFor(0.5);
-        Assert.Equal(1f, puzzle.square!.Get<Image>()!.Color.A);
+        Assert.Equal(1f, puzzle.Frame!.Get<Image>()!.Color.A);
     }
 
     [Theory]
@@ -64,16 +64,16 @@ public class StageFlowTests
         using var game = PuzzleScene.Open(progress: 2);
         game.RunUntilInPlay();
         var puzzle = game.Puzzle();
-        Assert.Equal("0:00", puzzle.timer!.Text);
+        Assert.Equal("0:00", puzzle.TimeLabel!.Text);
 
         game.RunFor(11.5);
-        Assert.Equal("0:10", puzzle.timer.Text);
+        Assert.Equal("0:10", puzzle.TimeLabel.Text);
         game.RunFor(60);
-        Assert.Equal("1:10", puzzle.timer.Text);
+        Assert.Equal("1:10", puzzle.TimeLabel.Text);
 
-        puzzle.SkipGO();
+        puzzle.SkipStage();
         game.RunFor(3);
-        Assert.Equal("1:10", puzzle.timer.Text);
+        Assert.Equal("1:10", puzzle.TimeLabel.Text);
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public class StageFlowTests
     {
         using var game = PuzzleScene.Open(progress: 2);
         game.RunUntilInPlay();
-        var timer = game.Puzzle().timer!;
+        var timer = game.Puzzle().TimeLabel!;
         game.RunFor(5.5);
         Assert.Equal("0:04", timer.Text);
 
@@ -125,16 +125,16 @@ public class StageFlowTests
 
         game.Press(Key.Down);
         game.Press(Key.Left);
-        Assert.Equal((0, 0), (control.xblock, control.yblock));
-        Assert.Same(puzzle.blocklist.First(b => b.coord == new Coord(0, 0)), puzzle.saveselect);
+        Assert.Equal((0, 0), (control.CursorX, control.CursorY));
+        Assert.Same(puzzle.Blocks.First(b => b.Coord == new Coord(0, 0)), puzzle.Highlighted);
 
         for (var i = 0; i < 5; i++)
             game.Press(Key.Up);
-        Assert.Equal((0, 3), (control.xblock, control.yblock));
-        var marked = puzzle.blocklist.First(b => b.coord == new Coord(0, 3));
-        Assert.Same(marked, puzzle.saveselect);
+        Assert.Equal((0, 3), (control.CursorX, control.CursorY));
+        var marked = puzzle.Blocks.First(b => b.Coord == new Coord(0, 3));
+        Assert.Same(marked, puzzle.Highlighted);
         Assert.True(marked.GetInChildren<SpriteRenderer>()!.Enabled);
-        Assert.Equal(1, puzzle.blocklist.Count(b => b.GetInChildren<SpriteRenderer>()?.Enabled == true));
+        Assert.Equal(1, puzzle.Blocks.Count(b => b.GetInChildren<SpriteRenderer>()?.Enabled == true));
     }
 
     [Fact]
@@ -149,7 +149,7 @@ public class StageFlowTests
 
         Assert.Contains("ooooooo", game.LogLines);
         Assert.DoesNotContain(game.LogLines, l => l.StartsWith("EndDialogue") || l == "NextF");
-        Assert.Equal(0, puzzle.moveCount);
+        Assert.Equal(0, puzzle.MoveCount);
         Assert.False(game.DialogueOpen());
     }
 }

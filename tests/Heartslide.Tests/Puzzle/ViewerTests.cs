@@ -19,11 +19,11 @@ public class ViewerTests
         game.RunFor(2);
         var puzzle = game.Puzzle();
 
-        Assert.Empty(puzzle.blocklist);
+        Assert.Empty(puzzle.Blocks);
         Assert.DoesNotContain(game.Sounds, s => s.Clip.StartsWith("voice/"));
-        Assert.True(MainSound.EndPuzzle);
-        Assert.Equal(Stage(3), PuzzleScene.SpriteOf(puzzle.BackFon));
-        Assert.Equal(Stage(1), PuzzleScene.SpriteOf(puzzle.PuzzleFon));
+        Assert.True(GameState.PuzzleEnded);
+        Assert.Equal(Stage(3), PuzzleScene.SpriteOf(puzzle.BackPicture));
+        Assert.Equal(Stage(1), PuzzleScene.SpriteOf(puzzle.FrontPicture));
         Assert.True(puzzle.Zr!.Get<Image>()!.Enabled);
         Assert.False(puzzle.Zl!.Get<Image>()!.Enabled);
         Assert.True(game.Find("back_fon")!.Get<Image>()!.Enabled);
@@ -41,40 +41,40 @@ public class ViewerTests
         var zr = puzzle.Zr!.Get<Image>()!;
 
         game.Press(Key.Left);
-        Assert.Equal(1, control.imgnumber);
+        Assert.Equal(1, control.PictureNumber);
         Assert.False(zl.Enabled);
-        Assert.Equal(Stage(1), PuzzleScene.SpriteOf(puzzle.PuzzleFon));
+        Assert.Equal(Stage(1), PuzzleScene.SpriteOf(puzzle.FrontPicture));
 
         game.Press(Key.Right);
-        Assert.Equal(2, control.imgnumber);
+        Assert.Equal(2, control.PictureNumber);
         Assert.Equal("picture 2 of 3", game.Find("StageText")!.Get<Label>()!.Text);
-        Assert.Equal((Stage(1), Stage(2)), (PuzzleScene.SpriteOf(puzzle.BackFon), PuzzleScene.SpriteOf(puzzle.PuzzleFon)));
+        Assert.Equal((Stage(1), Stage(2)), (PuzzleScene.SpriteOf(puzzle.BackPicture), PuzzleScene.SpriteOf(puzzle.FrontPicture)));
         Assert.True(zl.Enabled);
-        Assert.True(puzzle.PuzzleFon!.Color.A < 1f);
+        Assert.True(puzzle.FrontPicture!.Color.A < 1f);
 
         // A press while the picture fades in changes nothing, but Zr still brings up the overlay.
         var animator = game.Find("Canvas")!.Get<StateAnimator>()!;
         animator.Play("MenuDownAnim");
         game.Press(Key.E);
-        Assert.Equal(2, control.imgnumber);
+        Assert.Equal(2, control.PictureNumber);
         Assert.Equal("MenuUpAnim", animator.CurrentState);
 
         game.RunFor(1.3);
-        Assert.Equal(1f, puzzle.PuzzleFon!.Color.A);
+        Assert.Equal(1f, puzzle.FrontPicture!.Color.A);
         game.Press(Key.E);
-        Assert.Equal(3, control.imgnumber);
-        Assert.Equal((Stage(2), Stage(3)), (PuzzleScene.SpriteOf(puzzle.BackFon), PuzzleScene.SpriteOf(puzzle.PuzzleFon)));
+        Assert.Equal(3, control.PictureNumber);
+        Assert.Equal((Stage(2), Stage(3)), (PuzzleScene.SpriteOf(puzzle.BackPicture), PuzzleScene.SpriteOf(puzzle.FrontPicture)));
         Assert.False(zr.Enabled);
 
         game.RunFor(1.3);
         game.Press(Key.Right);
-        Assert.Equal(3, control.imgnumber);
+        Assert.Equal(3, control.PictureNumber);
         Assert.False(zr.Enabled);
-        Assert.Equal(1f, puzzle.PuzzleFon!.Color.A);
+        Assert.Equal(1f, puzzle.FrontPicture!.Color.A);
 
         game.Press(Key.Q);
-        Assert.Equal(2, control.imgnumber);
-        Assert.Equal((Stage(3), Stage(2)), (PuzzleScene.SpriteOf(puzzle.BackFon), PuzzleScene.SpriteOf(puzzle.PuzzleFon)));
+        Assert.Equal(2, control.PictureNumber);
+        Assert.Equal((Stage(3), Stage(2)), (PuzzleScene.SpriteOf(puzzle.BackPicture), PuzzleScene.SpriteOf(puzzle.FrontPicture)));
         Assert.True(zr.Enabled);
         Assert.True(zl.Enabled);
     }
@@ -87,10 +87,10 @@ public class ViewerTests
         var control = game.Parts().MainControl;
 
         game.TouchAt(game.ScreenPointOf("nextRMobileBig"));
-        Assert.Equal(2, control.imgnumber);
+        Assert.Equal(2, control.PictureNumber);
         game.RunFor(1.3);
         game.TouchAt(game.ScreenPointOf("nextLMobileBig"));
-        Assert.Equal(1, control.imgnumber);
+        Assert.Equal(1, control.PictureNumber);
     }
 
     /// <summary>Stores a stage's best time and fewest moves as a solve of it would have.</summary>
@@ -102,7 +102,7 @@ public class ViewerTests
 
     /// <summary>What the plate of moves and time shows: null while it is hidden.</summary>
     private static (string Moves, string Time)? Counters(HeadlessGame game) =>
-        game.Find("InfoPlate") is null ? null : (game.Puzzle().mover!.Text, game.Puzzle().timer!.Text);
+        game.Find("InfoPlate") is null ? null : (game.Puzzle().MovesLabel!.Text, game.Puzzle().TimeLabel!.Text);
 
     [Fact]
     public void After_the_last_stage_the_plate_of_moves_and_time_follows_the_stage_whose_picture_is_on_view()
@@ -154,10 +154,10 @@ public class ViewerTests
         Assert.NotEmpty(Shown());
 
         game.Press(Key.Left);
-        Assert.Equal(2, game.Parts().MainControl.imgnumber);
+        Assert.Equal(2, game.Parts().MainControl.PictureNumber);
         game.RunFor(0.4);
         Assert.Empty(Shown());
-        Assert.True(game.Puzzle().PuzzleFon!.Color.A < 0.5f);
+        Assert.True(game.Puzzle().FrontPicture!.Color.A < 0.5f);
         game.RunFor(3);
         Assert.Empty(Shown());
     }
@@ -173,8 +173,8 @@ public class ViewerTests
         game.Press(Key.E);
         game.Press(Key.Q);
 
-        Assert.Equal(1, control.imgnumber);
-        Assert.Equal(Stage(2), PuzzleScene.SpriteOf(puzzle.PuzzleFon));
+        Assert.Equal(1, control.PictureNumber);
+        Assert.Equal(Stage(2), PuzzleScene.SpriteOf(puzzle.FrontPicture));
         Assert.False(puzzle.Zr!.Get<Image>()!.Enabled);
     }
 
@@ -191,15 +191,15 @@ public class ViewerTests
 
         game.Find("Puzzle")!.Send(message, picture);
         var steps = 0;
-        while (puzzle.PuzzleFon!.Color.A < 1f && steps < 200)
+        while (puzzle.FrontPicture!.Color.A < 1f && steps < 200)
         {
             game.Step();
             steps++;
         }
 
-        Assert.Equal(Stage(picture), PuzzleScene.SpriteOf(puzzle.PuzzleFon));
-        Assert.Equal(Stage(behind), PuzzleScene.SpriteOf(puzzle.BackFon));
+        Assert.Equal(Stage(picture), PuzzleScene.SpriteOf(puzzle.FrontPicture));
+        Assert.Equal(Stage(behind), PuzzleScene.SpriteOf(puzzle.BackPicture));
         Assert.InRange(steps, 71, 73);
-        Assert.Equal(1f, puzzle.PuzzleFon.Color.A);
+        Assert.Equal(1f, puzzle.FrontPicture.Color.A);
     }
 }

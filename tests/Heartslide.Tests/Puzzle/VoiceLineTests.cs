@@ -10,8 +10,8 @@ public class VoiceLineTests
         using var game = PuzzleScene.Open(progress: 2);
         game.RunUntilInPlay();
         var puzzle = game.Puzzle();
-        puzzle.rMin = puzzle.rMax = 3f;
-        var tile = puzzle.blocklist.First(b => b != puzzle._emptyBlock && puzzle.IsValidMove(b));
+        puzzle.MinVoiceWait = puzzle.MaxVoiceWait = 3f;
+        var tile = puzzle.Blocks.First(b => b != puzzle.EmptyBlock && puzzle.IsValidMove(b));
         game.Backend.ClearSounds();
 
         for (var i = 0; i < 60; i++)

@@ -27,7 +27,7 @@ public class WholePictureTests
         game.RunFor(1.2);
         Assert.True(game.DialogueOpen());
         Assert.Equal("Kestra", game.Speaker());
-        Assert.Empty(game.Puzzle().blocklist);
+        Assert.Empty(game.Puzzle().Blocks);
         game.ReadDialogueToEnd();
         Assert.Contains(game.Sounds, s => s.Clip == DialogueScript.CueClip(DialogueScript.Text(introCue)));
 
@@ -64,15 +64,15 @@ public class WholePictureTests
 
         // The last stage turns the scene into the viewer on picture 3, with no dialogue to open.
         var puzzle = game.Puzzle();
-        Assert.True(MainSound.EndPuzzle);
-        Assert.Equal(3, game.Parts().MainControl.imgnumber);
+        Assert.True(GameState.PuzzleEnded);
+        Assert.Equal(3, game.Parts().MainControl.PictureNumber);
         Assert.True(puzzle.Zl!.Get<Image>()!.Enabled);
-        Assert.False(puzzle.play!.Get<Image>()!.Enabled);
+        Assert.False(puzzle.PlayArrow!.Get<Image>()!.Enabled);
         Assert.True(game.Find("nextLMobileBig")!.Get<Image>()!.Enabled);
         game.RunFor(1);
         game.Press(Key.Left);
-        Assert.Equal(2, game.Parts().MainControl.imgnumber);
-        Assert.Equal($"Asia/{Picture}/2", PuzzleScene.SpriteOf(puzzle.PuzzleFon));
+        Assert.Equal(2, game.Parts().MainControl.PictureNumber);
+        Assert.Equal($"Asia/{Picture}/2", PuzzleScene.SpriteOf(puzzle.FrontPicture));
         Assert.False(game.DialogueOpen());
     }
 
@@ -80,15 +80,15 @@ public class WholePictureTests
     {
         game.RunUntilInPlay();
         var puzzle = game.Puzzle();
-        Assert.Equal(n, puzzle.blocksPerLine);
-        Assert.Equal(n, game.Parts().MainControl.blocksPerLine);
+        Assert.Equal(n, puzzle.BlocksPerLine);
+        Assert.Equal(n, game.Parts().MainControl.BlocksPerLine);
         Assert.Equal(new Vector3(scale, scale, 1f), puzzle.Transform.LocalScale);
-        Assert.Equal(shuffle, puzzle.shuffleLength);
-        Assert.True(MainSound.EndPuzzle);
+        Assert.Equal(shuffle, puzzle.ShuffleLength);
+        Assert.True(GameState.PuzzleEnded);
         var moves = solve(game);
-        Assert.Equal(PuzzleState.Solved, puzzle._state);
-        Assert.Equal(moves, puzzle.moveCount);
-        Assert.Equal(moves.ToString(), puzzle.mover!.Text);
+        Assert.Equal(PuzzleState.Solved, puzzle.State);
+        Assert.Equal(moves, puzzle.MoveCount);
+        Assert.Equal(moves.ToString(), puzzle.MovesLabel!.Text);
     }
 
     /// <summary>The progress is raised and already on disk when the stage ends; the board waits for confirm.</summary>
@@ -97,11 +97,11 @@ public class WholePictureTests
         Assert.Equal(progress, game.Progress());
         Assert.Equal(progress, PuzzleScene.SavedInt(Picture));
         Assert.Equal(stars, Preferences.GetInt(PrefKeys.Set01, 0));
-        Assert.False(MainSound.EndPuzzle);
-        Assert.True(game.Puzzle().play!.Get<Image>()!.Enabled);
+        Assert.False(GameState.PuzzleEnded);
+        Assert.True(game.Puzzle().PlayArrow!.Get<Image>()!.Enabled);
         Assert.False(game.DialogueOpen());
         game.RunFor(0.7);
-        Assert.All(game.Puzzle().blocklist.Where(b => b.SceneObject.ActiveSelf), b => Assert.Equal(0f, b.Get<MeshRenderer>()!.Material.Color.A));
-        Assert.False(game.Puzzle()._emptyBlock!.SceneObject.ActiveSelf);
+        Assert.All(game.Puzzle().Blocks.Where(b => b.SceneObject.ActiveSelf), b => Assert.Equal(0f, b.Get<MeshRenderer>()!.Material.Color.A));
+        Assert.False(game.Puzzle().EmptyBlock!.SceneObject.ActiveSelf);
     }
 }

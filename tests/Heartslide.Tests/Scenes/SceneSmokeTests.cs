@@ -31,11 +31,11 @@ public class SceneSmokeTests
         using var game = TestGame.Start();
         game.Load(SceneNames.Categories);
         game.Step(2);
-        var screen = game.Control().categories!.Screen;
+        var screen = game.Control().Categories!.Screen;
         Assert.All(new[] { screen.Start, screen.Set01, screen.Set02, screen.Set03, screen.Set04, screen.Mine },
             scene => Assert.True(SceneLoader.IsRegistered(scene), $"no scene {scene}"));
 
-        game.Find("UI")!.Get<UIStart>()!.Play();
+        game.Find("UI")!.Get<ScreenOverlay>()!.Play();
 
         game.RunUntil("the first collection's grid opens", () => SceneLoader.ActiveName == SceneNames.SelectLevel, timeoutSeconds: 1);
     }

@@ -80,7 +80,7 @@ public sealed class LabelFitTests
                 game.RunFor(3);
                 break;
             case "missing picture":
-                MainSound.missingPicture = "Serafa #99";
+                GameState.MissingPicture = "Serafa #99";
                 game.Load(SceneNames.SelectLevel);
                 game.Step(2);
                 break;

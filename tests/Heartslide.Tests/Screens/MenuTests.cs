@@ -16,10 +16,10 @@ public sealed class MenuTests
         game.Press(Key.Space);
 
         Assert.Equal(1, game.Count("sound/FirstStart"));
-        Assert.False(MainSound.mainMusicSource!.IsPlaying);
+        Assert.False(GameState.MenuMusicChannel!.IsPlaying);
         game.RunFor(0.6);
-        Assert.True(MainSound.mainMusicSource.IsPlaying);
-        Assert.Equal(0.4f, MainSound.mainMusicSource.Volume);
+        Assert.True(GameState.MenuMusicChannel.IsPlaying);
+        Assert.Equal(0.4f, GameState.MenuMusicChannel.Volume);
         Assert.Contains(game.Sounds, s => s.Clip == "music/menu" && !s.OneShot && s.Loop);
         game.RunUntil("the main menu", () => SceneLoader.ActiveName == SceneNames.MainMenu, timeoutSeconds: 2);
     }
@@ -75,11 +75,11 @@ public sealed class MenuTests
         Press(game, layout, "down");
         Assert.Equal(1, game.Count("sound/selMSound"));
         Assert.Equal((false, true), (menu.Entries[0].IsMarked, menu.Entries[1].IsMarked));
-        Assert.Equal(MainSound.TextButton, menu.Entries[1].Text!.Color);
-        Assert.Equal(MainSound.TextButtonDef, menu.Entries[0].Text!.Color);
+        Assert.Equal(GameState.ButtonTextColor, menu.Entries[1].Text!.Color);
+        Assert.Equal(GameState.PlainButtonTextColor, menu.Entries[0].Text!.Color);
 
         Press(game, layout, "down");
-        Assert.Equal(1, game.Control().selectMenu);
+        Assert.Equal(1, game.Control().MenuEntry);
         Assert.True(menu.Entries[1].IsMarked);
 
         Press(game, layout, "confirm");
@@ -114,7 +114,7 @@ public sealed class MenuTests
         game.Backend.PointerAt(new System.Numerics.Vector2(1500f, 100f));
         game.Step();
         Assert.Equal(Color.Black, menu.Entries[1].ImageAt(1)!.Color);
-        Assert.Equal(0, game.Control().selectMenu);
+        Assert.Equal(0, game.Control().MenuEntry);
 
         game.Click("OPTION");
         game.RunFor(0.6);

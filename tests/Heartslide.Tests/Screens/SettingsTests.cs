@@ -29,20 +29,20 @@ public sealed class SettingsTests
         });
         var labels = game.Control().MainMenu!.Labels;
         Assert.Equal("English", game.Find("LanguageText")!.Get<Label>()!.Text);
-        Assert.All(labels, l => Assert.Equal(l.en, l.Get<Label>()!.Text));
+        Assert.All(labels, l => Assert.Equal(l.English, l.Get<Label>()!.Text));
 
         game.Press(Key.Space);
 
         Assert.Equal("ru", PrefKeys.ReadLanguage());
         Assert.Equal("Русский", game.Find("LanguageText")!.Get<Label>()!.Text);
-        Assert.All(labels, l => Assert.Equal(l.ru, l.Get<Label>()!.Text));
+        Assert.All(labels, l => Assert.Equal(l.Russian, l.Get<Label>()!.Text));
         Assert.Contains(labels, l => l.Name == "TextSettings" && l.Get<Label>()!.Text == "Настройки");
 
         game.Click("btn0");
 
         Assert.Equal("en", PrefKeys.ReadLanguage());
         Assert.Equal("English", game.Find("LanguageText")!.Get<Label>()!.Text);
-        Assert.All(labels, l => Assert.Equal(l.en, l.Get<Label>()!.Text));
+        Assert.All(labels, l => Assert.Equal(l.English, l.Get<Label>()!.Text));
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public sealed class SettingsTests
             for (var i = 0; i < 3; i++)
                 game.Press(Key.Left);
             Assert.Equal(0.7f, PrefKeys.ReadMusicVolum(), 3);
-            Assert.Equal(0.7f, MainSound.mainMusicSource!.Volume, 3);
+            Assert.Equal(0.7f, GameState.MenuMusicChannel!.Volume, 3);
 
             game.Press(Key.Down);
             for (var i = 0; i < 10; i++)
@@ -90,7 +90,7 @@ public sealed class SettingsTests
         game.TouchAt(new System.Numerics.Vector2(r.X + r.Width * 0.25f, r.Y + r.Height / 2f));
 
         Assert.Equal(0.25f, PrefKeys.ReadMusicVolum(), 2);
-        Assert.Equal(0.25f, MainSound.mainMusicSource!.Volume, 2);
+        Assert.Equal(0.25f, GameState.MenuMusicChannel!.Volume, 2);
     }
 
     [Theory]
@@ -166,7 +166,7 @@ public sealed class SettingsTests
         Assert.True(game.Find("back_fon")!.Get<Image>()!.Enabled);
         Assert.True(menu.Entries[0].IsMarked && menu.Entries[1].IsMarked);
         Assert.Equal(Color.Black, menu.Entries[0].ImageAt(1)!.Color);
-        Assert.Equal(MainSound.TextButton, menu.Entries[1].Text!.Color);
+        Assert.Equal(GameState.ButtonTextColor, menu.Entries[1].Text!.Color);
         Assert.True(menu.Rows[0].Line.ImageAt(1)!.Enabled);
         Assert.NotNull(game.Find("AdsBtn"));
         Assert.Equal(0f, game.Find("SettingMenu")!.Get<VerticalLayout>()!.Spacing);

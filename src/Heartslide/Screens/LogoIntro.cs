@@ -9,18 +9,15 @@ namespace Heartslide.Screens;
 /// plays the logo video 2 s later and opens the first menu 8 s after that. Any key, button or click during the
 /// logo goes on to the first menu at once; nothing does while the consent dialog is open.
 /// </summary>
-// The start-up component keeps the lower-case name that scene data knows it by.
-#pragma warning disable CS8981
-public sealed class logo : Behaviour
-#pragma warning restore CS8981
+public sealed class LogoIntro : Behaviour
 {
-    public const string ADS_PERSONALIZATION_CONSENT = AdConsent.Section;
+    public const string ConsentSection = AdConsent.Section;
 
     /// <summary>Keys of the window itself (fullscreen, screenshot) and modifiers, which do not skip the logo.</summary>
     private static readonly Key[] WindowKeys = [Key.F11, Key.F12, Key.LeftAlt, Key.RightAlt, Key.LeftShift, Key.RightShift, Key.LeftControl, Key.RightControl];
 
-    public VideoPlayer? MyVideoPlayer;
-    public string MainScene = "";
+    public VideoPlayer? Video;
+    public string NextScene = "";
 
     private bool askingConsent;
     private bool leaving;
@@ -34,38 +31,38 @@ public sealed class logo : Behaviour
         {
             Log.Info("Ads personalization consent state: " + state);
             askingConsent = true;
-            StartRoutine(ShowGDPRConsentDialogAndWait());
+            StartRoutine(AskConsentAndWait());
             GameClock.TimeScale = 0f;
         }
-        CallLater(nameof(GoMenuLoad), 2f);
+        CallLater(nameof(PlayVideo), 2f);
     }
 
     protected override void OnTick()
     {
         if (!askingConsent && !ModalScreens.IsOpen && SkipPressed())
-            GoMenu();
+            LeaveForMenu();
     }
 
-    public void GoMenuLoad()
+    public void PlayVideo()
     {
         // Without a clip (its load has said why) the scene waits its time on a plain screen.
-        if (MyVideoPlayer is { Clip: not null })
-            MyVideoPlayer.Play();
-        CallLater(nameof(GoMenu), 8f);
+        if (Video is { Clip: not null })
+            Video.Play();
+        CallLater(nameof(LeaveForMenu), 8f);
     }
 
-    public void GoMenu()
+    public void LeaveForMenu()
     {
         if (leaving)
             return;
         leaving = true;
-        CancelCallLater(nameof(GoMenuLoad));
-        CancelCallLater(nameof(GoMenu));
+        CancelCallLater(nameof(PlayVideo));
+        CancelCallLater(nameof(LeaveForMenu));
         DataFile.ExistsFile("/gamesave.dat");
-        SceneLoader.Load(MainScene);
+        SceneLoader.Load(NextScene);
     }
 
-    public IEnumerator ShowGDPRConsentDialogAndWait()
+    public IEnumerator AskConsentAndWait()
     {
         yield return AdConsent.AskAndWait();
         GameClock.TimeScale = 1f;

@@ -7,12 +7,12 @@ namespace Heartslide.Screens;
 /// The category screen: shows the stars earned in each collection, stores their sum as the star balance when it
 /// is created, and opens the scene of a chosen collection or goes home.
 /// </summary>
-public sealed class UIChoseLVL : Behaviour
+public sealed class CategoryScreen : Behaviour
 {
     public Label? Set01Text;
-    public Label? techText;
-    public Label? architectureText;
-    public Label? artText;
+    public Label? TechText;
+    public Label? ArchitectureText;
+    public Label? ArtText;
     public string Start = "Start";
     public string Set01 = "Set01";
     public string Set02 = "Set02";
@@ -28,9 +28,9 @@ public sealed class UIChoseLVL : Behaviour
         var architecture = Stars(PrefKeys.Architecture);
         Preferences.SetInt(PrefKeys.Stars, set01 + tech + arts + architecture);
         Show(Set01Text, set01);
-        Show(techText, tech);
-        Show(architectureText, architecture);
-        Show(artText, arts);
+        Show(TechText, tech);
+        Show(ArchitectureText, architecture);
+        Show(ArtText, arts);
     }
 
     public void Home() => SceneLoader.LoadAsync(Start);

@@ -8,20 +8,20 @@ namespace Heartslide.Board;
 public sealed partial class Puzzle
 {
     /// <summary>The front picture: the stage being played, or the finished picture on view.</summary>
-    public Image? PuzzleFon;
+    public Image? FrontPicture;
 
     /// <summary>The picture behind the front one.</summary>
-    public Image? BackFon;
+    public Image? BackPicture;
 
-    public List<AudioClip> blockGirlFx = new();
+    public List<AudioClip> VoiceLines = new();
 
     /// <summary>Bounds of the wait between two voice lines, in seconds.</summary>
-    public float rMin = 8f;
+    public float MinVoiceWait = 8f;
 
-    public float rMax = 14f;
+    public float MaxVoiceWait = 14f;
 
     /// <summary>A voice line is due at the next counted move.</summary>
-    public bool switchS;
+    public bool VoiceDue;
 
     /// <summary>The viewer steps to another picture: what is left of the stage end's hearts clears away.</summary>
     public event Action? PictureStepped;
@@ -37,26 +37,26 @@ public sealed partial class Puzzle
     public static string StagePicturePath(int k)
     {
         var picture = PrefKeys.ReadCurrentImage();
-        string PathOf(int stage) => MainSound.folderpatch + picture + "/" + stage;
+        string PathOf(int stage) => GameState.PictureFolder + picture + "/" + stage;
         if (Content.Load<Texture>(PathOf(k)) is not null)
             return PathOf(k);
         foreach (var other in new[] { k - 1, k + 1, k - 2, k + 2 })
             if (other is >= 1 and <= 3 && Content.Exists<Texture>(PathOf(other)) && Content.Load<Texture>(PathOf(other)) is not null)
             {
-                MainSound.WarnOnce($"stage {k} of \"{picture}\" is shown on the picture of stage {other}");
+                GameState.WarnOnce($"stage {k} of \"{picture}\" is shown on the picture of stage {other}");
                 return PathOf(other);
             }
         return PathOf(k);
     }
 
-    public void StartFon()
+    public void ShowStagePicture()
     {
         var p = PrefKeys.ReadCurrentProgress();
         if (p is < 1 or > 3)
             return;
-        Show(PuzzleFon, p);
-        if (p >= 2 && PuzzleFon is not null)
-            StartRoutine(ImageFade(PuzzleFon, 0f, 1f, 1.2f));
+        Show(FrontPicture, p);
+        if (p >= 2 && FrontPicture is not null)
+            StartRoutine(ImageFade(FrontPicture, 0f, 1f, 1.2f));
     }
 
     /// <summary>Steps forward to picture nimg: the one left stays behind while the new one fades in.</summary>
@@ -64,7 +64,7 @@ public sealed partial class Puzzle
     {
         View(nimg);
         if (nimg > 1)
-            Show(BackFon, nimg - 1);
+            Show(BackPicture, nimg - 1);
         ShowFadingIn(nimg);
     }
 
@@ -73,7 +73,7 @@ public sealed partial class Puzzle
     {
         View(nimg);
         if (nimg <= 2)
-            Show(BackFon, nimg + 1);
+            Show(BackPicture, nimg + 1);
         ShowFadingIn(nimg);
     }
 
@@ -89,26 +89,26 @@ public sealed partial class Puzzle
     {
         while (true)
         {
-            yield return Wait.Seconds(Rng.Range(Math.Min(rMin, rMax), Math.Max(rMin, rMax)));
-            switchS = true;
+            yield return Wait.Seconds(Rng.Range(Math.Min(MinVoiceWait, MaxVoiceWait), Math.Max(MinVoiceWait, MaxVoiceWait)));
+            VoiceDue = true;
         }
     }
 
     /// <summary>At a counted move: one random voice line if one is due.</summary>
     public void PlayRandomSound()
     {
-        if (!switchS || blockGirlFx.Count == 0)
+        if (!VoiceDue || VoiceLines.Count == 0)
             return;
-        MainSound.PlayFx(blockGirlFx[Rng.Range(0, blockGirlFx.Count)]);
-        switchS = false;
+        GameState.PlayFx(VoiceLines[Rng.Range(0, VoiceLines.Count)]);
+        VoiceDue = false;
     }
 
     private void ShowFadingIn(int nimg)
     {
         PictureStepped?.Invoke();
-        Show(PuzzleFon, nimg);
-        if (PuzzleFon is not null)
-            StartRoutine(ImageFade(PuzzleFon, 0f, 1f, 1.2f));
+        Show(FrontPicture, nimg);
+        if (FrontPicture is not null)
+            StartRoutine(ImageFade(FrontPicture, 0f, 1f, 1.2f));
     }
 
     private static void Show(Image? target, int k)

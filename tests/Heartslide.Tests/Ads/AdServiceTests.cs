@@ -3,16 +3,16 @@ using Heartslide.Services;
 
 namespace Heartslide.Tests.Ads;
 
-public class HomeScreenTests
+public class AdServiceTests
 {
     private const string Fixture = "AdsFixture";
 
     /// <summary>The real game in a small scene that holds only "M" with the ad service.</summary>
-    private static (HeadlessGame Game, HomeScreen Home) Start(params string[] args)
+    private static (HeadlessGame Game, AdService Home) Start(params string[] args)
     {
         var game = TestGame.Start(7, args);
-        HomeScreen? home = null;
-        SceneLoader.Register(Fixture, () => home = AdService.Build().Get<HomeScreen>());
+        AdService? home = null;
+        SceneLoader.Register(Fixture, () => home = AdServiceBuilder.Build().Get<AdService>());
         game.Load(Fixture);
         game.Step(3);
         return (game, home!);
@@ -32,26 +32,26 @@ public class HomeScreenTests
         {
             game.RunUntil($"load failure {failures} is logged", () => Count(game, failed) == failures, timeoutSeconds: 70);
             times.Add(GameClock.Time);
-            labels.Add(home.interstitialStatusText.Text);
+            labels.Add(home.InterstitialStatus.Text);
         }
         int[] delays = [2, 4, 8, 16, 32, 64, 64];
         Assert.Equal(delays.Select(d => $"Load failed: NoFill\nRetrying in {d}s..."), labels);
-        Assert.Equal("Load failed: NoFill\nRetrying in 64s...", home.rewardedStatusText.Text);
+        Assert.Equal("Load failed: NoFill\nRetrying in 64s...", home.RewardedStatus.Text);
         for (var k = 0; k < 6; k++)
             Assert.InRange(times[k + 1] - times[k], delays[k], delays[k] + 0.05);
 
         AdSettings.Current!.Network.Fail = null;
-        game.RunUntil("the interstitial is loaded", () => home.interstitialStatusText.Text == "Loaded", timeoutSeconds: 70);
-        Assert.Equal(0, home.interstitialRetryAttempt);
+        game.RunUntil("the interstitial is loaded", () => home.InterstitialStatus.Text == "Loaded", timeoutSeconds: 70);
+        Assert.Equal(0, home.InterstitialRetryAttempt);
         Assert.Contains("Interstitial loaded", game.LogLines);
 
         AdSettings.Current.Network.Fail = AdErrorCode.Timeout;
         home.ShowInterstitial();
         game.RunFor(3.2);
         game.Press(Key.Space);
-        game.RunUntil("the interstitial's load fails", () => home.interstitialStatusText.Text.StartsWith("Load failed"), timeoutSeconds: 5);
-        Assert.Equal("Load failed: Timeout\nRetrying in 2s...", home.interstitialStatusText.Text);
-        Assert.Equal(1, home.interstitialRetryAttempt);
+        game.RunUntil("the interstitial's load fails", () => home.InterstitialStatus.Text.StartsWith("Load failed"), timeoutSeconds: 5);
+        Assert.Equal("Load failed: Timeout\nRetrying in 2s...", home.InterstitialStatus.Text);
+        Assert.Equal(1, home.InterstitialRetryAttempt);
     }
 
     [Fact]
@@ -63,12 +63,12 @@ public class HomeScreenTests
         home.ShowInterstitial();
         game.Step();
 
-        Assert.Equal("Ad not ready", home.rewardedStatusText.Text);
-        Assert.Equal("Ad not ready", home.interstitialStatusText.Text);
+        Assert.Equal("Ad not ready", home.RewardedStatus.Text);
+        Assert.Equal("Ad not ready", home.InterstitialStatus.Text);
         Assert.False(ModalScreens.IsOpen);
 
         game.RunFor(5.1);
-        Assert.Equal("Loaded", home.rewardedStatusText.Text);
+        Assert.Equal("Loaded", home.RewardedStatus.Text);
         Assert.Equal(1, Count(game, "Rewarded ad loaded"));
         game.RunFor(10);
         Assert.Equal(1, Count(game, "Rewarded ad loaded"));
@@ -79,13 +79,13 @@ public class HomeScreenTests
     {
         var (game, home) = Start("--ads", "fail=NetworkError,delay=0");
         using var _ = game;
-        game.RunUntil("the interstitial's first retry is due", () => home.interstitialRetryAttempt == 1, timeoutSeconds: 2);
+        game.RunUntil("the interstitial's first retry is due", () => home.InterstitialRetryAttempt == 1, timeoutSeconds: 2);
         home.ShowInterstitial();
 
-        Assert.Equal("Ad not ready", home.interstitialStatusText.Text);
-        Assert.True(home.IsCallPending(nameof(HomeScreen.LoadInterstitial)));
+        Assert.Equal("Ad not ready", home.InterstitialStatus.Text);
+        Assert.True(home.IsCallPending(nameof(AdService.LoadInterstitial)));
         game.RunFor(2.1);
-        Assert.Equal(2, home.interstitialRetryAttempt);
+        Assert.Equal(2, home.InterstitialRetryAttempt);
     }
 
     [Fact]
@@ -94,13 +94,13 @@ public class HomeScreenTests
         var (game, home) = Start("--ads", "delay=0");
         using var _ = game;
         home.ShowRewardedAd();
-        Assert.Equal("Showing", home.rewardedStatusText.Text);
+        Assert.Equal("Showing", home.RewardedStatus.Text);
         game.RunFor(6);
         game.Press(Key.Escape);
 
         Assert.DoesNotContain("Rewarded ad received reward", game.LogLines);
         Assert.Contains("Rewarded ad dismissed", game.LogLines);
-        game.RunUntil("the rewarded ad is loaded", () => home.rewardedStatusText.Text == "Loaded", timeoutSeconds: 2);
+        game.RunUntil("the rewarded ad is loaded", () => home.RewardedStatus.Text == "Loaded", timeoutSeconds: 2);
         Assert.Equal(2, Count(game, "Rewarded ad loaded"));
     }
 
@@ -127,12 +127,12 @@ public class HomeScreenTests
     {
         var (game, home) = Start("--ads", "delay=0");
         using var _ = game;
-        game.RunUntil("both ads are loaded", () => home.interstitialStatusText.Text == "Loaded" && home.rewardedStatusText.Text == "Loaded", timeoutSeconds: 2);
+        game.RunUntil("both ads are loaded", () => home.InterstitialStatus.Text == "Loaded" && home.RewardedStatus.Text == "Loaded", timeoutSeconds: 2);
         AdSettings.Current!.Network.Fail = AdErrorCode.NoFill;
         home.ShowInterstitial();
         game.RunFor(3.2);
         game.Press(Key.Space);
-        game.RunUntil("the interstitial's first retry is due", () => home.interstitialRetryAttempt == 1, timeoutSeconds: 2);
+        game.RunUntil("the interstitial's first retry is due", () => home.InterstitialRetryAttempt == 1, timeoutSeconds: 2);
 
         GameClock.TimeScale = 0f;
         var clock = GameClock.Time;
@@ -159,9 +159,9 @@ public class HomeScreenTests
         game.Step();
 
         Assert.Contains("Rewarded ad failed to display with error code: AlreadyShowing", game.LogLines);
-        Assert.Equal("Loading...", home.rewardedStatusText.Text);
+        Assert.Equal("Loading...", home.RewardedStatus.Text);
         game.Step();
-        Assert.Equal("Loaded", home.rewardedStatusText.Text);
+        Assert.Equal("Loaded", home.RewardedStatus.Text);
     }
 
     [Fact]
@@ -171,17 +171,17 @@ public class HomeScreenTests
         using var _ = game;
         game.RunFor(3);
         Assert.DoesNotContain(game.LogLines, l => l.StartsWith("Rewarded interstitial") || l.StartsWith("Banner") || l.StartsWith("MRec"));
-        Assert.Equal("", home.rewardedInterstitialStatusText.Text);
+        Assert.Equal("", home.RewardedInterstitialStatus.Text);
 
         home.ShowRewardedInterstitialAd();
         home.ToggleBannerVisibility();
         home.ToggleMRecVisibility();
 
-        Assert.Equal("Ad not ready", home.rewardedInterstitialStatusText.Text);
-        Assert.Equal(("Hide Banner", true), (home.showBannerButton.GetInChildren<Label>(includeInactive: true)!.Text, home.isBannerShowing));
-        Assert.Equal(("Hide MREC", true), (home.showMRecButton.GetInChildren<Label>(includeInactive: true)!.Text, home.isMRecShowing));
+        Assert.Equal("Ad not ready", home.RewardedInterstitialStatus.Text);
+        Assert.Equal(("Hide Banner", true), (home.ShowBannerButton.GetInChildren<Label>(includeInactive: true)!.Text, home.IsBannerShowing));
+        Assert.Equal(("Hide MREC", true), (home.ShowMRecButton.GetInChildren<Label>(includeInactive: true)!.Text, home.IsMRecShowing));
         home.ToggleBannerVisibility();
-        Assert.Equal(("Show Banner", false), (home.showBannerButton.GetInChildren<Label>(includeInactive: true)!.Text, home.isBannerShowing));
+        Assert.Equal(("Show Banner", false), (home.ShowBannerButton.GetInChildren<Label>(includeInactive: true)!.Text, home.IsBannerShowing));
     }
 
     [Fact]
@@ -195,19 +195,19 @@ public class HomeScreenTests
         using var _ = game;
         Assert.NotNull(game.Find("AdsPanel"));
         void Click(Button button) => game.TouchAt(button.SceneObject.Rect().ScreenCenter);
-        Click(home.showRewardedButton);
-        Click(home.showInterstitialButton);
-        Click(home.showRewardedInterstitialButton);
-        Click(home.showBannerButton);
-        Click(home.showMRecButton);
+        Click(home.ShowRewardedButton);
+        Click(home.ShowInterstitialButton);
+        Click(home.ShowRewardedInterstitialButton);
+        Click(home.ShowBannerButton);
+        Click(home.ShowMRecButton);
         Assert.Equal(["Ad not ready", "Ad not ready", "Ad not ready"],
-            new[] { home.rewardedStatusText.Text, home.interstitialStatusText.Text, home.rewardedInterstitialStatusText.Text });
-        Assert.True(home.isBannerShowing && home.isMRecShowing);
+            new[] { home.RewardedStatus.Text, home.InterstitialStatus.Text, home.RewardedInterstitialStatus.Text });
+        Assert.True(home.IsBannerShowing && home.IsMRecShowing);
 
-        Click(home.mediationDebuggerButton);
+        Click(home.MediationDebuggerButton);
         Assert.True(ModalScreens.IsOpen);
-        Click(home.showBannerButton);
-        Assert.True(home.isBannerShowing);
+        Click(home.ShowBannerButton);
+        Assert.True(home.IsBannerShowing);
     }
 
     [Fact]
@@ -215,7 +215,7 @@ public class HomeScreenTests
     {
         var (game, home) = Start("--ads", "delay=0");
         using var _ = game;
-        game.RunUntil("the interstitial is loaded", () => home.interstitialStatusText.Text == "Loaded", timeoutSeconds: 2);
+        game.RunUntil("the interstitial is loaded", () => home.InterstitialStatus.Text == "Loaded", timeoutSeconds: 2);
         AdSdk.Interstitial.Load(home.BannerAdUnitId);
         game.RunFor(0.5);
 
@@ -230,7 +230,7 @@ public class HomeScreenTests
         using var __ = game;
         SceneLoader.Load(Fixture);
         game.Step(4);
-        var home = game.Find("M")!.Get<HomeScreen>()!;
+        var home = game.Find("M")!.Get<AdService>()!;
         home.ShowRewardedAd();
         game.RunFor(10.2);
         game.Press(Key.Space);
@@ -239,21 +239,21 @@ public class HomeScreenTests
         Assert.Equal(1, Count(game, "Rewarded ad received reward"));
         Assert.Equal(1, Count(game, "Rewarded ad dismissed"));
         Assert.Equal(2, Count(game, "Ad SDK initialized"));
-        Assert.Equal("Loaded", home.rewardedStatusText.Text);
+        Assert.Equal("Loaded", home.RewardedStatus.Text);
     }
 
     [Fact]
     public void Without_ads_json_the_service_reports_ads_not_ready_and_the_game_plays_on()
     {
         var content = HeadlessGame.TemporaryProfile("heartslide-content-");
-        using var game = TestGame.StartIn(content, () => SceneLoader.Register(Fixture, () => AdService.Build()));
+        using var game = TestGame.StartIn(content, () => SceneLoader.Register(Fixture, () => AdServiceBuilder.Build()));
         game.Load(Fixture);
         game.RunFor(3);
-        var home = game.Find("M")!.Get<HomeScreen>()!;
+        var home = game.Find("M")!.Get<AdService>()!;
         home.ShowInterstitial();
         home.ShowRewardedAd();
 
-        Assert.Equal(("Ad not ready", "Ad not ready"), (home.interstitialStatusText.Text, home.rewardedStatusText.Text));
+        Assert.Equal(("Ad not ready", "Ad not ready"), (home.InterstitialStatus.Text, home.RewardedStatus.Text));
         Assert.Single(game.LogLines, l => l.Contains("ads off"));
         Assert.DoesNotContain(game.LogLines, l => l.StartsWith("error"));
         Assert.False(ModalScreens.IsOpen);

@@ -8,7 +8,7 @@ namespace Heartslide.Screens;
 /// The screen overlay: a slideshow of heroine pictures, the claim of the persistent audio object with its three
 /// channels (menu music, puzzle music, effects), and the cross-fades between menu and puzzle music.
 /// </summary>
-public sealed class UIStart : Behaviour
+public sealed class ScreenOverlay : Behaviour
 {
     /// <summary>The stage-1 pictures of the slideshow, four heroines with three pictures each.</summary>
     public static readonly string[] SlideshowPictures =
@@ -19,57 +19,57 @@ public sealed class UIStart : Behaviour
         "Ondri #1/1", "Ondri #2/1", "Ondri #3/1",
     ];
 
-    public Sprite?[] m_Sprite = new Sprite?[SlideshowPictures.Length];
-    public Image? m_Image;
-    public Image? m_ImageNew;
-    public float wTime;
-    public float Min = 6f;
-    public float Max = 9f;
-    public SceneObject? musicSource;
-    public SceneObject? SelectImage;
-    public SceneObject? ImageNew;
+    public Sprite?[] Slides = new Sprite?[SlideshowPictures.Length];
+    public Image? Shown;
+    public Image? Incoming;
+    public float SlideWait;
+    public float MinSlideWait = 6f;
+    public float MaxSlideWait = 9f;
+    public SceneObject? AudioObject;
+    public SceneObject? ShownObject;
+    public SceneObject? IncomingObject;
 
     /// <summary>Claims the persistent audio object as soon as it exists, so that sounds of the first frame have their channel.</summary>
     protected override void OnCreate()
     {
-        if (MainSound.firstOpen)
+        if (GameState.AudioClaimed)
         {
-            musicSource?.Destroy();
+            AudioObject?.Destroy();
             return;
         }
-        if (musicSource is null)
+        if (AudioObject is null)
             return;
-        musicSource.KeepAcrossScenes();
-        var channels = musicSource.GetAll<AudioSource>().ToArray();
-        MainSound.mainMusicSource = channels.ElementAtOrDefault(0);
-        MainSound.mainPuzzleSource = channels.ElementAtOrDefault(1);
-        MainSound.mainAudioSource = channels.ElementAtOrDefault(2);
-        MainSound.firstOpen = true;
+        AudioObject.KeepAcrossScenes();
+        var channels = AudioObject.GetAll<AudioSource>().ToArray();
+        GameState.MenuMusicChannel = channels.ElementAtOrDefault(0);
+        GameState.PuzzleMusicChannel = channels.ElementAtOrDefault(1);
+        GameState.FxChannel = channels.ElementAtOrDefault(2);
+        GameState.AudioClaimed = true;
     }
 
     protected override void OnStart()
     {
-        m_Image = SelectImage?.Get<Image>();
-        m_ImageNew = ImageNew?.Get<Image>();
-        if (m_Image is not null)
+        Shown = ShownObject?.Get<Image>();
+        Incoming = IncomingObject?.Get<Image>();
+        if (Shown is not null)
         {
             FillSlideshow();
-            m_Image.Sprite = m_Sprite[Rng.Range(0, m_Sprite.Length)] ?? m_Image.Sprite;
+            Shown.Sprite = Slides[Rng.Range(0, Slides.Length)] ?? Shown.Sprite;
         }
-        StartRoutine(RandomImage());
+        StartRoutine(WaitForNextSlide());
     }
 
     /// <summary>Cross-fades from the menu music to the puzzle music.</summary>
-    public void GoPuzzle()
+    public void FadeToPuzzleMusic()
     {
-        Fade(MainSound.mainMusicSource, PrefKeys.ReadMusicVolum(), 0f);
-        Fade(MainSound.mainPuzzleSource, 0f, PrefKeys.ReadPuzzleVolum());
+        Fade(GameState.MenuMusicChannel, PrefKeys.ReadMusicVolum(), 0f);
+        Fade(GameState.PuzzleMusicChannel, 0f, PrefKeys.ReadPuzzleVolum());
     }
 
     /// <summary>Cross-fades from the puzzle music back to the menu music.</summary>
-    public void ExitPuzzle()
+    public void FadeToMenuMusic()
     {
-        var menu = MainSound.mainMusicSource;
+        var menu = GameState.MenuMusicChannel;
         if (menu is { IsPlaying: false, Clip: not null })
         {
             // A run that began in the puzzle scene has not started the menu music yet.
@@ -77,7 +77,7 @@ public sealed class UIStart : Behaviour
             menu.Play();
         }
         Fade(menu, 0f, PrefKeys.ReadMusicVolum());
-        Fade(MainSound.mainPuzzleSource, PrefKeys.ReadPuzzleVolum(), 0f);
+        Fade(GameState.PuzzleMusicChannel, PrefKeys.ReadPuzzleVolum(), 0f);
     }
 
     /// <summary>Opens the first collection's level grid.</summary>
@@ -89,33 +89,33 @@ public sealed class UIStart : Behaviour
     public IEnumerator ImageFade(Image sr, float startValue, float endValue, float duration) =>
         LinearFade.Run(startValue, endValue, duration, a => sr.Color = sr.Color.WithAlpha(a));
 
-    public IEnumerator RandomImage()
+    public IEnumerator WaitForNextSlide()
     {
-        wTime = Rng.Range(Min, Max);
-        yield return Wait.Seconds(wTime);
-        StartRoutine(SelectRandomImg());
+        SlideWait = Rng.Range(MinSlideWait, MaxSlideWait);
+        yield return Wait.Seconds(SlideWait);
+        StartRoutine(ShowRandomSlide());
     }
 
-    public IEnumerator SelectRandomImg()
+    public IEnumerator ShowRandomSlide()
     {
-        var r = Rng.Range(0, m_Sprite.Length);
-        if (m_ImageNew is not null && m_Sprite[r] is { } next)
+        var r = Rng.Range(0, Slides.Length);
+        if (Incoming is not null && Slides[r] is { } next)
         {
-            m_ImageNew.Sprite = next;
-            StartRoutine(ImageFade(m_ImageNew, 0f, 1f, 1f));
+            Incoming.Sprite = next;
+            StartRoutine(ImageFade(Incoming, 0f, 1f, 1f));
         }
         yield return Wait.Seconds(1f);
-        if (m_Image is not null && m_Sprite[r] is { } shown)
-            m_Image.Sprite = shown;
-        StartRoutine(RandomImage());
+        if (Shown is not null && Slides[r] is { } shown)
+            Shown.Sprite = shown;
+        StartRoutine(WaitForNextSlide());
     }
 
     private void FillSlideshow()
     {
-        if (m_Sprite.Length < SlideshowPictures.Length)
-            Array.Resize(ref m_Sprite, SlideshowPictures.Length);
+        if (Slides.Length < SlideshowPictures.Length)
+            Array.Resize(ref Slides, SlideshowPictures.Length);
         for (var i = 0; i < SlideshowPictures.Length; i++)
-            m_Sprite[i] = Content.Load<Sprite>(MainSound.folderpatch + SlideshowPictures[i]);
+            Slides[i] = Content.Load<Sprite>(GameState.PictureFolder + SlideshowPictures[i]);
     }
 
     /// <summary>
@@ -125,6 +125,6 @@ public sealed class UIStart : Behaviour
     private static void Fade(AudioSource? channel, float from, float to)
     {
         if (channel is { SceneObject.IsDestroyed: false })
-            channel.StartRoutine(MainSound.SoundFade(channel, from, to, 0.5f));
+            channel.StartRoutine(GameState.SoundFade(channel, from, to, 0.5f));
     }
 }

@@ -4,7 +4,7 @@ using Heartslide.Services;
 namespace Heartslide.Screens;
 
 /// <summary>The puzzle scene's two return buttons: to the main menu and to the level grid the picture was chosen in.</summary>
-public sealed class UIGame : Behaviour
+public sealed class PuzzleExits : Behaviour
 {
     /// <summary>The cover "CanvasFon", made opaque when the puzzle scene is left.</summary>
     public CanvasGroup? Cover;
@@ -19,7 +19,7 @@ public sealed class UIGame : Behaviour
 
     public void GoSelectLevel()
     {
-        if (!MainSound.EndPuzzle)
+        if (!GameState.PuzzleEnded)
             return;
         PlayBack();
         LeaveForLevelGrid();
@@ -37,9 +37,9 @@ public sealed class UIGame : Behaviour
     {
         if (Cover is not null)
             Cover.Alpha = 1f;
-        MainSound.EndPuzzle = false;
-        Get<UIStart>()?.ExitPuzzle();
+        GameState.PuzzleEnded = false;
+        Get<ScreenOverlay>()?.FadeToMenuMusic();
     }
 
-    private static void PlayBack() => MainSound.PlayFx(MainSound.interfaceBack);
+    private static void PlayBack() => GameState.PlayFx(GameState.BackSound);
 }

@@ -7,26 +7,26 @@ namespace Heartslide.Services;
 /// Unsaved state that outlives scene loads: the three audio channels, the interface clips and menu colours, the
 /// picture folder prefix, the level-grid cursor and whether the puzzle scene's buttons act on the board.
 /// </summary>
-public static class MainSound
+public static class GameState
 {
-    public static bool firstOpen;
-    public static string? folderpatch;
-    public static AudioSource? mainAudioSource;
-    public static AudioSource? mainMusicSource;
-    public static AudioSource? mainPuzzleSource;
-    public static AudioClip? selMSound;
-    public static AudioClip? interfaceOk;
-    public static AudioClip? interfaceBack;
-    public static AudioClip? FirstStart;
-    public static Color TextButton;
-    public static Color SelectButton;
-    public static Color TextButtonDef;
-    public static bool EndPuzzle;
-    public static int xselect;
-    public static int yselect;
+    public static bool AudioClaimed;
+    public static string? PictureFolder;
+    public static AudioSource? FxChannel;
+    public static AudioSource? MenuMusicChannel;
+    public static AudioSource? PuzzleMusicChannel;
+    public static AudioClip? SelectSound;
+    public static AudioClip? OkSound;
+    public static AudioClip? BackSound;
+    public static AudioClip? FirstStartSound;
+    public static Color ButtonTextColor;
+    public static Color SelectedButtonColor;
+    public static Color PlainButtonTextColor;
+    public static bool PuzzleEnded;
+    public static int GridCursorX;
+    public static int GridCursorY;
 
     /// <summary>A picture the puzzle scene could not find; the level grid says so once and clears it.</summary>
-    public static string? missingPicture;
+    public static string? MissingPicture;
 
     /// <summary>The lines told once per run, though the scene that finds their fault is built again and again.</summary>
     private static readonly HashSet<string> Told = new();
@@ -44,8 +44,8 @@ public static class MainSound
         if (cursorGrid == grid)
             return;
         if (cursorGrid is not null)
-            GridCursors[cursorGrid] = (xselect, yselect);
-        (xselect, yselect) = GridCursors.GetValueOrDefault(grid);
+            GridCursors[cursorGrid] = (GridCursorX, GridCursorY);
+        (GridCursorX, GridCursorY) = GridCursors.GetValueOrDefault(grid);
         cursorGrid = grid;
     }
 
@@ -62,12 +62,12 @@ public static class MainSound
     /// </summary>
     public static void PlayFx(AudioClip? clip)
     {
-        if (mainAudioSource is null)
+        if (FxChannel is null)
         {
             Log.Info($"no effects channel yet; {clip?.Name ?? "a sound"} not played");
             return;
         }
-        mainAudioSource.PlayOneShot(clip, PrefKeys.ReadFxVolum());
+        FxChannel.PlayOneShot(clip, PrefKeys.ReadFxVolum());
     }
 
     /// <summary>
@@ -84,22 +84,22 @@ public static class MainSound
     /// <summary>Back to the state of a fresh process, for tests that start one game after another.</summary>
     internal static void Reset()
     {
-        firstOpen = false;
-        folderpatch = null;
-        mainAudioSource = null;
-        mainMusicSource = null;
-        mainPuzzleSource = null;
-        selMSound = null;
-        interfaceOk = null;
-        interfaceBack = null;
-        FirstStart = null;
-        TextButton = default;
-        SelectButton = default;
-        TextButtonDef = default;
-        EndPuzzle = false;
-        xselect = 0;
-        yselect = 0;
-        missingPicture = null;
+        AudioClaimed = false;
+        PictureFolder = null;
+        FxChannel = null;
+        MenuMusicChannel = null;
+        PuzzleMusicChannel = null;
+        SelectSound = null;
+        OkSound = null;
+        BackSound = null;
+        FirstStartSound = null;
+        ButtonTextColor = default;
+        SelectedButtonColor = default;
+        PlainButtonTextColor = default;
+        PuzzleEnded = false;
+        GridCursorX = 0;
+        GridCursorY = 0;
+        MissingPicture = null;
         cursorGrid = null;
         GridCursors.Clear();
         PictureDrops.Forget();

@@ -3,7 +3,7 @@ using Heartslide.Services;
 
 namespace Heartslide.Tests.Services;
 
-public sealed class MainSoundTests
+public sealed class GameStateTests
 {
     private sealed class Runner : Behaviour
     {
@@ -30,13 +30,13 @@ public sealed class MainSoundTests
     {
         using var game = InFixture(out var source, out _);
         var clip = Content.Load<AudioClip>("sound/interfaceOk");
-        MainSound.mainAudioSource = source;
+        GameState.FxChannel = source;
 
-        MainSound.PlayFx(clip);
+        GameState.PlayFx(clip);
         Preferences.SetFloat("FxVolum", 0.4f);
-        MainSound.PlayFx(clip);
+        GameState.PlayFx(clip);
         Preferences.SetFloat("FxVolum", 0.7f);
-        MainSound.PlayFx(clip);
+        GameState.PlayFx(clip);
 
         Assert.Equal([(1f, true), (0.4f, true), (0.7f, true)],
             game.Sounds.Where(s => s.Clip == "sound/interfaceOk").Select(s => (s.Volume, s.OneShot)));
@@ -47,7 +47,7 @@ public sealed class MainSoundTests
     {
         using var game = InFixture(out _, out _);
 
-        MainSound.PlayFx(Content.Load<AudioClip>("sound/interfaceOk"));
+        GameState.PlayFx(Content.Load<AudioClip>("sound/interfaceOk"));
 
         Assert.Empty(game.Sounds);
         Assert.Contains(game.LogLines, l => l.Contains("sound/interfaceOk", StringComparison.Ordinal));
@@ -60,7 +60,7 @@ public sealed class MainSoundTests
         source.Volume = 1f;
         var volumes = new List<float>();
 
-        var fade = runner.StartRoutine(MainSound.SoundFade(source, 1f, 0f, 0.5f));
+        var fade = runner.StartRoutine(GameState.SoundFade(source, 1f, 0f, 0.5f));
         volumes.Add(source.Volume);
         while (!fade.IsDone)
         {
@@ -83,7 +83,7 @@ public sealed class MainSoundTests
         using var game = InFixture(out var source, out var runner);
         source.Volume = 0.8f;
 
-        var fade = runner.StartRoutine(MainSound.SoundFade(source, 0f, 1f, duration));
+        var fade = runner.StartRoutine(GameState.SoundFade(source, 0f, 1f, duration));
         game.Step(3);
 
         Assert.True(fade.IsDone);
@@ -94,7 +94,7 @@ public sealed class MainSoundTests
     public void A_fade_stops_where_it_is_when_the_component_running_it_is_destroyed_and_a_missing_source_is_no_fault()
     {
         using var game = InFixture(out var source, out var runner);
-        runner.StartRoutine(MainSound.SoundFade(source, 0f, 1f, 1f));
+        runner.StartRoutine(GameState.SoundFade(source, 0f, 1f, 1f));
         game.Step(10);
         runner.SceneObject.Destroy();
         game.Step();
@@ -104,7 +104,7 @@ public sealed class MainSoundTests
 
         Assert.InRange(reached, 0.1f, 0.3f);
         Assert.Equal(reached, source.Volume);
-        Assert.True(source.StartRoutine(MainSound.SoundFade(null, 0f, 1f, 1f)).IsDone);
+        Assert.True(source.StartRoutine(GameState.SoundFade(null, 0f, 1f, 1f)).IsDone);
     }
 
     [Fact]
@@ -116,18 +116,18 @@ public sealed class MainSoundTests
         SceneLoader.Register("MenuFixture", () =>
         {
             var menu = new SceneObject("Sounds").Add<SoundMainMenu>();
-            menu.interfaceOk = ok;
-            menu.selMSound = Content.Load<AudioClip>("sound/selMSound");
-            menu.SelectButton = select;
+            menu.OkSound = ok;
+            menu.SelectSound = Content.Load<AudioClip>("sound/selMSound");
+            menu.SelectedButtonColor = select;
         });
-        Assert.Null(MainSound.folderpatch);
+        Assert.Null(GameState.PictureFolder);
 
         game.Load("MenuFixture");
 
-        Assert.Equal("Asia/", MainSound.folderpatch);
-        Assert.Same(ok, MainSound.interfaceOk);
-        Assert.Equal("sound/selMSound", MainSound.selMSound?.Name);
-        Assert.Null(MainSound.interfaceBack);
-        Assert.Equal(select, MainSound.SelectButton);
+        Assert.Equal("Asia/", GameState.PictureFolder);
+        Assert.Same(ok, GameState.OkSound);
+        Assert.Equal("sound/selMSound", GameState.SelectSound?.Name);
+        Assert.Null(GameState.BackSound);
+        Assert.Equal(select, GameState.SelectedButtonColor);
     }
 }

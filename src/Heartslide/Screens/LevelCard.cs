@@ -1,0 +1,23 @@
+using Heartslide.Engine;
+
+namespace Heartslide.Screens;
+
+/// <summary>The parts of one picture card of the level grid; the card template sets them all.</summary>
+public sealed class LevelCard : Behaviour
+{
+    public Label? Hearts;
+    public Label? Number;
+    public Label? Title;
+    public Image? Picture;
+    public Button? Button;
+    public Image? Plate;
+    public Image? Frame;
+    public Image? NamePlate;
+    public Label? NameText;
+    public Image? Lock;
+    public Image? Shadow;
+    public SceneObject? Root;
+
+    /// <summary>The card is locked while its lock is shown.</summary>
+    public bool Locked => Lock?.SceneObject.ActiveSelf ?? false;
+}
