@@ -19,7 +19,7 @@ public class BadContentTests
     private static readonly (string Kind, string File)[] Kinds =
     [
         ("stage picture", "Asia/Kestra #1/1.jpg"),
-        ("icon", "Icon/1_Kestra #1.png"),
+        ("icon", "Icon/1_Kestra #1.jpg"),
         ("dialogue", "Asia/Kestra #1/DialogueEng.txt"),
         ("voice clip", "girlvoice/kestrahello.wav"),
         ("music", "music/puzzle.ogg"),
@@ -89,7 +89,7 @@ public class BadContentTests
             $"{kind} {fault}: {named} log lines name {name}:\n{string.Join('\n', game.LogLines)}");
         // A stage picture that does not load is stood in for by the next stage's, and said so once.
         var standIn = game.LinesWith($"stage 1 of \"{Picture}\" is shown on the picture of stage 2");
-        Assert.Equal(file.EndsWith(".jpg", StringComparison.Ordinal) && fault != Fault.Truncated ? 1 : 0, standIn);
+        Assert.Equal(kind == "stage picture" && fault != Fault.Truncated ? 1 : 0, standIn);
     }
 
     [Fact]

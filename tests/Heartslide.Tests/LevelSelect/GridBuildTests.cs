@@ -70,7 +70,7 @@ public sealed class GridBuildTests
         var root = LinkedContent("Icon", "levels.json");
         var folder = Directory.CreateDirectory(Path.Combine(root, "Icon")).FullName;
         foreach (var icon in icons)
-            File.CreateSymbolicLink(Path.Combine(folder, icon + ".png"), Path.Combine(real, "Icon", "1_Kestra #1.png"));
+            File.CreateSymbolicLink(Path.Combine(folder, icon + ".jpg"), Path.Combine(real, "Icon", "1_Kestra #1.jpg"));
         File.WriteAllText(Path.Combine(root, "levels.json"), table);
         return root;
     }

@@ -17,5 +17,5 @@ public sealed record Collection(string Key, string Folder, string IconFolder, st
         Path.Combine(paths.Content, Folder, picture, PictureFacts.FileName);
 
     public string IconPath(Paths paths, int order, string picture) =>
-        Path.Combine(paths.Content, IconFolder, $"{order}_{picture}.png");
+        Path.Combine(paths.Content, IconFolder, $"{order}_{picture}.jpg");
 }

@@ -34,6 +34,6 @@ public static class ContactSheet
                 }
             }
         }
-        Output.Jpeg(sheet, Path.Combine(paths.Content, collection.Sheet), 85);
+        Output.Jpeg(sheet, Path.Combine(paths.Content, collection.Sheet));
     }
 }

@@ -28,6 +28,6 @@ public static class Icons
             canvas.DrawImage(image, new SKRect(left, top, left + Crop, top + Crop), new SKRect(0, 0, Size, Size),
                 new SKSamplingOptions(SKCubicResampler.Mitchell), null);
         }
-        Output.Png(icon, path);
+        Output.Jpeg(icon, path);
     }
 }
