@@ -39,7 +39,7 @@ public class AdsInPuzzleTests
         Assert.Equal(3, Preferences.GetInt(Picture, 1));
         Assert.Contains("Rewarded ad received reward", game.LogLines);
         Assert.False(ModalScreens.IsOpen);
-        Assert.DoesNotContain(game.LogLines, l => l.StartsWith("EndDialogue"));
+        Assert.False(game.DialogueOpen());
         game.RunUntil("the next rewarded ad is loaded", () => home.RewardedStatus.Text == "Loaded", timeoutSeconds: 2);
     }
 
@@ -69,7 +69,6 @@ public class AdsInPuzzleTests
 
         game.Press(Key.Space);
 
-        Assert.Contains(game.LogLines, l => l.StartsWith("EndDialogue"));
         Assert.Equal("Showing", home.InterstitialStatus.Text);
         Assert.True(ModalScreens.IsOpen);
     }
@@ -112,8 +111,8 @@ public class AdsInPuzzleTests
 
         game.Press(Key.Space);
 
-        Assert.Contains(game.LogLines, l => l.StartsWith("EndDialogue"));
         Assert.Equal("Loaded", home.InterstitialStatus.Text);
         Assert.False(ModalScreens.IsOpen);
+        Assert.True(game.DialogueOpen());
     }
 }

@@ -18,8 +18,6 @@ public class MouseTests
 
         // A click anywhere on the revealed picture opens the dialogue after the stage.
         game.TouchAt(new Vector2(960f, 700f));
-        Assert.Contains("ooooooo", game.LogLines);
-        Assert.Contains("EndDialogue False", game.LogLines);
         game.CloseAd();
         Assert.True(game.DialogueOpen());
         ClickThroughDialogue(game, "DialogMenu");
@@ -34,8 +32,13 @@ public class MouseTests
         game.RunFor(1.2);
         var taps = 0;
         for (; taps < 60 && game.DialogueOpen(); taps++)
+        {
+            // Each tap finishes the line being typed or goes on to the next one: the text on screen changes.
+            var shown = game.Typed();
             game.TapAt(game.ScreenPointOf("nextDialog"));
-        Assert.Equal(taps, game.LogLines.Count(l => l == "ooooooo"));
+            Assert.True(!game.DialogueOpen() || game.Typed() != shown, $"tap {taps + 1} left \"{shown}\" as it was");
+        }
+        Assert.False(game.DialogueOpen());
 
         game.RunUntilInPlay();
         var puzzle = game.Puzzle();

@@ -63,7 +63,6 @@ public class SkipTests
 
         game.RunFor(1);
         game.Press(Key.Space);
-        Assert.Contains("EndDialogue False", game.LogLines);
         Assert.False(ModalScreens.IsOpen);
         Assert.True(game.DialogueOpen());
     }

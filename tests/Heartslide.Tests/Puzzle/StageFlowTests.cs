@@ -138,7 +138,7 @@ public class StageFlowTests
     }
 
     [Fact]
-    public void The_dialogue_next_control_during_play_only_logs_its_press()
+    public void The_dialogue_next_control_during_play_changes_nothing()
     {
         using var game = PuzzleScene.Open(progress: 2);
         game.RunUntilInPlay();
@@ -147,9 +147,9 @@ public class StageFlowTests
         game.Parts().MainControl.ButtonDialogNext();
         game.RunFor(0.5);
 
-        Assert.Contains("ooooooo", game.LogLines);
-        Assert.DoesNotContain(game.LogLines, l => l.StartsWith("EndDialogue") || l == "NextF");
         Assert.Equal(0, puzzle.MoveCount);
+        Assert.Equal(PuzzleState.InPlay, puzzle.State);
+        Assert.Equal(2, game.Progress());
         Assert.False(game.DialogueOpen());
     }
 }

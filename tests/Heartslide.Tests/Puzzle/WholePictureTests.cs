@@ -39,7 +39,6 @@ public class WholePictureTests
         // Confirm opens the dialogue after the stage; its end loads the scene again for stage 2.
         var first = game.Puzzle();
         game.Press(Key.Space);
-        Assert.Contains("EndDialogue False", game.LogLines);
         game.CloseAd();
         Assert.True(game.DialogueOpen());
         game.ReadDialogueToEnd();
