@@ -98,10 +98,11 @@ public abstract class Behaviour : Component
 
     public void StopAllRoutines() => World.Current?.Routines.StopAll(this);
 
-    /// <summary>Calls this behaviour's parameterless method of that name after the given game time.</summary>
-    public void CallLater(string methodName, float seconds) => World.Current?.DelayedCalls.Add(this, methodName, seconds);
+    /// <summary>Makes the call after the given game time, unless this behaviour's object is gone by then.</summary>
+    public void CallLater(Action call, float seconds) => World.Current?.DelayedCalls.Add(this, call, seconds);
 
-    public void CancelCallLater(string methodName) => World.Current?.DelayedCalls.Cancel(this, methodName);
+    /// <summary>Cancels the pending calls of that method on that target.</summary>
+    public void CancelCallLater(Action call) => World.Current?.DelayedCalls.Cancel(this, call);
 
-    public bool IsCallPending(string methodName) => World.Current?.DelayedCalls.IsPending(this, methodName) ?? false;
+    public bool IsCallPending(Action call) => World.Current?.DelayedCalls.IsPending(this, call) ?? false;
 }

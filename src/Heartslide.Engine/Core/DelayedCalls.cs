@@ -1,44 +1,33 @@
-using System.Reflection;
-
 namespace Heartslide.Engine;
 
-/// <summary>Calls of a behaviour's parameterless method by name after some game time.</summary>
+/// <summary>Calls of a behaviour's parameterless method after some game time.</summary>
 internal sealed class DelayedCalls
 {
     private const double Epsilon = 1e-6;
     private readonly List<Entry> entries = new();
 
-    private sealed class Entry(Behaviour owner, string name, MethodInfo method, double remaining, long frame)
+    private sealed class Entry(Behaviour owner, Action call, double remaining, long frame)
     {
         public Behaviour Owner { get; } = owner;
-        public string Name { get; } = name;
-        public MethodInfo Method { get; } = method;
+        public Action Call { get; } = call;
         public double Remaining { get; set; } = remaining;
         public long Frame { get; } = frame;
         public bool Cancelled { get; set; }
     }
 
-    public void Add(Behaviour owner, string methodName, float seconds)
-    {
-        var method = Messages.FindParameterless(owner.GetType(), methodName);
-        if (method is null)
-        {
-            Log.Error($"{owner.Name}: {owner.GetType().Name} has no method {methodName} to call later");
-            return;
-        }
-        entries.Add(new Entry(owner, methodName, method, seconds, GameClock.FrameCount));
-    }
+    public void Add(Behaviour owner, Action call, float seconds) =>
+        entries.Add(new Entry(owner, call, seconds, GameClock.FrameCount));
 
-    public void Cancel(Behaviour owner, string methodName)
+    public void Cancel(Behaviour owner, Action call)
     {
         foreach (var e in entries)
-            if (e.Owner == owner && e.Name == methodName)
+            if (e.Owner == owner && e.Call.Equals(call))
                 e.Cancelled = true;
         entries.RemoveAll(e => e.Cancelled);
     }
 
-    public bool IsPending(Behaviour owner, string methodName) =>
-        entries.Exists(e => e.Owner == owner && e.Name == methodName && !e.Cancelled);
+    public bool IsPending(Behaviour owner, Action call) =>
+        entries.Exists(e => e.Owner == owner && e.Call.Equals(call) && !e.Cancelled);
 
     public void CancelAll(SceneObject o)
     {
@@ -60,7 +49,7 @@ internal sealed class DelayedCalls
                 continue;
             e.Cancelled = true;
             if (!e.Owner.SceneObject.IsDestroyed)
-                World.Invoke(e.Owner, e.Name, () => e.Method.Invoke(e.Owner, null));
+                World.Invoke(e.Owner, e.Call.Method.Name, e.Call);
         }
         entries.RemoveAll(e => e.Cancelled);
     }

@@ -109,11 +109,6 @@ public sealed class SceneObject
                 yield return o;
     }
 
-    /// <summary>Sends a named message to every component of this object; a missing receiver is not an error.</summary>
-    public void Send(string message) => Messages.Deliver(this, message, hasArgument: false, null);
-
-    public void Send(string message, object? argument) => Messages.Deliver(this, message, hasArgument: true, argument);
-
     /// <summary>Destroys the object and its children at the end of the frame.</summary>
     public void Destroy() => World.ScheduleDestroy(this);
 

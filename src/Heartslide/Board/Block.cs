@@ -27,8 +27,8 @@ public sealed class Block : Behaviour
         renderer.Material.MainTexture = texture2D;
     }
 
-    /// <summary>The press, reached by the named message "Mov" from pointer picking.</summary>
-    public void Mov() => OnBlockPressed?.Invoke(this);
+    /// <summary>The press of a touch or click on the tile.</summary>
+    public void Press() => OnBlockPressed?.Invoke(this);
 
     public void MoveToPosition(Vector2 target, float duration) => StartRoutine(AnimateMove(target, duration));
 
@@ -49,8 +49,8 @@ public sealed class Block : Behaviour
         OnFinishedMoving?.Invoke();
     }
 
-    /// <summary>Puts the tile home at once, reached by the named message "MovToStart"; the board's grid is left as it is.</summary>
-    public void MovToStart()
+    /// <summary>Puts the tile home at once; the board's grid is left as it is.</summary>
+    public void ReturnHome()
     {
         Transform.LocalPosition = SaveStartingCoord;
         Coord = _startingCoord;

@@ -102,7 +102,7 @@ public sealed partial class Puzzle
     public bool IsInsideBoundary(Coord coord) =>
         coord.x >= 0 && coord.x < BlocksPerLine && coord.y >= 0 && coord.y < BlocksPerLine;
 
-    /// <summary>The board cursor's highlight, reached by the named message "SelectBlock".</summary>
+    /// <summary>The board cursor's highlight.</summary>
     public void SelectBlock(Coord xy)
     {
         if (Highlighted is { SceneObject.IsDestroyed: false } && Highlight(Highlighted) is { } previous)
@@ -116,7 +116,7 @@ public sealed partial class Puzzle
     }
 
     /// <summary>
-    /// The board cursor's confirm, reached by the named message "MoveBlock": a press on the tile under the cursor,
+    /// The board cursor's confirm: a press on the tile under the cursor,
     /// after which the cursor follows that tile. Both go by the board as the queued presses will leave it, so
     /// that presses made during a slide act on the tiles the player is steering, not on where they were.
     /// </summary>

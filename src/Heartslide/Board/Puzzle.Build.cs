@@ -43,7 +43,7 @@ public sealed partial class Puzzle
                 SceneObject.Clone(PrefabBlock, renderer.SceneObject).SetActive(true);
             StartRoutine(MeshFade(renderer, 0f, 1f, 1.2f));
         }
-        CallLater(nameof(SelectFirstBlock), 1.2f);
+        CallLater(SelectFirstBlock, 1.2f);
         EmptyBlock = tiles[Board.GapTile];
     }
 

@@ -60,7 +60,7 @@ public sealed partial class Puzzle
     }
 
     /// <summary>Steps forward to picture nimg: the one left stays behind while the new one fades in.</summary>
-    public void SelectFon(int nimg)
+    public void StepForwardTo(int nimg)
     {
         View(nimg);
         if (nimg > 1)
@@ -69,7 +69,7 @@ public sealed partial class Puzzle
     }
 
     /// <summary>Steps back to picture nimg.</summary>
-    public void SelectFonL(int nimg)
+    public void StepBackTo(int nimg)
     {
         View(nimg);
         if (nimg <= 2)

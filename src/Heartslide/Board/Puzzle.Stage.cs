@@ -102,7 +102,7 @@ public sealed partial class Puzzle
         {
             if (p >= 2)
             {
-                CallLater(nameof(StartPuzzle), 1f);
+                CallLater(StartPuzzle, 1f);
                 Show(BackPicture, p - 1);
             }
             ShowStagePicture();
@@ -154,7 +154,7 @@ public sealed partial class Puzzle
         }
         if (TimeLabel is not null && savedBoard is null)
             TimeLabel.Text = FormatTime(0);
-        CallLater(nameof(StartGame), 0.5f);
+        CallLater(StartGame, 0.5f);
     }
 
     /// <summary>"CurrentDiff" plus the stage's steps, cut to what the board needs with one log line.</summary>
@@ -195,7 +195,7 @@ public sealed partial class Puzzle
         SettleSlide();
         skipped = true;
         foreach (var block in tiles)
-            block.SceneObject.Send("MovToStart");
+            block.ReturnHome();
         Board = BoardModel.Solved(Board!.Size);
         HandleBlockFinishedMoving();
         HideSkipOffer();

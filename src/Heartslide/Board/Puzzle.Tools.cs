@@ -80,7 +80,7 @@ public sealed partial class Puzzle
         CancelRestart();
         SettleSlide();
         foreach (var block in tiles)
-            block.MovToStart();
+            block.ReturnHome();
         Board = BoardModel.Solved(Board!.Size);
         History = new MoveHistory();
         MoveCount = 0;

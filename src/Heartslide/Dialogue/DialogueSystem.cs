@@ -37,7 +37,7 @@ public sealed class DialogueSystem : Behaviour
     protected override void OnStart()
     {
         DialogMenu?.SetActive(false);
-        CallLater(nameof(StartTime), 1.0f);
+        CallLater(StartTime, 1.0f);
     }
 
     public void StartTime()

@@ -23,7 +23,7 @@ public sealed partial class MainControl
     {
         GameState.PlayFx(GameState.FirstStartSound);
         FirstMenu?.Canvas.Play(SceneNames.FirstMenu);
-        CallLater(nameof(StartScene), 0.6f);
+        CallLater(StartScene, 0.6f);
     }
 
     public void StartScene()

@@ -85,10 +85,10 @@ public sealed partial class MainControl
     {
         CursorX = Math.Clamp(CursorX + dx, 0, Math.Max(0, BlocksPerLine - 1));
         CursorY = Math.Clamp(CursorY + dy, 0, Math.Max(0, BlocksPerLine - 1));
-        PuzzleBoard?.SceneObject.Send("SelectBlock", new Coord(CursorX, CursorY));
+        PuzzleBoard?.SelectBlock(new Coord(CursorX, CursorY));
     }
 
-    private void SendCursorCellToBoard() => PuzzleBoard?.SceneObject.Send("MoveBlock", new Coord(CursorX, CursorY));
+    private void SendCursorCellToBoard() => PuzzleBoard?.MoveBlock(new Coord(CursorX, CursorY));
 
     /// <summary>Confirm while the board is not in play: open the stage's dialogue, or advance the one on screen.</summary>
     private void AdvanceDialogue()
@@ -131,7 +131,7 @@ public sealed partial class MainControl
         {
             SetImage(puzzle.Zl, true);
             PictureNumber++;
-            puzzle.SceneObject.Send("SelectFon", PictureNumber);
+            puzzle.StepForwardTo(PictureNumber);
         }
         if (PictureNumber == 3)
             SetImage(puzzle.Zr, false);
@@ -147,7 +147,7 @@ public sealed partial class MainControl
         {
             SetImage(puzzle.Zr, true);
             PictureNumber--;
-            puzzle.SceneObject.Send("SelectFonL", PictureNumber);
+            puzzle.StepBackTo(PictureNumber);
             if (PictureNumber > 1)
                 return;
         }

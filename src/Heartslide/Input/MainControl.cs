@@ -1,4 +1,5 @@
 using System.Numerics;
+using Heartslide.Board;
 using Heartslide.Engine;
 using Heartslide.Screens;
 using Heartslide.Services;
@@ -103,14 +104,14 @@ public sealed partial class MainControl : Behaviour
 
     public void PressZr(bool press) => Act(MenuButton.Zr, press);
 
-    /// <summary>Sends "Mov" to the object under the touch: a ray along +Z from the point one unit in front of the camera.</summary>
+    /// <summary>Presses the tile under the touch: a ray along +Z from the point one unit in front of the camera.</summary>
     public void Touch()
     {
         if (Controls is null || Camera.Main is not { } camera)
             return;
         var origin = camera.ScreenToWorld(Controls.Menu.ScreenPos.ReadVector2()) + Vector3.UnitZ;
         if (Physics.CastRay(origin, Vector3.UnitZ, out var hit))
-            hit.SceneObject.Send("Mov");
+            hit.SceneObject.Get<Block>()?.Press();
     }
 
     private void Act(MenuButton button, bool press)

@@ -47,7 +47,7 @@ public static class SampleScene
         var clicks = new SceneObject("BoardClicks").Add<SampleBoardClicks>();
         clicks.Sound = Content.Load<AudioClip>("sound/slide");
         if (mode == "reload")
-            clicks.CallLater(nameof(SampleBoardClicks.Reload), 0.25f);
+            clicks.CallLater(clicks.Reload, 0.25f);
     }
 
     /// <summary>The title label, the fading picture and the button, on an overlay canvas.</summary>

@@ -34,7 +34,7 @@ public sealed class LogoIntro : Behaviour
             StartRoutine(AskConsentAndWait());
             GameClock.TimeScale = 0f;
         }
-        CallLater(nameof(PlayVideo), 2f);
+        CallLater(PlayVideo, 2f);
     }
 
     protected override void OnTick()
@@ -48,7 +48,7 @@ public sealed class LogoIntro : Behaviour
         // Without a clip (its load has said why) the scene waits its time on a plain screen.
         if (Video is { Clip: not null })
             Video.Play();
-        CallLater(nameof(LeaveForMenu), 8f);
+        CallLater(LeaveForMenu, 8f);
     }
 
     public void LeaveForMenu()
@@ -56,8 +56,8 @@ public sealed class LogoIntro : Behaviour
         if (leaving)
             return;
         leaving = true;
-        CancelCallLater(nameof(PlayVideo));
-        CancelCallLater(nameof(LeaveForMenu));
+        CancelCallLater(PlayVideo);
+        CancelCallLater(LeaveForMenu);
         DataFile.ExistsFile("/gamesave.dat");
         SceneLoader.Load(NextScene);
     }

@@ -157,7 +157,7 @@ public sealed class AdService : Behaviour
     }
 
     /// <summary>One more consecutive failure: the label shows the growing delay, after which the load runs again.</summary>
-    private void LoadFailed(Label status, AdError error, string line, ref int retryAttempt, string load)
+    private void LoadFailed(Label status, AdError error, string line, ref int retryAttempt, Action load)
     {
         retryAttempt++;
         var retryDelay = RetryDelay(retryAttempt);
@@ -193,7 +193,7 @@ public sealed class AdService : Behaviour
     {
         if (IsUnit(adUnitId, InterstitialAdUnitId))
             LoadFailed(InterstitialStatus, errorInfo, "Interstitial failed to load with error code: ",
-                ref InterstitialRetryAttempt, nameof(LoadInterstitial));
+                ref InterstitialRetryAttempt, LoadInterstitial);
     }
 
     private void InterstitialFailedToDisplayEvent(string adUnitId, AdError errorInfo, AdInfo adInfo)
@@ -259,7 +259,7 @@ public sealed class AdService : Behaviour
     {
         if (IsUnit(adUnitId, RewardedAdUnitId))
             LoadFailed(RewardedStatus, errorInfo, "Rewarded ad failed to load with error code: ",
-                ref RewardedRetryAttempt, nameof(LoadRewardedAd));
+                ref RewardedRetryAttempt, LoadRewardedAd);
     }
 
     private void OnRewardedAdFailedToDisplayEvent(string adUnitId, AdError errorInfo, AdInfo adInfo)
@@ -341,7 +341,7 @@ public sealed class AdService : Behaviour
         if (IsUnit(adUnitId, RewardedInterstitialAdUnitId))
             LoadFailed(RewardedInterstitialStatus, errorInfo,
                 "Rewarded interstitial ad failed to load with error code: ",
-                ref RewardedInterstitialRetryAttempt, nameof(LoadRewardedInterstitialAd));
+                ref RewardedInterstitialRetryAttempt, LoadRewardedInterstitialAd);
     }
 
     private void OnRewardedInterstitialAdFailedToDisplayEvent(string adUnitId, AdError errorInfo, AdInfo adInfo)

@@ -66,7 +66,7 @@ public class TimeTests
 
         game.Step(5);
         Assert.Equal(3, runner.Steps.Count);
-        runner.CallLater(nameof(Runner.Later), 0.5f);
+        runner.CallLater(runner.Later, 0.5f);
         game.RunFor(0.5);
         Assert.Equal(1, runner.Calls);
         game.Step();
@@ -84,7 +84,7 @@ public class TimeTests
         var (game, runner) = Start();
         using var _ = game;
         runner.StartRoutine(WaitASecond(runner));
-        runner.CallLater(nameof(Runner.Later), 1f);
+        runner.CallLater(runner.Later, 1f);
 
         GameClock.TimeScale = 0f;
         game.RunFor(5);
@@ -111,7 +111,7 @@ public class TimeTests
         var (game, runner) = Start();
         using var _ = game;
         runner.StartRoutine(WaitASecond(runner));
-        runner.CallLater(nameof(Runner.Later), 1f);
+        runner.CallLater(runner.Later, 1f);
 
         if (destroy)
             runner.SceneObject.Destroy();

@@ -83,7 +83,7 @@ public class AdServiceTests
         home.ShowInterstitial();
 
         Assert.Equal("Ad not ready", home.InterstitialStatus.Text);
-        Assert.True(home.IsCallPending(nameof(AdService.LoadInterstitial)));
+        Assert.True(home.IsCallPending(home.LoadInterstitial));
         game.RunFor(2.1);
         Assert.Equal(2, home.InterstitialRetryAttempt);
     }

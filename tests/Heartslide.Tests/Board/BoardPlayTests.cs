@@ -79,8 +79,8 @@ public class BoardPlayTests
         var gap = puzzle.Gap();
         var homePosition = tile.Transform.Position;
 
-        tile.Mov();
-        tile.Mov();
+        tile.Press();
+        tile.Press();
         Assert.Equal(gap, tile.Coord);
         Assert.Single(puzzle.MoveQueue);
         game.RunFor(0.4);
@@ -112,9 +112,9 @@ public class BoardPlayTests
         var firstHome = first.Coord;
         var illegalHome = illegalLater.Coord;
 
-        first.Mov();
-        illegalLater.Mov();
-        legalLater.Mov();
+        first.Press();
+        illegalLater.Press();
+        legalLater.Press();
         Assert.Equal(2, puzzle.MoveQueue.Count);
         game.Settle();
         game.Settle();
@@ -139,7 +139,7 @@ public class BoardPlayTests
 
         for (var move = 1; move <= 7; move++)
         {
-            tile.Mov();
+            tile.Press();
             game.Settle();
             offers.Add(game.LinesWith("ShowSkip"));
         }
@@ -153,13 +153,13 @@ public class BoardPlayTests
     {
         using var game = PuzzleScene.OpenBoard(3);
         var puzzle = game.Puzzle();
-        puzzle.At(2, 4).Mov();
+        puzzle.At(2, 4).Press();
         game.RunUntil("the shuffle has made its first move", () => !game.Board().IsSolved);
 
         while (!puzzle.IsShuffled)
         {
             foreach (var tile in puzzle.Movable())
-                tile.Mov();
+                tile.Press();
             game.Step();
         }
         game.RunFor(0.5);
@@ -180,8 +180,8 @@ public class BoardPlayTests
         var queued = puzzle.Movable().First(b => b != solving);
         var queuedHome = queued.Coord;
 
-        solving.Mov();
-        queued.Mov();
+        solving.Press();
+        queued.Press();
         game.Settle();
         game.RunFor(0.5);
 
@@ -191,14 +191,14 @@ public class BoardPlayTests
         Assert.Equal(1, puzzle.MoveCount);
         var afterSolve = puzzle.At(2, 1);
         var stillQueued = puzzle.MoveQueue.Count;
-        afterSolve.Mov();
+        afterSolve.Press();
         game.RunFor(0.5);
         Assert.Equal(new Coord(2, 1), afterSolve.Coord);
         Assert.Equal(stillQueued, puzzle.MoveQueue.Count);
     }
 
     [Fact]
-    public void Tiles_put_home_by_MovToStart_pass_the_solved_test_with_the_board_model_unchanged()
+    public void Tiles_put_home_by_ReturnHome_pass_the_solved_test_with_the_board_model_unchanged()
     {
         using var game = PuzzleScene.OpenInPlay(3);
         var puzzle = game.Puzzle();
@@ -206,7 +206,7 @@ public class BoardPlayTests
         Assert.False(puzzle.CheckIfSolved());
 
         foreach (var block in puzzle.Blocks)
-            block.SceneObject.Send("MovToStart");
+            block.ReturnHome();
         puzzle.HandleBlockFinishedMoving();
 
         Assert.Equal(PuzzleState.Solved, puzzle.State);
@@ -243,7 +243,7 @@ public class BoardPlayTests
         tile.OnFinishedMoving += () => endFrame = GameClock.FrameCount;
         var pressFrame = GameClock.FrameCount;
 
-        tile.Mov();
+        tile.Press();
         var fractions = new List<float> { Fraction() };
         GameClock.TimeScale = 0f;
         game.Step(3);
@@ -270,22 +270,21 @@ public class BoardPlayTests
     {
         using var game = PuzzleScene.OpenInPlay(2);
         var puzzle = game.Puzzle();
-        var puzzleObject = puzzle.SceneObject;
         var tile = puzzle.Movable()[0];
         var cell = tile.Coord;
         var gap = puzzle.Gap();
         var other = puzzle.Blocks.First(b => b != tile && !puzzle.IsValidMove(b) && b != puzzle.EmptyBlock);
 
-        puzzleObject.Send("SelectBlock", cell);
+        puzzle.SelectBlock(cell);
         Assert.True(tile.GetInChildren<SpriteRenderer>()!.Enabled);
-        puzzleObject.Send("MoveBlock", other.Coord);
-        puzzleObject.Send("MoveBlock", cell);
+        puzzle.MoveBlock(other.Coord);
+        puzzle.MoveBlock(cell);
         game.Settle();
 
         Assert.Equal(gap, tile.Coord);
         Assert.Equal(1, puzzle.MoveCount);
         Assert.True(tile.GetInChildren<SpriteRenderer>()!.Enabled);
-        puzzleObject.Send("SelectBlock", other.Coord);
+        puzzle.SelectBlock(other.Coord);
         Assert.False(tile.GetInChildren<SpriteRenderer>()!.Enabled);
         Assert.True(other.GetInChildren<SpriteRenderer>()!.Enabled);
         Assert.Same(other, puzzle.Highlighted);

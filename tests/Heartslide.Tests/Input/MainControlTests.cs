@@ -9,12 +9,12 @@ namespace Heartslide.Tests.Input;
 
 public sealed class MainControlTests
 {
-    /// <summary>A tile stand-in that counts the "Mov" messages it gets.</summary>
+    /// <summary>Counts the presses of the tile on its object.</summary>
     private sealed class TileProbe : Behaviour
     {
         public int Moves { get; private set; }
 
-        public void Mov() => Moves++;
+        protected override void OnCreate() => Get<Block>()!.OnBlockPressed += _ => Moves++;
     }
 
     /// <summary>
@@ -56,6 +56,7 @@ public sealed class MainControlTests
     {
         var quad = Primitives.Quad(name);
         quad.Transform.LocalPosition = position;
+        quad.Add<Block>();
         quad.Add<TileProbe>();
         return quad;
     }
@@ -104,25 +105,11 @@ public sealed class MainControlTests
         Assert.Equal(operations, string.Join(" ", routed));
     }
 
-    /// <summary>Stands in for the board: writes down the cells the board cursor marks.</summary>
-    private sealed class BoardProbe : Behaviour
-    {
-        public List<Coord> Marked { get; } = new();
-
-        public void SelectBlock(Coord cell) => Marked.Add(cell);
-    }
-
     [Fact]
     public void Every_physical_press_acts_once_on_every_layout_and_releases_and_holding_do_nothing()
     {
-        BoardProbe? board = null;
         Puzzle? puzzle = null;
-        using var game = InScene(MainScene.Name, () =>
-        {
-            var puzzleObject = new SceneObject("Puzzle");
-            board = puzzleObject.Add<BoardProbe>();
-            puzzle = puzzleObject.Add<Puzzle>();
-        }, before: () =>
+        using var game = InScene(MainScene.Name, () => puzzle = new SceneObject("Puzzle").Add<Puzzle>(), before: () =>
         {
             Preferences.SetString(PrefKeys.CurrentImage, "Kestra #1");
             GameState.PuzzleEnded = true;
@@ -134,26 +121,32 @@ public sealed class MainControlTests
         game.Step(20);
         game.Backend.KeyUp(Key.Up);
         game.Step(3);
-        Assert.Equal([new Coord(0, 1)], board!.Marked);
+        var cursor = new List<(int, int)> { (control.CursorX, control.CursorY) };
 
+        // Each press moves the cursor by one cell: one that acted twice would skip a cell.
+        void Seen() => cursor.Add((control.CursorX, control.CursorY));
         game.Press(Key.W);
+        Seen();
         game.Backend.Pad(0, "Sony DualShock 4");
         game.Press(PadButton.DpadUp);
+        Seen();
         game.Backend.Pad(1, "Nintendo Switch Pro Controller");
         game.Press(PadButton.DpadRight, pad: 1);
+        Seen();
         game.Backend.Pad(2, "Xbox Wireless Controller");
         game.Backend.Stick(new Vector2(0.9f, 0f), 2);
         game.Step(10);
         game.Backend.Stick(Vector2.Zero, 2);
         game.Step();
+        Seen();
         game.Press(Key.D);
+        Seen();
 
-        Assert.Equal([new Coord(0, 1), new Coord(0, 2), new Coord(0, 3), new Coord(1, 3), new Coord(2, 3), new Coord(3, 3)], board.Marked);
-        Assert.Equal((3, 3), (control.CursorX, control.CursorY));
+        Assert.Equal([(0, 1), (0, 2), (0, 3), (1, 3), (2, 3), (3, 3)], cursor);
     }
 
     [Fact]
-    public void A_touch_on_a_tile_sends_Mov_to_it_once_also_in_a_scene_without_routes()
+    public void A_touch_on_a_tile_presses_it_once_also_in_a_scene_without_routes()
     {
         using var game = InScene("PuzzleTest", () =>
         {
@@ -175,7 +168,7 @@ public sealed class MainControlTests
     }
 
     [Fact]
-    public void A_touch_on_empty_space_sends_nothing()
+    public void A_touch_on_empty_space_presses_nothing()
     {
         using var game = InScene("PuzzleTest", () => Tile("quad0x0", Vector3.Zero));
 

@@ -149,7 +149,7 @@ public class SkipTests
         var puzzle = game.Puzzle();
         MakeMoves(game, 5);
         var tile = puzzle.Movable()[0];
-        tile.Mov();
+        tile.Press();
         game.Step(3);
         Assert.False(puzzle.TilesAtRest());
 

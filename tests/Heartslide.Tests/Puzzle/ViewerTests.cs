@@ -179,17 +179,20 @@ public class ViewerTests
     }
 
     [Theory]
-    [InlineData("SelectFon", 1, 3)]
-    [InlineData("SelectFon", 3, 2)]
-    [InlineData("SelectFonL", 3, 3)]
-    [InlineData("SelectFonL", 1, 2)]
-    public void A_new_picture_fades_in_over_the_one_left_behind(string message, int picture, int behind)
+    [InlineData(true, 1, 3)]
+    [InlineData(true, 3, 2)]
+    [InlineData(false, 3, 3)]
+    [InlineData(false, 1, 2)]
+    public void A_new_picture_fades_in_over_the_one_left_behind(bool forward, int picture, int behind)
     {
         using var game = PuzzleScene.Open(progress: 4);
         game.Step();
         var puzzle = game.Puzzle();
 
-        game.Find("Puzzle")!.Send(message, picture);
+        if (forward)
+            puzzle.StepForwardTo(picture);
+        else
+            puzzle.StepBackTo(picture);
         var steps = 0;
         while (puzzle.FrontPicture!.Color.A < 1f && steps < 200)
         {

@@ -16,7 +16,7 @@ public class VoiceLineTests
 
         for (var i = 0; i < 60; i++)
         {
-            tile.Mov();
+            tile.Press();
             game.RunFor(0.5);
         }
 
