@@ -144,11 +144,15 @@ public class PictureContentTests
     }
 
     [Fact]
-    public void The_whole_content_folder_stays_under_120_megabytes()
+    public void The_content_the_game_ships_stays_within_35_megabytes()
     {
-        long bytes = Directory.GetFiles(ContentFolder.Path, "*", SearchOption.AllDirectories).Sum(f => new FileInfo(f).Length);
+        // What src/Heartslide/Heartslide.csproj copies into the build: all but the notes and the contact sheets.
+        long bytes = Directory.GetFiles(ContentFolder.Path, "*", SearchOption.AllDirectories)
+            .Where(f => Path.GetExtension(f) != ".md")
+            .Where(f => Path.GetDirectoryName(f) != ContentFolder.Path || !Path.GetFileName(f).StartsWith("contact-sheet", StringComparison.Ordinal))
+            .Sum(f => new FileInfo(f).Length);
 
-        Assert.InRange(bytes, 1, 120L * 1024 * 1024);
+        Assert.True(bytes <= 35L * 1000 * 1000, $"the content takes {bytes / 1e6:F1} MB");
     }
 
     /// <summary>Finds the file the way the game does, by path without extension, and decodes it as RGBA.</summary>

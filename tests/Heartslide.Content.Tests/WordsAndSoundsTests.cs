@@ -68,7 +68,7 @@ public class WordsAndSoundsTests
         foreach (var cue in cues)
         {
             var clip = "girlvoice/" + cue.Split(':')[1].Replace(" ", "", StringComparison.Ordinal);
-            Assert.True(File.Exists(ContentFolder.File(clip + ".wav")), $"cue '{cue}' names missing {clip}");
+            Assert.True(File.Exists(ContentFolder.File(clip + ".ogg")), $"cue '{cue}' names missing {clip}");
         }
     }
 
@@ -111,11 +111,8 @@ public class WordsAndSoundsTests
     public static TheoryData<string, double, double> Clips()
     {
         var data = new TheoryData<string, double, double>();
-        foreach (var file in Directory.GetFiles(ContentFolder.File("girlvoice"), "*.wav"))
-            data.Add("girlvoice/" + Path.GetFileNameWithoutExtension(file), 0.3, 1.5);
-        foreach (var folder in Directory.GetDirectories(ContentFolder.File("voice")))
-            foreach (var file in Directory.GetFiles(folder, "*.wav"))
-                data.Add($"voice/{Path.GetFileName(folder)}/{Path.GetFileNameWithoutExtension(file)}", 0.3, 1.5);
+        foreach (var file in VoiceFiles())
+            data.Add(Path.ChangeExtension(Path.GetRelativePath(ContentFolder.Path, file), null), 0.3, 1.5);
         foreach (var name in InterfaceSounds)
             data.Add("sound/" + name, 0.05, 2.0);
         return data;
@@ -128,9 +125,7 @@ public class WordsAndSoundsTests
     [MemberData(nameof(Clips))]
     public void Clip_decodes_within_its_length_without_clipping_or_clicks(string clip, double shortest, double longest)
     {
-        var bytes = File.ReadAllBytes(ContentFolder.File(clip + ".wav"));
-        var decoded = AudioClip.Decode(clip, bytes, "wav");
-        var samples = Pcm16(bytes);
+        var (decoded, samples) = Decode(clip);
 
         Assert.NotNull(decoded);
         Assert.InRange(decoded.Length, shortest, longest);
@@ -146,8 +141,8 @@ public class WordsAndSoundsTests
         {
             var folder = ContentFolder.File("voice/" + name);
             for (var k = 1; k <= 3; k++)
-                Assert.True(File.Exists(Path.Combine(folder, $"greeting{k}.wav")), $"{name} greeting{k}");
-            var lines = Enumerable.Range(1, 100).TakeWhile(k => File.Exists(Path.Combine(folder, $"line{k}.wav")));
+                Assert.True(File.Exists(Path.Combine(folder, $"greeting{k}.ogg")), $"{name} greeting{k}");
+            var lines = Enumerable.Range(1, 100).TakeWhile(k => File.Exists(Path.Combine(folder, $"line{k}.ogg")));
             Assert.True(lines.Count() >= 6, $"{name} has {lines.Count()} voice lines");
         }
     }
@@ -155,9 +150,7 @@ public class WordsAndSoundsTests
     [Fact]
     public void Voice_clips_share_one_loudness()
     {
-        var files = Directory.GetFiles(ContentFolder.File("girlvoice"), "*.wav")
-            .Concat(Directory.GetDirectories(ContentFolder.File("voice")).SelectMany(d => Directory.GetFiles(d, "*.wav")));
-        var loudness = files.ToDictionary(f => f, f => GatedRmsDb(Pcm16(File.ReadAllBytes(f))));
+        var loudness = VoiceFiles().ToDictionary(f => f, f => GatedRmsDb(Vorbis(File.ReadAllBytes(f))[0]));
         var median = loudness.Values.Order().ElementAt(loudness.Count / 2);
 
         Assert.All(loudness, pair => Assert.True(Math.Abs(pair.Value - median) <= 3,
@@ -278,6 +271,29 @@ public class WordsAndSoundsTests
         }
         lines.Add(current);
         return lines;
+    }
+
+    /// <summary>The voices are Ogg Vorbis; a WAV left beside one would be played in its place.</summary>
+    private static IEnumerable<string> VoiceFiles()
+    {
+        var folders = Directory.GetDirectories(ContentFolder.File("voice")).Prepend(ContentFolder.File("girlvoice")).ToList();
+        Assert.Empty(folders.SelectMany(f => Directory.GetFiles(f, "*.wav")));
+        return folders.SelectMany(f => Directory.GetFiles(f, "*.ogg")).Order();
+    }
+
+    /// <summary>A clip as the game finds it, by its name without extension, with its samples (channels interleaved).</summary>
+    private static (AudioClip? Clip, float[] Samples) Decode(string clip)
+    {
+        var ogg = ContentFolder.File(clip + ".ogg");
+        if (File.Exists(ogg))
+        {
+            var bytes = File.ReadAllBytes(ogg);
+            var channels = Vorbis(bytes);
+            Assert.Single(channels);
+            return (AudioClip.Decode(clip, bytes, "ogg"), channels[0]);
+        }
+        var wav = File.ReadAllBytes(ContentFolder.File(clip + ".wav"));
+        return (AudioClip.Decode(clip, wav, "wav"), Pcm16(wav));
     }
 
     private static double Peak(float[] x) => x.Max(Math.Abs);

@@ -21,7 +21,7 @@ public class BadContentTests
         ("stage picture", "Asia/Kestra #1/1.jpg"),
         ("icon", "Icon/1_Kestra #1.jpg"),
         ("dialogue", "Asia/Kestra #1/DialogueEng.txt"),
-        ("voice clip", "girlvoice/kestrahello.wav"),
+        ("voice clip", "girlvoice/kestrahello.ogg"),
         ("music", "music/puzzle.ogg"),
         ("font", "fonts/DejaVuSans.ttf"),
         ("level table", "levels.json"),

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace ContentBuilder.Sounds;
 
 /// <summary>Writes the voices, the interface sounds and the two music loops.</summary>
@@ -17,20 +15,13 @@ public static class SoundsStep
         return 0;
     }
 
-    // The loop goes to oggenc (vorbis-tools) through a temporary WAV; a fixed stream serial keeps the file stable.
+    // Peaks at -3 dBFS leave the encoder room.
     private static void Encode(Loop loop, string target)
     {
         float[][] channels = [loop.Left, loop.Right];
         var peak = Math.Max(Dsp.Peak(loop.Left), Dsp.Peak(loop.Right));
         foreach (var channel in channels)
             Dsp.Scale(channel, Dsp.Db(-3) / peak);
-        var wav = Path.Combine(Path.GetTempPath(), $"heartslide-{Path.GetFileNameWithoutExtension(target)}.wav");
-        Wav.Write(wav, channels);
-        var start = new ProcessStartInfo("oggenc", ["-Q", "-q", "5", "--serial", "7", "-o", target, wav]);
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("oggenc did not start");
-        process.WaitForExit();
-        File.Delete(wav);
-        if (process.ExitCode != 0)
-            throw new InvalidOperationException($"oggenc failed with {process.ExitCode}; install vorbis-tools");
+        Ogg.Write(target, channels, 5);
     }
 }

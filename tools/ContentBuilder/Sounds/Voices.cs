@@ -68,13 +68,13 @@ public static class Voices
             var lower = heroine.Name.ToLowerInvariant();
             var noise = new Noise(heroine.Seed);
             foreach (var (name, syllables, breath) in Cues)
-                Save(Path.Combine(content, "girlvoice", $"{lower}{name}.wav"),
+                Save(Path.Combine(content, "girlvoice", $"{lower}{name}.ogg"),
                     Babble.Speak(heroine, Own(syllables, noise), breath));
             for (var i = 0; i < Greetings.Length; i++)
-                Save(Path.Combine(content, "voice", heroine.Name, $"greeting{i + 1}.wav"),
+                Save(Path.Combine(content, "voice", heroine.Name, $"greeting{i + 1}.ogg"),
                     Babble.Speak(heroine, Own(Greetings[i], noise)));
             for (var i = 0; i < Lines.Length; i++)
-                Save(Path.Combine(content, "voice", heroine.Name, $"line{i + 1}.wav"),
+                Save(Path.Combine(content, "voice", heroine.Name, $"line{i + 1}.ogg"),
                     Babble.Speak(heroine, Own(Lines[i].Syllables, noise), Lines[i].Breath));
         }
     }
@@ -91,6 +91,9 @@ public static class Voices
         })];
     }
 
+    // Each file carries about 4 KB of codebooks, so a lower quality would save little on these short clips.
+    private const int VoiceQuality = 4;
+
     // All clips at one loudness (RMS of the voiced part), with the peak kept below -1.5 dBFS.
     private static void Save(string path, float[] clip)
     {
@@ -99,6 +102,6 @@ public static class Voices
         Dsp.Scale(clip, Dsp.Db(-18) / Math.Max(Dsp.Rms(loud), 1e-9));
         if (Dsp.Peak(clip) > Dsp.Db(-1.5))
             Dsp.NormalisePeak(clip, -1.5);
-        Wav.Write(path, clip);
+        Ogg.Write(path, [clip], VoiceQuality);
     }
 }
