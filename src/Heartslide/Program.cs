@@ -1,6 +1,7 @@
 using Heartslide.Engine;
 using Heartslide.Raylib;
 using Heartslide.Scenes;
+using Heartslide.Services;
 
 namespace Heartslide;
 
@@ -33,7 +34,7 @@ public static class Program
         {
             Console.Error.WriteLine($"{GameSetup.Name}: {e.Message}");
             if (e.AlreadyRunning && !headless)
-                MessageWindow.Show($"{GameSetup.Name}: already running", SecondCopyLines, Path.Combine(App.ContentFolder, "fonts", "DejaVuSans.ttf"));
+                MessageWindow.Show($"{GameSetup.Name}: already running", SecondCopyLines, Path.Combine(App.ContentFolder, FontFaces.Text + ".ttf"));
             return 1;
         }
         using (host)

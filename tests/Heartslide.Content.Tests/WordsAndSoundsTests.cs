@@ -7,13 +7,18 @@ namespace Heartslide.Content.Tests;
 public class WordsAndSoundsTests
 {
     private const float BoxWidth = 1500;
-    private const float BodySize = 36;
+    private const float BodySize = 38;
 
     private static readonly (string Name, string Russian)[] Heroines = [.. PictureCollection.All.SelectMany(c => c.Heroines)];
 
-    private static readonly Lazy<Font> Body = new(() =>
-        Font.Decode("DejaVuSans", File.ReadAllBytes(ContentFolder.File("fonts/DejaVuSans.ttf")))
-        ?? throw new InvalidDataException("DejaVuSans.ttf is not a font"));
+    /// <summary>The text face of the dialogue box, and the symbol face that draws what it lacks.</summary>
+    private static readonly Lazy<Font> Body = new(() => FontFile("Lato-Medium"));
+
+    private static readonly Lazy<Font> Symbols = new(() => FontFile("DejaVuSans"));
+
+    private static Font FontFile(string name) =>
+        Font.Decode(name, File.ReadAllBytes(ContentFolder.File($"fonts/{name}.ttf")))
+        ?? throw new InvalidDataException($"{name}.ttf is not a font");
 
     public static TheoryData<string, string, string> Dialogues()
     {
@@ -89,7 +94,7 @@ public class WordsAndSoundsTests
         foreach (var line in Sections(folder, picture, file).SelectMany(s => s).Where(l => !IsCue(l)))
         {
             var text = line.Split(':')[1].Trim();
-            var missing = text.Where(c => !Body.Value.HasGlyph(c)).ToList();
+            var missing = text.Where(c => !Body.Value.HasGlyph(c) && !Symbols.Value.HasGlyph(c)).ToList();
             Assert.True(missing.Count == 0, $"'{text}' has no glyph for '{string.Concat(missing)}'");
             var wrapped = Wrap(text, BoxWidth, BodySize);
             Assert.True(wrapped.Count <= 3, $"'{text}' takes {wrapped.Count} lines:\n{string.Join("\n", wrapped)}");

@@ -117,7 +117,7 @@ public static class CategoriesScene
         // A long name takes a smaller size so that it stays on one line.
         SceneUi.Label("Name", card, SceneUi.Display, collection.NameIn(english).Length > 11 ? 38f : 44f, SceneUi.Ink, collection.NameIn(english)).Centred()
             .SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 116f), new Vector2(Inner, 60f), new Vector2(0.5f, 0f));
-        var stars = SceneUi.Label(collection.Id + "Text", card, SceneUi.Body, 40f, HeartsFx.Pink, "0/24 ★").Centred();
+        var stars = SceneUi.Label(collection.Id + "Text", card, SceneUi.Symbols, 40f, HeartsFx.Pink, "0/24 ★").Centred();
         stars.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(Inner, 60f), new Vector2(0.5f, 0f));
         var panel = collection.Price > 0 ? Lock(place, collection, english) : null;
         return (new CategoryCard(open, frame, panel), stars);
@@ -144,11 +144,11 @@ public static class CategoriesScene
             .SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(Inner, 60f), new Vector2(0.5f, 1f));
         SceneUi.Image("lock", cover, Content.Load<Sprite>("ui/lock"), Color.White)
             .SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(104f, 104f), new Vector2(0.5f, 1f));
-        SceneUi.Label("Price", cover, SceneUi.Body, 48f, Gold, $"{price}★").Centred()
+        SceneUi.Label("Price", cover, SceneUi.Symbols, 48f, Gold, $"{price}★").Centred()
             .SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -226f), new Vector2(Inner, 64f), new Vector2(0.5f, 1f));
         SceneUi.Localised("Caption", cover, SceneUi.Body, 30f, new Color(1f, 1f, 1f, 0.8f), "Your stars", "Ваши звёзды").Centred()
             .SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 196f), new Vector2(Inner, 44f), new Vector2(0.5f, 0f));
-        var balance = SceneUi.Label("allText", cover, SceneUi.Body, 40f, Color.White, "").Centred();
+        var balance = SceneUi.Label("allText", cover, SceneUi.Symbols, 40f, Color.White, "").Centred();
         balance.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 142f), new Vector2(Inner, 54f), new Vector2(0.5f, 0f));
         var panel = cover.Add<LockPanel>();
         panel.Price = price;

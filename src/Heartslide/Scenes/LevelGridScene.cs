@@ -138,7 +138,7 @@ public static class LevelGridScene
         plate.Sprite = SceneUi.DarkPanel;
         plate.BorderScale = 0.6f;
         plate.RaycastTarget = false;
-        var hearts = SceneUi.Label("AllHearts", total, SceneUi.Body, 48f, HeartsFx.Pink, "0♥").Centred();
+        var hearts = SceneUi.Label("AllHearts", total, SceneUi.Symbols, 48f, HeartsFx.Pink, "0♥").Centred();
         hearts.SceneObject.Rect().Stretch();
         levels.AllHearts = hearts;
         return dots;
@@ -277,7 +277,7 @@ public static class LevelGridScene
         card.NameText = SceneUi.Label("textnamefon", card.NamePlate.SceneObject, SceneUi.Display, 32f, HeartsFx.Pink, "").Centred();
         card.NameText.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(268f, 44f), new Vector2(0.5f, 1f));
         card.Title = card.NameText;
-        card.Hearts = SceneUi.Label("heart", card.NamePlate.SceneObject, SceneUi.Body, 32f, HeartsFx.Pink, "♡♡♡").Centred();
+        card.Hearts = SceneUi.Label("heart", card.NamePlate.SceneObject, SceneUi.Symbols, 32f, HeartsFx.Pink, "♡♡♡").Centred();
         card.Hearts.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(268f, 40f), new Vector2(0.5f, 0f));
 
         CardBestsUi.Build(girl, 16f + 288f);

@@ -41,7 +41,7 @@ public static class MainSceneUi
     /// <summary>Builds the scene around the board and hands over its parts, each wired to the ones it calls.</summary>
     public static PuzzleSceneParts Build(Puzzle puzzle, Camera camera, PuzzleExits overlay)
     {
-        var fonts = new Fonts(Content.Load<Font>("fonts/Comfortaa-Bold"), Content.Load<Font>("fonts/DejaVuSans"));
+        var fonts = new Fonts(Content.Load<Font>(FontFaces.Display), Content.Load<Font>(FontFaces.Text));
         var english = PrefKeys.ReadsEnglish();
         BuildBackdrop(puzzle);
         var canvas = Ui("Canvas", null);
@@ -412,7 +412,7 @@ public static class MainSceneUi
         name.Wrap = false;
         plate.Add<NamePlateFit>().Label = name;
 
-        var text = Label("DialogueText", menu, fonts.Body, 36f, Color.White, "");
+        var text = Label("DialogueText", menu, fonts.Body, 38f, Color.White, "");
         text.SceneObject.Rect().At(new Vector2(0f, 1f), new Vector2(70f, -62f), new Vector2(1500f, 150f), new Vector2(0f, 1f));
         text.LineSpacing = 1.05f;
 

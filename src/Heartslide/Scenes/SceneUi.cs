@@ -20,9 +20,12 @@ internal static class SceneUi
     public static readonly Color SelectedButtonColor = new(0.16f, 0.12f, 0.18f, 0.86f);
     public static readonly Color PlainButtonTextColor = new(0.96f, 0.95f, 0.97f);
 
-    public static Font? Display => Content.Load<Font>("fonts/Comfortaa-Bold");
+    public static Font? Display => Content.Load<Font>(FontFaces.Display);
 
-    public static Font? Body => Content.Load<Font>("fonts/DejaVuSans");
+    public static Font? Body => Content.Load<Font>(FontFaces.Text);
+
+    /// <summary>For counters of hearts and stars, which the text face lacks: measured in the face that draws them.</summary>
+    public static Font? Symbols => Content.Load<Font>(FontFaces.Symbols);
 
     public static Sprite? ButtonFace => Content.Load<Sprite>("ui/button")?.WithBorder(new Vector4(44f));
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Heartslide.Engine;
+using Heartslide.Services;
 using Color = Heartslide.Engine.Color;
 
 namespace Heartslide.Scenes;
@@ -26,9 +27,9 @@ public static class WidgetGallery
         camera.BackgroundColor = Color.FromHex("#2B1E2F");
 
         var look = new Look(
-            Content.Load<Font>("fonts/Comfortaa-Bold"),
+            Content.Load<Font>(FontFaces.Display),
             Content.Load<Font>("fonts/Comfortaa-Regular"),
-            Content.Load<Font>("fonts/DejaVuSans"),
+            Content.Load<Font>(FontFaces.Text),
             Content.Load<Sprite>("ui/panel")?.WithBorder(new Vector4(48)),
             Content.Load<Sprite>("ui/panel-dark")?.WithBorder(new Vector4(48)),
             Content.Load<Sprite>("ui/button")?.WithBorder(new Vector4(44)),

@@ -52,8 +52,8 @@ public static class AdConsent
             {
                 Card = Content.Load<Sprite>("ui/panel")?.WithBorder(new Vector4(48f)),
                 Button = Content.Load<Sprite>("ui/button")?.WithBorder(new Vector4(44f)),
-                TitleFont = Content.Load<Font>("fonts/Comfortaa-Bold"),
-                BodyFont = Content.Load<Font>("fonts/DejaVuSans"),
+                TitleFont = Content.Load<Font>(FontFaces.Display),
+                BodyFont = Content.Load<Font>(FontFaces.Text),
             },
         };
         return description

@@ -72,7 +72,7 @@ public static class AdServiceBuilder
         return label;
     }
 
-    private static Font? BodyFont() => Content.Load<Font>("fonts/DejaVuSans");
+    private static Font? BodyFont() => Content.Load<Font>(FontFaces.Text);
 
-    private static Font? TitleFont() => Content.Load<Font>("fonts/Comfortaa-Bold");
+    private static Font? TitleFont() => Content.Load<Font>(FontFaces.Display);
 }

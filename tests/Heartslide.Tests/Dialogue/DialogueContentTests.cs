@@ -1,16 +1,17 @@
 using Heartslide.Dialogue;
 using Heartslide.Engine;
+using Heartslide.Services;
 
 namespace Heartslide.Tests.Dialogue;
 
 public class DialogueContentTests
 {
-    /// <summary>Every picture's three sections, in both languages, fit the text box: 1500 wide, 36 high, three lines.</summary>
+    /// <summary>Every picture's three sections, in both languages, fit the text box: 1500 wide, 38 high, three lines.</summary>
     [Fact]
     public void Every_dialogue_line_of_the_content_has_a_speaker_and_fits_the_text_box()
     {
         using var game = TestGame.Start();
-        var font = Content.Load<Font>("fonts/DejaVuSans")!;
+        var font = Content.Load<Font>(FontFaces.Text)!;
         var checkedLines = 0;
         foreach (var dir in Directory.EnumerateDirectories(Path.Combine(TestGame.ContentFolder, "Asia")))
             foreach (var file in new[] { "Dialogue.txt", "DialogueEng.txt" })
@@ -29,7 +30,7 @@ public class DialogueContentTests
                             Assert.True(Content.Exists<AudioClip>(DialogueScript.CueClip(DialogueScript.Text(line))), line);
                             continue;
                         }
-                        Assert.True(TextLayout.Lines(DialogueScript.Text(line), font, 36f, 1500f).Count <= 3, line);
+                        Assert.True(TextLayout.Lines(DialogueScript.Text(line), font, 38f, 1500f).Count <= 3, line);
                         checkedLines++;
                     }
                 }

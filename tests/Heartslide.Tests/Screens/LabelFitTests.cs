@@ -1,9 +1,13 @@
+using System.Text;
 using Heartslide.Engine;
 using Heartslide.Services;
 
 namespace Heartslide.Tests.Screens;
 
-/// <summary>Every label of every screen fits its box in both languages, and wraps only between words.</summary>
+/// <summary>
+/// Every label of every screen fits its box in both languages, wraps only between words, and has a glyph for each
+/// of its characters in its own font or in the symbol face that draws what the others lack.
+/// </summary>
 public sealed class LabelFitTests
 {
     public static TheoryData<string, string> Screens()
@@ -96,6 +100,12 @@ public sealed class LabelFitTests
         var box = ((UiRect)label.Transform).ActualSize;
         var lines = TextLayout.Lines(label.Text, font, label.Size, box.X, label.Wrap);
         var where = $"{label.Name} \"{label.Text}\"";
+        var symbols = Content.Load<Font>(FontFaces.Symbols)!;
+        var missing = label.Text.EnumerateRunes()
+            .Where(r => !Rune.IsControl(r) && !Font.IsInvisible(r.Value) && !font.HasGlyph(r.Value) && !symbols.HasGlyph(r.Value))
+            .ToList();
+        if (missing.Count > 0)
+            return $"{where}: no glyph for \"{string.Concat(missing)}\" in {font.Name} or {symbols.Name}";
         var widest = lines.Max(l => font.MeasureWidth(l, label.Size));
         if (widest > box.X + 0.5f)
             return $"{where}: {widest:0} wide in a box of {box.X:0}";

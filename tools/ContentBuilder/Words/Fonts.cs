@@ -2,7 +2,10 @@ using System.IO.Compression;
 
 namespace ContentBuilder.Words;
 
-/// <summary>Copies the display face (Comfortaa) and the body face (DejaVu Sans) from their Debian packages.</summary>
+/// <summary>
+/// Copies the display face (Comfortaa), the text face (Lato) and the symbol face (DejaVu Sans, which draws the
+/// hearts and stars the other two lack) from their Debian packages, each with its licence.
+/// </summary>
 public static class Fonts
 {
     private static readonly (string Source, string Target)[] Files =
@@ -12,8 +15,9 @@ public static class Fonts
         ("/usr/share/doc/fonts-comfortaa/OFL.txt.gz", "Comfortaa-OFL.txt"),
         ("/usr/share/doc/fonts-comfortaa/FONTLOG.txt", "Comfortaa-FONTLOG.txt"),
         ("/usr/share/doc/fonts-comfortaa/copyright", "Comfortaa-copyright.txt"),
+        ("/usr/share/fonts/truetype/lato/Lato-Medium.ttf", "Lato-Medium.ttf"),
+        ("/usr/share/doc/fonts-lato/copyright", "Lato-copyright.txt"),
         ("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", "DejaVuSans.ttf"),
-        ("/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf", "DejaVuSans-Bold.ttf"),
         ("/usr/share/doc/fonts-dejavu-core/copyright", "DejaVu-copyright.txt"),
     ];
 
@@ -23,7 +27,7 @@ public static class Fonts
         foreach (var (source, target) in Files)
         {
             if (!File.Exists(source))
-                throw new FileNotFoundException("install fonts-comfortaa and fonts-dejavu-core", source);
+                throw new FileNotFoundException("install fonts-comfortaa, fonts-lato and fonts-dejavu-core", source);
             var destination = Path.Combine(folder, target);
             if (source.EndsWith(".gz", StringComparison.Ordinal))
             {
