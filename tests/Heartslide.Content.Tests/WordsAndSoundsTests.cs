@@ -221,9 +221,16 @@ public class WordsAndSoundsTests
         Assert.InRange(cards[^1].Open, 3 * (cards.Length - 1) - 4, 3 * (cards.Length - 1));
         Assert.InRange(cards[0].Diff, 6, 10);
         Assert.InRange(cards[^1].Diff, 35, 45);
+        var display = FontFile("Comfortaa-Bold");
+        foreach (var card in cards)
+            foreach (var place in (string?[])[card.Title, card.TitleRu])
+            {
+                Assert.False(string.IsNullOrWhiteSpace(place), $"{card.Name} has no place in both languages");
+                Assert.All(place, c => Assert.True(display.HasGlyph(c), $"{card.Name}: \"{place}\" has no glyph for '{c}'"));
+            }
     }
 
-    private sealed record Card(string Name, int Open, int Diff);
+    private sealed record Card(string Name, int Open, int Diff, string? Title, string? TitleRu);
 
     [Fact]
     public void Logo_animation_lasts_two_to_three_seconds_on_a_dark_background_and_ends_with_the_heart_in_the_grid()

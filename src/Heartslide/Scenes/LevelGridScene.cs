@@ -230,7 +230,10 @@ public static class LevelGridScene
         return (view, bar);
     }
 
-    /// <summary>The inactive card template "Girl": plate, icon, lock, number, name plate with name and hearts, button.</summary>
+    /// <summary>
+    /// The inactive card template "Girl": plate, icon, lock, number, the heroine's name, name plate with the place (or
+    /// the name) and hearts, button.
+    /// </summary>
     private static SceneObject CardTemplate(SceneObject canvas, AddLevels levels, LevelGridLook look)
     {
         var girl = SceneUi.Ui("Girl", canvas);
@@ -270,12 +273,24 @@ public static class LevelGridScene
         numberPlate.BorderScale = 0.45f;
         card.Number = SceneUi.Label("number", numberPlate.SceneObject, SceneUi.Display, 32f, SceneUi.Ink, "").Centred();
         card.Number.SceneObject.Rect().Stretch(0f, 0f, 0f, 2f);
+        var heroinePlate = SceneUi.Image("heroinefon", baseObj, SceneUi.ButtonFace, new Color(1f, 1f, 1f, 0.92f));
+        heroinePlate.SceneObject.Rect().At(new Vector2(0f, 1f), new Vector2(98f, -26f), new Vector2(120f, 58f), new Vector2(0f, 1f));
+        heroinePlate.BorderScale = 0.45f;
+        card.Heroine = SceneUi.Label("heroine", heroinePlate.SceneObject, SceneUi.Display, 28f, SceneUi.Ink, "").Centred();
+        card.Heroine.SceneObject.Rect().Stretch(0f, 0f, 0f, 2f);
+        card.Heroine.Wrap = false;
+        var heroineFit = heroinePlate.SceneObject.Add<NamePlateFit>();
+        heroineFit.Label = card.Heroine;
+        heroineFit.Padding = 18f;
+        heroineFit.MinWidth = 64f;
+        heroinePlate.SceneObject.SetActive(false);
 
         card.NamePlate = SceneUi.Image("namefon", baseObj, SceneUi.ButtonFace, NamePlate);
-        card.NamePlate.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(288f, 96f), new Vector2(0.5f, 0f));
+        card.NamePlate.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(300f, 96f), new Vector2(0.5f, 0f));
         card.NamePlate.BorderScale = 0.5f;
         card.NameText = SceneUi.Label("textnamefon", card.NamePlate.SceneObject, SceneUi.Display, 32f, HeartsFx.Pink, "").Centred();
-        card.NameText.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(268f, 44f), new Vector2(0.5f, 1f));
+        card.NameText.Wrap = false;
+        card.NameText.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(284f, 44f), new Vector2(0.5f, 1f));
         card.Title = card.NameText;
         card.Hearts = SceneUi.Label("heart", card.NamePlate.SceneObject, SceneUi.Symbols, 32f, HeartsFx.Pink, "♡♡♡").Centred();
         card.Hearts.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(268f, 40f), new Vector2(0.5f, 0f));

@@ -174,8 +174,7 @@ public sealed class AddLevels : Behaviour
                 PadTo(DiffLvl, p, PrefKeys.CurrentDiffDefault);
             }
             var card = NewCard();
-            if (card.Title is not null)
-                card.Title.Text = PictureNames.Shown(picture);
+            ShowTitle(card, picture);
             var hearts = Hearts(PrefKeys.ReadProgress(picture));
             if (hearts is { } n && card.Hearts is not null)
                 card.Hearts.Text = FullHearts[..n].PadRight(3, '♡');
@@ -205,6 +204,22 @@ public sealed class AddLevels : Behaviour
                 + $"open, with difficulty {PrefKeys.CurrentDiffDefault}");
         if (AllHearts is not null)
             AllHearts.Text = $"{h}♥";
+    }
+
+    /// <summary>The place on the name plate and the heroine in her tag, or the picture's name when its table names no place.</summary>
+    private static void ShowTitle(LevelCard card, string picture)
+    {
+        var place = PictureTitles.Place(picture);
+        if (card.Title is not null)
+        {
+            card.Title.Text = place ?? PictureNames.Shown(picture);
+            TextFit.Shrink(card.Title, 22f);
+        }
+        if (place is not null && card.Heroine is not null)
+        {
+            card.Heroine.Text = PictureNames.Heroine(picture);
+            card.Heroine.SceneObject.Parent?.SetActive(true);
+        }
     }
 
     private void ShowIcon(Image image, string? icon, string picture)

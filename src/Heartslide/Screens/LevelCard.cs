@@ -8,6 +8,9 @@ public sealed class LevelCard : Behaviour
     public Label? Hearts;
     public Label? Number;
     public Label? Title;
+
+    /// <summary>The heroine's name in its tag beside the number, shown on a card whose name plate shows the place.</summary>
+    public Label? Heroine;
     public Image? Picture;
     public Button? Button;
     public Image? Plate;

@@ -4,8 +4,11 @@ using Heartslide.Services;
 
 namespace Heartslide.Screens;
 
-/// <summary>One picture of a level grid: its name, the hearts that open it and its shuffle difficulty.</summary>
-public sealed record LevelEntry(string Name, int Open, int Diff);
+/// <summary>
+/// One picture of a level grid: its name, the hearts that open it, its shuffle difficulty and the place it shows
+/// in English and Russian (empty when the table names none).
+/// </summary>
+public sealed record LevelEntry(string Name, int Open, int Diff, string Title = "", string TitleRu = "");
 
 /// <summary>The pictures of a collection in grid order, read from its level table resource.</summary>
 public static class LevelTable
@@ -70,7 +73,7 @@ public static class LevelTable
         if (item.ValueKind != JsonValueKind.Object)
             throw new FormatException("an entry is not an object");
         // A missing name stays empty, and the entry is passed over.
-        string? name = null;
+        string? name = null, title = null, titleRu = null;
         int open = 0, diff = 0;
         foreach (var p in item.EnumerateObject())
         {
@@ -80,13 +83,20 @@ public static class LevelTable
                 open = p.Value.GetInt32();
             else if (p.Name.Equals(nameof(LevelEntry.Diff), StringComparison.OrdinalIgnoreCase))
                 diff = p.Value.GetInt32();
+            else if (p.Name.Equals(nameof(LevelEntry.Title), StringComparison.OrdinalIgnoreCase))
+                title = p.Value.GetString();
+            else if (p.Name.Equals(nameof(LevelEntry.TitleRu), StringComparison.OrdinalIgnoreCase))
+                titleRu = p.Value.GetString();
         }
-        return new LevelEntry(name ?? "", open, diff);
+        return new LevelEntry(name ?? "", open, diff, title?.Trim() ?? "", titleRu?.Trim() ?? "");
     }
 
     /// <summary>The difficulty of the named picture in the table of the collection that lists it, or null.</summary>
-    public static int? DiffOf(string picture) =>
-        Collections.All.Select(c => Load(c.TablePath).FirstOrDefault(e => e.Name == picture)).OfType<LevelEntry>().FirstOrDefault()?.Diff;
+    public static int? DiffOf(string picture) => EntryOf(picture)?.Diff;
+
+    /// <summary>The entry of the named picture in the table of the collection that lists it, or null.</summary>
+    public static LevelEntry? EntryOf(string picture) =>
+        Collections.All.Select(c => Load(c.TablePath).FirstOrDefault(e => e.Name == picture)).OfType<LevelEntry>().FirstOrDefault();
 
     private static LevelEntry Checked(string path, LevelEntry entry)
     {

@@ -15,6 +15,14 @@ public static class PictureNames
         MyPictures.IsMine(picture) ? MyPictures.Shown(picture[MyPictures.KeyPrefix.Length..])
         : PrefKeys.ReadsEnglish() ? picture : Russian(picture);
 
+    /// <summary>The heroine's name alone, "Kestra" of "Kestra #1", in the player's language.</summary>
+    public static string Heroine(string picture)
+    {
+        var cut = picture.IndexOf(" #", StringComparison.Ordinal);
+        var heroine = cut < 0 ? picture : picture[..cut];
+        return PrefKeys.ReadsEnglish() ? heroine : Russian(heroine);
+    }
+
     public static string Russian(string picture)
     {
         var cut = picture.IndexOf(" #", StringComparison.Ordinal);

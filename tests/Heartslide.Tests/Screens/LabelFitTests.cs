@@ -1,5 +1,6 @@
 using System.Text;
 using Heartslide.Engine;
+using Heartslide.Screens;
 using Heartslide.Services;
 
 namespace Heartslide.Tests.Screens;
@@ -36,10 +37,10 @@ public sealed class LabelFitTests
     }
 
     [Theory]
-    [InlineData("en", "Serafa #2", "Pictures")]
-    [InlineData("ru", "Серафа #2", "Картинки")]
-    [InlineData("de", "Serafa #2", "Pictures")]
-    public void The_puzzle_top_bar_names_the_picture_in_the_players_language_and_keeps_its_stored_name(string language, string title, string back)
+    [InlineData("en", "Serafa — The Harbour Town", "Pictures")]
+    [InlineData("ru", "Серафа — Портовый городок", "Картинки")]
+    [InlineData("de", "Serafa — The Harbour Town", "Pictures")]
+    public void The_puzzle_top_bar_titles_the_picture_in_the_players_language_and_keeps_its_stored_name(string language, string title, string back)
     {
         using var game = Open("puzzle", language);
 
@@ -47,6 +48,39 @@ public sealed class LabelFitTests
         Assert.Equal(back, game.Find("backText")!.Get<Label>()!.Text);
         Assert.Equal("Serafa #2", PrefKeys.ReadCurrentImage());
         Assert.Equal(2, PrefKeys.ReadCurrentProgress());
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    public void Every_picture_shows_its_title_on_its_card_and_in_the_puzzle_header_and_each_fits(string language)
+    {
+        using var game = TestGame.Start();
+        Preferences.SetString(PrefKeys.Language, language);
+        var problems = new List<string>();
+        foreach (var collection in Collections.All.Where(c => c.TablePath.Length > 0))
+        {
+            game.Load(collection.Scene);
+            game.Step(2);
+            var cards = Scene.FindAll<Label>().Where(l => l.Name is "textnamefon" or "heroine" && l.Text.Length > 0).ToList();
+            problems.AddRange(cards.Select(Problem).OfType<string>());
+            foreach (var entry in LevelTable.Load(collection.TablePath))
+            {
+                var place = language == "ru" ? entry.TitleRu : entry.Title;
+                Assert.Contains(cards, l => l.Text == place);
+                Preferences.SetString(PrefKeys.CurrentImage, entry.Name);
+                Preferences.SetInt(entry.Name, 2);
+                game.Load(SceneNames.MainScene);
+                game.Step(2);
+                var title = game.Find("Title")!.Get<Label>()!;
+                Assert.Equal($"{PictureNames.Heroine(entry.Name)} — {place}", title.Text);
+                problems.AddRange(new[] { Problem(title) }.OfType<string>());
+                game.Load(collection.Scene);
+                game.Step(2);
+            }
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     private static HeadlessGame Open(string screen, string language)

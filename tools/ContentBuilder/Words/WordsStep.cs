@@ -2,12 +2,14 @@ using System.Text;
 
 namespace ContentBuilder.Words;
 
-/// <summary>Writes the dialogue texts of every picture, each collection's level table and the fonts.</summary>
+/// <summary>Writes the dialogue texts of every picture, each collection's level table with the pictures' titles, and the fonts.</summary>
 public static class WordsStep
 {
     public static int Run(Paths paths)
     {
-        var sources = Path.Combine(paths.Root, "tools", "ContentBuilder", "Words", "Dialogues");
+        var words = Path.Combine(paths.Root, "tools", "ContentBuilder", "Words");
+        var sources = Path.Combine(words, "Dialogues");
+        var titles = Titles.Read(Path.Combine(words, "Titles.txt"));
         foreach (var collection in Pictures.Catalog.Collections)
         {
             foreach (var picture in collection.Pictures)
@@ -19,7 +21,9 @@ public static class WordsStep
                 CopyText(source + ".en.txt", Path.Combine(folder, "DialogueEng.txt"));
                 CopyText(source + ".ru.txt", Path.Combine(folder, "Dialogue.txt"));
             }
-            Levels.LevelTable.Write(Path.Combine(paths.Content, collection.Table), [.. collection.Pictures.Select(p => p.Name)]);
+            Levels.LevelTable.Write(Path.Combine(paths.Content, collection.Table),
+                [.. collection.Pictures.Select(p => (p.Name, titles.TryGetValue(p.Name, out var place)
+                    ? place : throw new InvalidDataException($"Titles.txt has no place for \"{p.Name}\"")))]);
         }
         Fonts.Copy(Path.Combine(paths.Content, "fonts"));
         var dialogues = 2 * Pictures.Catalog.Collections.Sum(c => c.Pictures.Count);
