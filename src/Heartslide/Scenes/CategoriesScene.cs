@@ -16,6 +16,9 @@ public static class CategoriesScene
     private const float CardHeight = 560f;
     private const float Gap = 18f;
     private const float Inner = CardWidth - 20f;
+
+    /// <summary>The locked art lies this far inside the panel's rounded edge.</summary>
+    private const float ArtInset = 12f;
     private static readonly Color Gold = new(1f, 0.78f, 0.25f);
 
     public static void Register() => SceneLoader.Register(SceneNames.Categories, () => Build());
@@ -119,8 +122,20 @@ public static class CategoriesScene
             .SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 116f), new Vector2(Inner, 60f), new Vector2(0.5f, 0f));
         var stars = SceneUi.Label(collection.Id + "Text", card, SceneUi.Symbols, 40f, HeartsFx.Pink, "0/24 ★").Centred();
         stars.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(Inner, 60f), new Vector2(0.5f, 0f));
-        var panel = collection.Price > 0 ? Lock(place, collection, english) : null;
+        var panel = collection.Price > 0 ? Lock(place, collection, icon, english) : null;
         return (new CategoryCard(open, frame, panel), stars);
+    }
+
+    /// <summary>The middle of a picture, as wide as the aspect (width over height) leaves of its full height.</summary>
+    private static Sprite Tall(Sprite sprite, float aspect)
+    {
+        var r = sprite.Rect;
+        var width = Math.Min(r.Width, r.Height * aspect);
+        var height = width / aspect;
+        return new Sprite(sprite.Texture, new System.Drawing.RectangleF(r.X + (r.Width - width) / 2f, r.Y + (r.Height - height) / 2f, width, height))
+        {
+            Name = sprite.Name,
+        };
     }
 
     /// <summary>What the player's own card asks for in place of a picture: PNG or JPEG files in their folder, whose place the grid shows.</summary>
@@ -133,13 +148,23 @@ public static class CategoriesScene
         hint.SceneObject.Rect().Stretch(20f, 20f, 20f, 20f);
     }
 
-    /// <summary>A dark panel over the card: its price, the star balance and the unlock button.</summary>
-    private static LockPanel Lock(SceneObject place, Collection collection, bool english)
+    /// <summary>
+    /// A dark panel over the card: the collection's art, dimmed, under its price, the star balance and the unlock
+    /// button, so that a locked collection shows what it holds.
+    /// </summary>
+    private static LockPanel Lock(SceneObject place, Collection collection, Sprite? icon, bool english)
     {
         var price = collection.Price;
         var cover = SceneUi.Ui("LockPanel" + price, place);
         cover.Rect().Stretch();
         SceneUi.Picture(cover, SceneUi.CardFace, new Color(0.16f, 0.12f, 0.18f), hit: true).BorderScale = 0.6f;
+        if (icon is not null)
+        {
+            SceneUi.Image("LockedArt", cover, Tall(icon, (CardWidth - 2 * ArtInset) / (CardHeight - 2 * ArtInset)), Color.White)
+                .SceneObject.Rect().Stretch(ArtInset, ArtInset, ArtInset, ArtInset);
+            SceneUi.Image("LockedVeil", cover, null, new Color(0.1f, 0.06f, 0.12f, 0.62f))
+                .SceneObject.Rect().Stretch(ArtInset, ArtInset, ArtInset, ArtInset);
+        }
         SceneUi.Label("LockedName", cover, SceneUi.Display, 44f, Color.White, collection.NameIn(english)).Centred()
             .SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(Inner, 60f), new Vector2(0.5f, 1f));
         SceneUi.Image("lock", cover, Content.Load<Sprite>("ui/lock"), Color.White)

@@ -44,6 +44,23 @@ public sealed class CategoryTests
     }
 
     [Fact]
+    public void A_locked_collection_shows_its_first_pictures_art_dimmed_under_its_lock_panel()
+    {
+        using var game = OpenCategories();
+
+        foreach (var (card, icon) in new[] { (1, "Tech/Icon/1_Linnet #1"), (2, "Architecture/Icon/1_Brisa #1"), (3, "Arts/Icon/1_Ilse #1") })
+        {
+            var panel = Panel(game, card)!.SceneObject;
+            var art = panel.Transform.Children.Select(c => c.SceneObject).Single(o => o.Name == "LockedArt").Get<Image>()!;
+            var veil = panel.Transform.Children.Select(c => c.SceneObject).Single(o => o.Name == "LockedVeil").Get<Image>()!;
+            Assert.Same(Content.Load<Sprite>(icon)!.Texture, art.Sprite!.Texture);
+            Assert.InRange(veil.Color.A, 0.4f, 0.8f);
+            var children = panel.Transform.Children.Select(c => c.SceneObject.Name).ToList();
+            Assert.True(children.IndexOf("LockedVeil") < children.IndexOf("lock"), "the veil is drawn under the lock");
+        }
+    }
+
+    [Fact]
     public void An_unlock_spends_the_stars_stays_open_on_the_next_visit_and_the_balance_is_the_sum_again()
     {
         using var game = OpenCategories(() => Preferences.SetInt("Set01", 9));
