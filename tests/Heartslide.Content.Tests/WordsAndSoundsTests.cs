@@ -79,6 +79,16 @@ public class WordsAndSoundsTests
 
     [Theory]
     [MemberData(nameof(Pictures))]
+    public void Russian_dialogue_uses_the_ellipsis_character_and_guillemets(string folder, string picture)
+    {
+        var text = File.ReadAllText(ContentFolder.File($"{folder}/{picture}/Dialogue.txt"));
+
+        Assert.DoesNotContain("...", text);
+        Assert.DoesNotContain("\"", text);
+    }
+
+    [Theory]
+    [MemberData(nameof(Pictures))]
     public void Both_languages_play_the_same_cues_in_each_section(string folder, string picture)
     {
         var english = Sections(folder, picture, "DialogueEng").Select(s => string.Join("|", s.Where(IsCue))).ToList();
