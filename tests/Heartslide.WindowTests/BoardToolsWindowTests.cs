@@ -6,8 +6,7 @@ namespace Heartslide.WindowTests;
 /// The hint's mark on a tile, a board that comes back after the window is closed, and the board's clock, in the
 /// real window.
 /// </summary>
-[Collection("window")]
-public sealed class BoardToolsWindowTests(XDisplay display)
+public sealed class BoardToolsWindowTests(XDisplay display) : IClassFixture<XDisplay>
 {
     /// <summary>The second stage's 4 x 4 board, in virtual-screen pixels.</summary>
     private const float BoardCentreX = 960, BoardCentreY = 540, CellSize = 215;

@@ -3,8 +3,7 @@ using System.Text.Json;
 namespace Heartslide.WindowTests;
 
 /// <summary>How a running game ends when something outside it asks, and what it keeps.</summary>
-[Collection("window")]
-public sealed class EndingTests(XDisplay display)
+public sealed class EndingTests(XDisplay display) : IClassFixture<XDisplay>
 {
     // --play stores the picture without saving; a game killed by the signal would leave no prefs.json at all.
     [SkippableTheory]

@@ -1,8 +1,7 @@
 namespace Heartslide.WindowTests;
 
 /// <summary>The start of the game as a newcomer meets it in a real window: consent, logo, first menu, main menu, settings.</summary>
-[Collection("window")]
-public sealed class FrontScreensTests(XDisplay display)
+public sealed class FrontScreensTests(XDisplay display) : IClassFixture<XDisplay>
 {
     private static readonly (int, int, int) White = (255, 255, 255);
     private static readonly (int, int, int) Pink = Screenshot.Hex("#FF618A");

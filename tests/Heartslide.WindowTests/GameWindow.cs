@@ -27,7 +27,7 @@ public sealed class GameWindow : IDisposable
         };
         foreach (var a in new[] { "--default-signal=INT,HUP,TERM", program, "--profile", profile }.Concat(arguments))
             info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = display.Name;
+        display.Apply(info.Environment);
         process = Process.Start(info)!;
         process.OutputDataReceived += (_, e) => Record(e.Data);
         process.ErrorDataReceived += (_, e) => Record(e.Data);
@@ -83,7 +83,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Starts the game with the arguments on a profile the test has made, and waits for its window.</summary>
     public static GameWindow StartIn(XDisplay display, string profile, params string[] arguments)
     {
-        Skip.If(display.Name is null, $"no X display for window tests: {display.Missing}");
+        display.Require();
         var game = new GameWindow(display, profile, Program, arguments);
         game.WaitForWindow();
         return game;
@@ -92,7 +92,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Starts the game without looking for its window: looking takes an X connection of its own.</summary>
     public static GameWindow StartUnwatched(XDisplay display, params string[] arguments)
     {
-        Skip.If(display.Name is null, $"no X display for window tests: {display.Missing}");
+        display.Require();
         return new GameWindow(display, Directory.CreateTempSubdirectory("heartslide-window-").FullName, Program, arguments);
     }
 
@@ -106,7 +106,7 @@ public sealed class GameWindow : IDisposable
         var info = new ProcessStartInfo(Program) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = profile };
         foreach (var a in new[] { "--profile", profile }.Concat(arguments))
             info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = display.Name;
+        display.Apply(info.Environment);
         using var process = Process.Start(info)!;
         _ = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
@@ -146,7 +146,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Starts the game on a fresh profile into which the test first puts what a player would have.</summary>
     public static GameWindow StartOnProfile(XDisplay display, Action<string> prepare, params string[] arguments)
     {
-        Skip.If(display.Name is null, $"no X display for window tests: {display.Missing}");
+        display.Require();
         var profile = Directory.CreateTempSubdirectory("heartslide-window-").FullName;
         prepare(profile);
         var game = new GameWindow(display, profile, Program, arguments);
@@ -169,7 +169,7 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     public static GameWindow StartWithContent(XDisplay display, Action<string> changeContent, params string[] arguments)
     {
-        Skip.If(display.Name is null, $"no X display for window tests: {display.Missing}");
+        display.Require();
         var profile = Directory.CreateTempSubdirectory("heartslide-window-").FullName;
         var copy = Path.Combine(profile, "game");
         using (var cp = Process.Start("cp", ["-al", Path.GetDirectoryName(Program)!, copy]))
@@ -337,8 +337,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Sends the game a signal, as a desktop session ending or a terminal's Ctrl+C does.</summary>
     public void Signal(string name)
     {
-        using var kill = Process.Start("kill", ["-s", name, $"{process.Id}"]);
-        kill.WaitForExit();
+        Signals.Send(process.Id, name);
     }
 
     /// <summary>Waits for the game to end by itself and returns its exit code.</summary>

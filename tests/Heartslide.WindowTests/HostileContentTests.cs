@@ -1,8 +1,7 @@
 namespace Heartslide.WindowTests;
 
 /// <summary>Content that the native window code cannot take: the game plays on without it.</summary>
-[Collection("window")]
-public sealed class HostileContentTests(XDisplay display)
+public sealed class HostileContentTests(XDisplay display) : IClassFixture<XDisplay>
 {
     // 4000 x 4000 is scaled down; 8000 x 6000 is more than 40 megapixels and refused before it is decoded. Either,
     // handed to X as it is, ends the program with an X error.

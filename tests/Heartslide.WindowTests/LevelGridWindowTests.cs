@@ -1,8 +1,7 @@
 namespace Heartslide.WindowTests;
 
 /// <summary>The level grid in a real window: a card picked with the mouse and with the keyboard, and the way back.</summary>
-[Collection("window")]
-public sealed class LevelGridWindowTests(XDisplay display)
+public sealed class LevelGridWindowTests(XDisplay display) : IClassFixture<XDisplay>
 {
     private static readonly (int, int, int) White = (255, 255, 255);
     private static readonly (int, int, int) Pink = Screenshot.Hex("#FF618A");

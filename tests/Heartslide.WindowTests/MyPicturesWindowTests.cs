@@ -1,8 +1,7 @@
 namespace Heartslide.WindowTests;
 
 /// <summary>The player's own pictures in a real window: a picture put in the folder appears on the grid and plays.</summary>
-[Collection("window")]
-public sealed class MyPicturesWindowTests(XDisplay display)
+public sealed class MyPicturesWindowTests(XDisplay display) : IClassFixture<XDisplay>
 {
     /// <summary>The colour of the one-colour picture the test puts in the folder.</summary>
     private static readonly (int, int, int) PictureColour = (0xC0, 0x40, 0x80);

@@ -9,8 +9,7 @@ namespace Heartslide.WindowTests;
 /// One picture played in the real window from the level grid to its finished viewer, with the mouse and the keys,
 /// by what a player sees: the board is read from screenshots against the stage pictures.
 /// </summary>
-[Collection("window")]
-public sealed class PlaythroughWindowTests(XDisplay display)
+public sealed class PlaythroughWindowTests(XDisplay display) : IClassFixture<XDisplay>
 {
     private const string Picture = "Kestra #1";
     private static readonly (int, int, int) White = (255, 255, 255);

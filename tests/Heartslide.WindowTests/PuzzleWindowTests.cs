@@ -3,8 +3,7 @@ using System.Diagnostics;
 namespace Heartslide.WindowTests;
 
 /// <summary>A picture played in the real window with the mouse.</summary>
-[Collection("window")]
-public sealed class PuzzleWindowTests(XDisplay display)
+public sealed class PuzzleWindowTests(XDisplay display) : IClassFixture<XDisplay>
 {
     /// <summary>The dialogue's next control and the first stage's 3 x 3 board, in virtual-screen pixels.</summary>
     private const float NextX = 1728, NextY = 102, BoardCentre = 540, CellSize = 287;

@@ -9,8 +9,7 @@ namespace Heartslide.WindowTests;
 /// bench/soak.sh runs it for half an hour (HEARTSLIDE_SOAK_SECONDS, HEARTSLIDE_SOAK_SEED) and keeps the report
 /// (HEARTSLIDE_SOAK_REPORT).
 /// </summary>
-[Collection("window")]
-public sealed class SoakTests(XDisplay display, ITestOutputHelper output)
+public sealed class SoakTests(XDisplay display, ITestOutputHelper output) : IClassFixture<XDisplay>
 {
     /// <summary>Far above the 250 to 300 MB the game holds under software GL, far below what a leak reaches in a minute of reloads.</summary>
     private const double MemoryBound = 900;

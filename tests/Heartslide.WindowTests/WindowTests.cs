@@ -3,8 +3,7 @@ using System.Text.Json;
 namespace Heartslide.WindowTests;
 
 /// <summary>The game in a real window: what it shows, how it letterboxes, reacts to clicks, toggles fullscreen and quits.</summary>
-[Collection("window")]
-public sealed class WindowTests(XDisplay display)
+public sealed class WindowTests(XDisplay display) : IClassFixture<XDisplay>
 {
     private static readonly (int, int, int) Background = Screenshot.Hex("#2B1E2F");
     private static readonly (int, int, int) Black = (0, 0, 0);

@@ -1,11 +1,15 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Xunit.Sdk;
 
 namespace Heartslide.WindowTests;
 
 /// <summary>
-/// The X display the tests open windows on: a private Xvfb server started for the run, whatever DISPLAY says, so
-/// that the tests never open windows on the developer's own screen nor move its pointer. Null <see cref="Name"/>
-/// (with <see cref="Missing"/> saying why) when it cannot be had.
+/// The X display the tests open windows on: a private Xvfb server started for a test class, whatever DISPLAY
+/// says, so that the tests never open windows on the developer's own screen nor move its pointer, and classes
+/// run side by side each on a display of its own. Null <see cref="Name"/> (with <see cref="Missing"/> saying
+/// why) when it cannot be had.
 /// </summary>
 public sealed class XDisplay : IDisposable
 {
@@ -13,7 +17,13 @@ public sealed class XDisplay : IDisposable
     private const int PrivateWidth = 1600;
     private const int PrivateHeight = 900;
 
+    private static readonly TimeSpan StartPatience = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan StopPatience = TimeSpan.FromSeconds(10);
+
     private readonly Process? server;
+
+    /// <summary>Whether the programs the display needs are installed, so that a display missing is a fault, not the machine.</summary>
+    private readonly bool installed;
 
     public XDisplay()
         : this("")
@@ -33,33 +43,34 @@ public sealed class XDisplay : IDisposable
             Missing = "Xvfb is not installed";
             return;
         }
-        for (var attempt = 0; attempt < 5 && Name is null; attempt++)
+        installed = true;
+        XLocks.ClearStale();
+        // -displayfd: the server takes the first display number free to bind, which another server cannot take
+        // meanwhile, and prints it once it accepts clients; runs side by side never pick the same.
+        var errors = new StringBuilder();
+        var xvfb = Process.Start(new ProcessStartInfo("Xvfb", $"-displayfd 1 -screen 0 {PrivateWidth}x{PrivateHeight}x24 -nolisten tcp {serverOptions}")
         {
-            var number = Random.Shared.Next(200, 900);
-            if (File.Exists($"/tmp/.X{number}-lock"))
-                continue;
-            var xvfb = Process.Start(new ProcessStartInfo("Xvfb", $":{number} -screen 0 {PrivateWidth}x{PrivateHeight}x24 -nolisten tcp {serverOptions}")
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-            })!;
-            xvfb.BeginErrorReadLine();
-            xvfb.BeginOutputReadLine();
-            var socket = $"/tmp/.X11-unix/X{number}";
-            var started = Stopwatch.StartNew();
-            while (!File.Exists(socket) && !xvfb.HasExited && started.Elapsed < TimeSpan.FromSeconds(10))
-                Thread.Sleep(50);
-            if (File.Exists(socket) && !xvfb.HasExited)
-            {
-                server = xvfb;
-                Name = $":{number}";
-                (ScreenWidth, ScreenHeight) = (PrivateWidth, PrivateHeight);
-            }
-            else if (!xvfb.HasExited)
-                xvfb.Kill();
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        })!;
+        xvfb.ErrorDataReceived += (_, e) =>
+        {
+            lock (errors)
+                errors.AppendLine(e.Data);
+        };
+        xvfb.BeginErrorReadLine();
+        var line = xvfb.StandardOutput.ReadLineAsync();
+        if (line.Wait(StartPatience) && int.TryParse(line.Result, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
+        {
+            server = xvfb;
+            Name = $":{number}";
+            (ScreenWidth, ScreenHeight) = (PrivateWidth, PrivateHeight);
+            return;
         }
-        if (Name is null)
-            Missing = "Xvfb did not start";
+        Stop(xvfb);
+        lock (errors)
+            Missing = $"Xvfb did not start: {errors.ToString().Trim()}";
+        xvfb.Dispose();
     }
 
     public string? Name { get; }
@@ -69,6 +80,23 @@ public sealed class XDisplay : IDisposable
     public int ScreenWidth { get; }
 
     public int ScreenHeight { get; }
+
+    /// <summary>
+    /// Skips the test when the machine has no Xvfb or xdotool; fails it where a skip would hide a fault: in CI
+    /// (CI=true), and when they are installed but the server would not start.
+    /// </summary>
+    public void Require()
+    {
+        if (Name is not null)
+            return;
+        var why = $"no X display for window tests: {Missing}";
+        if (installed || string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase))
+            throw new XunitException(why);
+        Skip.If(true, why);
+    }
+
+    /// <summary>Points a program's environment at this display.</summary>
+    public void Apply(IDictionary<string, string?> environment) => environment["DISPLAY"] = Name;
 
     /// <summary>Runs xdotool on this display and returns what it printed; a failure throws.</summary>
     public string XDoTool(params string[] arguments) =>
@@ -80,7 +108,7 @@ public sealed class XDisplay : IDisposable
         var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in arguments)
             info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = Name;
+        Apply(info.Environment);
         using var p = Process.Start(info)!;
         var output = p.StandardOutput.ReadToEndAsync();
         _ = p.StandardError.ReadToEndAsync();
@@ -95,16 +123,27 @@ public sealed class XDisplay : IDisposable
     private static bool OnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, program)));
 
+    /// <summary>
+    /// Ends the server as a session does, with SIGTERM, so that it removes its socket and lock; SIGKILL only
+    /// when it does not end, and then its leftovers are cleared.
+    /// </summary>
+    private static void Stop(Process xvfb)
+    {
+        if (xvfb.HasExited)
+            return;
+        Signals.Send(xvfb.Id, "TERM");
+        if (xvfb.WaitForExit(StopPatience))
+            return;
+        xvfb.Kill();
+        xvfb.WaitForExit();
+        XLocks.ClearStale();
+    }
+
     public void Dispose()
     {
-        if (server is { HasExited: false })
-        {
-            server.Kill();
-            server.WaitForExit(5000);
-        }
-        server?.Dispose();
+        if (server is null)
+            return;
+        Stop(server);
+        server.Dispose();
     }
 }
-
-[CollectionDefinition("window")]
-public sealed class WindowCollection : ICollectionFixture<XDisplay>;
