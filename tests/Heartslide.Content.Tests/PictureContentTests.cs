@@ -29,9 +29,11 @@ public class PictureContentTests
     [MemberData(nameof(Stages))]
     public void Stage_picture_is_full_hd(string folder, string picture, int stage)
     {
-        var image = Decode($"{folder}/{picture}/{stage}");
+        // The header's size: the pixels are decoded, once, by the test of the picture's stages.
+        using var file = File.OpenRead(Find($"{folder}/{picture}/{stage}"));
+        var header = ImageInfo.FromStream(file);
 
-        Assert.Equal((1920, 1080), (image.Width, image.Height));
+        Assert.Equal((1920, 1080), (header?.Width, header?.Height));
     }
 
     [Theory]
@@ -78,6 +80,7 @@ public class PictureContentTests
     public void The_three_stages_of_a_picture_show_different_moments(string folder, string picture)
     {
         var stages = Enumerable.Range(1, 3).Select(k => Decode($"{folder}/{picture}/{k}")).ToList();
+        Assert.All(stages, s => Assert.Equal((1920, 1080), (s.Width, s.Height)));
 
         Assert.True(MeanDifference(stages[0], stages[1]) > 10, "stages 1 and 2 look alike");
         Assert.True(MeanDifference(stages[1], stages[2]) > 10, "stages 2 and 3 look alike");
@@ -156,11 +159,14 @@ public class PictureContentTests
     }
 
     /// <summary>Finds the file the way the game does, by path without extension, and decodes it as RGBA.</summary>
-    private static ImageResult Decode(string path)
+    private static ImageResult Decode(string path) => ImageResult.FromMemory(File.ReadAllBytes(Find(path)), ColorComponents.RedGreenBlueAlpha);
+
+    /// <summary>The one picture file of the path without extension.</summary>
+    private static string Find(string path)
     {
         var files = TextureExtensions.Select(e => ContentFolder.File(path + e)).Where(File.Exists).ToList();
         Assert.True(files.Count == 1, $"\"{path}\" should exist in exactly one image format, found {files.Count}");
-        return ImageResult.FromMemory(File.ReadAllBytes(files[0]), ColorComponents.RedGreenBlueAlpha);
+        return files[0];
     }
 
     private static double MeanDifference(ImageResult a, ImageResult b)

@@ -232,9 +232,10 @@ public class ContentTests
     };
 
     // The audio library, the font rasteriser and the picture decoder are native code or allocate what a header
-    // claims: these files are refused before they reach them.
+    // claims: these files are refused before they reach them. They are made when the test runs, not when xunit
+    // discovers the tests, where making them took most of the project's time.
     [Theory]
-    [MemberData(nameof(HostileFiles))]
+    [MemberData(nameof(HostileFiles), DisableDiscoveryEnumeration = true)]
     public void A_file_that_would_crash_the_native_code_is_refused_with_one_line_saying_why(string file, byte[] bytes, string why)
     {
         var content = ContentWith((file, bytes));
