@@ -135,11 +135,14 @@ internal sealed class AdNetwork : IEngineSystem
     {
         if (Settings is { } s)
         {
-            UnitOf(AdFormat.Interstitial, s.InterstitialAdUnitId);
-            UnitOf(AdFormat.Rewarded, s.RewardedAdUnitId);
-            UnitOf(AdFormat.RewardedInterstitial, s.RewardedInterstitialAdUnitId);
-            UnitOf(AdFormat.Banner, s.BannerAdUnitId);
-            UnitOf(AdFormat.MRec, s.MRecAdUnitId);
+            foreach (var (format, id) in new[]
+            {
+                (AdFormat.Interstitial, s.InterstitialAdUnitId), (AdFormat.Rewarded, s.RewardedAdUnitId),
+                (AdFormat.RewardedInterstitial, s.RewardedInterstitialAdUnitId), (AdFormat.Banner, s.BannerAdUnitId),
+                (AdFormat.MRec, s.MRecAdUnitId),
+            })
+                if (id.Length > 0)
+                    UnitOf(format, id);
         }
         return units.Values;
     }

@@ -28,9 +28,10 @@ public sealed class AdSettings
     public required string SdkKey { get; init; }
     public required string InterstitialAdUnitId { get; init; }
     public required string RewardedAdUnitId { get; init; }
-    public required string RewardedInterstitialAdUnitId { get; init; }
-    public required string BannerAdUnitId { get; init; }
-    public required string MRecAdUnitId { get; init; }
+    /// <summary>The units of the formats a game may leave out; empty when it has none.</summary>
+    public string RewardedInterstitialAdUnitId { get; init; } = "";
+    public string BannerAdUnitId { get; init; } = "";
+    public string MRecAdUnitId { get; init; } = "";
 
     public AdNetworkSettings Network { get; init; } = new();
 
@@ -41,7 +42,7 @@ public sealed class AdSettings
     public static AdSettings? Current { get; internal set; }
 
     public IEnumerable<string> UnitIds =>
-        [InterstitialAdUnitId, RewardedAdUnitId, RewardedInterstitialAdUnitId, BannerAdUnitId, MRecAdUnitId];
+        new[] { InterstitialAdUnitId, RewardedAdUnitId, RewardedInterstitialAdUnitId, BannerAdUnitId, MRecAdUnitId }.Where(id => id.Length > 0);
 
     /// <summary>Reads ads.json in the content folder and applies --ads; null with one log line when it cannot.</summary>
     internal static AdSettings? Read(string contentFolder, IReadOnlyList<string> arguments)
@@ -83,14 +84,15 @@ public sealed class AdSettings
             root.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String && v.GetString()!.Trim() is { Length: > 0 } s
                 ? s
                 : throw new FormatException($"\"{key}\" must be a non-empty text");
+        string Optional(string key) => root.TryGetProperty(key, out _) ? Text(key) : "";
         var settings = new AdSettings
         {
             SdkKey = Text("SdkKey"),
             InterstitialAdUnitId = Text("InterstitialAdUnitId"),
             RewardedAdUnitId = Text("RewardedAdUnitId"),
-            RewardedInterstitialAdUnitId = Text("RewardedInterstitialAdUnitId"),
-            BannerAdUnitId = Text("BannerAdUnitId"),
-            MRecAdUnitId = Text("MRecAdUnitId"),
+            RewardedInterstitialAdUnitId = Optional("RewardedInterstitialAdUnitId"),
+            BannerAdUnitId = Optional("BannerAdUnitId"),
+            MRecAdUnitId = Optional("MRecAdUnitId"),
             PrivacyPolicyLinks = Links(root),
         };
         if (root.TryGetProperty("Network", out var network))

@@ -59,12 +59,6 @@ public sealed class MoveHistory
         return press.Slides;
     }
 
-    public void Clear()
-    {
-        done.Clear();
-        undone.Clear();
-    }
-
     /// <summary>
     /// A history read back from storage, if it fits the board: undoing every press from the board as it stands
     /// must take only legal slides, and redoing every undone press from there too. Null when it does not fit.

@@ -99,9 +99,6 @@ public sealed partial class Puzzle
 
     public bool IsValidMove(Block blockToMove) => IsValidMove(blockToMove.Coord);
 
-    public bool IsInsideBoundary(Coord coord) =>
-        coord.x >= 0 && coord.x < BlocksPerLine && coord.y >= 0 && coord.y < BlocksPerLine;
-
     /// <summary>The board cursor's highlight.</summary>
     public void SelectBlock(Coord xy)
     {

@@ -204,8 +204,6 @@ public sealed partial class Puzzle
 
     public void ButtonHide() => CanvasAnimator?.Play("MenuDownAnim");
 
-    public void Play() => SceneLoader.LoadAsync(SceneNames.MainScene);
-
     /// <summary>
     /// Counts the whole seconds of play and shows them as minutes and seconds. Only play counts: no time passes
     /// for the stage while a modal screen (an ad) is open, nor while the window is minimised or in the background,

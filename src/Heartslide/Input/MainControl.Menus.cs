@@ -183,18 +183,6 @@ public sealed partial class MainControl
         Highlight(2);
     }
 
-    public void ButtonSbros()
-    {
-        if (MainMenu is not { } menu)
-            return;
-        foreach (var entry in menu.Entries.Where(e => e.Marker.ActiveInHierarchy && e.IsMarked))
-        {
-            GameState.PlayFx(GameState.SelectSound);
-            entry.IconClips?.Stop(IconClip);
-        }
-        Highlight(0);
-    }
-
     private void HoverEntry(int index)
     {
         if (MainMenu is not { } menu)

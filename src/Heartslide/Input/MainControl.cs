@@ -13,17 +13,12 @@ namespace Heartslide.Input;
 /// </summary>
 public sealed partial class MainControl : Behaviour
 {
-    /// <summary>The consent section that the settings' consent routine asks about.</summary>
-    public const string ConsentSection = AdConsent.Section;
-
     /// <summary>The anchored x of "SettingMenu" from which the settings panel counts as closed.</summary>
     private const float SettingsClosedX = 1950f;
 
     public int BlocksPerLine;
     public Color HighlightPlateColor;
     public Color HighlightNumberColor;
-    public Color HighlightNamePlateColor;
-    public Color HighlightNameTextColor;
     public AudioSource? Audio;
     public ScrollBar? Scroll;
     public AudioClip? SelectSound;

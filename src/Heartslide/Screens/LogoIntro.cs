@@ -11,8 +11,6 @@ namespace Heartslide.Screens;
 /// </summary>
 public sealed class LogoIntro : Behaviour
 {
-    public const string ConsentSection = AdConsent.Section;
-
     /// <summary>Keys of the window itself (fullscreen, screenshot) and modifiers, which do not skip the logo.</summary>
     private static readonly Key[] WindowKeys = [Key.F11, Key.F12, Key.LeftAlt, Key.RightAlt, Key.LeftShift, Key.RightShift, Key.LeftControl, Key.RightControl];
 

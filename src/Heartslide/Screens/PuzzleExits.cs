@@ -9,14 +9,6 @@ public sealed class PuzzleExits : Behaviour
     /// <summary>The cover "CanvasFon", made opaque when the puzzle scene is left.</summary>
     public CanvasGroup? Cover;
 
-    public void GoHome()
-    {
-        PlayBack();
-        if (SceneLoader.ActiveName == SceneNames.MainScene)
-            LeavePuzzle();
-        SceneLoader.LoadAsync(SceneNames.MainMenu);
-    }
-
     public void GoSelectLevel()
     {
         if (!GameState.PuzzleEnded)

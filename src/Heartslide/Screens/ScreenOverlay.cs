@@ -83,9 +83,6 @@ public sealed class ScreenOverlay : Behaviour
     /// <summary>Opens the first collection's level grid.</summary>
     public void Play() => SceneLoader.LoadAsync(Collections.First.Scene);
 
-    /// <summary>Quits; the host saves the preference store on the way out.</summary>
-    public void Exit() => App.Quit();
-
     public IEnumerator ImageFade(Image sr, float startValue, float endValue, float duration) =>
         LinearFade.Run(startValue, endValue, duration, a => sr.Color = sr.Color.WithAlpha(a));
 

@@ -24,7 +24,6 @@ public sealed class AdService : Behaviour
     public bool IsMRecShowing;
     public int InterstitialRetryAttempt;
     public int RewardedRetryAttempt;
-    public int RewardedInterstitialRetryAttempt;
 
     /// <summary>A rewarded ad was watched to its reward.</summary>
     public event Action? RewardGranted;
@@ -86,25 +85,6 @@ public sealed class AdService : Behaviour
         r.Hidden -= OnRewardedAdDismissedEvent;
         r.ReceivedReward -= OnRewardedAdReceivedRewardEvent;
         r.RevenuePaid -= OnRewardedAdRevenuePaidEvent;
-        var ri = AdSdk.RewardedInterstitial;
-        ri.Loaded -= OnRewardedInterstitialAdLoadedEvent;
-        ri.LoadFailed -= OnRewardedInterstitialAdFailedEvent;
-        ri.DisplayFailed -= OnRewardedInterstitialAdFailedToDisplayEvent;
-        ri.Displayed -= OnRewardedInterstitialAdDisplayedEvent;
-        ri.Clicked -= OnRewardedInterstitialAdClickedEvent;
-        ri.Hidden -= OnRewardedInterstitialAdDismissedEvent;
-        ri.ReceivedReward -= OnRewardedInterstitialAdReceivedRewardEvent;
-        ri.RevenuePaid -= OnRewardedInterstitialAdRevenuePaidEvent;
-        var b = AdSdk.Banner;
-        b.Loaded -= OnBannerAdLoadedEvent;
-        b.LoadFailed -= OnBannerAdFailedEvent;
-        b.Clicked -= OnBannerAdClickedEvent;
-        b.RevenuePaid -= OnBannerAdRevenuePaidEvent;
-        var m = AdSdk.MRec;
-        m.Loaded -= OnMRecAdLoadedEvent;
-        m.LoadFailed -= OnMRecAdFailedEvent;
-        m.Clicked -= OnMRecAdClickedEvent;
-        m.RevenuePaid -= OnMRecAdRevenuePaidEvent;
     }
 
     private void OnSdkInitialized(AdSdkConfiguration configuration)
@@ -308,98 +288,10 @@ public sealed class AdService : Behaviour
 
     #endregion
 
-    #region Rewarded interstitial (never started)
-
-    public void InitializeRewardedInterstitialAds()
-    {
-        var ri = AdSdk.RewardedInterstitial;
-        ri.Loaded += OnRewardedInterstitialAdLoadedEvent;
-        ri.LoadFailed += OnRewardedInterstitialAdFailedEvent;
-        ri.DisplayFailed += OnRewardedInterstitialAdFailedToDisplayEvent;
-        ri.Displayed += OnRewardedInterstitialAdDisplayedEvent;
-        ri.Clicked += OnRewardedInterstitialAdClickedEvent;
-        ri.Hidden += OnRewardedInterstitialAdDismissedEvent;
-        ri.ReceivedReward += OnRewardedInterstitialAdReceivedRewardEvent;
-        ri.RevenuePaid += OnRewardedInterstitialAdRevenuePaidEvent;
-        LoadRewardedInterstitialAd();
-    }
-
-    public void LoadRewardedInterstitialAd() =>
-        Load(AdSdk.RewardedInterstitial, RewardedInterstitialAdUnitId, RewardedInterstitialStatus);
+    #region Rewarded interstitial, banner and medium rectangle: the panel's buttons only
 
     public void ShowRewardedInterstitialAd() =>
         Show(AdSdk.RewardedInterstitial, RewardedInterstitialAdUnitId, RewardedInterstitialStatus);
-
-    private void OnRewardedInterstitialAdLoadedEvent(string adUnitId, AdInfo adInfo)
-    {
-        if (IsUnit(adUnitId, RewardedInterstitialAdUnitId))
-            Loaded(RewardedInterstitialStatus, "Rewarded interstitial ad loaded", ref RewardedInterstitialRetryAttempt);
-    }
-
-    private void OnRewardedInterstitialAdFailedEvent(string adUnitId, AdError errorInfo)
-    {
-        if (IsUnit(adUnitId, RewardedInterstitialAdUnitId))
-            LoadFailed(RewardedInterstitialStatus, errorInfo,
-                "Rewarded interstitial ad failed to load with error code: ",
-                ref RewardedInterstitialRetryAttempt, LoadRewardedInterstitialAd);
-    }
-
-    private void OnRewardedInterstitialAdFailedToDisplayEvent(string adUnitId, AdError errorInfo, AdInfo adInfo)
-    {
-        if (!IsUnit(adUnitId, RewardedInterstitialAdUnitId))
-            return;
-        Log.Info("Rewarded interstitial ad failed to display with error code: " + errorInfo.Code);
-        LoadRewardedInterstitialAd();
-    }
-
-    private void OnRewardedInterstitialAdDisplayedEvent(string adUnitId, AdInfo adInfo)
-    {
-        if (IsUnit(adUnitId, RewardedInterstitialAdUnitId))
-            Log.Info("Rewarded interstitial ad displayed");
-    }
-
-    private void OnRewardedInterstitialAdClickedEvent(string adUnitId, AdInfo adInfo)
-    {
-        if (IsUnit(adUnitId, RewardedInterstitialAdUnitId))
-            Log.Info("Rewarded interstitial ad clicked");
-    }
-
-    private void OnRewardedInterstitialAdDismissedEvent(string adUnitId, AdInfo adInfo)
-    {
-        if (!IsUnit(adUnitId, RewardedInterstitialAdUnitId))
-            return;
-        Log.Info("Rewarded interstitial ad dismissed");
-        LoadRewardedInterstitialAd();
-    }
-
-    private void OnRewardedInterstitialAdReceivedRewardEvent(string adUnitId, AdReward reward, AdInfo adInfo)
-    {
-        if (IsUnit(adUnitId, RewardedInterstitialAdUnitId))
-            Log.Info("Rewarded interstitial ad received reward");
-    }
-
-    private void OnRewardedInterstitialAdRevenuePaidEvent(string adUnitId, AdInfo adInfo)
-    {
-        if (!IsUnit(adUnitId, RewardedInterstitialAdUnitId))
-            return;
-        Log.Info("Rewarded interstitial ad revenue paid");
-        _ = AdSdk.GetConfiguration();
-    }
-
-    #endregion
-
-    #region Banner and medium rectangle (never started)
-
-    public void InitializeBannerAds()
-    {
-        var b = AdSdk.Banner;
-        b.Loaded += OnBannerAdLoadedEvent;
-        b.LoadFailed += OnBannerAdFailedEvent;
-        b.Clicked += OnBannerAdClickedEvent;
-        b.RevenuePaid += OnBannerAdRevenuePaidEvent;
-        b.Create(BannerAdUnitId, AdViewPosition.TopCenter);
-        b.SetBackgroundColor(BannerAdUnitId, Color.Black);
-    }
 
     public void ToggleBannerVisibility() =>
         ToggleVisibility(AdSdk.Banner, BannerAdUnitId, ShowBannerButton, ref IsBannerShowing, "Banner");
@@ -415,70 +307,8 @@ public sealed class AdService : Behaviour
         showing = !showing;
     }
 
-    private void OnBannerAdLoadedEvent(string adUnitId, AdInfo adInfo)
-    {
-        if (IsUnit(adUnitId, BannerAdUnitId))
-            Log.Info("Banner ad loaded");
-    }
-
-    private void OnBannerAdFailedEvent(string adUnitId, AdError errorInfo)
-    {
-        if (IsUnit(adUnitId, BannerAdUnitId))
-            Log.Info("Banner ad failed to load with error code: " + errorInfo.Code);
-    }
-
-    private void OnBannerAdClickedEvent(string adUnitId, AdInfo adInfo)
-    {
-        if (IsUnit(adUnitId, BannerAdUnitId))
-            Log.Info("Banner ad clicked");
-    }
-
-    private void OnBannerAdRevenuePaidEvent(string adUnitId, AdInfo adInfo)
-    {
-        if (!IsUnit(adUnitId, BannerAdUnitId))
-            return;
-        Log.Info("Banner ad revenue paid");
-        _ = AdSdk.GetConfiguration();
-    }
-
-    public void InitializeMRecAds()
-    {
-        var m = AdSdk.MRec;
-        m.Loaded += OnMRecAdLoadedEvent;
-        m.LoadFailed += OnMRecAdFailedEvent;
-        m.Clicked += OnMRecAdClickedEvent;
-        m.RevenuePaid += OnMRecAdRevenuePaidEvent;
-        m.Create(MRecAdUnitId, AdViewPosition.BottomCenter);
-    }
-
     public void ToggleMRecVisibility() =>
         ToggleVisibility(AdSdk.MRec, MRecAdUnitId, ShowMRecButton, ref IsMRecShowing, "MREC");
-
-    private void OnMRecAdLoadedEvent(string adUnitId, AdInfo adInfo)
-    {
-        if (IsUnit(adUnitId, MRecAdUnitId))
-            Log.Info("MRec ad loaded");
-    }
-
-    private void OnMRecAdFailedEvent(string adUnitId, AdError errorInfo)
-    {
-        if (IsUnit(adUnitId, MRecAdUnitId))
-            Log.Info("MRec ad failed to load with error code: " + errorInfo.Code);
-    }
-
-    private void OnMRecAdClickedEvent(string adUnitId, AdInfo adInfo)
-    {
-        if (IsUnit(adUnitId, MRecAdUnitId))
-            Log.Info("MRec ad clicked");
-    }
-
-    private void OnMRecAdRevenuePaidEvent(string adUnitId, AdInfo adInfo)
-    {
-        if (!IsUnit(adUnitId, MRecAdUnitId))
-            return;
-        Log.Info("MRec ad revenue paid");
-        _ = AdSdk.GetConfiguration();
-    }
 
     #endregion
 }

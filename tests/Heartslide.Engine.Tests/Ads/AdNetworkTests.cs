@@ -113,9 +113,8 @@ public class AdNetworkTests
         Assert.Matches("^[A-Za-z0-9-]{86}$", s.SdkKey);
         Assert.Matches("^[0-9a-f]{16}$", s.InterstitialAdUnitId);
         Assert.Matches("^[0-9a-f]{16}$", s.RewardedAdUnitId);
-        Assert.Equal("ENTER_ANDROID_REWARD_INTER_AD_UNIT_ID_HERE", s.RewardedInterstitialAdUnitId);
-        Assert.Equal("ENTER_ANDROID_BANNER_AD_UNIT_ID_HERE", s.BannerAdUnitId);
-        Assert.Equal("ENTER_ANDROID_MREC_AD_UNIT_ID_HERE", s.MRecAdUnitId);
+        Assert.Equal(("", "", ""), (s.RewardedInterstitialAdUnitId, s.BannerAdUnitId, s.MRecAdUnitId));
+        Assert.Equal([s.InterstitialAdUnitId, s.RewardedAdUnitId], s.UnitIds);
     }
 
     [Fact]

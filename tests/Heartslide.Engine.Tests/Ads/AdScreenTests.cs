@@ -186,7 +186,7 @@ public class AdScreenTests
         Assert.DoesNotContain(texts, t => t.Contains(settings.SdkKey[..^4]));
         Assert.Contains("NetworkError", texts);
         Assert.Contains(settings.RewardedAdUnitId, texts);
-        Assert.Contains("ENTER_ANDROID_MREC_AD_UNIT_ID_HERE", texts);
+        Assert.Contains(settings.InterstitialAdUnitId, texts);
         Assert.True(ModalScreens.IsOpen);
 
         ads.Game.Press(Key.Escape);

@@ -7,6 +7,9 @@ public sealed class AdsGame : IDisposable
 {
     public const string Interstitial = "inter-unit";
     public const string Rewarded = "reward-unit";
+    public const string RewardedInterstitial = "reward-inter-unit";
+    public const string Banner = "banner-unit";
+    public const string MRec = "mrec-unit";
     public const string SdkKey = "abcdefghijklmnopqrstuvwxyz-0123456789-ABCDEFGHIJKLMNOPQRSTUVWXYZ-abcdefghijklmnopq-WXYZ";
 
     public const string Settings = $$"""
@@ -14,9 +17,9 @@ public sealed class AdsGame : IDisposable
           "SdkKey": "{{SdkKey}}",
           "InterstitialAdUnitId": "{{Interstitial}}",
           "RewardedAdUnitId": "{{Rewarded}}",
-          "RewardedInterstitialAdUnitId": "ENTER_ANDROID_REWARD_INTER_AD_UNIT_ID_HERE",
-          "BannerAdUnitId": "ENTER_ANDROID_BANNER_AD_UNIT_ID_HERE",
-          "MRecAdUnitId": "ENTER_ANDROID_MREC_AD_UNIT_ID_HERE",
+          "RewardedInterstitialAdUnitId": "{{RewardedInterstitial}}",
+          "BannerAdUnitId": "{{Banner}}",
+          "MRecAdUnitId": "{{MRec}}",
           "Network": { "FillRate": 1.0, "LoadDelay": 1.0 }
         }
         """;

@@ -216,10 +216,10 @@ public class AdServiceTests
         var (game, home) = Start("--ads", "delay=0");
         using var _ = game;
         game.RunUntil("the interstitial is loaded", () => home.InterstitialStatus.Text == "Loaded", timeoutSeconds: 2);
-        AdSdk.Interstitial.Load(home.BannerAdUnitId);
+        AdSdk.Interstitial.Load("another-unit");
         game.RunFor(0.5);
 
-        Assert.Contains($"ad event for unknown unit {home.BannerAdUnitId} ignored", game.LogLines);
+        Assert.Contains("ad event for unknown unit another-unit ignored", game.LogLines);
         Assert.Equal(1, Count(game, "Interstitial loaded"));
     }
 
