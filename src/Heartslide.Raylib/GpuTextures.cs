@@ -22,8 +22,11 @@ internal static class GpuTextures
         {
             if (up.Version != texture.Version)
             {
-                fixed (byte* pixels = texture.PixelData)
-                    RL.UpdateTexture(up.Gpu, pixels);
+                if (texture.ChangedSince(up.Version) is { } part)
+                    UploadPart(up.Gpu, texture, part);
+                else
+                    fixed (byte* pixels = texture.PixelData)
+                        RL.UpdateTexture(up.Gpu, pixels);
                 up.Version = texture.Version;
                 texture.ReleasePixels();
             }
@@ -55,6 +58,21 @@ internal static class GpuTextures
         texture.ReleasePixels();
         return gpu.Id;
     }
+
+    /// <summary>The rows of the changed rectangle alone, gathered into one block as GL takes it.</summary>
+    private static unsafe void UploadPart(Texture2D gpu, Texture texture, System.Drawing.Rectangle part)
+    {
+        var stride = part.Width * 4;
+        if (partBuffer.Length < stride * part.Height)
+            partBuffer = new byte[stride * part.Height];
+        var pixels = texture.PixelData;
+        for (var row = 0; row < part.Height; row++)
+            pixels.Slice(((part.Top + row) * texture.Width + part.Left) * 4, stride).CopyTo(partBuffer.AsSpan(row * stride));
+        fixed (byte* block = partBuffer)
+            RL.UpdateTextureRec(gpu, new Rectangle(part.Left, part.Top, part.Width, part.Height), block);
+    }
+
+    private static byte[] partBuffer = [];
 
     private static void SetWrap(Texture2D gpu, WrapMode wrap) =>
         RL.SetTextureWrap(gpu, wrap == WrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);

@@ -16,7 +16,7 @@ public sealed class FrontScreensTests(XDisplay display) : IClassFixture<XDisplay
         Assert.True(consent.DistinctColours() > 50, "a blank consent dialog?");
         game.Key("space");
 
-        // Two seconds after the answer the logo plays; ten after it the first menu shows the slideshow.
+        // The logo plays behind the dialog; eight seconds after the answer the first menu shows the slideshow.
         var logo = game.WaitFor(() => game.TakeScreenshot() is { } s && !Screenshot.Near(s.At(game, 410, 540), White) && s.DistinctColours() > 30 ? s : null, "the logo");
         Assert.True(logo.DistinctColours() > 30);
         var first = game.WaitFor(() => game.LogLines().Any(l => l.Contains("start ExistsFile result", StringComparison.Ordinal))

@@ -31,6 +31,9 @@ public sealed class HeadlessBackend : IBackend, IAudioDevice
 
     private readonly DrawList shown = new();
 
+    /// <summary>The picture on screen: the last frame drawn that differed from the one before.</summary>
+    public DrawList Shown => shown;
+
     public void Start(Action beside) => beside();
 
     public double WaitForFrame() => FrameTime;

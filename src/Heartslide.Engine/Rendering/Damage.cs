@@ -1,4 +1,5 @@
 using System.Drawing;
+using System.Numerics;
 
 namespace Heartslide.Engine;
 
@@ -80,8 +81,14 @@ public static class Damage
         if (shown.Count == next.Count)
         {
             for (var i = 0; i < shown.Count; i++)
-                if (!shown[i].Equals(next[i]) && (!Add(shown[i], rects) || !Add(next[i], rects)))
+            {
+                if (shown[i].Equals(next[i]))
+                    continue;
+                if (PartOfPicture(shown[i], next[i]) is { } part)
+                    AddRect(part, rects);
+                else if (!Add(shown[i], rects) || !Add(next[i], rects))
                     return false;
+            }
             return true;
         }
         var start = 0;
@@ -103,12 +110,38 @@ public static class Damage
     {
         if (item is ClipBegin or ClipEnd)
             return false;
-        var r = Bounds(item);
+        AddRect(Bounds(item), rects);
+        return true;
+    }
+
+    private static void AddRect(RectangleF r, List<RectangleF> rects)
+    {
         r.Inflate(Margin, Margin);
         r.Intersect(Screen);
         if (r.Width > 0 && r.Height > 0)
             rects.Add(r);
-        return true;
+    }
+
+    /// <summary>
+    /// Where on the virtual screen an image changed when only part of its texture's pixels did (a video's
+    /// frame): the changed texels mapped through the image's rectangle. Null for any other difference.
+    /// </summary>
+    private static RectangleF? PartOfPicture(DrawItem shown, DrawItem next)
+    {
+        if (shown is not ImageItem { Texture: { } texture } before || next is not ImageItem after
+            || after.Texture != texture || before.Border != Vector4.Zero
+            || before with { TextureVersion = after.TextureVersion } != after
+            || texture.ChangedSince(before.TextureVersion) is not { } part || after.TextureVersion != texture.Version)
+            return null;
+        var (uv, rect) = (after.Uv, after.Rect);
+        if (uv.Width <= 0 || uv.Height <= 0)
+            return null;
+        float X(float texel) => rect.Left + (texel / texture.Width - uv.Left) / uv.Width * rect.Width;
+        float Y(float texel) => rect.Top + (texel / texture.Height - uv.Top) / uv.Height * rect.Height;
+        // Bilinear filtering reaches a texel beyond the change on either side.
+        var changed = RectangleF.FromLTRB(X(part.Left - 1), Y(part.Top - 1), X(part.Right + 1), Y(part.Bottom + 1));
+        changed.Intersect(rect);
+        return changed;
     }
 
     /// <summary>Joins rectangles that overlap or nearly touch, and all of them when there are still too many.</summary>

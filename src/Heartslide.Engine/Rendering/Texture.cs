@@ -1,3 +1,5 @@
+using System.Drawing;
+
 namespace Heartslide.Engine;
 
 public enum WrapMode { Clamp, Repeat }
@@ -13,6 +15,12 @@ public sealed class Texture
 {
     private object? backendHandle;
     private byte[]? pixels;
+
+    /// <summary>How many changes of part of the pixels are remembered; a backend further behind uploads all of them.</summary>
+    private const int KeptChanges = 8;
+
+    /// <summary>The latest changes of part of the pixels, the version each made, oldest first; cleared by a whole change.</summary>
+    private readonly Queue<(int Version, Rectangle Changed)> changes = new();
 
     /// <summary>Reads the pixels again, as they were loaded; null once they were written to.</summary>
     private Func<byte[]?>? reread;
@@ -158,7 +166,42 @@ public sealed class Texture
             source.ReleasePixels();
     }
 
-    public void Apply() => Version++;
+    public void Apply()
+    {
+        Version++;
+        changes.Clear();
+    }
+
+    /// <summary>
+    /// Hands on a change to the pixels inside the rectangle (bottom-up pixels) alone, so that a backend uploads and
+    /// draws again only that part.
+    /// </summary>
+    public void Apply(Rectangle changed)
+    {
+        changed.Intersect(new Rectangle(0, 0, Width, Height));
+        if (changed.IsEmpty)
+            return;
+        Version++;
+        if (changes.Count == KeptChanges)
+            changes.Dequeue();
+        changes.Enqueue((Version, changed));
+    }
+
+    /// <summary>
+    /// The rectangle (bottom-up pixels) that holds every change since the version, when each since was a change
+    /// of part of the pixels; null when the whole picture may have changed.
+    /// </summary>
+    public Rectangle? ChangedSince(int version)
+    {
+        // Every version after the one given must be a remembered change of part of the pixels.
+        if (version >= Version || changes.Count == 0 || changes.Peek().Version > version + 1)
+            return null;
+        Rectangle? union = null;
+        foreach (var (made, changed) in changes)
+            if (made > version)
+                union = union is { } u ? Rectangle.Union(u, changed) : changed;
+        return union;
+    }
 
     private int Index(int x, int y)
     {

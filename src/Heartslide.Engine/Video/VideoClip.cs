@@ -1,20 +1,21 @@
 namespace Heartslide.Engine;
 
 /// <summary>
-/// A frame sequence, such as an animated GIF: its size and how long each frame stays on screen. Frames are
-/// decoded one after another while it plays, so a long clip does not sit in memory as pictures.
+/// A frame sequence, such as an animated GIF, and its size. Frames are decoded one after another while it plays,
+/// each once, so a long clip does not sit in memory as pictures; the first is decoded as the clip loads.
 /// </summary>
 public sealed class VideoClip
 {
     private readonly Func<VideoFrames> open;
-    private List<byte[]>? all;
+    private VideoFrames? opened;
+    private List<(byte[] Picture, double Duration)>? all;
 
-    internal VideoClip(string name, int width, int height, IReadOnlyList<double> durations, Func<VideoFrames> open)
+    internal VideoClip(string name, int width, int height, VideoFrames opened, Func<VideoFrames> open)
     {
         Name = name;
         Width = width;
         Height = height;
-        Durations = durations;
+        this.opened = opened;
         this.open = open;
     }
 
@@ -24,39 +25,39 @@ public sealed class VideoClip
 
     public int Height { get; }
 
-    public int FrameCount => Durations.Count;
-
-    /// <summary>Seconds per frame.</summary>
-    public IReadOnlyList<double> Durations { get; }
-
-    public double Length => Durations.Sum();
-
     /// <summary>
-    /// Every frame decoded (RGBA, bottom row first), for looking at a clip as a whole; made on first use and kept.
-    /// Playing does not use it. A clip broken part way holds the frames before the break.
+    /// Every frame decoded (RGBA, bottom row first) with its seconds on screen, for looking at a clip as a whole;
+    /// made on first use and kept. Playing does not use it. A clip broken part way holds the frames before the break.
     /// </summary>
-    public IReadOnlyList<byte[]> Frames
+    public IReadOnlyList<byte[]> Frames => All().Select(f => f.Picture).ToList();
+
+    /// <summary>Seconds per frame, from <see cref="Frames"/>.</summary>
+    public IReadOnlyList<double> Durations => All().Select(f => f.Duration).ToList();
+
+    public int FrameCount => All().Count;
+
+    public double Length => All().Sum(f => f.Duration);
+
+    private List<(byte[] Picture, double Duration)> All()
     {
-        get
+        if (all is null)
         {
-            if (all is null)
-            {
-                all = new List<byte[]>();
-                var reader = open();
-                for (var i = 0; i < FrameCount; i++)
-                {
-                    var picture = new byte[Width * Height * 4];
-                    if (!reader.Next(picture))
-                        break;
-                    all.Add(picture);
-                }
-            }
-            return all;
+            all = [];
+            var reader = open();
+            var picture = new byte[Width * Height * 4];
+            while (reader.Next(picture, out var frame) == FrameRead.Shown)
+                all.Add(((byte[])picture.Clone(), frame.Duration));
         }
+        return all;
     }
 
-    /// <summary>Starts reading the frames from the first.</summary>
-    internal VideoFrames Open() => open();
+    /// <summary>Starts reading the frames from the first; the first reading is the one the load began.</summary>
+    internal VideoFrames Open()
+    {
+        var reader = opened ?? open();
+        opened = null;
+        return reader;
+    }
 
     /// <summary>Loads "logo/logo" from content/logo/logo.gif; missing or broken: null and one log line.</summary>
     public static VideoClip? Load(string path)
@@ -74,11 +75,4 @@ public sealed class VideoClip
     }
 
     public override string ToString() => Name;
-}
-
-/// <summary>Reads a clip's frames in order, each as a whole picture.</summary>
-internal abstract class VideoFrames
-{
-    /// <summary>Writes the next frame (RGBA, bottom row first) into the picture; false when the data is broken.</summary>
-    public abstract bool Next(byte[] picture);
 }

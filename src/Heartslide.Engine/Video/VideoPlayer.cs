@@ -2,7 +2,8 @@ namespace Heartslide.Engine;
 
 /// <summary>
 /// Plays a frame sequence into a texture of its own, which an image or sprite on screen shows. Runs on real time,
-/// so it plays on while the game clock is stopped.
+/// so it plays on while the game clock is stopped. Each frame hands on only the part of the picture it changed,
+/// and a frame that repeats the one before changes nothing on screen.
 /// </summary>
 public sealed class VideoPlayer : Behaviour
 {
@@ -25,7 +26,7 @@ public sealed class VideoPlayer : Behaviour
     /// <summary>Raised once when a clip that does not loop has shown its last frame for its full time, or broke off.</summary>
     public event Action? Finished;
 
-    /// <summary>Starts the clip from its first frame.</summary>
+    /// <summary>Starts the clip from its first frame, which is on show at once.</summary>
     public void Play()
     {
         if (Clip is null)
@@ -33,48 +34,53 @@ public sealed class VideoPlayer : Behaviour
             Log.Info($"{SceneObject.Name}: video player has no clip to play");
             return;
         }
+        // A clip stopped on its first frame before it ever moved on goes on from there: that frame is decoded.
+        if (frames is not null && Frame == 0 && time == 0)
+        {
+            IsPlaying = true;
+            return;
+        }
         if (Texture is null || Texture.Width != Clip.Width || Texture.Height != Clip.Height)
             Texture = new Texture(Clip.Width, Clip.Height) { Name = Clip.Name };
         frames = Clip.Open();
         time = 0;
+        frameEnd = 0;
         Frame = -1;
         IsPlaying = true;
-        if (ShowNext())
-            frameEnd = Clip.Durations[0];
+        ShowNext();
     }
 
     public void Stop() => IsPlaying = false;
 
     protected override void OnTick()
     {
-        if (!IsPlaying || Clip is null)
+        if (!IsPlaying)
             return;
         time += GameClock.UnscaledDeltaTime;
         while (IsPlaying && time >= frameEnd)
-        {
-            if (Frame + 1 >= Clip.FrameCount && !Loop)
-            {
-                IsPlaying = false;
-                Finished?.Invoke();
-                return;
-            }
-            if (ShowNext())
-                frameEnd += Clip.Durations[Frame];
-        }
+            ShowNext();
     }
 
-    /// <summary>Decodes the next frame into the texture (frames build on each other, so none is skipped).</summary>
-    private bool ShowNext()
+    /// <summary>Decodes the next frame over the texture (frames build on each other, so none is skipped).</summary>
+    private void ShowNext()
     {
-        if (!frames!.Next(Texture!.WritablePixels))
+        var read = frames!.Next(Texture!.WritablePixels, out var frame);
+        if (read == FrameRead.End && Loop && Frame >= 0)
         {
-            Log.Warning($"{SceneObject.Name}: video \"{Clip!.Name}\" is broken at frame {Frame + 1}; it stops there");
+            frames = Clip!.Open();
+            Frame = -1;
+            read = frames.Next(Texture.WritablePixels, out frame);
+        }
+        if (read != FrameRead.Shown)
+        {
+            if (read == FrameRead.Broken)
+                Log.Warning($"{SceneObject.Name}: video \"{Clip!.Name}\" is broken at frame {Frame + 1}; it stops there");
             IsPlaying = false;
             Finished?.Invoke();
-            return false;
+            return;
         }
-        Frame = (Frame + 1) % Clip!.FrameCount;
-        Texture.Apply();
-        return true;
+        Frame++;
+        frameEnd += frame.Duration;
+        Texture.Apply(frame.Changed);
     }
 }

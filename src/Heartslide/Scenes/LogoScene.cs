@@ -5,7 +5,10 @@ using static Heartslide.Scenes.SceneUi;
 
 namespace Heartslide.Scenes;
 
-/// <summary>The start-up scene: the logo video on a dark screen, and "logo", which asks for consent and moves on.</summary>
+/// <summary>
+/// The start-up scene: the logo video on a dark screen, a quiet hint that a key (or a tap) skips it, and "logo",
+/// which asks for consent and moves on.
+/// </summary>
 public static class LogoScene
 {
     public static void Build()
@@ -26,8 +29,17 @@ public static class LogoScene
         player.Clip = VideoClip.Load("logo/logo");
         video.Add<VideoImage>().Player = player;
 
+        var hint = TouchMode.IsOn
+            ? Localised("SkipHint", canvas, Body, 30f, Color.White, "Tap to skip", "Коснитесь экрана, чтобы пропустить")
+            : Localised("SkipHint", canvas, Body, 30f, Color.White, "Press any key to skip", "Нажмите любую клавишу, чтобы пропустить");
+        hint.Centred().SceneObject.Rect().At(new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(0f, 56f),
+            new System.Numerics.Vector2(1200f, 60f), new System.Numerics.Vector2(0.5f, 0f));
+        hint.ShadowColor = null;
+        hint.Color = Color.White.WithAlpha(0f);
+
         var start = new SceneObject("logo").Add<LogoIntro>();
         start.Video = player;
+        start.SkipHint = hint;
         start.NextScene = SceneNames.FirstMenu;
         BuildDropNotice();
     }

@@ -43,6 +43,26 @@ public class DamageTests
     }
 
     [Fact]
+    public void A_picture_whose_texture_changed_in_part_damages_that_part_and_a_whole_change_all_of_it()
+    {
+        // A 100 x 50 texture drawn twice its size at (400, 300), as a video's frame is.
+        var texture = new Texture(100, 50);
+        ImageItem Shown() => new(new RectangleF(400, 300, 200, 100), texture, texture.Version, Uv, Color.White);
+        var before = Scene(Shown());
+
+        texture.Apply(new Rectangle(10, 20, 5, 5));
+        var part = Assert.Single(Damage.Between(before, Scene(Shown()))!);
+        var changed = RectangleF.FromLTRB(420, 340, 430, 350);
+        Assert.True(RectangleF.Intersect(part, changed) == changed, $"{part} misses {changed}");
+        Assert.True(part.Width < 40 && part.Height < 40, $"{part} is more than the change");
+
+        var again = Scene(Shown());
+        texture.Apply();
+        var whole = Assert.Single(Damage.Between(again, Scene(Shown()))!);
+        Assert.True(Covers([whole], new RectangleF(400, 300, 200, 100)));
+    }
+
+    [Fact]
     public void Items_that_come_or_go_damage_their_bounds_and_far_apart_changes_stay_apart()
     {
         var appeared = Damage.Between(Scene(), Scene(Plate(700, 300), Plate(1500, 900)))!;

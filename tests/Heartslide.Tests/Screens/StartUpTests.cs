@@ -1,4 +1,5 @@
 using Heartslide.Engine;
+using Heartslide.Screens;
 using Heartslide.Services;
 
 namespace Heartslide.Tests.Screens;
@@ -6,7 +7,7 @@ namespace Heartslide.Tests.Screens;
 public sealed class StartUpTests
 {
     [Fact]
-    public void A_first_run_asks_with_the_clock_stopped_stores_the_answer_and_shows_the_logo_two_seconds_after_closing()
+    public void A_first_run_asks_with_the_clock_stopped_over_the_playing_logo_stores_the_answer_and_goes_on_eight_seconds_later()
     {
         using var game = TestGame.Start();
         game.Load(SceneNames.Logo);
@@ -16,10 +17,11 @@ public sealed class StartUpTests
         Assert.Contains("Ads personalization consent state: Unknown", game.LogLines);
         Assert.Equal(0f, GameClock.TimeScale);
         Assert.Equal(60, App.TargetFrameRate);
-        game.RunFor(30);
         var video = game.Find("LogoVideo")!.Get<VideoPlayer>()!;
-        Assert.False(video.IsPlaying);
+        Assert.True(video.IsPlaying);
+        game.RunFor(30);
         Assert.True(game.ConsentOpen());
+        Assert.Equal(SceneNames.Logo, SceneLoader.ActiveName);
 
         game.Press(Key.Space);
 
@@ -27,11 +29,7 @@ public sealed class StartUpTests
         Assert.Equal(2, Preferences.GetInt(PrefKeys.GdprAds));
         Assert.True(AdSdk.HasUserConsent);
         Assert.Equal(1f, GameClock.TimeScale);
-        game.RunFor(1.9);
-        Assert.False(video.IsPlaying);
-        game.RunFor(0.2);
-        Assert.True(video.IsPlaying);
-        game.RunFor(7.7);
+        game.RunFor(7.9);
         Assert.Equal(SceneNames.Logo, SceneLoader.ActiveName);
         game.RunFor(0.4);
         Assert.Equal(SceneNames.FirstMenu, SceneLoader.ActiveName);
@@ -40,7 +38,7 @@ public sealed class StartUpTests
     }
 
     [Fact]
-    public void A_declined_answer_is_kept_and_the_next_run_goes_straight_to_the_first_menu_at_ten_seconds()
+    public void A_declined_answer_is_kept_and_the_next_run_goes_straight_to_the_first_menu_at_eight_seconds()
     {
         var profile = HeadlessGame.TemporaryProfile("heartslide-test-");
         using (var first = TestGame.StartOnProfile(profile))
@@ -62,7 +60,7 @@ public sealed class StartUpTests
         Assert.False(game.ConsentOpen());
         Assert.DoesNotContain(game.LogLines, l => l.StartsWith("Ads personalization consent state", StringComparison.Ordinal));
         Assert.False(AdSdk.HasUserConsent);
-        game.RunFor(9.9);
+        game.RunFor(7.9);
         Assert.Equal(SceneNames.Logo, SceneLoader.ActiveName);
         game.RunFor(0.2);
         Assert.Equal(SceneNames.FirstMenu, SceneLoader.ActiveName);
@@ -158,9 +156,77 @@ public sealed class StartUpTests
         Preferences.SetInt(PrefKeys.GdprAds, 2);
         game.Load(SceneNames.Logo);
 
-        game.RunFor(10.1);
+        game.RunFor(8.1);
 
         Assert.Equal(SceneNames.FirstMenu, SceneLoader.ActiveName);
         Assert.Single(game.LogLines, l => l.Contains("logo/logo", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_logo_is_drawn_from_the_first_frame_and_each_later_frame_only_where_it_changed()
+    {
+        using var game = TestGame.Start();
+        Preferences.SetInt(PrefKeys.GdprAds, 2);
+        game.Load(SceneNames.Logo);
+        game.Step();
+
+        var video = game.Find("LogoVideo")!.Get<VideoPlayer>()!;
+        Assert.Equal(0, video.Frame);
+        Assert.Contains(game.Backend.Shown.Items, i => i is ImageItem { Color.A: 1f } image && image.Texture == video.Texture);
+        // The tiles pop in over the first half second: the frames after the first change part of the picture.
+        var version = video.Texture!.Version;
+        game.RunFor(0.1);
+        Assert.True(video.Frame >= 2);
+        Assert.NotNull(video.Texture.ChangedSince(version));
+        Assert.InRange(video.Texture.ChangedSince(version)!.Value.Width, 1, video.Texture.Width / 2);
+    }
+
+    private static TextItem? Hint(HeadlessGame game) =>
+        game.Backend.Shown.Items.OfType<TextItem>().SingleOrDefault(t => t.Text.Contains("skip", StringComparison.Ordinal)
+            || t.Text.Contains("пропустить", StringComparison.Ordinal));
+
+    public static TheoryData<string, string[], string> Hints => new()
+    {
+        { "en", [], "Press any key to skip" },
+        { "ru", [], "Нажмите любую клавишу, чтобы пропустить" },
+        { "en", ["--touch"], "Tap to skip" },
+        { "ru", ["--touch"], "Коснитесь экрана, чтобы пропустить" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hints))]
+    public void After_a_second_a_quiet_hint_in_the_players_language_says_how_to_skip(string language, string[] arguments, string text)
+    {
+        using var game = TestGame.Start(arguments: arguments);
+        Preferences.SetInt(PrefKeys.GdprAds, 2);
+        Preferences.SetString(PrefKeys.Language, language);
+        game.Load(SceneNames.Logo);
+        game.Step();
+
+        Assert.True(Hint(game) is null or { Color.A: 0f });
+        game.RunFor(0.9);
+        Assert.True(Hint(game) is null or { Color.A: 0f });
+        game.RunFor(0.7);
+
+        var hint = Hint(game)!;
+        Assert.Equal(text, hint.Text);
+        Assert.Equal(LogoIntro.HintAlpha, hint.Color.A, 0.01f);
+        Assert.InRange(hint.Size, 20f, 36f);
+    }
+
+    [Fact]
+    public void The_hint_waits_while_the_consent_dialog_is_open()
+    {
+        using var game = TestGame.Start();
+        game.Load(SceneNames.Logo);
+        game.Step();
+        game.RunFor(3);
+        Assert.True(Hint(game) is null or { Color.A: 0f });
+
+        game.Press(Key.Space);
+        game.RunFor(0.5);
+        Assert.True(Hint(game) is null or { Color.A: 0f });
+        game.RunFor(1.1);
+        Assert.Equal(LogoIntro.HintAlpha, Hint(game)!.Color.A, 0.01f);
     }
 }
