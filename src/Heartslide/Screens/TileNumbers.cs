@@ -8,8 +8,8 @@ namespace Heartslide.Screens;
 
 /// <summary>
 /// Each tile's home number in its top-left corner on a small dark plate, legible on any picture, while the
-/// setting is on and the stage is played. Tiles count from 1 at the bottom left, row by row, so the gap's home,
-/// the top-right cell, would be the last.
+/// setting is on and the stage is played. Tiles count from 1 in reading order of their home cells, top left first,
+/// row by row; the gap's home, the top-right cell, has no tile and takes no number.
 /// </summary>
 public sealed class TileNumbers : Behaviour
 {
@@ -48,13 +48,20 @@ public sealed class TileNumbers : Behaviour
         }
     }
 
+    /// <summary>The number of a home cell counted in reading order, the gap's home in the top-right corner skipped.</summary>
+    private static int ReadingNumber(Coord home, int n)
+    {
+        var fromTop = n - 1 - home.y;
+        return fromTop == 0 ? home.x + 1 : fromTop * n + home.x;
+    }
+
     private void Build(Puzzle board)
     {
         var n = board.BlocksPerLine;
         var height = BoardSide / n * 0.2f;
         foreach (var tile in board.Blocks.Where(t => t != board.EmptyBlock))
         {
-            var number = (tile.Home.y * n + tile.Home.x + 1).ToString(CultureInfo.InvariantCulture);
+            var number = ReadingNumber(tile.Home, n).ToString(CultureInfo.InvariantCulture);
             var o = SceneObject.Create<UiRect>("Number" + number, SceneObject);
             o.Rect().At(Vector2.Zero, Vector2.Zero, new Vector2(height * (number.Length > 1 ? 1.45f : 1.05f), height), new Vector2(0f, 1f));
             var back = o.Add<Image>();

@@ -274,9 +274,9 @@ public class BoardToolsTests
 
         Assert.Equal(1, Preferences.GetInt("TileNumbers", 0));
         Assert.Equal(8, Enumerable.Range(1, 9).Count(i => game.Find("Number" + i) is not null));
-        var puzzle = game.Puzzle();
-        var bottomLeft = puzzle.At(0, 0);
-        Assert.Equal("Number" + (bottomLeft.Home.y * 3 + bottomLeft.Home.x + 1), NumberNearest(game, game.ScreenPointOf(bottomLeft.Name)));
+        // Reading order of the home cells, top left first; the gap's home, top right, takes no number.
+        foreach (var (home, number) in new[] { ((0, 2), 1), ((1, 2), 2), ((0, 1), 3), ((2, 1), 5), ((0, 0), 6), ((2, 0), 8) })
+            Assert.Equal("Number" + number, NumberNearest(game, game.ScreenPointOf($"quad{home.Item1}x{home.Item2}")));
 
         Use(game, device, control);
         game.Step();
