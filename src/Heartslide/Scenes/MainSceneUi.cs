@@ -465,7 +465,7 @@ public static class MainSceneUi
         puzzleMusic.Clip = Content.Load<AudioClip>("music/puzzle");
         puzzleMusic.Loop = true;
         puzzleMusic.PlayOnCreate = !GameState.AudioClaimed;
-        puzzleMusic.Volume = GameState.AudioClaimed ? 0f : PrefKeys.ReadPuzzleVolum();
+        puzzleMusic.Volume = GameState.AudioClaimed ? 0f : PrefKeys.ReadMusicVolum();
         music.Add<AudioSource>();
         start.AudioObject = music;
         return overlay;

@@ -59,11 +59,11 @@ public sealed class ScreenOverlay : Behaviour
         StartRoutine(WaitForNextSlide());
     }
 
-    /// <summary>Cross-fades from the menu music to the puzzle music.</summary>
+    /// <summary>Cross-fades from the menu music to the puzzle music; both play at the player's music volume.</summary>
     public void FadeToPuzzleMusic()
     {
         Fade(GameState.MenuMusicChannel, PrefKeys.ReadMusicVolum(), 0f);
-        Fade(GameState.PuzzleMusicChannel, 0f, PrefKeys.ReadPuzzleVolum());
+        Fade(GameState.PuzzleMusicChannel, 0f, PrefKeys.ReadMusicVolum());
     }
 
     /// <summary>Cross-fades from the puzzle music back to the menu music.</summary>
@@ -77,7 +77,7 @@ public sealed class ScreenOverlay : Behaviour
             menu.Play();
         }
         Fade(menu, 0f, PrefKeys.ReadMusicVolum());
-        Fade(GameState.PuzzleMusicChannel, PrefKeys.ReadPuzzleVolum(), 0f);
+        Fade(GameState.PuzzleMusicChannel, PrefKeys.ReadMusicVolum(), 0f);
     }
 
     /// <summary>Opens the first collection's level grid.</summary>

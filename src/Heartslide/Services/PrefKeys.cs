@@ -11,9 +11,9 @@ public static class PrefKeys
     public const string Language = "Language";
     public const string LanguageDefault = "en";
 
+    /// <summary>The player's music volume: the menu music and the puzzle music both play at it.</summary>
     public const string MusicVolum = "MusicVolum";
     public const string FxVolum = "FxVolum";
-    public const string PuzzleVolum = "PuzzleVolum";
     public const float VolumeDefault = 1f;
 
     public const string CurrentImage = "CurrentImage";
@@ -75,8 +75,6 @@ public static class PrefKeys
     public static float ReadMusicVolum() => ReadVolume(MusicVolum);
 
     public static float ReadFxVolum() => ReadVolume(FxVolum);
-
-    public static float ReadPuzzleVolum() => ReadVolume(PuzzleVolum);
 
     /// <summary>
     /// Whether the game speaks English: for anything stored but "ru", so that labels and dialogue always agree and

@@ -28,7 +28,7 @@ public class MusicTests
         game.Parts().Overlay.FadeToPuzzleMusic();
         SceneLoader.LoadAsync(MainScene.Name);
         game.RunFor(0.6);
-        Assert.Equal((0f, 1f), (menu.Volume, puzzleMusic.Volume));
+        Assert.Equal((0f, 0.4f), (menu.Volume, puzzleMusic.Volume));
         Assert.Single(Scene.Roots, o => o.Name == "Music");
         Assert.Same(menu, GameState.MenuMusicChannel);
 
@@ -48,6 +48,19 @@ public class MusicTests
         Assert.Equal((0.4f, 0f), (menu.Volume, puzzleMusic.Volume));
         Assert.True(menu.IsPlaying && puzzleMusic.IsPlaying);
         Assert.Equal(SceneNames.SelectLevel, SceneLoader.ActiveName);
+    }
+
+    [Fact]
+    public void The_puzzle_music_plays_at_the_music_volume_and_not_at_a_stored_puzzle_volume()
+    {
+        using var game = TestGame.Start();
+        Preferences.SetFloat("MusicVolum", 0.25f);
+        Preferences.SetFloat("PuzzleVolum", 1f);
+        game.Load(GameScenes.FirstScene(["--play", PuzzleScene.Picture]));
+        game.Step();
+
+        Assert.True(GameState.PuzzleMusicChannel!.IsPlaying);
+        Assert.Equal(0.25f, GameState.PuzzleMusicChannel.Volume);
     }
 
     [Fact]

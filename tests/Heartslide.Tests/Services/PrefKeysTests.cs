@@ -13,7 +13,6 @@ public sealed class PrefKeysTests
         Assert.Equal("en", PrefKeys.ReadLanguage());
         Assert.Equal(1f, PrefKeys.ReadMusicVolum());
         Assert.Equal(1f, PrefKeys.ReadFxVolum());
-        Assert.Equal(1f, PrefKeys.ReadPuzzleVolum());
         Assert.Equal("", PrefKeys.ReadCurrentImage());
         Assert.Equal(1, PrefKeys.ReadCurrentProgress());
         Assert.Equal(1, PrefKeys.ReadProgress("Kestra #1"));
