@@ -46,6 +46,13 @@ public sealed class ClipAnimation : Behaviour
             player.Stop();
     }
 
+    /// <summary>Ends the named clip at once in its last pose, if it is the one playing.</summary>
+    public void Settle(string name)
+    {
+        if (player.Clip?.Name == name && player.Playing)
+            player.Finish();
+    }
+
     public bool IsPlaying(string name) => player.Playing && player.Clip?.Name == name;
 
     public bool IsPlaying() => player.Playing;

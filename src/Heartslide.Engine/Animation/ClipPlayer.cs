@@ -29,6 +29,16 @@ internal sealed class ClipPlayer
 
     public void Stop() => Playing = false;
 
+    /// <summary>Ends the clip at once in its last pose.</summary>
+    public void Finish()
+    {
+        if (Clip is null)
+            return;
+        Time = Clip.Length;
+        Playing = false;
+        Apply();
+    }
+
     /// <summary>Moves the clip on by a frame's time (not in the frame it started); false once a clip that does not loop has ended.</summary>
     public bool Advance(float seconds)
     {

@@ -81,7 +81,7 @@ public static class MainMenuScene
         parts.Rows.AddRange(panel.Rows);
         control.MainMenu = SceneParts.Keep(canvas, parts);
         if (TouchMode.IsOn)
-            new SceneObject("TouchLayout").Add<StartMobileButton>().AdsBtn = panel.AdsButton;
+            new SceneObject("TouchLayout").Add<StartMobileButton>();
         BuildDropNotice();
     }
 

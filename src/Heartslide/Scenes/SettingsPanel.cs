@@ -26,10 +26,6 @@ internal sealed class SettingsPanel
     private static readonly Vector2 LeftMiddle = new(0f, 0.5f);
     private static readonly Vector2 RightMiddle = new(1f, 0.5f);
 
-    /// <summary>Where the touch layout puts the language's value and the two volume sliders.</summary>
-    private static readonly Vector2 LanguagePlace = new(211f, -80f);
-    private static readonly Vector2 SliderPlace = new(306f, -150f);
-
     private readonly SceneObject panel;
     private readonly MainControl control;
 
@@ -51,10 +47,10 @@ internal sealed class SettingsPanel
             .SceneObject.Rect().Stretch(20f, 0f, 0f, 0f);
 
         var language = AddRow("TextLanguage", "ui/icon-language", "Language", "Язык", control.ButtonSelLanguage, null);
-        LanguageValue = Label("LanguageText", Place(language, new Vector2(-40f, 0f), LanguagePlace), Display, 46f, Color.White, "");
+        LanguageValue = Label("LanguageText", language, Display, 46f, Color.White, "");
         LanguageValue.HorizontalAlign = HorizontalAlignment.Right;
         LanguageValue.VerticalAlign = VerticalAlignment.Middle;
-        LanguageValue.SceneObject.Rect().At(Centre, LanguagePlace, new Vector2(280f, 80f), RightMiddle);
+        LanguageValue.SceneObject.Rect().At(RightMiddle, new Vector2(-40f, 0f), new Vector2(280f, 80f), RightMiddle);
         language.Get<Button>()!.Click += control.ButtonSelLanguage;
 
         MusicSlider = VolumeSlider(AddRow("TextMusicVol", "ui/icon-music", "Music", "Музыка", null, control.StepMusic), "MusicSlider");
@@ -64,8 +60,8 @@ internal sealed class SettingsPanel
         AddFlagRow("TextLineSlide", "ui/icon-lines", "Line slide", "Сдвиг ряда", PrefKeys.LineSlide);
         AddFlagRow("TextTileNumbers", "ui/icon-numbers", "Numbers", "Номера", PrefKeys.TileNumbers);
 
-        AdsButton = AddRow("AdsBtn", "TextAds", "ui/icon-ads", "Ads Personalization ›", "Персонализация рекламы ›", control.AdsSetting, null, LabelAlone);
-        AdsButton.Get<Button>()!.Click += control.AdsSetting;
+        var ads = AddRow("AdsBtn", "TextAds", "ui/icon-ads", "Ads Personalization ›", "Персонализация рекламы ›", control.AdsSetting, null, LabelAlone);
+        ads.Get<Button>()!.Click += control.AdsSetting;
 
         var back = Ui("SettingBack", panel);
         back.Rect().Size = new Vector2(0f, 100f);
@@ -81,9 +77,6 @@ internal sealed class SettingsPanel
     public Slider MusicSlider { get; }
 
     public Slider FxSlider { get; }
-
-    /// <summary>The ads row, last of the rows: confirm or a click opens the consent dialog.</summary>
-    public SceneObject AdsButton { get; }
 
     /// <summary>The rows the keys reach, from the top.</summary>
     public List<SettingsRow> Rows { get; } = new();
@@ -161,21 +154,10 @@ internal sealed class SettingsPanel
         return (row, iconObject);
     }
 
-    /// <summary>
-    /// A point of the row, at <paramref name="rowPoint"/> from its right middle, from which a value control sits
-    /// at <paramref name="place"/>: the touch layout puts the controls at fixed places, so they sit there in both.
-    /// </summary>
-    private static SceneObject Place(SceneObject row, Vector2 rowPoint, Vector2 place)
-    {
-        var point = Ui("Place", row);
-        point.Rect().At(RightMiddle, rowPoint - place, Vector2.Zero);
-        return point;
-    }
-
     private static Slider VolumeSlider(SceneObject row, string name)
     {
-        var o = Ui(name, Place(row, new Vector2(-44f, 0f), SliderPlace));
-        o.Rect().At(Centre, SliderPlace, new Vector2(360f, 44f), RightMiddle);
+        var o = Ui(name, row);
+        o.Rect().At(RightMiddle, new Vector2(-44f, 0f), new Vector2(360f, 44f), RightMiddle);
         Picture(o, ButtonFace, new Color(1f, 1f, 1f, 0.22f), hit: true);
         var slider = o.Add<Slider>();
         var fill = Ui("Fill", o);

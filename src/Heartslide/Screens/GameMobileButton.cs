@@ -2,19 +2,11 @@ using Heartslide.Engine;
 
 namespace Heartslide.Screens;
 
-/// <summary>The puzzle scene's touch layout: no back button, and the viewer's arrows as pictures.</summary>
+/// <summary>
+/// The puzzle scene's touch layout: no back button. The viewer's arrows show their pictures in both layouts, so
+/// nothing changes them here.
+/// </summary>
 public sealed class GameMobileButton : Behaviour
 {
-    protected override void OnStart()
-    {
-        TouchButtons.SwapBackButton(showBackground: false);
-        SetSprite("nextL", "button/LeftButton");
-        SetSprite("nextR", "button/RightButton");
-    }
-
-    private static void SetSprite(string name, string sprite)
-    {
-        if (Scene.Find(name)?.Get<Image>() is { } image)
-            image.Sprite = Content.Load<Sprite>(sprite);
-    }
+    protected override void OnStart() => TouchButtons.SwapBackButton(showBackground: false);
 }

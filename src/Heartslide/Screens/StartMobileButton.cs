@@ -1,4 +1,3 @@
-using System.Numerics;
 using Heartslide.Engine;
 using Heartslide.Services;
 
@@ -6,19 +5,19 @@ namespace Heartslide.Screens;
 
 /// <summary>
 /// The main menu's touch layout: both entries and the first settings row shown highlighted with their markers,
-/// the ads button shown, and the settings rows closer together.
+/// and the settings rows closer together. The ads row and the value controls sit where touch wants them in
+/// both layouts, so nothing moves them here.
 /// </summary>
 public sealed class StartMobileButton : Behaviour
 {
-    public SceneObject? AdsBtn;
-
     protected override void OnStart()
     {
         TouchButtons.SwapBackButton(showBackground: true);
         Highlight("PUZZLE GAME");
         MarkerOf("select1");
         Clips("ImageS2")?.Play("ImageS1");
-        Clips("select1")?.Stop("MainMenuText");
+        // Settled, not stopped: the highlight has just started its slide-in, whose first pose is transparent.
+        Clips("select1")?.Settle("MainMenuText");
         foreach (var icon in new[] { "ImageB0", "ImageB1", "ImageB2" })
             Clips(icon)?.Play("ImageS1");
         Highlight("OPTION");
@@ -26,12 +25,8 @@ public sealed class StartMobileButton : Behaviour
         Highlight("btn0");
         if (ImageOf("btn0", 1) is { } row)
             row.Enabled = true;
-        AdsBtn?.SetActive(true);
         if (Scene.Find("SettingMenu")?.Get<VerticalLayout>() is { } layout)
             layout.Spacing = 0f;
-        Place("LanguageText", new Vector2(211f, -80f));
-        Place("MusicSlider", new Vector2(306f, -150f));
-        Place("FxSlider", new Vector2(306f, -150f));
     }
 
     /// <summary>Image 1 to opaque black, image 2 and text 0 to the highlight colour.</summary>
@@ -55,10 +50,4 @@ public sealed class StartMobileButton : Behaviour
         Scene.Find(button)?.GetAllInChildren<Image>(includeInactive: true).ElementAtOrDefault(n);
 
     private static ClipAnimation? Clips(string name) => Scene.Find(name)?.Get<ClipAnimation>();
-
-    private static void Place(string name, Vector2 position)
-    {
-        if (Scene.Find(name)?.Transform is UiRect rect)
-            rect.AnchoredPosition = position;
-    }
 }

@@ -165,12 +165,24 @@ public sealed class SettingsTests
         Assert.Null(game.Find("back_b"));
         Assert.True(game.Find("back_fon")!.Get<Image>()!.Enabled);
         Assert.True(menu.Entries[0].IsMarked && menu.Entries[1].IsMarked);
+        // Both markers are seen, not only enabled: the Play marker was stopped on its transparent first pose.
+        game.Step(30);
+        Assert.All(new[] { "select1", "select2" }, marker => Assert.True(DrawnAlpha(game, marker) > 0.99f, $"{marker} drawn at {DrawnAlpha(game, marker)}"));
         Assert.Equal(Color.Black, menu.Entries[0].ImageAt(1)!.Color);
         Assert.Equal(GameState.ButtonTextColor, menu.Entries[1].Text!.Color);
         Assert.True(menu.Rows[0].Line.ImageAt(1)!.Enabled);
         Assert.NotNull(game.Find("AdsBtn"));
         Assert.Equal(0f, game.Find("SettingMenu")!.Get<VerticalLayout>()!.Spacing);
         Assert.Equal(game.Find("MusicSlider")!.Rect().AnchoredPosition, game.Find("FxSlider")!.Rect().AnchoredPosition);
+    }
+
+    /// <summary>The alpha at which an object's image was drawn in the last frame, 0 when it was not drawn.</summary>
+    private static float DrawnAlpha(HeadlessGame game, string name)
+    {
+        var texture = game.Find(name)!.Get<Image>()!.Sprite!.Texture;
+        var centre = game.ScreenPointOf(name);
+        return game.Host.LastDrawList.Items.OfType<ImageItem>()
+            .Where(i => i.Texture == texture && i.Rect.Contains(centre.X, centre.Y)).Select(i => i.Color.A).DefaultIfEmpty(0f).Max();
     }
 
     [Fact]
