@@ -43,7 +43,7 @@ public class WordsAndSoundsTests
     {
         var sections = Sections(folder, picture, file);
         var heroine = Heroines.Single(h => picture.StartsWith(h.Name, StringComparison.Ordinal));
-        var (self, player) = file == "Dialogue" ? (heroine.Russian, "Вы") : (heroine.Name, "You");
+        var (self, player) = file == "Dialogue" ? (heroine.Russian, "Ты") : (heroine.Name, "You");
 
         Assert.Equal(3, sections.Count);
         foreach (var lines in sections)

@@ -114,7 +114,7 @@ public static class BoardToolsUi
         note.ShadowColor = null;
         Answer(panel, "RestartYes", ("Shuffle", "Перемешать"), -262f, puzzle.Restart, display, body,
             english ? "Space" : "Пробел", "A", "✕", "A");
-        Answer(panel, "RestartNo", ("Play on", "Играть"), 262f, puzzle.CancelRestart, display, body, "Esc", "B", "○", "B");
+        Answer(panel, "RestartNo", ("Play on", "Продолжить"), 262f, puzzle.CancelRestart, display, body, "Esc", "B", "○", "B");
         panel.SetActive(false);
         return panel;
     }

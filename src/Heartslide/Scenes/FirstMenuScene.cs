@@ -30,7 +30,7 @@ public static class FirstMenuScene
         Picture(plate, DarkPanel, Color.White);
         Localised("TitleText", plate, Display, 140f, Color.White, "Heartslide", "Heartslide").Centred()
             .SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(1080f, 190f), new Vector2(0.5f, 1f));
-        Localised("Subtitle", plate, Body, 40f, Color.White, "A sliding picture puzzle", "Головоломка из скользящих картинок").Centred()
+        Localised("Subtitle", plate, Body, 40f, Color.White, "A sliding picture puzzle", "Пятнашки с картинками").Centred()
             .SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 64f), new Vector2(1080f, 60f), new Vector2(0.5f, 0f));
 
         var prompt = Ui("Prompt", front);

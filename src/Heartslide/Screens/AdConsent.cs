@@ -20,7 +20,7 @@ public static class AdConsent
 
     private const string TitleRu = "Персонализация рекламы";
 
-    private const string DescriptionRu = "Если включено, вы будете видеть рекламу, которая ближе вашим интересам. Если выключено, реклама всё равно будет показываться, но больше не будет подбираться под вас.";
+    private const string DescriptionRu = "Если включено, вы будете видеть рекламу, которая ближе к вашим интересам. Если выключено, реклама всё равно будет показываться, но больше не будет подбираться под вас.";
 
     /// <summary>The suffix of a privacy text's Russian copy beside the English one.</summary>
     private const string RussianSuffix = ".ru";
