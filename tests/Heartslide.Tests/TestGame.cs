@@ -26,6 +26,34 @@ public static class TestGame
         HeadlessGame.Start(GameSetup.Options(HeadlessGame.Options(profile, seed, contentFolder, arguments)),
             _ => (register ?? GameSetup.Register)());
 
+    /// <summary>
+    /// A content folder of links to the packaged one, with the folders on the way to the file made real and the
+    /// file itself left out, for the test to write or leave missing.
+    /// </summary>
+    public static string ContentCopyWithout(string file)
+    {
+        var copy = HeadlessGame.TemporaryProfile("heartslide-content-");
+        var parts = file.Split('/');
+        var source = ContentFolder;
+        var target = copy;
+        for (var depth = 0; depth < parts.Length; depth++)
+        {
+            foreach (var entry in Directory.EnumerateFileSystemEntries(source))
+            {
+                var name = Path.GetFileName(entry);
+                if (name != parts[depth])
+                    File.CreateSymbolicLink(Path.Combine(target, name), entry);
+            }
+            if (depth < parts.Length - 1)
+            {
+                source = Path.Combine(source, parts[depth]);
+                target = Path.Combine(target, parts[depth]);
+                Directory.CreateDirectory(target);
+            }
+        }
+        return copy;
+    }
+
     private static string FindContent()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);

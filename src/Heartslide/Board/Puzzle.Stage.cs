@@ -314,6 +314,7 @@ public sealed partial class Puzzle
     /// <summary>The picture is revealed behind the fading tiles, ripples, and hearts float up to a sound.</summary>
     private void ShowStageEnd()
     {
+        HintMark?.SetActive(false);
         foreach (var renderer in SceneObject.GetAllInChildren<MeshRenderer>())
         {
             renderer.GetInChildren<SpriteRenderer>(includeInactive: true)?.SceneObject.SetActive(false);

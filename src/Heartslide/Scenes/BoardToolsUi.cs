@@ -7,7 +7,7 @@ using static Heartslide.Scenes.MainSceneUi;
 namespace Heartslide.Scenes;
 
 /// <summary>
-/// The board's tools at the left of the board, each with the key or button that does the same: undo, redo, a
+/// The board's tools beside the board, each with the key or button that does the same: undo, redo, a
 /// hint, a new shuffle and the tile numbers; the question before a new shuffle; the hint's mark on a tile and the
 /// tile numbers themselves.
 /// </summary>
@@ -19,8 +19,11 @@ public static class BoardToolsUi
     /// <summary>A tool's captions and the names of its control on the keyboard, Xbox, PlayStation and Nintendo controllers.</summary>
     private sealed record Tool(string English, string Russian, string Key, string Xbox, string PlayStation, string Nintendo, Action Act);
 
-    /// <summary>Builds the tools; the plate of the stage's time and moves is returned, to be told of the dialogue panel.</summary>
-    public static RecordPlate Build(Puzzle puzzle, SceneObject canvas, Font? display, Font? body, bool english)
+    /// <summary>
+    /// Builds the tools at the left of the board, given out as <paramref name="bar"/>; the plate of the stage's time and
+    /// moves is returned, to be told of the dialogue panel.
+    /// </summary>
+    public static RecordPlate Build(Puzzle puzzle, SceneObject canvas, Font? display, Font? body, bool english, out SceneObject bar)
     {
         Tool[] tools =
         [
@@ -30,8 +33,8 @@ public static class BoardToolsUi
             new("Restart", "Заново", "R", "☰", "Options", "+", () => puzzle.AskRestart()),
             new("Numbers", "Номера", "N", "View", "Share", "−", TileNumbers.Toggle),
         ];
-        var bar = Ui("BoardTools", canvas);
-        bar.Rect().At(new Vector2(0f, 0.5f), new Vector2(22f, -10f), new Vector2(430f, 40f + 104f * tools.Length), new Vector2(0f, 0.5f));
+        bar = Ui("BoardTools", canvas);
+        bar.Rect().At(new Vector2(0f, 0.5f), new Vector2(22f, -10f), new Vector2(454f, 40f + 104f * tools.Length), new Vector2(0f, 0.5f));
         var plate = bar.Add<Image>();
         plate.Sprite = DarkPanel();
         plate.RaycastTarget = false;
@@ -43,29 +46,31 @@ public static class BoardToolsUi
         shown.Undo = faces[0];
         shown.Redo = faces[1];
 
-        puzzle.RestartQuestion = BuildRestartQuestion(puzzle, canvas, display, body, english);
-        var record = BuildRecordPlate(puzzle, canvas, display, body, english);
-        puzzle.HintMark = HintMark(puzzle.SceneObject);
+        // Before the question, so that the question is drawn over the numbers.
         var numbers = Ui("TileNumbers", canvas);
         numbers.Rect().Stretch();
         var tileNumbers = numbers.Add<TileNumbers>();
         tileNumbers.Puzzle = puzzle;
         tileNumbers.Font = display;
         tileNumbers.Plate = ButtonFace();
+        puzzle.RestartQuestion = BuildRestartQuestion(puzzle, canvas, display, body, english);
+        var record = BuildRecordPlate(puzzle, canvas, display, body, english);
+        puzzle.HintMark = HintMark(puzzle.SceneObject);
         return record;
     }
 
     private static Image ToolButton(SceneObject bar, Tool tool, int row, Font? display, Font? body)
     {
         var o = Ui("Tool" + tool.English, bar);
-        o.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -20f - 104f * row), new Vector2(394f, 88f), new Vector2(0.5f, 1f));
+        o.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -20f - 104f * row), new Vector2(418f, 88f), new Vector2(0.5f, 1f));
         var face = o.Add<Image>();
         face.Sprite = ButtonFace();
         var button = o.Add<Button>();
         button.TargetGraphic = face;
         button.Click += tool.Act;
         var caption = SceneUi.Localised(tool.English + "Text", o, display, 36f, Ink, tool.English, tool.Russian);
-        caption.SceneObject.Rect().At(new Vector2(0f, 0.5f), new Vector2(26f, 0f), new Vector2(230f, 56f), new Vector2(0f, 0.5f));
+        // Up to the key cap, 12 short of it.
+        caption.SceneObject.Rect().At(new Vector2(0f, 0.5f), new Vector2(26f, 0f), new Vector2(228f, 56f), new Vector2(0f, 0.5f));
         caption.VerticalAlign = VerticalAlignment.Middle;
         caption.Wrap = false;
         KeyCap(o, tool.English + "Key", body, tool.Key, tool.Xbox, tool.PlayStation, tool.Nintendo);

@@ -22,7 +22,8 @@ public static class MainMenuScene
     public static void Build()
     {
         BuildSounds();
-        BuildSlideshowAndMusic();
+        // The entries take the left half: the slideshow keeps the heroines' faces out from under them.
+        BuildSlideshowAndMusic().KeepClearOf = HeroineSide.Left;
         var control = BuildCamera();
 
         var canvas = Ui("Canvas", null);

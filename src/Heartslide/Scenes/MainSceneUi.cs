@@ -59,7 +59,10 @@ public static class MainSceneUi
         var noVideo = BuildNoVideoNotice(canvas, fonts);
         BuildSaveFailureNotice(canvas, fonts);
         var (left, right) = BuildViewer(puzzle, control, canvas);
-        var record = BoardToolsUi.Build(puzzle, canvas, fonts.Display, fonts.Body, english);
+        var record = BoardToolsUi.Build(puzzle, canvas, fonts.Display, fonts.Body, english, out var tools);
+        if (BoardSide.ToolsOnRight(PrefKeys.ReadCurrentImage(), PrefKeys.ReadCurrentProgress()))
+            foreach (var panel in new[] { tools, skip.SceneObject, noVideo.SceneObject })
+                BoardSide.Mirror(panel);
         var hearts = Ui("FxHearts", canvas);
         hearts.Rect().Stretch();
         var fx = hearts.Add<HeartsFx>();

@@ -29,6 +29,9 @@ public sealed class ScreenOverlay : Behaviour
     public SceneObject? ShownObject;
     public SceneObject? IncomingObject;
 
+    /// <summary>The half of the screen the scene's buttons take: the slideshow leaves out pictures whose heroine stands there.</summary>
+    public HeroineSide? KeepClearOf;
+
     /// <summary>Claims the persistent audio object as soon as it exists, so that sounds of the first frame have their channel.</summary>
     protected override void OnCreate()
     {
@@ -109,10 +112,23 @@ public sealed class ScreenOverlay : Behaviour
 
     private void FillSlideshow()
     {
-        if (Slides.Length < SlideshowPictures.Length)
-            Array.Resize(ref Slides, SlideshowPictures.Length);
-        for (var i = 0; i < SlideshowPictures.Length; i++)
-            Slides[i] = Content.Load<Sprite>(GameState.PictureFolder + SlideshowPictures[i]);
+        var shown = SlideshowPictures.Where(ClearOfButtons).ToArray();
+        if (shown.Length == 0)
+            shown = SlideshowPictures;
+        if (Slides.Length != shown.Length)
+            Array.Resize(ref Slides, shown.Length);
+        for (var i = 0; i < shown.Length; i++)
+            Slides[i] = Content.Load<Sprite>(GameState.PictureFolder + shown[i]);
+    }
+
+    /// <summary>Whether a slide ("Kestra #1/1") keeps the heroine off the buttons' half.</summary>
+    private bool ClearOfButtons(string slide)
+    {
+        if (KeepClearOf is not { } buttons)
+            return true;
+        var picture = slide[..slide.LastIndexOf('/')];
+        var stage = int.Parse(slide[(slide.LastIndexOf('/') + 1)..], System.Globalization.CultureInfo.InvariantCulture);
+        return PictureDescription.Read(GameState.PictureFolder ?? "", picture).HeroineSideAt(stage) != buttons;
     }
 
     /// <summary>

@@ -28,6 +28,7 @@ public class BadContentTests
         ("ads settings", "ads.json"),
         ("logo", "logo/logo.gif"),
         ("privacy text", "privacy/heartslide.txt"),
+        ("picture description", "Asia/Kestra #1/Picture.json"),
     ];
 
     /// <summary>The link of the damaged privacy text in the consent dialog.</summary>
@@ -137,31 +138,10 @@ public class BadContentTests
     /// <summary>How the log line names the fault: the resource path, or the file name of the ads settings.</summary>
     private static string LoggedName(string file) => file == "ads.json" ? file : $"\"{Path.ChangeExtension(file, null)}\"";
 
-    /// <summary>
-    /// A content folder of links to the packaged one, with the folders on the way to the damaged file made real
-    /// and the file itself replaced by its damaged copy.
-    /// </summary>
+    /// <summary>A content folder of links to the packaged one, with the file replaced by its damaged copy.</summary>
     private static string DamagedCopy(string file, Fault fault)
     {
-        var copy = HeadlessGame.TemporaryProfile("heartslide-badcontent-");
-        var parts = file.Split('/');
-        var source = TestGame.ContentFolder;
-        var target = copy;
-        for (var depth = 0; depth < parts.Length; depth++)
-        {
-            foreach (var entry in Directory.EnumerateFileSystemEntries(source))
-            {
-                var name = Path.GetFileName(entry);
-                if (name != parts[depth])
-                    File.CreateSymbolicLink(Path.Combine(target, name), entry);
-            }
-            if (depth < parts.Length - 1)
-            {
-                source = Path.Combine(source, parts[depth]);
-                target = Path.Combine(target, parts[depth]);
-                Directory.CreateDirectory(target);
-            }
-        }
+        var copy = TestGame.ContentCopyWithout(file);
         var original = File.ReadAllBytes(Path.Combine(TestGame.ContentFolder, file));
         var damaged = Path.Combine(copy, file);
         switch (fault)

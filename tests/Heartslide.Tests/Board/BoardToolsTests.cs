@@ -179,6 +179,24 @@ public class BoardToolsTests
         Assert.False(puzzle.Board!.IsSolved);
     }
 
+    [Fact]
+    public void The_question_before_a_new_shuffle_is_drawn_over_the_tile_numbers()
+    {
+        using var game = PuzzleScene.OpenInPlay(2);
+        var puzzle = game.Puzzle();
+        game.Press(Key.N);
+        game.TouchAt(game.ScreenPointOf(puzzle.Movable()[0].Name));
+        game.Settle();
+        game.Press(Key.R);
+        game.Step();
+
+        var items = game.Host.LastDrawList.Items;
+        int DrawnAt(string name) => items.FindIndex(i => i is ImageItem image && image.Rect == game.Find(name)!.Rect().ScreenRect);
+        var plates = Enumerable.Range(1, 15).Select(n => DrawnAt("Number" + n)).ToList();
+        Assert.All(plates, index => Assert.True(index >= 0));
+        Assert.True(DrawnAt("RestartQuestion") > plates.Max());
+    }
+
     [Theory]
     [InlineData("key")]
     [InlineData("pad")]
@@ -260,6 +278,9 @@ public class BoardToolsTests
         }
 
         Assert.Equal(4, Preferences.GetInt("Kestra #1", 1));
+        // The hint's mark on the last tile leaves with the tiles: nothing of it is drawn over the revealed picture.
+        game.Step();
+        Assert.DoesNotContain(game.Host.LastDrawList.Items.OfType<QuadItem>(), q => q.Texture?.Name == "ui/tile-highlight");
     }
 
     [Theory]
