@@ -7,7 +7,8 @@ public static class Program
     private static readonly (string Name, string About, Func<Paths, int> Run)[] Steps =
     [
         ("pictures", "remake the stage pictures, icons, interface art and contact sheet", Pictures.PictureStep.Run),
-        ("check", "check that every board tile of every stage picture has distinct detail", Pictures.TileCheck.Run),
+        ("check", "check the boards' tiles at their grids, that stages change, and that the heroines differ", Pictures.CheckStep.Run),
+        ("lineup", "draw the sixteen heroines side by side into the temporary folder", Pictures.FigureCheck.WriteLineup),
         ("words", "dialogue texts, level table and fonts", Words.WordsStep.Run),
         ("sounds", "voices, interface sounds and music loops", Sounds.SoundsStep.Run),
         ("logo", "start-up logo animation", Logo.LogoStep.Run),

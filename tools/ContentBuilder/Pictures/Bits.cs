@@ -7,7 +7,21 @@ public static class Bits
 {
     public static void SkyBit(Scene s, SKPoint at)
     {
-        if (s.Dark && s.Rng.NextDouble() < 0.5)
+        if (s.Moment.Weather == Weather.Snow)
+        {
+            for (int i = 0; i < 5; i++)
+            {
+                using var flake = Brush.Star(at.X + s.Range(-60f, 60f), at.Y + s.Range(-60f, 60f), s.Range(9f, 16f), 2.5f, 6);
+                s.Fill(flake, Ink.Alpha(Ink.Hex(0xFFFFFF), 0.95f));
+            }
+        }
+        else if (s.Moment.Overcast)
+        {
+            // Under cloud, dark birds and pale cloud edges stand out where a grey cloud would not.
+            for (int i = 0; i < 3; i++)
+                Sky.Bird(s, at.X + s.Range(-60f, 60f), at.Y + s.Range(-50f, 50f), s.Range(14f, 24f), s.Dark ? Ink.Hex(0xA8B0D0) : Ink.Hex(0x3A4450));
+        }
+        else if (s.Dark && s.Rng.NextDouble() < 0.5)
             Constellation(s, at);
         else if (s.Dark)
         {

@@ -62,6 +62,13 @@ public static class BrisaScenes
         return pts;
     }
 
+    private static readonly Act[] GorgeActs =
+    [
+        new(Prop.Mallet, Pose.Hold, Mood.Focused),
+        new(Prop.Mallet, Pose.Raise, Mood.Beam),
+        new(Prop.None, Pose.HandsOnHips, Mood.Calm),
+    ];
+
     public static SKPoint Gorge(Scene s, int stage)
     {
         float horizon = 560;
@@ -115,7 +122,7 @@ public static class BrisaScenes
         }
         Detail.Ensure(s, at => Bit(s, at, at.Y < 440));
         var her = new Heroine(s, Looks.Brisa, 290, 1050, 800);
-        her.Draw(stage == 3 ? Prop.Lantern : Prop.Mallet, stage == 3, stage == 2);
+        her.Draw(GorgeActs[stage - 1]);
         return her.Portrait;
     }
 
@@ -173,6 +180,13 @@ public static class BrisaScenes
         s.Rect(cx - rx - 170, deck - 62, 2 * rx + 340, 16, Ink.Lighter(stone, 0.15f));
     }
 
+    private static readonly Act[] HousesActs =
+    [
+        new(Prop.Plans, Pose.Hold, Mood.Smile),
+        new(Prop.Plans, Pose.Point, Mood.Surprised),
+        new(Prop.Plans, Pose.Hug, Mood.Calm),
+    ];
+
     public static SKPoint Houses(Scene s, int stage)
     {
         float horizon = 560, deck = 700, water = 860;
@@ -220,7 +234,7 @@ public static class BrisaScenes
         }
         Detail.Ensure(s, at => Bit(s, at, at.Y < 480));
         var her = new Heroine(s, Looks.Brisa, 1660, 1050, 800);
-        her.Draw(stage == 3 ? Prop.Lantern : Prop.Plans, stage == 3, stage == 2);
+        her.Draw(HousesActs[stage - 1]);
         return her.Portrait;
     }
 
@@ -239,6 +253,13 @@ public static class BrisaScenes
             s.RoundRect(x0 + 6 + i * 50, top + 8, 44, 20, 4, Ink.Darker(stone, 0.12f));
         s.Rect(x0, top - 8, 1920 - x0, 12, Ink.Darker(stone, 0.25f));
     }
+
+    private static readonly Act[] CoveredActs =
+    [
+        new(Prop.Mallet, Pose.Hold, Mood.Smile),
+        new(Prop.Mallet, Pose.Hug, Mood.Wink),
+        new(Prop.Lantern, Pose.Raise, Mood.Calm),
+    ];
 
     public static SKPoint Covered(Scene s, int stage)
     {
@@ -281,7 +302,7 @@ public static class BrisaScenes
         }
         Detail.Ensure(s, at => Bit(s, at, at.Y < 520));
         var her = new Heroine(s, Looks.Brisa, 290, 1050, 800);
-        her.Draw(stage == 3 ? Prop.Lantern : Prop.Mallet, stage == 3, stage == 2);
+        her.Draw(CoveredActs[stage - 1]);
         return her.Portrait;
     }
 

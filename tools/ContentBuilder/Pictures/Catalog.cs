@@ -24,13 +24,13 @@ public static class Catalog
     /// <summary>The first collection: Kestra, Yarrow, Serafa, Ondri. Its folders predate the others' and stay.</summary>
     public static readonly Collection First = new("Set01", "Asia", "Icon", "levels.json", "contact-sheet.jpg",
     [
-        new("Kestra #1", 1101, KestraScenes.Lookout),
+        new("Kestra #1", 1101, KestraScenes.Lookout, [Moment.Morning, Moment.Sunset, Moment.SnowNight]),
         new("Kestra #2", 1102, KestraScenes.Keep),
-        new("Kestra #3", 1103, KestraScenes.Lake),
-        new("Yarrow #1", 2101, YarrowScenes.Meadow),
-        new("Yarrow #2", 2102, YarrowScenes.Greenhouse),
-        new("Yarrow #3", 2103, YarrowScenes.Garden),
-        new("Serafa #1", 3101, SerafaScenes.Lighthouse),
+        new("Kestra #3", 1103, KestraScenes.Lake, [Moment.Mist, Moment.Rain, Moment.Night]),
+        new("Yarrow #1", 2101, YarrowScenes.Meadow, [Moment.Morning, Moment.EveningRain, Moment.Night]),
+        new("Yarrow #2", 2102, YarrowScenes.Greenhouse, [Moment.Morning, Moment.Sunset, Moment.SnowNight]),
+        new("Yarrow #3", 2103, YarrowScenes.Garden, [Moment.Mist, Moment.Sunset, Moment.Night]),
+        new("Serafa #1", 3101, SerafaScenes.Lighthouse, [Moment.Morning, Moment.Rain, Moment.Night]),
         new("Serafa #2", 3102, SerafaScenes.Harbour),
         new("Serafa #3", 3103, SerafaScenes.Cove),
         new("Ondri #1", 4101, OndriScenes.Workshop, OndriScenes.Moments),
@@ -41,17 +41,17 @@ public static class Catalog
     /// <summary>Machines and the people who run them: Linnet, Corra, Vela, Fenna.</summary>
     public static readonly Collection Tech = Collection.Further("Tech",
     [
-        new("Linnet #1", 5101, LinnetScenes.Station),
-        new("Linnet #2", 5102, LinnetScenes.Viaduct),
+        new("Linnet #1", 5101, LinnetScenes.Station, [Moment.Morning, Moment.EveningRain, Moment.Night]),
+        new("Linnet #2", 5102, LinnetScenes.Viaduct, [Moment.Morning, Moment.Sunset, Moment.SnowNight]),
         new("Linnet #3", 5103, LinnetScenes.Shed),
-        new("Corra #1", 6101, CorraScenes.Tower),
+        new("Corra #1", 6101, CorraScenes.Tower, [Moment.Morning, Moment.Sunset, Moment.SnowNight]),
         new("Corra #2", 6102, CorraScenes.Works, Moment.Indoors),
         new("Corra #3", 6103, CorraScenes.Shop, Moment.Indoors),
         new("Vela #1", 7101, VelaScenes.Hill, VelaScenes.Moments),
         new("Vela #2", 7102, VelaScenes.Dome, VelaScenes.Moments),
         new("Vela #3", 7103, VelaScenes.Orrery, VelaScenes.Moments),
         new("Fenna #1", 8101, FennaScenes.Windmill),
-        new("Fenna #2", 8102, FennaScenes.Watermill),
+        new("Fenna #2", 8102, FennaScenes.Watermill, [Moment.Morning, Moment.EveningRain, Moment.SnowNight]),
         new("Fenna #3", 8103, FennaScenes.Harvest),
     ]);
 
@@ -60,33 +60,33 @@ public static class Catalog
     [
         new("Brisa #1", 9101, BrisaScenes.Gorge),
         new("Brisa #2", 9102, BrisaScenes.Houses),
-        new("Brisa #3", 9103, BrisaScenes.Covered),
+        new("Brisa #3", 9103, BrisaScenes.Covered, [Moment.Morning, Moment.EveningRain, Moment.SnowNight]),
         new("Maren #1", 10101, MarenScenes.Front),
-        new("Maren #2", 10102, MarenScenes.Yard),
+        new("Maren #2", 10102, MarenScenes.Yard, [Moment.Morning, Moment.Rain, Moment.Night]),
         new("Maren #3", 10103, MarenScenes.Nave, Moment.Indoors),
         new("Tamsin #1", 11101, TamsinScenes.Terraces),
-        new("Tamsin #2", 11102, TamsinScenes.StairStreet),
+        new("Tamsin #2", 11102, TamsinScenes.StairStreet, [Moment.Morning, Moment.Rain, Moment.Night]),
         new("Tamsin #3", 11103, TamsinScenes.Gate),
         new("Oriel #1", 12101, OrielScenes.Tower),
         new("Oriel #2", 12102, OrielScenes.LampRoom),
-        new("Oriel #3", 12103, OrielScenes.Causeway),
+        new("Oriel #3", 12103, OrielScenes.Causeway, [Moment.Mist, Moment.Sunset, Moment.Night]),
     ]);
 
     /// <summary>Makers at work: Ilse, Sabine, Lyra, Wenna.</summary>
     public static readonly Collection Arts = Collection.Further("Arts",
     [
         new("Ilse #1", 13101, IlseScenes.Workshop, Moment.Indoors),
-        new("Ilse #2", 13102, IlseScenes.Kiln),
+        new("Ilse #2", 13102, IlseScenes.Kiln, [Moment.Morning, Moment.Sunset, Moment.SnowNight]),
         new("Ilse #3", 13103, IlseScenes.Market),
         new("Sabine #1", 14101, SabineScenes.Studio, Moment.Indoors),
-        new("Sabine #2", 14102, SabineScenes.Lake),
+        new("Sabine #2", 14102, SabineScenes.Lake, [Moment.Mist, Moment.Sunset, Moment.Night]),
         new("Sabine #3", 14103, SabineScenes.Gallery, Moment.Indoors),
         new("Lyra #1", 15101, LyraScenes.Hall, Moment.Indoors),
-        new("Lyra #2", 15102, LyraScenes.Bandstand),
+        new("Lyra #2", 15102, LyraScenes.Bandstand, [Moment.Morning, Moment.EveningRain, Moment.Night]),
         new("Lyra #3", 15103, LyraScenes.Theatre),
         new("Wenna #1", 16101, WennaScenes.LoomRoom, Moment.Indoors),
         new("Wenna #2", 16102, WennaScenes.DyeWorks),
-        new("Wenna #3", 16103, WennaScenes.Meadow),
+        new("Wenna #3", 16103, WennaScenes.Meadow, [Moment.Morning, Moment.EveningRain, Moment.Night]),
     ]);
 
     public static readonly IReadOnlyList<Collection> Collections = [First, Tech, Architecture, Arts];

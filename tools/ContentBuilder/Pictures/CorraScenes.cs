@@ -64,6 +64,13 @@ public static class CorraScenes
         Machines.ClockFace(s, x, y, r, s.Range(0, 12), false);
     }
 
+    private static readonly Act[] TowerActs =
+    [
+        new(Prop.Key, Pose.Hold, Mood.Smile),
+        new(Prop.Key, Pose.Point, Mood.Beam),
+        new(Prop.Key, Pose.Hug, Mood.Calm),
+    ];
+
     public static SKPoint Tower(Scene s, int stage)
     {
         float horizon = 700, square = 900;
@@ -97,7 +104,7 @@ public static class CorraScenes
         }
         Detail.Ensure(s, at => Bit(s, at, at.Y < 600));
         var her = new Heroine(s, Looks.Corra, 290, 1050, 800);
-        her.Draw(Prop.Key, false, stage == 2);
+        her.Draw(TowerActs[stage - 1]);
         return her.Portrait;
     }
 
@@ -223,6 +230,13 @@ public static class CorraScenes
         }
     }
 
+    private static readonly Act[] WorksActs =
+    [
+        new(Prop.Key, Pose.Hold, Mood.Focused),
+        new(Prop.Key, Pose.Raise, Mood.Surprised),
+        new(Prop.Key, Pose.Hug, Mood.Calm),
+    ];
+
     public static SKPoint Works(Scene s, int stage)
     {
         var wall = s.Lit(Ink.Hex(0x6A4A3A));
@@ -259,9 +273,14 @@ public static class CorraScenes
             Decor.Lantern(s, 1300, 220, 16, Ink.Hex(0xFFC860), true);
             s.Light(960, 700, 520, Ink.Alpha(Ink.Hex(0xFFC070), 0.28f));
         }
+        // Two apprentices oil the wheels in the morning; the afternoon tour crowds in to watch the hour strike.
+        if (stage == 1)
+            People.Crowd(s, 1020, 1380, 1075, 380, 2, false);
+        else if (stage == 2)
+            People.Audience(s, 0, 1560, 600, 6);
         Detail.Ensure(s, at => Bit(s, at, false, true));
         var her = new Heroine(s, Looks.Corra, 1620, 1050, 780);
-        her.Draw(stage == 3 ? Prop.Lantern : Prop.Key, stage == 3, stage == 2);
+        her.Draw(WorksActs[stage - 1]);
         return her.Portrait;
     }
 
@@ -301,6 +320,13 @@ public static class CorraScenes
             s.Line(x, y, x + 90, y, 9, Ink.Darker(wood, 0.15f));
     }
 
+    private static readonly Act[] ShopActs =
+    [
+        new(Prop.Key, Pose.Hold, Mood.Smile),
+        new(Prop.None, Pose.HandsOnHips, Mood.Surprised),
+        new(Prop.Key, Pose.Hug, Mood.Calm),
+    ];
+
     public static SKPoint Shop(Scene s, int stage)
     {
         var paper = s.Lit(Ink.Hex(0x2E6A54));
@@ -326,9 +352,12 @@ public static class CorraScenes
             for (int i = 0; i < 3; i++)
                 Decor.Lantern(s, 640 + i * 300, 640, 12, Ink.Hex(0xFFC860), true);
         }
+        // Customers wait for their mended clocks at closing time.
+        if (stage == 2)
+            People.Crowd(s, 560, 1380, 1075, 400, 4, false);
         Detail.Ensure(s, at => Bit(s, at, false, true));
         var her = new Heroine(s, Looks.Corra, 1640, 1050, 800);
-        her.Draw(Prop.Key, false, stage == 2);
+        her.Draw(ShopActs[stage - 1]);
         return her.Portrait;
     }
 

@@ -3,7 +3,8 @@ using SkiaSharp;
 namespace ContentBuilder.Pictures;
 
 /// <summary>
-/// Tops up drawn detail on the board square: a tile that is too plain, or too like another tile,
+/// Tops up drawn detail on the board square, cut at the grid the stage is played on: a tile that is too plain or
+/// mostly one tone, or too like another tile,
 /// gets one more small drawn thing from the scene (a bird, a leaf, a flower, a star), round after round until all
 /// tiles pass or <see cref="Rounds"/> is reached; the check then reports whatever still fails.
 /// </summary>
@@ -17,16 +18,19 @@ public static class Detail
     // How far inside its tile a new bit is centred, so that most of it lands on the tile that needs it.
     private const float Inset = 25;
 
-    /// <summary><paramref name="sprinkle"/> draws one small thing of the scene around a point inside a tile that needs it.</summary>
+    /// <summary>
+    /// The weather falls over the finished scenery first, so that the detail is topped up on what the player sees.
+    /// <paramref name="sprinkle"/> draws one small thing of the scene around a point inside a tile that needs it.</summary>
     public static void Ensure(Scene s, Action<SKPoint> sprinkle)
     {
+        Weathers.Fall(s);
         for (int round = 0; round < Rounds; round++)
         {
             s.Canvas.Flush();
-            var f = TileCheck.Analyse(s.Bitmap);
+            var f = TileCheck.Analyse(s.Bitmap, s.Grid);
             var weak = new SortedSet<int>();
             for (int i = 0; i < f.Deviation.Length; i++)
-                if (f.Deviation[i] < Deviation)
+                if (f.Deviation[i] < Deviation || f.Flat[i])
                     weak.Add(i);
             for (int a = 0; a < f.Deviation.Length; a++)
                 for (int b = a + 1; b < f.Deviation.Length; b++)
@@ -36,17 +40,18 @@ public static class Detail
                 return;
             foreach (int i in weak)
             {
-                var tile = TileRect(i);
+                var tile = TileRect(i, s.Grid);
                 var at = new SKPoint(s.Range(tile.Left + Inset, tile.Right - Inset), s.Range(tile.Top + Inset, tile.Bottom - Inset));
                 sprinkle(at);
             }
         }
     }
 
-    public static SKRect TileRect(int index)
+    public static SKRect TileRect(int index, int grid)
     {
-        float x = Scene.Board.Left + index % TileCheck.Tiles * TileCheck.TileSize;
-        float y = Scene.Board.Top + index / TileCheck.Tiles * TileCheck.TileSize;
-        return new SKRect(x, y, x + TileCheck.TileSize, y + TileCheck.TileSize);
+        int size = TileCheck.TileSize(grid);
+        float x = Scene.Board.Left + index % grid * size;
+        float y = Scene.Board.Top + index / grid * size;
+        return new SKRect(x, y, x + size, y + size);
     }
 }

@@ -123,6 +123,13 @@ public static class FennaScenes
         }
     }
 
+    private static readonly Act[] WindmillActs =
+    [
+        new(Prop.Sheaf, Pose.Hold, Mood.Smile),
+        new(Prop.Sheaf, Pose.Shade, Mood.Surprised),
+        new(Prop.Sheaf, Pose.Hug, Mood.Calm),
+    ];
+
     public static SKPoint Windmill(Scene s, int stage)
     {
         float horizon = 600;
@@ -171,9 +178,16 @@ public static class FennaScenes
         }
         Detail.Ensure(s, at => Bit(s, at, at.Y < Land.YAt(far, at.X) - 30));
         var her = new Heroine(s, Looks.Fenna, 290, 1050, 800);
-        her.Draw(stage == 3 ? Prop.Lantern : Prop.Sheaf, stage == 3, stage == 2);
+        her.Draw(WindmillActs[stage - 1]);
         return her.Portrait;
     }
+
+    private static readonly Act[] WatermillActs =
+    [
+        new(Prop.Sheaf, Pose.Hold, Mood.Smile),
+        new(Prop.Sheaf, Pose.Hug, Mood.Wink),
+        new(Prop.Lantern, Pose.Hold, Mood.Calm),
+    ];
 
     public static SKPoint Watermill(Scene s, int stage)
     {
@@ -209,7 +223,7 @@ public static class FennaScenes
             Sky.Birds(s, new SKRect(600, 140, 1300, 300), stage == 1 ? 5 : 3, s.Lit(Ink.Hex(0x3A4A5A)));
         Detail.Ensure(s, at => Bit(s, at, at.Y < 600));
         var her = new Heroine(s, Looks.Fenna, 1660, 1050, 800);
-        her.Draw(stage == 3 ? Prop.Lantern : Prop.Sheaf, stage == 3, stage == 2);
+        her.Draw(WatermillActs[stage - 1]);
         return her.Portrait;
     }
 
@@ -320,6 +334,13 @@ public static class FennaScenes
         GroundBits.RippleRing(s, new SKPoint(x, y + size * 0.4f), s.Dark ? Ink.Hex(0x8AA6E0) : Ink.Hex(0xF0FAFF));
     }
 
+    private static readonly Act[] HarvestActs =
+    [
+        new(Prop.Sheaf, Pose.Hold, Mood.Focused),
+        new(Prop.Sheaf, Pose.Cheer, Mood.Beam),
+        new(Prop.Sheaf, Pose.Hug, Mood.Calm),
+    ];
+
     public static SKPoint Harvest(Scene s, int stage)
     {
         float horizon = 620;
@@ -371,7 +392,7 @@ public static class FennaScenes
         }
         Detail.Ensure(s, at => Bit(s, at, at.Y < 640));
         var her = new Heroine(s, Looks.Fenna, 290, 1050, 800);
-        her.Draw(stage == 3 ? Prop.Lantern : Prop.Sheaf, stage == 3, stage == 2);
+        her.Draw(HarvestActs[stage - 1]);
         return her.Portrait;
     }
 

@@ -45,6 +45,13 @@ public static class IlseScenes
         }
     }
 
+    private static readonly Act[] WorkshopActs =
+    [
+        new(Prop.Vase, Pose.Hold, Mood.Focused),
+        new(Prop.Vase, Pose.Raise, Mood.Beam),
+        new(Prop.Vase, Pose.Hug, Mood.Calm),
+    ];
+
     public static SKPoint Workshop(Scene s, int stage)
     {
         var plaster = s.Lit(Ink.Hex(0xE8D4B8));
@@ -68,9 +75,12 @@ public static class IlseScenes
             Decor.Lantern(s, 900, 560, 16, Ink.Hex(0xFFC860), true);
             s.Light(900, 600, 480, Ink.Alpha(Ink.Hex(0xFFC070), 0.35f));
         }
+        // Her class of children at the wheel.
+        if (stage == 2)
+            People.Crowd(s, 560, 1380, 1075, 400, 5, false);
         Detail.Ensure(s, at => Bit(s, at, at.X > 540 && at.X < 980 && at.Y < 470, true));
         var her = new Heroine(s, Looks.Ilse, 290, 1050, 800);
-        her.Draw(Prop.Vase, false, stage == 2);
+        her.Draw(WorkshopActs[stage - 1]);
         return her.Portrait;
     }
 
@@ -132,6 +142,13 @@ public static class IlseScenes
         s.Canvas.DrawArc(new SKRect(x - 40, groundY - 110, x + 40, groundY - 30), 180, 180, false, handle);
     }
 
+    private static readonly Act[] KilnActs =
+    [
+        new(Prop.Vase, Pose.Hold, Mood.Smile),
+        new(Prop.None, Pose.HandsOnHips, Mood.Focused),
+        new(Prop.Vase, Pose.Raise, Mood.Surprised),
+    ];
+
     public static SKPoint Kiln(Scene s, int stage)
     {
         float horizon = 640, ground = 900;
@@ -170,7 +187,7 @@ public static class IlseScenes
         }
         Detail.Ensure(s, at => Bit(s, at, at.Y < Land.YAt(far, at.X) - 20, false));
         var her = new Heroine(s, Looks.Ilse, 1660, 1050, 800);
-        her.Draw(stage == 3 ? Prop.Lantern : Prop.Vase, stage == 3, stage == 2);
+        her.Draw(KilnActs[stage - 1]);
         return her.Portrait;
     }
 
@@ -215,6 +232,13 @@ public static class IlseScenes
             }
     }
 
+    private static readonly Act[] MarketActs =
+    [
+        new(Prop.Vase, Pose.Hold, Mood.Smile),
+        new(Prop.Vase, Pose.Cheer, Mood.Beam),
+        new(Prop.Vase, Pose.Hug, Mood.Calm),
+    ];
+
     public static SKPoint Market(Scene s, int stage)
     {
         float horizon = 600;
@@ -252,7 +276,7 @@ public static class IlseScenes
         }
         Detail.Ensure(s, at => Bit(s, at, at.Y < 520, false));
         var her = new Heroine(s, Looks.Ilse, 290, 1050, 800);
-        her.Draw(stage == 3 ? Prop.Lantern : Prop.Vase, stage == 3, stage == 2);
+        her.Draw(MarketActs[stage - 1]);
         return her.Portrait;
     }
 

@@ -75,6 +75,13 @@ public static class KestraScenes
             s.RoundRect(at.X - 7, at.Y - 24, 14, 48, 7, s.Dark ? Structures.WindowGlow : s.Lit(Ink.Hex(0x4A3A3A)));
     }
 
+    private static readonly Act[] LookoutActs =
+    [
+        new(Prop.HawkOnGlove, Pose.Hold, Mood.Focused),
+        new(Prop.Glove, Pose.Point, Mood.Surprised),
+        new(Prop.HawkOnGlove, Pose.Hug, Mood.Calm),
+    ];
+
     public static SKPoint Lookout(Scene s, int stage)
     {
         SkyFor(s, stage, 760, 1180, 250);
@@ -112,9 +119,16 @@ public static class KestraScenes
         }
         Detail.Ensure(s, at => Bit(s, at, Land.YAt(mid, at.X) - 60));
         var her = new Heroine(s, Looks.Kestra, 300, 1035, 820);
-        her.Draw(stage == 2 ? Prop.Glove : Prop.HawkOnGlove, false, stage == 2);
+        her.Draw(LookoutActs[stage - 1]);
         return her.Portrait;
     }
+
+    private static readonly Act[] KeepActs =
+    [
+        new(Prop.HawkOnGlove, Pose.Hold, Mood.Smile),
+        new(Prop.Glove, Pose.Cheer, Mood.Beam),
+        new(Prop.HawkOnGlove, Pose.Hold, Mood.Surprised),
+    ];
 
     public static SKPoint Keep(Scene s, int stage)
     {
@@ -174,9 +188,16 @@ public static class KestraScenes
                 Bit(s, at, Land.YAt(hill, at.X) - 40);
         });
         var her = new Heroine(s, Looks.Kestra, 1640, 1050, 800);
-        her.Draw(stage == 2 ? Prop.Glove : Prop.HawkOnGlove, true, stage == 2);
+        her.Draw(KeepActs[stage - 1]);
         return her.Portrait;
     }
+
+    private static readonly Act[] LakeActs =
+    [
+        new(Prop.HawkOnGlove, Pose.Shade, Mood.Calm),
+        new(Prop.HawkOnGlove, Pose.Hug, Mood.Wink),
+        new(Prop.HawkOnGlove, Pose.Hold, Mood.Beam),
+    ];
 
     public static SKPoint Lake(Scene s, int stage)
     {
@@ -222,7 +243,7 @@ public static class KestraScenes
         }
         Detail.Ensure(s, at => Bit(s, at, shore - 140, shore + 20));
         var her = new Heroine(s, Looks.Kestra, 1660, 1040, 780);
-        her.Draw(stage == 2 ? Prop.Glove : Prop.HawkOnGlove, false, stage == 2);
+        her.Draw(LakeActs[stage - 1]);
         return her.Portrait;
     }
 

@@ -94,6 +94,13 @@ public static class LinnetScenes
         s.Circle(x, groundY - h - 6, 8, iron);
     }
 
+    private static readonly Act[] StationActs =
+    [
+        new(Prop.Flag, Pose.Raise, Mood.Focused),
+        new(Prop.Flag, Pose.Point, Mood.Smile),
+        new(Prop.Flag, Pose.Hug, Mood.Calm),
+    ];
+
     public static SKPoint Station(Scene s, int stage)
     {
         float horizon = 640, rail = 880;
@@ -132,7 +139,7 @@ public static class LinnetScenes
         }
         Detail.Ensure(s, at => Bit(s, at, at.Y < 360 ? Ground.Sky : Ground.Yard));
         var her = new Heroine(s, Looks.Linnet, 290, 1050, 800);
-        her.Draw(stage == 3 ? Prop.Lantern : Prop.Flag, stage == 3, stage == 2);
+        her.Draw(StationActs[stage - 1]);
         return her.Portrait;
     }
 
@@ -195,6 +202,13 @@ public static class LinnetScenes
         }
     }
 
+    private static readonly Act[] ViaductActs =
+    [
+        new(Prop.Flag, Pose.Cheer, Mood.Beam),
+        new(Prop.Flag, Pose.Shade, Mood.Smile),
+        new(Prop.Flag, Pose.Hug, Mood.Calm),
+    ];
+
     public static SKPoint Viaduct(Scene s, int stage)
     {
         float horizon = 560, deck = 470;
@@ -245,7 +259,7 @@ public static class LinnetScenes
             Sky.Birds(s, new SKRect(600, 150, 1300, 320), stage == 1 ? 6 : 3, s.Lit(Ink.Hex(0x3A4A5A)));
         Detail.Ensure(s, at => Bit(s, at, at.Y < deck - 60 ? Ground.Sky : Ground.Country));
         var her = new Heroine(s, Looks.Linnet, 1640, 1040, 800);
-        her.Draw(stage == 3 ? Prop.Lantern : Prop.Flag, stage == 3, stage == 2);
+        her.Draw(ViaductActs[stage - 1]);
         return her.Portrait;
     }
 
@@ -279,6 +293,13 @@ public static class LinnetScenes
         s.Rect(-40, deck + 8, 2000, 22, Ink.Lighter(stone, 0.12f));
         s.Rect(-40, deck + 30, 2000, 8, Ink.Darker(stone, 0.2f));
     }
+
+    private static readonly Act[] ShedActs =
+    [
+        new(Prop.None, Pose.HandsOnHips, Mood.Smile),
+        new(Prop.Flag, Pose.Point, Mood.Focused),
+        new(Prop.Flag, Pose.Hold, Mood.Calm),
+    ];
 
     public static SKPoint Shed(Scene s, int stage)
     {
@@ -316,7 +337,7 @@ public static class LinnetScenes
         }
         Detail.Ensure(s, at => Bit(s, at, at.Y < 300 ? Ground.Sky : Ground.Yard));
         var her = new Heroine(s, Looks.Linnet, 1640, 1050, 800);
-        her.Draw(stage == 3 ? Prop.Lantern : Prop.Flag, stage == 3, stage == 2);
+        her.Draw(ShedActs[stage - 1]);
         return her.Portrait;
     }
 

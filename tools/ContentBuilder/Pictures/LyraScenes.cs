@@ -36,6 +36,13 @@ public static class LyraScenes
         }
     }
 
+    private static readonly Act[] HallActs =
+    [
+        new(Prop.Violin, Pose.Hold, Mood.Smile),
+        new(Prop.Violin, Pose.Play, Mood.Focused),
+        new(Prop.Violin, Pose.Play, Mood.Calm),
+    ];
+
     public static SKPoint Hall(Scene s, int stage)
     {
         var wall = s.Lit(Ink.Hex(0x3A2E5A));
@@ -57,7 +64,8 @@ public static class LyraScenes
             Chair(s, 920 + i * 150, 960);
             Crafts.MusicStand(s, 980 + i * 150, 960, 130);
         }
-        Curtains(s);
+        // In the morning the curtains are still half drawn across the empty stage.
+        Curtains(s, stage == 1 ? 1.9f : 1f);
         bool show = stage == 3;
         for (int i = 0; i < 12; i++)
         {
@@ -69,9 +77,14 @@ public static class LyraScenes
         Chandelier(s, 960, 90, show);
         if (show)
             s.Light(720, 800, 360, Ink.Alpha(Ink.Hex(0xFFF2C0), 0.4f));
+        // The rehearsal brings the orchestra onto the stage; the concert fills the front rows.
+        if (stage == 2)
+            People.Crowd(s, 560, 1380, 1075, 400, 6, false);
+        else if (stage == 3)
+            People.Audience(s, 520, 1400, 880, 2);
         Detail.Ensure(s, at => Bit(s, at, false, true));
         var her = new Heroine(s, Looks.Lyra, 290, 1050, 800);
-        her.Draw(Prop.Violin, false, stage == 2);
+        her.Draw(HallActs[stage - 1]);
         return her.Portrait;
     }
 
@@ -114,7 +127,8 @@ public static class LyraScenes
             s.Light(cx, baseY - 300, 360, Ink.Alpha(Ink.Hex(0xFFD27A), 0.3f));
     }
 
-    private static void Curtains(Scene s)
+    /// <summary>The stage curtains, their folds <paramref name="spread"/> times as wide as when fully open.</summary>
+    private static void Curtains(Scene s, float spread)
     {
         var velvet = s.Lit(Velvet);
         foreach (int side in new[] { -1, 1 })
@@ -122,13 +136,13 @@ public static class LyraScenes
             float x0 = side < 0 ? 0 : Scene.Width;
             for (int i = 0; i < 6; i++)
             {
-                float x = x0 - side * (i * 40);
+                float x = x0 - side * (i * 40 * spread);
                 float bottom = 1000 - i * 30;
                 using var fold = Brush.Smooth([new SKPoint(x, 0), new SKPoint(x - side * 40, 0), new SKPoint(x - side * 60, bottom * 0.6f),
                     new SKPoint(x - side * 30, bottom), new SKPoint(x + side * 10, bottom * 0.7f)]);
                 s.Fill(fold, i % 2 == 0 ? velvet : Ink.Darker(velvet, 0.15f));
             }
-            s.Line(x0 - side * 230, 640, x0 - side * 160, 700, 16, s.Lit(Gold));
+            s.Line(x0 - side * 230 * spread, 640, x0 - side * 160 * spread, 700, 16, s.Lit(Gold));
         }
         var valance = s.Lit(Velvet);
         s.Rect(0, 0, Scene.Width, 70, valance);
@@ -172,6 +186,13 @@ public static class LyraScenes
         }
     }
 
+    private static readonly Act[] BandstandActs =
+    [
+        new(Prop.Violin, Pose.Play, Mood.Smile),
+        new(Prop.Violin, Pose.Raise, Mood.Beam),
+        new(Prop.Violin, Pose.Play, Mood.Calm),
+    ];
+
     public static SKPoint Bandstand(Scene s, int stage)
     {
         float horizon = 620, floor = 800;
@@ -204,7 +225,7 @@ public static class LyraScenes
         }
         Detail.Ensure(s, at => Bit(s, at, at.Y < 420, false));
         var her = new Heroine(s, Looks.Lyra, 1660, 1050, 800);
-        her.Draw(Prop.Violin, false, stage == 2);
+        her.Draw(BandstandActs[stage - 1]);
         return her.Portrait;
     }
 
@@ -256,6 +277,13 @@ public static class LyraScenes
         s.Line(x - 60, groundY, x - 60, groundY - 90, 5, iron);
         s.Line(x + 60, groundY, x + 60, groundY - 90, 5, iron);
     }
+
+    private static readonly Act[] TheatreActs =
+    [
+        new(Prop.Violin, Pose.Hold, Mood.Smile),
+        new(Prop.Violin, Pose.Play, Mood.Focused),
+        new(Prop.Violin, Pose.Raise, Mood.Beam),
+    ];
 
     public static SKPoint Theatre(Scene s, int stage)
     {
@@ -310,7 +338,7 @@ public static class LyraScenes
         }
         Detail.Ensure(s, at => Bit(s, at, at.Y < 700, at.Y >= 700));
         var her = new Heroine(s, Looks.Lyra, 290, 1050, 800);
-        her.Draw(Prop.Violin, false, stage == 2);
+        her.Draw(TheatreActs[stage - 1]);
         return her.Portrait;
     }
 

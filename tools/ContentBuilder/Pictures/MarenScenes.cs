@@ -53,6 +53,13 @@ public static class MarenScenes
         }
     }
 
+    private static readonly Act[] FrontActs =
+    [
+        new(Prop.Chisel, Pose.Hold, Mood.Focused),
+        new(Prop.Chisel, Pose.Point, Mood.Beam),
+        new(Prop.None, Pose.HandsOnHips, Mood.Calm),
+    ];
+
     public static SKPoint Front(Scene s, int stage)
     {
         float horizon = 720, square = 800;
@@ -83,7 +90,7 @@ public static class MarenScenes
         }
         Detail.Ensure(s, at => Bit(s, at, at.Y < 200 || at.X < 560 && at.Y < 600 || at.X > 1360 && at.Y < 600));
         var her = new Heroine(s, Looks.Maren, 290, 1050, 800);
-        her.Draw(stage == 3 ? Prop.Lantern : Prop.Chisel, stage == 3, stage == 2);
+        her.Draw(FrontActs[stage - 1]);
         return her.Portrait;
     }
 
@@ -134,6 +141,13 @@ public static class MarenScenes
                 Masonry.Block(s, x + i * w / 4, groundY - h - 30, w / 4 - 4, 30, Masonry.Sandstone);
     }
 
+    private static readonly Act[] YardActs =
+    [
+        new(Prop.Chisel, Pose.Hold, Mood.Focused),
+        new(Prop.Chisel, Pose.Raise, Mood.Beam),
+        new(Prop.Chisel, Pose.Hug, Mood.Calm),
+    ];
+
     public static SKPoint Yard(Scene s, int stage)
     {
         float horizon = 700, ground = 820;
@@ -169,7 +183,7 @@ public static class MarenScenes
         }
         Detail.Ensure(s, at => Bit(s, at, at.Y < 300));
         var her = new Heroine(s, Looks.Maren, 1660, 1050, 800);
-        her.Draw(stage == 3 ? Prop.Lantern : Prop.Chisel, stage == 3, stage == 2);
+        her.Draw(YardActs[stage - 1]);
         return her.Portrait;
     }
 
@@ -244,6 +258,13 @@ public static class MarenScenes
 
     /// <summary>How near a bay of the nave is: 1 for the front pair of columns, smaller towards the east end.</summary>
     private static float Near(int bay) => 1f / (1f + bay * 0.55f);
+
+    private static readonly Act[] NaveActs =
+    [
+        new(Prop.Chisel, Pose.Hold, Mood.Focused),
+        new(Prop.Chisel, Pose.Shade, Mood.Surprised),
+        new(Prop.Chisel, Pose.Hug, Mood.Calm),
+    ];
 
     public static SKPoint Nave(Scene s, int stage)
     {
@@ -332,9 +353,14 @@ public static class MarenScenes
         foreach (int side in new[] { -1, 1 })
             for (int k = 1; k < 4; k++)
                 Candle(s, vx + side * 150 * Near(k) * 1.3f, vy + 480 * Near(k), 1.6f * Near(k), stage != 1);
+        // Evensong fills the nave; at night the town comes in to see the window lit.
+        if (stage == 2)
+            People.Audience(s, 0, 1920, 600, 6);
+        else if (stage == 3)
+            People.Crowd(s, 540, 1400, 1080, 440, 7, true);
         Detail.Ensure(s, at => Bit(s, at, false, true));
         var her = new Heroine(s, Looks.Maren, 290, 1050, 800);
-        her.Draw(stage == 3 ? Prop.Lantern : Prop.Chisel, stage == 3, stage == 2);
+        her.Draw(NaveActs[stage - 1]);
         return her.Portrait;
     }
 

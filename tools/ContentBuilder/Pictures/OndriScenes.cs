@@ -240,6 +240,13 @@ public static class OndriScenes
         s.Rect(x - r * 0.5f, y + r * 0.7f, r, r * 0.3f, Ink.Hex(0xFFF2C0));
     }
 
+    private static readonly Act[] WorkshopActs =
+    [
+        new(Prop.Wrench, Pose.Hold, Mood.Focused),
+        new(Prop.Wrench, Pose.Shade, Mood.Wink),
+        new(Prop.Wrench, Pose.Cheer, Mood.Beam),
+    ];
+
     public static SKPoint Workshop(Scene s, int stage)
     {
         float horizon = 720, roof = 880;
@@ -277,9 +284,16 @@ public static class OndriScenes
         }
         Detail.Ensure(s, at => Bit(s, at, at.X < 1000 ? roof - 400 : 440));
         var her = new Heroine(s, Looks.Ondri, 300, 1050, 800);
-        her.Draw(Prop.Wrench, false, stage == 3);
+        her.Draw(WorkshopActs[stage - 1]);
         return her.Portrait;
     }
+
+    private static readonly Act[] LanternsActs =
+    [
+        new(Prop.Lantern, Pose.Hold, Mood.Smile),
+        new(Prop.Lantern, Pose.Raise, Mood.Beam),
+        new(Prop.Lantern, Pose.Shade, Mood.Calm),
+    ];
 
     public static SKPoint Lanterns(Scene s, int stage)
     {
@@ -317,7 +331,7 @@ public static class OndriScenes
         Decor.Lantern(s, 1440, 760, 16, Lights[0], stage != 3);
         Detail.Ensure(s, at => Bit(s, at, 420));
         var her = new Heroine(s, Looks.Ondri, 1660, 1050, 800);
-        her.Draw(Prop.Lantern, stage != 3, stage == 2);
+        her.Draw(LanternsActs[stage - 1]);
         return her.Portrait;
     }
 
@@ -392,6 +406,13 @@ public static class OndriScenes
         s.Rect(1390, 990, 560, 14, Ink.Darker(stone, 0.25f));
     }
 
+    private static readonly Act[] VoyageActs =
+    [
+        new(Prop.Wrench, Pose.Hold, Mood.Focused),
+        new(Prop.Wrench, Pose.Point, Mood.Surprised),
+        new(Prop.Wrench, Pose.Cheer, Mood.Beam),
+    ];
+
     public static SKPoint Voyage(Scene s, int stage)
     {
         float horizon = 800;
@@ -436,7 +457,7 @@ public static class OndriScenes
         }
         Detail.Ensure(s, at => Bit(s, at, 1200));
         var her = new Heroine(s, Looks.Ondri, 330, 990, 760);
-        her.Draw(stage == 2 ? Prop.Lantern : Prop.Wrench, true, stage == 3);
+        her.Draw(VoyageActs[stage - 1]);
         return her.Portrait;
     }
 }

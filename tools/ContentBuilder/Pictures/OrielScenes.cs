@@ -146,6 +146,13 @@ public static class OrielScenes
         }
     }
 
+    private static readonly Act[] TowerActs =
+    [
+        new(Prop.Logbook, Pose.Hold, Mood.Focused),
+        new(Prop.Logbook, Pose.Shade, Mood.Smile),
+        new(Prop.Logbook, Pose.Hug, Mood.Calm),
+    ];
+
     public static SKPoint Tower(Scene s, int stage)
     {
         float horizon = 600;
@@ -178,9 +185,16 @@ public static class OrielScenes
         }
         Detail.Ensure(s, at => Bit(s, at, at.Y < horizon - 30, at.Y > horizon && at.Y < 960 && Math.Abs(at.X - 980) > 320));
         var her = new Heroine(s, Looks.Oriel, 1660, 1050, 800);
-        her.Draw(stage == 3 ? Prop.Lantern : Prop.Logbook, stage == 3, stage == 2);
+        her.Draw(TowerActs[stage - 1]);
         return her.Portrait;
     }
+
+    private static readonly Act[] LampRoomActs =
+    [
+        new(Prop.Logbook, Pose.Hold, Mood.Focused),
+        new(Prop.Logbook, Pose.Point, Mood.Surprised),
+        new(Prop.Lantern, Pose.Raise, Mood.Calm),
+    ];
 
     public static SKPoint LampRoom(Scene s, int stage)
     {
@@ -206,7 +220,7 @@ public static class OrielScenes
         OilCan(s, 600, 990);
         Detail.Ensure(s, at => Bit(s, at, at.Y < horizon - 30, at.Y < 760));
         var her = new Heroine(s, Looks.Oriel, 290, 1050, 800);
-        her.Draw(stage == 3 ? Prop.Lantern : Prop.Logbook, stage == 3, stage == 2);
+        her.Draw(LampRoomActs[stage - 1]);
         return her.Portrait;
     }
 
@@ -269,6 +283,13 @@ public static class OrielScenes
         s.Canvas.DrawArc(new SKRect(x - 26, groundY - 90, x + 10, groundY - 50), 180, 180, false, handle);
     }
 
+    private static readonly Act[] CausewayActs =
+    [
+        new(Prop.Logbook, Pose.Hold, Mood.Smile),
+        new(Prop.Logbook, Pose.Point, Mood.Beam),
+        new(Prop.Logbook, Pose.Hug, Mood.Calm),
+    ];
+
     public static SKPoint Causeway(Scene s, int stage)
     {
         float horizon = 540;
@@ -313,7 +334,7 @@ public static class OrielScenes
         }
         Detail.Ensure(s, at => Bit(s, at, at.Y < horizon - 30, at.Y < 690));
         var her = new Heroine(s, Looks.Oriel, 1660, 1050, 800);
-        her.Draw(stage == 3 ? Prop.Lantern : Prop.Logbook, stage == 3, stage == 2);
+        her.Draw(CausewayActs[stage - 1]);
         return her.Portrait;
     }
 

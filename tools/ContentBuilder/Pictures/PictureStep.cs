@@ -37,7 +37,7 @@ public static class PictureStep
         var bitmap = Output.NewBitmap(Scene.Width, Scene.Height);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.White);
-        var scene = new Scene(bitmap, canvas, picture.MomentOf(stage), new Random(picture.Seed * 10 + stage));
+        var scene = new Scene(bitmap, canvas, picture.MomentOf(stage), new Random(picture.Seed * 10 + stage), TileCheck.GridOf(stage));
         portrait = picture.Draw(scene, stage);
         canvas.Flush();
         return bitmap;

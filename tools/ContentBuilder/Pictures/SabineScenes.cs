@@ -28,6 +28,13 @@ public static class SabineScenes
         }
     }
 
+    private static readonly Act[] StudioActs =
+    [
+        new(Prop.Paintbrush, Pose.Hold, Mood.Focused),
+        new(Prop.Paintbrush, Pose.Raise, Mood.Smile),
+        new(Prop.Paintbrush, Pose.Hug, Mood.Calm),
+    ];
+
     public static SKPoint Studio(Scene s, int stage)
     {
         var wall = s.Lit(Ink.Hex(0xF2E2CC));
@@ -52,9 +59,12 @@ public static class SabineScenes
             Decor.Lantern(s, 860, 540, 16, Ink.Hex(0xFFC860), true);
             s.Light(900, 700, 520, Ink.Alpha(Ink.Hex(0xFFC070), 0.35f));
         }
+        // Her pupils come to sketch in the afternoon.
+        if (stage == 2)
+            People.Crowd(s, 560, 1380, 1075, 400, 3, true);
         Detail.Ensure(s, at => Bit(s, at, at.X > 760 && at.X < 1380 && at.Y < 510, true));
         var her = new Heroine(s, Looks.Sabine, 1640, 1050, 800);
-        her.Draw(Prop.Paintbrush, false, stage == 2);
+        her.Draw(StudioActs[stage - 1]);
         return her.Portrait;
     }
 
@@ -100,6 +110,13 @@ public static class SabineScenes
         Crafts.Palette(s, x + 120, top - 60, 40 + stage * 2);
     }
 
+    private static readonly Act[] LakeActs =
+    [
+        new(Prop.Paintbrush, Pose.Shade, Mood.Focused),
+        new(Prop.Paintbrush, Pose.Point, Mood.Beam),
+        new(Prop.Paintbrush, Pose.Hug, Mood.Calm),
+    ];
+
     public static SKPoint Lake(Scene s, int stage)
     {
         float horizon = 560;
@@ -140,7 +157,7 @@ public static class SabineScenes
         }
         Detail.Ensure(s, at => Bit(s, at, at.Y < 560, false));
         var her = new Heroine(s, Looks.Sabine, 290, 1050, 800);
-        her.Draw(stage == 3 ? Prop.Lantern : Prop.Paintbrush, stage == 3, stage == 2);
+        her.Draw(LakeActs[stage - 1]);
         return her.Portrait;
     }
 
@@ -156,6 +173,13 @@ public static class SabineScenes
         for (int i = 0; i < 4; i++)
             s.Rect(x - 60 + i * 30, groundY - 80, 15, 14, s.Lit(Ink.Hex(0xFFFFFF)));
     }
+
+    private static readonly Act[] GalleryActs =
+    [
+        new(Prop.Paintbrush, Pose.Hold, Mood.Smile),
+        new(Prop.Paintbrush, Pose.Cheer, Mood.Beam),
+        new(Prop.None, Pose.HandsOnHips, Mood.Calm),
+    ];
 
     public static SKPoint Gallery(Scene s, int stage)
     {
@@ -200,7 +224,7 @@ public static class SabineScenes
         }
         Detail.Ensure(s, at => Bit(s, at, at.X > 80 && at.X < 440 && at.Y < 760, true));
         var her = new Heroine(s, Looks.Sabine, 1640, 1050, 800);
-        her.Draw(stage == 3 ? Prop.Lantern : Prop.Paintbrush, stage == 3, stage == 2);
+        her.Draw(GalleryActs[stage - 1]);
         return her.Portrait;
     }
 

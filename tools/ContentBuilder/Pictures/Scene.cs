@@ -2,8 +2,8 @@ using SkiaSharp;
 
 namespace ContentBuilder.Pictures;
 
-/// <summary>One picture being drawn: its canvas, its moment and its deterministic random source.</summary>
-public sealed class Scene(SKBitmap bitmap, SKCanvas canvas, Moment moment, Random rng)
+/// <summary>One picture being drawn: its canvas, its moment, its deterministic random source and the grid it is played on.</summary>
+public sealed class Scene(SKBitmap bitmap, SKCanvas canvas, Moment moment, Random rng, int grid = 5)
 {
     public const int Width = 1920;
     public const int Height = 1080;
@@ -15,6 +15,9 @@ public sealed class Scene(SKBitmap bitmap, SKCanvas canvas, Moment moment, Rando
     public SKCanvas Canvas { get; } = canvas;
     public Moment Moment { get; } = moment;
     public Random Rng { get; } = rng;
+
+    /// <summary>The grid the board cuts this picture into.</summary>
+    public int Grid { get; } = grid;
 
     public bool Dark => Moment.Dark;
 

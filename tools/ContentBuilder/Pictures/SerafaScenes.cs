@@ -136,6 +136,13 @@ public static class SerafaScenes
         GroundBits.RippleRing(s, new SKPoint(at.X, at.Y + 4), s.Dark ? Ink.Hex(0x8AA6E0) : Ink.Hex(0xF0FAFF));
     }
 
+    private static readonly Act[] LighthouseActs =
+    [
+        new(Prop.Spyglass, Pose.Hold, Mood.Focused),
+        new(Prop.Spyglass, Pose.Shade, Mood.Surprised),
+        new(Prop.Spyglass, Pose.Hug, Mood.Calm),
+    ];
+
     public static SKPoint Lighthouse(Scene s, int stage)
     {
         float horizon = 560;
@@ -173,9 +180,16 @@ public static class SerafaScenes
         }
         Detail.Ensure(s, at => Bit(s, at, horizon, p => p.X > 1160 && p.Y > 500));
         var her = new Heroine(s, Looks.Serafa, 290, 1050, 800);
-        her.Draw(stage == 1 ? Prop.Spyglass : Prop.Lantern, stage == 3, stage == 2);
+        her.Draw(LighthouseActs[stage - 1]);
         return her.Portrait;
     }
+
+    private static readonly Act[] HarbourActs =
+    [
+        new(Prop.Spyglass, Pose.Point, Mood.Smile),
+        new(Prop.Spyglass, Pose.Cheer, Mood.Beam),
+        new(Prop.Lantern, Pose.Raise, Mood.Focused),
+    ];
 
     public static SKPoint Harbour(Scene s, int stage)
     {
@@ -215,7 +229,7 @@ public static class SerafaScenes
         }
         Detail.Ensure(s, at => Bit(s, at, horizon, p => p.Y < quay && p.Y > Land.YAt(hill, p.X)));
         var her = new Heroine(s, Looks.Serafa, 1640, 1035, 800);
-        her.Draw(stage == 1 ? Prop.Spyglass : Prop.Lantern, stage == 3, stage == 2);
+        her.Draw(HarbourActs[stage - 1]);
         return her.Portrait;
     }
 
@@ -274,6 +288,13 @@ public static class SerafaScenes
             s.Line(1400 + i * 46, 1022, 1400 + i * 46, 1048, 2, Ink.Darker(plank, 0.25f));
     }
 
+    private static readonly Act[] CoveActs =
+    [
+        new(Prop.None, Pose.HandsOnHips, Mood.Smile),
+        new(Prop.Spyglass, Pose.Point, Mood.Surprised),
+        new(Prop.Spyglass, Pose.Hold, Mood.Calm),
+    ];
+
     public static SKPoint Cove(Scene s, int stage)
     {
         float horizon = 520;
@@ -328,7 +349,7 @@ public static class SerafaScenes
         }
         Detail.Ensure(s, at => Bit(s, at, horizon, p => p.X < 520 || p.X > 1420 || p.Y > 780));
         var her = new Heroine(s, Looks.Serafa, 1660, 1050, 780);
-        her.Draw(stage == 1 ? Prop.Spyglass : Prop.Lantern, stage == 3, stage == 2);
+        her.Draw(CoveActs[stage - 1]);
         return her.Portrait;
     }
 

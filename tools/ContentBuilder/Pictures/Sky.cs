@@ -38,6 +38,8 @@ public static class Sky
 
     public static void Sun(Scene s, float x, float y, float r, SKColor core)
     {
+        if (s.Moment.Overcast)
+            return;
         s.Glow(x, y, r * 5f, Ink.Alpha(core, 0.35f));
         s.Glow(x, y, r * 2.2f, Ink.Alpha(core, 0.5f));
         s.Circle(x, y, r, core);
@@ -46,6 +48,8 @@ public static class Sky
 
     public static void Moon(Scene s, float x, float y, float r)
     {
+        if (s.Moment.Overcast)
+            return;
         var light = Ink.Hex(0xFFF4D2);
         s.Glow(x, y, r * 4f, Ink.Alpha(light, 0.22f));
         s.Circle(x, y, r, light);
@@ -56,6 +60,8 @@ public static class Sky
 
     public static void Stars(Scene s, SKRect area, int count)
     {
+        if (s.Moment.Overcast)
+            return;
         for (int i = 0; i < count; i++)
         {
             float x = s.Range(area.Left, area.Right);
@@ -79,6 +85,8 @@ public static class Sky
     /// <summary>Constellations across the band and one shooting star: a night sky worth looking at.</summary>
     public static void NightDetails(Scene s, SKRect area)
     {
+        if (s.Moment.Overcast)
+            return;
         for (int i = 0; i < 3; i++)
             Bits.Constellation(s, new SKPoint(area.Left + area.Width * (i + 0.5f) / 3f + s.Range(-60f, 60f), s.Range(area.Top + 60f, area.Bottom - 60f)));
         float x = s.Range(area.Left + 100f, area.Right - 200f), y = s.Range(area.Top, area.Top + area.Height * 0.5f);
@@ -119,8 +127,9 @@ public static class Sky
 
     public static void Clouds(Scene s, SKRect area, int count, float minW, float maxW)
     {
-        var light = s.Dark ? Ink.Hex(0x5A6496) : s.Lit(Ink.Hex(0xFFFFFF));
-        var shade = s.Dark ? Ink.Hex(0x3A4476) : Ink.Mix(s.Lit(Ink.Hex(0xFFFFFF)), s.Moment.SkyMiddle, 0.45f);
+        var white = s.Moment.Overcast ? Ink.Hex(0xD8DEE6) : Ink.Hex(0xFFFFFF);
+        var light = s.Dark ? Ink.Hex(0x5A6496) : s.Lit(white);
+        var shade = s.Dark ? Ink.Hex(0x3A4476) : Ink.Mix(s.Lit(white), s.Moment.SkyMiddle, s.Moment.Overcast ? 0.7f : 0.45f);
         for (int i = 0; i < count; i++)
         {
             float w = s.Range(minW, maxW);

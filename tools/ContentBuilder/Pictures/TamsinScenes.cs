@@ -84,6 +84,13 @@ public static class TamsinScenes
         s.Oval(x - h * 0.2f, groundY - h * 0.82f, h * 0.18f, h * 0.12f, Ink.Lighter(leaf, 0.1f));
     }
 
+    private static readonly Act[] TerracesActs =
+    [
+        new(Prop.Plans, Pose.Hold, Mood.Smile),
+        new(Prop.Plans, Pose.Point, Mood.Beam),
+        new(Prop.Plans, Pose.Hug, Mood.Calm),
+    ];
+
     public static SKPoint Terraces(Scene s, int stage)
     {
         float horizon = 620;
@@ -126,9 +133,12 @@ public static class TamsinScenes
                     Decor.Lantern(s, 700 + i * 150, levels[i % 3 + 1] - 60, 11, Ink.Hex(0xFFC860), true);
                 break;
         }
+        // The harvest procession climbs the terraces.
+        if (stage == 2)
+            People.Crowd(s, 600, 1380, 1060, 240, 7, false);
         Detail.Ensure(s, at => Bit(s, at, at.Y < Land.YAt(hill, at.X) - 20 && at.Y < horizon));
         var her = new Heroine(s, Looks.Tamsin, 290, 1050, 800);
-        her.Draw(stage == 3 ? Prop.Lantern : Prop.Plans, stage == 3, stage == 2);
+        her.Draw(TerracesActs[stage - 1]);
         return her.Portrait;
     }
 
@@ -165,6 +175,13 @@ public static class TamsinScenes
         if (stage == 3)
             s.Light(x, groundY - 190, 90, Ink.Alpha(Structures.WindowGlow, 0.45f));
     }
+
+    private static readonly Act[] StairStreetActs =
+    [
+        new(Prop.Plans, Pose.Shade, Mood.Focused),
+        new(Prop.Plans, Pose.Cheer, Mood.Beam),
+        new(Prop.Lantern, Pose.Hold, Mood.Calm),
+    ];
 
     public static SKPoint StairStreet(Scene s, int stage)
     {
@@ -227,7 +244,7 @@ public static class TamsinScenes
         Detail.Ensure(s, at => Bit(s, at, at.Y < StepAt((foot.X - at.X) / -stepSize.X).Y - 420));
         Quay(s, 1400, 1940, 1010);
         var her = new Heroine(s, Looks.Tamsin, 1680, 1050, 800);
-        her.Draw(stage == 3 ? Prop.Lantern : Prop.Plans, stage == 3, stage == 2);
+        her.Draw(StairStreetActs[stage - 1]);
         return her.Portrait;
     }
 
@@ -288,6 +305,13 @@ public static class TamsinScenes
         s.Circle(x + size * 0.62f, groundY - size * 0.82f, size * 0.05f, Ink.Hex(0x2A2A2A));
     }
 
+    private static readonly Act[] GateActs =
+    [
+        new(Prop.None, Pose.HandsOnHips, Mood.Smile),
+        new(Prop.Plans, Pose.Point, Mood.Surprised),
+        new(Prop.Plans, Pose.Hug, Mood.Calm),
+    ];
+
     public static SKPoint Gate(Scene s, int stage)
     {
         float horizon = 640, wallBase = 800;
@@ -346,7 +370,7 @@ public static class TamsinScenes
         }
         Detail.Ensure(s, at => Bit(s, at, at.Y < 380));
         var her = new Heroine(s, Looks.Tamsin, 290, 1050, 800);
-        her.Draw(stage == 3 ? Prop.Lantern : Prop.Plans, stage == 3, stage == 2);
+        her.Draw(GateActs[stage - 1]);
         return her.Portrait;
     }
 

@@ -130,6 +130,13 @@ public static class VelaScenes
         s.Canvas.Restore();
     }
 
+    private static readonly Act[] HillActs =
+    [
+        new(Prop.StarChart, Pose.Hold, Mood.Focused),
+        new(Prop.StarChart, Pose.Point, Mood.Surprised),
+        new(Prop.StarChart, Pose.Hug, Mood.Beam),
+    ];
+
     public static SKPoint Hill(Scene s, int stage)
     {
         float horizon = 640;
@@ -166,7 +173,7 @@ public static class VelaScenes
             Decor.Fireflies(s, new SKRect(540, 760, 1380, 960), 16, Ink.Hex(0xF6FF8A));
         Detail.Ensure(s, at => Bit(s, at, at.Y < Land.YAt(hill, at.X) - 40 ? Ground.Sky : Ground.Hillside));
         var her = new Heroine(s, Looks.Vela, 290, 1050, 800);
-        her.Draw(stage == 2 ? Prop.Lantern : Prop.StarChart, stage == 2, stage == 3);
+        her.Draw(HillActs[stage - 1]);
         return her.Portrait;
     }
 
@@ -191,6 +198,13 @@ public static class VelaScenes
         s.Glow(x, y, 40, Ink.Alpha(Ink.Hex(0xFFF6DA), 0.7f));
         s.Circle(x, y, 10, Ink.Hex(0xFFFFFF));
     }
+
+    private static readonly Act[] DomeActs =
+    [
+        new(Prop.StarChart, Pose.Hold, Mood.Focused),
+        new(Prop.StarChart, Pose.Point, Mood.Surprised),
+        new(Prop.StarChart, Pose.Cheer, Mood.Beam),
+    ];
 
     public static SKPoint Dome(Scene s, int stage)
     {
@@ -225,7 +239,7 @@ public static class VelaScenes
             s.Light(1300, 760, 260, Ink.Alpha(Ink.Hex(0xFFC870), 0.35f));
         Detail.Ensure(s, at => Bit(s, at, at.X > slitL && at.X < slitR && at.Y < 620 ? Ground.Sky : Ground.Indoors));
         var her = new Heroine(s, Looks.Vela, 1640, 1050, 800);
-        her.Draw(Prop.StarChart, false, stage == 2);
+        her.Draw(DomeActs[stage - 1]);
         return her.Portrait;
     }
 
@@ -282,6 +296,13 @@ public static class VelaScenes
         Machines.ClockFace(s, x + 10, groundY - 176, 22, stage * 3f + 6, false);
     }
 
+    private static readonly Act[] OrreryActs =
+    [
+        new(Prop.StarChart, Pose.Hold, Mood.Focused),
+        new(Prop.StarChart, Pose.Point, Mood.Smile),
+        new(Prop.StarChart, Pose.Hug, Mood.Beam),
+    ];
+
     public static SKPoint Orrery(Scene s, int stage)
     {
         float roof = 640;
@@ -306,9 +327,12 @@ public static class VelaScenes
         Planet(s, 760, 960, 40, Ink.Hex(0x4A8AD8), false);
         for (int i = 0; i < 3; i++)
             Chart(s, 560 + i * 320, 660, i + 4);
+        // Open morning: visitors watch the planets turn.
+        if (stage == 3)
+            People.Crowd(s, 560, 1380, 1060, 260, 6, true);
         Detail.Ensure(s, at => Bit(s, at, at.Y < 300 ? Ground.Sky : Ground.Indoors));
         var her = new Heroine(s, Looks.Vela, 290, 1050, 800);
-        her.Draw(stage == 2 ? Prop.Lantern : Prop.StarChart, stage == 2, stage == 3);
+        her.Draw(OrreryActs[stage - 1]);
         return her.Portrait;
     }
 

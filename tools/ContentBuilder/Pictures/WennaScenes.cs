@@ -102,6 +102,13 @@ public static class WennaScenes
         s.Stroke(threadPath, 2.5f, col);
     }
 
+    private static readonly Act[] LoomRoomActs =
+    [
+        new(Prop.Shuttle, Pose.Hold, Mood.Focused),
+        new(Prop.Shuttle, Pose.Raise, Mood.Smile),
+        new(Prop.Shuttle, Pose.Hug, Mood.Calm),
+    ];
+
     public static SKPoint LoomRoom(Scene s, int stage)
     {
         var wall = s.Lit(Ink.Hex(0xC89A6A));
@@ -139,7 +146,7 @@ public static class WennaScenes
                 Bit(s, at, false, true);
         });
         var her = new Heroine(s, Looks.Wenna, 1660, 1050, 800);
-        her.Draw(Prop.Shuttle, false, stage == 2);
+        her.Draw(LoomRoomActs[stage - 1]);
         return her.Portrait;
     }
 
@@ -173,6 +180,13 @@ public static class WennaScenes
             }
         }
     }
+
+    private static readonly Act[] DyeWorksActs =
+    [
+        new(Prop.Shuttle, Pose.Hold, Mood.Smile),
+        new(Prop.Shuttle, Pose.Point, Mood.Beam),
+        new(Prop.Shuttle, Pose.Hug, Mood.Calm),
+    ];
 
     public static SKPoint DyeWorks(Scene s, int stage)
     {
@@ -208,7 +222,7 @@ public static class WennaScenes
         }
         Detail.Ensure(s, at => Bit(s, at, at.Y < 260, false));
         var her = new Heroine(s, Looks.Wenna, 290, 1050, 800);
-        her.Draw(stage == 3 ? Prop.Lantern : Prop.Shuttle, stage == 3, stage == 2);
+        her.Draw(DyeWorksActs[stage - 1]);
         return her.Portrait;
     }
 
@@ -255,6 +269,13 @@ public static class WennaScenes
         s.Line(x + 30, groundY - 110, x + 70, groundY - 230, 6, s.Lit(Crafts.Wood));
     }
 
+    private static readonly Act[] MeadowActs =
+    [
+        new(Prop.Shuttle, Pose.Shade, Mood.Smile),
+        new(Prop.Shuttle, Pose.Cheer, Mood.Beam),
+        new(Prop.Shuttle, Pose.Hug, Mood.Calm),
+    ];
+
     public static SKPoint Meadow(Scene s, int stage)
     {
         float horizon = 560;
@@ -293,7 +314,7 @@ public static class WennaScenes
         }
         Detail.Ensure(s, at => Bit(s, at, at.Y < Land.YAt(far, at.X) - 20, false));
         var her = new Heroine(s, Looks.Wenna, 1660, 1050, 800);
-        her.Draw(stage == 3 ? Prop.Lantern : Prop.Shuttle, stage == 3, stage == 2);
+        her.Draw(MeadowActs[stage - 1]);
         return her.Portrait;
     }
 

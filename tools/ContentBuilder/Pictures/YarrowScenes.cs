@@ -89,6 +89,13 @@ public static class YarrowScenes
         s.Circle(hub.X, hub.Y, 8f, s.Lit(Ink.Hex(0x4A3420), 0.2f));
     }
 
+    private static readonly Act[] MeadowActs =
+    [
+        new(Prop.Basket, Pose.Hold, Mood.Smile),
+        new(Prop.Basket, Pose.Point, Mood.Beam),
+        new(Prop.Basket, Pose.Hug, Mood.Calm),
+    ];
+
     public static SKPoint Meadow(Scene s, int stage)
     {
         SkyFor(s, stage, 600, 1120, 200);
@@ -147,9 +154,16 @@ public static class YarrowScenes
         }
         Detail.Ensure(s, at => Bit(s, at, Land.YAt(far, at.X) - 40));
         var her = new Heroine(s, Looks.Yarrow, 300, 1040, 800);
-        her.Draw(Prop.Basket, false, stage == 2);
+        her.Draw(MeadowActs[stage - 1]);
         return her.Portrait;
     }
+
+    private static readonly Act[] GreenhouseActs =
+    [
+        new(Prop.Basket, Pose.Hold, Mood.Focused),
+        new(Prop.Basket, Pose.Cheer, Mood.Beam),
+        new(Prop.Basket, Pose.Hug, Mood.Surprised),
+    ];
 
     public static SKPoint Greenhouse(Scene s, int stage)
     {
@@ -213,7 +227,7 @@ public static class YarrowScenes
         }
         Detail.Ensure(s, at => Bit(s, at, 300));
         var her = new Heroine(s, Looks.Yarrow, 1660, 1050, 800);
-        her.Draw(Prop.Basket, false, stage == 2);
+        her.Draw(GreenhouseActs[stage - 1]);
         return her.Portrait;
     }
 
@@ -285,6 +299,13 @@ public static class YarrowScenes
         s.Oval(x, y - 8, 30, 8, s.Lit(Ink.Hex(0x8A5A3A)));
     }
 
+    private static readonly Act[] GardenActs =
+    [
+        new(Prop.Basket, Pose.Hold, Mood.Smile),
+        new(Prop.Basket, Pose.Raise, Mood.Beam),
+        new(Prop.Basket, Pose.Shade, Mood.Calm),
+    ];
+
     public static SKPoint Garden(Scene s, int stage)
     {
         SkyFor(s, stage, 560, 1300, 180);
@@ -321,7 +342,7 @@ public static class YarrowScenes
         }
         Detail.Ensure(s, at => Bit(s, at, 420));
         var her = new Heroine(s, Looks.Yarrow, 300, 1050, 820);
-        her.Draw(Prop.Basket, true, stage == 2);
+        her.Draw(GardenActs[stage - 1]);
         return her.Portrait;
     }
 
