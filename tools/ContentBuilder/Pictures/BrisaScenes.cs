@@ -28,6 +28,27 @@ public static class BrisaScenes
         }
     }
 
+    /// <summary>
+    /// What is added where the gorge needs detail: through the arch and over the cliffs it is sky, the far hills
+    /// get trees and cottages, and the river fish and lilies, so that nothing floats in the arch's opening.
+    /// </summary>
+    private static void GorgeBit(Scene s, SKPoint at, List<SKPoint> hills)
+    {
+        bool cliff = at.X < 500 || at.X > 1420;
+        if (at.Y < 440 || (!cliff && at.Y < Land.YAt(hills, at.X)))
+            Bits.SkyBit(s, at);
+        else if (at.Y >= 960 && s.Rng.NextDouble() < 0.5)
+            GroundBits.Fish(s, at, Ink.Hex(0xF08A3A));
+        else if (at.Y >= 960)
+            GroundBits.Lily(s, at);
+        else if (!cliff && s.Rng.NextDouble() < 0.5)
+            Land.Pine(s, at.X, at.Y + 40, s.Range(60, 90), Ink.Hex(0x3E7A5A), 0.25f);
+        else if (!cliff)
+            Structures.House(s, at.X - 30, at.Y + 30, 60, 50, Walls[s.Rng.Next(Walls.Length)], Ink.Hex(0xC8643A), 1, 1, 0.2f);
+        else
+            Bit(s, at, false);
+    }
+
     /// <summary>A cliff of layered rock under a grassy edge along <paramref name="top"/>.</summary>
     private static void Cliff(Scene s, List<SKPoint> top)
     {
@@ -120,7 +141,7 @@ public static class BrisaScenes
                 Land.Reflection(s, cx, 970, 1080, 200, Ink.Hex(0xFFE6A0));
                 break;
         }
-        Detail.Ensure(s, at => Bit(s, at, at.Y < 440));
+        Detail.Ensure(s, at => GorgeBit(s, at, mid));
         var her = new Heroine(s, Looks.Brisa, 290, 1050, 800);
         her.Draw(GorgeActs[stage - 1]);
         return her.Portrait;

@@ -24,7 +24,7 @@ public static class Catalog
     /// <summary>The first collection: Kestra, Yarrow, Serafa, Ondri. Its folders predate the others' and stay.</summary>
     public static readonly Collection First = new("Set01", "Asia", "Icon", "levels.json", "contact-sheet.jpg",
     [
-        new("Kestra #1", 1101, KestraScenes.Lookout, [Moment.Morning, Moment.Sunset, Moment.SnowNight]),
+        new("Kestra #1", 1101, KestraScenes.Lookout),
         new("Kestra #2", 1102, KestraScenes.Keep),
         new("Kestra #3", 1103, KestraScenes.Lake, [Moment.Mist, Moment.Rain, Moment.Night]),
         new("Yarrow #1", 2101, YarrowScenes.Meadow, [Moment.Morning, Moment.EveningRain, Moment.Night]),

@@ -31,6 +31,30 @@ public static class MarenScenes
         }
     }
 
+    /// <summary>On the cathedral's wall: a banner hung on the stone, or a carved quatrefoil; nothing grows there.</summary>
+    private static void WallBit(Scene s, SKPoint at)
+    {
+        if (s.Rng.NextDouble() < 0.5)
+        {
+            Pennant(s, at.X, at.Y - 30, s.Range(26, 36), Masonry.Glass[s.Rng.Next(Masonry.Glass.Length)]);
+            return;
+        }
+        var carved = s.Lit(Ink.Darker(Masonry.Sandstone, 0.25f));
+        float r = s.Range(16, 22);
+        for (int i = 0; i < 4; i++)
+            s.Circle(at.X + MathF.Cos(i * MathF.PI / 2) * r * 0.6f, at.Y + MathF.Sin(i * MathF.PI / 2) * r * 0.6f, r * 0.55f, carved);
+        s.Circle(at.X, at.Y, r * 0.35f, s.Lit(Masonry.Glass[s.Rng.Next(Masonry.Glass.Length)]));
+    }
+
+    /// <summary>On the square's paving: cut blocks waiting to be set, or a heap of chippings.</summary>
+    private static void PavingBit(Scene s, SKPoint at)
+    {
+        if (s.Rng.NextDouble() < 0.6)
+            Masonry.Block(s, at.X - 30, at.Y - 15, s.Range(50, 70), s.Range(30, 40), Masonry.Sandstone);
+        else
+            GroundBits.Stones(s, at, Masonry.Sandstone);
+    }
+
     /// <summary>A small banner hung on the stone: a pointed cloth under a rod.</summary>
     private static void Pennant(Scene s, float x, float top, float w, SKColor c)
     {
@@ -88,7 +112,15 @@ public static class MarenScenes
                     Candle(s, 600 + i * 150, 960, 1.2f, true);
                 break;
         }
-        Detail.Ensure(s, at => Bit(s, at, at.Y < 200 || at.X < 560 && at.Y < 600 || at.X > 1360 && at.Y < 600));
+        Detail.Ensure(s, at =>
+        {
+            if (at.Y < 200 || at.X < 560 && at.Y < 600 || at.X > 1360 && at.Y < 600)
+                Bits.SkyBit(s, at);
+            else if (at.Y < square)
+                WallBit(s, at);
+            else
+                PavingBit(s, at);
+        });
         var her = new Heroine(s, Looks.Maren, 290, 1050, 800);
         her.Draw(FrontActs[stage - 1]);
         return her.Portrait;

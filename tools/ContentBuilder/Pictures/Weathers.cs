@@ -37,10 +37,12 @@ public static class Weathers
     {
         using (var veil = Brush.Vertical(Ink.Alpha(SKColors.White, 0f), Ink.Alpha(SKColors.White, s.Dark ? 0.1f : 0.18f), 500, Scene.Height))
             s.Canvas.DrawRect(0, 500, Scene.Width, Scene.Height - 500, veil);
-        for (int i = 0; i < 650; i++)
+        // Soft flakes, big enough to keep their shape when the board is drawn smaller than the picture.
+        for (int i = 0; i < 420; i++)
         {
-            float x = s.Range(0, Scene.Width), y = s.Range(0, Scene.Height), r = s.Range(2.2f, 7f);
-            s.Circle(x, y, r, Ink.Alpha(Ink.Hex(0xFBFDFF), r > 5 ? 0.95f : 0.75f));
+            float x = s.Range(0, Scene.Width), y = s.Range(0, Scene.Height), r = s.Range(4f, 9f);
+            s.Glow(x, y, r * 1.8f, Ink.Alpha(Ink.Hex(0xFBFDFF), 0.55f));
+            s.Circle(x, y, r * 0.7f, Ink.Alpha(Ink.Hex(0xFBFDFF), 0.8f));
         }
     }
 
