@@ -279,7 +279,7 @@ public static class BrisaScenes
     [
         new(Prop.Mallet, Pose.Hold, Mood.Smile),
         new(Prop.Mallet, Pose.Hug, Mood.Wink),
-        new(Prop.Lantern, Pose.Raise, Mood.Calm),
+        new(Prop.Mallet, Pose.Hold, Mood.Calm),
     ];
 
     public static SKPoint Covered(Scene s, int stage)

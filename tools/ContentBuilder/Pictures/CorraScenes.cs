@@ -96,6 +96,7 @@ public static class CorraScenes
             case 2:
                 Decor.Bunting(s, new SKPoint(540, 560), new SKPoint(900, 520), 30, Awnings);
                 Decor.Bunting(s, new SKPoint(1060, 520), new SKPoint(1390, 560), 30, Awnings);
+                People.Crowd(s, 560, 1380, square + 120, 180, 8, false);
                 break;
             default:
                 for (int i = 0; i < 6; i++)

@@ -186,7 +186,7 @@ public static class FennaScenes
     [
         new(Prop.Sheaf, Pose.Hold, Mood.Smile),
         new(Prop.Sheaf, Pose.Hug, Mood.Wink),
-        new(Prop.Lantern, Pose.Hold, Mood.Calm),
+        new(Prop.None, Pose.Cheer, Mood.Beam),
     ];
 
     public static SKPoint Watermill(Scene s, int stage)
@@ -383,6 +383,7 @@ public static class FennaScenes
                 break;
             case 2:
                 Decor.Bunting(s, new SKPoint(900, 560), new SKPoint(1380, 600), 20, Blooms);
+                People.Crowd(s, 560, 1000, 1010, 200, 4, false);
                 break;
             default:
                 for (int i = 0; i < 4; i++)

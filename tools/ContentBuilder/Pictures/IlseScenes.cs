@@ -267,6 +267,7 @@ public static class IlseScenes
                 break;
             case 2:
                 Decor.Bunting(s, new SKPoint(540, 520), new SKPoint(1380, 540), 30, Crafts.Glazes);
+                People.Crowd(s, 900, 1380, 1010, 240, 4, false);
                 break;
             default:
                 for (int i = 0; i < 5; i++)

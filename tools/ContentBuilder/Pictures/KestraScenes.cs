@@ -112,9 +112,9 @@ public static class KestraScenes
                 Decor.Leaves(s, new SKRect(540, 300, 1380, 960), 40, Autumn);
                 break;
             default:
-                Decor.Campfire(s, 620, 1010, 46);
-                Decor.Fireflies(s, new SKRect(540, 560, 1380, 960), 26, Ink.Hex(0xFFD27A));
+                // The watchtower's lamp is lit to call her home.
                 Decor.Lantern(s, 1555, 600, 14, Ink.Hex(0xFFC860), true);
+                s.Light(1555, 600, 260, Ink.Alpha(Ink.Hex(0xFFC860), 0.5f));
                 break;
         }
         Detail.Ensure(s, at => Bit(s, at, Land.YAt(mid, at.X) - 60));
@@ -170,6 +170,7 @@ public static class KestraScenes
             case 2:
                 Creatures.HawkFlying(s, 1180, 220, 240);
                 Decor.Leaves(s, new SKRect(540, 760, 1380, 970), 22, Autumn);
+                People.Crowd(s, 560, 1380, 1050, 150, 10, false);
                 break;
             default:
                 Decor.Firework(s, 700, 220, 110, Ink.Hex(0xFF8A5A));
@@ -177,6 +178,7 @@ public static class KestraScenes
                 Decor.Firework(s, 1000, 120, 60, Ink.Hex(0xFFD25A));
                 for (int i = 0; i < 8; i++)
                     Decor.Lantern(s, 560 + i * 115, 730 + (i % 2) * 20, 13, Flags[i % 4], true);
+                People.Crowd(s, 560, 1380, 1050, 150, 10, true);
                 break;
         }
         SKRect[] masonry = [new(560, wallY - 480, 700, wallY - 120), new(900, wallY - 620, 1080, wallY - 140), new(1250, wallY - 440, 1380, wallY - 120), new(430, wallY - 150, 1530, wallY)];
@@ -236,9 +238,6 @@ public static class KestraScenes
             case 2:
                 Decor.Leaves(s, new SKRect(540, 120, 1380, 960), 70, Autumn);
                 Creatures.HawkFlying(s, 700, 300, 220);
-                break;
-            default:
-                Decor.Fireflies(s, new SKRect(540, 500, 1380, 700), 20, Ink.Hex(0xFFE08A));
                 break;
         }
         Detail.Ensure(s, at => Bit(s, at, shore - 140, shore + 20));

@@ -131,6 +131,7 @@ public static class LinnetScenes
                 break;
             case 2:
                 Decor.Bunting(s, new SKPoint(540, 470), new SKPoint(1120, 470), 24, Flags);
+                People.Crowd(s, 600, 1380, 1050, 210, 6, false);
                 break;
             default:
                 for (int i = 0; i < 5; i++)

@@ -209,6 +209,7 @@ public static class MarenScenes
                 break;
             default:
                 Decor.Campfire(s, 880, 1050, 34);
+                People.Crowd(s, 960, 1380, 1060, 230, 3, false);
                 for (int i = 0; i < 3; i++)
                     Decor.Lantern(s, 600 + i * 180, 720, 12, Ink.Hex(0xFFC860), true);
                 break;

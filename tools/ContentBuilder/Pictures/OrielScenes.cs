@@ -193,7 +193,7 @@ public static class OrielScenes
     [
         new(Prop.Logbook, Pose.Hold, Mood.Focused),
         new(Prop.Logbook, Pose.Point, Mood.Surprised),
-        new(Prop.Lantern, Pose.Raise, Mood.Calm),
+        new(Prop.Logbook, Pose.Hug, Mood.Calm),
     ];
 
     public static SKPoint LampRoom(Scene s, int stage)
@@ -329,7 +329,6 @@ public static class OrielScenes
                 break;
             default:
                 Decor.Lantern(s, 1000, 860, 14, Ink.Hex(0xFFC860), true);
-                Decor.Campfire(s, 1240, 1000, 30);
                 break;
         }
         Detail.Ensure(s, at => Bit(s, at, at.Y < horizon - 30, at.Y < 690));

@@ -216,6 +216,7 @@ public static class SabineScenes
                 break;
             case 2:
                 Decor.Bunting(s, new SKPoint(560, 160), new SKPoint(1380, 160), 30, Crafts.Glazes);
+                People.Crowd(s, 560, 1380, 1060, 340, 5, true);
                 break;
             default:
                 for (int i = 0; i < 3; i++)

@@ -219,6 +219,7 @@ public static class SerafaScenes
                 break;
             case 2:
                 Decor.Bunting(s, new SKPoint(520, quay - 150), new SKPoint(1120, quay - 150), 30, Sails);
+                People.Crowd(s, 560, 1120, quay + 5, 130, 8, false);
                 for (int i = 0; i < 4; i++)
                     Creatures.Gull(s, s.Range(700, 1380), s.Range(150, 380), s.Range(20, 34));
                 break;

@@ -98,6 +98,21 @@ public static class Sky
         Sparkle(s, x + 180f, y + 60f, 10f, Ink.Hex(0xFFF6DA));
     }
 
+    /// <summary>A shower of shooting stars falling across the area from upper left to lower right.</summary>
+    public static void Meteors(Scene s, SKRect area, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            float x = s.Range(area.Left, area.Right - 160), y = s.Range(area.Top, area.Bottom - 60), len = s.Range(90, 170);
+            using var tail = Brush.Linear(new SKPoint(x, y), new SKPoint(x + len, y + len * 0.4f), [Ink.Alpha(Ink.Hex(0xFFFFFF), 0f), Ink.Alpha(Ink.Hex(0xFFF6DA), 0.95f)]);
+            tail.Style = SKPaintStyle.Stroke;
+            tail.StrokeWidth = 4f;
+            tail.StrokeCap = SKStrokeCap.Round;
+            s.Canvas.DrawLine(x, y, x + len, y + len * 0.4f, tail);
+            Sparkle(s, x + len, y + len * 0.4f, 9f, Ink.Hex(0xFFF6DA));
+        }
+    }
+
     public static void Sparkle(Scene s, float x, float y, float r, SKColor c)
     {
         s.Glow(x, y, r * 1.6f, Ink.Alpha(c, 0.35f));

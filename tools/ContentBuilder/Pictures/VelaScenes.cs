@@ -144,6 +144,8 @@ public static class VelaScenes
         Sky.Clouds(s, new SKRect(60, 110, 1850, 260), 5, 150, 260);
         if (stage != 3)
             Comet(s, 640, 200, stage);
+        if (stage == 2)
+            Sky.Meteors(s, new SKRect(700, 110, 1380, 460), 7);
         var far = Land.RidgeLine(s, horizon, 470, 4, false);
         Land.Ridge(s, far, Ink.Hex(0x4A4E86), 0.4f, false, true);
         var hill = new List<SKPoint> { new(-60, 800), new(300, 760), new(620, 700), new(960, 640), new(1300, 690), new(1640, 760), new(1980, 800) };
