@@ -1,14 +1,21 @@
 #!/usr/bin/env bash
-# Checks the players' package: publishes it, unpacks the tarball into a clean folder and starts the game from
-# there with the .NET installation hidden (when the machine lets us hide it), installs it into a scratch home
-# with install.sh, starts the installed command, and removes it again with uninstall.sh.
+# Checks the players' packages, all published by one publish.sh:
+# - the Linux tarball: unpacked into a clean folder and started there with the .NET installation hidden (when the
+#   machine lets us hide it), installed into a scratch home with install.sh, started, removed with uninstall.sh;
+# - the Debian package (packaging/check-debian.sh), the Windows build under Wine (packaging/check-windows.sh) and
+#   the layout of the macOS bundles (packaging/check-macos.sh).
+# Each part says how long it took and how large its package is.
 set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 fail() { echo "packaging check: $*" >&2; exit 1; }
 
-"$root/packaging/publish.sh" "$work/dist" >/dev/null
+started=$SECONDS
+"$root/packaging/publish.sh" -o "$work/dist" >/dev/null
+echo "packaging check: published every package in $((SECONDS - started)) s:"
+(cd "$work/dist" && ls -1 ./*.tar.gz ./*.zip ./*.deb | while read -r f; do echo "  ${f#./} $(($(stat -c %s "$f") / 1000000)) MB"; done)
+started=$SECONDS
 mkdir -p "$work/clean" "$work/home"
 tar -C "$work/clean" -xzf "$work/dist/heartslide-linux-x64.tar.gz"
 game="$work/clean/heartslide-linux-x64"
@@ -65,4 +72,8 @@ for f in .local/lib/heartslide .local/bin/heartslide .local/share/applications/h
   { [ -e "$work/home/$f" ] || [ -L "$work/home/$f" ]; } && fail "uninstall.sh left $f"
 done
 [ -e "$work/home/.config/heartslide/prefs.json" ] || fail "uninstall.sh removed the player's settings"
-echo "packaging check: the published game starts without .NET, installs, starts installed and uninstalls"
+echo "packaging check: the Linux tarball starts without .NET, installs, starts installed and uninstalls ($((SECONDS - started)) s)"
+
+"$root/packaging/check-debian.sh" "$work/dist"/heartslide_*_amd64.deb
+"$root/packaging/check-windows.sh" "$work/dist/heartslide-win-x64.zip"
+"$root/packaging/check-macos.sh" "$work/dist/heartslide-osx-x64.zip" "$work/dist/heartslide-osx-arm64.zip"

@@ -15,7 +15,7 @@ public sealed record HostOptions
     /// </summary>
     public Action? ResetGame { get; init; }
 
-    /// <summary>A folder that holds both the config and data folders instead of the XDG ones.</summary>
+    /// <summary>A folder that holds both the config and data folders instead of the system's usual ones.</summary>
     public string? Profile { get; init; }
 
     public string? ContentFolder { get; init; }
@@ -42,11 +42,35 @@ public sealed record HostOptions
         return new HostOptions { Profile = profile, Arguments = args, Verbose = args.Contains("--verbose") };
     }
 
-    internal string ResolveConfigFolder() =>
-        Profile is not null ? Path.Combine(Profile, "config") : Xdg("XDG_CONFIG_HOME", ".config");
+    /// <summary>The usual places of an application's files on the system the game runs on.</summary>
+    internal static FolderConvention SystemConvention =>
+        OperatingSystem.IsWindows() ? FolderConvention.Windows
+        : OperatingSystem.IsMacOS() ? FolderConvention.MacOS
+        : FolderConvention.Xdg;
 
-    internal string ResolveDataFolder() =>
-        Profile is not null ? Path.Combine(Profile, "data") : Xdg("XDG_DATA_HOME", Path.Combine(".local", "share"));
+    internal string ResolveConfigFolder() => ResolveConfigFolder(SystemConvention);
+
+    internal string ResolveDataFolder() => ResolveDataFolder(SystemConvention);
+
+    /// <summary>Settings: %APPDATA%\Name on Windows, which roams with the player's account; the Library on macOS.</summary>
+    internal string ResolveConfigFolder(FolderConvention convention) =>
+        Profile is not null ? Path.Combine(Profile, "config")
+        : convention switch
+        {
+            FolderConvention.Windows => Special(Environment.SpecialFolder.ApplicationData),
+            FolderConvention.MacOS => ApplicationSupport(),
+            _ => Xdg("XDG_CONFIG_HOME", ".config"),
+        };
+
+    /// <summary>Progress, logs and pictures: %LOCALAPPDATA%\Name on Windows, which stays on the machine.</summary>
+    internal string ResolveDataFolder(FolderConvention convention) =>
+        Profile is not null ? Path.Combine(Profile, "data")
+        : convention switch
+        {
+            FolderConvention.Windows => Special(Environment.SpecialFolder.LocalApplicationData),
+            FolderConvention.MacOS => ApplicationSupport(),
+            _ => Xdg("XDG_DATA_HOME", Path.Combine(".local", "share")),
+        };
 
     internal string ResolveContentFolder() => ContentFolder ?? Path.Combine(AppContext.BaseDirectory, "content");
 
@@ -54,12 +78,24 @@ public sealed record HostOptions
     {
         var root = Environment.GetEnvironmentVariable(variable);
         if (string.IsNullOrEmpty(root) || !Path.IsPathRooted(root))
-        {
-            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            if (!Path.IsPathRooted(home))
-                throw new HostStartException($"there is no home folder to keep the game's files in: set HOME or {variable}, or start with --profile DIR");
-            root = Path.Combine(home, fallback);
-        }
+            root = Path.Combine(Home($"set HOME or {variable}"), fallback);
         return Path.Combine(root, AppFileName);
+    }
+
+    private string ApplicationSupport() => Path.Combine(Home("set HOME"), "Library", "Application Support", AppName);
+
+    private string Special(Environment.SpecialFolder folder)
+    {
+        var root = Environment.GetFolderPath(folder);
+        if (!Path.IsPathRooted(root))
+            throw new HostStartException($"Windows names no {folder} folder to keep the game's files in; start with --profile DIR");
+        return Path.Combine(root, AppName);
+    }
+
+    private static string Home(string remedy)
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.IsPathRooted(home) ? home
+            : throw new HostStartException($"there is no home folder to keep the game's files in: {remedy}, or start with --profile DIR");
     }
 }

@@ -56,4 +56,22 @@ public class AppTests
         Assert.Equal("owlcards", Path.GetFileName(new HostOptions { AppFileName = "owlcards" }.ResolveConfigFolder()));
         Assert.Equal("owlcards", Path.GetFileName(new HostOptions { AppFileName = "owlcards" }.ResolveDataFolder()));
     }
+
+    [Fact]
+    public void Each_system_keeps_settings_and_data_where_its_players_look_for_them()
+    {
+        var options = new HostOptions { AppName = "Owl Cards", AppFileName = "owlcards" };
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+
+        Assert.Equal(Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Owl Cards"),
+            options.ResolveConfigFolder(FolderConvention.Windows));
+        Assert.Equal(Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Owl Cards"),
+            options.ResolveDataFolder(FolderConvention.Windows));
+        var support = Path.Combine(home, "Library", "Application Support", "Owl Cards");
+        Assert.Equal((support, support), (options.ResolveConfigFolder(FolderConvention.MacOS), options.ResolveDataFolder(FolderConvention.MacOS)));
+        // A profile is the same two folders on every system.
+        foreach (var convention in Enum.GetValues<FolderConvention>())
+            Assert.Equal((Path.Combine("p", "config"), Path.Combine("p", "data")),
+                ((options with { Profile = "p" }).ResolveConfigFolder(convention), (options with { Profile = "p" }).ResolveDataFolder(convention)));
+    }
 }
