@@ -17,7 +17,8 @@ internal static unsafe partial class X11
     [LibraryImport(Lib)] private static partial int XDisplayHeight(nint display, int screen);
     [LibraryImport(Lib, StringMarshalling = StringMarshalling.Utf8)] private static partial nint XInternAtom(nint display, string name, int onlyIfExists);
     [LibraryImport(Lib)] private static partial int XQueryTree(nint display, nint window, out nint root, out nint parent, out nint* children, out uint count);
-    [LibraryImport(Lib)] private static partial int XGetWindowProperty(nint display, nint window, nint property, nint offset, nint length, int delete,
+    [LibraryImport(Lib)]
+    private static partial int XGetWindowProperty(nint display, nint window, nint property, nint offset, nint length, int delete,
         nint type, out nint actualType, out int actualFormat, out nuint items, out nuint after, out nint data);
     [LibraryImport(Lib)] private static partial int XSendEvent(nint display, nint window, int propagate, nint mask, void* ev);
     [LibraryImport(Lib)] private static partial int XFlush(nint display);

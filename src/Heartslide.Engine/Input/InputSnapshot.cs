@@ -57,7 +57,11 @@ public sealed class InputSnapshot
     {
         var c = new InputSnapshot
         {
-            Pointer = Pointer, PointerInside = PointerInside, PointerDown = PointerDown, Wheel = Wheel, WindowChanged = WindowChanged,
+            Pointer = Pointer,
+            PointerInside = PointerInside,
+            PointerDown = PointerDown,
+            Wheel = Wheel,
+            WindowChanged = WindowChanged,
             WindowActive = WindowActive,
         };
         c.KeysDown.UnionWith(KeysDown);

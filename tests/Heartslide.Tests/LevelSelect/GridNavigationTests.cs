@@ -17,15 +17,24 @@ public sealed class GridNavigationTests
             {
                 game.Press(button switch
                 {
-                    "Right" => Key.Right, "Left" => Key.Left, "Up" => Key.Up, "Down" => Key.Down, "A" => Key.Space, _ => Key.Escape,
+                    "Right" => Key.Right,
+                    "Left" => Key.Left,
+                    "Up" => Key.Up,
+                    "Down" => Key.Down,
+                    "A" => Key.Space,
+                    _ => Key.Escape,
                 });
                 return;
             }
             game.Backend.Pad(0, Pad);
             game.Press(button switch
             {
-                "Right" => PadButton.DpadRight, "Left" => PadButton.DpadLeft, "Up" => PadButton.DpadUp, "Down" => PadButton.DpadDown,
-                "A" => A, _ => B,
+                "Right" => PadButton.DpadRight,
+                "Left" => PadButton.DpadLeft,
+                "Up" => PadButton.DpadUp,
+                "Down" => PadButton.DpadDown,
+                "A" => A,
+                _ => B,
             });
         }
     }
