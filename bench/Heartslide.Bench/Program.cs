@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Heartslide.Board;
 using Heartslide.Board.Solving;
 
@@ -10,7 +11,7 @@ if (args is ["pictures"])
     MyPicturesBench.Run();
     return;
 }
-var count = args.Length > 0 ? int.Parse(args[0]) : 200;
+var count = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 200;
 var limit = TimeSpan.FromMilliseconds(40);
 
 var build = Stopwatch.StartNew();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Reports;
@@ -14,9 +15,9 @@ using Perfolizer.Horology;
 return args switch
 {
     ["first-frame", "--", .. var command] => FirstFrame.Measure(command),
-    ["frames", var pid, var seconds] => X11.Frames(int.Parse(pid), double.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture)),
-    ["close", var pid] => X11.Close(int.Parse(pid)),
-    ["reloads", var count] => Reloads.Run(int.Parse(count)),
+    ["frames", var pid, var seconds] => X11.Frames(int.Parse(pid, CultureInfo.InvariantCulture), double.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture)),
+    ["close", var pid] => X11.Close(int.Parse(pid, CultureInfo.InvariantCulture)),
+    ["reloads", var count] => Reloads.Run(int.Parse(count, CultureInfo.InvariantCulture)),
     ["benchmarks", .. var filter] => Benchmarks(filter),
     _ => Usage(),
 };

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Heartslide.Engine;
 using Heartslide.Raylib;
 
@@ -33,6 +34,6 @@ internal static class Reloads
     }
 
     private static double Resident() =>
-        double.Parse(File.ReadLines("/proc/self/status").First(l => l.StartsWith("VmRSS:"))
-            .Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024;
+        double.Parse(File.ReadLines("/proc/self/status").First(l => l.StartsWith("VmRSS:", StringComparison.Ordinal))
+            .Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024;
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Heartslide.Perf;
@@ -66,8 +67,8 @@ internal static unsafe partial class X11
         }
         finally
         {
-            XFree(*(nint*)(image + 16));
-            XFree(image);
+            _ = XFree(*(nint*)(image + 16));
+            _ = XFree(image);
         }
     }
 
@@ -83,10 +84,10 @@ internal static unsafe partial class X11
                 continue;
             if (items > 0 && format == 32 && (int)*(long*)data == pid && Shown(children[i]))
                 windows.Add(children[i]);
-            XFree(data);
+            _ = XFree(data);
         }
         if (children != null)
-            XFree((nint)children);
+            _ = XFree((nint)children);
         return windows;
     }
 
@@ -108,9 +109,9 @@ internal static unsafe partial class X11
             throw new InvalidOperationException("the X server has no DAMAGE extension");
         var damages = WindowsOf(pid).Select(w => XDamageCreate(Display, w, ReportNonEmpty)).ToList();
         var ev = stackalloc long[24];
-        XSync(Display, 0);
+        _ = XSync(Display, 0);
         while (XPending(Display) > 0)
-            XNextEvent(Display, ev);
+            _ = XNextEvent(Display, ev);
         foreach (var d in damages)
             XDamageSubtract(Display, d, 0, 0);
         var ticks = Ticks(pid);
@@ -120,7 +121,7 @@ internal static unsafe partial class X11
         {
             while (XPending(Display) > 0)
             {
-                XNextEvent(Display, ev);
+                _ = XNextEvent(Display, ev);
                 if (((int*)ev)[0] == eventBase)
                 {
                     frames++;
@@ -139,7 +140,7 @@ internal static unsafe partial class X11
     {
         var stat = File.ReadAllText($"/proc/{pid}/stat");
         var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
-        return long.Parse(fields[11]) + long.Parse(fields[12]);
+        return long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture);
     }
 
     /// <summary>Sends WM_DELETE_WINDOW to every top-level window of the process, as a window manager's close button does.</summary>
@@ -159,10 +160,10 @@ internal static unsafe partial class X11
             ((int*)ev)[12] = 32;
             ev[7] = delete;
             ev[8] = 0;
-            XSendEvent(Display, window, 0, 0, ev);
+            _ = XSendEvent(Display, window, 0, 0, ev);
             closed++;
         }
-        XFlush(Display);
+        _ = XFlush(Display);
         return closed > 0 ? 0 : 1;
     }
 }

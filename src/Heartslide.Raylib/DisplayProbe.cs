@@ -9,7 +9,7 @@ namespace Heartslide.Raylib;
 /// window is open: an X server resets (Xvfb, a bare X session) or ends when its last client leaves, and
 /// refuses raylib's connection, which comes a moment later, when this one closes first.
 /// </summary>
-internal sealed class DisplayProbe : IDisposable
+internal sealed partial class DisplayProbe : IDisposable
 {
     private const int OpenAttempts = 20;
 
@@ -50,12 +50,12 @@ internal sealed class DisplayProbe : IDisposable
     {
         if (display == IntPtr.Zero)
             return;
-        XCloseDisplay(display);
+        _ = XCloseDisplay(display);
         display = IntPtr.Zero;
     }
 
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay(string name);
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string name);
 
     [DllImport("libX11.so.6")]
     private static extern int XCloseDisplay(IntPtr display);

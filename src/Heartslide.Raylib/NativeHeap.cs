@@ -20,7 +20,7 @@ internal static partial class NativeHeap
             return;
         try
         {
-            mallopt(MmapThresholdParameter, StartingThreshold);
+            _ = mallopt(MmapThresholdParameter, StartingThreshold);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -63,7 +63,7 @@ internal sealed unsafe partial class XInputButtons : IDisposable
                 || XIQueryVersion(display, ref major, ref minor) != 0 || major < 2 || (major == 2 && minor < 1))
             {
                 // Before 2.1, raw events stop while the window holds the pointer, as it does from every press on.
-                XCloseDisplay(display);
+                _ = XCloseDisplay(display);
                 reason = "the X server has no XInput 2.1";
                 return null;
             }
@@ -75,7 +75,7 @@ internal sealed unsafe partial class XInputButtons : IDisposable
             XISelectEvents(display, XDefaultRootWindow(display), ref mask, 1);
             var map = new byte[256];
             var count = XGetPointerMapping(display, map, map.Length);
-            XFlush(display);
+            _ = XFlush(display);
             return new XInputButtons(display, opcode, map[..count]);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -91,7 +91,7 @@ internal sealed unsafe partial class XInputButtons : IDisposable
         var e = stackalloc byte[EventSize];
         while (XPending(display) > 0)
         {
-            XNextEvent(display, e);
+            _ = XNextEvent(display, e);
             if (*(int*)e != GenericEvent || *(int*)(e + CookieExtension) != opcode || !XGetEventData(display, e))
                 continue;
             var evtype = *(int*)(e + CookieEvtype);
@@ -107,7 +107,7 @@ internal sealed unsafe partial class XInputButtons : IDisposable
 
     private int LogicalOf(int physical) => physical >= 1 && physical <= logical.Length ? logical[physical - 1] : physical;
 
-    public void Dispose() => XCloseDisplay(display);
+    public void Dispose() => _ = XCloseDisplay(display);
 
     [StructLayout(LayoutKind.Sequential)]
     private struct EventMask

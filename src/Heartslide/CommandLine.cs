@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Heartslide;
@@ -41,7 +42,7 @@ public static class CommandLine
     {
         var table = new StringBuilder("| option | what it does |\n|---|---|\n");
         foreach (var row in Rows)
-            table.Append($"| `{row.Usage}` | {row.Text} |\n");
+            table.Append(CultureInfo.InvariantCulture, $"| `{row.Usage}` | {row.Text} |\n");
         return table.ToString();
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using StbImageSharp;
 
@@ -44,7 +45,7 @@ public class PictureContentTests
         var names = Directory.GetFiles(ContentFolder.File(collection.Icons))
             .Where(f => TextureExtensions.Contains(Path.GetExtension(f)))
             .Select(Path.GetFileNameWithoutExtension)
-            .OrderBy(n => int.Parse(n!.Split('_')[0]))
+            .OrderBy(n => int.Parse(n!.Split('_')[0], CultureInfo.InvariantCulture))
             .ToList();
 
         Assert.Equal(collection.Pictures.Select((p, i) => $"{i + 1}_{p}"), names);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Heartslide.Engine;
 
@@ -6,6 +7,8 @@ namespace Heartslide.Content.Tests;
 /// <summary>The default dialogues, voices, sounds, music and level table, read as the game reads them.</summary>
 public class WordsAndSoundsTests
 {
+    private static readonly JsonSerializerOptions CaseInsensitive = new() { PropertyNameCaseInsensitive = true };
+
     private const float BoxWidth = 1500;
     private const float BodySize = 38;
 
@@ -213,14 +216,14 @@ public class WordsAndSoundsTests
     {
         var collection = PictureCollection.Of(folder);
         var cards = JsonSerializer.Deserialize<Card[]>(File.ReadAllText(ContentFolder.File(collection.Table)),
-            new JsonSerializerOptions { PropertyNameCaseInsensitive = true })!;
+            CaseInsensitive)!;
         var pictures = Directory.GetDirectories(ContentFolder.File(folder))
             .Where(d => File.Exists(Path.Combine(d, "DialogueEng.txt")))
             .Select(Path.GetFileName).Order();
 
         Assert.Equal(pictures, cards.Select(c => c.Name).Order());
         var icons = Directory.GetFiles(ContentFolder.File(collection.Icons)).Select(Path.GetFileNameWithoutExtension)
-            .Select(n => n!.Split('_')).ToDictionary(p => int.Parse(p[0]), p => p[1]);
+            .Select(n => n!.Split('_')).ToDictionary(p => int.Parse(p[0], CultureInfo.InvariantCulture), p => p[1]);
         Assert.Equal(cards.Select((c, i) => (i + 1, c.Name)), icons.OrderBy(p => p.Key).Select(p => (p.Key, p.Value)));
         Assert.Equal([0, 0], cards.Take(2).Select(c => c.Open));
         for (var i = 1; i < cards.Length; i++)

@@ -65,7 +65,7 @@ internal static class PuzzleScene
     public static void EnsureLevelGrid()
     {
         if (!SceneLoader.IsRegistered(SceneNames.SelectLevel))
-            SceneLoader.Register(SceneNames.SelectLevel, () => new SceneObject("LevelGrid"));
+            SceneLoader.Register(SceneNames.SelectLevel, () => _ = new SceneObject("LevelGrid"));
     }
 
     public static PuzzleSceneParts Parts(this HeadlessGame game) =>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 
 namespace Heartslide.WindowTests;
@@ -103,7 +104,7 @@ public sealed class BoardToolsWindowTests(XDisplay display) : IClassFixture<XDis
         public static Cell Parse(string text)
         {
             var parts = text.Trim().TrimStart('(').Split(')')[0].Split(',');
-            return new Cell(int.Parse(parts[0]), int.Parse(parts[1]));
+            return new Cell(int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
         }
     }
 

@@ -1,9 +1,10 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Heartslide.WindowTests;
 
 /// <summary>Asks a window to close as its title bar's close button does: a WM_DELETE_WINDOW client message.</summary>
-internal static class CloseButton
+internal static partial class CloseButton
 {
     private const int ClientMessage = 33;
     private const long NoEventMask = 0;
@@ -15,7 +16,7 @@ internal static class CloseButton
             throw new InvalidOperationException($"cannot open display {display}");
         try
         {
-            var window = (IntPtr)long.Parse(windowId);
+            var window = nint.Parse(windowId, CultureInfo.InvariantCulture);
             var message = new ClientMessageEvent
             {
                 Type = ClientMessage,
@@ -24,12 +25,12 @@ internal static class CloseButton
                 Format = 32,
                 Data0 = XInternAtom(x, "WM_DELETE_WINDOW", false),
             };
-            XSendEvent(x, window, false, NoEventMask, ref message);
-            XFlush(x);
+            _ = XSendEvent(x, window, false, NoEventMask, ref message);
+            _ = XFlush(x);
         }
         finally
         {
-            XCloseDisplay(x);
+            _ = XCloseDisplay(x);
         }
     }
 
@@ -44,11 +45,11 @@ internal static class CloseButton
         [FieldOffset(56)] public IntPtr Data0;
     }
 
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay(string name);
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string name);
 
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XInternAtom(IntPtr display, string name, bool onlyIfExists);
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XInternAtom(IntPtr display, string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);
 
     [DllImport("libX11.so.6")]
     private static extern int XSendEvent(IntPtr display, IntPtr window, bool propagate, long mask, ref ClientMessageEvent e);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Reflection;
 using System.Text;
 
@@ -212,14 +213,14 @@ public sealed class GameWindow : IDisposable
     {
         foreach (var line in display.XDoTool("getwindowgeometry", "--shell", WindowId).Split('\n'))
         {
-            if (line.StartsWith("WIDTH="))
-                Width = int.Parse(line[6..]);
-            if (line.StartsWith("HEIGHT="))
-                Height = int.Parse(line[7..]);
-            if (line.StartsWith("X="))
-                X = int.Parse(line[2..]);
-            if (line.StartsWith("Y="))
-                Y = int.Parse(line[2..]);
+            if (line.StartsWith("WIDTH=", StringComparison.Ordinal))
+                Width = int.Parse(line[6..], CultureInfo.InvariantCulture);
+            if (line.StartsWith("HEIGHT=", StringComparison.Ordinal))
+                Height = int.Parse(line[7..], CultureInfo.InvariantCulture);
+            if (line.StartsWith("X=", StringComparison.Ordinal))
+                X = int.Parse(line[2..], CultureInfo.InvariantCulture);
+            if (line.StartsWith("Y=", StringComparison.Ordinal))
+                Y = int.Parse(line[2..], CultureInfo.InvariantCulture);
         }
     }
 

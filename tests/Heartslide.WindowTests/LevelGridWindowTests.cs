@@ -19,7 +19,7 @@ public sealed class LevelGridWindowTests(XDisplay display) : IClassFixture<XDisp
         game.WaitFor(() => GridShown(game) ? "" : null, "the level grid");
 
         game.Click(CardX, CardY);
-        game.WaitFor(() => game.LogLines().Any(l => l.EndsWith("level grid: opening \"Kestra #1\"")) ? "" : null, "Kestra #1 opened by the mouse");
+        game.WaitFor(() => game.LogLines().Any(l => l.EndsWith("level grid: opening \"Kestra #1\"", StringComparison.Ordinal)) ? "" : null, "Kestra #1 opened by the mouse");
         game.WaitFor(() => !GridShown(game) ? "" : null, "the puzzle scene");
 
         // Through the introduction with confirm until the board is in play, then back.
@@ -37,7 +37,7 @@ public sealed class LevelGridWindowTests(XDisplay display) : IClassFixture<XDisp
             && Screenshot.Near(s.At(game, CardX + CardStep + PlateDx, PlateY), Pink, 40) ? s : null, "the second card highlighted");
         Assert.False(Screenshot.Near(highlighted.At(game, CardX + PlateDx, PlateY), Pink, 40), "the first card is highlighted too");
         game.Key("space");
-        game.WaitFor(() => game.LogLines().Any(l => l.EndsWith("level grid: opening \"Kestra #2\"")) ? "" : null, "Kestra #2 opened by the keyboard");
+        game.WaitFor(() => game.LogLines().Any(l => l.EndsWith("level grid: opening \"Kestra #2\"", StringComparison.Ordinal)) ? "" : null, "Kestra #2 opened by the keyboard");
     }
 
     /// <summary>The grid's "Menu" button is on screen: white where the puzzle scene's top bar is dark.</summary>

@@ -20,7 +20,7 @@ public sealed class MyPicturesWindowTests(XDisplay display) : IClassFixture<XDis
 
         game.WaitFor(() => Near(At(game.TakeScreenshot(), game, CardX, IconY)) ? "" : null, "the card with the picture's icon");
         game.Click(CardX, CardY);
-        game.WaitFor(() => game.LogLines().Any(l => l.EndsWith("level grid: opening \"my:garden.png\"")) ? "" : null, "the picture opened");
+        game.WaitFor(() => game.LogLines().Any(l => l.EndsWith("level grid: opening \"my:garden.png\"", StringComparison.Ordinal)) ? "" : null, "the picture opened");
 
         // Past the heroine's greeting with confirm, until the shuffled board of the picture holds still.
         game.WaitFor(() =>

@@ -12,7 +12,7 @@ public sealed class PuzzleWindowTests(XDisplay display) : IClassFixture<XDisplay
     public void TwentyQuickClicksOnTheNextControlAndOnMovableTilesMakeTwentyActions()
     {
         using var game = GameWindow.Start(display, null, "--play", "Kestra #1");
-        game.WaitFor(() => game.LogLines().Any(l => l.EndsWith("Rewarded ad loaded")) ? "" : null, "the puzzle scene");
+        game.WaitFor(() => game.LogLines().Any(l => l.EndsWith("Rewarded ad loaded", StringComparison.Ordinal)) ? "" : null, "the puzzle scene");
         Thread.Sleep(1500);
 
         const int nextClicks = 3;
@@ -37,14 +37,14 @@ public sealed class PuzzleWindowTests(XDisplay display) : IClassFixture<XDisplay
             }
         }
 
-        Assert.Equal((nextClicks, 20 - nextClicks), (game.LogLines().Count(l => l.EndsWith("ooooooo")), moves));
+        Assert.Equal((nextClicks, 20 - nextClicks), (game.LogLines().Count(l => l.EndsWith("ooooooo", StringComparison.Ordinal)), moves));
     }
 
     [SkippableFact]
     public void TheWindowShowsWhatTheGameDrewOnceTheDialogueClosedAndAfterASlideAndAHint()
     {
         using var game = GameWindow.Start(display, null, "--play", "Kestra #1");
-        game.WaitFor(() => game.LogLines().Any(l => l.EndsWith("Rewarded ad loaded")) ? "" : null, "the puzzle scene");
+        game.WaitFor(() => game.LogLines().Any(l => l.EndsWith("Rewarded ad loaded", StringComparison.Ordinal)) ? "" : null, "the puzzle scene");
         var gap = BoardInPlay(game);
         ShowsWhatItDrew(game, "once the dialogue closed and the board was shuffled");
         game.QuickClick(CellX(gap.X), CellY(gap.Y > 0 ? gap.Y - 1 : gap.Y + 1));

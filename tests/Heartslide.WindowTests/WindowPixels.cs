@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Heartslide.WindowTests;
@@ -6,7 +7,7 @@ namespace Heartslide.WindowTests;
 /// What a window shows on the X screen right now, read from the server: unlike the game's own screenshots,
 /// which draw a frame to save it, this sees whether the game drew one by itself.
 /// </summary>
-internal static class WindowPixels
+internal static partial class WindowPixels
 {
     private const int ZPixmap = 2;
     private const ulong AllPlanes = ~0UL;
@@ -18,7 +19,7 @@ internal static class WindowPixels
             throw new InvalidOperationException($"cannot open display {display}");
         try
         {
-            var image = XGetImage(x, (IntPtr)long.Parse(windowId), 0, 0, (uint)width, (uint)height, AllPlanes, ZPixmap);
+            var image = XGetImage(x, nint.Parse(windowId, CultureInfo.InvariantCulture), 0, 0, (uint)width, (uint)height, AllPlanes, ZPixmap);
             if (image == IntPtr.Zero)
                 throw new InvalidOperationException($"the pixels of window {windowId} cannot be read");
             try
@@ -35,17 +36,17 @@ internal static class WindowPixels
             }
             finally
             {
-                XDestroyImage(image);
+                _ = XDestroyImage(image);
             }
         }
         finally
         {
-            XCloseDisplay(x);
+            _ = XCloseDisplay(x);
         }
     }
 
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay(string name);
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string name);
 
     [DllImport("libX11.so.6")]
     private static extern IntPtr XGetImage(IntPtr display, IntPtr drawable, int x, int y, uint width, uint height, ulong planeMask, int format);

@@ -184,7 +184,7 @@ public sealed class WindowTests(XDisplay display) : IClassFixture<XDisplay>
 
         Assert.DoesNotContain("raylib", quiet.Output, StringComparison.OrdinalIgnoreCase);
         Assert.Contains("raylib: ", verbose.Output);
-        Assert.DoesNotContain(verbose.Output.Split('\n'), l => l.StartsWith("INFO:") || l.StartsWith("WARNING:"));
+        Assert.DoesNotContain(verbose.Output.Split('\n'), l => l.StartsWith("INFO:", StringComparison.Ordinal) || l.StartsWith("WARNING:", StringComparison.Ordinal));
     }
 
     /// <summary>Both run on a display that cannot be opened; without a window the game does not need one.</summary>

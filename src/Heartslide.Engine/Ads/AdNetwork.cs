@@ -249,7 +249,7 @@ internal sealed class AdNetwork : IEngineSystem
         Enqueue(() => AdSdk.EventsOf(unit.Format).RaiseRevenuePaid(unit.Id, info));
     }
 
-    private void DrawView(DrawList list, AdUnit unit)
+    private static void DrawView(DrawList list, AdUnit unit)
     {
         var (w, h) = unit.Format == AdFormat.Banner ? (728f, 90f) : (300f, 250f);
         var rect = new RectangleF((DrawList.Width - w) / 2, unit.Position == AdViewPosition.TopCenter ? DrawList.Height - h : 0, w, h);

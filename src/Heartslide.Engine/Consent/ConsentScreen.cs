@@ -304,7 +304,7 @@ internal sealed class ConsentScreen : Behaviour
         focusPlate.AnchoredPosition = target.AnchoredPosition + (target.Pivot - new Vector2(0.5f, 0.5f)) * 28f;
     }
 
-    private float Height(Label label, float width) =>
+    private static float Height(Label label, float width) =>
         label.Font is { } font
             ? TextLayout.Lines(label.Text, font, label.Size, width).Count * font.LineHeight(label.Size) * label.LineSpacing + 8f
             : label.Size;

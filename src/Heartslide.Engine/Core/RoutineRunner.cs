@@ -84,7 +84,7 @@ internal sealed class RoutineRunner
         }
     }
 
-    private void Step(Routine r, long frame)
+    private static void Step(Routine r, long frame)
     {
         while (!r.IsDone)
         {

@@ -11,6 +11,7 @@ public static class Preferences
 {
     private const string FileName = "prefs.json";
     private static readonly Dictionary<string, Value> Values = new(StringComparer.Ordinal);
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
     private static string? folder;
 
     private enum Kind { Int, Float, String }
@@ -138,7 +139,7 @@ public static class Preferences
                 Kind.Float => new JsonObject { ["float"] = v.Float },
                 _ => new JsonObject { ["string"] = v.Text },
             };
-        return JsonSerializer.SerializeToUtf8Bytes(root, new JsonSerializerOptions { WriteIndented = true });
+        return JsonSerializer.SerializeToUtf8Bytes(root, Indented);
     }
 
     /// <summary>

@@ -13,6 +13,8 @@ public static class SavedBoards
 {
     public const string FileName = "boards.json";
 
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     /// <summary>An unfinished stage as it was left.</summary>
     public sealed record SavedBoard(int Stage, BoardModel Board, int Moves, double Seconds, MoveHistory History);
 
@@ -163,7 +165,7 @@ public static class SavedBoards
     {
         try
         {
-            SafeFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(all, new JsonSerializerOptions { WriteIndented = true }));
+            SafeFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(all, Indented));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -194,14 +194,14 @@ public sealed class SwitchControls : IEnumerable<InputAction>, IDisposable
 
         private (InputAction, Action<ActionEvent>)[] Pairs(IMenuActions instance) =>
         [
-            (AButton, instance.OnA_button),
-            (BButton, instance.OnB_button),
-            (UpButton, instance.OnUp_button),
-            (DownButton, instance.OnDown_button),
-            (RightButton, instance.OnRight_button),
-            (LeftButton, instance.OnLeft_button),
-            (ZlButton, instance.OnZl_button),
-            (ZrButton, instance.OnZr_button),
+            (AButton, instance.OnAButton),
+            (BButton, instance.OnBButton),
+            (UpButton, instance.OnUpButton),
+            (DownButton, instance.OnDownButton),
+            (RightButton, instance.OnRightButton),
+            (LeftButton, instance.OnLeftButton),
+            (ZlButton, instance.OnZlButton),
+            (ZrButton, instance.OnZrButton),
             (Press, instance.OnPress),
             (ScreenPos, instance.OnScreenPos),
         ];
@@ -210,21 +210,21 @@ public sealed class SwitchControls : IEnumerable<InputAction>, IDisposable
     /// <summary>A receiver of every phase of every action of the map "Menu".</summary>
     public interface IMenuActions
     {
-        void OnA_button(ActionEvent context);
+        void OnAButton(ActionEvent context);
 
-        void OnB_button(ActionEvent context);
+        void OnBButton(ActionEvent context);
 
-        void OnUp_button(ActionEvent context);
+        void OnUpButton(ActionEvent context);
 
-        void OnDown_button(ActionEvent context);
+        void OnDownButton(ActionEvent context);
 
-        void OnRight_button(ActionEvent context);
+        void OnRightButton(ActionEvent context);
 
-        void OnLeft_button(ActionEvent context);
+        void OnLeftButton(ActionEvent context);
 
-        void OnZl_button(ActionEvent context);
+        void OnZlButton(ActionEvent context);
 
-        void OnZr_button(ActionEvent context);
+        void OnZrButton(ActionEvent context);
 
         void OnPress(ActionEvent context);
 

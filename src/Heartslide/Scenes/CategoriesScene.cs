@@ -84,7 +84,7 @@ public static class CategoriesScene
     /// </summary>
     private static Sprite? Icon(Collection collection)
     {
-        if (LevelTable.Load(collection.TablePath).FirstOrDefault() is not { } first)
+        if (LevelTable.Load(collection.TablePath) is not [var first, ..])
             return collection.IconFolder.Length > 0 && AddLevels.Icons(collection).FirstOrDefault() is { Icon: not null } icon
                 ? Content.Load<Sprite>($"{collection.IconFolder}/{icon.Icon}")
                 : null;
@@ -93,7 +93,7 @@ public static class CategoriesScene
     }
 
     private static string? Picture(Collection collection) =>
-        LevelTable.Load(collection.TablePath).FirstOrDefault() is { } first ? collection.Folder + first.Name + "/1" : null;
+        LevelTable.Load(collection.TablePath) is [var first, ..] ? collection.Folder + first.Name + "/1" : null;
 
     private static (CategoryCard Card, Label Stars) Card(SceneObject canvas, Collection collection, bool english, float x, Action open, Action pointed)
     {

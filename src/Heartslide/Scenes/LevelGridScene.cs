@@ -90,7 +90,7 @@ public static class LevelGridScene
     /// <summary>The first picture of the collection behind the grid, or of the first collection while it has none.</summary>
     private static string Backdrop(Collection collection, IReadOnlyList<LevelEntry> table)
     {
-        if (table.FirstOrDefault() is { } entry && Content.Exists<Sprite>(collection.Folder + entry.Name + "/1"))
+        if (table is [var entry, ..] && Content.Exists<Sprite>(collection.Folder + entry.Name + "/1"))
             return collection.Folder + entry.Name + "/1";
         if (collection != Collections.First)
             return Backdrop(Collections.First, LevelTable.Load(Collections.First.TablePath));

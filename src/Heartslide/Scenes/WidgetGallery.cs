@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Heartslide.Engine;
 using Heartslide.Services;
@@ -266,7 +267,7 @@ public static class WidgetGallery
         iconImage.RaycastTarget = false;
         var numberPlate = Box("numberfon", baseObj).At(new Vector2(0f, 1f), new Vector2(12f, -10f), new Vector2(48f, 44f), new Vector2(0f, 1f)).SceneObject;
         numberPlate.Add<Image>().Color = new Color(1f, 1f, 1f, 0.85f);
-        var number = Text(numberPlate, "number", (index + 1).ToString(), look.Title, 30, Ink, HorizontalAlignment.Center);
+        var number = Text(numberPlate, "number", (index + 1).ToString(CultureInfo.InvariantCulture), look.Title, 30, Ink, HorizontalAlignment.Center);
         number.Rect().Stretch();
         number.Get<Label>()!.VerticalAlign = VerticalAlignment.Middle;
         var namefon = Box("namefon", baseObj).At(new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(190f, 40f), new Vector2(0.5f, 0f)).SceneObject;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Heartslide.Engine;
 using Heartslide.Services;
 
@@ -18,7 +19,7 @@ public sealed class AddLevels : Behaviour
     private readonly List<LevelCard> cards = new();
 
     /// <summary>The number of cards of the last grid build.</summary>
-    public static int CardCount;
+    public static int CardCount { get; set; }
 
     public SceneObject? Content;
     public SceneObject? Girl;
@@ -195,7 +196,7 @@ public sealed class AddLevels : Behaviour
             if (card.Button is not null)
                 card.Button.SceneObject.Name = picture;
             if (card.Number is not null)
-                card.Number.Text = p.ToString();
+                card.Number.Text = p.ToString(CultureInfo.InvariantCulture);
             p++;
         }
         // A table that is missing or unreadable has been named by its read; a short one is named here.
@@ -250,7 +251,7 @@ public sealed class AddLevels : Behaviour
             if (card.Title is not null)
                 card.Title.Text = OneLine(picture.Shown, card.Title);
             if (card.Number is not null)
-                card.Number.Text = cards.Count.ToString();
+                card.Number.Text = cards.Count.ToString(CultureInfo.InvariantCulture);
             card.SceneObject.Name = picture.Key;
             if (card.Button is not null)
                 card.Button.SceneObject.Name = picture.Key;
@@ -314,7 +315,7 @@ public sealed class AddLevels : Behaviour
             if (card.Title is not null)
                 card.Title.Text = ComingSoonText;
             if (card.Number is not null)
-                card.Number.Text = p.ToString();
+                card.Number.Text = p.ToString(CultureInfo.InvariantCulture);
         }
         if (AllHearts is not null)
             AllHearts.Text = "0♥";

@@ -33,7 +33,7 @@ public static class LevelTable
         return entries;
     }
 
-    private static IReadOnlyList<LevelEntry> Parse(string path, string text)
+    private static List<LevelEntry> Parse(string path, string text)
     {
         List<LevelEntry?> entries;
         try

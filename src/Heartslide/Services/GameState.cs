@@ -9,24 +9,24 @@ namespace Heartslide.Services;
 /// </summary>
 public static class GameState
 {
-    public static bool AudioClaimed;
-    public static string? PictureFolder;
-    public static AudioSource? FxChannel;
-    public static AudioSource? MenuMusicChannel;
-    public static AudioSource? PuzzleMusicChannel;
-    public static AudioClip? SelectSound;
-    public static AudioClip? OkSound;
-    public static AudioClip? BackSound;
-    public static AudioClip? FirstStartSound;
-    public static Color ButtonTextColor;
-    public static Color SelectedButtonColor;
-    public static Color PlainButtonTextColor;
-    public static bool PuzzleEnded;
-    public static int GridCursorX;
-    public static int GridCursorY;
+    public static bool AudioClaimed { get; set; }
+    public static string? PictureFolder { get; set; }
+    public static AudioSource? FxChannel { get; set; }
+    public static AudioSource? MenuMusicChannel { get; set; }
+    public static AudioSource? PuzzleMusicChannel { get; set; }
+    public static AudioClip? SelectSound { get; set; }
+    public static AudioClip? OkSound { get; set; }
+    public static AudioClip? BackSound { get; set; }
+    public static AudioClip? FirstStartSound { get; set; }
+    public static Color ButtonTextColor { get; set; }
+    public static Color SelectedButtonColor { get; set; }
+    public static Color PlainButtonTextColor { get; set; }
+    public static bool PuzzleEnded { get; set; }
+    public static int GridCursorX { get; set; }
+    public static int GridCursorY { get; set; }
 
     /// <summary>A picture the puzzle scene could not find; the level grid says so once and clears it.</summary>
-    public static string? MissingPicture;
+    public static string? MissingPicture { get; set; }
 
     /// <summary>The lines told once per run, though the scene that finds their fault is built again and again.</summary>
     private static readonly HashSet<string> Told = new();

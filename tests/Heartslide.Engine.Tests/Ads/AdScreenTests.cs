@@ -228,9 +228,9 @@ public class AdScreenTests
                 var close = AdScreen.CloseRect;
                 game.TouchAt(new Vector2(close.X + close.Width / 2, close.Y + close.Height / 2));
                 break;
-            case var pad when pad.StartsWith("Xbox") || pad.StartsWith("Nintendo"):
-                game.Backend.Pad(0, pad.StartsWith("Xbox") ? "Xbox Wireless Controller" : "Nintendo Switch Pro Controller");
-                game.Press(pad.EndsWith("south") ? PadButton.South : PadButton.East);
+            case var pad when pad.StartsWith("Xbox", StringComparison.Ordinal) || pad.StartsWith("Nintendo", StringComparison.Ordinal):
+                game.Backend.Pad(0, pad.StartsWith("Xbox", StringComparison.Ordinal) ? "Xbox Wireless Controller" : "Nintendo Switch Pro Controller");
+                game.Press(pad.EndsWith("south", StringComparison.Ordinal) ? PadButton.South : PadButton.East);
                 break;
             default:
                 game.Press(Enum.Parse<Key>(control));

@@ -10,7 +10,7 @@ public class AppTests
         var profile = EngineGame.NewProfile();
         var gameResets = 0;
         HeadlessGame Start() => HeadlessGame.Start(HeadlessGame.Options(profile) with { ResetGame = () => gameResets++ },
-            _ => SceneLoader.Register("Test", () => new SceneObject("Left over")));
+            host => SceneLoader.Register("Test", () => _ = new SceneObject("Left over")));
         using (var last = Start())
         {
             last.Load("Test");

@@ -12,7 +12,7 @@ public class HeapSettlingTests
     [InlineData(true)]
     public void What_a_burst_of_pictures_leaves_committed_is_handed_back_within_seconds_and_plain_frames_hand_back_nothing(bool collectedSince)
     {
-        using var game = EngineGame.InScene(() => new SceneObject("Still"));
+        using var game = EngineGame.InScene(() => _ = new SceneObject("Still"));
         game.RunFor(3);
         Assert.DoesNotContain(game.LogLines, l => l.Contains("memory:"));
         var before = Committed;

@@ -94,7 +94,7 @@ public class SceneLoadTests
         var released = new List<string>();
         Textures.Release = t => released.Add(t.Name);
         var kept = new Texture(2, 2) { Name = "kept", BackendHandle = new object() };
-        new Texture(2, 2) { Name = "never drawn" };
+        _ = new Texture(2, 2) { Name = "never drawn" };
         UploadAndDrop("dropped");
         GC.Collect();
         GC.WaitForPendingFinalizers();

@@ -31,7 +31,7 @@ public class TimeTests
         public void Later() => Calls++;
 
         /// <summary>The linear fade shape: add the frame time, set by the clamped ratio, wait a frame, repeat.</summary>
-        public IEnumerator Fade(float duration, List<float> values, Action<float> set)
+        public static IEnumerator Fade(float duration, List<float> values, Action<float> set)
         {
             var elapsed = 0f;
             while (elapsed < duration)
@@ -133,7 +133,7 @@ public class TimeTests
         game.Step();
         var values = new List<float>();
         var value = 0f;
-        var fade = runner.StartRoutine(runner.Fade(1.2f, values, v => value = v));
+        var fade = runner.StartRoutine(Runner.Fade(1.2f, values, v => value = v));
         game.RunUntil("the fade is done", () => fade.IsDone, timeoutSeconds: 3);
 
         Assert.InRange(values.Count, 72, 73);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Heartslide.Engine;
 
 namespace Heartslide.Engine.Tests.Storage;
@@ -173,7 +174,7 @@ public class PreferencesTests
             using var game = EngineGame.Start(profile);
             var counter = Preferences.GetInt("counter", -1);
             Assert.True(counter >= 0, $"round {round}: nothing loaded; log: {string.Join(" | ", game.LogLines)}");
-            Assert.EndsWith(counter.ToString(), Preferences.GetString("payload"));
+            Assert.EndsWith(counter.ToString(CultureInfo.InvariantCulture), Preferences.GetString("payload"));
             Assert.DoesNotContain(game.LogLines, l => l.Contains("could not be read"));
         }
     }

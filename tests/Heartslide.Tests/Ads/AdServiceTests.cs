@@ -49,7 +49,7 @@ public class AdServiceTests
         home.ShowInterstitial();
         game.RunFor(3.2);
         game.Press(Key.Space);
-        game.RunUntil("the interstitial's load fails", () => home.InterstitialStatus.Text.StartsWith("Load failed"), timeoutSeconds: 5);
+        game.RunUntil("the interstitial's load fails", () => home.InterstitialStatus.Text.StartsWith("Load failed", StringComparison.Ordinal), timeoutSeconds: 5);
         Assert.Equal("Load failed: Timeout\nRetrying in 2s...", home.InterstitialStatus.Text);
         Assert.Equal(1, home.InterstitialRetryAttempt);
     }
@@ -118,7 +118,7 @@ public class AdServiceTests
 
         string[] cycle = ["Ad SDK initialized", "Rewarded ad loaded", "Rewarded ad displayed", "Rewarded ad revenue paid",
             "Rewarded ad clicked", "Rewarded ad received reward", "Rewarded ad dismissed", "Rewarded ad loaded"];
-        Assert.Equal(cycle, game.LogLines.Where(l => l.StartsWith("Rewarded ad") || l.StartsWith("Ad SDK")));
+        Assert.Equal(cycle, game.LogLines.Where(l => l.StartsWith("Rewarded ad", StringComparison.Ordinal) || l.StartsWith("Ad SDK", StringComparison.Ordinal)));
         Assert.False(ModalScreens.IsOpen);
     }
 
@@ -170,7 +170,7 @@ public class AdServiceTests
         var (game, home) = Start("--ads", "delay=0");
         using var _ = game;
         game.RunFor(3);
-        Assert.DoesNotContain(game.LogLines, l => l.StartsWith("Rewarded interstitial") || l.StartsWith("Banner") || l.StartsWith("MRec"));
+        Assert.DoesNotContain(game.LogLines, l => l.StartsWith("Rewarded interstitial", StringComparison.Ordinal) || l.StartsWith("Banner", StringComparison.Ordinal) || l.StartsWith("MRec", StringComparison.Ordinal));
         Assert.Equal("", home.RewardedInterstitialStatus.Text);
 
         home.ShowRewardedInterstitialAd();
@@ -255,7 +255,7 @@ public class AdServiceTests
 
         Assert.Equal(("Ad not ready", "Ad not ready"), (home.InterstitialStatus.Text, home.RewardedStatus.Text));
         Assert.Single(game.LogLines, l => l.Contains("ads off"));
-        Assert.DoesNotContain(game.LogLines, l => l.StartsWith("error"));
+        Assert.DoesNotContain(game.LogLines, l => l.StartsWith("error", StringComparison.Ordinal));
         Assert.False(ModalScreens.IsOpen);
     }
 }

@@ -90,7 +90,7 @@ public class AdsInPuzzleTests
         Assert.Equal("Kestra", game.Speaker());
         Assert.Equal(0, dialogue.CharIndex);
         Assert.Equal("", game.Typed());
-        Assert.DoesNotContain(game.Sounds, s => s.Clip.StartsWith("girlvoice/"));
+        Assert.DoesNotContain(game.Sounds, s => s.Clip.StartsWith("girlvoice/", StringComparison.Ordinal));
 
         game.Press(Key.Space);
         game.Step();

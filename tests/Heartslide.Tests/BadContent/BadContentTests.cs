@@ -1,3 +1,4 @@
+using System.Globalization;
 using Heartslide.Engine;
 using Heartslide.Scenes;
 using Heartslide.Services;
@@ -62,7 +63,7 @@ public class BadContentTests
         game.Step(2);
         var cards = game.Cards();
         Assert.Equal(LevelGrid.Pictures, cards.Select(c => c.SceneObject.Name));
-        Assert.Equal(Enumerable.Range(1, 12).Select(n => n.ToString()), cards.Select(c => c.Number!.Text));
+        Assert.Equal(Enumerable.Range(1, 12).Select(n => n.ToString(CultureInfo.InvariantCulture)), cards.Select(c => c.Number!.Text));
         Assert.All(cards, c => Assert.NotNull(c.Picture!.Sprite));
         Assert.Equal("♥♡♡", cards[0].Hearts!.Text);
         // Each card keeps its own entry, so the third still asks for its 3 hearts; without a table every card is open.

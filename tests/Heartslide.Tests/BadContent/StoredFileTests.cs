@@ -206,11 +206,11 @@ public class StoredFileTests
                 File.SetUnixFileMode(dir, all | search);
             foreach (var file in Directory.GetFiles(profile, "*", SearchOption.AllDirectories).Where(f => f != unreadable))
                 File.SetUnixFileMode(file, all);
-            setfsuid(Nobody);
+            _ = setfsuid(Nobody);
             return new NobodysFiles();
         }
 
-        public void Dispose() => setfsuid(0);
+        public void Dispose() => _ = setfsuid(0);
 
         [DllImport("libc")]
         private static extern int setfsuid(uint fsuid);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Heartslide.Board;
 using Heartslide.Engine;
 
@@ -21,7 +22,7 @@ public class BoardModelTests
             var y = n - 1 - row;
             var items = lines[row].Split(' ', StringSplitOptions.RemoveEmptyEntries);
             for (var x = 0; x < n; x++)
-                cells[x * n + y] = items[x] == "_" ? n * n - 1 : int.Parse(items[x]);
+                cells[x * n + y] = items[x] == "_" ? n * n - 1 : int.Parse(items[x], CultureInfo.InvariantCulture);
         }
         return BoardModel.FromCells(cells) ?? throw new ArgumentException($"not a board: {rows}");
     }
@@ -32,7 +33,7 @@ public class BoardModelTests
         return string.Join(" / ", Enumerable.Range(0, n).Select(row => string.Join(" ", Enumerable.Range(0, n).Select(x =>
         {
             var tile = board.TileAt(new Coord(x, n - 1 - row));
-            return tile == board.GapTile ? "_" : tile.ToString();
+            return tile == board.GapTile ? "_" : tile.ToString(CultureInfo.InvariantCulture);
         }))));
     }
 

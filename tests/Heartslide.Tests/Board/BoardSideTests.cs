@@ -1,3 +1,4 @@
+using System.Globalization;
 using Heartslide.Engine;
 using Heartslide.Screens;
 using Heartslide.Services;
@@ -78,7 +79,7 @@ public sealed class BoardSideTests
         static HeroineSide? Side(string slide)
         {
             var parts = slide.Split('/');
-            return PictureDescription.Read(parts[0] + "/", parts[1]).HeroineSideAt(int.Parse(parts[2]));
+            return PictureDescription.Read(parts[0] + "/", parts[1]).HeroineSideAt(int.Parse(parts[2], CultureInfo.InvariantCulture));
         }
         var shown = game.Find("UI")!.Get<ScreenOverlay>()!.Slides.Select(s => s!.Name).ToList();
         var clear = ScreenOverlay.SlideshowPictures.Select(p => "Asia/" + p).Where(p => Side(p) != HeroineSide.Left).ToList();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Heartslide.Board;
 using Heartslide.Engine;
 
@@ -42,7 +43,7 @@ public class SavedBoardTests
         Assert.Equal(PuzzleState.InPlay, puzzle.State);
         Assert.Equal(cells, puzzle.Board!.Cells);
         Assert.Equal(moves, puzzle.MoveCount);
-        Assert.Equal(moves.ToString(), puzzle.MovesLabel!.Text);
+        Assert.Equal(moves.ToString(CultureInfo.InvariantCulture), puzzle.MovesLabel!.Text);
         Assert.True(puzzle.PlaySeconds >= 2);
         Assert.All(puzzle.Blocks, b => Assert.Equal(b.Coord, puzzle.Board.CellOf(puzzle.Board.TileAt(b.Coord))));
         Assert.Equal(1, game.LinesWith("laid out as it was left"));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Heartslide.Board;
 using Heartslide.Engine;
@@ -91,13 +92,13 @@ public sealed class MainControlTests
         {
             Preferences.SetString("CurrentImage", "Kestra #2");
             if (progress >= 0)
-                Preferences.SetInt("Kestra #2", int.Parse(words[progress + 1]));
+                Preferences.SetInt("Kestra #2", int.Parse(words[progress + 1], CultureInfo.InvariantCulture));
             GameState.PuzzleEnded = words.Contains("board");
         }
         using var game = scene == "MainMenu" ? InMainMenu(Before) : InScene(scene, before: Before);
         var control = Control(game);
         if (panel >= 0 && control.MainMenu is { } menu)
-            menu.SettingMenu.AnchoredPosition = new Vector2(float.Parse(words[panel + 1]), 0f);
+            menu.SettingMenu.AnchoredPosition = new Vector2(float.Parse(words[panel + 1], CultureInfo.InvariantCulture), 0f);
 
         var routed = Enum.GetValues<MenuButton>().Select(b => control.Operation(b)?.Method.Name ?? "-");
 

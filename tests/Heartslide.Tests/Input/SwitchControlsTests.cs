@@ -260,14 +260,14 @@ public sealed class SwitchControlsTests
     {
         public List<string> Heard { get; } = new();
 
-        public void OnA_button(ActionEvent context) => Heard.Add($"A {context.Phase}");
-        public void OnB_button(ActionEvent context) => Heard.Add($"B {context.Phase}");
-        public void OnUp_button(ActionEvent context) => Heard.Add($"Up {context.Phase}");
-        public void OnDown_button(ActionEvent context) => Heard.Add($"Down {context.Phase}");
-        public void OnRight_button(ActionEvent context) => Heard.Add($"Right {context.Phase}");
-        public void OnLeft_button(ActionEvent context) => Heard.Add($"Left {context.Phase}");
-        public void OnZl_button(ActionEvent context) => Heard.Add($"Zl {context.Phase}");
-        public void OnZr_button(ActionEvent context) => Heard.Add($"Zr {context.Phase}");
+        public void OnAButton(ActionEvent context) => Heard.Add($"A {context.Phase}");
+        public void OnBButton(ActionEvent context) => Heard.Add($"B {context.Phase}");
+        public void OnUpButton(ActionEvent context) => Heard.Add($"Up {context.Phase}");
+        public void OnDownButton(ActionEvent context) => Heard.Add($"Down {context.Phase}");
+        public void OnRightButton(ActionEvent context) => Heard.Add($"Right {context.Phase}");
+        public void OnLeftButton(ActionEvent context) => Heard.Add($"Left {context.Phase}");
+        public void OnZlButton(ActionEvent context) => Heard.Add($"Zl {context.Phase}");
+        public void OnZrButton(ActionEvent context) => Heard.Add($"Zr {context.Phase}");
         public void OnPress(ActionEvent context) => Heard.Add($"Press {context.Phase}");
         public void OnScreenPos(ActionEvent context) => Heard.Add($"ScreenPos {context.Phase}");
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Heartslide.Engine;
 using Heartslide.Screens;
 using Heartslide.Services;
@@ -23,13 +24,13 @@ public sealed class GridBuildTests
         using var game = LevelGrid.Open(before: () =>
         {
             foreach (var pair in stored.Split(',', StringSplitOptions.RemoveEmptyEntries))
-                Preferences.SetInt(pair.Split('=')[0], int.Parse(pair.Split('=')[1]));
+                Preferences.SetInt(pair.Split('=')[0], int.Parse(pair.Split('=')[1], CultureInfo.InvariantCulture));
         });
 
         var cards = game.Cards();
         Assert.Equal(12, cards.Count);
         Assert.Equal(LevelGrid.Pictures, cards.Select(c => c.SceneObject.Name));
-        Assert.Equal(Enumerable.Range(1, 12).Select(n => n.ToString()), cards.Select(c => c.Number!.Text));
+        Assert.Equal(Enumerable.Range(1, 12).Select(n => n.ToString(CultureInfo.InvariantCulture)), cards.Select(c => c.Number!.Text));
         Assert.Equal(hearts, string.Join(" ", cards.Take(5).Select(c => c.Hearts!.Text)));
         Assert.Equal(locks, string.Join(" ", cards.Take(5).Select(c => c.Locked ? "L" : "-")));
         Assert.Equal(total, game.Grid().Levels.AllHearts!.Text);

@@ -50,7 +50,7 @@ public class StageFlowTests
         Assert.Single(game.LogLines, l => l.Contains("no picture named \"Nobody #9\""));
         Assert.Equal(note, game.Find("MissingPictureText")!.Get<Label>()!.Text);
         Assert.False(Preferences.HasKey("Nobody #9"));
-        Assert.DoesNotContain(game.Sounds, s => s.Clip.StartsWith("voice/"));
+        Assert.DoesNotContain(game.Sounds, s => s.Clip.StartsWith("voice/", StringComparison.Ordinal));
         Assert.DoesNotContain(game.LogLines, l => l.Contains("Exception"));
 
         game.Load("SelectLevel");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Heartslide.Board;
 using Heartslide.Engine;
 using Heartslide.Input;
@@ -20,7 +21,7 @@ public class ViewerTests
         var puzzle = game.Puzzle();
 
         Assert.Empty(puzzle.Blocks);
-        Assert.DoesNotContain(game.Sounds, s => s.Clip.StartsWith("voice/"));
+        Assert.DoesNotContain(game.Sounds, s => s.Clip.StartsWith("voice/", StringComparison.Ordinal));
         Assert.True(GameState.PuzzleEnded);
         Assert.Equal(Stage(3), PuzzleScene.SpriteOf(puzzle.BackPicture));
         Assert.Equal(Stage(1), PuzzleScene.SpriteOf(puzzle.FrontPicture));
@@ -111,7 +112,7 @@ public class ViewerTests
         StoreBest(stage: 2, seconds: 42, moves: 31);
         game.SolveByTouch();
         var record = game.Puzzle().Record!;
-        var played = (record.Moves.ToString(), Puzzle.FormatTime(record.Seconds));
+        var played = (record.Moves.ToString(CultureInfo.InvariantCulture), Puzzle.FormatTime(record.Seconds));
         Assert.Equal(played, Counters(game));
         game.RunFor(4);
 

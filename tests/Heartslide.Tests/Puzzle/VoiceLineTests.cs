@@ -21,7 +21,7 @@ public class VoiceLineTests
         }
 
         var slides = game.Sounds.Where(s => s.Clip == "sound/slide").Select(s => s.Time).ToHashSet();
-        var lines = game.Sounds.Where(s => s.Clip.StartsWith("voice/Kestra/line")).Select(s => s.Time).ToList();
+        var lines = game.Sounds.Where(s => s.Clip.StartsWith("voice/Kestra/line", StringComparison.Ordinal)).Select(s => s.Time).ToList();
         Assert.InRange(lines.Count, 6, 9);
         Assert.All(lines, t => Assert.Contains(t, slides));
         Assert.All(lines.Zip(lines.Skip(1), (a, b) => b - a), gap => Assert.InRange(gap, 2.99, 3.6));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Heartslide.Board;
 using Heartslide.Dialogue;
@@ -53,7 +54,7 @@ public class WholePictureTests
         game.CloseAd();
         game.ReadDialogueToEnd();
         // The last line is a voice cue: the press that plays it also ends the dialogue.
-        Assert.Equal(DialogueScript.CueClip(DialogueScript.Text(lastLine)), game.Sounds.Last(s => s.Clip.StartsWith("girlvoice/")).Clip);
+        Assert.Equal(DialogueScript.CueClip(DialogueScript.Text(lastLine)), game.Sounds.Last(s => s.Clip.StartsWith("girlvoice/", StringComparison.Ordinal)).Clip);
         game.RunUntilReloaded(second);
 
         PlayStage(game, n: 5, scale: 172, shuffle: 15, solve: g => g.SolveByTouch());
@@ -87,7 +88,7 @@ public class WholePictureTests
         var moves = solve(game);
         Assert.Equal(PuzzleState.Solved, puzzle.State);
         Assert.Equal(moves, puzzle.MoveCount);
-        Assert.Equal(moves.ToString(), puzzle.MovesLabel!.Text);
+        Assert.Equal(moves.ToString(CultureInfo.InvariantCulture), puzzle.MovesLabel!.Text);
     }
 
     /// <summary>The progress is raised and already on disk when the stage ends; the board waits for confirm.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace ContentBuilder.Levels;
@@ -21,8 +22,8 @@ public static class LevelTable
         {
             var (open, diff) = Steps[i];
             var (name, place) = pictures[i];
-            json.Append($"  {{ \"name\": {Quoted(name)}, \"open\": {open}, \"diff\": {diff}, ");
-            json.Append($"\"title\": {Quoted(place.English)}, \"titleRu\": {Quoted(place.Russian)} }}");
+            json.Append(CultureInfo.InvariantCulture, $"  {{ \"name\": {Quoted(name)}, \"open\": {open}, \"diff\": {diff}, ");
+            json.Append(CultureInfo.InvariantCulture, $"\"title\": {Quoted(place.English)}, \"titleRu\": {Quoted(place.Russian)} }}");
             json.Append(i + 1 < pictures.Count ? ",\n" : "\n");
         }
         json.Append("]\n");

@@ -41,8 +41,7 @@ public sealed class ActionSet : IEnumerable<InputAction>, IDisposable
 
     public void Enable()
     {
-        if (IsDisposed)
-            throw new ObjectDisposedException(Name);
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
         foreach (var m in maps)
             m.Enable();
     }
