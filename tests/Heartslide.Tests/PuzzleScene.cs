@@ -41,7 +41,7 @@ internal static class PuzzleScene
     {
         var game = Open(picture, progress: stage, currentDiff: currentDiff, seed: seed);
         game.Step();
-        game.Puzzle().StartPuzzle();
+        game.Puzzle().Stage().StartPuzzle();
         return game;
     }
 
@@ -71,7 +71,19 @@ internal static class PuzzleScene
     public static PuzzleSceneParts Parts(this HeadlessGame game) =>
         SceneParts.Find<PuzzleSceneParts>() ?? throw new InvalidOperationException("the puzzle scene is not open");
 
-    public static Puzzle Puzzle(this HeadlessGame game) => game.Parts().Puzzle;
+    public static Puzzle Puzzle(this HeadlessGame game) => game.Parts().Board.Puzzle;
+
+    public static Stage Stage(this Puzzle puzzle) => puzzle.Get<Stage>()!;
+
+    public static StagePictures Pictures(this Puzzle puzzle) => puzzle.Get<StagePictures>()!;
+
+    public static StagePlate Plate(this Puzzle puzzle) => puzzle.Get<StagePlate>()!;
+
+    public static StageVoices Voices(this Puzzle puzzle) => puzzle.Get<StageVoices>()!;
+
+    public static BoardCursor Cursor(this Puzzle puzzle) => puzzle.Get<BoardCursor>()!;
+
+    public static BoardTools Tools(this Puzzle puzzle) => puzzle.Get<BoardTools>()!;
 
     public static BoardModel Board(this HeadlessGame game) =>
         game.Puzzle().Board ?? throw new InvalidOperationException("the puzzle has no board yet");
@@ -125,12 +137,12 @@ internal static class PuzzleScene
 
     /// <summary>Runs until the shuffle has ended and the board takes presses.</summary>
     public static void RunUntilInPlay(this HeadlessGame game) =>
-        game.RunUntil("the board is in play", () => SceneParts.Find<PuzzleSceneParts>()?.Puzzle is { IsShuffled: true, IsPlaying: true },
+        game.RunUntil("the board is in play", () => SceneParts.Find<PuzzleSceneParts>()?.Board.Puzzle is { IsShuffled: true, IsPlaying: true },
             timeoutSeconds: 20);
 
     /// <summary>Runs until "MainScene" has been loaded again and its new puzzle exists.</summary>
     public static void RunUntilReloaded(this HeadlessGame game, Puzzle before) =>
-        game.RunUntil("the puzzle scene has opened again", () => SceneParts.Find<PuzzleSceneParts>()?.Puzzle is { } now && now != before,
+        game.RunUntil("the puzzle scene has opened again", () => SceneParts.Find<PuzzleSceneParts>()?.Board.Puzzle is { } now && now != before,
             timeoutSeconds: 2);
 
     /// <summary>

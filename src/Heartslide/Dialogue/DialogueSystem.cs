@@ -18,7 +18,7 @@ public sealed class DialogueSystem : Behaviour
     public PauseInfo Pauses = new();
 
     /// <summary>The board the introduction starts, and the ad service of the interstitial; the scene sets them.</summary>
-    public Puzzle? Puzzle;
+    public Stage? Stage;
 
     public AdService? Ads;
 
@@ -43,23 +43,23 @@ public sealed class DialogueSystem : Behaviour
     public void StartTime()
     {
         DialogMenu?.SetActive(true);
-        if (PrefKeys.ReadCurrentProgress() != 1 || Puzzle is { HasPicture: false })
+        if (PrefKeys.ReadCurrentProgress() != 1 || Stage is { HasPicture: false })
         {
             DialogMenu?.SetActive(false);
             return;
         }
         // A stage left unfinished goes on where it was; its introduction was read then.
-        if (Puzzle is { HasSavedBoard: true })
+        if (Stage is { HasSavedBoard: true })
         {
             DialogMenu?.SetActive(false);
-            Puzzle.StartPuzzle();
+            Stage.StartPuzzle();
             return;
         }
         Lines = LoadSection(1);
         if (Lines is null)
         {
             DialogMenu?.SetActive(false);
-            Puzzle?.StartPuzzle();
+            Stage?.StartPuzzle();
             return;
         }
         BeginLine(Lines[1]);
@@ -110,7 +110,7 @@ public sealed class DialogueSystem : Behaviour
             return;
         }
         Log.Info($"EndDialogue {IntroductionRead}");
-        if (Puzzle is { RewardShown: false })
+        if (Stage is { RewardShown: false })
             Ads?.ShowInterstitial();
         IntroductionRead = true;
         DialogMenu?.SetActive(true);
@@ -144,7 +144,7 @@ public sealed class DialogueSystem : Behaviour
         if (IntroductionRead)
             SceneLoader.LoadAsync(SceneNames.MainScene);
         else
-            Puzzle?.StartPuzzle();
+            Stage?.StartPuzzle();
     }
 
     /// <summary>

@@ -13,7 +13,7 @@ namespace Heartslide.Input;
 public sealed partial class MainControl
 {
     /// <summary>The parts of the puzzle scene the controller acts on; the scene's builder sets them.</summary>
-    public Puzzle? PuzzleBoard;
+    public BoardParts? Board;
 
     public DialogueSystem? Dialogue;
 
@@ -44,33 +44,33 @@ public sealed partial class MainControl
     private void ListenToBoardKeys()
     {
         boardKeys = new BoardKeys();
-        boardKeys.Undo.Performed += _ => OnBoard(p => p.Undo());
-        boardKeys.Redo.Performed += _ => OnBoard(p => p.Redo());
-        boardKeys.Hint.Performed += _ => OnBoard(p => p.Hint());
+        boardKeys.Undo.Performed += _ => OnBoard(p => p.Tools.Undo());
+        boardKeys.Redo.Performed += _ => OnBoard(p => p.Tools.Redo());
+        boardKeys.Hint.Performed += _ => OnBoard(p => p.Tools.Hint());
         boardKeys.Restart.Performed += _ => OnBoard(p =>
         {
-            if (p.RestartAsked)
-                p.Restart();
+            if (p.Puzzle.RestartAsked)
+                p.Tools.Restart();
             else
-                p.AskRestart();
+                p.Tools.AskRestart();
         });
         boardKeys.Numbers.Performed += _ => OnBoard(_ => TileNumbers.Toggle());
         boardKeys.Skip.Performed += _ => OnBoard(p =>
         {
-            if (p.SkipOfferShown)
-                p.SkipButton();
+            if (p.Stage.SkipOfferShown)
+                p.Stage.SkipButton();
         });
     }
 
-    private void OnBoard(Action<Puzzle> tool)
+    private void OnBoard(Action<BoardParts> tool)
     {
-        if (PrefKeys.ReadCurrentProgress() < PrefKeys.ProgressFinished && GameState.PuzzleEnded && PuzzleBoard is { } puzzle)
+        if (PrefKeys.ReadCurrentProgress() < PrefKeys.ProgressFinished && GameState.PuzzleEnded && Board is { } puzzle)
             tool(puzzle);
     }
 
-    private void UndoMove() => PuzzleBoard?.Undo();
+    private void UndoMove() => Board?.Tools.Undo();
 
-    private void RedoMove() => PuzzleBoard?.Redo();
+    private void RedoMove() => Board?.Tools.Redo();
 
     private void BoardCursorUp() => MoveCursor(0, 1);
 
@@ -85,10 +85,10 @@ public sealed partial class MainControl
     {
         CursorX = Math.Clamp(CursorX + dx, 0, Math.Max(0, BlocksPerLine - 1));
         CursorY = Math.Clamp(CursorY + dy, 0, Math.Max(0, BlocksPerLine - 1));
-        PuzzleBoard?.SelectBlock(new Coord(CursorX, CursorY));
+        Board?.Cursor.SelectBlock(new Coord(CursorX, CursorY));
     }
 
-    private void SendCursorCellToBoard() => PuzzleBoard?.MoveBlock(new Coord(CursorX, CursorY));
+    private void SendCursorCellToBoard() => Board?.Cursor.MoveBlock(new Coord(CursorX, CursorY));
 
     /// <summary>Confirm while the board is not in play: open the stage's dialogue, or advance the one on screen.</summary>
     private void AdvanceDialogue()
@@ -101,7 +101,7 @@ public sealed partial class MainControl
 
     private bool OpensStageDialogue() =>
         PrefKeys.ReadCurrentProgress() < PrefKeys.ProgressFinished && !GameState.PuzzleEnded
-        && PuzzleBoard?.PlayArrow?.Get<Image>() is { Enabled: true };
+        && Board?.Stage.PlayArrow?.Get<Image>() is { Enabled: true };
 
     private static bool AdvancesIntroduction() => PrefKeys.ReadCurrentProgress() == 1 && !GameState.PuzzleEnded;
 
@@ -125,37 +125,37 @@ public sealed partial class MainControl
     {
         if (withOverlay)
             MenuUp();
-        if (PuzzleBoard is not { } puzzle || !PictureSettled(puzzle))
+        if (Board is not { } puzzle || !PictureSettled(puzzle))
             return;
         if (PictureNumber <= 2)
         {
-            SetImage(puzzle.Zl, true);
+            SetImage(puzzle.Stage.Zl, true);
             PictureNumber++;
-            puzzle.StepForwardTo(PictureNumber);
+            puzzle.Stage.StepForwardTo(PictureNumber);
         }
         if (PictureNumber == 3)
-            SetImage(puzzle.Zr, false);
+            SetImage(puzzle.Stage.Zr, false);
     }
 
     private void StepBack(bool withOverlay)
     {
         if (withOverlay)
             MenuUp();
-        if (PuzzleBoard is not { } puzzle || !PictureSettled(puzzle))
+        if (Board is not { } puzzle || !PictureSettled(puzzle))
             return;
         if (PictureNumber > 1)
         {
-            SetImage(puzzle.Zr, true);
+            SetImage(puzzle.Stage.Zr, true);
             PictureNumber--;
-            puzzle.StepBackTo(PictureNumber);
+            puzzle.Stage.StepBackTo(PictureNumber);
             if (PictureNumber > 1)
                 return;
         }
-        SetImage(puzzle.Zl, false);
+        SetImage(puzzle.Stage.Zl, false);
     }
 
     /// <summary>A new picture is not fading in: the front picture is fully opaque.</summary>
-    private static bool PictureSettled(Puzzle puzzle) => puzzle.FrontPicture is { Color.A: 1f };
+    private static bool PictureSettled(BoardParts puzzle) => puzzle.Pictures.Settled;
 
     private void MenuUp() => CanvasAnimator?.Play("MenuUpAnim");
 

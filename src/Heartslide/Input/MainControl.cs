@@ -170,11 +170,11 @@ public sealed partial class MainControl : Behaviour
 
     private Action? PuzzleSceneOperation(MenuButton button, int progress)
     {
-        if (progress < PrefKeys.ProgressFinished && GameState.PuzzleEnded && PuzzleBoard is { RestartAsked: true } asking)
+        if (progress < PrefKeys.ProgressFinished && GameState.PuzzleEnded && Board is { Puzzle.RestartAsked: true } asking)
             return button switch
             {
-                MenuButton.A => asking.Restart,
-                MenuButton.B => asking.CancelRestart,
+                MenuButton.A => asking.Tools.Restart,
+                MenuButton.B => asking.Tools.CancelRestart,
                 _ => null,
             };
         if (progress < PrefKeys.ProgressFinished && GameState.PuzzleEnded)

@@ -23,14 +23,14 @@ public static class BoardToolsUi
     /// Builds the tools at the left of the board, given out as <paramref name="bar"/>; the plate of the stage's time and
     /// moves is returned, to be told of the dialogue panel.
     /// </summary>
-    public static RecordPlate Build(Puzzle puzzle, SceneObject canvas, Font? display, Font? body, bool english, out SceneObject bar)
+    public static RecordPlate Build(BoardParts puzzle, SceneObject canvas, Font? display, Font? body, bool english, out SceneObject bar)
     {
         Tool[] tools =
         [
-            new("Undo", "Отменить", "Z", "LB", "L1", "L", () => puzzle.Undo()),
-            new("Redo", "Вернуть", "Y", "RB", "R1", "R", () => puzzle.Redo()),
-            new("Hint", "Подсказка", "H", "Y", "△", "X", () => puzzle.Hint()),
-            new("Restart", "Заново", "R", "☰", "Options", "+", () => puzzle.AskRestart()),
+            new("Undo", "Отменить", "Z", "LB", "L1", "L", () => puzzle.Tools.Undo()),
+            new("Redo", "Вернуть", "Y", "RB", "R1", "R", () => puzzle.Tools.Redo()),
+            new("Hint", "Подсказка", "H", "Y", "△", "X", () => puzzle.Tools.Hint()),
+            new("Restart", "Заново", "R", "☰", "Options", "+", () => puzzle.Tools.AskRestart()),
             new("Numbers", "Номера", "N", "View", "Share", "−", TileNumbers.Toggle),
         ];
         bar = Ui("BoardTools", canvas);
@@ -42,7 +42,7 @@ public static class BoardToolsUi
         for (var i = 0; i < tools.Length; i++)
             faces[i] = ToolButton(bar, tools[i], i, display, body);
         var shown = bar.Add<BoardToolbar>();
-        shown.Puzzle = puzzle;
+        shown.Puzzle = puzzle.Puzzle;
         shown.Undo = faces[0];
         shown.Redo = faces[1];
 
@@ -50,12 +50,12 @@ public static class BoardToolsUi
         var numbers = Ui("TileNumbers", canvas);
         numbers.Rect().Stretch();
         var tileNumbers = numbers.Add<TileNumbers>();
-        tileNumbers.Puzzle = puzzle;
+        tileNumbers.Puzzle = puzzle.Puzzle;
         tileNumbers.Font = display;
         tileNumbers.Plate = ButtonFace();
-        puzzle.RestartQuestion = BuildRestartQuestion(puzzle, canvas, display, body, english);
+        puzzle.Tools.RestartQuestion = BuildRestartQuestion(puzzle, canvas, display, body, english);
         var record = BuildRecordPlate(puzzle, canvas, display, body, english);
-        puzzle.HintMark = HintMark(puzzle.SceneObject);
+        puzzle.Tools.HintMark = HintMark(puzzle.Puzzle.SceneObject);
         return record;
     }
 
@@ -101,7 +101,7 @@ public static class BoardToolsUi
     }
 
     /// <summary>The question before a new shuffle throws away moves: shuffle again, or play on.</summary>
-    private static SceneObject BuildRestartQuestion(Puzzle puzzle, SceneObject canvas, Font? display, Font? body, bool english)
+    private static SceneObject BuildRestartQuestion(BoardParts puzzle, SceneObject canvas, Font? display, Font? body, bool english)
     {
         var panel = Ui("RestartQuestion", canvas);
         panel.Rect().At(Centre, Vector2.Zero, new Vector2(1120f, 380f));
@@ -117,9 +117,9 @@ public static class BoardToolsUi
         note.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -124f), new Vector2(900f, 48f), new Vector2(0.5f, 1f));
         note.HorizontalAlign = HorizontalAlignment.Center;
         note.ShadowColor = null;
-        Answer(panel, "RestartYes", ("Shuffle", "Перемешать"), -262f, puzzle.Restart, display, body,
+        Answer(panel, "RestartYes", ("Shuffle", "Перемешать"), -262f, puzzle.Tools.Restart, display, body,
             english ? "Space" : "Пробел", "A", "✕", "A");
-        Answer(panel, "RestartNo", ("Play on", "Продолжить"), 262f, puzzle.CancelRestart, display, body, "Esc", "B", "○", "B");
+        Answer(panel, "RestartNo", ("Play on", "Продолжить"), 262f, puzzle.Tools.CancelRestart, display, body, "Esc", "B", "○", "B");
         panel.SetActive(false);
         return panel;
     }
@@ -142,7 +142,7 @@ public static class BoardToolsUi
     }
 
     /// <summary>The stage's time and moves at its end, and the best of each stage in the finished-picture viewer.</summary>
-    private static RecordPlate BuildRecordPlate(Puzzle puzzle, SceneObject canvas, Font? display, Font? body, bool english)
+    private static RecordPlate BuildRecordPlate(BoardParts puzzle, SceneObject canvas, Font? display, Font? body, bool english)
     {
         var o = Ui("RecordPlate", canvas);
         o.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(820f, 150f), new Vector2(0.5f, 1f));
@@ -160,7 +160,7 @@ public static class BoardToolsUi
         line.Wrap = false;
         line.ShadowColor = null;
         var record = o.Add<RecordPlate>();
-        record.Puzzle = puzzle;
+        record.Stage = puzzle.Stage;
         record.Plate = plate;
         record.Title = title;
         record.Line = line;

@@ -29,10 +29,10 @@ public static class MainScene
 
         var puzzleObject = new SceneObject("Puzzle", space);
         puzzleObject.Add<AudioSource>().Clip = Content.Load<AudioClip>("sound/slide");
-        var puzzle = puzzleObject.Add<Puzzle>();
-        puzzle.PrefabBlock = HighlightTemplate(space);
-        puzzle.EmptyMaterial = GapMaterial();
-        SceneParts.Keep(cameraObject, MainSceneUi.Build(puzzle, camera, overlay));
+        var board = BoardParts.AddTo(puzzleObject);
+        board.Puzzle.PrefabBlock = HighlightTemplate(space);
+        board.Puzzle.EmptyMaterial = GapMaterial();
+        SceneParts.Keep(cameraObject, MainSceneUi.Build(board, camera, overlay));
         if (TouchMode.IsOn)
             new SceneObject("TouchLayout").Add<GameMobileButton>();
         SceneUi.BuildDropNotice();

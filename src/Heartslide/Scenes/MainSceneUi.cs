@@ -39,7 +39,7 @@ public static class MainSceneUi
     }
 
     /// <summary>Builds the scene around the board and hands over its parts, each wired to the ones it calls.</summary>
-    public static PuzzleSceneParts Build(Puzzle puzzle, Camera camera, PuzzleExits overlay)
+    public static PuzzleSceneParts Build(BoardParts puzzle, Camera camera, PuzzleExits overlay)
     {
         var fonts = new Fonts(Content.Load<Font>(FontFaces.Display), Content.Load<Font>(FontFaces.Text));
         var english = PrefKeys.ReadsEnglish();
@@ -68,14 +68,14 @@ public static class MainSceneUi
         var fx = hearts.Add<HeartsFx>();
         fx.Heart = Content.Load<Sprite>("ui/heart");
         hearts.SetActive(false);
-        puzzle.FxHearts = hearts;
-        puzzle.PictureStepped += fx.ClearAway;
+        puzzle.Stage.FxHearts = hearts;
+        puzzle.Pictures.PictureStepped += fx.ClearAway;
         var (menu, next) = BuildDialogue(dialogue, control, canvas, fonts);
         hint.DialogMenu = menu.SceneObject;
         record.DialogMenu = menu.SceneObject;
         var animator = BuildMotion(canvas, bar);
         BuildVoices(puzzle);
-        puzzle.EndSound = Content.Load<AudioClip>("sound/soundEnd");
+        puzzle.Stage.EndSound = Content.Load<AudioClip>("sound/soundEnd");
         var ads = AdServiceBuilder.Build().Get<AdService>()!;
         var cover = BuildCover();
         var parts = new PuzzleSceneParts(camera, puzzle, control, dialogue, ads, overlay.Get<ScreenOverlay>()!, overlay,
@@ -92,17 +92,17 @@ public static class MainSceneUi
     private static void Wire(PuzzleSceneParts parts)
     {
         var (_, puzzle, control, dialogue, ads, _, overlay, animator, cover, _) = parts;
-        puzzle.Ads = ads;
-        puzzle.CanvasAnimator = animator;
-        puzzle.Cover = cover;
-        puzzle.BoardSizeChosen += n => control.BlocksPerLine = n;
-        puzzle.CursorFollowed += xy => (control.CursorX, control.CursorY) = (xy.x, xy.y);
-        puzzle.FinishedPictureShown += k => control.PictureNumber = k;
-        puzzle.BackToLevelGrid += overlay.LeaveForLevelGrid;
-        ads.RewardGranted += puzzle.SkipStage;
-        dialogue.Puzzle = puzzle;
+        puzzle.Stage.Ads = ads;
+        puzzle.Stage.CanvasAnimator = animator;
+        puzzle.Stage.Cover = cover;
+        puzzle.Stage.BoardSizeChosen += n => control.BlocksPerLine = n;
+        puzzle.Cursor.CursorFollowed += xy => (control.CursorX, control.CursorY) = (xy.x, xy.y);
+        puzzle.Stage.FinishedPictureShown += k => control.PictureNumber = k;
+        puzzle.Stage.BackToLevelGrid += overlay.LeaveForLevelGrid;
+        ads.RewardGranted += puzzle.Stage.SkipStage;
+        dialogue.Stage = puzzle.Stage;
         dialogue.Ads = ads;
-        control.PuzzleBoard = puzzle;
+        control.Board = puzzle;
         control.Dialogue = dialogue;
         control.ReturnButtons = overlay;
         control.CanvasAnimator = animator;
@@ -111,12 +111,12 @@ public static class MainSceneUi
 
     private sealed record Fonts(Font? Display, Font? Body);
 
-    private static void BuildBackdrop(Puzzle puzzle)
+    private static void BuildBackdrop(BoardParts puzzle)
     {
         var backdrop = Ui("Backdrop", null);
         backdrop.Add<Canvas>().SortOrder = -10;
-        puzzle.BackPicture = Picture("BackFon", backdrop);
-        puzzle.FrontPicture = Picture("PuzzleFon", backdrop);
+        puzzle.Pictures.BackPicture = Picture("BackFon", backdrop);
+        puzzle.Pictures.FrontPicture = Picture("PuzzleFon", backdrop);
         var square = Ui("square", backdrop);
         square.Rect().At(Centre, Vector2.Zero, new Vector2(Puzzle.CutSide + 112f, Puzzle.CutSide + 112f));
         var backing = square.Add<Image>();
@@ -130,7 +130,7 @@ public static class MainSceneUi
         frame.RaycastTarget = false;
         rim.Add<AlphaWith>().Source = backing;
         square.SetActive(false);
-        puzzle.Frame = square;
+        puzzle.Stage.Frame = square;
     }
 
     /// <summary>
@@ -162,7 +162,7 @@ public static class MainSceneUi
     }
 
     /// <summary>The solved stage's invisible play button: a tap anywhere opens the dialogue, as confirm does.</summary>
-    private static (ContinueHint, Button) BuildPlay(Puzzle puzzle, MainControl control, SceneObject canvas, Fonts fonts, bool english)
+    private static (ContinueHint, Button) BuildPlay(BoardParts puzzle, MainControl control, SceneObject canvas, Fonts fonts, bool english)
     {
         var play = Ui("play", canvas);
         play.Rect().Stretch();
@@ -174,8 +174,8 @@ public static class MainSceneUi
         var playText = Localised("playText", play, fonts.Display, 48f, Color.White, "Continue", "Дальше");
         playText.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(900f, 70f));
         playText.Enabled = false;
-        puzzle.PlayArrow = play;
-        puzzle.PlayText = playText.SceneObject;
+        puzzle.Stage.PlayArrow = play;
+        puzzle.Stage.PlayText = playText.SceneObject;
 
         var hint = Localised("ContinueHint", canvas, fonts.Display, 44f, Color.White,
             "Press Space or click to continue", "Нажмите пробел или щёлкните, чтобы продолжить");
@@ -192,7 +192,7 @@ public static class MainSceneUi
     /// The top bar, in the two top corners beside the board: the back button with the picture's name and stage
     /// at the left, the move counter and the timer at the right.
     /// </summary>
-    private static (SceneObject, Button) BuildTopBar(Puzzle puzzle, MainControl control, PuzzleExits overlay, SceneObject canvas,
+    private static (SceneObject, Button) BuildTopBar(BoardParts puzzle, MainControl control, PuzzleExits overlay, SceneObject canvas,
         Fonts fonts, bool english)
     {
         var bar = Ui("TopBar", canvas);
@@ -201,7 +201,7 @@ public static class MainSceneUi
         plate.Rect().At(new Vector2(0f, 1f), new Vector2(22f, -22f), new Vector2(480f, 220f), new Vector2(0f, 1f));
         var plateImage = DarkPlate(plate);
         plateImage.Enabled = false;
-        puzzle.BackPlate = plate;
+        puzzle.Stage.BackPlate = plate;
 
         var button = Ui("ButtonBack", plate);
         button.Rect().At(new Vector2(0f, 1f), new Vector2(18f, -18f), new Vector2(360f, 92f), new Vector2(0f, 1f));
@@ -210,7 +210,7 @@ public static class MainSceneUi
         buttonImage.Enabled = false;
         var backButton = button.Add<Button>();
         backButton.Click += overlay.GoSelectLevel;
-        puzzle.BackButton = button;
+        puzzle.Stage.BackButton = button;
 
         var back = Ui("back", button);
         back.Rect().At(new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(56f, 56f), new Vector2(0f, 0.5f));
@@ -223,8 +223,8 @@ public static class MainSceneUi
         backText.SceneObject.Rect().At(new Vector2(0f, 0.5f), new Vector2(104f, 0f), new Vector2(240f, 56f), new Vector2(0f, 0.5f));
         backText.VerticalAlign = VerticalAlignment.Middle;
         backText.Enabled = false;
-        puzzle.BackArrow = back;
-        puzzle.BackText = backText.SceneObject;
+        puzzle.Stage.BackArrow = back;
+        puzzle.Stage.BackText = backText.SceneObject;
 
         var picture = PrefKeys.ReadCurrentImage();
         var title = Label("Title", plate, fonts.Display, 40f, Color.White, PictureTitles.Full(picture));
@@ -243,9 +243,9 @@ public static class MainSceneUi
         info.Rect().At(new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(430f, 150f), new Vector2(1f, 1f));
         info.Add<ShowWith>().Source = plateImage;
         DarkPlate(info).Enabled = false;
-        puzzle.MovesLabel = Counter(info, "Moves", ("Moves", "Ходы"), "0", 0.27f, fonts, plateImage);
-        puzzle.TimeLabel = Counter(info, "Time", ("Time", "Время"), "0:00", 0.73f, fonts, plateImage);
-        puzzle.InfoPlate = info;
+        puzzle.Plate.MovesLabel = Counter(info, "Moves", ("Moves", "Ходы"), "0", 0.27f, fonts, plateImage);
+        puzzle.Plate.TimeLabel = Counter(info, "Time", ("Time", "Время"), "0:00", 0.73f, fonts, plateImage);
+        puzzle.Plate.InfoPlate = info;
         return (bar, backButton);
     }
 
@@ -274,7 +274,7 @@ public static class MainSceneUi
         return valueLabel;
     }
 
-    private static Button BuildSkip(Puzzle puzzle, SceneObject canvas, Fonts fonts, bool english)
+    private static Button BuildSkip(BoardParts puzzle, SceneObject canvas, Fonts fonts, bool english)
     {
         var skip = Ui("SkipBtn", canvas);
         skip.Rect().At(new Vector2(1f, 0.5f), new Vector2(-60f, 0f), new Vector2(440f, 150f), new Vector2(1f, 0.5f));
@@ -286,9 +286,9 @@ public static class MainSceneUi
         image.Enabled = false;
         var button = skip.Add<Button>();
         button.TargetGraphic = image;
-        button.Click += puzzle.SkipButton;
-        puzzle.SkipOffer = skip;
-        puzzle.SkipFace = face;
+        button.Click += puzzle.Stage.SkipButton;
+        puzzle.Stage.SkipOffer = skip;
+        puzzle.Stage.SkipFace = face;
         var label = Localised("SkipText", face, fonts.Display, 46f, Color.White, "Skip ▸", "Пропустить ▸");
         label.SceneObject.Rect().At(Centre, new Vector2(0f, 16f), new Vector2(400f, 60f));
         label.HorizontalAlign = HorizontalAlignment.Center;
@@ -355,15 +355,15 @@ public static class MainSceneUi
     }
 
     /// <summary>The finished-picture viewer's arrows: the hints Zl and Zr, over touch areas of two sizes.</summary>
-    private static (Button Left, Button Right) BuildViewer(Puzzle puzzle, MainControl control, SceneObject canvas)
+    private static (Button Left, Button Right) BuildViewer(BoardParts puzzle, MainControl control, SceneObject canvas)
     {
         var left = ViewerArrow(canvas, "L", "button/LeftButton", 0f, 150f);
         var right = ViewerArrow(canvas, "R", "button/RightButton", 1f, -150f);
         left.Button.Click += () => control.PressLeft(true);
         right.Button.Click += () => control.PressRight(true);
-        puzzle.Zl = left.Hint;
-        puzzle.Zr = right.Hint;
-        puzzle.ViewerTouchAreas = [left.Small, right.Small, left.Button.SceneObject, right.Button.SceneObject];
+        puzzle.Stage.Zl = left.Hint;
+        puzzle.Stage.Zr = right.Hint;
+        puzzle.Stage.ViewerTouchAreas = [left.Small, right.Small, left.Button.SceneObject, right.Button.SceneObject];
         return (left.Button, right.Button);
     }
 
@@ -436,19 +436,19 @@ public static class MainSceneUi
     }
 
     /// <summary>The current picture's heroine greets the player and comments on the moves.</summary>
-    private static void BuildVoices(Puzzle puzzle)
+    private static void BuildVoices(BoardParts puzzle)
     {
         var picture = PrefKeys.ReadCurrentImage();
         var heroine = picture.Split(" #")[0];
         if (heroine.Length == 0 || heroine.Contains('/') || heroine.Contains('\\') || !Content.Exists<AudioClip>($"voice/{heroine}/greeting1"))
             return;
         var folder = $"voice/{heroine}/";
-        puzzle.EndVoice1 = Content.Load<AudioClip>(folder + "greeting1");
-        puzzle.EndVoice2 = Content.Load<AudioClip>(folder + "greeting2");
-        puzzle.EndVoice3 = Content.Load<AudioClip>(folder + "greeting3");
+        puzzle.Voices.EndVoice1 = Content.Load<AudioClip>(folder + "greeting1");
+        puzzle.Voices.EndVoice2 = Content.Load<AudioClip>(folder + "greeting2");
+        puzzle.Voices.EndVoice3 = Content.Load<AudioClip>(folder + "greeting3");
         for (var i = 1; Content.Exists<AudioClip>(folder + "line" + i); i++)
             if (Content.Load<AudioClip>(folder + "line" + i) is { } line)
-                puzzle.VoiceLines.Add(line);
+                puzzle.Voices.VoiceLines.Add(line);
     }
 
     /// <summary>

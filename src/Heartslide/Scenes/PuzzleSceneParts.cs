@@ -10,7 +10,7 @@ namespace Heartslide.Scenes;
 /// <summary>The parts of the puzzle scene that other code calls, as its builder made them.</summary>
 public sealed record PuzzleSceneParts(
     Camera Camera,
-    Puzzle Puzzle,
+    BoardParts Board,
     MainControl MainControl,
     DialogueSystem DialogueSystem,
     AdService Ads,

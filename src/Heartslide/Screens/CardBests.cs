@@ -22,7 +22,7 @@ public sealed class CardBests : Behaviour
         {
             var solved = Preferences.HasKey(PrefKeys.BestTime(picture, stage));
             any |= solved;
-            Times[stage - 1].Text = solved ? Board.Puzzle.FormatTime(Preferences.GetInt(PrefKeys.BestTime(picture, stage))) : "–";
+            Times[stage - 1].Text = solved ? Board.StagePlate.FormatTime(Preferences.GetInt(PrefKeys.BestTime(picture, stage))) : "–";
             Moves[stage - 1].Text = solved ? RecordPlate.Moves(Preferences.GetInt(PrefKeys.BestMoves(picture, stage)), English) : "";
         }
         SceneObject.SetActive(any);

@@ -10,7 +10,7 @@ namespace Heartslide.Screens;
 /// </summary>
 public sealed class RecordPlate : Behaviour
 {
-    public Puzzle? Puzzle;
+    public Stage? Stage;
     public SceneObject? DialogMenu;
     public Image? Plate;
     public Label? Title;
@@ -22,9 +22,9 @@ public sealed class RecordPlate : Behaviour
 
     protected override void OnLateTick()
     {
-        if (Puzzle is null || Plate is null || Title is null || Line is null)
+        if (Stage is null || Plate is null || Title is null || Line is null)
             return;
-        var (head, text, beaten) = Texts(Puzzle);
+        var (head, text, beaten) = Texts(Stage);
         var shown = head is not null;
         Plate.Enabled = Title.Enabled = Line.Enabled = shown;
         if (!shown)
@@ -34,7 +34,7 @@ public sealed class RecordPlate : Behaviour
         Title.Color = beaten ? NewBestColor : Color.White;
     }
 
-    private (string? Head, string? Text, bool Beaten) Texts(Puzzle board)
+    private (string? Head, string? Text, bool Beaten) Texts(Stage board)
     {
         var picture = PrefKeys.ReadCurrentImage();
         if (board.Record is { } r && (board.ShownPicture == 0 ? DialogMenu is { ActiveSelf: false } : board.ShownPicture == r.Stage))
@@ -51,7 +51,7 @@ public sealed class RecordPlate : Behaviour
             Result(Preferences.GetInt(PrefKeys.BestTime(picture, stage)), Preferences.GetInt(PrefKeys.BestMoves(picture, stage))), false);
     }
 
-    private string Result(int seconds, int moves) => $"{Puzzle.FormatTime(seconds)} · {Moves(moves, English)}";
+    private string Result(int seconds, int moves) => $"{StagePlate.FormatTime(seconds)} · {Moves(moves, English)}";
 
     /// <summary>A count of moves with the word in the right form: 1 move, 2 moves; 1 ход, 2 хода, 5 ходов.</summary>
     public static string Moves(int n, bool english) =>

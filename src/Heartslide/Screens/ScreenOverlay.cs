@@ -86,9 +86,6 @@ public sealed class ScreenOverlay : Behaviour
     /// <summary>Opens the first collection's level grid.</summary>
     public void Play() => SceneLoader.LoadAsync(Collections.First.Scene);
 
-    public IEnumerator ImageFade(Image sr, float startValue, float endValue, float duration) =>
-        LinearFade.Run(startValue, endValue, duration, a => sr.Color = sr.Color.WithAlpha(a));
-
     public IEnumerator WaitForNextSlide()
     {
         SlideWait = Rng.Range(MinSlideWait, MaxSlideWait);
@@ -102,7 +99,7 @@ public sealed class ScreenOverlay : Behaviour
         if (Incoming is not null && Slides[r] is { } next)
         {
             Incoming.Sprite = next;
-            StartRoutine(ImageFade(Incoming, 0f, 1f, 1f));
+            StartRoutine(LinearFade.Alpha(Incoming, 0f, 1f, 1f));
         }
         yield return Wait.Seconds(1f);
         if (Shown is not null && Slides[r] is { } shown)

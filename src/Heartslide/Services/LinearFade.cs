@@ -24,6 +24,14 @@ public static class LinearFade
         }
     }
 
+    /// <summary>Fades the image's alpha, keeping its colour as it is at each frame.</summary>
+    public static IEnumerator Alpha(Image image, float startValue, float endValue, float duration) =>
+        Run(startValue, endValue, duration, a => image.Color = image.Color.WithAlpha(a));
+
+    /// <summary>Fades the alpha of the renderer's own material, keeping its colour as it is at each frame.</summary>
+    public static IEnumerator Alpha(MeshRenderer renderer, float startValue, float endValue, float duration) =>
+        Run(startValue, endValue, duration, a => renderer.Material.Color = renderer.Material.Color.WithAlpha(a));
+
     /// <summary>A smooth start and stop: 3t² − 2t³.</summary>
     public static float Smoothstep(float t) => t * t * (3f - 2f * t);
 }

@@ -56,7 +56,7 @@ public class StoredFileTests
             Assert.Equal((3, 0.3f, 2), (Preferences.GetInt("Kestra #2"), Preferences.GetFloat(PrefKeys.MusicVolum), Preferences.GetInt(PrefKeys.GdprAds)));
 
             game.Load(GameScenes.FirstScene(["--play", Picture]));
-            game.RunUntil("the board is built", () => SceneParts.Find<PuzzleSceneParts>()?.Puzzle.Board is not null, timeoutSeconds: 3);
+            game.RunUntil("the board is built", () => SceneParts.Find<PuzzleSceneParts>()?.Board.Puzzle.Board is not null, timeoutSeconds: 3);
             // The board left unfinished comes back: from the file, or with one move less from its last good copy.
             Assert.InRange(game.Puzzle().MoveCount, 2, 3);
             game.RunUntilInPlay();

@@ -275,18 +275,18 @@ public class BoardPlayTests
         var gap = puzzle.Gap();
         var other = puzzle.Blocks.First(b => b != tile && !puzzle.IsValidMove(b) && b != puzzle.EmptyBlock);
 
-        puzzle.SelectBlock(cell);
+        puzzle.Cursor().SelectBlock(cell);
         Assert.True(tile.GetInChildren<SpriteRenderer>()!.Enabled);
-        puzzle.MoveBlock(other.Coord);
-        puzzle.MoveBlock(cell);
+        puzzle.Cursor().MoveBlock(other.Coord);
+        puzzle.Cursor().MoveBlock(cell);
         game.Settle();
 
         Assert.Equal(gap, tile.Coord);
         Assert.Equal(1, puzzle.MoveCount);
         Assert.True(tile.GetInChildren<SpriteRenderer>()!.Enabled);
-        puzzle.SelectBlock(other.Coord);
+        puzzle.Cursor().SelectBlock(other.Coord);
         Assert.False(tile.GetInChildren<SpriteRenderer>()!.Enabled);
         Assert.True(other.GetInChildren<SpriteRenderer>()!.Enabled);
-        Assert.Same(other, puzzle.Highlighted);
+        Assert.Same(other, puzzle.Cursor().Highlighted);
     }
 }

@@ -48,7 +48,7 @@ public class BoardToolsTests
         Assert.Equal(from, tile.Coord);
         Assert.Equal(before, puzzle.Board.Cells);
         Assert.Equal(2, puzzle.MoveCount);
-        Assert.Equal("2", puzzle.MovesLabel!.Text);
+        Assert.Equal("2", puzzle.Plate().MovesLabel!.Text);
         Assert.Equal(2, game.SlideSounds());
         Assert.True(puzzle.History.CanRedo);
     }
@@ -173,7 +173,7 @@ public class BoardToolsTests
         Assert.Null(game.Find("RestartQuestion"));
         Assert.Equal(PuzzleState.Shuffling, puzzle.State);
         Assert.Equal(0, puzzle.MoveCount);
-        Assert.Equal("0", puzzle.MovesLabel!.Text);
+        Assert.Equal("0", puzzle.Plate().MovesLabel!.Text);
         Assert.False(puzzle.History.CanUndo);
         game.RunUntil("the new shuffle has ended", () => puzzle.State == PuzzleState.InPlay, timeoutSeconds: 10);
         Assert.False(puzzle.Board!.IsSolved);

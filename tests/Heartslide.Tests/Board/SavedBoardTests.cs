@@ -43,8 +43,8 @@ public class SavedBoardTests
         Assert.Equal(PuzzleState.InPlay, puzzle.State);
         Assert.Equal(cells, puzzle.Board!.Cells);
         Assert.Equal(moves, puzzle.MoveCount);
-        Assert.Equal(moves.ToString(CultureInfo.InvariantCulture), puzzle.MovesLabel!.Text);
-        Assert.True(puzzle.PlaySeconds >= 2);
+        Assert.Equal(moves.ToString(CultureInfo.InvariantCulture), puzzle.Plate().MovesLabel!.Text);
+        Assert.True(puzzle.Plate().PlaySeconds >= 2);
         Assert.All(puzzle.Blocks, b => Assert.Equal(b.Coord, puzzle.Board.CellOf(puzzle.Board.TileAt(b.Coord))));
         Assert.Equal(1, game.LinesWith("laid out as it was left"));
         game.Press(Key.Y);
@@ -195,7 +195,7 @@ public class SavedBoardTests
     public void A_stage_bought_with_an_ad_keeps_no_best()
     {
         using var game = PuzzleScene.OpenInPlay(2);
-        game.Puzzle().SkipStage();
+        game.Puzzle().Stage().SkipStage();
         game.Step();
 
         Assert.False(Preferences.HasKey("Kestra #1/best-time/2"));

@@ -115,7 +115,7 @@ public class DialogueTests
         game.ReadDialogueToEnd();
         game.RunUntilInPlay();
         var first = game.Puzzle();
-        first.SkipStage();
+        first.Stage().SkipStage();
 
         game.Press(Key.Space);
         game.RunUntilReloaded(first);

@@ -109,12 +109,12 @@ public sealed class MainControlTests
     [Fact]
     public void Every_physical_press_acts_once_on_every_layout_and_releases_and_holding_do_nothing()
     {
-        Puzzle? puzzle = null;
-        using var game = InScene(MainScene.Name, () => puzzle = new SceneObject("Puzzle").Add<Puzzle>(), before: () =>
+        BoardParts? board = null;
+        using var game = InScene(MainScene.Name, () => board = BoardParts.AddTo(new SceneObject("Puzzle")), before: () =>
         {
             Preferences.SetString(PrefKeys.CurrentImage, "Kestra #1");
             GameState.PuzzleEnded = true;
-        }, wire: control => control.PuzzleBoard = puzzle);
+        }, wire: control => control.Board = board);
         var control = Control(game);
         control.BlocksPerLine = 5;
 

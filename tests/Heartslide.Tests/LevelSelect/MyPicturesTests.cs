@@ -99,7 +99,7 @@ public sealed class MyPicturesTests
         Assert.Equal("my:Kestra #1.png", Preferences.GetString(PrefKeys.CurrentImage, ""));
         Assert.Equal("my-pictures/", GameState.PictureFolder);
         game.RunFor(1.5);
-        Assert.True(game.Puzzle().HasPicture);
+        Assert.True(game.Puzzle().Stage().HasPicture);
         Assert.Contains(game.Dialogue().NameText!.Text, new[] { "Kestra", "Ondri", "Serafa", "Yarrow" });
         Assert.Equal(4, Preferences.GetInt("Kestra #1", 1));
     }
@@ -232,7 +232,7 @@ public sealed class MyPicturesTests
         game.TouchAt(game.ScreenPointOf("my:" + name));
         game.RunUntil("the puzzle scene opens", () => SceneLoader.ActiveName == "MainScene", timeoutSeconds: 1);
         game.Step(2);
-        Assert.True(game.Puzzle().HasPicture);
+        Assert.True(game.Puzzle().Stage().HasPicture);
         Assert.Equal("a b c", game.Find("Title")!.Get<Label>()!.Text);
     }
 }

@@ -16,7 +16,7 @@ public sealed class StarTests
         using var game = PuzzleScene.Open(picture, progress: stage);
         game.Step();
         if (stage == 1)
-            game.Puzzle().StartPuzzle();
+            game.Puzzle().Stage().StartPuzzle();
         game.RunUntilInPlay();
         game.SolveByTouch();
 

@@ -341,7 +341,7 @@ public sealed class WholeGamePlaythroughTests
     {
         Assert.Equal(moves, puzzle.MoveCount);
         Assert.Equal(stage + 1, PuzzleScene.SavedInt(picture));
-        return (puzzle.TimeLabel!.Text, moves);
+        return (puzzle.Plate().TimeLabel!.Text, moves);
     }
 
     /// <summary>
@@ -360,7 +360,7 @@ public sealed class WholeGamePlaythroughTests
             game.RunFor(1.3);
             step(left);
             Assert.Equal(shown, control.PictureNumber);
-            Assert.Equal($"{stages}/{shown}", PuzzleScene.SpriteOf(game.Puzzle().FrontPicture));
+            Assert.Equal($"{stages}/{shown}", PuzzleScene.SpriteOf(game.Puzzle().Pictures().FrontPicture));
         }
         Assert.False(game.DialogueOpen());
     }
@@ -445,7 +445,7 @@ public sealed class WholeGamePlaythroughTests
             shown.Add(TheSolvedStage(puzzle, picture, stage, game.SolveByTouch()));
             if (stage == 3)
                 break;
-            game.RunUntil("the solved picture takes a tap", () => puzzle.PlayArrow!.Get<Image>()!.Enabled, timeoutSeconds: 3);
+            game.RunUntil("the solved picture takes a tap", () => puzzle.Stage().PlayArrow!.Get<Image>()!.Enabled, timeoutSeconds: 3);
             game.Click("play");
             TapAwayTheAd(game);
             TapThroughTheDialogue(game);

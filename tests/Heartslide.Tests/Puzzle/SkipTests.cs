@@ -52,7 +52,7 @@ public class SkipTests
         game.Press(Key.Space);
         game.Step(2);
 
-        Assert.True(puzzle.RewardShown);
+        Assert.True(puzzle.Stage().RewardShown);
         Assert.Equal(PuzzleState.Solved, puzzle.State);
         Assert.Equal(3, PuzzleScene.SavedInt(Picture));
         Assert.Equal(1, PuzzleScene.SavedInt(PrefKeys.Set01));
@@ -79,9 +79,9 @@ public class SkipTests
         game.RunFor(3);
 
         Assert.True(ModalScreens.IsOpen);
-        Assert.True(puzzle.RewardShown);
+        Assert.True(puzzle.Stage().RewardShown);
         Assert.Equal(3, PuzzleScene.SavedInt(Picture));
-        Assert.False(puzzle.FxHearts!.ActiveSelf);
+        Assert.False(puzzle.Stage().FxHearts!.ActiveSelf);
         Assert.DoesNotContain(game.Sounds, s => s.Clip == "sound/soundEnd");
         Assert.False(Camera.Main!.Get<RippleEffect>()!.IsRunning);
         Assert.All(puzzle.Blocks, b => Assert.Equal(1f, b.Get<MeshRenderer>()!.Material.Color.A));
@@ -91,7 +91,7 @@ public class SkipTests
         game.Step();
         Assert.True(Camera.Main!.Get<RippleEffect>()!.IsRunning);
         game.RunFor(1);
-        Assert.True(puzzle.FxHearts.ActiveSelf);
+        Assert.True(puzzle.Stage().FxHearts!.ActiveSelf);
         Assert.Single(game.Sounds, s => s.Clip == "sound/soundEnd");
         Assert.All(puzzle.Blocks.Where(b => b != puzzle.EmptyBlock), b => Assert.Equal(0f, b.Get<MeshRenderer>()!.Material.Color.A));
     }
@@ -114,7 +114,7 @@ public class SkipTests
         Assert.Equal(PuzzleState.InPlay, game.Puzzle().State);
         game.RunFor(Notice.ShownSeconds + Notice.FadeSeconds + 0.1);
         Assert.Null(game.Find("NoVideo"));
-        Assert.True(game.Puzzle().SkipOfferShown);
+        Assert.True(game.Puzzle().Stage().SkipOfferShown);
     }
 
     public static TheoryData<string, Action<HeadlessGame>> SkipControls => new()
@@ -153,13 +153,13 @@ public class SkipTests
         game.Step(3);
         Assert.False(puzzle.TilesAtRest());
 
-        puzzle.SkipStage();
+        puzzle.Stage().SkipStage();
         game.RunFor(1);
 
         Assert.Equal(PuzzleState.Solved, puzzle.State);
         Assert.True(game.Board().IsSolved);
-        Assert.False(puzzle.SkipFace!.Get<Image>()!.Enabled);
-        Assert.False(puzzle.SkipOffer!.ActiveSelf);
+        Assert.False(puzzle.Stage().SkipFace!.Get<Image>()!.Enabled);
+        Assert.False(puzzle.Stage().SkipOffer!.ActiveSelf);
         Assert.All(puzzle.Blocks, b => Assert.True(b.IsAtStartingCoord()));
         Assert.Equal(tile.SaveStartingCoord, tile.Transform.LocalPosition);
         Assert.Equal(3, game.Progress());
@@ -175,10 +175,10 @@ public class SkipTests
         game.SolveByTouch();
         Assert.Equal(3, game.Progress());
 
-        puzzle.SkipStage();
+        puzzle.Stage().SkipStage();
         game.RunFor(1);
 
-        Assert.False(puzzle.RewardShown);
+        Assert.False(puzzle.Stage().RewardShown);
         Assert.Equal(3, game.Progress());
         Assert.Equal(1, Preferences.GetInt(PrefKeys.Set01, 0));
         Assert.Single(game.Sounds, s => s.Clip == "sound/soundEnd");

@@ -19,9 +19,9 @@ public class StageFlowTests
         var puzzle = game.Puzzle();
         Assert.Contains(game.Sounds, s => s.Clip == $"voice/Kestra/greeting{progress}");
         game.Step();
-        Assert.Equal($"Asia/{Picture}/{progress - 1}", PuzzleScene.SpriteOf(puzzle.BackPicture));
-        Assert.Equal($"Asia/{Picture}/{progress}", PuzzleScene.SpriteOf(puzzle.FrontPicture));
-        Assert.True(puzzle.FrontPicture!.Color.A < 0.1f);
+        Assert.Equal($"Asia/{Picture}/{progress - 1}", PuzzleScene.SpriteOf(puzzle.Pictures().BackPicture));
+        Assert.Equal($"Asia/{Picture}/{progress}", PuzzleScene.SpriteOf(puzzle.Pictures().FrontPicture));
+        Assert.True(puzzle.Pictures().FrontPicture!.Color.A < 0.1f);
 
         game.RunFor(0.95);
         Assert.Empty(puzzle.Blocks);
@@ -33,9 +33,9 @@ public class StageFlowTests
         Assert.Equal(PuzzleState.Shuffling, puzzle.State);
         Assert.True(GameState.PuzzleEnded);
         Assert.Equal(shuffle, puzzle.ShuffleLength);
-        Assert.Equal(1f, puzzle.FrontPicture!.Color.A);
+        Assert.Equal(1f, puzzle.Pictures().FrontPicture!.Color.A);
         game.RunFor(0.5);
-        Assert.Equal(1f, puzzle.Frame!.Get<Image>()!.Color.A);
+        Assert.Equal(1f, puzzle.Stage().Frame!.Get<Image>()!.Color.A);
     }
 
     [Theory]
@@ -64,16 +64,16 @@ public class StageFlowTests
         using var game = PuzzleScene.Open(progress: 2);
         game.RunUntilInPlay();
         var puzzle = game.Puzzle();
-        Assert.Equal("0:00", puzzle.TimeLabel!.Text);
+        Assert.Equal("0:00", puzzle.Plate().TimeLabel!.Text);
 
         game.RunFor(11.5);
-        Assert.Equal("0:10", puzzle.TimeLabel.Text);
+        Assert.Equal("0:10", puzzle.Plate().TimeLabel!.Text);
         game.RunFor(60);
-        Assert.Equal("1:10", puzzle.TimeLabel.Text);
+        Assert.Equal("1:10", puzzle.Plate().TimeLabel!.Text);
 
-        puzzle.SkipStage();
+        puzzle.Stage().SkipStage();
         game.RunFor(3);
-        Assert.Equal("1:10", puzzle.TimeLabel.Text);
+        Assert.Equal("1:10", puzzle.Plate().TimeLabel!.Text);
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public class StageFlowTests
     {
         using var game = PuzzleScene.Open(progress: 2);
         game.RunUntilInPlay();
-        var timer = game.Puzzle().TimeLabel!;
+        var timer = game.Puzzle().Plate().TimeLabel!;
         game.RunFor(5.5);
         Assert.Equal("0:04", timer.Text);
 
@@ -126,13 +126,13 @@ public class StageFlowTests
         game.Press(Key.Down);
         game.Press(Key.Left);
         Assert.Equal((0, 0), (control.CursorX, control.CursorY));
-        Assert.Same(puzzle.Blocks.First(b => b.Coord == new Coord(0, 0)), puzzle.Highlighted);
+        Assert.Same(puzzle.Blocks.First(b => b.Coord == new Coord(0, 0)), puzzle.Cursor().Highlighted);
 
         for (var i = 0; i < 5; i++)
             game.Press(Key.Up);
         Assert.Equal((0, 3), (control.CursorX, control.CursorY));
         var marked = puzzle.Blocks.First(b => b.Coord == new Coord(0, 3));
-        Assert.Same(marked, puzzle.Highlighted);
+        Assert.Same(marked, puzzle.Cursor().Highlighted);
         Assert.True(marked.GetInChildren<SpriteRenderer>()!.Enabled);
         Assert.Equal(1, puzzle.Blocks.Count(b => b.GetInChildren<SpriteRenderer>()?.Enabled == true));
     }

@@ -23,10 +23,10 @@ public class ViewerTests
         Assert.Empty(puzzle.Blocks);
         Assert.DoesNotContain(game.Sounds, s => s.Clip.StartsWith("voice/", StringComparison.Ordinal));
         Assert.True(GameState.PuzzleEnded);
-        Assert.Equal(Stage(3), PuzzleScene.SpriteOf(puzzle.BackPicture));
-        Assert.Equal(Stage(1), PuzzleScene.SpriteOf(puzzle.FrontPicture));
-        Assert.True(puzzle.Zr!.Get<Image>()!.Enabled);
-        Assert.False(puzzle.Zl!.Get<Image>()!.Enabled);
+        Assert.Equal(Stage(3), PuzzleScene.SpriteOf(puzzle.Pictures().BackPicture));
+        Assert.Equal(Stage(1), PuzzleScene.SpriteOf(puzzle.Pictures().FrontPicture));
+        Assert.True(puzzle.Stage().Zr!.Get<Image>()!.Enabled);
+        Assert.False(puzzle.Stage().Zl!.Get<Image>()!.Enabled);
         Assert.True(game.Find("back_fon")!.Get<Image>()!.Enabled);
         Assert.False(game.DialogueOpen());
     }
@@ -38,20 +38,20 @@ public class ViewerTests
         game.RunFor(1);
         var puzzle = game.Puzzle();
         var control = game.Parts().MainControl;
-        var zl = puzzle.Zl!.Get<Image>()!;
-        var zr = puzzle.Zr!.Get<Image>()!;
+        var zl = puzzle.Stage().Zl!.Get<Image>()!;
+        var zr = puzzle.Stage().Zr!.Get<Image>()!;
 
         game.Press(Key.Left);
         Assert.Equal(1, control.PictureNumber);
         Assert.False(zl.Enabled);
-        Assert.Equal(Stage(1), PuzzleScene.SpriteOf(puzzle.FrontPicture));
+        Assert.Equal(Stage(1), PuzzleScene.SpriteOf(puzzle.Pictures().FrontPicture));
 
         game.Press(Key.Right);
         Assert.Equal(2, control.PictureNumber);
         Assert.Equal("picture 2 of 3", game.Find("StageText")!.Get<Label>()!.Text);
-        Assert.Equal((Stage(1), Stage(2)), (PuzzleScene.SpriteOf(puzzle.BackPicture), PuzzleScene.SpriteOf(puzzle.FrontPicture)));
+        Assert.Equal((Stage(1), Stage(2)), (PuzzleScene.SpriteOf(puzzle.Pictures().BackPicture), PuzzleScene.SpriteOf(puzzle.Pictures().FrontPicture)));
         Assert.True(zl.Enabled);
-        Assert.True(puzzle.FrontPicture!.Color.A < 1f);
+        Assert.True(puzzle.Pictures().FrontPicture!.Color.A < 1f);
 
         // A press while the picture fades in changes nothing, but Zr still brings up the overlay.
         var animator = game.Find("Canvas")!.Get<StateAnimator>()!;
@@ -61,21 +61,21 @@ public class ViewerTests
         Assert.Equal("MenuUpAnim", animator.CurrentState);
 
         game.RunFor(1.3);
-        Assert.Equal(1f, puzzle.FrontPicture!.Color.A);
+        Assert.Equal(1f, puzzle.Pictures().FrontPicture!.Color.A);
         game.Press(Key.E);
         Assert.Equal(3, control.PictureNumber);
-        Assert.Equal((Stage(2), Stage(3)), (PuzzleScene.SpriteOf(puzzle.BackPicture), PuzzleScene.SpriteOf(puzzle.FrontPicture)));
+        Assert.Equal((Stage(2), Stage(3)), (PuzzleScene.SpriteOf(puzzle.Pictures().BackPicture), PuzzleScene.SpriteOf(puzzle.Pictures().FrontPicture)));
         Assert.False(zr.Enabled);
 
         game.RunFor(1.3);
         game.Press(Key.Right);
         Assert.Equal(3, control.PictureNumber);
         Assert.False(zr.Enabled);
-        Assert.Equal(1f, puzzle.FrontPicture!.Color.A);
+        Assert.Equal(1f, puzzle.Pictures().FrontPicture!.Color.A);
 
         game.Press(Key.Q);
         Assert.Equal(2, control.PictureNumber);
-        Assert.Equal((Stage(3), Stage(2)), (PuzzleScene.SpriteOf(puzzle.BackPicture), PuzzleScene.SpriteOf(puzzle.FrontPicture)));
+        Assert.Equal((Stage(3), Stage(2)), (PuzzleScene.SpriteOf(puzzle.Pictures().BackPicture), PuzzleScene.SpriteOf(puzzle.Pictures().FrontPicture)));
         Assert.True(zr.Enabled);
         Assert.True(zl.Enabled);
     }
@@ -103,7 +103,7 @@ public class ViewerTests
 
     /// <summary>What the plate of moves and time shows: null while it is hidden.</summary>
     private static (string Moves, string Time)? Counters(HeadlessGame game) =>
-        game.Find("InfoPlate") is null ? null : (game.Puzzle().MovesLabel!.Text, game.Puzzle().TimeLabel!.Text);
+        game.Find("InfoPlate") is null ? null : (game.Puzzle().Plate().MovesLabel!.Text, game.Puzzle().Plate().TimeLabel!.Text);
 
     [Fact]
     public void After_the_last_stage_the_plate_of_moves_and_time_follows_the_stage_whose_picture_is_on_view()
@@ -111,8 +111,8 @@ public class ViewerTests
         using var game = PuzzleScene.OpenInPlay(stage: 3);
         StoreBest(stage: 2, seconds: 42, moves: 31);
         game.SolveByTouch();
-        var record = game.Puzzle().Record!;
-        var played = (record.Moves.ToString(CultureInfo.InvariantCulture), Puzzle.FormatTime(record.Seconds));
+        var record = game.Puzzle().Stage().Record!;
+        var played = (record.Moves.ToString(CultureInfo.InvariantCulture), StagePlate.FormatTime(record.Seconds));
         Assert.Equal(played, Counters(game));
         game.RunFor(4);
 
@@ -149,7 +149,7 @@ public class ViewerTests
     {
         using var game = PuzzleScene.OpenInPlay(stage: 3);
         game.SolveByTouch();
-        var hearts = game.Puzzle().FxHearts!;
+        var hearts = game.Puzzle().Stage().FxHearts!;
         Image[] Shown() => hearts.GetAllInChildren<Image>().Where(i => i.Color.A > 0f).ToArray();
         game.RunFor(0.5);
         Assert.NotEmpty(Shown());
@@ -158,7 +158,7 @@ public class ViewerTests
         Assert.Equal(2, game.Parts().MainControl.PictureNumber);
         game.RunFor(0.4);
         Assert.Empty(Shown());
-        Assert.True(game.Puzzle().FrontPicture!.Color.A < 0.5f);
+        Assert.True(game.Puzzle().Pictures().FrontPicture!.Color.A < 0.5f);
         game.RunFor(3);
         Assert.Empty(Shown());
     }
@@ -175,8 +175,8 @@ public class ViewerTests
         game.Press(Key.Q);
 
         Assert.Equal(1, control.PictureNumber);
-        Assert.Equal(Stage(2), PuzzleScene.SpriteOf(puzzle.FrontPicture));
-        Assert.False(puzzle.Zr!.Get<Image>()!.Enabled);
+        Assert.Equal(Stage(2), PuzzleScene.SpriteOf(puzzle.Pictures().FrontPicture));
+        Assert.False(puzzle.Stage().Zr!.Get<Image>()!.Enabled);
     }
 
     [Theory]
@@ -191,19 +191,19 @@ public class ViewerTests
         var puzzle = game.Puzzle();
 
         if (forward)
-            puzzle.StepForwardTo(picture);
+            puzzle.Stage().StepForwardTo(picture);
         else
-            puzzle.StepBackTo(picture);
+            puzzle.Stage().StepBackTo(picture);
         var steps = 0;
-        while (puzzle.FrontPicture!.Color.A < 1f && steps < 200)
+        while (puzzle.Pictures().FrontPicture!.Color.A < 1f && steps < 200)
         {
             game.Step();
             steps++;
         }
 
-        Assert.Equal(Stage(picture), PuzzleScene.SpriteOf(puzzle.FrontPicture));
-        Assert.Equal(Stage(behind), PuzzleScene.SpriteOf(puzzle.BackPicture));
+        Assert.Equal(Stage(picture), PuzzleScene.SpriteOf(puzzle.Pictures().FrontPicture));
+        Assert.Equal(Stage(behind), PuzzleScene.SpriteOf(puzzle.Pictures().BackPicture));
         Assert.InRange(steps, 71, 73);
-        Assert.Equal(1f, puzzle.FrontPicture.Color.A);
+        Assert.Equal(1f, puzzle.Pictures().FrontPicture!.Color.A);
     }
 }

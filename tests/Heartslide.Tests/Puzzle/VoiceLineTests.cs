@@ -10,7 +10,7 @@ public class VoiceLineTests
         using var game = PuzzleScene.Open(progress: 2);
         game.RunUntilInPlay();
         var puzzle = game.Puzzle();
-        puzzle.MinVoiceWait = puzzle.MaxVoiceWait = 3f;
+        puzzle.Voices().MinVoiceWait = puzzle.Voices().MaxVoiceWait = 3f;
         var tile = puzzle.Blocks.First(b => b != puzzle.EmptyBlock && puzzle.IsValidMove(b));
         game.Backend.ClearSounds();
 

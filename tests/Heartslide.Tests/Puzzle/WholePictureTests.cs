@@ -66,13 +66,13 @@ public class WholePictureTests
         var puzzle = game.Puzzle();
         Assert.True(GameState.PuzzleEnded);
         Assert.Equal(3, game.Parts().MainControl.PictureNumber);
-        Assert.True(puzzle.Zl!.Get<Image>()!.Enabled);
-        Assert.False(puzzle.PlayArrow!.Get<Image>()!.Enabled);
+        Assert.True(puzzle.Stage().Zl!.Get<Image>()!.Enabled);
+        Assert.False(puzzle.Stage().PlayArrow!.Get<Image>()!.Enabled);
         Assert.True(game.Find("nextLMobileBig")!.Get<Image>()!.Enabled);
         game.RunFor(1);
         game.Press(Key.Left);
         Assert.Equal(2, game.Parts().MainControl.PictureNumber);
-        Assert.Equal($"Asia/{Picture}/2", PuzzleScene.SpriteOf(puzzle.FrontPicture));
+        Assert.Equal($"Asia/{Picture}/2", PuzzleScene.SpriteOf(puzzle.Pictures().FrontPicture));
         Assert.False(game.DialogueOpen());
     }
 
@@ -88,7 +88,7 @@ public class WholePictureTests
         var moves = solve(game);
         Assert.Equal(PuzzleState.Solved, puzzle.State);
         Assert.Equal(moves, puzzle.MoveCount);
-        Assert.Equal(moves.ToString(CultureInfo.InvariantCulture), puzzle.MovesLabel!.Text);
+        Assert.Equal(moves.ToString(CultureInfo.InvariantCulture), puzzle.Plate().MovesLabel!.Text);
     }
 
     /// <summary>The progress is raised and already on disk when the stage ends; the board waits for confirm.</summary>
@@ -98,7 +98,7 @@ public class WholePictureTests
         Assert.Equal(progress, PuzzleScene.SavedInt(Picture));
         Assert.Equal(stars, Preferences.GetInt(PrefKeys.Set01, 0));
         Assert.False(GameState.PuzzleEnded);
-        Assert.True(game.Puzzle().PlayArrow!.Get<Image>()!.Enabled);
+        Assert.True(game.Puzzle().Stage().PlayArrow!.Get<Image>()!.Enabled);
         Assert.False(game.DialogueOpen());
         game.RunFor(0.7);
         Assert.All(game.Puzzle().Blocks.Where(b => b.SceneObject.ActiveSelf), b => Assert.Equal(0f, b.Get<MeshRenderer>()!.Material.Color.A));

@@ -6,19 +6,17 @@ using Heartslide.Services;
 namespace Heartslide.Board;
 
 /// <summary>
-/// The flow of one stage: what the opened scene shows for the picture's progress, the start of the board, the
-/// stage end that reveals the picture and stores the progress, the skip bought with a rewarded ad, the timer.
+/// The play of one stage of the current picture around its board: what the opened scene shows for the picture's
+/// progress, the start of the board, the skip offer bought with a rewarded ad, the stage end that reveals the
+/// picture and stores the progress and the stars, and the finished pictures' viewer.
 /// </summary>
-public sealed partial class Puzzle
+public sealed class Stage : Behaviour
 {
     /// <summary>The board scale of stages 1, 2 and 3: the board spans the 860-pixel square of the picture.</summary>
     private static readonly float[] StageScale = [287f, 215f, 172f];
 
     public SceneObject? FxHearts;
     public AudioClip? EndSound;
-    public AudioClip? EndVoice1;
-    public AudioClip? EndVoice2;
-    public AudioClip? EndVoice3;
 
     /// <summary>The frame behind the board.</summary>
     public SceneObject? Frame;
@@ -29,15 +27,6 @@ public sealed partial class Puzzle
     public SceneObject? BackText;
     public SceneObject? Zl;
     public SceneObject? Zr;
-
-    /// <summary>Shows the counted moves.</summary>
-    public Label? MovesLabel;
-
-    /// <summary>Elapsed time of the stage, from the end of the shuffle to the solve.</summary>
-    public Label? TimeLabel;
-
-    /// <summary>The plate that holds <see cref="MovesLabel"/> and <see cref="TimeLabel"/>.</summary>
-    public SceneObject? InfoPlate;
 
     /// <summary>The animator of "Canvas": the top bar's and the skip offer's states.</summary>
     public StateAnimator? CanvasAnimator;
@@ -66,19 +55,31 @@ public sealed partial class Puzzle
     /// <summary>The stage was solved by a rewarded ad: no interstitial follows it.</summary>
     public bool RewardShown;
 
+    private readonly StageSave save = new();
+    private Puzzle board = null!;
+    private StagePictures? pictures;
+    private StagePlate? plate;
+    private StageVoices? voices;
     private bool stageEnded;
     private bool skipOffered;
-    private int timerSeconds;
-    private bool timerStarted;
 
     /// <summary>"CurrentImage" names a picture whose stage pictures exist.</summary>
     public bool HasPicture { get; private set; }
 
+    /// <summary>This stage was left unfinished before and is laid out again as it was, so its introduction is not repeated.</summary>
+    public bool HasSavedBoard => save.Saved is not null;
+
+    /// <summary>The stage just solved: its time and moves and whether they beat the best before; null until then.</summary>
+    public StageRecord? Record => save.Record;
+
+    /// <summary>The finished picture the viewer shows, 1 to 3; 0 while a stage is played.</summary>
+    public int ShownPicture { get; private set; }
+
+    /// <summary>The skip offer is on screen: it has come with the fifth move and no skip has taken it away.</summary>
+    public bool SkipOfferShown => SkipOffer is { ActiveInHierarchy: true } && SkipFace?.Get<Image>() is { Enabled: true };
+
     /// <summary>The board's side is chosen for the stage: the board cursor keeps within it.</summary>
     public event Action<int>? BoardSizeChosen;
-
-    /// <summary>The board cursor's confirm pressed the tile now in this cell: the cursor follows it.</summary>
-    public event Action<Coord>? CursorFollowed;
 
     /// <summary>The last stage is solved and the viewer shows its picture, the third.</summary>
     public event Action<int>? FinishedPictureShown;
@@ -88,25 +89,26 @@ public sealed partial class Puzzle
 
     protected override void OnCreate()
     {
+        board = Get<Puzzle>()!;
+        pictures = Get<StagePictures>();
+        plate = Get<StagePlate>();
+        voices = Get<StageVoices>();
+        board.MoveCounted += OnMoveCounted;
+        board.PlayStarted += () => plate?.StartTimer(board);
+        board.Solved += OnStageSolved;
+        board.MoveSettled += KeepBoard;
+        board.Restarted += OnRestarted;
         if (Cover is not null)
             Cover.Alpha = 0f;
         HasPicture = CheckPicture();
         if (!HasPicture)
             return;
         var p = PrefKeys.ReadCurrentProgress();
-        savedBoard = p is >= 1 and <= 3 ? SavedBoards.Load(PrefKeys.ReadCurrentImage(), p) : null;
-        GameState.PlayFx(p switch { 1 => EndVoice1, 2 => EndVoice2, 3 => EndVoice3, _ => null });
-        BoardCamera = Camera.Main;
-        StartRoutine(RandomPlayer());
-        if (p is >= 1 and <= 3)
-        {
-            if (p >= 2)
-            {
-                CallLater(StartPuzzle, 1f);
-                Show(BackPicture, p - 1);
-            }
-            ShowStagePicture();
-        }
+        save.Load(p);
+        voices?.Begin(p);
+        if (p is >= 2 and <= 3)
+            CallLater(StartPuzzle, 1f);
+        pictures?.ShowStagePicture(p);
         if (p >= 4)
         {
             GameState.PuzzleEnded = true;
@@ -114,11 +116,17 @@ public sealed partial class Puzzle
             EnableImages(Zr, BackArrow, BackPlate, BackButton);
             EnableImages(ViewerTouchAreas);
             EnableLabel(BackText);
-            Show(BackPicture, 3);
-            Show(FrontPicture, 1);
+            pictures?.ShowFinished(1, 3);
             View(1);
             Log.Info($"finished picture \"{PrefKeys.ReadCurrentImage()}\" shown");
         }
+    }
+
+    // Leaving mid-stage keeps the time played since the last move too.
+    protected override void OnDestroy()
+    {
+        if (board.State == PuzzleState.InPlay)
+            KeepBoard();
     }
 
     public void StartPuzzle()
@@ -130,31 +138,74 @@ public sealed partial class Puzzle
         EnableLabel(BackText);
         MenuUp();
         EnableImages(BackPlate, BackButton);
-        SlideSound = Get<AudioSource>();
-        AdjustCameraView(BlocksPerLine);
+        board.SlideSound = Get<AudioSource>();
+        board.AdjustCameraView(board.BlocksPerLine);
         var p = PrefKeys.ReadCurrentProgress();
         if (p is >= 1 and <= 3)
         {
-            Picture = Content.Load<Texture>(StagePicturePath(p));
-            BlocksPerLine = p + 2;
-            ShuffleLength = ShuffleLengthOfStage(p);
+            board.Picture = Content.Load<Texture>(StagePictures.StagePicturePath(p));
+            board.BlocksPerLine = p + 2;
+            board.ShuffleLength = ShuffleLengthOfStage(p);
         }
-        BoardSizeChosen?.Invoke(BlocksPerLine);
-        InstantiateQuads(BlocksPerLine);
-        PrepareHints();
-        if (savedBoard is not null && Board is not null)
-            RestoreBoard(savedBoard);
+        BoardSizeChosen?.Invoke(board.BlocksPerLine);
+        board.InstantiateQuads(board.BlocksPerLine);
+        Get<BoardTools>()?.PrepareHints();
+        if (save.Saved is { } saved && board.Board is not null)
+            GoOn(saved);
         if (p is >= 1 and <= 3)
-            Transform.LocalScale = new Vector3(StageScale[p - 1], StageScale[p - 1], 1f);
+            board.Transform.LocalScale = new Vector3(StageScale[p - 1], StageScale[p - 1], 1f);
         if (Frame is not null)
         {
             Frame.SetActive(true);
             if (Frame.Get<Image>() is { } frame)
-                StartRoutine(ImageFade(frame, 0f, 1f, 1f));
+                StartRoutine(LinearFade.Alpha(frame, 0f, 1f, 1f));
         }
-        if (TimeLabel is not null && savedBoard is null)
-            TimeLabel.Text = FormatTime(0);
+        if (save.Saved is null)
+            plate?.ShowTime(0);
         CallLater(StartGame, 0.5f);
+    }
+
+    public void StartGame()
+    {
+        if (board.State != PuzzleState.Solved)
+            return;
+        board.StartShuffle();
+        GameState.PuzzleEnded = true;
+    }
+
+    /// <summary>Asks the ad service for the rewarded ad that solves the stage.</summary>
+    public void SkipButton() => Ads?.ShowRewardedAd();
+
+    /// <summary>The reward: every tile goes home at once and the stage ends as solved.</summary>
+    public void SkipStage()
+    {
+        if (board.State != PuzzleState.InPlay || stageEnded)
+        {
+            Log.Info("reward arrived with no stage in play; nothing to skip");
+            return;
+        }
+        board.SettleSlide();
+        save.Skipped = true;
+        board.PutTilesHome();
+        board.HandleBlockFinishedMoving();
+        HideSkipOffer();
+        RewardShown = true;
+    }
+
+    public void ButtonHide() => CanvasAnimator?.Play("MenuDownAnim");
+
+    /// <summary>Steps the viewer forward to finished picture k.</summary>
+    public void StepForwardTo(int k)
+    {
+        View(k);
+        pictures?.StepForwardTo(k);
+    }
+
+    /// <summary>Steps the viewer back to finished picture k.</summary>
+    public void StepBackTo(int k)
+    {
+        View(k);
+        pictures?.StepBackTo(k);
     }
 
     /// <summary>"CurrentDiff" plus the stage's steps, cut to what the board needs with one log line.</summary>
@@ -170,85 +221,50 @@ public sealed partial class Puzzle
         return most;
     }
 
-    public void StartGame()
+    /// <summary>A counted move: the label and a voice line follow, and the fifth brings the skip offer.</summary>
+    private void OnMoveCounted()
     {
-        if (State != PuzzleState.Solved)
-            return;
-        StartShuffle();
+        plate?.ShowMoves(board.MoveCount);
+        voices?.PlayRandomSound();
+        // A new shuffle of the stage counts from 0 again; the offer stays where it is.
+        if (board.MoveCount == 5 && !skipOffered)
+        {
+            skipOffered = true;
+            Log.Info("ShowSkip");
+            ShowSkipOffer();
+        }
+    }
+
+    private void OnRestarted()
+    {
+        plate?.Clear();
+        SavedBoards.Forget(PrefKeys.ReadCurrentImage());
+    }
+
+    /// <summary>The stage left unfinished before: its board, moves, time and history as they were.</summary>
+    private void GoOn(SavedBoards.SavedBoard saved)
+    {
+        board.LayOut(saved.Board, saved.History, saved.Moves);
+        plate?.ShowMoves(saved.Moves);
+        plate?.GoOnFrom(saved.Seconds);
+        if (saved.Moves >= 5)
+        {
+            skipOffered = true;
+            ShowSkipOffer();
+        }
         GameState.PuzzleEnded = true;
+        plate?.StartTimer(board);
+        Log.Info($"board of \"{PrefKeys.ReadCurrentImage()}\" laid out as it was left: {saved.Moves} moves");
     }
 
-    /// <summary>The skip offer is on screen: it has come with the fifth move and no skip has taken it away.</summary>
-    public bool SkipOfferShown => SkipOffer is { ActiveInHierarchy: true } && SkipFace?.Get<Image>() is { Enabled: true };
-
-    /// <summary>Asks the ad service for the rewarded ad that solves the stage.</summary>
-    public void SkipButton() => Ads?.ShowRewardedAd();
-
-    /// <summary>The reward: every tile goes home at once and the stage ends as solved.</summary>
-    public void SkipStage()
+    /// <summary>Stores the board as it stands, once the player has moved.</summary>
+    private void KeepBoard()
     {
-        if (State != PuzzleState.InPlay || stageEnded)
-        {
-            Log.Info("reward arrived with no stage in play; nothing to skip");
-            return;
-        }
-        SettleSlide();
-        skipped = true;
-        foreach (var block in tiles)
-            block.ReturnHome();
-        Board = BoardModel.Solved(Board!.Size);
-        HandleBlockFinishedMoving();
-        HideSkipOffer();
-        RewardShown = true;
+        if (!stageEnded)
+            StageSave.Keep(board, plate?.PlaySeconds ?? 0);
     }
 
-    public void ButtonHide() => CanvasAnimator?.Play("MenuDownAnim");
-
-    /// <summary>
-    /// Counts the whole seconds of play and shows them as minutes and seconds. Only play counts: no time passes
-    /// for the stage while a modal screen (an ad) is open, nor while the window is minimised or in the background,
-    /// nor during a new shuffle or while the question before it is open.
-    /// </summary>
-    public IEnumerator Timer()
-    {
-        while (IsPlaying)
-        {
-            yield return null;
-            if (!IsPlaying)
-                yield break;
-            if (ModalScreens.IsOpen || !Devices.WindowActive || State != PuzzleState.InPlay || RestartAsked)
-                continue;
-            PlaySeconds += GameClock.DeltaTime;
-            for (; PlaySeconds >= timerSeconds + 1; timerSeconds++)
-                if (TimeLabel is not null)
-                    TimeLabel.Text = FormatTime(timerSeconds);
-        }
-    }
-
-    public static string FormatTime(int totalSeconds)
-    {
-        var minutes = totalSeconds / 60;
-        var seconds = totalSeconds % 60;
-        return seconds >= 10 ? $"{minutes}:{seconds}" : $"{minutes}:0{seconds}";
-    }
-
-    /// <summary>The shuffle has ended: the stage is in play and its time counts.</summary>
-    partial void OnPlayStarted()
-    {
-        if (timerStarted)
-            return;
-        timerStarted = true;
-        StartRoutine(Timer());
-    }
-
-    partial void OnMoveCounted()
-    {
-        if (MovesLabel is not null)
-            MovesLabel.Text = MoveCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        PlayRandomSound();
-    }
-
-    partial void OnSkipOffered()
+    private void ShowSkipOffer()
     {
         CanvasAnimator?.Play("SkipAnimation");
         EnableImage(SkipFace, true);
@@ -262,14 +278,14 @@ public sealed partial class Puzzle
     }
 
     /// <summary>The solved test has passed: reveal the picture, store the progress and flush it, once per stage.</summary>
-    partial void OnStageSolved()
+    private void OnStageSolved()
     {
         if (stageEnded)
             return;
         stageEnded = true;
-        MoveQueue.Clear();
+        board.MoveQueue.Clear();
         GameState.PuzzleEnded = false;
-        EmptyBlock?.SceneObject.SetActive(false);
+        board.EmptyBlock?.SceneObject.SetActive(false);
         if (PlayArrow?.Get<Image>() is { } playImage)
         {
             playImage.Enabled = true;
@@ -285,7 +301,7 @@ public sealed partial class Puzzle
 
         var picture = PrefKeys.ReadCurrentImage();
         var p = PrefKeys.ReadProgress(picture);
-        KeepRecord(picture, p);
+        save.KeepRecord(picture, p, board, plate?.ShownSeconds ?? 0);
         if (p is 2 or 3)
         {
             var category = Collections.OpenGrid.StarKey;
@@ -314,15 +330,16 @@ public sealed partial class Puzzle
     /// <summary>The picture is revealed behind the fading tiles, ripples, and hearts float up to a sound.</summary>
     private void ShowStageEnd()
     {
-        HintMark?.SetActive(false);
-        foreach (var renderer in SceneObject.GetAllInChildren<MeshRenderer>())
+        if (Get<BoardTools>()?.HintMark is { } hint)
+            hint.SetActive(false);
+        foreach (var renderer in board.SceneObject.GetAllInChildren<MeshRenderer>())
         {
             renderer.GetInChildren<SpriteRenderer>(includeInactive: true)?.SceneObject.SetActive(false);
-            StartRoutine(MeshFade(renderer, 1f, 0f, 0.6f));
+            StartRoutine(LinearFade.Alpha(renderer, 1f, 0f, 0.6f));
         }
         if (Frame?.Get<Image>() is { } frame)
-            StartRoutine(ImageFade(frame, 1f, 0f, 0.6f));
-        BoardCamera?.Get<RippleEffect>()?.Ripple(new Vector2(DrawList.Width / 2f, DrawList.Height / 2f));
+            StartRoutine(LinearFade.Alpha(frame, 1f, 0f, 0.6f));
+        board.BoardCamera?.Get<RippleEffect>()?.Ripple(new Vector2(DrawList.Width / 2f, DrawList.Height / 2f));
         GameState.PlayFx(EndSound);
         FxHearts?.SetActive(true);
     }
@@ -333,15 +350,14 @@ public sealed partial class Puzzle
         ShowStageEnd();
     }
 
-    /// <summary>A reward during a slide: the slide stops where it is and its end is never reported.</summary>
-    private void SettleSlide()
+    /// <summary>
+    /// The viewer shows finished picture k, and the plate of moves and time shows stage k: its play in this visit,
+    /// else what is stored for it; with nothing stored the plate is hidden.
+    /// </summary>
+    private void View(int k)
     {
-        foreach (var block in Blocks)
-            block.StopAllRoutines();
-        BlockIsMoving = false;
-        slidesRunning = 0;
-        MoveQueue.Clear();
-        pendingReplays.Clear();
+        ShownPicture = k;
+        plate?.ShowFigures(Record is { } r && r.Stage == k ? (r.Seconds, r.Moves) : StageSave.Best(PrefKeys.ReadCurrentImage(), k));
     }
 
     private bool CheckPicture()
@@ -351,7 +367,7 @@ public sealed partial class Puzzle
         {
             // A picture opened from the command line may be in any collection.
             GameState.PictureFolder = home.Folder;
-            if (Content.Load<Texture>(StagePicturePath(Math.Clamp(PrefKeys.ReadCurrentProgress(), 1, 3))) is not null)
+            if (Content.Load<Texture>(StagePictures.StagePicturePath(Math.Clamp(PrefKeys.ReadCurrentProgress(), 1, 3))) is not null)
                 return true;
             Log.Warning($"none of the stage pictures of \"{picture}\" loads; back to the level grid");
         }
