@@ -49,6 +49,7 @@ public sealed partial class MainControl
         {
             HighlightSettingRow();
             menu.Canvas.Play(SceneNames.MainMenu);
+            Log.Info("settings opened");
         }
         GameState.PlayFx(GameState.OkSound);
     }

@@ -36,11 +36,13 @@ public static class MainMenuScene
         var columnBack = Ui("back_fon", column);
         columnBack.Rect().Stretch();
         Picture(columnBack, DarkPanel, Color.White).Enabled = false;
+        var markers = Ui("Markers", column);
+        markers.Rect().Stretch();
         MenuLine[] entries =
         [
-            Entry(column, 0, "PUZZLE GAME", "StartGame", "ui/menu-play", "Play", "Играть"),
-            Entry(column, 1, "OPTION", "Settings", "ui/menu-options", "Settings", "Настройки"),
-            Entry(column, 2, "EXIT", "TextExit", "ui/menu-exit", "Quit", "Выход"),
+            Entry(column, markers, 0, "PUZZLE GAME", "StartGame", "ui/menu-play", "Play", "Играть"),
+            Entry(column, markers, 1, "OPTION", "Settings", "ui/menu-options", "Settings", "Настройки"),
+            Entry(column, markers, 2, "EXIT", "TextExit", "ui/menu-exit", "Quit", "Выход"),
         ];
         Bind(entries[0], control.ButtonStart, control.ButtonSelectStart, control.ButtonLeaveStart);
         Bind(entries[1], control.ButtonSetting, control.ButtonSelectSetting, control.ButtonLeaveSetting);
@@ -60,6 +62,10 @@ public static class MainMenuScene
         Localised("TextQuit", back, Display, 44f, PlainButtonTextColor, "Quit", "Выйти").Centred().SceneObject.Rect().Stretch();
 
         var panel = new SettingsPanel(canvas, control);
+        var underPanel = markers.Add<HiddenUnderPanel>();
+        underPanel.Panel = panel.Rect;
+        underPanel.ClosedX = SettingsPanel.Closed.X;
+        underPanel.Group = markers.Add<CanvasGroup>();
         var animator = canvas.Add<StateAnimator>();
         animator.AddState(new AnimationClip(SceneNames.MainMenu)
             .AnchoredPosition(SettingsPanel.Name, 0f, SettingsPanel.Closed)
@@ -88,9 +94,9 @@ public static class MainMenuScene
 
     /// <summary>
     /// An entry: its own image (the soft plate, image 0), the plate (image 1), the icon (image 2) with the clip
-    /// "ImageS1", the label (text 0), and beside it the marker with the clip "MainMenuText".
+    /// "ImageS1", the label (text 0), and beside it, among the markers, the marker with the clip "MainMenuText".
     /// </summary>
-    private static MenuLine Entry(SceneObject column, int index, string name, string labelName, string icon, string en, string ru)
+    private static MenuLine Entry(SceneObject column, SceneObject markers, int index, string name, string labelName, string icon, string en, string ru)
     {
         var top = -30f - index * (EntryHeight + EntryGap);
         var button = Ui(name, column);
@@ -108,7 +114,7 @@ public static class MainMenuScene
         label.Wrap = false;
         label.SceneObject.Rect().At(LeftMiddle, new Vector2(164f, 0f), new Vector2(460f, 90f), LeftMiddle);
 
-        var marker = Ui("select" + (index + 1), column);
+        var marker = Ui("select" + (index + 1), markers);
         marker.Rect().At(TopLeft, new Vector2(24f, top - EntryHeight / 2f), new Vector2(52f, 52f), LeftMiddle);
         Picture(marker, Content.Load<Sprite>("ui/marker"), ButtonTextColor).Enabled = false;
         marker.Add<ClipAnimation>().AddClip(MarkerSlide(new Vector2(24f, top - EntryHeight / 2f)));

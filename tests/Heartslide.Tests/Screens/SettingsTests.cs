@@ -176,6 +176,27 @@ public sealed class SettingsTests
         Assert.Equal(game.Find("MusicSlider")!.Rect().AnchoredPosition, game.Find("FxSlider")!.Rect().AnchoredPosition);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void One_focus_marker_is_seen_with_the_settings_open_and_the_entry_s_again_once_they_close(bool touch)
+    {
+        using var game = touch ? TestGame.Start(arguments: TouchMode.Flag) : TestGame.Start();
+        game.Load(SceneNames.MainMenu);
+        game.Step();
+        var marker = game.Find("select1")!.Get<Image>()!.Sprite!.Texture;
+        int MarkersSeen() => game.Host.LastDrawList.Items.OfType<ImageItem>().Count(i => i.Texture == marker && i.Color.A > 0.01f && i.Rect.Left < 1920f);
+
+        game.OpenSettings();
+        Assert.Equal(1, MarkersSeen());
+        Assert.True(DrawnAlpha(game, "selectbtn0") > 0.99f);
+
+        game.Press(Key.Escape);
+        game.RunFor(0.6);
+        Assert.Equal(1, MarkersSeen());
+        Assert.True(DrawnAlpha(game, "select2") > 0.99f);
+    }
+
     /// <summary>The alpha at which an object's image was drawn in the last frame, 0 when it was not drawn.</summary>
     private static float DrawnAlpha(HeadlessGame game, string name)
     {
