@@ -80,6 +80,8 @@ public static class LevelGridScene
         var parts = new LevelGridParts(levels, look, bar, dots, overlay);
         control.LevelGrid = parts;
         levels.Built += control.LightCursorDot;
+        // Dots stand for the rows a grid scrolls through: a grid of one row or none has nothing to scroll.
+        levels.Built += () => dots.ForEach(d => d.SceneObject.SetActive(AddLevels.CardCount > 4));
         levels.CardPointed += control.HighlightCard;
         var drops = SceneUi.BuildDropNotice();
         if (collection == Collections.Mine)

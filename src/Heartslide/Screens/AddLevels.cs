@@ -291,7 +291,7 @@ public sealed class AddLevels : Behaviour
         if (!picture.Readable)
         {
             if (card.Hearts is not null)
-                card.Hearts.Text = picture.Making is null ? UnreadableText : PreparingText;
+                ShowNote(card.Hearts, picture.Making is null ? UnreadableText : PreparingText);
             return;
         }
         card.Lock?.SceneObject.SetActive(false);
@@ -299,6 +299,17 @@ public sealed class AddLevels : Behaviour
             card.Hearts.Text = FullHearts[..(Hearts(PrefKeys.ReadProgress(picture.Key)) ?? 0)].PadRight(3, '♡');
         if (card.Picture is not null)
             card.Picture.Sprite = Engine.Content.Load<Sprite>(Collection.Folder + picture.Key + "/icon");
+    }
+
+    /// <summary>A note in place of the hearts: on their one line, smaller where it is longer than they are.</summary>
+    private static void ShowNote(Label label, string note)
+    {
+        label.Text = note;
+        label.Wrap = false;
+        if (label.Font is not { } font || label.Transform is not UiRect rect)
+            return;
+        while (label.Size > 18f && font.MeasureWidth(note, label.Size) > rect.Size.X)
+            label.Size -= 1f;
     }
 
     private void ShowMineHearts()

@@ -132,6 +132,37 @@ public sealed class MyPicturesTests
         Assert.False(game.Card("my:good.png").Locked);
     }
 
+    [Theory]
+    [InlineData("en", "could not be read")]
+    [InlineData("ru", "не читается")]
+    public void The_note_of_a_file_that_cannot_be_read_keeps_to_its_one_line_under_the_name(string language, string note)
+    {
+        using var game = OpenGrid(() => PutBytes("notes.png", "not a picture"u8.ToArray()), language);
+
+        var card = game.Card("my:notes.png");
+        var hearts = card.Hearts!;
+        Assert.Equal(note, hearts.Text);
+        Assert.Single(hearts.Lines);
+        Assert.True(hearts.Font!.MeasureWidth(note, hearts.Size) <= hearts.SceneObject.Rect().ActualSize.X, $"{note} at {hearts.Size}");
+        Assert.True(card.NamePlate!.SceneObject.Rect().ScreenRect.Contains(hearts.SceneObject.Rect().ScreenRect), "the note runs past its plate");
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(3, false)]
+    [InlineData(4, false)]
+    [InlineData(5, true)]
+    public void Page_dots_show_only_for_a_grid_that_scrolls(int pictures, bool shown)
+    {
+        using var game = OpenGrid(() =>
+        {
+            for (var i = 0; i < pictures; i++)
+                Put($"p{i}.png", Bands(8, 6));
+        });
+
+        Assert.All(game.Grid().Dots, dot => Assert.Equal(shown, dot.SceneObject.ActiveSelf));
+    }
+
     [Fact]
     public void A_file_over_the_size_limit_is_refused_before_it_is_read()
     {
