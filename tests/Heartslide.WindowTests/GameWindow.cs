@@ -14,7 +14,7 @@ public sealed class GameWindow : IDisposable
     private readonly StringBuilder output = new();
     private bool ownsProfile = true;
 
-    private GameWindow(XDisplay display, string profile, string program, string[] arguments)
+    private GameWindow(XDisplay display, string profile, string program, string[] arguments, SoundServer? sound = null)
     {
         this.display = display;
         Profile = profile;
@@ -29,6 +29,7 @@ public sealed class GameWindow : IDisposable
         foreach (var a in new[] { "--default-signal=INT,HUP,TERM", program, "--profile", profile }.Concat(arguments))
             info.ArgumentList.Add(a);
         display.Apply(info.Environment);
+        sound?.Apply(info.Environment);
         process = Process.Start(info)!;
         process.OutputDataReceived += (_, e) => Record(e.Data);
         process.ErrorDataReceived += (_, e) => Record(e.Data);
@@ -151,6 +152,19 @@ public sealed class GameWindow : IDisposable
         var profile = Directory.CreateTempSubdirectory("heartslide-window-").FullName;
         prepare(profile);
         var game = new GameWindow(display, profile, Program, arguments);
+        game.WaitForWindow();
+        return game;
+    }
+
+    /// <summary>Starts the game heard by the test's sound server, on a profile whose preference store holds what a player stored.</summary>
+    public static GameWindow StartHeard(XDisplay display, SoundServer sound, string prefsJson, params string[] arguments)
+    {
+        display.Require();
+        sound.Require();
+        var profile = Directory.CreateTempSubdirectory("heartslide-window-").FullName;
+        Directory.CreateDirectory(Path.Combine(profile, "config"));
+        File.WriteAllText(Path.Combine(profile, "config", "prefs.json"), prefsJson);
+        var game = new GameWindow(display, profile, Program, arguments, sound);
         game.WaitForWindow();
         return game;
     }
