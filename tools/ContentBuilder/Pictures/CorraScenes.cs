@@ -278,7 +278,10 @@ public static class CorraScenes
         if (stage == 1)
             People.Crowd(s, 1020, 1380, 1075, 380, 2, false);
         else if (stage == 2)
-            People.Audience(s, 0, 1560, 600, 6);
+        {
+            People.Crowd(s, 0, 1500, 930, 300, 9, false);
+            People.Crowd(s, 0, 1500, 1085, 380, 7, false);
+        }
         Detail.Ensure(s, at => Bit(s, at, false, true));
         var her = new Heroine(s, Looks.Corra, 1620, 1050, 780);
         her.Draw(WorksActs[stage - 1]);

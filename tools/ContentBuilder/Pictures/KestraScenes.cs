@@ -214,9 +214,9 @@ public static class KestraScenes
         MirroredShore(s, shore);
         Land.Ripples(s, shore + 10, 1080, 140, s.Dark ? Ink.Hex(0x8AA6E0) : Ink.Hex(0xE6F6FA));
         if (stage == 3)
-            Land.Reflection(s, 1000, shore + 20, 1000, 160, Ink.Hex(0xFFF0C0));
+            Land.SkyPath(s, 1000, shore + 20, 1000, 160, Ink.Hex(0xFFF0C0));
         else
-            Land.Reflection(s, 1000, shore + 20, 900, 140, Ink.Hex(0xFFE6A0));
+            Land.SkyPath(s, 1000, shore + 20, 900, 140, Ink.Hex(0xFFE6A0));
         Structures.House(s, 1240, shore - 40, 110, 90, Ink.Hex(0xF2E4C8), Ink.Hex(0xC84A2A), 1, 2, 0.15f);
         s.Rect(1296, shore - 40, 120, 10, s.Lit(Ink.Hex(0x6A4A36), 0.1f));
         for (int i = 0; i < 5; i++)

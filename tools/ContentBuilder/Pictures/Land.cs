@@ -151,6 +151,13 @@ public static class Land
     }
 
     /// <summary>A column of light on water under a sun, moon or lamp.</summary>
+    /// <summary>The sun's or moon's path on the water, which a cloudy sky does not cast.</summary>
+    public static void SkyPath(Scene s, float x, float top, float bottom, float width, SKColor c)
+    {
+        if (!s.Moment.Overcast)
+            Reflection(s, x, top, bottom, width, c);
+    }
+
     public static void Reflection(Scene s, float x, float top, float bottom, float width, SKColor c)
     {
         int rows = (int)((bottom - top) / 16f);

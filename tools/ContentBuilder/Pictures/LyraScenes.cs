@@ -292,7 +292,7 @@ public static class LyraScenes
         Sky.Clouds(s, new SKRect(60, 110, 1850, 260), 6, 150, 260);
         Land.Water(s, horizon, 700, Ink.Hex(0x2E6A9A), Ink.Hex(0x7AB8D8));
         Land.Ripples(s, horizon + 6, 700, 80, s.Dark ? Ink.Hex(0x8AA6E0) : Ink.Hex(0xF0FAFF));
-        Land.Reflection(s, 1400, horizon + 6, 700, 140, s.Dark ? Ink.Hex(0xFFF0C0) : Ink.Hex(0xFFD8A0));
+        Land.SkyPath(s, 1400, horizon + 6, 700, 140, s.Dark ? Ink.Hex(0xFFF0C0) : Ink.Hex(0xFFD8A0));
         var stone = s.Lit(Ink.Hex(0xE2D0B0));
         s.Rect(560, 600, 800, 120, Ink.Darker(stone, 0.1f));
         for (int i = 0; i < 6; i++)

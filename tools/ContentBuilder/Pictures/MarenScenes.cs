@@ -386,9 +386,12 @@ public static class MarenScenes
         foreach (int side in new[] { -1, 1 })
             for (int k = 1; k < 4; k++)
                 Candle(s, vx + side * 150 * Near(k) * 1.3f, vy + 480 * Near(k), 1.6f * Near(k), stage != 1);
-        // Evensong fills the nave; at night the town comes in to see the window lit.
+        // The choir sings evensong in the nave; at night the town comes in to see the window lit.
         if (stage == 2)
-            People.Audience(s, 0, 1920, 600, 6);
+        {
+            People.Crowd(s, 0, 1920, 930, 300, 11, false);
+            People.Crowd(s, 0, 1920, 1085, 380, 8, false);
+        }
         else if (stage == 3)
             People.Crowd(s, 540, 1400, 1080, 440, 7, true);
         Detail.Ensure(s, at => Bit(s, at, false, true));

@@ -159,7 +159,7 @@ public static class OrielScenes
         Sky.Daily(s, horizon, 620, 190);
         Sky.Clouds(s, new SKRect(60, 110, 1850, 280), 7, 160, 300);
         Sea(s, horizon);
-        Land.Reflection(s, 620, horizon + 8, horizon + 360, 180, stage == 3 ? Ink.Hex(0xFFF0C0) : Ink.Hex(0xFFD8A0));
+        Land.SkyPath(s, 620, horizon + 8, horizon + 360, 180, stage == 3 ? Ink.Hex(0xFFF0C0) : Ink.Hex(0xFFD8A0));
         Reef(s, 980, 700, 620);
         Cottage(s, 1060, 760, s.Dark);
         StoneLighthouse(s, 960, 760, 520, s.Dark, 200);

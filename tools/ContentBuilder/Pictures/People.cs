@@ -21,6 +21,10 @@ public static class People
         float u = h / 100f;
         s.RoundRect(x - 9 * u, groundY - 40 * u, 7 * u, 40 * u, 3 * u, Ink.Darker(cloth, 0.35f));
         s.RoundRect(x + 2 * u, groundY - 40 * u, 7 * u, 40 * u, 3 * u, Ink.Darker(cloth, 0.35f));
+        s.Line(x - 12 * u, groundY - 70 * u, x - 15 * u, groundY - 42 * u, 6 * u, Ink.Darker(cloth, 0.12f));
+        s.Line(x + 12 * u, groundY - 70 * u, x + 15 * u, groundY - 42 * u, 6 * u, Ink.Darker(cloth, 0.12f));
+        s.Circle(x - 15 * u, groundY - 40 * u, 3.2f * u, skin);
+        s.Circle(x + 15 * u, groundY - 40 * u, 3.2f * u, skin);
         using (var body = Brush.Smooth([new SKPoint(x - 13 * u, groundY - 36 * u), new SKPoint(x - 12 * u, groundY - 72 * u), new SKPoint(x, groundY - 76 * u),
             new SKPoint(x + 12 * u, groundY - 72 * u), new SKPoint(x + 13 * u, groundY - 36 * u), new SKPoint(x, groundY - 34 * u)]))
             s.Fill(body, cloth);

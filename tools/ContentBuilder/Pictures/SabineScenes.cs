@@ -126,7 +126,7 @@ public static class SabineScenes
         Land.Ridge(s, far, Ink.Hex(0x8A90C0), 0.45f, true, false);
         Land.Water(s, horizon, 760, Ink.Hex(0x3A7AB8), Ink.Hex(0x8AC8E8));
         Land.Ripples(s, horizon + 6, 760, 90, s.Dark ? Ink.Hex(0x8AA6E0) : Ink.Hex(0xF0FAFF));
-        Land.Reflection(s, 1450, horizon + 8, 760, 160, s.Dark ? Ink.Hex(0xFFF0C0) : Ink.Hex(0xFFD8A0));
+        Land.SkyPath(s, 1450, horizon + 8, 760, 160, s.Dark ? Ink.Hex(0xFFF0C0) : Ink.Hex(0xFFD8A0));
         var shore = Land.HillLine(s, 780, 30, 3, 0.4f);
         Land.Hill(s, shore, Ink.Hex(0x7AA85A), 0);
         for (int row = 0; row < 7; row++)

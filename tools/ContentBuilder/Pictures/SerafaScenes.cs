@@ -29,7 +29,7 @@ public static class SerafaScenes
         var crest = s.Dark ? Ink.Hex(0x8AA6E0) : Ink.Hex(0xF0FAFF);
         Land.Ripples(s, horizon + 6, 1080, 220, crest);
         Waves(s, horizon + 60, 1080, crest);
-        Land.Reflection(s, sunX, horizon + 8, Math.Min(1080, horizon + 380), stage == 3 ? 120 : 200,
+        Land.SkyPath(s, sunX, horizon + 8, Math.Min(1080, horizon + 380), stage == 3 ? 120 : 200,
             stage == 3 ? Ink.Hex(0xFFF0C0) : stage == 2 ? Ink.Hex(0xFFB870) : Ink.Hex(0xFFF6D0));
     }
 
