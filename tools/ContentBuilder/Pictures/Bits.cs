@@ -21,7 +21,7 @@ public static class Bits
             for (int i = 0; i < 3; i++)
                 Sky.Bird(s, at.X + s.Range(-60f, 60f), at.Y + s.Range(-50f, 50f), s.Range(14f, 24f), s.Dark ? Ink.Hex(0xA8B0D0) : Ink.Hex(0x3A4450));
         }
-        else if (s.Dark && s.Rng.NextDouble() < 0.5)
+        else if (s.Dark && s.Rng.NextDouble() < 0.3)
             Constellation(s, at);
         else if (s.Dark)
         {

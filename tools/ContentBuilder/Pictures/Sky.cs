@@ -46,10 +46,18 @@ public static class Sky
         s.Circle(x - r * 0.2f, y - r * 0.2f, r * 0.7f, Ink.Lighter(core, 0.35f));
     }
 
+    /// <summary>The moon, full or (one night in two) a crescent cut by the sky behind it.</summary>
     public static void Moon(Scene s, float x, float y, float r)
     {
         if (s.Moment.Overcast)
             return;
+        if (s.Rng.NextDouble() < 0.5)
+        {
+            s.Glow(x, y, r * 3f, Ink.Alpha(Ink.Hex(0xFFF4D2), 0.18f));
+            s.Circle(x, y, r, Ink.Hex(0xFFF4D2));
+            s.Circle(x + r * 0.45f, y - r * 0.2f, r * 0.9f, Ink.Mix(s.Moment.SkyTop, s.Moment.SkyMiddle, 0.35f));
+            return;
+        }
         var light = Ink.Hex(0xFFF4D2);
         s.Glow(x, y, r * 4f, Ink.Alpha(light, 0.22f));
         s.Circle(x, y, r, light);
@@ -82,20 +90,64 @@ public static class Sky
     public static SKRect NightBand(float horizonY) =>
         new(Scene.Board.Left + 10, Scene.Board.Top, Scene.Board.Right - 10, Math.Min(horizonY - 120, 480));
 
-    /// <summary>Constellations across the band and one shooting star: a night sky worth looking at.</summary>
+    /// <summary>
+    /// Something to look at in the night sky over the board, one of three so that the nights differ: constellations
+    /// and a shooting star, the milky way, or the northern lights.
+    /// </summary>
     public static void NightDetails(Scene s, SKRect area)
     {
         if (s.Moment.Overcast)
             return;
-        for (int i = 0; i < 3; i++)
-            Bits.Constellation(s, new SKPoint(area.Left + area.Width * (i + 0.5f) / 3f + s.Range(-60f, 60f), s.Range(area.Top + 60f, area.Bottom - 60f)));
-        float x = s.Range(area.Left + 100f, area.Right - 200f), y = s.Range(area.Top, area.Top + area.Height * 0.5f);
-        using var tail = Brush.Linear(new SKPoint(x, y), new SKPoint(x + 180f, y + 60f), [Ink.Alpha(Ink.Hex(0xFFFFFF), 0f), Ink.Alpha(Ink.Hex(0xFFF6DA), 0.9f)]);
-        tail.Style = SKPaintStyle.Stroke;
-        tail.StrokeWidth = 4f;
-        tail.StrokeCap = SKStrokeCap.Round;
-        s.Canvas.DrawLine(x, y, x + 180f, y + 60f, tail);
-        Sparkle(s, x + 180f, y + 60f, 10f, Ink.Hex(0xFFF6DA));
+        switch (s.Rng.Next(3))
+        {
+            case 0:
+                for (int i = 0; i < 3; i++)
+                    Bits.Constellation(s, new SKPoint(area.Left + area.Width * (i + 0.5f) / 3f + s.Range(-60f, 60f), s.Range(area.Top + 60f, area.Bottom - 60f)));
+                Meteors(s, new SKRect(area.Left + 100f, area.Top, area.Right - 40f, area.Top + area.Height * 0.5f + 60f), 1);
+                break;
+            case 1:
+                MilkyWay(s, area);
+                break;
+            default:
+                Aurora(s, area);
+                break;
+        }
+    }
+
+    /// <summary>A soft band of light crossing the area corner to corner, thick with small stars.</summary>
+    private static void MilkyWay(Scene s, SKRect area)
+    {
+        var a = new SKPoint(area.Left - 100, area.Bottom + 40);
+        var b = new SKPoint(area.Right + 100, area.Top - 40);
+        using (var band = Brush.Stroke(Ink.Alpha(Ink.Hex(0xC8C8F0), 0.14f), 150))
+            s.Canvas.DrawLine(a, b, band);
+        using (var core = Brush.Stroke(Ink.Alpha(Ink.Hex(0xE8E0FF), 0.12f), 60))
+            s.Canvas.DrawLine(a, b, core);
+        for (int i = 0; i < 220; i++)
+        {
+            float t = s.Range(0f, 1f), off = (s.Range(-1f, 1f) + s.Range(-1f, 1f)) * 45f;
+            s.Circle(a.X + (b.X - a.X) * t + off * 0.45f, a.Y + (b.Y - a.Y) * t + off, s.Range(1.2f, 2.6f), Ink.Alpha(Ink.Hex(0xFFF6E8), s.Range(0.5f, 0.95f)));
+        }
+    }
+
+    /// <summary>Curtains of green and violet light hanging in waves across the area.</summary>
+    private static void Aurora(Scene s, SKRect area)
+    {
+        SKColor[] colours = [Ink.Hex(0x6AF0B0), Ink.Hex(0x8AE0F0), Ink.Hex(0xB88AF0)];
+        for (int k = 0; k < 3; k++)
+        {
+            float phase = s.Range(0f, 6f), top = area.Top + 30 + k * 50;
+            for (float x = area.Left; x < area.Right; x += 6)
+            {
+                // Each curtain fades in from its ends and out towards its top and foot.
+                float y = top + MathF.Sin(x / 130f + phase) * 40, fade = MathF.Sin(MathF.PI * (x - area.Left) / area.Width);
+                var c = Ink.Alpha(colours[k], 0.3f * fade);
+                using var ray = Brush.Linear(new SKPoint(x, y), new SKPoint(x, y + 160), [c.WithAlpha(0), c, c.WithAlpha(0)], [0f, 0.7f, 1f]);
+                ray.Style = SKPaintStyle.Stroke;
+                ray.StrokeWidth = 7;
+                s.Canvas.DrawLine(x, y, x, y + 160, ray);
+            }
+        }
     }
 
     /// <summary>A shower of shooting stars falling across the area from upper left to lower right.</summary>
@@ -140,8 +192,19 @@ public static class Sky
         s.RoundRect(x + width * 0.02f, y - baseH * 0.5f, width * 0.96f, baseH * 0.9f, baseH * 0.45f, light);
     }
 
+    /// <summary>Long thin clouds lit from below, as the sky has them at sunset and dawn.</summary>
+    public static void Streak(Scene s, float x, float y, float width, SKColor light, SKColor shade)
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            float w = width * s.Range(0.6f, 1.1f), h = s.Range(12f, 22f), dx = s.Range(-0.2f, 0.3f) * width;
+            s.RoundRect(x + dx, y + i * 18, w, h, h / 2, i == 1 ? light : shade);
+        }
+    }
+
     public static void Clouds(Scene s, SKRect area, int count, float minW, float maxW)
     {
+        bool low = s.Moment == Moment.Sunset || s.Moment == Moment.Dawn;
         var white = s.Moment.Overcast ? Ink.Hex(0xD8DEE6) : Ink.Hex(0xFFFFFF);
         var light = s.Dark ? Ink.Hex(0x5A6496) : s.Lit(white);
         var shade = s.Dark ? Ink.Hex(0x3A4476) : Ink.Mix(s.Lit(white), s.Moment.SkyMiddle, s.Moment.Overcast ? 0.7f : 0.45f);
@@ -151,7 +214,10 @@ public static class Sky
             float band = area.Width / count;
             float x = area.Left + band * i + s.Range(-band * 0.25f, band * 0.25f);
             float y = s.Range(area.Top, area.Bottom);
-            Cloud(s, x, y, w, light, shade);
+            if (low)
+                Streak(s, x, y, w * 1.4f, Ink.Lighter(s.Moment.SkyHorizon, 0.3f), Ink.Mix(s.Moment.SkyMiddle, s.Moment.SkyTop, 0.3f));
+            else
+                Cloud(s, x, y, w, light, shade);
         }
     }
 

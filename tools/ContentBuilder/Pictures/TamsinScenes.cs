@@ -135,7 +135,7 @@ public static class TamsinScenes
         }
         // The harvest procession climbs the terraces.
         if (stage == 2)
-            People.Crowd(s, 600, 1380, 1060, 240, 7, false);
+            People.Crowd(s, 560, 1400, 1070, 300, 8, false);
         Detail.Ensure(s, at => Bit(s, at, at.Y < Land.YAt(hill, at.X) - 20 && at.Y < horizon));
         var her = new Heroine(s, Looks.Tamsin, 290, 1050, 800);
         her.Draw(TerracesActs[stage - 1]);
