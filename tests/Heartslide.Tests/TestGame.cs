@@ -7,6 +7,8 @@ namespace Heartslide.Tests;
 /// <summary>The real game on the headless backend, in a fresh temporary profile that is removed afterwards.</summary>
 public static class TestGame
 {
+    static TestGame() => DecodedPictures.Use();
+
     public static string ContentFolder { get; } = FindContent();
 
     public static HeadlessGame Start(int seed = 7, params string[] arguments) => StartIn(ContentFolder, seed: seed, arguments: arguments);

@@ -18,6 +18,16 @@ public static class Content
 
     public static string Root => root;
 
+    /// <summary>
+    /// Decodes a picture file's bytes (the file, its bytes) to pixels that become the texture's own. A test
+    /// process puts a cache in front of <see cref="DecodePicture"/> here, since every game it starts would decode
+    /// the same pictures again.
+    /// </summary>
+    public static Func<string, byte[], Pixels> PictureDecoder { get; set; } = DecodePicture;
+
+    /// <summary>The pixels of a content picture file's bytes; a JPEG cut short decodes with its missing part grey.</summary>
+    public static Pixels DecodePicture(string file, byte[] data) => PictureCheck.Decode(data, acceptCutShort: true);
+
     /// <summary>The resource at the path as T, or null with one log line naming the path.</summary>
     public static T? Load<T>(string path) where T : class
     {
@@ -139,7 +149,7 @@ public static class Content
     private static Texture ReadTexture(string path, string file)
     {
         var data = File.ReadAllBytes(file);
-        var picture = PictureCheck.Decode(data, acceptCutShort: true);
+        var picture = PictureDecoder(file, data);
         if (PictureCheck.IsTruncatedJpeg(data))
             Warn($"resource \"{path}\": the JPEG file is cut short, so part of the picture is missing");
         return new Texture(picture.Width, picture.Height, picture.Rgba, () => ReadAgain(file)) { Name = path };
@@ -150,7 +160,7 @@ public static class Content
     {
         try
         {
-            return PictureCheck.Decode(File.ReadAllBytes(file), acceptCutShort: true).Rgba;
+            return PictureDecoder(file, File.ReadAllBytes(file)).Rgba;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or PictureRefusedException)
         {
