@@ -204,10 +204,10 @@ internal static class PuzzleScene
         var control = game.Parts().MainControl;
         foreach (var cell in presses)
         {
-            while (control.CursorX < cell.x) press(Key.Right);
-            while (control.CursorX > cell.x) press(Key.Left);
-            while (control.CursorY < cell.y) press(Key.Up);
-            while (control.CursorY > cell.y) press(Key.Down);
+            while (control.PuzzleScene.CursorX < cell.x) press(Key.Right);
+            while (control.PuzzleScene.CursorX > cell.x) press(Key.Left);
+            while (control.PuzzleScene.CursorY < cell.y) press(Key.Up);
+            while (control.PuzzleScene.CursorY > cell.y) press(Key.Down);
             press(Key.Space);
             game.Settle();
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Heartslide.Board;
+using Heartslide.Dialogue;
 using Heartslide.Engine;
 using Heartslide.Screens;
 using Heartslide.Services;
@@ -8,43 +9,65 @@ namespace Heartslide.Input;
 
 /// <summary>
 /// Turns button presses and touches into actions in every scene that takes input. The scene it was created in,
-/// and a few pieces of screen state, pick the screen operation of each press; the operations live in the
-/// partial files per screen.
+/// and a few pieces of screen state, pick the screen whose input handler acts on each press; the scene's builder
+/// hands it the parts those handlers act on.
 /// </summary>
-public sealed partial class MainControl : Behaviour
+public sealed class MainControl : Behaviour
 {
-    /// <summary>The anchored x of "SettingMenu" from which the settings panel counts as closed.</summary>
-    private const float SettingsClosedX = 1950f;
-
-    public int BlocksPerLine;
-    public Color HighlightPlateColor;
-    public Color HighlightNumberColor;
     public AudioSource? Audio;
-    public ScrollBar? Scroll;
-    public AudioClip? SelectSound;
-    public int PictureNumber = 1;
-    public int CursorX;
-    public int CursorY;
-    public float ScrollSpeed;
     public string SceneName = "";
     public SwitchControls? Controls;
-    public int SettingRow;
-    public int MenuEntry;
+
+    /// <summary>The first menu's parts, set by its scene.</summary>
+    public FirstMenuParts? FirstMenu { get; set; }
+
+    /// <summary>The main menu's parts, set by its scene.</summary>
+    public MainMenuParts? MainMenu { get; set; }
+
+    /// <summary>The level grid of this scene, when it is one; set by the scene's builder.</summary>
+    public LevelGridParts? LevelGrid;
+
+    /// <summary>The category screen of this scene, when it is one; set by the scene's builder.</summary>
+    public CategoryParts? Categories;
+
+    /// <summary>The parts of the puzzle scene the controller acts on; the scene's builder sets them.</summary>
+    public BoardParts? Board;
+
+    public DialogueSystem? Dialogue;
+
+    public PuzzleExits? ReturnButtons;
+
+    /// <summary>The animator of "Canvas", whose states move the top bar.</summary>
+    public StateAnimator? CanvasAnimator;
+
+    public MainControl()
+    {
+        Menu = new MainMenuInput(this);
+        Settings = new SettingsInput(this);
+        Grid = new LevelGridInput(this);
+        CategoryCards = new CategoryInput(this);
+        PuzzleScene = new PuzzleInput(this);
+    }
+
+    public MainMenuInput Menu { get; }
+
+    public SettingsInput Settings { get; }
+
+    public LevelGridInput Grid { get; }
+
+    public CategoryInput CategoryCards { get; }
+
+    public PuzzleInput PuzzleScene { get; }
+
+    /// <summary>Whether this scene is the level grid of a collection.</summary>
+    private bool InLevelGrid => Collections.ShownIn(SceneName) is not null;
 
     protected override void OnCreate()
     {
-        if (MainMenu is { } parts)
-        {
-            parts.Entries[2].Button.SetActive(false);
-            parts.LanguageValue.Text = PrefKeys.LanguageName();
-            parts.MusicSlider.Value = PrefKeys.ReadMusicVolum();
-            parts.FxSlider.Value = PrefKeys.ReadFxVolum();
-        }
         SceneName = SceneLoader.ActiveName;
+        Menu.Open();
         if (InLevelGrid)
-            CopyLevelGridLook();
-        else if (SceneName == SceneNames.MainMenu)
-            MainMenu?.Entries[0].MarkerClips?.Play(MarkerClip);
+            Grid.CopyLook();
         Audio = Get<AudioSource>();
         Controls = new SwitchControls();
         var menu = Controls.Menu;
@@ -58,29 +81,26 @@ public sealed partial class MainControl : Behaviour
         menu.ZrButton.Performed += e => PressZr(e.ControlIsPressed);
         menu.Press.Performed += _ => Touch();
         if (SceneName == "MainScene")
-            ListenToBoardKeys();
+            PuzzleScene.ListenToBoardKeys();
     }
 
     protected override void OnEnable()
     {
         Controls?.Enable();
-        boardKeys?.Enable();
+        PuzzleScene.EnableBoardKeys(true);
     }
 
     protected override void OnDisable()
     {
         Controls?.Disable();
-        boardKeys?.Disable();
+        PuzzleScene.EnableBoardKeys(false);
     }
 
     protected override void OnTick()
     {
         if (InLevelGrid)
-            KeepDotsInStep();
+            Grid.KeepDotsInStep();
     }
-
-    /// <summary>Whether this scene is the level grid of a collection.</summary>
-    private bool InLevelGrid => Collections.ShownIn(SceneName) is not null;
 
     // A press-and-release binding performs twice; only the press (the control is down) acts.
     public void PressA(bool press) => Act(MenuButton.A, press);
@@ -109,103 +129,28 @@ public sealed partial class MainControl : Behaviour
             hit.SceneObject.Get<Block>()?.Press();
     }
 
-    private void Act(MenuButton button, bool press)
-    {
-        if (press)
-            Operation(button)?.Invoke();
-    }
-
     /// <summary>The screen operation of a button in this scene and its present state; null where it does nothing.</summary>
     internal Action? Operation(MenuButton button) => SceneName switch
     {
-        SceneNames.FirstMenu => button == MenuButton.A ? LeaveFirstMenu : null,
-        SceneNames.MainMenu when QuitPromptOpen() => button switch
+        SceneNames.FirstMenu => Menu.Operation(button),
+        SceneNames.MainMenu when MainMenu is { Quit.IsOpen: true } => button switch
         {
             MenuButton.A => MainMenu!.Quit.Confirm,
             MenuButton.B => MainMenu!.Quit.No,
             MenuButton.Up or MenuButton.Down or MenuButton.Right or MenuButton.Left => MainMenu!.Quit.Move,
             _ => null,
         },
-        SceneNames.MainMenu when SettingsPanelOpen() => button switch
-        {
-            MenuButton.A => SettingsConfirm,
-            MenuButton.B => SettingsBack,
-            MenuButton.Up => SettingsUp,
-            MenuButton.Down => SettingsDown,
-            MenuButton.Right => SettingsRight,
-            MenuButton.Left => SettingsLeft,
-            _ => null,
-        },
-        SceneNames.MainMenu => button switch
-        {
-            MenuButton.A => MainMenuConfirm,
-            MenuButton.B => MainMenuBack,
-            MenuButton.Up => MainMenuUp,
-            MenuButton.Down => MainMenuDown,
-            _ => null,
-        },
-        _ when InLevelGrid => button switch
-        {
-            MenuButton.A => OpenHighlightedCard,
-            MenuButton.B => LevelGridBack,
-            MenuButton.Up => LevelGridUp,
-            MenuButton.Down => LevelGridDown,
-            MenuButton.Right => LevelGridRight,
-            MenuButton.Left => LevelGridLeft,
-            MenuButton.Zr => LevelGridCollections,
-            _ => null,
-        },
-        SceneNames.Categories => button switch
-        {
-            MenuButton.A => CategoryConfirm,
-            MenuButton.B => CategoryBack,
-            MenuButton.Right => CategoryRight,
-            MenuButton.Left => CategoryLeft,
-            MenuButton.Up or MenuButton.Down => CategoryUpOrDown,
-            _ => null,
-        },
-        SceneNames.MainScene => PuzzleSceneOperation(button, PrefKeys.ReadCurrentProgress()),
+        SceneNames.MainMenu when Settings.PanelOpen => Settings.Operation(button),
+        SceneNames.MainMenu => Menu.Operation(button),
+        _ when InLevelGrid => Grid.Operation(button),
+        SceneNames.Categories => CategoryCards.Operation(button),
+        SceneNames.MainScene => PuzzleScene.Operation(button, PrefKeys.ReadCurrentProgress()),
         _ => null,
     };
 
-    private Action? PuzzleSceneOperation(MenuButton button, int progress)
+    private void Act(MenuButton button, bool press)
     {
-        if (progress < PrefKeys.ProgressFinished && GameState.PuzzleEnded && Board is { Puzzle.RestartAsked: true } asking)
-            return button switch
-            {
-                MenuButton.A => asking.Tools.Restart,
-                MenuButton.B => asking.Tools.CancelRestart,
-                _ => null,
-            };
-        if (progress < PrefKeys.ProgressFinished && GameState.PuzzleEnded)
-            return button switch
-            {
-                MenuButton.Zl => UndoMove,
-                MenuButton.Zr => RedoMove,
-                MenuButton.A => SendCursorCellToBoard,
-                MenuButton.B => LeaveForLevelGrid,
-                MenuButton.Up => BoardCursorUp,
-                MenuButton.Down => BoardCursorDown,
-                MenuButton.Right => BoardCursorRight,
-                MenuButton.Left => BoardCursorLeft,
-                _ => null,
-            };
-        if (progress < PrefKeys.ProgressFinished)
-            return button == MenuButton.A ? AdvanceDialogue : null;
-        return button switch
-        {
-            MenuButton.B => LeaveForLevelGrid,
-            MenuButton.Right => NextPicture,
-            MenuButton.Left => PreviousPicture,
-            MenuButton.Zr when progress == PrefKeys.ProgressFinished => NextPictureWithOverlay,
-            MenuButton.Zl when progress == PrefKeys.ProgressFinished => PreviousPictureWithOverlay,
-            _ => null,
-        };
+        if (press)
+            Operation(button)?.Invoke();
     }
-
-    /// <summary>Whether the settings panel is over the main menu: "SettingMenu" has not been moved out to x 1950.</summary>
-    private bool SettingsPanelOpen() => MainMenu is { } menu && menu.SettingMenu.AnchoredPosition.X < SettingsClosedX;
-
-    /// <summary>Whether the question before quitting is open over the main menu.</summary>
-    private bool QuitPromptOpen() => MainMenu is { Quit.IsOpen: true };
 }

@@ -57,7 +57,7 @@ public static class CategoriesScene
             var collection = Collections.All[i];
             var x = -row / 2f + CardWidth / 2f + i * (CardWidth + Gap);
             var index = i;
-            var (card, stars) = Card(canvas, collection, english, x, open[i], () => control.PointCategory(index));
+            var (card, stars) = Card(canvas, collection, english, x, open[i], () => control.CategoryCards.PointCategory(index));
             cards.Add(card);
             switch (i)
             {

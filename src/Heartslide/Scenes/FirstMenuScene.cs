@@ -57,7 +57,7 @@ public static class FirstMenuScene
         var start = Ui("StartButton", canvas);
         start.Rect().Stretch();
         Picture(start, null, Color.Clear, hit: true);
-        start.Add<Button>().Click += control.ButtonFirstStart;
+        start.Add<Button>().Click += control.Menu.ButtonFirstStart;
 
         var clips = canvas.Add<ClipAnimation>();
         clips.AddClip(new AnimationClip(SceneNames.FirstMenu)

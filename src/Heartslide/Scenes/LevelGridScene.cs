@@ -37,7 +37,7 @@ public static class LevelGridScene
         var overlay = SceneUi.BuildOverlayAndMusic();
         if (GameState.PictureFolder is null)
             SceneUi.BuildSounds();
-        control.ScrollSpeed = ScrollSeconds;
+        control.Grid.ScrollSpeed = ScrollSeconds;
         var look = cameraObject.Add<LevelGridLook>();
         look.HighlightPlateColor = Color.White;
         look.HighlightNumberColor = HeartsFx.Pink;
@@ -79,10 +79,10 @@ public static class LevelGridScene
 
         var parts = new LevelGridParts(levels, look, bar, dots, overlay);
         control.LevelGrid = parts;
-        levels.Built += control.LightCursorDot;
+        levels.Built += control.Grid.LightCursorDot;
         // Dots stand for the rows a grid scrolls through: a grid of one row or none has nothing to scroll.
         levels.Built += () => dots.ForEach(d => d.SceneObject.SetActive(AddLevels.CardCount > 4));
-        levels.CardPointed += control.HighlightCard;
+        levels.CardPointed += control.Grid.HighlightCard;
         var drops = SceneUi.BuildDropNotice();
         if (collection == Collections.Mine)
             drops.Added += levels.Refresh;

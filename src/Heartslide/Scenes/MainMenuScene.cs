@@ -44,9 +44,9 @@ public static class MainMenuScene
             Entry(column, markers, 1, "OPTION", "Settings", "ui/menu-options", "Settings", "Настройки"),
             Entry(column, markers, 2, "EXIT", "TextExit", "ui/menu-exit", "Quit", "Выход"),
         ];
-        Bind(entries[0], control.ButtonStart, control.ButtonSelectStart, control.ButtonLeaveStart);
-        Bind(entries[1], control.ButtonSetting, control.ButtonSelectSetting, control.ButtonLeaveSetting);
-        Bind(entries[2], control.ButtonQuit, control.ButtonSelectQuit, null);
+        Bind(entries[0], control.Menu.ButtonStart, control.Menu.ButtonSelectStart, control.Menu.ButtonLeaveStart);
+        Bind(entries[1], control.Menu.ButtonSetting, control.Menu.ButtonSelectSetting, control.Menu.ButtonLeaveSetting);
+        Bind(entries[2], control.Menu.ButtonQuit, control.Menu.ButtonSelectQuit, null);
         entries[0].Paint(ButtonTextColor);
         entries[0].Marked!.Enabled = true;
 

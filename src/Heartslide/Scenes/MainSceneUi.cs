@@ -95,9 +95,9 @@ public static class MainSceneUi
         puzzle.Stage.Ads = ads;
         puzzle.Stage.CanvasAnimator = animator;
         puzzle.Stage.Cover = cover;
-        puzzle.Stage.BoardSizeChosen += n => control.BlocksPerLine = n;
-        puzzle.Cursor.CursorFollowed += xy => (control.CursorX, control.CursorY) = (xy.x, xy.y);
-        puzzle.Stage.FinishedPictureShown += k => control.PictureNumber = k;
+        puzzle.Stage.BoardSizeChosen += n => control.PuzzleScene.BlocksPerLine = n;
+        puzzle.Cursor.CursorFollowed += xy => (control.PuzzleScene.CursorX, control.PuzzleScene.CursorY) = (xy.x, xy.y);
+        puzzle.Stage.FinishedPictureShown += k => control.PuzzleScene.PictureNumber = k;
         puzzle.Stage.BackToLevelGrid += overlay.LeaveForLevelGrid;
         ads.RewardGranted += puzzle.Stage.SkipStage;
         dialogue.Stage = puzzle.Stage;
@@ -170,7 +170,7 @@ public static class MainSceneUi
         image.Color = Color.Clear;
         image.Enabled = false;
         var button = play.Add<Button>();
-        button.Click += control.ButtonDialogNext;
+        button.Click += control.PuzzleScene.ButtonDialogNext;
         var playText = Localised("playText", play, fonts.Display, 48f, Color.White, "Continue", "Дальше");
         playText.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(900f, 70f));
         playText.Enabled = false;
@@ -237,7 +237,7 @@ public static class MainSceneUi
         stage.SceneObject.Add<ShowWith>().Source = plateImage;
         var caption = stage.SceneObject.Add<StageCaption>();
         caption.English = english;
-        caption.ShownPicture = () => control.PictureNumber;
+        caption.ShownPicture = () => control.PuzzleScene.PictureNumber;
 
         var info = Ui("InfoPlate", bar);
         info.Rect().At(new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(430f, 150f), new Vector2(1f, 1f));
@@ -402,7 +402,7 @@ public static class MainSceneUi
         var panel = menu.Add<Image>();
         panel.Sprite = DarkPanel();
         var menuButton = menu.Add<Button>();
-        menuButton.Click += control.ButtonDialogNext;
+        menuButton.Click += control.PuzzleScene.ButtonDialogNext;
 
         var plate = Ui("NamePlate", menu);
         plate.Rect().At(new Vector2(0f, 1f), new Vector2(48f, 30f), new Vector2(340f, 84f), new Vector2(0f, 0.5f));
@@ -426,7 +426,7 @@ public static class MainSceneUi
         var arrow = next.Add<Image>();
         arrow.Sprite = Content.Load<Sprite>("button/RightButton");
         var nextButton = next.Add<Button>();
-        nextButton.Click += control.ButtonDialogNext;
+        nextButton.Click += control.PuzzleScene.ButtonDialogNext;
         next.Add<Pulse>();
 
         dialogue.DialogMenu = menu;

@@ -46,27 +46,27 @@ internal sealed class SettingsPanel
         Localised("TextSettings", header, Display, 72f, Color.White, "Settings", "Настройки")
             .SceneObject.Rect().Stretch(20f, 0f, 0f, 0f);
 
-        var language = AddRow("TextLanguage", "ui/icon-language", "Language", "Язык", control.ButtonSelLanguage, null);
+        var language = AddRow("TextLanguage", "ui/icon-language", "Language", "Язык", control.Settings.ButtonSelLanguage, null);
         LanguageValue = Label("LanguageText", language, Display, 46f, Color.White, "");
         LanguageValue.HorizontalAlign = HorizontalAlignment.Right;
         LanguageValue.VerticalAlign = VerticalAlignment.Middle;
         LanguageValue.SceneObject.Rect().At(RightMiddle, new Vector2(-40f, 0f), new Vector2(280f, 80f), RightMiddle);
-        language.Get<Button>()!.Click += control.ButtonSelLanguage;
+        language.Get<Button>()!.Click += control.Settings.ButtonSelLanguage;
 
-        MusicSlider = VolumeSlider(AddRow("TextMusicVol", "ui/icon-music", "Music", "Музыка", null, control.StepMusic), "MusicSlider");
-        MusicSlider.ValueChanged += control.ButtonSelectSliderMusic;
-        FxSlider = VolumeSlider(AddRow("TextEffectVol", "ui/icon-effects", "Effects", "Эффекты", null, control.StepFx), "FxSlider");
-        FxSlider.ValueChanged += control.ButtonSelectSliderFx;
+        MusicSlider = VolumeSlider(AddRow("TextMusicVol", "ui/icon-music", "Music", "Музыка", null, control.Settings.StepMusic), "MusicSlider");
+        MusicSlider.ValueChanged += control.Settings.ButtonSelectSliderMusic;
+        FxSlider = VolumeSlider(AddRow("TextEffectVol", "ui/icon-effects", "Effects", "Эффекты", null, control.Settings.StepFx), "FxSlider");
+        FxSlider.ValueChanged += control.Settings.ButtonSelectSliderFx;
         AddFlagRow("TextLineSlide", "ui/icon-lines", "Line slide", "Сдвиг ряда", PrefKeys.LineSlide);
         AddFlagRow("TextTileNumbers", "ui/icon-numbers", "Numbers", "Номера", PrefKeys.TileNumbers);
 
-        var ads = AddRow("AdsBtn", "TextAds", "ui/icon-ads", "Ads Personalization ›", "Персонализация рекламы ›", control.AdsSetting, null, LabelAlone);
-        ads.Get<Button>()!.Click += control.AdsSetting;
+        var ads = AddRow("AdsBtn", "TextAds", "ui/icon-ads", "Ads Personalization ›", "Персонализация рекламы ›", control.Settings.AdsSetting, null, LabelAlone);
+        ads.Get<Button>()!.Click += control.Settings.AdsSetting;
 
         var back = Ui("SettingBack", panel);
         back.Rect().Size = new Vector2(0f, 100f);
         Picture(back, ButtonFace, ButtonTextColor, hit: true);
-        back.Add<Button>().Click += control.ButtonSettingBack;
+        back.Add<Button>().Click += control.Settings.ButtonSettingBack;
         Localised("TextBack", back, Display, 48f, Color.White, "Back", "Назад").Centred().SceneObject.Rect().Stretch();
     }
 
@@ -92,7 +92,7 @@ internal sealed class SettingsPanel
     {
         var index = Rows.Count;
         var (row, iconObject) = Line(name, labelName, icon, en, ru, "ImageB" + index, labelWidth);
-        row.Add<PointerEvents>().Enter += () => control.ButtonPointSetting(index);
+        row.Add<PointerEvents>().Enter += () => control.Settings.ButtonPointSetting(index);
         var marker = Ui("selectbtn" + index, row);
         marker.Rect().At(LeftMiddle, new Vector2(-30f, 0f), new Vector2(44f, 44f), LeftMiddle);
         Picture(marker, Content.Load<Sprite>("ui/marker"), ButtonTextColor).Enabled = index == 0;

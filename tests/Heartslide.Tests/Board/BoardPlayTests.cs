@@ -65,7 +65,7 @@ public class BoardPlayTests
 
         Assert.Equal(gap, tile.Coord);
         Assert.Equal(1, puzzle.MoveCount);
-        Assert.Equal(gap, new Coord(control.CursorX, control.CursorY));
+        Assert.Equal(gap, new Coord(control.PuzzleScene.CursorX, control.PuzzleScene.CursorY));
         Assert.True(tile.GetInChildren<SpriteRenderer>()!.Enabled);
     }
 

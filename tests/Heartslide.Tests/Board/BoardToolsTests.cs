@@ -257,7 +257,7 @@ public class BoardToolsTests
         Assert.True(after.Move(hinted.Coord));
         Assert.Equal(shortest - 1, SlideSolver.Solve(after, Timeout.InfiniteTimeSpan).Presses.Count);
         var control2 = Camera.Main!.Get<Heartslide.Input.MainControl>()!;
-        Assert.Equal(hinted.Coord, new Coord(control2.CursorX, control2.CursorY));
+        Assert.Equal(hinted.Coord, new Coord(control2.PuzzleScene.CursorX, control2.PuzzleScene.CursorY));
 
         game.RunFor(2);
         Assert.Null(game.Find("HintMark"));

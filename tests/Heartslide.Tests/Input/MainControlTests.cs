@@ -116,16 +116,16 @@ public sealed class MainControlTests
             GameState.PuzzleEnded = true;
         }, wire: control => control.Board = board);
         var control = Control(game);
-        control.BlocksPerLine = 5;
+        control.PuzzleScene.BlocksPerLine = 5;
 
         game.Backend.KeyDown(Key.Up);
         game.Step(20);
         game.Backend.KeyUp(Key.Up);
         game.Step(3);
-        var cursor = new List<(int, int)> { (control.CursorX, control.CursorY) };
+        var cursor = new List<(int, int)> { (control.PuzzleScene.CursorX, control.PuzzleScene.CursorY) };
 
         // Each press moves the cursor by one cell: one that acted twice would skip a cell.
-        void Seen() => cursor.Add((control.CursorX, control.CursorY));
+        void Seen() => cursor.Add((control.PuzzleScene.CursorX, control.PuzzleScene.CursorY));
         game.Press(Key.W);
         Seen();
         game.Backend.Pad(0, "Sony DualShock 4");
@@ -229,7 +229,7 @@ public sealed class MainControlTests
         Assert.True(game.Find("select1")!.Get<ClipAnimation>()!.IsPlaying("MainMenuText"));
         Assert.Same(game.Find("Main Camera")!.Get<AudioSource>(), control.Audio);
         Assert.True(control.Controls!.Menu.Enabled);
-        Assert.Equal((0, 0, 0, 0, 1), (control.MenuEntry, control.SettingRow, control.CursorX, control.CursorY, control.PictureNumber));
+        Assert.Equal((0, 0, 0, 0, 1), (control.Menu.MenuEntry, control.Settings.SettingRow, control.PuzzleScene.CursorX, control.PuzzleScene.CursorY, control.PuzzleScene.PictureNumber));
     }
 
     [Theory]

@@ -93,7 +93,7 @@ public sealed class GridNavigationTests
     {
         using var game = LevelGrid.Open();
         var bar = game.Grid().Scrollbar;
-        var duration = game.Control().ScrollSpeed;
+        var duration = game.Control().Grid.ScrollSpeed;
         Assert.Equal((1f, 0), (bar.Value, game.LitDot()));
 
         game.Backend.KeyDown(Key.Down);

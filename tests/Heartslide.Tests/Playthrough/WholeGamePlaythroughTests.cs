@@ -281,9 +281,9 @@ public sealed class WholeGamePlaythroughTests
     {
         var control = LevelGrid.Control(player.Game);
         player.Press(Key.Down);
-        while (control.CategoryIndex < card)
+        while (control.CategoryCards.CategoryIndex < card)
             player.Press(Key.Right);
-        Assert.Equal(card, control.CategoryIndex);
+        Assert.Equal(card, control.CategoryCards.CategoryIndex);
         Assert.True(control.Categories!.Cards[card].Frame.Enabled);
     }
 
@@ -354,12 +354,12 @@ public sealed class WholeGamePlaythroughTests
     private static void StepThroughTheViewer(HeadlessGame game, string stages, Action<bool> step)
     {
         var control = game.Parts().MainControl;
-        Assert.Equal(3, control.PictureNumber);
+        Assert.Equal(3, control.PuzzleScene.PictureNumber);
         foreach (var (left, shown) in new[] { (true, 2), (true, 1), (true, 1), (false, 2), (false, 3) })
         {
             game.RunFor(1.3);
             step(left);
-            Assert.Equal(shown, control.PictureNumber);
+            Assert.Equal(shown, control.PuzzleScene.PictureNumber);
             Assert.Equal($"{stages}/{shown}", PuzzleScene.SpriteOf(game.Puzzle().Pictures().FrontPicture));
         }
         Assert.False(game.DialogueOpen());

@@ -16,8 +16,8 @@ public class QuickInputTests
         var control = game.Parts().MainControl;
         var movable = game.Board().Movable().First();
         var tile = puzzle.BlockIn(movable);
-        while (control.CursorX < movable.x) game.Press(Key.Right);
-        while (control.CursorY < movable.y) game.Press(Key.Up);
+        while (control.PuzzleScene.CursorX < movable.x) game.Press(Key.Right);
+        while (control.PuzzleScene.CursorY < movable.y) game.Press(Key.Up);
         var before = puzzle.MoveCount;
 
         for (var i = 0; i < 20; i++)

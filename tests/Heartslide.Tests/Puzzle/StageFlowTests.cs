@@ -125,12 +125,12 @@ public class StageFlowTests
 
         game.Press(Key.Down);
         game.Press(Key.Left);
-        Assert.Equal((0, 0), (control.CursorX, control.CursorY));
+        Assert.Equal((0, 0), (control.PuzzleScene.CursorX, control.PuzzleScene.CursorY));
         Assert.Same(puzzle.Blocks.First(b => b.Coord == new Coord(0, 0)), puzzle.Cursor().Highlighted);
 
         for (var i = 0; i < 5; i++)
             game.Press(Key.Up);
-        Assert.Equal((0, 3), (control.CursorX, control.CursorY));
+        Assert.Equal((0, 3), (control.PuzzleScene.CursorX, control.PuzzleScene.CursorY));
         var marked = puzzle.Blocks.First(b => b.Coord == new Coord(0, 3));
         Assert.Same(marked, puzzle.Cursor().Highlighted);
         Assert.True(marked.GetInChildren<SpriteRenderer>()!.Enabled);
@@ -144,7 +144,7 @@ public class StageFlowTests
         game.RunUntilInPlay();
         var puzzle = game.Puzzle();
 
-        game.Parts().MainControl.ButtonDialogNext();
+        game.Parts().MainControl.PuzzleScene.ButtonDialogNext();
         game.RunFor(0.5);
 
         Assert.Equal(0, puzzle.MoveCount);

@@ -42,12 +42,12 @@ public class ViewerTests
         var zr = puzzle.Stage().Zr!.Get<Image>()!;
 
         game.Press(Key.Left);
-        Assert.Equal(1, control.PictureNumber);
+        Assert.Equal(1, control.PuzzleScene.PictureNumber);
         Assert.False(zl.Enabled);
         Assert.Equal(Stage(1), PuzzleScene.SpriteOf(puzzle.Pictures().FrontPicture));
 
         game.Press(Key.Right);
-        Assert.Equal(2, control.PictureNumber);
+        Assert.Equal(2, control.PuzzleScene.PictureNumber);
         Assert.Equal("picture 2 of 3", game.Find("StageText")!.Get<Label>()!.Text);
         Assert.Equal((Stage(1), Stage(2)), (PuzzleScene.SpriteOf(puzzle.Pictures().BackPicture), PuzzleScene.SpriteOf(puzzle.Pictures().FrontPicture)));
         Assert.True(zl.Enabled);
@@ -57,24 +57,24 @@ public class ViewerTests
         var animator = game.Find("Canvas")!.Get<StateAnimator>()!;
         animator.Play("MenuDownAnim");
         game.Press(Key.E);
-        Assert.Equal(2, control.PictureNumber);
+        Assert.Equal(2, control.PuzzleScene.PictureNumber);
         Assert.Equal("MenuUpAnim", animator.CurrentState);
 
         game.RunFor(1.3);
         Assert.Equal(1f, puzzle.Pictures().FrontPicture!.Color.A);
         game.Press(Key.E);
-        Assert.Equal(3, control.PictureNumber);
+        Assert.Equal(3, control.PuzzleScene.PictureNumber);
         Assert.Equal((Stage(2), Stage(3)), (PuzzleScene.SpriteOf(puzzle.Pictures().BackPicture), PuzzleScene.SpriteOf(puzzle.Pictures().FrontPicture)));
         Assert.False(zr.Enabled);
 
         game.RunFor(1.3);
         game.Press(Key.Right);
-        Assert.Equal(3, control.PictureNumber);
+        Assert.Equal(3, control.PuzzleScene.PictureNumber);
         Assert.False(zr.Enabled);
         Assert.Equal(1f, puzzle.Pictures().FrontPicture!.Color.A);
 
         game.Press(Key.Q);
-        Assert.Equal(2, control.PictureNumber);
+        Assert.Equal(2, control.PuzzleScene.PictureNumber);
         Assert.Equal((Stage(3), Stage(2)), (PuzzleScene.SpriteOf(puzzle.Pictures().BackPicture), PuzzleScene.SpriteOf(puzzle.Pictures().FrontPicture)));
         Assert.True(zr.Enabled);
         Assert.True(zl.Enabled);
@@ -88,10 +88,10 @@ public class ViewerTests
         var control = game.Parts().MainControl;
 
         game.TouchAt(game.ScreenPointOf("nextRMobileBig"));
-        Assert.Equal(2, control.PictureNumber);
+        Assert.Equal(2, control.PuzzleScene.PictureNumber);
         game.RunFor(1.3);
         game.TouchAt(game.ScreenPointOf("nextLMobileBig"));
-        Assert.Equal(1, control.PictureNumber);
+        Assert.Equal(1, control.PuzzleScene.PictureNumber);
     }
 
     /// <summary>Stores a stage's best time and fewest moves as a solve of it would have.</summary>
@@ -155,7 +155,7 @@ public class ViewerTests
         Assert.NotEmpty(Shown());
 
         game.Press(Key.Left);
-        Assert.Equal(2, game.Parts().MainControl.PictureNumber);
+        Assert.Equal(2, game.Parts().MainControl.PuzzleScene.PictureNumber);
         game.RunFor(0.4);
         Assert.Empty(Shown());
         Assert.True(game.Puzzle().Pictures().FrontPicture!.Color.A < 0.5f);
@@ -174,7 +174,7 @@ public class ViewerTests
         game.Press(Key.E);
         game.Press(Key.Q);
 
-        Assert.Equal(1, control.PictureNumber);
+        Assert.Equal(1, control.PuzzleScene.PictureNumber);
         Assert.Equal(Stage(2), PuzzleScene.SpriteOf(puzzle.Pictures().FrontPicture));
         Assert.False(puzzle.Stage().Zr!.Get<Image>()!.Enabled);
     }

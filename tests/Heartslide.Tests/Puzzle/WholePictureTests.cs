@@ -65,13 +65,13 @@ public class WholePictureTests
         // The last stage turns the scene into the viewer on picture 3, with no dialogue to open.
         var puzzle = game.Puzzle();
         Assert.True(GameState.PuzzleEnded);
-        Assert.Equal(3, game.Parts().MainControl.PictureNumber);
+        Assert.Equal(3, game.Parts().MainControl.PuzzleScene.PictureNumber);
         Assert.True(puzzle.Stage().Zl!.Get<Image>()!.Enabled);
         Assert.False(puzzle.Stage().PlayArrow!.Get<Image>()!.Enabled);
         Assert.True(game.Find("nextLMobileBig")!.Get<Image>()!.Enabled);
         game.RunFor(1);
         game.Press(Key.Left);
-        Assert.Equal(2, game.Parts().MainControl.PictureNumber);
+        Assert.Equal(2, game.Parts().MainControl.PuzzleScene.PictureNumber);
         Assert.Equal($"Asia/{Picture}/2", PuzzleScene.SpriteOf(puzzle.Pictures().FrontPicture));
         Assert.False(game.DialogueOpen());
     }
@@ -81,7 +81,7 @@ public class WholePictureTests
         game.RunUntilInPlay();
         var puzzle = game.Puzzle();
         Assert.Equal(n, puzzle.BlocksPerLine);
-        Assert.Equal(n, game.Parts().MainControl.BlocksPerLine);
+        Assert.Equal(n, game.Parts().MainControl.PuzzleScene.BlocksPerLine);
         Assert.Equal(new Vector3(scale, scale, 1f), puzzle.Transform.LocalScale);
         Assert.Equal(shuffle, puzzle.ShuffleLength);
         Assert.True(GameState.PuzzleEnded);

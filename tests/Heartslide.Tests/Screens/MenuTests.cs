@@ -79,7 +79,7 @@ public sealed class MenuTests
         Assert.Equal(GameState.PlainButtonTextColor, menu.Entries[0].Text!.Color);
 
         Press(game, layout, "down");
-        Assert.Equal(1, game.Control().MenuEntry);
+        Assert.Equal(1, game.Control().Menu.MenuEntry);
         Assert.True(menu.Entries[1].IsMarked);
 
         Press(game, layout, "confirm");
@@ -114,7 +114,7 @@ public sealed class MenuTests
         game.Backend.PointerAt(new System.Numerics.Vector2(1500f, 100f));
         game.Step();
         Assert.Equal(Color.Black, menu.Entries[1].ImageAt(1)!.Color);
-        Assert.Equal(0, game.Control().MenuEntry);
+        Assert.Equal(0, game.Control().Menu.MenuEntry);
 
         game.Click("OPTION");
         game.RunFor(0.6);

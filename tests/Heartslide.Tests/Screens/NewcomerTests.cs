@@ -48,7 +48,7 @@ public sealed class NewcomerTests
                 game.TouchAt(new Vector2(r.X + r.Width * tenths / 10f, r.Y + r.Height / 2f));
                 return;
             }
-            Press(Key.Down, PadButton.DpadDown, row - game.Control().SettingRow);
+            Press(Key.Down, PadButton.DpadDown, row - game.Control().Settings.SettingRow);
             Press(Key.Left, PadButton.DpadLeft, 10 - tenths);
         }
     }

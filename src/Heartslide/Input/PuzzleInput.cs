@@ -1,5 +1,4 @@
 using Heartslide.Board;
-using Heartslide.Dialogue;
 using Heartslide.Engine;
 using Heartslide.Screens;
 using Heartslide.Services;
@@ -7,20 +6,59 @@ using Heartslide.Services;
 namespace Heartslide.Input;
 
 /// <summary>
-/// The puzzle scene: the board cursor over the tiles and its confirm, the dialogue advance, leaving for the
-/// level grid, and the finished-picture viewer's stepping through the three pictures.
+/// The puzzle scene: the board cursor over the tiles and its confirm, the board's own keys, the dialogue advance,
+/// leaving for the level grid, and the finished-picture viewer's stepping through the three pictures.
 /// </summary>
-public sealed partial class MainControl
+public sealed class PuzzleInput(MainControl control)
 {
-    /// <summary>The parts of the puzzle scene the controller acts on; the scene's builder sets them.</summary>
-    public BoardParts? Board;
+    /// <summary>Tiles per board side: the board cursor keeps within it.</summary>
+    public int BlocksPerLine;
 
-    public DialogueSystem? Dialogue;
+    /// <summary>The finished picture on view, 1 to 3.</summary>
+    public int PictureNumber = 1;
 
-    public PuzzleExits? ReturnButtons;
+    public int CursorX;
+    public int CursorY;
 
-    /// <summary>The animator of "Canvas", whose states move the top bar.</summary>
-    public StateAnimator? CanvasAnimator;
+    private BoardKeys? boardKeys;
+
+    private BoardParts? Board => control.Board;
+
+    /// <summary>The operation of a button at this progress of the picture and the board's present state.</summary>
+    internal Action? Operation(MenuButton button, int progress)
+    {
+        if (progress < PrefKeys.ProgressFinished && GameState.PuzzleEnded && Board is { Puzzle.RestartAsked: true } asking)
+            return button switch
+            {
+                MenuButton.A => asking.Tools.Restart,
+                MenuButton.B => asking.Tools.CancelRestart,
+                _ => null,
+            };
+        if (progress < PrefKeys.ProgressFinished && GameState.PuzzleEnded)
+            return button switch
+            {
+                MenuButton.Zl => UndoMove,
+                MenuButton.Zr => RedoMove,
+                MenuButton.A => SendCursorCellToBoard,
+                MenuButton.B => LeaveForLevelGrid,
+                MenuButton.Up => BoardCursorUp,
+                MenuButton.Down => BoardCursorDown,
+                MenuButton.Right => BoardCursorRight,
+                MenuButton.Left => BoardCursorLeft,
+                _ => null,
+            };
+        if (progress < PrefKeys.ProgressFinished)
+            return button == MenuButton.A ? AdvanceDialogue : null;
+        return button switch
+        {
+            MenuButton.B => LeaveForLevelGrid,
+            MenuButton.Right => NextPicture,
+            MenuButton.Left => PreviousPicture,
+            MenuButton.Zr when progress == PrefKeys.ProgressFinished => NextPictureWithOverlay,
+            MenuButton.Zl when progress == PrefKeys.ProgressFinished => PreviousPictureWithOverlay,
+            _ => null,
+        };
+    }
 
     /// <summary>The dialogue's on-screen next control: advances the dialogue as confirm does, never the board.</summary>
     public void ButtonDialogNext()
@@ -29,19 +67,17 @@ public sealed partial class MainControl
         if (OpensStageDialogue())
         {
             Log.Info("EndDialogue");
-            Dialogue?.EndDialogue();
+            control.Dialogue?.EndDialogue();
         }
         if (AdvancesIntroduction())
         {
             Log.Info("NextF");
-            Dialogue?.NextLine();
+            control.Dialogue?.NextLine();
         }
     }
 
-    private BoardKeys? boardKeys;
-
     /// <summary>The board's own keys: each tool acts while the board is in play.</summary>
-    private void ListenToBoardKeys()
+    internal void ListenToBoardKeys()
     {
         boardKeys = new BoardKeys();
         boardKeys.Undo.Performed += _ => OnBoard(p => p.Tools.Undo());
@@ -60,6 +96,14 @@ public sealed partial class MainControl
             if (p.Stage.SkipOfferShown)
                 p.Stage.SkipButton();
         });
+    }
+
+    internal void EnableBoardKeys(bool on)
+    {
+        if (on)
+            boardKeys?.Enable();
+        else
+            boardKeys?.Disable();
     }
 
     private void OnBoard(Action<BoardParts> tool)
@@ -94,9 +138,9 @@ public sealed partial class MainControl
     private void AdvanceDialogue()
     {
         if (OpensStageDialogue())
-            Dialogue?.EndDialogue();
+            control.Dialogue?.EndDialogue();
         if (AdvancesIntroduction())
-            Dialogue?.NextLine();
+            control.Dialogue?.NextLine();
     }
 
     private bool OpensStageDialogue() =>
@@ -110,7 +154,7 @@ public sealed partial class MainControl
     {
         if (!GameState.PuzzleEnded)
             return;
-        ReturnButtons?.LeaveForLevelGrid();
+        control.ReturnButtons?.LeaveForLevelGrid();
     }
 
     private void NextPicture() => StepForward(withOverlay: false);
@@ -125,7 +169,7 @@ public sealed partial class MainControl
     {
         if (withOverlay)
             MenuUp();
-        if (Board is not { } puzzle || !PictureSettled(puzzle))
+        if (Board is not { Pictures.Settled: true } puzzle)
             return;
         if (PictureNumber <= 2)
         {
@@ -141,7 +185,7 @@ public sealed partial class MainControl
     {
         if (withOverlay)
             MenuUp();
-        if (Board is not { } puzzle || !PictureSettled(puzzle))
+        if (Board is not { Pictures.Settled: true } puzzle)
             return;
         if (PictureNumber > 1)
         {
@@ -154,10 +198,7 @@ public sealed partial class MainControl
         SetImage(puzzle.Stage.Zl, false);
     }
 
-    /// <summary>A new picture is not fading in: the front picture is fully opaque.</summary>
-    private static bool PictureSettled(BoardParts puzzle) => puzzle.Pictures.Settled;
-
-    private void MenuUp() => CanvasAnimator?.Play("MenuUpAnim");
+    private void MenuUp() => control.CanvasAnimator?.Play("MenuUpAnim");
 
     private static void SetImage(SceneObject? o, bool enabled)
     {

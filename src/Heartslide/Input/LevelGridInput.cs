@@ -6,8 +6,8 @@ using Heartslide.Services;
 
 namespace Heartslide.Input;
 
-// Level grid: the card cursor, opening a card, and the page dots that follow the scroll bar.
-public sealed partial class MainControl
+/// <summary>A collection's level grid: the card cursor, opening a card, and the page dots that follow the scroll bar.</summary>
+public sealed class LevelGridInput(MainControl control)
 {
     private static readonly Color CardColor = new(0.88f, 0.88f, 0.88f, 1f);
     private static readonly Color NumberColor = new(0.15f, 0.15f, 0.15f, 1f);
@@ -18,20 +18,47 @@ public sealed partial class MainControl
     private static readonly Vector3 DimDotScale = new(0.8f, 0.8f, 0.8f);
     private static readonly Vector3 HighlightScale = new(1.05f, 1.05f, 1.05f);
 
-    /// <summary>The level grid of this scene, when it is one; set by the scene's builder.</summary>
-    public LevelGridParts? LevelGrid;
+    public Color HighlightPlateColor;
+    public Color HighlightNumberColor;
+    public ScrollBar? Scroll;
+    public AudioClip? SelectSound;
+    public float ScrollSpeed;
+
+    private LevelGridParts? Parts => control.LevelGrid;
+
+    internal Action? Operation(MenuButton button) => button switch
+    {
+        MenuButton.A => OpenHighlightedCard,
+        MenuButton.B => LevelGridBack,
+        MenuButton.Up => LevelGridUp,
+        MenuButton.Down => LevelGridDown,
+        MenuButton.Right => LevelGridRight,
+        MenuButton.Left => LevelGridLeft,
+        MenuButton.Zr => LevelGridCollections,
+        _ => null,
+    };
 
     /// <summary>Moves a scroll bar from one value to another over the duration, with a smooth start and stop.</summary>
-    public IEnumerator ScrollTo(ScrollBar sr, float startValue, float endValue, float duration) =>
+    public static IEnumerator ScrollTo(ScrollBar sr, float startValue, float endValue, float duration) =>
         LinearFade.Run(startValue, endValue, duration, v => sr.Value = v, LinearFade.Smoothstep);
 
     /// <summary>Lights the page dot of the cursor's row.</summary>
     public void LightCursorDot() => LightDot(GameState.GridCursorY);
 
-    /// <summary>When created in a level grid: copy the card colours, scroll bar and cursor sound of the grid's look.</summary>
-    private void CopyLevelGridLook()
+    /// <summary>Puts the highlight on a card the pointer is over; the arrows go on from there.</summary>
+    public void HighlightCard(int index)
     {
-        if (LevelGrid?.Look is not { } look)
+        if (Parts is null || index < 0 || index >= Parts.Levels.Cards.Count)
+            return;
+        GameState.GridCursorX = index;
+        GameState.GridCursorY = index / 4;
+        Highlight();
+    }
+
+    /// <summary>When created in a level grid: copy the card colours, scroll bar and cursor sound of the grid's look.</summary>
+    internal void CopyLook()
+    {
+        if (Parts?.Look is not { } look)
             return;
         HighlightPlateColor = look.HighlightPlateColor;
         HighlightNumberColor = look.HighlightNumberColor;
@@ -40,7 +67,7 @@ public sealed partial class MainControl
     }
 
     /// <summary>Every frame tick in a level grid: keep the page dots in step with the scroll bar.</summary>
-    private void KeepDotsInStep()
+    internal void KeepDotsInStep()
     {
         if (Scroll is null)
             return;
@@ -58,7 +85,7 @@ public sealed partial class MainControl
     /// <summary>Level grid, A: open the highlighted card.</summary>
     private void OpenHighlightedCard()
     {
-        if (LevelGrid?.Levels is not { } levels || GameState.GridCursorX >= levels.Cards.Count)
+        if (Parts?.Levels is not { } levels || GameState.GridCursorX >= levels.Cards.Count)
             return;
         var card = levels.Cards[GameState.GridCursorX];
         levels.Open(card, card.SceneObject.Name, GameState.GridCursorX);
@@ -68,7 +95,7 @@ public sealed partial class MainControl
     private void LevelGridBack()
     {
         GameState.PlayFx(GameState.BackSound);
-        SceneLoader.LoadAsync(SceneName == SceneNames.SelectLevel ? SceneNames.MainMenu : SceneNames.Categories);
+        SceneLoader.LoadAsync(control.SceneName == SceneNames.SelectLevel ? SceneNames.MainMenu : SceneNames.Categories);
     }
 
     /// <summary>Level grid, Zr: the category screen.</summary>
@@ -124,28 +151,18 @@ public sealed partial class MainControl
         PlaySelect();
     }
 
-    /// <summary>Puts the highlight on a card the pointer is over; the arrows go on from there.</summary>
-    public void HighlightCard(int index)
-    {
-        if (LevelGrid is null || index < 0 || index >= LevelGrid.Levels.Cards.Count)
-            return;
-        GameState.GridCursorX = index;
-        GameState.GridCursorY = index / 4;
-        Highlight();
-    }
-
     private void ScrollToCursorRow()
     {
-        if (LevelGrid?.Scrollbar is { } bar && Scroll is not null)
-            StartRoutine(ScrollTo(bar, Scroll.Value, AddLevels.RowPosition(GameState.GridCursorY), ScrollSpeed));
+        if (Parts?.Scrollbar is { } bar && Scroll is not null)
+            control.StartRoutine(ScrollTo(bar, Scroll.Value, AddLevels.RowPosition(GameState.GridCursorY), ScrollSpeed));
     }
 
     /// <summary>Un-highlights every card of the grid.</summary>
     private void ResetLevelGrid()
     {
-        if (LevelGrid is null)
+        if (Parts is null)
             return;
-        foreach (var card in LevelGrid.Levels.Cards)
+        foreach (var card in Parts.Levels.Cards)
         {
             SetEnabled(card.Frame, false);
             SetColor(card.Plate, CardColor);
@@ -163,10 +180,10 @@ public sealed partial class MainControl
     /// <summary>Highlights the card under the grid cursor: frame, growth, colours, shadow and its animation.</summary>
     private void Highlight()
     {
-        ResetButton();
-        if (LevelGrid is null || GameState.GridCursorX >= LevelGrid.Levels.Cards.Count)
+        ResetLevelGrid();
+        if (Parts is null || GameState.GridCursorX >= Parts.Levels.Cards.Count)
             return;
-        var card = LevelGrid.Levels.Cards[GameState.GridCursorX];
+        var card = Parts.Levels.Cards[GameState.GridCursorX];
         SetEnabled(card.Frame, true);
         if (card.Root is not null)
             card.Root.Transform.LocalScale = HighlightScale;
@@ -174,28 +191,28 @@ public sealed partial class MainControl
         SetColor(card.Number, HighlightNumberColor);
         SetEnabled(card.Shadow, true);
         SetEnabled(card.Plate?.SceneObject.Get<StateAnimator>(), true);
-        SetColor(card.NamePlate, LevelGrid.Look.HighlightNamePlateColor);
-        SetColor(card.NameText, LevelGrid.Look.HighlightNameTextColor);
-        SetColor(card.Hearts, LevelGrid.Look.HighlightNameTextColor);
+        SetColor(card.NamePlate, Parts.Look.HighlightNamePlateColor);
+        SetColor(card.NameText, Parts.Look.HighlightNameTextColor);
+        SetColor(card.Hearts, Parts.Look.HighlightNameTextColor);
     }
 
     /// <summary>Dims every page dot and lights dot k, when there is one.</summary>
     private void LightDot(int k)
     {
-        if (LevelGrid is null)
+        if (Parts is null)
             return;
-        foreach (var dot in LevelGrid.Dots)
+        foreach (var dot in Parts.Dots)
         {
             dot.Color = DimDot;
             dot.SceneObject.Transform.LocalScale = DimDotScale;
         }
-        if (k < 0 || k >= LevelGrid.Dots.Count)
+        if (k < 0 || k >= Parts.Dots.Count)
             return;
-        LevelGrid.Dots[k].Color = LitDot;
-        LevelGrid.Dots[k].SceneObject.Transform.LocalScale = Vector3.One;
+        Parts.Dots[k].Color = LitDot;
+        Parts.Dots[k].SceneObject.Transform.LocalScale = Vector3.One;
     }
 
-    private void PlaySelect() => Audio?.PlayOneShot(SelectSound, PrefKeys.ReadFxVolum());
+    private void PlaySelect() => control.Audio?.PlayOneShot(SelectSound, PrefKeys.ReadFxVolum());
 
     private static void SetEnabled(Behaviour? behaviour, bool enabled)
     {

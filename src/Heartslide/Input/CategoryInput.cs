@@ -1,17 +1,34 @@
-using Heartslide.Engine;
 using Heartslide.Screens;
 using Heartslide.Services;
 
 namespace Heartslide.Input;
 
-// Category screen: a highlight over the category cards; confirm opens a card or buys its lock.
-public sealed partial class MainControl
+/// <summary>The category screen: a highlight over the category cards; confirm opens a card or buys its lock.</summary>
+public sealed class CategoryInput(MainControl control)
 {
-    /// <summary>The category screen of this scene, when it is one; set by the scene's builder.</summary>
-    public CategoryParts? Categories;
-
     /// <summary>The highlighted category card.</summary>
     public int CategoryIndex;
+
+    private CategoryParts? Parts => control.Categories;
+
+    internal Action? Operation(MenuButton button) => button switch
+    {
+        MenuButton.A => CategoryConfirm,
+        MenuButton.B => CategoryBack,
+        MenuButton.Right => CategoryRight,
+        MenuButton.Left => CategoryLeft,
+        MenuButton.Up or MenuButton.Down => CategoryUpOrDown,
+        _ => null,
+    };
+
+    /// <summary>Puts the highlight on the card the pointer is over; the arrows go on from there.</summary>
+    public void PointCategory(int index)
+    {
+        if (Parts is null || index < 0 || index >= Parts.Cards.Count)
+            return;
+        CategoryIndex = index;
+        ShowCategoryHighlight();
+    }
 
     private void CategoryRight() => MoveCategory(1);
 
@@ -22,34 +39,25 @@ public sealed partial class MainControl
 
     private void MoveCategory(int step)
     {
-        if (Categories is null)
+        if (Parts is null)
             return;
-        CategoryIndex = Math.Clamp(CategoryIndex + step, 0, Categories.Cards.Count - 1);
+        CategoryIndex = Math.Clamp(CategoryIndex + step, 0, Parts.Cards.Count - 1);
         GameState.PlayFx(GameState.SelectSound);
-        ShowCategoryHighlight();
-    }
-
-    /// <summary>Puts the highlight on the card the pointer is over; the arrows go on from there.</summary>
-    public void PointCategory(int index)
-    {
-        if (Categories is null || index < 0 || index >= Categories.Cards.Count)
-            return;
-        CategoryIndex = index;
         ShowCategoryHighlight();
     }
 
     private void ShowCategoryHighlight()
     {
-        for (var i = 0; i < Categories!.Cards.Count; i++)
-            Categories.Cards[i].Frame.Enabled = i == CategoryIndex;
+        for (var i = 0; i < Parts!.Cards.Count; i++)
+            Parts.Cards[i].Frame.Enabled = i == CategoryIndex;
     }
 
     /// <summary>Category screen, A: a card under its lock tries the unlock, an open card opens its collection.</summary>
     private void CategoryConfirm()
     {
-        if (Categories is null)
+        if (Parts is null)
             return;
-        var card = Categories.Cards[CategoryIndex];
+        var card = Parts.Cards[CategoryIndex];
         GameState.PlayFx(GameState.OkSound);
         if (card.Lock is { SceneObject.ActiveSelf: true } panel)
             panel.Unlock();
@@ -61,6 +69,6 @@ public sealed partial class MainControl
     private void CategoryBack()
     {
         GameState.PlayFx(GameState.BackSound);
-        Categories?.Screen.Home();
+        Parts?.Screen.Home();
     }
 }
