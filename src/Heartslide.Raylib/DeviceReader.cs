@@ -74,7 +74,7 @@ internal sealed class DeviceReader : IDisposable
     private float wheelSinceRead;
     private readonly List<string> droppedSinceRead = new();
 
-    private XInputButtons? buttons;
+    private IRawButtons? buttons;
     private readonly List<bool> buttonChanges = new();
 
     /// <summary>The button as its raw events left it, where the pointer was when it got there, and what it passed through since the last read.</summary>
@@ -107,10 +107,14 @@ internal sealed class DeviceReader : IDisposable
         return false;
     }
 
-    /// <summary>Opens the raw button events once the window is there; without them a click within one poll is lost.</summary>
-    public void Start()
+    /// <summary>
+    /// Opens the raw button events once the window is there, from the window's own messages where Windows sends
+    /// them; without them a click within one poll is lost.
+    /// </summary>
+    public void Start(WindowsMessages? messages)
     {
-        buttons = XInputButtons.Open(out var reason);
+        var reason = "";
+        buttons = (IRawButtons?)messages ?? XInputButtons.Open(out reason);
         if (buttons is null)
             Log.Info($"mouse: {reason}; a click shorter than a frame may be missed");
     }

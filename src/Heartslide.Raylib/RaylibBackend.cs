@@ -32,6 +32,8 @@ public sealed class RaylibBackend : IBackend
 
     public IAudioDevice Audio => (IAudioDevice?)audio ?? new SilentAudio();
 
+    public Action? SessionEnding { get; set; }
+
     public void Start(Action beside)
     {
         NativeHeap.KeepLargeBlocksMapped();
@@ -64,7 +66,7 @@ public sealed class RaylibBackend : IBackend
     {
         window.Show();
         LoadControllerMappings();
-        devices.Start();
+        devices.Start(WindowsMessages.Wrap(OnSessionEnding));
         var events = XEventWait.Open(devices.ButtonsDisplay);
         if (events is null)
             Log.Info("window: no X connection to wait on; a waiting screen reads the window's events every 8 ms");
@@ -129,6 +131,13 @@ public sealed class RaylibBackend : IBackend
     }
 
     public void Release(Texture texture) => GpuTextures.Release(texture);
+
+    /// <summary>Windows ends the process once the window has answered the end of the session: all is saved first.</summary>
+    private void OnSessionEnding()
+    {
+        window.Save();
+        SessionEnding?.Invoke();
+    }
 
     /// <summary>F11 and Alt+Enter toggle fullscreen; F12 saves a screenshot into the data folder.</summary>
     private void HandleWindowKeys(HashSet<KeyboardKey> pressed)

@@ -8,7 +8,7 @@ namespace Heartslide.Raylib;
 /// within one poll (a quick tap, or any click while a frame is drawn) never shows. XInput 2 raw events come on a
 /// connection of our own and leave the window's own events alone.
 /// </summary>
-internal sealed unsafe partial class XInputButtons : IDisposable
+internal sealed unsafe partial class XInputButtons : IRawButtons
 {
     private const string X11 = "libX11.so.6";
     private const string Xi = "libXi.so.6";
@@ -85,7 +85,6 @@ internal sealed unsafe partial class XInputButtons : IDisposable
         }
     }
 
-    /// <summary>Adds the left button's changes since the last call to the list, oldest first: true for a press.</summary>
     public void Drain(List<bool> changes)
     {
         var e = stackalloc byte[EventSize];
@@ -102,7 +101,6 @@ internal sealed unsafe partial class XInputButtons : IDisposable
         }
     }
 
-    /// <summary>The connection the raw events come on, for a wait that wakes when they do.</summary>
     public IntPtr Display => display;
 
     private int LogicalOf(int physical) => physical >= 1 && physical <= logical.Length ? logical[physical - 1] : physical;

@@ -33,6 +33,7 @@ public sealed class GameHost : IDisposable
             // Before the log opens: a second copy must not rotate the first one's log away.
             instanceLock = InstanceLock.Take(Path.Combine(App.DataFolder, App.FileName + ".lock"));
             CatchEndSignals();
+            backend.SessionEnding = SaveAsTheSessionEnds;
             Log.OpenFile(Path.Combine(App.DataFolder, "logs", App.FileName + ".log"));
             Log.Info($"start-up: the game's code began at {started:F0} ms");
             Preferences.Open(App.ConfigFolder);
@@ -124,6 +125,18 @@ public sealed class GameHost : IDisposable
             }));
     }
 
+    /// <summary>
+    /// The system ends the process as soon as this returns: the scene's objects go as on quitting (a board in play
+    /// is kept) and the store is saved, and the frame loop ends at its next turn should the process live on.
+    /// </summary>
+    private void SaveAsTheSessionEnds()
+    {
+        Log.Info("the session is ending: saving as on quitting");
+        DestroyScene();
+        Preferences.Save();
+        Volatile.Write(ref endSignalled, 1);
+    }
+
     /// <summary>Runs one frame of the given real length.</summary>
     public void Step(double seconds)
     {
@@ -181,6 +194,13 @@ public sealed class GameHost : IDisposable
         endSignals.Clear();
     }
 
+    private void DestroyScene()
+    {
+        world.ClearScene();
+        foreach (var o in world.Roots.ToArray())
+            world.DestroyNow(o);
+    }
+
     private static void CreateFolder(string what, string path)
     {
         try
@@ -225,9 +245,7 @@ public sealed class GameHost : IDisposable
     {
         if (Current != this)
             return;
-        world.ClearScene();
-        foreach (var o in world.Roots.ToArray())
-            world.DestroyNow(o);
+        DestroyScene();
         SceneLoader.Unloaded -= OnSceneUnloaded;
         SceneLoader.Loaded -= OnSceneLoaded;
         Textures.ReleaseSceneTextures();

@@ -19,6 +19,8 @@ public sealed class HeadlessBackend : IBackend, IAudioDevice
 
     public bool CloseRequested { get; set; }
 
+    public Action? SessionEnding { get; set; }
+
     public IAudioDevice Audio => this;
 
     public IReadOnlyList<SoundPlay> Sounds => sounds;

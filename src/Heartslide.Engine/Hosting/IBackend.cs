@@ -12,6 +12,12 @@ public interface IBackend : IDisposable
     /// <summary>The window's close button was pressed.</summary>
     bool CloseRequested { get; }
 
+    /// <summary>
+    /// Called from within the backend's event handling when the system is about to end the process without a
+    /// close request (Windows at log off or shutdown); what quitting saves must be saved before it returns.
+    /// </summary>
+    Action? SessionEnding { get; set; }
+
     IAudioDevice Audio { get; }
 
     /// <summary>Waits until the next frame is due and returns the real seconds since the last one.</summary>

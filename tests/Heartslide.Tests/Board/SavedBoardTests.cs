@@ -59,6 +59,27 @@ public class SavedBoardTests
     }
 
     [Fact]
+    public void The_end_of_the_session_keeps_the_board_with_its_time_and_saves_the_store_as_quitting_does()
+    {
+        using var game = PuzzleScene.OpenBoard(2, currentDiff: 20);
+        game.RunUntilInPlay();
+        game.TouchAt(game.ScreenPointOf(game.Puzzle().Movable()[0].Name));
+        game.Settle();
+        game.RunFor(3);
+        var prefs = Path.Combine(App.ConfigFolder, "prefs.json");
+        File.Delete(prefs);
+
+        // As Windows' end of the session reaches the host, from within the backend's event handling.
+        game.Backend.SessionEnding!();
+
+        var board = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(SavePath))!["Kestra #1"]!;
+        Assert.Equal(1, (int)board["moves"]!);
+        Assert.True((double)board["seconds"]! >= 3, $"the board kept {board["seconds"]} s of play");
+        Assert.Contains("\"Kestra #1\"", File.ReadAllText(prefs));
+        Assert.Equal(1, game.LinesWith("the session is ending"));
+    }
+
+    [Fact]
     public void A_first_stage_left_unfinished_comes_back_without_its_introduction()
     {
         var (game, cells, _) = LeaveAfterMoves(1);
