@@ -34,6 +34,7 @@ internal sealed class FramePresenter : IDisposable
     public void Present(DrawList list, List<RectangleF>? damage, View view)
     {
         painter.View = view;
+        GpuTextures.DrawScale = view.Scale;
         List<RectangleF>? drawn = null;
         if (list.Ripple is not null && ripple is not null)
         {

@@ -32,6 +32,8 @@ public static class CommandLine
             "what the sample scene animates: `all` (the default), `slide`, `fade`, `reload`, or anything else for a still scene"),
         new("--frame-times FILE", [("--frame-times", true)],
             "writes a line for each frame the window presents into FILE: its turn of the frame loop, when it was presented and how long it took since its turn began (ms)"),
+        new("--memory-report", [("--memory-report", false)],
+            "logs a line a second after each scene loads: resident memory, the managed heap, the textures by owner and the native heap"),
         new("--verbose", [("--verbose", false)],
             "prints every log line on the terminal; without it the terminal gets warnings and errors only, and the log file keeps everything"),
         new("--help", [("--help", false)], "prints this table and exits"),

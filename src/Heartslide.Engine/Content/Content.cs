@@ -13,6 +13,7 @@ public static class Content
     private static readonly string[] AudioExtensions = [".wav", ".ogg"];
     private static readonly Dictionary<(string, Type), object> Cache = new();
     private static readonly Dictionary<string, Func<string, string?>> Mounts = new();
+    private static readonly Dictionary<string, Task<(Pixels Picture, bool CutShort)>> Prefetched = new();
     private static readonly HashSet<string> Warned = new();
     private static string root = "";
 
@@ -77,6 +78,35 @@ public static class Content
         return list;
     }
 
+    /// <summary>
+    /// Starts decoding a picture on a worker, so that a later <see cref="Load{T}"/> of its texture or sprite
+    /// in this scene finds it ready instead of decoding it on the frame.
+    /// </summary>
+    public static void Prefetch(string path)
+    {
+        path = Normalise(path);
+        if (Cache.ContainsKey((path, typeof(Texture))) || Prefetched.ContainsKey(path) || FindFile(path, TextureExtensions) is not { } file)
+            return;
+        Prefetched[path] = Task.Run(() =>
+        {
+            var data = File.ReadAllBytes(file);
+            return (PictureDecoder(file, data), PictureCheck.IsTruncatedJpeg(data));
+        });
+    }
+
+    /// <summary>
+    /// Forgets a loaded picture and frees its texture's backend copy: a screen that shows many pictures one after
+    /// another holds only those on show. A later load reads it again.
+    /// </summary>
+    public static void Forget(string path)
+    {
+        path = Normalise(path);
+        Prefetched.Remove(path);
+        Cache.Remove((path, typeof(Sprite)));
+        if (Cache.Remove((path, typeof(Texture)), out var texture))
+            Textures.ReleaseOne((Texture)texture);
+    }
+
     public static bool Exists<T>(string path) where T : class => FindFile(Normalise(path), Extensions<T>()) is not null;
 
     /// <summary>
@@ -84,6 +114,9 @@ public static class Content
     /// path (without extension), or are missing where it names none; a second mount of the prefix replaces the first.
     /// </summary>
     public static void Mount(string prefix, Func<string, string?> resolve) => Mounts[prefix] = resolve;
+
+    /// <summary>The textures loaded for the scene.</summary>
+    internal static IEnumerable<Texture> LoadedTextures => Cache.Values.OfType<Texture>();
 
     /// <summary>Reads from the folder from now on, with nothing cached.</summary>
     internal static void Open(string folder)
@@ -99,6 +132,7 @@ public static class Content
         foreach (var key in Cache.Keys.ToArray())
             if (key.Item2 == typeof(Texture) || key.Item2 == typeof(Sprite) || key.Item2 == typeof(Material))
                 Cache.Remove(key);
+        Prefetched.Clear();
     }
 
     /// <summary>
@@ -148,9 +182,18 @@ public static class Content
 
     private static Texture ReadTexture(string path, string file)
     {
-        var data = File.ReadAllBytes(file);
-        var picture = PictureDecoder(file, data);
-        if (PictureCheck.IsTruncatedJpeg(data))
+        Pixels picture;
+        bool cutShort;
+        if (Prefetched.Remove(path, out var prefetched))
+            // The worker's own exception, not an AggregateException, so that the load's handlers take it.
+            (picture, cutShort) = prefetched.GetAwaiter().GetResult();
+        else
+        {
+            var data = File.ReadAllBytes(file);
+            picture = PictureDecoder(file, data);
+            cutShort = PictureCheck.IsTruncatedJpeg(data);
+        }
+        if (cutShort)
             Warn($"resource \"{path}\": the JPEG file is cut short, so part of the picture is missing");
         return new Texture(picture.Width, picture.Height, picture.Rgba, () => ReadAgain(file)) { Name = path };
     }

@@ -14,6 +14,7 @@ public sealed class GameHost : IDisposable
     private readonly DrawList drawList = new();
     private readonly List<PosixSignalRegistration> endSignals = new();
     private readonly HeapSettling heap = new();
+    private MemoryReport? memoryReport;
     private InstanceLock? instanceLock;
     private int endSignalled;
 
@@ -45,6 +46,7 @@ public sealed class GameHost : IDisposable
             AddSystem(new UiSystem());
             AddSystem(new AdNetwork());
             AddSystem(new InputActionSystem());
+            memoryReport = MemoryReport.Open();
         }
         catch
         {
@@ -185,6 +187,7 @@ public sealed class GameHost : IDisposable
         world.FlushDestroys();
         SceneLoader.EndOfFrame(world);
         heap.AfterFrame(seconds);
+        memoryReport?.AfterFrame(seconds);
     }
 
     private void EndCatchingSignals()
@@ -225,6 +228,7 @@ public sealed class GameHost : IDisposable
         // handed back here, at a pause the player expects, the heap does not grow load after load.
         heap.Settle();
         Log.Info($"scene \"{name}\" loaded");
+        memoryReport?.SceneLoaded(name);
         foreach (var s in systems)
             Guard("scene loaded", s.OnSceneLoaded);
     }

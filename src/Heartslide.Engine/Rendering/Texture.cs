@@ -89,6 +89,21 @@ public sealed class Texture
     }
 
     /// <summary>
+    /// For backends: the pixels are a picture read from a file and never written to, so a copy of it may be kept
+    /// smaller than the picture where it is drawn smaller, and made again from the file when it is drawn larger.
+    /// </summary>
+    public bool IsPicture => reread is not null;
+
+    /// <summary>For backends: the picture scaled to the size (RGBA, bottom row first), for a copy kept smaller.</summary>
+    public byte[] ScaledPixels(int width, int height) => PictureFile.Cover(new Pixels(Width, Height, Pixels), width, height).Rgba;
+
+    /// <summary>For backends: the bytes their copy takes, which may be smaller than the picture; for the memory report.</summary>
+    public long BackendBytes { get; set; }
+
+    /// <summary>The bytes of the CPU copy held now.</summary>
+    internal long CpuBytes => pixels is null ? 0 : pixels.LongLength;
+
+    /// <summary>
     /// For backends, after uploading: gives up the CPU copy when the pixels can be read again from the file they
     /// came from and were not written to; otherwise it is kept.
     /// </summary>

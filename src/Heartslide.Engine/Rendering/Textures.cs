@@ -20,10 +20,20 @@ internal static class Textures
             Uploaded.Remove(t);
     }
 
+    /// <summary>The textures with a backend copy now.</summary>
+    public static IReadOnlyCollection<Texture> All => Uploaded;
+
     public static void Reset()
     {
         Uploaded.Clear();
         Release = null;
+    }
+
+    /// <summary>Frees the backend's copy of one texture that is no longer drawn.</summary>
+    public static void ReleaseOne(Texture t)
+    {
+        if (Uploaded.Remove(t))
+            Release?.Invoke(t);
     }
 
     public static void ReleaseSceneTextures()

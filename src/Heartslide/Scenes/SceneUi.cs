@@ -127,6 +127,12 @@ internal static class SceneUi
     }
 
     /// <summary>
+    /// The slideshow's pictures are darkened by a little over a quarter, so that the menus read over them: as a
+    /// tint rather than a veil over the screen, which would cost a third full-screen layer in every frame of a fade.
+    /// </summary>
+    private static readonly Color Veiled = new(0.73f, 0.73f, 0.74f);
+
+    /// <summary>
     /// The slideshow behind a menu and "UI" with its audio object: menu music (started when the first menu is
     /// left), the puzzle music playing silent from the start, and the effects.
     /// </summary>
@@ -136,13 +142,10 @@ internal static class SceneUi
         backdrop.Add<Canvas>().SortOrder = -10;
         var base_ = Ui("SelectImage", backdrop);
         base_.Rect().Stretch();
-        Picture(base_, null, Color.White);
+        Picture(base_, null, Veiled);
         var next = Ui("ImageNew", backdrop);
         next.Rect().Stretch();
-        Picture(next, null, Color.White.WithAlpha(0f));
-        var veil = Ui("Veil", backdrop);
-        veil.Rect().Stretch();
-        Picture(veil, null, new Color(0.05f, 0.03f, 0.07f, 0.28f));
+        Picture(next, null, Veiled.WithAlpha(0f));
 
         var start = BuildOverlayAndMusic();
         start.ShownObject = base_;

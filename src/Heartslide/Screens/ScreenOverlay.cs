@@ -6,7 +6,9 @@ namespace Heartslide.Screens;
 
 /// <summary>
 /// The screen overlay: a slideshow of heroine pictures, the claim of the persistent audio object with its three
-/// channels (menu music, puzzle music, effects), and the cross-fades between menu and puzzle music.
+/// channels (menu music, puzzle music, effects), and the cross-fades between menu and puzzle music. The slideshow
+/// holds only the pictures on show: the next is decoded on a worker while the one before it shows, and a picture
+/// faded out is given up.
 /// </summary>
 public sealed class ScreenOverlay : Behaviour
 {
@@ -19,7 +21,12 @@ public sealed class ScreenOverlay : Behaviour
         "Ondri #1/1", "Ondri #2/1", "Ondri #3/1",
     ];
 
-    public Sprite?[] Slides = new Sprite?[SlideshowPictures.Length];
+    /// <summary>Steps of the cross-fade's alpha: between two, frames look alike and are not drawn again.</summary>
+    private const float FadeSteps = 32f;
+
+    /// <summary>The pictures the slideshow shows, as resource paths ("Asia/Kestra #1/1").</summary>
+    public IReadOnlyList<string> Slides { get; private set; } = [];
+
     public Image? Shown;
     public Image? Incoming;
     public float SlideWait;
@@ -31,6 +38,10 @@ public sealed class ScreenOverlay : Behaviour
 
     /// <summary>The half of the screen the scene's buttons take: the slideshow leaves out pictures whose heroine stands there.</summary>
     public HeroineSide? KeepClearOf;
+
+    /// <summary>The slide on show, and the one to fade in next.</summary>
+    private int shownSlide = -1;
+    private int nextSlide = -1;
 
     /// <summary>Claims the persistent audio object as soon as it exists, so that sounds of the first frame have their channel.</summary>
     protected override void OnCreate()
@@ -56,8 +67,10 @@ public sealed class ScreenOverlay : Behaviour
         Incoming = IncomingObject?.Get<Image>();
         if (Shown is not null)
         {
-            FillSlideshow();
-            Shown.Sprite = Slides[Rng.Range(0, Slides.Length)] ?? Shown.Sprite;
+            ChooseSlides();
+            shownSlide = Rng.Range(0, Slides.Count);
+            Shown.Sprite = Slide(shownSlide) ?? Shown.Sprite;
+            ChooseNext();
         }
         StartRoutine(WaitForNextSlide());
     }
@@ -95,28 +108,44 @@ public sealed class ScreenOverlay : Behaviour
 
     public IEnumerator ShowRandomSlide()
     {
-        var r = Rng.Range(0, Slides.Length);
-        if (Incoming is not null && Slides[r] is { } next)
+        var r = nextSlide;
+        if (r >= 0 && Incoming is not null && Slide(r) is { } next)
         {
             Incoming.Sprite = next;
-            StartRoutine(LinearFade.Alpha(Incoming, 0f, 1f, 1f));
+            StartRoutine(FadeIn(Incoming));
         }
         yield return Wait.Seconds(1f);
-        if (Shown is not null && Slides[r] is { } shown)
+        if (r >= 0 && Shown is not null && Slide(r) is { } shown)
+        {
             Shown.Sprite = shown;
+            if (shownSlide != r)
+                Content.Forget(Slides[shownSlide]);
+            shownSlide = r;
+            ChooseNext();
+        }
         StartRoutine(WaitForNextSlide());
     }
 
-    private void FillSlideshow()
+    private void ChooseSlides()
     {
-        var shown = SlideshowPictures.Where(ClearOfButtons).ToArray();
-        if (shown.Length == 0)
-            shown = SlideshowPictures;
-        if (Slides.Length != shown.Length)
-            Array.Resize(ref Slides, shown.Length);
-        for (var i = 0; i < shown.Length; i++)
-            Slides[i] = Content.Load<Sprite>(GameState.PictureFolder + shown[i]);
+        var clear = SlideshowPictures.Where(ClearOfButtons).ToArray();
+        Slides = (clear.Length == 0 ? SlideshowPictures : clear).Select(p => GameState.PictureFolder + p).ToArray();
     }
+
+    /// <summary>Another picture than the one on show, decoded on a worker until its turn.</summary>
+    private void ChooseNext()
+    {
+        if (Slides.Count < 2)
+            return;
+        var r = Rng.Range(0, Slides.Count - 1);
+        nextSlide = r >= shownSlide ? r + 1 : r;
+        Content.Prefetch(Slides[nextSlide]);
+    }
+
+    private static IEnumerator FadeIn(Image image) =>
+        LinearFade.Run(0f, 1f, 1f, a => image.Color = image.Color.WithAlpha(MathF.Round(a * FadeSteps) / FadeSteps));
+
+    private Sprite? Slide(int slide) => Content.Load<Sprite>(Slides[slide]);
 
     /// <summary>Whether a slide ("Kestra #1/1") keeps the heroine off the buttons' half.</summary>
     private bool ClearOfButtons(string slide)

@@ -92,6 +92,40 @@ public class ContentTests
         Assert.True(fromReleased.HoldsPixels);
     }
 
+    [Fact]
+    public void A_prefetched_picture_loads_as_read_and_a_broken_one_is_refused_as_a_load_refuses_it()
+    {
+        var content = ContentWith(("t.png", TinyPng), ("broken.png", [1, 2, 3, 4]));
+        using var game = EngineGame.Start(content: content);
+
+        Heartslide.Engine.Content.Prefetch("t");
+        Heartslide.Engine.Content.Prefetch("broken");
+        Heartslide.Engine.Content.Prefetch("missing");
+
+        var t = Heartslide.Engine.Content.Load<Sprite>("t")!.Texture;
+        Assert.Equal([new Color(1, 0, 0), new Color(0, 1, 0)], t.GetPixels(0, 1, 2, 1));
+        Assert.Null(Heartslide.Engine.Content.Load<Texture>("broken"));
+        Assert.Single(game.LogLines, l => l.Contains("\"broken\" refused"));
+    }
+
+    [Fact]
+    public void A_forgotten_picture_gives_up_its_backend_copy_and_loads_anew()
+    {
+        var content = ContentWith(("t.png", TinyPng));
+        using var game = EngineGame.Start(content: content);
+        var released = new List<Texture>();
+        var sprite = Heartslide.Engine.Content.Load<Sprite>("t")!;
+        var texture = sprite.Texture;
+        texture.BackendHandle = "uploaded";
+        Textures.Release = t => { released.Add(t); t.BackendHandle = null; };
+
+        Heartslide.Engine.Content.Forget("t");
+
+        Assert.Equal([texture], released);
+        Assert.NotSame(sprite, Heartslide.Engine.Content.Load<Sprite>("t"));
+        Assert.NotSame(texture, Heartslide.Engine.Content.Load<Texture>("t"));
+    }
+
     [Theory]
     [InlineData("Asia/Nobody #9/1")]
     [InlineData("broken")]

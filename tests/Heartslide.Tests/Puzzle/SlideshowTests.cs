@@ -41,17 +41,22 @@ public class SlideshowTests
         var start = OpenSlideshow(game, "SlideshowA");
         var first = GameState.MenuMusicChannel;
 
-        Assert.Equal(ScreenOverlay.SlideshowPictures.Select(p => "Asia/" + p), start.Slides.Select(s => s!.Name));
-        Assert.NotNull(start.Shown!.Sprite);
+        var shown = start.Shown!.Sprite!;
+        Assert.Contains(shown.Name, ScreenOverlay.SlideshowPictures.Select(p => "Asia/" + p));
         Assert.NotNull(first);
         game.RunFor(2.1);
         var next = start.Incoming!.Sprite;
         Assert.NotNull(next);
+        Assert.NotEqual(shown.Name, next.Name);
         Assert.InRange(start.Incoming.Color.A, 0.05f, 0.2f);
+        // In steps, so that the frames between two steps look alike and are not drawn again.
+        Assert.Equal(0f, start.Incoming.Color.A * 32f % 1f, 0.001f);
         game.RunFor(1.0);
         Assert.Equal(1f, start.Incoming.Color.A);
         Assert.Same(next, start.Shown.Sprite);
         Assert.Equal(2f, start.SlideWait);
+        // The picture faded out was given up: a load reads it again.
+        Assert.NotSame(shown, Content.Load<Sprite>(shown.Name));
 
         OpenSlideshow(game, "SlideshowB");
         game.Step();
