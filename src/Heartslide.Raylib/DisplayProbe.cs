@@ -17,6 +17,9 @@ internal sealed partial class DisplayProbe : IDisposable
 
     private DisplayProbe(IntPtr display) => this.display = display;
 
+    /// <summary>The open connection; zero where there is no X.</summary>
+    public IntPtr Display => display;
+
     /// <summary>Opens the display of DISPLAY; throws, saying why, when it cannot be opened.</summary>
     public static DisplayProbe Open()
     {

@@ -49,7 +49,10 @@ public sealed class RaylibBackend : IBackend
         try
         {
             using (display)
+            {
+                SoftwareGl.ChooseThreads(display.Display);
                 window.Open();
+            }
             ShowWindow();
         }
         catch
@@ -65,6 +68,7 @@ public sealed class RaylibBackend : IBackend
     private void ShowWindow()
     {
         window.Show();
+        SoftwareGl.Confirm();
         LoadControllerMappings();
         devices.Start(WindowsMessages.Wrap(OnSessionEnding));
         var events = XEventWait.Open(devices.ButtonsDisplay);

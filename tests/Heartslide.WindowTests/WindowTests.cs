@@ -187,6 +187,16 @@ public sealed class WindowTests(XDisplay display) : IClassFixture<XDisplay>
         Assert.DoesNotContain(verbose.Output.Split('\n'), l => l.StartsWith("INFO:", StringComparison.Ordinal) || l.StartsWith("WARNING:", StringComparison.Ordinal));
     }
 
+    /// <summary>Xvfb has no DRI, so Mesa draws in software: the game chooses llvmpipe's threads before the context is made.</summary>
+    [SkippableFact]
+    public void OnSoftwareGlTheGameChoosesLlvmpipesThreadCount()
+    {
+        using var game = GameWindow.Start(display, null, "--scene", "SampleScene", "--sample", "still", "--verbose");
+        game.WaitFor(() => game.Output.Contains("first frame drawn") ? "" : null, "the first frame's line");
+
+        Assert.Matches(@"window: drawn by llvmpipe[^\n]*, with 2 rasterizer threads \(LP_NUM_THREADS\)", game.Output);
+    }
+
     /// <summary>Both run on a display that cannot be opened; without a window the game does not need one.</summary>
     [Theory]
     [InlineData("", "the X display :1999 cannot be opened")]
