@@ -17,7 +17,7 @@ public static class CategoriesScene
     private const float Gap = 18f;
     private const float Inner = CardWidth - 20f;
 
-    /// <summary>A collection's name keeps a margin of 36 on each side of its card.</summary>
+    /// <summary>A collection's name keeps a margin of 36 on each side of its card, smaller where it is longer.</summary>
     private const float NameWidth = CardWidth - 72f;
 
     /// <summary>The locked art lies this far inside the panel's rounded edge.</summary>
@@ -120,8 +120,9 @@ public static class CategoriesScene
         else if (icon is null && collection.Price == 0)
             SceneUi.Image("soon", picture.SceneObject, Content.Load<Sprite>("ui/star"), Gold.WithAlpha(0.6f))
                 .SceneObject.Rect().At(SceneUi.Centre, Vector2.Zero, new Vector2(140f, 140f));
-        SceneUi.Label("Name", card, SceneUi.Display, NameSize(collection.NameIn(english)), SceneUi.Ink, collection.NameIn(english)).Centred()
-            .SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 116f), new Vector2(NameWidth, 60f), new Vector2(0.5f, 0f));
+        var name = SceneUi.Label("Name", card, SceneUi.Display, 44f, SceneUi.Ink, collection.NameIn(english)).Centred();
+        name.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 116f), new Vector2(NameWidth, 60f), new Vector2(0.5f, 0f));
+        TextFit.Shrink(name, 30f);
         var stars = SceneUi.Label(collection.Id + "Text", card, SceneUi.Symbols, 40f, HeartsFx.Pink, "0/24 ★").Centred();
         stars.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(Inner, 60f), new Vector2(0.5f, 0f));
         var panel = collection.Price > 0 ? Lock(place, collection, icon, english) : null;
@@ -138,15 +139,6 @@ public static class CategoriesScene
         {
             Name = sprite.Name,
         };
-    }
-
-    /// <summary>The largest size, from 44 down, at which a name stays on one line inside its margins.</summary>
-    private static float NameSize(string name)
-    {
-        var size = 44f;
-        while (size > 30f && SceneUi.Display is { } font && font.MeasureWidth(name, size) > NameWidth)
-            size -= 2f;
-        return size;
     }
 
     /// <summary>What the player's own card asks for in place of a picture: PNG or JPEG files in their folder, whose place the grid shows.</summary>
@@ -176,8 +168,9 @@ public static class CategoriesScene
             SceneUi.Image("LockedVeil", cover, null, new Color(0.1f, 0.06f, 0.12f, 0.62f))
                 .SceneObject.Rect().Stretch(ArtInset, ArtInset, ArtInset, ArtInset);
         }
-        SceneUi.Label("LockedName", cover, SceneUi.Display, NameSize(collection.NameIn(english)), Color.White, collection.NameIn(english)).Centred()
-            .SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(NameWidth, 60f), new Vector2(0.5f, 1f));
+        var name = SceneUi.Label("LockedName", cover, SceneUi.Display, 44f, Color.White, collection.NameIn(english)).Centred();
+        name.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(NameWidth, 60f), new Vector2(0.5f, 1f));
+        TextFit.Shrink(name, 30f);
         SceneUi.Image("lock", cover, Content.Load<Sprite>("ui/lock"), Color.White)
             .SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(104f, 104f), new Vector2(0.5f, 1f));
         SceneUi.Label("Price", cover, SceneUi.Symbols, 48f, Gold, $"{price}★").Centred()

@@ -306,10 +306,7 @@ public sealed class AddLevels : Behaviour
     {
         label.Text = note;
         label.Wrap = false;
-        if (label.Font is not { } font || label.Transform is not UiRect rect)
-            return;
-        while (label.Size > 18f && font.MeasureWidth(note, label.Size) > rect.Size.X)
-            label.Size -= 1f;
+        TextFit.Shrink(label, 18f);
     }
 
     private void ShowMineHearts()
