@@ -21,6 +21,9 @@ public static class MainSceneUi
 
     private static readonly Vector2 TopBarHidden = new(0f, 270f);
 
+    /// <summary>How far below the middle of the screen the viewer's arrows sit.</summary>
+    private const float ArrowDrop = 300f;
+
     /// <summary>
     /// What must exist before the puzzle is created: the overlay "UI" with its audio object, and, when the run
     /// starts here, the folder prefix and interface clips.
@@ -372,9 +375,12 @@ public static class MainSceneUi
         float anchorX, float x)
     {
         var root = Ui("next" + side, canvas);
-        root.Rect().At(new Vector2(anchorX, 0.5f), new Vector2(x, 0f), new Vector2(220f, 220f), Centre);
+        // Low on the side, off the heroine's face; the big touch area stays on the middle of the side.
+        root.Rect().At(new Vector2(anchorX, 0.5f), new Vector2(x, -ArrowDrop), new Vector2(220f, 220f), Centre);
         var big = TouchArea("next" + side + "MobileBig", root, new Vector2(300f, 720f));
+        big.Rect().AnchoredPosition = new Vector2(0f, ArrowDrop);
         var small = TouchArea("next" + side + "Mobile", big, new Vector2(220f, 220f));
+        small.Rect().AnchoredPosition = new Vector2(0f, -ArrowDrop);
         var button = big.Add<Button>();
         var hint = Ui("Z" + side.ToLowerInvariant(), root);
         hint.Rect().At(Centre, Vector2.Zero, new Vector2(200f, 200f));
