@@ -27,17 +27,8 @@ ls "$work/home/.local/share/heartslide/logs/heartslide.log" >/dev/null || fail "
 man -w heartslide >/dev/null 2>&1 || [ -e /usr/share/man/man6/heartslide.6.gz ] || fail "no man page"
 
 # In a window on a private X display, stopped once it has shown a frame.
-setsid "${player[@]}" xvfb-run -a -s "-screen 0 1280x720x24" heartslide --screenshot "$work/shot.png" --screenshot-after 1 \
-  >>"$work/output.txt" 2>&1 &
-pid=$!
-for _ in $(seq 1 300); do
-  [ -s "$work/shot.png" ] && break
-  kill -0 "$pid" 2>/dev/null || break
-  sleep 0.1
-done
-kill -- -"$pid" 2>/dev/null || true
-wait "$pid" 2>/dev/null || true
-[ -s "$work/shot.png" ] || { tail -n 20 "$work/output.txt" >&2; fail "the installed game showed no window"; }
+"${player[@]}" "$(cd "$(dirname "$0")" && pwd)/window-shot.sh" "$work/shot.png" heartslide >>"$work/output.txt" 2>&1 \
+  || { tail -n 20 "$work/output.txt" >&2; fail "the installed game showed no window"; }
 
 apt-get remove -y -qq heartslide >"$work/apt.txt" 2>&1 || { tail -n 20 "$work/apt.txt" >&2; fail "apt-get remove failed"; }
 left=$(while IFS= read -r f; do if [ -e "$f" ] || [ -L "$f" ]; then echo "$f"; fi; done <"$work/listed.txt")

@@ -53,17 +53,8 @@ player bash "$game/install.sh" || fail "install.sh over an install failed"
 
 # In a window on a private X display: the package's own raylib draws, and the game is stopped once it has.
 if command -v xvfb-run >/dev/null; then
-  setsid "${clean[@]}" xvfb-run -a -s "-screen 0 1280x720x24" "$work/home/.local/bin/heartslide" --profile "$work/p4" \
-    --screenshot "$work/shot.png" --screenshot-after 1 >>"$work/output.txt" 2>&1 &
-  pid=$!
-  for _ in $(seq 1 300); do
-    [ -s "$work/shot.png" ] && break
-    kill -0 "$pid" 2>/dev/null || break
-    sleep 0.1
-  done
-  kill -- -"$pid" 2>/dev/null || true
-  wait "$pid" 2>/dev/null || true
-  [ -s "$work/shot.png" ] || { tail -n 20 "$work/output.txt" >&2; fail "the installed game showed no window"; }
+  "${clean[@]}" "$root/packaging/window-shot.sh" "$work/shot.png" "$work/home/.local/bin/heartslide" --profile "$work/p4" \
+    >>"$work/output.txt" 2>&1 || { tail -n 20 "$work/output.txt" >&2; fail "the installed game showed no window"; }
 fi
 
 player bash "$work/home/.local/lib/heartslide/uninstall.sh" || fail "uninstall.sh failed"
