@@ -77,7 +77,10 @@ public static class IlseScenes
         }
         // Her class of children at the wheel.
         if (stage == 2)
-            People.Crowd(s, 560, 1380, 1075, 400, 5, false);
+        {
+            People.Crowd(s, 560, 1400, 960, 300, 6, false);
+            People.Crowd(s, 600, 1380, 1080, 380, 4, false);
+        }
         Detail.Ensure(s, at => Bit(s, at, at.X > 540 && at.X < 980 && at.Y < 470, true));
         var her = new Heroine(s, Looks.Ilse, 290, 1050, 800);
         her.Draw(WorkshopActs[stage - 1]);

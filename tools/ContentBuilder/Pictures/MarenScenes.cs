@@ -393,7 +393,10 @@ public static class MarenScenes
             People.Crowd(s, 0, 1920, 1085, 380, 8, false);
         }
         else if (stage == 3)
-            People.Crowd(s, 540, 1400, 1080, 440, 7, true);
+        {
+            People.Crowd(s, 400, 1500, 930, 330, 8, true);
+            People.Crowd(s, 540, 1400, 1080, 440, 6, true);
+        }
         Detail.Ensure(s, at => Bit(s, at, false, true));
         var her = new Heroine(s, Looks.Maren, 290, 1050, 800);
         her.Draw(NaveActs[stage - 1]);

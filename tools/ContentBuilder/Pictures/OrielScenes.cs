@@ -202,6 +202,18 @@ public static class OrielScenes
         Sky.Daily(s, horizon, 1380, 200);
         Sky.Clouds(s, new SKRect(60, 120, 1850, 300), 6, 160, 280);
         Sea(s, horizon);
+        // Through the glass: a schooner and gulls pass at sunset, and the fishing boats come home by lamplight.
+        if (stage == 2)
+        {
+            Structures.Boat(s, 700, horizon + 60, 320, Ink.Hex(0x2E4E86), Ink.Hex(0xF6EEDC), false);
+            for (int i = 0; i < 9; i++)
+                Creatures.Gull(s, s.Range(560, 1380), s.Range(150, 540), s.Range(24, 36));
+        }
+        else if (stage == 3)
+            for (int i = 0; i < 3; i++)
+                Structures.Boat(s, 1180 + i * 150, horizon + 40 + i * 25, 110, Ink.Hex(0xC84A3A), Ink.Hex(0xF2E2C8), true);
+        if (stage == 1)
+            SunCurtains(s);
         var frame = s.Lit(Ink.Hex(0x2E3A3A));
         for (int i = 0; i < 9; i++)
         {
@@ -218,13 +230,49 @@ public static class OrielScenes
         Pedestal(s, 960, 1000);
         Desk(s, 1240, 1000, stage);
         OilCan(s, 600, 990);
-        Detail.Ensure(s, at => Bit(s, at, at.Y < horizon - 30, at.Y < 760));
+        Detail.Ensure(s, at =>
+        {
+            // Where the blinds hang, detail is stitched on the linen rather than floating in front of it.
+            if (stage == 1 && at.Y < 380)
+                Shell(s, at.X, at.Y, s.Range(12, 18), Shells[s.Rng.Next(Shells.Length)]);
+            else
+                Bit(s, at, at.Y < horizon - 30, at.Y < 760);
+        });
         var her = new Heroine(s, Looks.Oriel, 290, 1050, 800);
         her.Draw(LampRoomActs[stage - 1]);
         return her.Portrait;
     }
 
     /// <summary>The great lens: rings of glass prisms round a bright centre, in a brass cage; it shines at night.</summary>
+    /// <summary>
+    /// Striped linen blinds half down every pane, each its own colour and length: by day they keep the sun off the
+    /// lens so that it cannot burn.
+    /// </summary>
+    private static void SunCurtains(Scene s)
+    {
+        SKColor[] stripes = [Ink.Hex(0x2E7A7A), Ink.Hex(0xD86A4A), Ink.Hex(0xE8B84A), Ink.Hex(0x3A6AA8)];
+        var linen = s.Lit(Ink.Hex(0xF2E8D0));
+        for (int i = 0; i < 8; i++)
+        {
+            float x0 = -40 + i * 250 + 9, x1 = x0 + 232, bottom = 330 + (i * 37 % 4) * 28;
+            var stripe = s.Lit(stripes[i % stripes.Length]);
+            s.Rect(x0, 100, x1 - x0, bottom - 100, linen);
+            int count = 2 + i % 3;
+            for (int k = 0; k < count; k++)
+                s.Rect(x0 + (x1 - x0) * (k + 0.5f) / count - 12, 100, 24, bottom - 100, stripe);
+            using (var scallop = new SKPathBuilder())
+            {
+                scallop.MoveTo(x0, bottom);
+                for (int k = 0; k < 4; k++)
+                    scallop.QuadTo(x0 + (x1 - x0) * (k + 0.5f) / 4, bottom + 26, x0 + (x1 - x0) * (k + 1) / 4, bottom);
+                scallop.Close();
+                using var path = scallop.Detach();
+                s.Fill(path, stripe);
+            }
+            Shell(s, (x0 + x1) / 2, 100 + (bottom - 100) * 0.45f, 26, Shells[i % Shells.Length]);
+        }
+    }
+
     private static void Lens(Scene s, float cx, float cy, int stage)
     {
         bool lit = s.Dark;

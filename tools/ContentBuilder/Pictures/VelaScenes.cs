@@ -331,7 +331,10 @@ public static class VelaScenes
             Chart(s, 560 + i * 320, 660, i + 4);
         // Open morning: visitors watch the planets turn.
         if (stage == 3)
-            People.Crowd(s, 560, 1380, 1060, 260, 6, true);
+        {
+            People.Crowd(s, 500, 1440, 960, 230, 7, true);
+            People.Crowd(s, 560, 1380, 1070, 300, 5, true);
+        }
         Detail.Ensure(s, at => Bit(s, at, at.Y < 300 ? Ground.Sky : Ground.Indoors));
         var her = new Heroine(s, Looks.Vela, 290, 1050, 800);
         her.Draw(OrreryActs[stage - 1]);
