@@ -32,7 +32,7 @@ public sealed class BoardToolsWindowTests(XDisplay display) : IClassFixture<XDis
         first.Click(CellX(cell.X), CellY(cell.Y));
         var moved = first.WaitFor(() => Gap(first, first.TakeScreenshot()) == cell ? "" : null, "the hinted tile in the gap");
         Assert.NotNull(moved);
-        Thread.Sleep(500);
+        Assert.True(BoardSettles(first), "the board kept changing after the slide");
         var left = first.TakeScreenshot();
         CloseButton.Press(display.Name!, first.WindowId);
         Assert.Equal(0, first.WaitForExit());
@@ -83,16 +83,23 @@ public sealed class BoardToolsWindowTests(XDisplay display) : IClassFixture<XDis
         }, $"the board stored after {moves} moves");
     }
 
-    /// <summary>Waits until the board shows its gap in the same cell in two screenshots a second apart.</summary>
+    /// <summary>Waits until the board shows its gap and holds still, the shuffle over: a second without a change.</summary>
     private static Screenshot StillBoard(GameWindow game) => game.WaitFor(() =>
     {
         var shot = game.TakeScreenshot();
-        if (Gap(game, shot) is not { } gap)
+        if (Gap(game, shot) is not { } gap || !BoardSettles(game, TimeSpan.FromSeconds(1)))
             return null;
-        Thread.Sleep(1000);
         var again = game.TakeScreenshot();
         return Gap(game, again) == gap && Changed(game, shot, again, gap) < 50 ? again : null;
     }, "the board in play");
+
+    /// <summary>Waits until no tile of the board has changed for the quiet time (a tenth of a second unless given).</summary>
+    private static bool BoardSettles(GameWindow game, TimeSpan? quiet = null)
+    {
+        var (x0, y1) = game.ToWindow(CellX(0) - CellSize / 2f, CellY(0) - CellSize / 2f);
+        var (x1, y0) = game.ToWindow(CellX(3) + CellSize / 2f, CellY(3) + CellSize / 2f);
+        return game.Settles(x0, y0, x1, y1, quiet ?? TimeSpan.FromMilliseconds(100));
+    }
 
     private static float CellX(int x) => BoardCentreX + (x - 1.5f) * CellSize;
 

@@ -335,6 +335,38 @@ public sealed class GameWindow : IDisposable
     /// <summary>The screenshot of the --screenshot option, once written.</summary>
     public Screenshot WaitForScreenshot(string file) => Screenshot.Load(WaitFor(() => File.Exists(file) ? file : null, file));
 
+    /// <summary>
+    /// Reads the window from the X server until it shows what the test looks for, for a step that may have been
+    /// lost; null when it did not within the time. Unlike <see cref="TakeScreenshot"/> it sends no key and moves
+    /// no pointer, so a click just sent still lands where it was aimed.
+    /// </summary>
+    public Screenshot? Within(TimeSpan time, Func<Screenshot, bool> shows)
+    {
+        for (var started = Stopwatch.StartNew(); started.Elapsed < time; Thread.Sleep(20))
+            if (WindowPixels.Read(display.Name!, WindowId, Width, Height) is var shot && shows(shot))
+                return shot;
+        return null;
+    }
+
+    /// <summary>
+    /// Waits until a part of the window (window pixels, as <see cref="ToWindow"/> gives them) has not changed for
+    /// the quiet time, read from the X server as <see cref="Within"/> reads it; false when it kept changing.
+    /// </summary>
+    public bool Settles(int x0, int y0, int x1, int y1, TimeSpan quiet)
+    {
+        var last = WindowPixels.Read(display.Name!, WindowId, Width, Height);
+        var unchanged = Stopwatch.StartNew();
+        for (var started = Stopwatch.StartNew(); started.Elapsed < Patience; Thread.Sleep(20))
+        {
+            var now = WindowPixels.Read(display.Name!, WindowId, Width, Height);
+            if (now.Differences(last, x0, y0, x1, y1) != 0)
+                (last, unchanged) = (now, Stopwatch.StartNew());
+            else if (unchanged.Elapsed >= quiet)
+                return true;
+        }
+        return false;
+    }
+
     public T WaitFor<T>(Func<T?> probe, string what) where T : class
     {
         var started = Stopwatch.StartNew();

@@ -22,13 +22,14 @@ public sealed class MyPicturesWindowTests(XDisplay display) : IClassFixture<XDis
         game.Click(CardX, CardY);
         game.WaitFor(() => game.LogLines().Any(l => l.EndsWith("level grid: opening \"my:garden.png\"", StringComparison.Ordinal)) ? "" : null, "the picture opened");
 
-        // Past the heroine's greeting with confirm, until the shuffled board of the picture holds still.
+        // Past the heroine's greeting with confirm, until the shuffled board of the picture holds still; once the
+        // board shows, no more keys.
         game.WaitFor(() =>
         {
-            if (Board(game, game.TakeScreenshot()) is { } cells && Board(game, game.TakeScreenshot()) == cells)
-                return cells;
+            if (Board(game, game.TakeScreenshot()) is { } cells)
+                return Board(game, game.TakeScreenshot()) == cells ? cells : null;
             game.Key("space");
-            Thread.Sleep(1000);
+            game.Within(TimeSpan.FromSeconds(1), s => Board(game, s) is not null);
             return null;
         }, "the picture's board in play");
     }

@@ -13,13 +13,14 @@ public sealed class PuzzleWindowTests(XDisplay display) : IClassFixture<XDisplay
     {
         using var game = GameWindow.Start(display, null, "--play", "Kestra #1");
         game.WaitFor(() => game.LogLines().Any(l => l.EndsWith("Rewarded ad loaded", StringComparison.Ordinal)) ? "" : null, "the puzzle scene");
-        Thread.Sleep(1500);
+        game.WaitFor(() => NextShown(game, game.TakeScreenshot()) ? "" : null, "the dialogue's next control");
 
         const int nextClicks = 3;
         for (var i = 0; i < nextClicks; i++)
         {
+            var told = NextPresses(game);
             game.QuickClick(NextX, NextY);
-            Thread.Sleep(300);
+            game.WaitFor(() => NextPresses(game) > told ? "" : null, "the next control's press");
         }
         var gap = BoardInPlay(game);
 
@@ -29,15 +30,36 @@ public sealed class PuzzleWindowTests(XDisplay display) : IClassFixture<XDisplay
         for (var i = 0; i < 20 - nextClicks; i++)
         {
             game.QuickClick(CellX(tile.X), CellY(tile.Y));
-            Thread.Sleep(600);
-            if (Gap(game, game.TakeScreenshot()) == tile)
+            // A click while a tile slides is not one of the twenty: the slide is let end first.
+            if (game.Within(TimeSpan.FromSeconds(3), s => Gap(game, s) == tile) is not null && BoardStill(game))
             {
                 moves++;
                 (empty, tile) = (tile, empty);
             }
         }
 
-        Assert.Equal((nextClicks, 20 - nextClicks), (game.LogLines().Count(l => l.EndsWith("ooooooo", StringComparison.Ordinal)), moves));
+        Assert.Equal((nextClicks, 20 - nextClicks), (NextPresses(game), moves));
+    }
+
+    /// <summary>Waits until the board has held still for a moment; false when it did not settle.</summary>
+    private static bool BoardStill(GameWindow game)
+    {
+        var (x0, y0) = game.ToWindow(960 - 1.5f * CellSize, BoardCentre + 1.5f * CellSize);
+        var (x1, y1) = game.ToWindow(960 + 1.5f * CellSize, BoardCentre - 1.5f * CellSize);
+        return game.Settles(x0, y0, x1, y1, TimeSpan.FromMilliseconds(100));
+    }
+
+    private static int NextPresses(GameWindow game) => game.LogLines().Count(l => l.EndsWith("ooooooo", StringComparison.Ordinal));
+
+    /// <summary>The dialogue's next control is drawn: its white arrow lies within a few pixels of its centre.</summary>
+    private static bool NextShown(GameWindow game, Screenshot shot)
+    {
+        var (x, y) = game.ToWindow(NextX, NextY);
+        for (var dy = -12; dy <= 12; dy += 2)
+            for (var dx = -12; dx <= 12; dx += 2)
+                if (Screenshot.Near(shot.At(x + dx, y + dy), (255, 255, 255), 30))
+                    return true;
+        return false;
     }
 
     [SkippableFact]
@@ -76,13 +98,16 @@ public sealed class PuzzleWindowTests(XDisplay display) : IClassFixture<XDisplay
     /// <summary>The board cell that shows the dark empty tile, or null while there is none.</summary>
     private sealed record Cell(int X, int Y);
 
-    /// <summary>Plays the rest of the introduction with the keyboard until the shuffled board holds still; its gap.</summary>
+    /// <summary>
+    /// Plays the rest of the introduction with the keyboard until the shuffled board holds still; its gap. Once
+    /// the gap shows, no more keys: the shuffle is left to end.
+    /// </summary>
     private static Cell BoardInPlay(GameWindow game) => game.WaitFor<Cell>(() =>
     {
-        if (Gap(game, game.TakeScreenshot()) is { } found && Gap(game, game.TakeScreenshot()) == found)
-            return found;
+        if (Gap(game, game.TakeScreenshot()) is { } found)
+            return Gap(game, game.TakeScreenshot()) == found ? found : null;
         game.Key("space");
-        Thread.Sleep(1000);
+        game.Within(TimeSpan.FromSeconds(1), s => Gap(game, s) is not null);
         return null;
     }, "the board in play");
 
