@@ -34,7 +34,8 @@ public static class MainMenuScene
         var column = Ui("Entries", canvas);
         column.Rect().At(LeftMiddle, new Vector2(110f, -40f), new Vector2(780f, 3 * EntryHeight + 2 * EntryGap + 60f), LeftMiddle);
         var columnBack = Ui("back_fon", column);
-        columnBack.Rect().Stretch();
+        // The exit entry, last of the three, is hidden: the touch layout's plate holds the two shown.
+        columnBack.Rect().Stretch(0f, EntryHeight + EntryGap, 0f, 0f);
         Picture(columnBack, DarkPanel, Color.White).Enabled = false;
         var markers = Ui("Markers", column);
         markers.Rect().Stretch();
