@@ -201,7 +201,8 @@ public static class MainSceneUi
         var bar = Ui("TopBar", canvas);
         bar.Rect().At(new Vector2(0.5f, 1f), TopBarHidden, new Vector2(1920f, 240f), new Vector2(0.5f, 1f));
         var plate = Ui("back_fon", bar);
-        plate.Rect().At(new Vector2(0f, 1f), new Vector2(22f, -22f), new Vector2(480f, 220f), new Vector2(0f, 1f));
+        // Ends short of the board's frame, whose visible edge is at about x 485.
+        plate.Rect().At(new Vector2(0f, 1f), new Vector2(8f, -22f), new Vector2(466f, 220f), new Vector2(0f, 1f));
         var plateImage = DarkPlate(plate);
         plateImage.Enabled = false;
         puzzle.Stage.BackPlate = plate;
@@ -231,12 +232,12 @@ public static class MainSceneUi
 
         var picture = PrefKeys.ReadCurrentImage();
         var title = Label("Title", plate, fonts.Display, 40f, Color.White, PictureTitles.Full(picture));
-        title.SceneObject.Rect().At(new Vector2(0f, 0f), new Vector2(30f, 56f), new Vector2(440f, 52f), new Vector2(0f, 0f));
+        title.SceneObject.Rect().At(new Vector2(0f, 0f), new Vector2(26f, 56f), new Vector2(430f, 52f), new Vector2(0f, 0f));
         title.Wrap = false;
         TextFit.Shrink(title, 24f);
         title.SceneObject.Add<ShowWith>().Source = plateImage;
         var stage = Label("StageText", plate, fonts.Body, 30f, new Color(1f, 1f, 1f, 0.8f), "");
-        stage.SceneObject.Rect().At(new Vector2(0f, 0f), new Vector2(30f, 16f), new Vector2(380f, 40f), new Vector2(0f, 0f));
+        stage.SceneObject.Rect().At(new Vector2(0f, 0f), new Vector2(26f, 16f), new Vector2(380f, 40f), new Vector2(0f, 0f));
         stage.SceneObject.Add<ShowWith>().Source = plateImage;
         var caption = stage.SceneObject.Add<StageCaption>();
         caption.English = english;
