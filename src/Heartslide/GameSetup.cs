@@ -13,9 +13,13 @@ public static class GameSetup
     public static HostOptions Options(HostOptions options) =>
         options with { AppName = Name, AppFileName = "heartslide", ResetGame = GameState.Reset };
 
-    /// <summary>Registers with a host that has just started, before the first scene loads.</summary>
-    public static void Register()
+    /// <summary>Registers with a host that has just started, before the first scene loads, with the process's locale.</summary>
+    public static void Register() => Register(Environment.GetEnvironmentVariable);
+
+    /// <summary>Registers with a host that has just started; <paramref name="environment"/> reads the locale variables.</summary>
+    public static void Register(Func<string, string?> environment)
     {
+        FirstLanguage.Choose(environment);
         GameScenes.Register();
         MyPictures.Mount();
         HousePromotions.Register();

@@ -24,9 +24,15 @@ public static class TestGame
     public static HeadlessGame StartOnProfile(string profile, params string[] arguments) =>
         StartWith(profile, ContentFolder, null, 7, arguments);
 
+    /// <summary>The game on a system whose locale variables hold these values (the others unset), on a fresh profile or the given one.</summary>
+    public static HeadlessGame StartWithLocale(IReadOnlyDictionary<string, string> locale, string? profile = null) =>
+        HeadlessGame.Start(GameSetup.Options(HeadlessGame.Options(profile ?? HeadlessGame.TemporaryProfile("heartslide-test-"), 7, ContentFolder, [])),
+            _ => GameSetup.Register(name => locale.GetValueOrDefault(name)));
+
+    // The tests' own locale never reaches the game: a fresh profile speaks English wherever the tests run.
     private static HeadlessGame StartWith(string profile, string contentFolder, Action? register, int seed, string[] arguments) =>
         HeadlessGame.Start(GameSetup.Options(HeadlessGame.Options(profile, seed, contentFolder, arguments)),
-            _ => (register ?? GameSetup.Register)());
+            _ => (register ?? (() => GameSetup.Register(_ => null)))());
 
     /// <summary>
     /// A content folder of links to the packaged one, with the folders on the way to the file made real and the

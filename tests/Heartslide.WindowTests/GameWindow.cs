@@ -30,11 +30,23 @@ public sealed class GameWindow : IDisposable
             info.ArgumentList.Add(a);
         display.Apply(info.Environment);
         sound?.Apply(info.Environment);
+        EnglishLocale(info);
         process = Process.Start(info)!;
         process.OutputDataReceived += (_, e) => Record(e.Data);
         process.ErrorDataReceived += (_, e) => Record(e.Data);
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
+    }
+
+    /// <summary>
+    /// A first run takes its language from the locale: the game in a test speaks English wherever the tests run,
+    /// unless the test asks for another.
+    /// </summary>
+    public static void EnglishLocale(ProcessStartInfo info)
+    {
+        info.Environment.Remove("LC_ALL");
+        info.Environment.Remove("LC_MESSAGES");
+        info.Environment["LANG"] = "C.UTF-8";
     }
 
     /// <summary>The built game, as a player starts it.</summary>
@@ -109,6 +121,7 @@ public sealed class GameWindow : IDisposable
         foreach (var a in new[] { "--profile", profile }.Concat(arguments))
             info.ArgumentList.Add(a);
         display.Apply(info.Environment);
+        EnglishLocale(info);
         using var process = Process.Start(info)!;
         _ = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

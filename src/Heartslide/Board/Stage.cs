@@ -63,6 +63,9 @@ public sealed class Stage : Behaviour
     private bool stageEnded;
     private bool skipOffered;
 
+    /// <summary>What the stage just solved earned: a heart for the picture, and a star where its collection counts one; null until then.</summary>
+    public StageEarnings? Earned { get; private set; }
+
     /// <summary>"CurrentImage" names a picture whose stage pictures exist.</summary>
     public bool HasPicture { get; private set; }
 
@@ -302,11 +305,11 @@ public sealed class Stage : Behaviour
         var picture = PrefKeys.ReadCurrentImage();
         var p = PrefKeys.ReadProgress(picture);
         save.KeepRecord(picture, p, board, plate?.ShownSeconds ?? 0);
-        if (p is 2 or 3)
-        {
-            var category = Collections.OpenGrid.StarKey;
+        var category = Collections.OpenGrid.StarKey;
+        var star = p is 2 or 3;
+        if (star)
             Preferences.SetInt(category, Preferences.GetInt(category, PrefKeys.StarsDefault) + 1);
-        }
+        Earned = new StageEarnings(Hearts: 1, Stars: star && PrefKeys.Categories.Contains(category) ? 1 : 0);
         if (p <= 2)
         {
             Preferences.SetInt(picture, PrefKeys.RaisedProgress(p));
@@ -351,13 +354,13 @@ public sealed class Stage : Behaviour
     }
 
     /// <summary>
-    /// The viewer shows finished picture k, and the plate of moves and time shows stage k: its play in this visit,
-    /// else what is stored for it; with nothing stored the plate is hidden.
+    /// The viewer shows finished picture k; the banner above it names that stage's best, so the plate of moves and
+    /// time, which would say the same again, goes.
     /// </summary>
     private void View(int k)
     {
         ShownPicture = k;
-        plate?.ShowFigures(Record is { } r && r.Stage == k ? (r.Seconds, r.Moves) : StageSave.Best(PrefKeys.ReadCurrentImage(), k));
+        plate?.Hide();
     }
 
     private bool CheckPicture()

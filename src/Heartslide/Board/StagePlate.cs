@@ -58,15 +58,8 @@ public sealed class StagePlate : Behaviour
         ShowTime(ShownSeconds);
     }
 
-    /// <summary>Stored figures of a finished stage, or none: the plate is hidden.</summary>
-    public void ShowFigures((int Seconds, int Moves)? figures)
-    {
-        InfoPlate?.SetActive(figures is not null);
-        if (figures is not { } f)
-            return;
-        ShowMoves(f.Moves);
-        ShowTime(f.Seconds);
-    }
+    /// <summary>The finished-picture viewer: its banner names each stage's best, so the plate would say it again.</summary>
+    public void Hide() => InfoPlate?.SetActive(false);
 
     /// <summary>The time of the board's play starts counting, once.</summary>
     public void StartTimer(Puzzle board)

@@ -44,21 +44,16 @@ public sealed class StageSave
             Beats(PrefKeys.BestMoves(picture, stage), board.MoveCount));
     }
 
-    /// <summary>The best time and fewest moves stored for a stage of the picture, or null when there are none.</summary>
-    public static (int Seconds, int Moves)? Best(string picture, int stage)
-    {
-        var (timeKey, movesKey) = (PrefKeys.BestTime(picture, stage), PrefKeys.BestMoves(picture, stage));
-        return Preferences.HasKey(timeKey) && Preferences.HasKey(movesKey)
-            ? (Preferences.GetInt(timeKey), Preferences.GetInt(movesKey))
-            : null;
-    }
-
-    /// <summary>Stores the value when there is none yet or it is lower than the one stored.</summary>
+    /// <summary>
+    /// Stores the value when there is none yet or it is lower than the one stored; true only when it beat an
+    /// earlier best, since a first solve has nothing to beat.
+    /// </summary>
     private static bool Beats(string key, int value)
     {
-        if (Preferences.HasKey(key) && Preferences.GetInt(key) <= value)
+        var earlier = Preferences.HasKey(key);
+        if (earlier && Preferences.GetInt(key) <= value)
             return false;
         Preferences.SetInt(key, value);
-        return true;
+        return earlier;
     }
 }

@@ -172,9 +172,13 @@ public static class CategoriesScene
         name.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(NameWidth, 60f), new Vector2(0.5f, 1f));
         TextFit.Shrink(name, 30f);
         SceneUi.Image("lock", cover, Content.Load<Sprite>("ui/lock"), Color.White)
-            .SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(104f, 104f), new Vector2(0.5f, 1f));
+            .SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -104f), new Vector2(96f, 96f), new Vector2(0.5f, 1f));
         SceneUi.Label("Price", cover, SceneUi.Symbols, 48f, Gold, $"{price}★").Centred()
-            .SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -226f), new Vector2(Inner, 64f), new Vector2(0.5f, 1f));
+            .SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -204f), new Vector2(Inner, 60f), new Vector2(0.5f, 1f));
+        // What earns stars, since the balance alone does not say.
+        var earn = SceneUi.Localised("StarsEarnedBy", cover, SceneUi.Symbols, 26f, new Color(1f, 1f, 1f, 0.7f), "Stages 2 and 3 earn ★", "★ дают этапы 2 и 3").Centred();
+        earn.Wrap = false;
+        earn.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -266f), new Vector2(Inner, 38f), new Vector2(0.5f, 1f));
         SceneUi.Localised("Caption", cover, SceneUi.Body, 30f, new Color(1f, 1f, 1f, 0.8f), "Your stars", "Ваши звёзды").Centred()
             .SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 196f), new Vector2(Inner, 44f), new Vector2(0.5f, 0f));
         var balance = SceneUi.Label("allText", cover, SceneUi.Symbols, 40f, Color.White, "").Centred();

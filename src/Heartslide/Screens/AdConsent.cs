@@ -57,7 +57,7 @@ public static class AdConsent
             },
         };
         return description
-            .AddToggleSection(Section, english ? Title : TitleRu, english ? Description : DescriptionRu, initiallyOn: true)
+            .AddToggleSection(Section, english ? Title : TitleRu, english ? Description : DescriptionRu, initiallyOn: false)
             .AddPrivacyPolicyLinks(english ? links : links.Select(l => l + RussianSuffix));
     }
 }

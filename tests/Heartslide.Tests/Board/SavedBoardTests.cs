@@ -162,7 +162,7 @@ public class SavedBoardTests
     }
 
     [Fact]
-    public void A_solved_stage_keeps_its_best_time_and_moves_and_says_when_they_are_beaten()
+    public void A_solved_stage_keeps_its_best_time_and_moves_and_says_new_best_only_when_an_earlier_one_is_beaten()
     {
         using var game = PuzzleScene.OpenInPlay(2);
         game.RunFor(3);
@@ -172,9 +172,23 @@ public class SavedBoardTests
         var seconds = Preferences.GetInt("Kestra #1/best-time/2");
         Assert.InRange(seconds, 2, 3 + moves);
         game.Step();
-        Assert.Equal("New best!", game.Find("RecordTitle")!.Get<Label>()!.Text);
-        Assert.Contains($"{moves} move", game.Find("RecordLine")!.Get<Label>()!.Text);
+        Assert.False(game.Puzzle().Stage().Record!.NewBestMoves || game.Puzzle().Stage().Record!.NewBestTime, "a first solve has no earlier best to beat");
+        Assert.Equal("Stage solved", Text(game, "RecordTitle"));
+        Assert.Contains($"{moves} move", Text(game, "RecordLine"));
 
+        // An earlier best that this play beats.
+        Preferences.SetInt("Kestra #1", 2);
+        Preferences.SetInt("Kestra #1/best-moves/2", 999);
+        Preferences.SetInt("Kestra #1/best-time/2", 999);
+        game.Load("MainScene");
+        game.RunUntilInPlay();
+        moves = game.SolveByTouch();
+        game.Step();
+        Assert.Equal(moves, Preferences.GetInt("Kestra #1/best-moves/2"));
+        Assert.Equal("New best!", Text(game, "RecordTitle"));
+        Assert.Contains($"{moves} move", Text(game, "RecordLine"));
+
+        // An earlier best that stands.
         Preferences.SetInt("Kestra #1", 2);
         Preferences.SetInt("Kestra #1/best-moves/2", 1);
         Preferences.SetInt("Kestra #1/best-time/2", 0);
@@ -184,9 +198,11 @@ public class SavedBoardTests
         game.Step();
 
         Assert.Equal(1, Preferences.GetInt("Kestra #1/best-moves/2"));
-        Assert.StartsWith("Solved in", game.Find("RecordTitle")!.Get<Label>()!.Text);
-        Assert.Equal("Best: 0:00 · 1 move", game.Find("RecordLine")!.Get<Label>()!.Text);
+        Assert.StartsWith("Solved in", Text(game, "RecordTitle"));
+        Assert.Equal("Best: 0:00 · 1 move", Text(game, "RecordLine"));
     }
+
+    private static string Text(HeadlessGame game, string name) => game.Find(name)!.Get<Label>()!.Text;
 
     [Fact]
     public void The_viewer_shows_the_best_of_the_stage_whose_picture_is_on_view()
@@ -220,6 +236,6 @@ public class SavedBoardTests
         game.Step();
 
         Assert.False(Preferences.HasKey("Kestra #1/best-time/2"));
-        Assert.False(game.Find("RecordTitle")!.Get<Label>()!.Enabled);
+        Assert.Equal(("Stage skipped", "+1 ♥    +1 ★"), (Text(game, "RecordTitle"), Text(game, "RecordLine")));
     }
 }

@@ -43,6 +43,20 @@ public sealed class CategoryTests
         Assert.Equal([6, 12, 18], [Panel(game, 1)!.Price, Panel(game, 2)!.Price, Panel(game, 3)!.Price]);
     }
 
+    [Theory]
+    [InlineData("en", "Stages 2 and 3 earn ★")]
+    [InlineData("ru", "★ дают этапы 2 и 3")]
+    public void Every_lock_panel_says_in_one_line_what_earns_stars(string language, string text)
+    {
+        using var game = OpenCategories(() => Preferences.SetString(PrefKeys.Language, language));
+
+        Assert.All([1, 2, 3], i =>
+        {
+            var line = Panel(game, i)!.SceneObject.GetAllInChildren<Label>().Single(l => l.SceneObject.Name == "StarsEarnedBy");
+            Assert.Equal((text, false), (line.Text, line.Wrap));
+        });
+    }
+
     [Fact]
     public void A_locked_collection_shows_its_first_pictures_art_dimmed_under_its_lock_panel()
     {

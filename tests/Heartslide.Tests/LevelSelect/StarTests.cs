@@ -1,4 +1,5 @@
 using Heartslide.Engine;
+using Heartslide.Screens;
 using Heartslide.Services;
 using Heartslide.Tests.PuzzleFlow;
 
@@ -7,11 +8,12 @@ namespace Heartslide.Tests.LevelSelect;
 public sealed class StarTests
 {
     [Theory]
-    [InlineData("Kestra #2", 1, "Set01", 0)]
-    [InlineData("Kestra #2", 2, "Set01", 1)]
-    [InlineData("Linnet #1", 2, "Tech", 1)]
-    [InlineData("Linnet #1", 3, "Tech", 1)]
-    public void The_first_solve_of_stage_two_and_three_adds_a_star_to_the_pictures_collection(string picture, int stage, string key, int stars)
+    [InlineData("Kestra #2", 1, "Set01", 0, "+1 ♥")]
+    [InlineData("Kestra #2", 2, "Set01", 1, "+1 ♥    +1 ★")]
+    [InlineData("Linnet #1", 2, "Tech", 1, "+1 ♥    +1 ★")]
+    [InlineData("Linnet #1", 3, "Tech", 1, "+1 ♥    +1 ★")]
+    public void The_first_solve_of_stage_two_and_three_adds_a_star_to_the_pictures_collection_and_the_stage_end_names_it(
+        string picture, int stage, string key, int stars, string earned)
     {
         using var game = PuzzleScene.Open(picture, progress: stage);
         game.Step();
@@ -23,6 +25,11 @@ public sealed class StarTests
         Assert.Equal(stars, Preferences.GetInt(key, 0));
         Assert.Equal(stars, PuzzleScene.SavedInt(key) ?? 0);
         Assert.Equal(0, Preferences.GetInt(key == "Tech" ? "Set01" : "Tech", 0));
+        Assert.Equal(earned, RecordPlate.Earnings(game.Puzzle().Stage().Earned!));
+        game.Step();
+        // Stage 1 is started here by hand, under its introduction, which hides the plate until it is read.
+        if (stage > 1)
+            Assert.Equal((true, earned), (game.Find("RecordEarned")!.Get<Label>()!.Enabled, game.Find("RecordEarned")!.Get<Label>()!.Text));
     }
 
     [Fact]

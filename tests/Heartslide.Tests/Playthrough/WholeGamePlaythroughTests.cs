@@ -135,7 +135,7 @@ public sealed class WholeGamePlaythroughTests
         if (consentShown)
         {
             player.Press(Key.Space);
-            Assert.Equal(2, Preferences.GetInt(PrefKeys.GdprAds));
+            Assert.Equal(1, Preferences.GetInt(PrefKeys.GdprAds));
             game.Step();
         }
         player.Press(Key.Space);

@@ -1,7 +1,7 @@
-using System.Globalization;
 using Heartslide.Board;
 using Heartslide.Engine;
 using Heartslide.Input;
+using Heartslide.Screens;
 using Heartslide.Services;
 
 namespace Heartslide.Tests.PuzzleFlow;
@@ -101,47 +101,55 @@ public class ViewerTests
         Preferences.SetInt(PrefKeys.BestMoves(Picture, stage), moves);
     }
 
-    /// <summary>What the plate of moves and time shows: null while it is hidden.</summary>
-    private static (string Moves, string Time)? Counters(HeadlessGame game) =>
-        game.Find("InfoPlate") is null ? null : (game.Puzzle().Plate().MovesLabel!.Text, game.Puzzle().Plate().TimeLabel!.Text);
+    /// <summary>The banner's two lines: null while it is hidden.</summary>
+    private static (string Title, string Line)? Banner(HeadlessGame game) =>
+        game.Find("RecordTitle")!.Get<Label>()! is { Enabled: true } title ? (title.Text, game.Find("RecordLine")!.Get<Label>()!.Text) : null;
 
     [Fact]
-    public void After_the_last_stage_the_plate_of_moves_and_time_follows_the_stage_whose_picture_is_on_view()
+    public void After_the_last_stage_the_viewer_names_the_best_once_for_the_stage_whose_picture_is_on_view()
     {
         using var game = PuzzleScene.OpenInPlay(stage: 3);
         StoreBest(stage: 2, seconds: 42, moves: 31);
         game.SolveByTouch();
+        game.Step();
         var record = game.Puzzle().Stage().Record!;
-        var played = (record.Moves.ToString(CultureInfo.InvariantCulture), StagePlate.FormatTime(record.Seconds));
-        Assert.Equal(played, Counters(game));
+        var played = $"{StagePlate.FormatTime(record.Seconds)} · {RecordPlate.Moves(record.Moves, true)}";
+        Assert.Equal(("Stage solved", played), Banner(game));
+        Assert.Null(game.Find("InfoPlate"));
         game.RunFor(4);
 
         game.Press(Key.Left);
-        Assert.Equal(("31", "0:42"), Counters(game));
+        game.Step();
+        Assert.Equal(("Best of stage 2", "0:42 · 31 moves"), Banner(game));
         game.RunFor(1.3);
         game.Press(Key.Left);
-        Assert.Null(Counters(game));
+        game.Step();
+        Assert.Null(Banner(game));
         game.RunFor(1.3);
         game.Press(Key.Right);
-        Assert.Equal(("31", "0:42"), Counters(game));
         game.RunFor(1.3);
         game.Press(Key.Right);
-        Assert.Equal(played, Counters(game));
+        game.Step();
+        Assert.Equal(("Stage solved", played), Banner(game));
+        Assert.Null(game.Find("InfoPlate"));
     }
 
     [Fact]
-    public void A_finished_picture_opened_again_shows_the_figures_stored_for_the_stage_on_view()
+    public void A_finished_picture_opened_again_names_the_best_stored_for_the_stage_on_view_in_the_banner_alone()
     {
         using var game = PuzzleScene.Open(progress: 4);
         StoreBest(stage: 2, seconds: 75, moves: 48);
         game.RunFor(1);
-        Assert.Null(Counters(game));
+        Assert.Null(Banner(game));
 
         game.Press(Key.Right);
-        Assert.Equal(("48", "1:15"), Counters(game));
+        game.Step();
+        Assert.Equal(("Best of stage 2", "1:15 · 48 moves"), Banner(game));
+        Assert.Null(game.Find("InfoPlate"));
         game.RunFor(1.3);
         game.Press(Key.Right);
-        Assert.Null(Counters(game));
+        game.Step();
+        Assert.Null(Banner(game));
     }
 
     [Fact]

@@ -68,7 +68,7 @@ public sealed class NewcomerTests
             game.Load(SceneNames.Logo);
             game.Step();
             player.Confirm("ConsentClose");
-            Assert.Equal(2, Preferences.GetInt(PrefKeys.GdprAds));
+            Assert.Equal(1, Preferences.GetInt(PrefKeys.GdprAds));
             game.Step();
             player.Confirm();
             Assert.Equal(SceneNames.FirstMenu, SceneLoader.ActiveName);

@@ -7,7 +7,7 @@ namespace Heartslide.Tests.Screens;
 public sealed class StartUpTests
 {
     [Fact]
-    public void A_first_run_asks_with_the_clock_stopped_over_the_playing_logo_stores_the_answer_and_goes_on_eight_seconds_later()
+    public void A_first_run_asks_with_the_toggle_off_and_the_clock_stopped_over_the_playing_logo_stores_no_when_closed_untouched_and_goes_on_eight_seconds_later()
     {
         using var game = TestGame.Start();
         game.Load(SceneNames.Logo);
@@ -23,11 +23,12 @@ public sealed class StartUpTests
         Assert.True(game.ConsentOpen());
         Assert.Equal(SceneNames.Logo, SceneLoader.ActiveName);
 
+        Assert.False(game.Find("Toggle_Ads")!.Get<Toggle>()!.IsOn);
         game.Press(Key.Space);
 
         Assert.False(game.ConsentOpen());
-        Assert.Equal(2, Preferences.GetInt(PrefKeys.GdprAds));
-        Assert.True(AdSdk.HasUserConsent);
+        Assert.Equal(1, Preferences.GetInt(PrefKeys.GdprAds));
+        Assert.False(AdSdk.HasUserConsent);
         Assert.Equal(1f, GameClock.TimeScale);
         game.RunFor(7.9);
         Assert.Equal(SceneNames.Logo, SceneLoader.ActiveName);
@@ -38,20 +39,20 @@ public sealed class StartUpTests
     }
 
     [Fact]
-    public void A_declined_answer_is_kept_and_the_next_run_goes_straight_to_the_first_menu_at_eight_seconds()
+    public void An_accepted_answer_is_kept_and_the_next_run_goes_straight_to_the_first_menu_at_eight_seconds()
     {
         var profile = HeadlessGame.TemporaryProfile("heartslide-test-");
         using (var first = TestGame.StartOnProfile(profile))
         {
             first.Load(SceneNames.Logo);
             first.Step();
-            // From the close button up past the three links to the toggle, off, and out.
+            // From the close button up past the three links to the toggle, on, and out.
             for (var i = 0; i < 4; i++)
                 first.Press(Key.Up);
-            first.Press(Key.Left);
+            first.Press(Key.Right);
             first.Press(Key.Escape);
-            Assert.Equal(1, Preferences.GetInt(PrefKeys.GdprAds));
-            Assert.False(AdSdk.HasUserConsent);
+            Assert.Equal(2, Preferences.GetInt(PrefKeys.GdprAds));
+            Assert.True(AdSdk.HasUserConsent);
         }
 
         using var game = TestGame.StartOnProfile(profile);
@@ -59,7 +60,7 @@ public sealed class StartUpTests
         game.Step();
         Assert.False(game.ConsentOpen());
         Assert.DoesNotContain(game.LogLines, l => l.StartsWith("Ads personalization consent state", StringComparison.Ordinal));
-        Assert.False(AdSdk.HasUserConsent);
+        Assert.True(AdSdk.HasUserConsent);
         game.RunFor(7.9);
         Assert.Equal(SceneNames.Logo, SceneLoader.ActiveName);
         game.RunFor(0.2);
@@ -142,6 +143,52 @@ public sealed class StartUpTests
         game.Press(Key.Enter);
 
         Assert.Equal(SceneNames.FirstMenu, SceneLoader.ActiveName);
+    }
+
+    public static TheoryData<string, string, string, string> Locales => new()
+    {
+        // LC_ALL, LC_MESSAGES, LANG → the language of the first run
+        { "", "", "ru_RU.UTF-8", "ru" },
+        { "", "", "en_GB.UTF-8", "en" },
+        { "", "", "", "en" },
+        { "", "ru_UA.UTF-8", "en_US.UTF-8", "ru" },
+        { "C.UTF-8", "ru_RU.UTF-8", "ru_RU.UTF-8", "en" },
+        { "ru_RU.UTF-8", "de_DE.UTF-8", "en_US.UTF-8", "ru" },
+        { "", "", "de_DE.UTF-8", "en" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Locales))]
+    public void A_first_run_takes_its_language_from_the_system_locale_and_asks_for_consent_in_it(string all, string messages, string lang, string expected)
+    {
+        var locale = new Dictionary<string, string> { ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
+        using var game = TestGame.StartWithLocale(locale);
+        game.Load(SceneNames.Logo);
+        game.Step();
+
+        Assert.Equal(expected, Preferences.GetString(PrefKeys.Language));
+        Assert.True(game.ConsentOpen());
+        Assert.Equal(expected == "ru" ? "Персонализация рекламы" : "Ads Personalization", game.Find("SectionTitle")!.Get<Label>()!.Text);
+        Assert.Equal(expected == "ru" ? "Готово" : "Close", game.Find("ConsentCloseText")!.Get<Label>()!.Text);
+    }
+
+    [Fact]
+    public void A_stored_language_wins_over_the_system_locale()
+    {
+        var profile = HeadlessGame.TemporaryProfile("heartslide-test-");
+        var russian = new Dictionary<string, string> { ["LANG"] = "ru_RU.UTF-8" };
+        using (TestGame.StartWithLocale(russian, profile))
+        {
+            Preferences.SetString(PrefKeys.Language, "en");
+            Preferences.Save();
+        }
+
+        using var game = TestGame.StartWithLocale(russian, profile);
+        game.Load(SceneNames.Logo);
+        game.Step();
+
+        Assert.Equal("en", Preferences.GetString(PrefKeys.Language));
+        Assert.Equal("Ads Personalization", game.Find("SectionTitle")!.Get<Label>()!.Text);
     }
 
     [Fact]

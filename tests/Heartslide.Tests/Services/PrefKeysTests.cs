@@ -21,7 +21,7 @@ public sealed class PrefKeysTests
         Assert.Equal(0, Preferences.GetInt(PrefKeys.Stars, PrefKeys.StarsDefault));
         Assert.Equal(0, Preferences.GetInt(PrefKeys.Panel(12), PrefKeys.PanelDefault));
         Assert.Equal(0, Preferences.GetInt(PrefKeys.GdprAds, PrefKeys.GdprAdsDefault));
-        Assert.False(Preferences.HasKey(PrefKeys.Language), "a read must not store anything");
+        Assert.False(Preferences.HasKey(PrefKeys.CurrentImage), "a read must not store anything");
     }
 
     [Fact]
