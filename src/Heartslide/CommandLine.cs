@@ -24,8 +24,10 @@ public static class CommandLine
             "builds the first scene without a window or sound, runs one frame and exits (a quick check that the game starts)"),
         new("--screenshot FILE --screenshot-after SECONDS", [("--screenshot", true), ("--screenshot-after", true)],
             "saves what the window shows after that many seconds"),
-        new("--ads fill=0.8,delay=1.5,fail=NoFill", [("--ads", true)],
-            "overrides the local ad network of `content/ads.json`: share of loads filled, seconds per load, a forced failure code (`none` for none)"),
+        new("--ads fill=0.8,delay=1.5,fail=NoFill,gap=180,level=30", [("--ads", true)],
+            "overrides the local ad network of `content/ads.json`: share of loads filled, seconds per load, a forced failure code (`none` for none), "
+            + "and its interstitial cap: seconds of play since the last interstitial (`InterstitialMinSeconds`) and the shortest stage after which "
+            + "one shows (`InterstitialMinLevelSeconds`); a capped interstitial fails with NoFill, rewarded ads are never capped"),
         new("--ads-panel", [("--ads-panel", false)],
             "shows the ad service's developer panel in the puzzle scene: status of each format and its buttons"),
         new("--sample MODE", [("--sample", true)],

@@ -6,6 +6,8 @@ namespace Heartslide.Engine;
 /// The local ad network behind <see cref="AdSdk"/>: it answers loads after the configured delay (filling them
 /// with house ads at the configured rate, or failing them with the configured code), shows full-screen ads as
 /// modal screens and delivers every event between frames, on the main thread. All its timing is real time.
+/// Like a real network it caps interstitials: none within a set time of play since the last one, nor after a
+/// level played only briefly; a capped show fails with NoFill.
 /// </summary>
 internal sealed class AdNetwork : IEngineSystem
 {
@@ -16,6 +18,12 @@ internal sealed class AdNetwork : IEngineSystem
     private readonly Random random = new(1);
     private AdScreen? screen;
     private MediationDebugger? debugger;
+
+    // Seconds of play (the window active, no ad or other modal screen open); with none shown yet, no cap.
+    private double playSinceInterstitial = double.PositiveInfinity;
+
+    // As the game reported the last level; with none reported, no cap.
+    private double lastLevelSeconds = double.PositiveInfinity;
 
     /// <summary>Screens closed this frame stay registered until the next, so the press that closed them reaches nothing else.</summary>
     private readonly List<object> closing = new();
@@ -87,12 +95,32 @@ internal sealed class AdNetwork : IEngineSystem
             DisplayFailed(unit, AdErrorCode.AlreadyShowing, "another ad screen is showing");
             return;
         }
+        if (format == AdFormat.Interstitial && CapOf(Settings!.Network) is { } cap)
+        {
+            Log.Info($"ad SDK: interstitial capped: {cap}");
+            DisplayFailed(unit, AdErrorCode.NoFill, cap);
+            return;
+        }
+        if (format == AdFormat.Interstitial)
+            playSinceInterstitial = 0;
         unit.State = AdUnitState.Showing;
         screen = new AdScreen(unit, AdSdk.HasUserConsent);
         ModalScreens.Show(screen);
         var info = unit.Info;
         Enqueue(() => events.RaiseDisplayed(id, info));
         Enqueue(() => events.RaiseRevenuePaid(id, info));
+    }
+
+    public void LevelEnded(double playedSeconds) => lastLevelSeconds = playedSeconds;
+
+    /// <summary>Why an interstitial may not show now, or null when it may.</summary>
+    private string? CapOf(AdNetworkSettings network)
+    {
+        if (playSinceInterstitial < network.InterstitialMinSeconds)
+            return $"{playSinceInterstitial:0} s of play since the last interstitial, {network.InterstitialMinSeconds:0} needed";
+        if (lastLevelSeconds < network.InterstitialMinLevelSeconds)
+            return $"the level was played {lastLevelSeconds:0} s, {network.InterstitialMinLevelSeconds:0} needed";
+        return null;
     }
 
     public void CreateView(AdFormat format, string id, AdViewPosition position)
@@ -153,6 +181,8 @@ internal sealed class AdNetwork : IEngineSystem
             ModalScreens.Hide(closed);
         closing.Clear();
         var dt = GameClock.UnscaledDeltaTime;
+        if (!ModalScreens.IsOpen && Devices.WindowActive)
+            playSinceInterstitial += dt;
         foreach (var unit in units.Values.Where(u => u.State == AdUnitState.Loading).ToArray())
         {
             unit.LoadRemaining -= dt;

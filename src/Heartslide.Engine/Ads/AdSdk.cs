@@ -34,6 +34,9 @@ public static class AdSdk
 
     public static AdSdkConfiguration GetConfiguration() => Network.Configuration;
 
+    /// <summary>Tells the network how long the level just ended was played: it shows no interstitial after a brief one.</summary>
+    public static void LevelEnded(double playedSeconds) => Network.LevelEnded(playedSeconds);
+
     internal static AdNetwork Network => network ?? throw new InvalidOperationException("no game is running");
 
     internal static AdFormatEvents EventsOf(AdFormat format) => format switch

@@ -14,12 +14,18 @@ public sealed class AdNetworkSettings
 
     /// <summary>When set, every load fails with this code.</summary>
     public AdErrorCode? Fail { get; set; }
+
+    /// <summary>The frequency cap: seconds of play since the last interstitial before the next may show.</summary>
+    public double InterstitialMinSeconds { get; set; } = 180;
+
+    /// <summary>Seconds of play since the level began below which no interstitial shows after it.</summary>
+    public double InterstitialMinLevelSeconds { get; set; } = 30;
 }
 
 /// <summary>
 /// The deployment settings of the ads, read from content/ads.json: the SDK key, the unit identifiers and the
 /// local network's behaviour, which the command line can override for tests
-/// (<c>--ads fill=0.8,delay=1.5,fail=NoFill</c>).
+/// (<c>--ads fill=0.8,delay=1.5,fail=NoFill,gap=180,level=30</c>).
 /// </summary>
 public sealed class AdSettings
 {
@@ -105,6 +111,10 @@ public sealed class AdSettings
                 settings.Network.LoadDelay = Delay(delay.GetDouble(), "LoadDelay");
             if (network.TryGetProperty("Fail", out var fail))
                 settings.Network.Fail = Code(fail.GetString());
+            if (network.TryGetProperty("InterstitialMinSeconds", out var gap))
+                settings.Network.InterstitialMinSeconds = Delay(gap.GetDouble(), "InterstitialMinSeconds");
+            if (network.TryGetProperty("InterstitialMinLevelSeconds", out var level))
+                settings.Network.InterstitialMinLevelSeconds = Delay(level.GetDouble(), "InterstitialMinLevelSeconds");
         }
         return settings;
     }
@@ -121,7 +131,7 @@ public sealed class AdSettings
             : throw new FormatException("\"PrivacyPolicyLinks\" must hold non-empty texts")).ToArray();
     }
 
-    /// <summary>Applies "fill=0.8,delay=1.5,fail=NoFill"; an entry that does not read is logged and skipped.</summary>
+    /// <summary>Applies "fill=0.8,delay=1.5,fail=NoFill,gap=180,level=30"; an entry that does not read is logged and skipped.</summary>
     internal static void ApplyOverrides(AdNetworkSettings network, string overrides)
     {
         foreach (var entry in overrides.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
@@ -139,6 +149,12 @@ public sealed class AdSettings
                         break;
                     case "fail" when parts.Length == 2:
                         network.Fail = Code(parts[1]);
+                        break;
+                    case "gap" when parts.Length == 2:
+                        network.InterstitialMinSeconds = Delay(Number(parts[1]), "gap");
+                        break;
+                    case "level" when parts.Length == 2:
+                        network.InterstitialMinLevelSeconds = Delay(Number(parts[1]), "level");
                         break;
                     default:
                         throw new FormatException("unknown setting");

@@ -295,6 +295,7 @@ public sealed class Stage : Behaviour
             playImage.Color = Color.Clear;
         }
         EnableLabel(PlayText, false);
+        AdSdk.LevelEnded(plate?.PlaySeconds ?? 0);
         // A stage bought with a reward is solved while its ad is still on screen: the show waits for the player.
         if (ModalScreens.IsOpen)
             StartRoutine(ShowStageEndWhenModalCloses());

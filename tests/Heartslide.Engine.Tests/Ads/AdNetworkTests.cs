@@ -94,15 +94,17 @@ public class AdNetworkTests
     [Fact]
     public void The_command_line_overrides_the_network_behaviour_and_logs_what_it_cannot_read()
     {
-        using (AdsGame.Start(arguments: ["--ads", "fill=0.8,delay=1.5,fail=NoFill"], initialise: false))
+        using (AdsGame.Start(arguments: ["--ads", "fill=0.8,delay=1.5,fail=NoFill,gap=60,level=0"], initialise: false))
         {
             var network = AdSettings.Current!.Network;
-            Assert.Equal((0.8, 1.5, AdErrorCode.NoFill), (network.FillRate, network.LoadDelay, network.Fail));
+            Assert.Equal((0.8, 1.5, AdErrorCode.NoFill, 60.0, 0.0),
+                (network.FillRate, network.LoadDelay, network.Fail, network.InterstitialMinSeconds, network.InterstitialMinLevelSeconds));
         }
-        using var ads = AdsGame.Start(arguments: ["--ads", "fill=2,speed=3,fail=Sometimes,delay=x,fail=7"], initialise: false);
+        using var ads = AdsGame.Start(arguments: ["--ads", "fill=2,speed=3,fail=Sometimes,delay=x,fail=7,gap=-1,level=soon"], initialise: false);
         var defaults = AdSettings.Current!.Network;
-        Assert.Equal((1.0, 1.0, (AdErrorCode?)null), (defaults.FillRate, defaults.LoadDelay, defaults.Fail));
-        Assert.Equal(5, ads.Game.LogLines.Count(l => l.Contains("--ads:")));
+        Assert.Equal((1.0, 1.0, (AdErrorCode?)null, 180.0, 30.0),
+            (defaults.FillRate, defaults.LoadDelay, defaults.Fail, defaults.InterstitialMinSeconds, defaults.InterstitialMinLevelSeconds));
+        Assert.Equal(7, ads.Game.LogLines.Count(l => l.Contains("--ads:")));
     }
 
     [Fact]
@@ -115,6 +117,7 @@ public class AdNetworkTests
         Assert.Matches("^[0-9a-f]{16}$", s.RewardedAdUnitId);
         Assert.Equal(("", "", ""), (s.RewardedInterstitialAdUnitId, s.BannerAdUnitId, s.MRecAdUnitId));
         Assert.Equal([s.InterstitialAdUnitId, s.RewardedAdUnitId], s.UnitIds);
+        Assert.Equal((180.0, 30.0), (s.Network.InterstitialMinSeconds, s.Network.InterstitialMinLevelSeconds));
     }
 
     [Fact]

@@ -59,10 +59,11 @@ public class AdsInPuzzleTests
     }
 
     [Fact]
-    public void The_dialogue_after_a_solved_stage_begins_with_an_interstitial()
+    public void The_dialogue_after_a_stage_played_half_a_minute_begins_with_an_interstitial()
     {
         var (game, puzzle, home) = OpenStageTwo();
         using var _ = game;
+        game.RunFor(30);
         game.SolveByTouch();
         Assert.False(puzzle.IsPlaying);
         game.RunFor(1);
@@ -78,6 +79,7 @@ public class AdsInPuzzleTests
     {
         var (game, _, _) = OpenStageTwo();
         using var __ = game;
+        game.RunFor(30);
         game.SolveByTouch();
         game.RunFor(1);
         game.Press(Key.Space);
@@ -114,5 +116,55 @@ public class AdsInPuzzleTests
         Assert.Equal("Loaded", home.InterstitialStatus.Text);
         Assert.False(ModalScreens.IsOpen);
         Assert.True(game.DialogueOpen());
+    }
+
+    [Fact]
+    public void After_a_stage_played_under_half_a_minute_the_network_has_no_interstitial_and_the_dialogue_types_at_once()
+    {
+        var (game, _, home) = OpenStageTwo();
+        using var _ = game;
+        game.RunFor(20);
+        game.SolveByTouch();
+        game.RunFor(1);
+
+        game.Press(Key.Space);
+        game.Step();
+
+        Assert.False(ModalScreens.IsOpen);
+        Assert.Contains("Interstitial failed to display with error code: NoFill", game.LogLines);
+        Assert.Single(game.LogLines, l => l.StartsWith("ad SDK: interstitial capped: the level was played", StringComparison.Ordinal));
+        game.RunFor(0.5);
+        Assert.True(game.Dialogue().CharIndex > 0, "the dialogue waits for an ad that never comes");
+        game.RunUntil("the interstitial is loaded again", () => home.InterstitialStatus.Text == "Loaded", timeoutSeconds: 2);
+    }
+
+    [Fact]
+    public void An_interstitial_comes_again_only_after_three_minutes_of_play_and_a_rewarded_ad_is_never_capped()
+    {
+        var (game, puzzle, home) = OpenStageTwo();
+        using var _ = game;
+        AdSdk.LevelEnded(45);
+        home.ShowInterstitial();
+        Assert.True(ModalScreens.IsOpen);
+        game.RunFor(6);
+        game.Press(Key.Escape);
+        game.RunUntil("the next interstitial is loaded", () => home.InterstitialStatus.Text == "Loaded", timeoutSeconds: 2);
+
+        // Time behind an ad is not play: the rewarded ad's minute does not count towards the cap.
+        WatchRewardedAd(game, puzzle);
+        Assert.Contains("Rewarded ad received reward", game.LogLines);
+        game.RunFor(170);
+        home.ShowInterstitial();
+        game.Step();
+        Assert.False(ModalScreens.IsOpen);
+        Assert.Single(game.LogLines, l => l == "Interstitial failed to display with error code: NoFill");
+
+        game.RunUntil("the interstitial is loaded again", () => home.InterstitialStatus.Text == "Loaded", timeoutSeconds: 2);
+        game.RunFor(10);
+        // The skip ended its level at once; the next one is played long enough.
+        AdSdk.LevelEnded(45);
+        home.ShowInterstitial();
+        Assert.True(ModalScreens.IsOpen);
+        Assert.Equal("Showing", home.InterstitialStatus.Text);
     }
 }
