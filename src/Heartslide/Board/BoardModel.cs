@@ -1,3 +1,4 @@
+using Heartslide.Board.Solving;
 using Heartslide.Engine;
 
 namespace Heartslide.Board;
@@ -185,6 +186,56 @@ public sealed class BoardModel
             return d;
         }
         return null;
+    }
+
+    /// <summary>
+    /// The least number of moves that can solve the board, as the solver estimates it: each tile's distance from
+    /// home plus its linear conflicts. It never overestimates.
+    /// </summary>
+    public int LowerBound() => new ManhattanConflicts().Start(new SearchBoard(cells, Size));
+
+    /// <summary>The lower bound below which a shuffled board of this size is too near solved to be worth playing.</summary>
+    public static int ShuffleFloor(int size) => size switch
+    {
+        <= 3 => 8,
+        4 => 20,
+        _ => 30,
+    };
+
+    /// <summary>
+    /// A board drawn uniformly from every solvable arrangement but the solved one. <paramref name="range"/> draws
+    /// an integer from a half-open range, as <see cref="Rng.Range(int, int)"/> does.
+    /// </summary>
+    public static BoardModel RandomSolvable(int size, Func<int, int, int> range)
+    {
+        while (true)
+        {
+            var cells = Enumerable.Range(0, size * size).ToArray();
+            for (var i = cells.Length - 1; i > 0; i--)
+            {
+                var j = range(0, i + 1);
+                (cells[i], cells[j]) = (cells[j], cells[i]);
+            }
+            var board = FromCells(cells)!;
+            if (!board.IsSolvable)
+            {
+                // Swapping the tiles of two fixed cells, neither the gap, pairs each unsolvable board with one solvable one.
+                var (a, b) = FirstTwoTiles(cells, board.GapTile);
+                (cells[a], cells[b]) = (cells[b], cells[a]);
+                board = FromCells(cells)!;
+            }
+            if (!board.IsSolved)
+                return board;
+        }
+    }
+
+    private static (int, int) FirstTwoTiles(int[] cells, int gap)
+    {
+        var first = cells[0] == gap ? 1 : 0;
+        var second = first + 1;
+        if (cells[second] == gap)
+            second++;
+        return (first, second);
     }
 
     private int Index(Coord cell) => cell.x * Size + cell.y;

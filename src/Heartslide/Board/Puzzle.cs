@@ -70,6 +70,14 @@ public sealed class Puzzle : Behaviour
     /// <summary>Tiles of the running line slide that have not reported their end yet.</summary>
     private int slidesRunning;
 
+    /// <summary>Seconds of the one slide of a Full shuffle.</summary>
+    public float FullShuffleDuration = 0.6f;
+
+    /// <summary>The walk's steps beyond the level table's, made to reach the floor: quicker, so the wait stays short.</summary>
+    private const float ExtraStepShare = 0.6f;
+
+    private int extraShuffleSteps;
+
     /// <summary>Which tile is in which cell; null until a board is built. The tiles follow it move by move.</summary>
     public BoardModel? Board { get; private set; }
 
@@ -198,7 +206,8 @@ public sealed class Puzzle : Behaviour
         }
         slidesRunning = 0;
         BlockIsMoving = false;
-        if (CheckIfSolved())
+        // A shuffle that passes through the solved board walks on: only the player solves a stage.
+        if (State != PuzzleState.Shuffling && CheckIfSolved())
             Solved?.Invoke();
         switch (State)
         {
@@ -243,24 +252,57 @@ public sealed class Puzzle : Behaviour
 
     public int NumberOf(Block tile) => Array.IndexOf(tiles, tile);
 
+    /// <summary>
+    /// The shuffle: a random walk of the gap that never undoes its previous step, walked on until the board is not
+    /// too near solved; or, with the Full shuffle, every tile sliding at once to a uniformly random solvable board.
+    /// </summary>
     public void StartShuffle()
     {
         if (EmptyBlock is null)
             return;
         State = PuzzleState.Shuffling;
         ShowGap();
+        extraShuffleSteps = 0;
+        if (PrefKeys.ReadFlag(PrefKeys.ShuffleFull))
+        {
+            ShuffleMovesRemaining = 0;
+            SlideToRandomBoard();
+            return;
+        }
         ShuffleMovesRemaining = ShuffleLength;
         MakeNextShuffleMove();
     }
 
     /// <summary>One step of the gap by the board's step rule, from a random start in its fixed order.</summary>
-    public void MakeNextShuffleMove()
+    public void MakeNextShuffleMove() => MakeShuffleStep(ShuffleMoveDuration);
+
+    private void MakeShuffleStep(float duration)
     {
         if (Board?.ShuffleStep(PreviousShuffleOffset, Rng.Range(0, 4)) is not { } d)
             return;
-        MoveBlock(BlockIn(Board.Gap + d), ShuffleMoveDuration);
+        MoveBlock(BlockIn(Board.Gap + d), duration);
         ShuffleMovesRemaining--;
         PreviousShuffleOffset = d;
+    }
+
+    /// <summary>Every tile slides at once, from where it stands to its cell of a uniformly random solvable board.</summary>
+    private void SlideToRandomBoard()
+    {
+        var before = Board!;
+        var places = new Vector3[tiles.Length];
+        for (var cell = 0; cell < tiles.Length; cell++)
+            places[cell] = tiles[before.Cells[cell]].Transform.Position;
+        Board = BoardModel.RandomSolvable(before.Size, Rng.Range);
+        var moving = Enumerable.Range(0, tiles.Length).Where(cell => Board.Cells[cell] != before.Cells[cell]).ToList();
+        slidesRunning = moving.Count;
+        BlockIsMoving = true;
+        foreach (var cell in moving)
+        {
+            var tile = tiles[Board.Cells[cell]];
+            tile.Coord = new Coord(cell / Board.Size, cell % Board.Size);
+            tile.MoveToPosition(new Vector2(places[cell].X, places[cell].Y), FullShuffleDuration);
+        }
+        Log.Info($"shuffle: a random board at least {Board.LowerBound()} moves from solved");
     }
 
     /// <summary>Every tile home at once, nothing counted any more, and the shuffle of the stage again.</summary>
@@ -305,7 +347,10 @@ public sealed class Puzzle : Behaviour
         gap.SortOrder = -1;
     }
 
-    /// <summary>After a shuffle slide: the next step, or play begins.</summary>
+    /// <summary>
+    /// After a shuffle slide: the next step; past the level table's steps, more while the board is still too near
+    /// solved to be worth playing; then play begins.
+    /// </summary>
     private void ContinueShuffle()
     {
         if (ShuffleMovesRemaining > 0)
@@ -313,6 +358,15 @@ public sealed class Puzzle : Behaviour
             MakeNextShuffleMove();
             return;
         }
+        if (!PrefKeys.ReadFlag(PrefKeys.ShuffleFull) && Board is { } board && board.LowerBound() < BoardModel.ShuffleFloor(board.Size)
+            && extraShuffleSteps < BoardModel.MaxShuffleLength(board.Size))
+        {
+            extraShuffleSteps++;
+            MakeShuffleStep(ShuffleMoveDuration * ExtraStepShare);
+            return;
+        }
+        if (extraShuffleSteps > 0)
+            Log.Info($"shuffle walked {extraShuffleSteps} steps more, to a board at least {Board!.LowerBound()} moves from solved");
         IsShuffled = true;
         State = PuzzleState.InPlay;
         PlayStarted?.Invoke();

@@ -18,11 +18,15 @@ internal sealed class SettingsPanel
     public static readonly Vector2 Closed = new(1950f, 0f);
     public static readonly Vector2 Open = new(-70f, 0f);
 
-    private const float RowHeight = 100f;
+    // Eight rows, the heading and the back button fit the 1080 of the screen with a margin.
+    private const float RowHeight = 86f;
 
     /// <summary>A row's label leaves room for its value at the right; one without a value takes the row.</summary>
     private const float LabelBesideValue = 300f;
     private const float LabelAlone = 700f;
+
+    /// <summary>What a row's label and value share of its width, beside the icon and the margins.</summary>
+    private const float ValueWidth = 680f;
     private static readonly Vector2 LeftMiddle = new(0f, 0.5f);
     private static readonly Vector2 RightMiddle = new(1f, 0.5f);
 
@@ -36,13 +40,13 @@ internal sealed class SettingsPanel
         panel.Rect().At(RightMiddle, Closed, new Vector2(960f, 900f), RightMiddle);
         Picture(panel, ButtonFace, new Color(0.1f, 0.08f, 0.12f, 0.94f), hit: true);
         var layout = panel.Add<VerticalLayout>();
-        layout.Spacing = 16f;
-        layout.Padding = new Padding(44f, 44f, 40f, 40f);
+        layout.Spacing = 10f;
+        layout.Padding = new Padding(44f, 44f, 30f, 30f);
         layout.StretchWidth = true;
         layout.FitHeight = true;
 
         var header = Ui("Header", panel);
-        header.Rect().Size = new Vector2(0f, 110f);
+        header.Rect().Size = new Vector2(0f, 96f);
         Localised("TextSettings", header, Display, 72f, Color.White, "Settings", "Настройки")
             .SceneObject.Rect().Stretch(20f, 0f, 0f, 0f);
 
@@ -57,14 +61,16 @@ internal sealed class SettingsPanel
         MusicSlider.ValueChanged += control.Settings.ButtonSelectSliderMusic;
         FxSlider = VolumeSlider(AddRow("TextEffectVol", "ui/icon-effects", "Effects", "Эффекты", null, control.Settings.StepFx), "FxSlider");
         FxSlider.ValueChanged += control.Settings.ButtonSelectSliderFx;
-        AddFlagRow("TextLineSlide", "ui/icon-lines", "Line slide", "Сдвиг ряда", PrefKeys.LineSlide);
-        AddFlagRow("TextTileNumbers", "ui/icon-numbers", "Numbers", "Номера", PrefKeys.TileNumbers);
+        AddFlagRow("TextLineSlide", "ui/icon-lines", "Line slide", "Сдвиг ряда", PrefKeys.LineSlide, OnOff);
+        AddFlagRow("TextTileNumbers", "ui/icon-numbers", "Numbers", "Номера", PrefKeys.TileNumbers, OnOff);
+        // «Перемешивание» is long and its values short: the label takes more of the row.
+        AddFlagRow("TextShuffle", "ui/icon-shuffle", "Shuffle", "Перемешивание", PrefKeys.ShuffleFull, GentleFull, 440f);
 
         var ads = AddRow("AdsBtn", "TextAds", "ui/icon-ads", "Ads Personalization ›", "Персонализация рекламы ›", control.Settings.AdsSetting, null, LabelAlone);
         ads.Get<Button>()!.Click += control.Settings.AdsSetting;
 
         var back = Ui("SettingBack", panel);
-        back.Rect().Size = new Vector2(0f, 100f);
+        back.Rect().Size = new Vector2(0f, RowHeight);
         Picture(back, ButtonFace, ButtonTextColor, hit: true);
         back.Add<Button>().Click += control.Settings.ButtonSettingBack;
         Localised("TextBack", back, Display, 48f, Color.White, "Back", "Назад").Centred().SceneObject.Rect().Stretch();
@@ -104,29 +110,35 @@ internal sealed class SettingsPanel
         return row;
     }
 
+    /// <summary>What a switch row shows for off and on, in English and Russian.</summary>
+    private sealed record FlagTexts(string OffEn, string OffRu, string OnEn, string OnRu);
+
+    private static readonly FlagTexts OnOff = new("Off", "Выкл.", "On", "Вкл.");
+    private static readonly FlagTexts GentleFull = new("Gentle", "Мягкое", "Full", "Полное");
+
     /// <summary>A row that switches a setting of the board on and off: confirm and a click switch it, Right turns it on, Left off.</summary>
-    private void AddFlagRow(string labelName, string icon, string en, string ru, string key)
+    private void AddFlagRow(string labelName, string icon, string en, string ru, string key, FlagTexts texts, float labelWidth = LabelBesideValue)
     {
         LanguageText? value = null;
         void Set(bool on)
         {
             Preferences.SetInt(key, on ? 1 : 0);
-            ShowFlag(value!, on);
+            ShowFlag(value!, texts, on);
         }
-        var row = AddRow(labelName, icon, en, ru, () => Set(!PrefKeys.ReadFlag(key)), step => Set(step > 0f));
-        var label = Localised(labelName + "Value", row, Display, 46f, Color.White, "Off", "Выкл.");
+        var row = AddRow("btn" + Rows.Count, labelName, icon, en, ru, () => Set(!PrefKeys.ReadFlag(key)), step => Set(step > 0f), labelWidth);
+        var label = Localised(labelName + "Value", row, Display, 46f, Color.White, texts.OffEn, texts.OffRu);
         label.HorizontalAlign = HorizontalAlignment.Right;
         label.VerticalAlign = VerticalAlignment.Middle;
-        label.SceneObject.Rect().At(RightMiddle, new Vector2(-40f, 0f), new Vector2(280f, 80f), RightMiddle);
+        label.SceneObject.Rect().At(RightMiddle, new Vector2(-40f, 0f), new Vector2(Math.Min(280f, ValueWidth - labelWidth), 76f), RightMiddle);
         value = label.SceneObject.Get<LanguageText>()!;
-        ShowFlag(value, PrefKeys.ReadFlag(key));
+        ShowFlag(value, texts, PrefKeys.ReadFlag(key));
         row.Get<Button>()!.Click += () => Set(!PrefKeys.ReadFlag(key));
     }
 
-    private static void ShowFlag(LanguageText value, bool on)
+    private static void ShowFlag(LanguageText value, FlagTexts texts, bool on)
     {
-        value.English = on ? "On" : "Off";
-        value.Russian = on ? "Вкл." : "Выкл.";
+        value.English = on ? texts.OnEn : texts.OffEn;
+        value.Russian = on ? texts.OnRu : texts.OffRu;
         value.Refresh();
     }
 
@@ -150,7 +162,7 @@ internal sealed class SettingsPanel
         var label = Localised(labelName, row, Display, 46f, PlainButtonTextColor, en, ru);
         label.VerticalAlign = VerticalAlignment.Middle;
         label.Wrap = false;
-        label.SceneObject.Rect().At(LeftMiddle, new Vector2(132f, 0f), new Vector2(labelWidth, 80f), LeftMiddle);
+        label.SceneObject.Rect().At(LeftMiddle, new Vector2(132f, 0f), new Vector2(labelWidth, 76f), LeftMiddle);
         return (row, iconObject);
     }
 

@@ -48,6 +48,12 @@ public static class PrefKeys
     /// <summary>1: every tile shows its home number; 0 (the default): the picture alone.</summary>
     public const string TileNumbers = "TileNumbers";
 
+    /// <summary>
+    /// 1 (Full): a board is shuffled to a uniformly random solvable arrangement; 0 (Gentle, the default): by the
+    /// level table's walk of the gap, walked on until the board is not too near solved.
+    /// </summary>
+    public const string ShuffleFull = "ShuffleFull";
+
     /// <summary>The four category star counters, in the order the category screen sums them.</summary>
     public static IReadOnlyList<string> Categories { get; } = [Set01, Tech, Arts, Architecture];
 

@@ -178,4 +178,37 @@ public class BoardModelTests
 
     private static string Name(Coord step) =>
         step == Right ? "right" : step == Up ? "up" : step == Left ? "left" : step == Down ? "down" : step.ToString();
+
+    [Theory]
+    [InlineData("2 5 _ / 1 4 7 / 0 3 6", 0)]
+    [InlineData("2 5 7 / 1 4 _ / 0 3 6", 1)]
+    // Tiles 5 and 2 swapped in their own row: a step each, and one must leave the row to let the other pass.
+    [InlineData("5 2 _ / 1 4 7 / 0 3 6", 4)]
+    [InlineData("_ 7 6 / 5 4 3 / 2 1 0", 14)]
+    public void The_lower_bound_adds_linear_conflicts_to_the_distances_from_home(string board, int bound) =>
+        Assert.Equal(bound, Drawn(board).LowerBound());
+
+    [Fact]
+    public void A_random_board_is_drawn_evenly_from_every_solvable_arrangement_but_the_solved_one()
+    {
+        var random = new Random(3);
+        var counts = new Dictionary<string, int>();
+        for (var i = 0; i < 11_000; i++)
+        {
+            var board = BoardModel.RandomSolvable(2, random.Next);
+            Assert.True(board.IsSolvable && !board.IsSolved);
+            var key = string.Join(",", board.Cells);
+            counts[key] = counts.GetValueOrDefault(key) + 1;
+        }
+
+        // A 2 x 2 board has 12 solvable arrangements.
+        Assert.Equal(11, counts.Count);
+        Assert.All(counts.Values, n => Assert.InRange(n, 850, 1150));
+    }
+
+    [Theory]
+    [InlineData(3, 8)]
+    [InlineData(4, 20)]
+    [InlineData(5, 30)]
+    public void A_board_is_shuffled_to_at_least_its_floor(int size, int floor) => Assert.Equal(floor, BoardModel.ShuffleFloor(size));
 }

@@ -142,6 +142,21 @@ public static class Glyphs
         c.DrawLine(s * 0.32f, s * 0.58f, s * 0.48f, s * 0.58f, digit);
     }
 
+    /// <summary>Two arrows that cross on their way to the right.</summary>
+    public static void Shuffle(SKCanvas c, int size)
+    {
+        float s = size;
+        using var arrow = Line(size, 0.07f);
+        foreach (var (from, to) in new[] { (0.72f, 0.28f), (0.28f, 0.72f) })
+        {
+            c.DrawLine(s * 0.14f, s * from, s * 0.34f, s * from, arrow);
+            c.DrawLine(s * 0.34f, s * from, s * 0.62f, s * to, arrow);
+            c.DrawLine(s * 0.62f, s * to, s * 0.84f, s * to, arrow);
+            c.DrawLine(s * 0.74f, s * (to - 0.1f), s * 0.86f, s * to, arrow);
+            c.DrawLine(s * 0.74f, s * (to + 0.1f), s * 0.86f, s * to, arrow);
+        }
+    }
+
     public static void Play(SKCanvas c, int size)
     {
         float s = size;

@@ -40,6 +40,7 @@ public static class InterfaceArt
         Save(Path.Combine(ui, "icon-ads.png"), 128, c => Glyphs.Ads(c, 128));
         Save(Path.Combine(ui, "icon-lines.png"), 128, c => Glyphs.Lines(c, 128));
         Save(Path.Combine(ui, "icon-numbers.png"), 128, c => Glyphs.Numbers(c, 128));
+        Save(Path.Combine(ui, "icon-shuffle.png"), 128, c => Glyphs.Shuffle(c, 128));
         Save(Path.Combine(ui, "menu-play.png"), 128, c => Glyphs.Play(c, 128));
         Save(Path.Combine(ui, "menu-options.png"), 128, c => Glyphs.Gear(c, 128));
         Save(Path.Combine(ui, "menu-exit.png"), 128, c => Glyphs.Exit(c, 128));
