@@ -22,15 +22,16 @@ public sealed class LevelGridWindowTests(XDisplay display) : IClassFixture<XDisp
         game.WaitFor(() => game.LogLines().Any(l => l.EndsWith("level grid: opening \"Kestra #1\"", StringComparison.Ordinal)) ? "" : null, "Kestra #1 opened by the mouse");
         game.WaitFor(() => !GridShown(game) ? "" : null, "the puzzle scene");
 
-        // Through the introduction with confirm until the board is in play, then back.
+        // Escape leaves the introduction and the board starts; once it is in play, Escape goes back. A press on the
+        // grid would go on to the menu, so each waits until the grid could be shown.
+        // The puzzle's top bar has a white button where the grid's is: the grid is told by its scene loading again.
         game.WaitFor(() =>
         {
-            game.Key("space");
-            Thread.Sleep(700);
             game.Key("Escape");
-            Thread.Sleep(700);
-            return GridShown(game) ? "" : null;
+            Thread.Sleep(1500);
+            return game.LogLines().Count(l => l.EndsWith("scene \"SelectLevel\" loaded", StringComparison.Ordinal)) >= 2 ? "" : null;
         }, "back on the level grid");
+        game.WaitFor(() => GridShown(game) ? "" : null, "the level grid drawn again");
 
         game.Key("Right");
         var highlighted = game.WaitFor(() => game.TakeScreenshot() is { } s

@@ -128,6 +128,18 @@ public sealed class DialogueSystem : Behaviour
         BeginLine(Lines[1]);
     }
 
+    /// <summary>
+    /// The player leaves the conversation: the rest is neither typed nor voiced, and the game goes on as after
+    /// its last line. Nothing happens while no conversation is on screen.
+    /// </summary>
+    public void SkipToEnd()
+    {
+        if (Lines is null || DialogMenu is { ActiveSelf: false })
+            return;
+        Log.Info($"dialogue skipped at line {LineIndex} of {Lines.Length - 1}");
+        Finish();
+    }
+
     private void BeginLine(string line)
     {
         FullText = DialogueScript.Text(line);

@@ -48,7 +48,12 @@ public sealed class PuzzleInput(MainControl control)
                 _ => null,
             };
         if (progress < PrefKeys.ProgressFinished)
-            return button == MenuButton.A ? AdvanceDialogue : null;
+            return button switch
+            {
+                MenuButton.A => AdvanceDialogue,
+                MenuButton.B => ButtonDialogSkip,
+                _ => null,
+            };
         return button switch
         {
             MenuButton.B => LeaveForLevelGrid,
@@ -75,6 +80,9 @@ public sealed class PuzzleInput(MainControl control)
             control.Dialogue?.NextLine();
         }
     }
+
+    /// <summary>The dialogue's on-screen skip control, and back during a conversation: the rest of it is left.</summary>
+    public void ButtonDialogSkip() => control.Dialogue?.SkipToEnd();
 
     /// <summary>The board's own keys: each tool acts while the board is in play.</summary>
     internal void ListenToBoardKeys()

@@ -436,10 +436,29 @@ public static class MainSceneUi
         nextButton.Click += control.PuzzleScene.ButtonDialogNext;
         next.Add<Pulse>();
 
+        BuildDialogueSkip(menu, control, fonts);
+
         dialogue.DialogMenu = menu;
         dialogue.DialogueText = text;
         dialogue.NameText = name;
         return (menuButton, nextButton);
+    }
+
+    /// <summary>A plate above the panel's right end that leaves the conversation, with the key or button that does the same.</summary>
+    private static void BuildDialogueSkip(SceneObject menu, MainControl control, Fonts fonts)
+    {
+        var skip = Ui("DialogSkip", menu);
+        skip.Rect().At(new Vector2(1f, 1f), new Vector2(-48f, 30f), new Vector2(460f, 76f), new Vector2(1f, 0.5f));
+        var face = skip.Add<Image>();
+        face.Sprite = ButtonFace();
+        var button = skip.Add<Button>();
+        button.TargetGraphic = face;
+        button.Click += control.PuzzleScene.ButtonDialogSkip;
+        var caption = Localised("DialogSkipText", skip, fonts.Display, 34f, new Color(0.15f, 0.15f, 0.15f), "Skip", "Пропустить");
+        caption.SceneObject.Rect().At(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(270f, 56f), new Vector2(0f, 0.5f));
+        caption.VerticalAlign = VerticalAlignment.Middle;
+        caption.Wrap = false;
+        BoardToolsUi.KeyCap(skip, "DialogSkipKey", fonts.Body, "Esc", "B", "○", "B");
     }
 
     /// <summary>The current picture's heroine greets the player and comments on the moves.</summary>

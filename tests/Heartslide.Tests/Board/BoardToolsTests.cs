@@ -288,6 +288,9 @@ public class BoardToolsTests
     public void Tile_numbers_show_and_hide_with_their_key(string device, string control)
     {
         using var game = PuzzleScene.OpenInPlay(1);
+        // The introduction opens over the board this test starts by hand; a player has left it before the board starts.
+        game.RunFor(1.1);
+        game.Dialogue().SkipToEnd();
         Assert.Null(game.Find("Number1"));
 
         Use(game, device, control);

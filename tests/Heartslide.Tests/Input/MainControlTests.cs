@@ -74,7 +74,7 @@ public sealed class MainControlTests
         { "MainScene", "progress 1 board", "SendCursorCellToBoard LeaveForLevelGrid BoardCursorUp BoardCursorDown BoardCursorRight BoardCursorLeft UndoMove RedoMove" },
         { "MainScene", "progress 3 board", "SendCursorCellToBoard LeaveForLevelGrid BoardCursorUp BoardCursorDown BoardCursorRight BoardCursorLeft UndoMove RedoMove" },
         { "MainScene", "board", "SendCursorCellToBoard LeaveForLevelGrid BoardCursorUp BoardCursorDown BoardCursorRight BoardCursorLeft UndoMove RedoMove" },
-        { "MainScene", "progress 2", "AdvanceDialogue - - - - - - -" },
+        { "MainScene", "progress 2", "AdvanceDialogue ButtonDialogSkip - - - - - -" },
         { "MainScene", "progress 4 board", "- LeaveForLevelGrid - - NextPicture PreviousPicture PreviousPictureWithOverlay NextPictureWithOverlay" },
         { "MainScene", "progress 4", "- LeaveForLevelGrid - - NextPicture PreviousPicture PreviousPictureWithOverlay NextPictureWithOverlay" },
         { "PuzzleTest", "progress 2 board", "- - - - - - - -" },

@@ -64,22 +64,20 @@ public class MusicTests
     }
 
     [Fact]
-    public void Back_does_nothing_while_the_introduction_is_read()
+    public void Back_while_the_introduction_is_read_leaves_the_conversation_not_the_scene_nor_its_music()
     {
         using var game = PuzzleScene.Open();
         PuzzleScene.EnsureLevelGrid();
         game.RunFor(1.2);
 
         game.Press(Key.Escape);
-        game.TouchAt(game.ScreenPointOf("ButtonBack"));
         game.RunFor(0.6);
 
         Assert.Equal(MainScene.Name, SceneLoader.ActiveName);
-        Assert.False(game.Parts().Buttons.ButtonBack.Get<Image>()!.Enabled);
+        Assert.False(game.DialogueOpen());
         Assert.Equal(1f, GameState.PuzzleMusicChannel!.Volume);
         Assert.Equal(0f, game.Parts().Cover.Alpha);
-        Assert.False(GameState.PuzzleEnded);
-        Assert.True(game.DialogueOpen());
+        Assert.True(GameState.PuzzleEnded, "the board has not started");
         Assert.DoesNotContain(game.Sounds, s => s.Clip == "sound/interfaceBack");
     }
 }
