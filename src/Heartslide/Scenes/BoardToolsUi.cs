@@ -145,22 +145,23 @@ public static class BoardToolsUi
     private static RecordPlate BuildRecordPlate(BoardParts puzzle, SceneObject canvas, Font? display, Font? body, bool english)
     {
         var o = Ui("RecordPlate", canvas);
-        o.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(820f, 150f), new Vector2(0.5f, 1f));
+        o.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(980f, 150f), new Vector2(0.5f, 1f));
         var plate = o.Add<Image>();
         plate.Sprite = DarkPanel();
         plate.RaycastTarget = false;
         plate.Enabled = false;
         var title = Label("RecordTitle", o, display, 46f, Color.White, "");
-        title.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(780f, 60f), new Vector2(0.5f, 1f));
+        title.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(940f, 60f), new Vector2(0.5f, 1f));
         title.HorizontalAlign = HorizontalAlignment.Center;
         title.Wrap = false;
         var line = Label("RecordLine", o, body, 34f, new Color(1f, 1f, 1f, 0.85f), "");
-        line.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(780f, 48f), new Vector2(0.5f, 1f));
+        line.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(620f, 48f), new Vector2(0.5f, 0f));
         line.HorizontalAlign = HorizontalAlignment.Center;
         line.Wrap = false;
         line.ShadowColor = null;
-        var earned = Label("RecordEarned", o, body, 42f, HeartsFx.Pink, "");
-        earned.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -132f), new Vector2(780f, 56f), new Vector2(0.5f, 1f));
+        // What the stage earned stands at the right of its figures.
+        var earned = Label("RecordEarned", o, SceneUi.Symbols, 38f, HeartsFx.Pink, "");
+        earned.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(320f, 20f), new Vector2(300f, 52f), new Vector2(0.5f, 0f));
         earned.HorizontalAlign = HorizontalAlignment.Center;
         earned.Wrap = false;
         earned.Enabled = false;

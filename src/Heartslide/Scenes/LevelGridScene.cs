@@ -135,13 +135,19 @@ public static class LevelGridScene
         collections.SceneObject.Rect().At(new Vector2(1f, 1f), new Vector2(-48f, -44f), new Vector2(370f, 92f), new Vector2(1f, 1f));
 
         var total = SceneUi.Ui("HeartTotal", canvas);
-        total.Rect().At(new Vector2(1f, 1f), new Vector2(-422f, -44f), new Vector2(200f, 92f), new Vector2(1f, 1f));
+        total.Rect().At(new Vector2(1f, 1f), new Vector2(-434f, -44f), new Vector2(290f, 92f), new Vector2(1f, 1f));
         var plate = total.Add<Image>();
         plate.Sprite = SceneUi.DarkPanel;
         plate.BorderScale = 0.6f;
         plate.RaycastTarget = false;
-        var hearts = SceneUi.Label("AllHearts", total, SceneUi.Symbols, 48f, HeartsFx.Pink, "0♥").Centred();
-        hearts.SceneObject.Rect().Stretch();
+        // Every grid names the same figure: the hearts of this collection of all its cards can hold.
+        var caption = SceneUi.Localised("AllHeartsCaption", total, SceneUi.Body, 22f, new Color(1f, 1f, 1f, 0.75f),
+            "Hearts in this collection", "Сердца коллекции").Centred();
+        caption.Wrap = false;
+        caption.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(270f, 30f), new Vector2(0.5f, 1f));
+        var hearts = SceneUi.Label("AllHearts", total, SceneUi.Symbols, 40f, HeartsFx.Pink, "0/0 ♥").Centred();
+        hearts.Wrap = false;
+        hearts.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(270f, 52f), new Vector2(0.5f, 0f));
         levels.AllHearts = hearts;
         return dots;
     }

@@ -203,8 +203,7 @@ public sealed class AddLevels : Behaviour
         if (unlisted.Count > 0 && LevelNames.Count > 0)
             Log.Warning($"level table \"{Collection.TablePath}\" has no entry for {string.Join(", ", unlisted.Select(u => $"\"{u}\""))}; "
                 + $"open, with difficulty {PrefKeys.CurrentDiffDefault}");
-        if (AllHearts is not null)
-            AllHearts.Text = $"{h}♥";
+        ShowTotal(h, cards.Count);
     }
 
     /// <summary>The place on the name plate and the heroine in her tag, or the picture's name when its table names no place.</summary>
@@ -311,8 +310,16 @@ public sealed class AddLevels : Behaviour
 
     private void ShowMineHearts()
     {
-        if (AllHearts is not null)
-            AllHearts.Text = $"{cards.Where(c => !c.Locked).Sum(c => Hearts(PrefKeys.ReadProgress(c.SceneObject.Name)) ?? 0)}♥";
+        var open = cards.Where(c => !c.Locked).ToList();
+        ShowTotal(open.Sum(c => Hearts(PrefKeys.ReadProgress(c.SceneObject.Name)) ?? 0), open.Count);
+    }
+
+    /// <summary>The header's figure, the same on every grid: this collection's hearts of the most its cards hold.</summary>
+    private void ShowTotal(int hearts, int playable)
+    {
+        var text = $"{hearts}/{3 * playable} ♥";
+        if (AllHearts is not null && AllHearts.Text != text)
+            AllHearts.Text = text;
     }
 
     private void BuildComingSoon()
@@ -325,8 +332,7 @@ public sealed class AddLevels : Behaviour
             if (card.Number is not null)
                 card.Number.Text = p.ToString(CultureInfo.InvariantCulture);
         }
-        if (AllHearts is not null)
-            AllHearts.Text = "0♥";
+        ShowTotal(0, 0);
     }
 
     private LevelCard NewCard()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Heartslide.Board;
+using Heartslide.Board.Solving;
 using Heartslide.Engine;
 using Heartslide.Input;
 
@@ -173,9 +174,16 @@ public class BoardPlayTests
     [Fact]
     public void The_solving_move_ends_play_and_drops_the_presses_still_queued()
     {
-        // Stage 1 with the default difficulty shuffles one move: moving the tile in the top-right cell solves it.
+        // Played to one move from solved: then moving the tile in the top-right cell solves it.
         using var game = PuzzleScene.OpenInPlay(1);
         var puzzle = game.Puzzle();
+        var presses = SlideSolver.Solve(puzzle.Board!, Timeout.InfiniteTimeSpan).Presses;
+        foreach (var cell in presses.SkipLast(1))
+        {
+            puzzle.BlockIn(cell).Press();
+            game.Settle();
+        }
+        var played = puzzle.MoveCount;
         var solving = puzzle.At(2, 2);
         var queued = puzzle.Movable().First(b => b != solving);
         var queuedHome = queued.Coord;
@@ -188,7 +196,7 @@ public class BoardPlayTests
         Assert.Equal(PuzzleState.Solved, puzzle.State);
         Assert.False(puzzle.IsPlaying);
         Assert.Equal(queuedHome, queued.Coord);
-        Assert.Equal(1, puzzle.MoveCount);
+        Assert.Equal(played + 1, puzzle.MoveCount);
         var afterSolve = puzzle.At(2, 1);
         var stillQueued = puzzle.MoveQueue.Count;
         afterSolve.Press();

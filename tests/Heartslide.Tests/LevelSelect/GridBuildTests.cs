@@ -10,11 +10,11 @@ public sealed class GridBuildTests
     public static TheoryData<string, string, string, string> Progress => new()
     {
         // stored progress per picture | hearts text of cards 1-5 | locked cards 1-5 | total
-        { "", "♡♡♡ ♡♡♡ 3♥ 5♥ 8♥", "- - L L L", "0♥" },
-        { "Kestra #1=2,Kestra #2=3", "♥♡♡ ♥♥♡ ♡♡♡ 5♥ 8♥", "- - - L L", "3♥" },
-        { "Kestra #3=4", "♡♡♡ ♡♡♡ ♥♥♥ 5♥ 8♥", "- - - L L", "3♥" },
-        { "Kestra #1=0,Kestra #2=5", "♡♡♡ ♡♡♡ 3♥ 5♥ 8♥", "- - L L L", "0♥" },
-        { "Kestra #1=4,Kestra #3=3", "♥♥♥ ♡♡♡ ♥♥♡ ♡♡♡ 8♥", "- - - - L", "5♥" },
+        { "", "♡♡♡ ♡♡♡ 3♥ 5♥ 8♥", "- - L L L", "0/36 ♥" },
+        { "Kestra #1=2,Kestra #2=3", "♥♡♡ ♥♥♡ ♡♡♡ 5♥ 8♥", "- - - L L", "3/36 ♥" },
+        { "Kestra #3=4", "♡♡♡ ♡♡♡ ♥♥♥ 5♥ 8♥", "- - - L L", "3/36 ♥" },
+        { "Kestra #1=0,Kestra #2=5", "♡♡♡ ♡♡♡ 3♥ 5♥ 8♥", "- - L L L", "0/36 ♥" },
+        { "Kestra #1=4,Kestra #3=3", "♥♥♥ ♡♡♡ ♥♥♡ ♡♡♡ 8♥", "- - - - L", "5/36 ♥" },
     };
 
     [Theory]
@@ -35,6 +35,24 @@ public sealed class GridBuildTests
         Assert.Equal(locks, string.Join(" ", cards.Take(5).Select(c => c.Locked ? "L" : "-")));
         Assert.Equal(total, game.Grid().Levels.AllHearts!.Text);
         Assert.Equal(12, AddLevels.CardCount);
+    }
+
+    [Theory]
+    [InlineData("SelectLevel", "en", "6/36 ♥", "Hearts in this collection")]
+    [InlineData("Set02", "en", "1/36 ♥", "Hearts in this collection")]
+    [InlineData("MyPictures", "ru", "0/0 ♥", "Сердца коллекции")]
+    public void Every_grid_header_counts_its_own_collections_hearts_of_all_its_cards_hold(string scene, string language, string figure, string caption)
+    {
+        using var game = LevelGrid.Open(scene, () =>
+        {
+            Preferences.SetString("Language", language);
+            Preferences.SetInt("Kestra #1", 4);
+            Preferences.SetInt("Kestra #2", 4);
+            Preferences.SetInt("Linnet #1", 2);
+        });
+
+        Assert.Equal(figure, game.Grid().Levels.AllHearts!.Text);
+        Assert.Equal(caption, game.Find("AllHeartsCaption")!.Get<Label>()!.Text);
     }
 
     [Fact]

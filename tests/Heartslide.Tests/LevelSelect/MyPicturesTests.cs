@@ -92,7 +92,7 @@ public sealed class MyPicturesTests
         });
 
         Assert.Equal(["♡♡♡", "♥♥♡"], game.Cards().Select(c => c.Hearts!.Text));
-        Assert.Equal("2♥", game.Grid().Levels.AllHearts!.Text);
+        Assert.Equal("2/6 ♥", game.Grid().Levels.AllHearts!.Text);
 
         game.TouchAt(game.ScreenPointOf("my:Kestra #1.png"));
         game.RunUntil("the puzzle scene opens", () => SceneLoader.ActiveName == "MainScene", timeoutSeconds: 1);

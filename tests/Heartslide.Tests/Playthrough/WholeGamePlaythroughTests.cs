@@ -182,7 +182,7 @@ public sealed class WholeGamePlaythroughTests
             StepThroughTheViewer(keys, $"Asia/{picture}");
             GoBackToTheGrid(keys);
             Assert.Equal("♥♥♥", game.Card(picture).Hearts!.Text);
-            Assert.Equal($"{3 * (card + 1)}♥", game.Grid().Levels.AllHearts!.Text);
+            Assert.Equal($"{3 * (card + 1)}/36 ♥", game.Grid().Levels.AllHearts!.Text);
         }
         Assert.Equal(24, Preferences.GetInt(PrefKeys.Set01));
     }
@@ -191,7 +191,7 @@ public sealed class WholeGamePlaythroughTests
     private static void FindTheFirstCollectionAsLeft(HeadlessGame game, Record record)
     {
         Assert.All(game.Cards(), c => Assert.Equal(("♥♥♥", false), (c.Hearts!.Text, c.Locked)));
-        Assert.Equal("36♥", game.Grid().Levels.AllHearts!.Text);
+        Assert.Equal("36/36 ♥", game.Grid().Levels.AllHearts!.Text);
         Assert.Equal(record.English ? "Heroines" : "Героини", game.Find("Title")!.Get<Label>()!.Text);
         Assert.Equal(record.Music, PrefKeys.ReadMusicVolum(), 0.01f);
         Assert.Equal(24, Preferences.GetInt(PrefKeys.Set01));
@@ -246,7 +246,7 @@ public sealed class WholeGamePlaythroughTests
             keys.Press(Key.Space);
             RunUntilScene(game, collection.Scene);
             Assert.Equal(FirstPictureFinished, FirstFourCards(game));
-            Assert.Equal("3♥", game.Grid().Levels.AllHearts!.Text);
+            Assert.Equal($"3/{3 * game.Cards().Count} ♥", game.Grid().Levels.AllHearts!.Text);
             Assert.Equal(PrefKeys.ProgressFinished, Preferences.GetInt(record.Played[card]));
             FindTheBests(game, record.Played[card], record);
             keys.Press(Key.Escape);
