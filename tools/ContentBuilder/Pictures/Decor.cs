@@ -87,8 +87,11 @@ public static class Decor
                 colors[i % colors.Length]);
     }
 
+    /// <summary>Fireflies over the area; none fly in rain or snow.</summary>
     public static void Fireflies(Scene s, SKRect area, int count, SKColor c)
     {
+        if (s.Moment.Weather is Weather.Rain or Weather.Snow)
+            return;
         for (int i = 0; i < count; i++)
         {
             float x = s.Range(area.Left, area.Right), y = s.Range(area.Top, area.Bottom);

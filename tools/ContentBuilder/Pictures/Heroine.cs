@@ -98,9 +98,9 @@ public sealed class Heroine
             Scaled(() => Arm(P(8.5f, 67), holding, 1));
             props.Violin(B(P(9, 65)), 68);
             Scaled(() => Arm(P(-8.5f, 67), free, -1));
-            Hand(B(holding));
+            Hand(B(holding), 1);
             props.Bow(B(P(-17, 57)), B(P(17, 73)));
-            Hand(B(free));
+            Hand(B(free), -1);
             return;
         }
         if (armsInFront)
@@ -108,8 +108,8 @@ public sealed class Heroine
         Scaled(() => Arm(P(8.5f, 67), holding, 1));
         if (prop is not (Prop.Lantern or Prop.None))
             props.Draw(prop, B(holding));
-        Hand(B(holding));
-        Hand(B(free));
+        Hand(B(holding), 1);
+        Hand(B(free), -1);
         if (pose == Pose.Point)
             Finger(B(free));
     }
@@ -304,18 +304,45 @@ public sealed class Heroine
         }
     }
 
+    /// <summary>
+    /// An arm from the shoulder through a bent elbow to the hand: a full sleeve above the elbow, a narrower forearm
+    /// below, bare in the cuts with short sleeves, else ending in a cuff.
+    /// </summary>
     private void Arm(SKPoint shoulder, SKPoint hand, int side)
     {
         float bend = MathF.Abs(hand.X - x) < 9 * u ? 7 : 5;
         var elbow = new SKPoint((shoulder.X + hand.X) / 2f + side * bend * u, (shoulder.Y + hand.Y) / 2f + 2 * u);
-        using var b = new SKPathBuilder();
-        b.MoveTo(shoulder);
-        b.QuadTo(elbow, hand);
-        using var path = b.Detach();
-        s.Stroke(path, 5.6f * u, L(look.Dress == Dress.Apron ? look.Outfit : Ink.Darker(look.Outfit, 0.06f)));
+        var joint = new SKPoint((shoulder.X + 2 * elbow.X + hand.X) / 4f, (shoulder.Y + 2 * elbow.Y + hand.Y) / 4f);
+        var sleeve = L(look.Dress == Dress.Apron ? look.Outfit : Ink.Darker(look.Outfit, 0.06f));
+        bool bare = look.Dress is Dress.Pinafore or Dress.Tunic;
+        Segment(joint, Mid(elbow, hand), hand, 4.6f * u, bare ? L(look.Skin) : sleeve);
+        Segment(shoulder, Mid(shoulder, elbow), joint, 6.2f * u, sleeve);
+        if (bare)
+            return;
+        var cuff = new SKPoint(hand.X + (joint.X - hand.X) * 0.18f, hand.Y + (joint.Y - hand.Y) * 0.18f);
+        var cuffEnd = new SKPoint(hand.X + (joint.X - hand.X) * 0.3f, hand.Y + (joint.Y - hand.Y) * 0.3f);
+        s.Line(cuff.X, cuff.Y, cuffEnd.X, cuffEnd.Y, 5.2f * u, L(look.OutfitSecond));
     }
 
-    private void Hand(SKPoint p) => s.Circle(p.X, p.Y, 2.6f * u, L(look.Skin));
+    private static SKPoint Mid(SKPoint a, SKPoint b) => new((a.X + b.X) / 2f, (a.Y + b.Y) / 2f);
+
+    private void Segment(SKPoint from, SKPoint control, SKPoint to, float width, SKColor colour)
+    {
+        using var b = new SKPathBuilder();
+        b.MoveTo(from);
+        b.QuadTo(control, to);
+        using var path = b.Detach();
+        s.Stroke(path, width, colour);
+    }
+
+    /// <summary>A mitten of a hand with its thumb towards her middle.</summary>
+    private void Hand(SKPoint p, int side)
+    {
+        var skin = L(look.Skin);
+        s.Oval(p.X, p.Y, 2.4f * u, 2.8f * u, skin);
+        s.Circle(p.X - side * 2f * u, p.Y - 0.8f * u, 1.1f * u, skin);
+        s.Line(p.X - 0.8f * u, p.Y + 1.6f * u, p.X + 0.8f * u, p.Y + 1.6f * u, 0.3f * u, Ink.Darker(skin, 0.15f));
+    }
 
     /// <summary>A pointing finger on the free hand, aimed up and out the way her arm points.</summary>
     private void Finger(SKPoint hand) => s.Line(hand.X, hand.Y, hand.X - 3.2f * u, hand.Y - 3.4f * u, 1.5f * u, L(look.Skin));
