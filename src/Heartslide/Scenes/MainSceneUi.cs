@@ -30,7 +30,7 @@ public static class MainSceneUi
     /// </summary>
     public static PuzzleExits BuildFirst()
     {
-        var overlay = BuildOverlayAndMusic();
+        var overlay = PuzzleOverlayUi.Build();
         if (GameState.PictureFolder is not null)
             return overlay;
         var sounds = new SceneObject("SoundMainMenu").Add<SoundMainMenu>();
@@ -59,8 +59,8 @@ public static class MainSceneUi
         var (hint, play) = BuildPlay(puzzle, control, canvas, fonts, english);
         var (bar, back) = BuildTopBar(puzzle, control, overlay, canvas, fonts, english);
         var skip = BuildSkip(puzzle, canvas, fonts, english);
-        var noVideo = BuildNoVideoNotice(canvas, fonts);
-        BuildSaveFailureNotice(canvas, fonts);
+        var noVideo = PuzzleNoticesUi.BuildNoVideo(canvas, fonts);
+        PuzzleNoticesUi.BuildSaveFailure(canvas, fonts);
         var (left, right) = BuildViewer(puzzle, control, canvas);
         var record = BoardToolsUi.Build(puzzle, canvas, fonts.Display, fonts.Body, english, out var tools);
         if (BoardSide.ToolsOnRight(PrefKeys.ReadCurrentImage(), PrefKeys.ReadCurrentProgress()))
@@ -73,14 +73,14 @@ public static class MainSceneUi
         hearts.SetActive(false);
         puzzle.Stage.FxHearts = hearts;
         puzzle.Pictures.PictureStepped += fx.ClearAway;
-        var (menu, next) = BuildDialogue(dialogue, control, canvas, fonts);
+        var (menu, next) = DialoguePanelUi.Build(dialogue, control, canvas, fonts);
         hint.DialogMenu = menu.SceneObject;
         record.DialogMenu = menu.SceneObject;
         var animator = BuildMotion(canvas, bar);
         BuildVoices(puzzle);
         puzzle.Stage.EndSound = Content.Load<AudioClip>("sound/soundEnd");
         var ads = AdServiceBuilder.Build().Get<AdService>()!;
-        var cover = BuildCover();
+        var cover = PuzzleOverlayUi.BuildCover();
         var parts = new PuzzleSceneParts(camera, puzzle, control, dialogue, ads, overlay.Get<ScreenOverlay>()!, overlay,
             animator, cover, new PuzzleSceneButtons(play, back, skip, menu, next, left, right));
         Wire(parts);
@@ -112,7 +112,7 @@ public static class MainSceneUi
         overlay.Cover = cover;
     }
 
-    private sealed record Fonts(Font? Display, Font? Body);
+    internal sealed record Fonts(Font? Display, Font? Body);
 
     private static void BuildBackdrop(BoardParts puzzle)
     {
@@ -254,7 +254,7 @@ public static class MainSceneUi
     }
 
     /// <summary>A panel over the picture, tinted deep enough that clouds and lights behind it do not smudge it.</summary>
-    private static Image DarkPlate(SceneObject o)
+    internal static Image DarkPlate(SceneObject o)
     {
         var image = o.Add<Image>();
         image.Sprite = Content.Load<Sprite>("ui/panel")?.WithBorder(new Vector4(48f));
@@ -321,43 +321,6 @@ public static class MainSceneUi
         return button;
     }
 
-    /// <summary>Under the skip offer: what a skip without an ad to show says, for a few seconds.</summary>
-    private static Notice BuildNoVideoNotice(SceneObject canvas, Fonts fonts)
-    {
-        var root = Ui("NoVideo", canvas);
-        root.Rect().At(new Vector2(1f, 0.5f), new Vector2(-60f, -95f), new Vector2(440f, 120f), new Vector2(1f, 1f));
-        DarkPlate(root);
-        var text = Localised("NoVideoText", root, fonts.Body, 28f, Color.White,
-            "No video right now — try again in a moment", "Видео пока нет — попробуйте чуть позже");
-        text.SceneObject.Rect().At(Centre, Vector2.Zero, new Vector2(390f, 100f));
-        text.HorizontalAlign = HorizontalAlignment.Center;
-        text.VerticalAlign = VerticalAlignment.Middle;
-        text.ShadowColor = null;
-        var notice = root.Add<Notice>();
-        notice.Group = root.Add<CanvasGroup>();
-        root.SetActive(false);
-        return notice;
-    }
-
-    /// <summary>At the top, over everything of the board: a save that failed (a full disk), said once.</summary>
-    private static void BuildSaveFailureNotice(SceneObject canvas, Fonts fonts)
-    {
-        var root = Ui("SaveFailed", canvas);
-        root.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(900f, 110f), new Vector2(0.5f, 1f));
-        DarkPlate(root);
-        var text = Label("SaveFailedText", root, fonts.Body, 32f, Color.White, "");
-        text.SceneObject.Rect().At(Centre, Vector2.Zero, new Vector2(840f, 90f));
-        text.HorizontalAlign = HorizontalAlignment.Center;
-        text.VerticalAlign = VerticalAlignment.Middle;
-        text.ShadowColor = null;
-        var notice = root.Add<Notice>();
-        notice.Group = root.Add<CanvasGroup>();
-        root.SetActive(false);
-        var teller = canvas.Add<SaveFailureNotice>();
-        teller.Notice = notice;
-        teller.Label = text;
-    }
-
     /// <summary>The finished-picture viewer's arrows: the hints Zl and Zr, over touch areas of two sizes.</summary>
     private static (Button Left, Button Right) BuildViewer(BoardParts puzzle, MainControl control, SceneObject canvas)
     {
@@ -402,65 +365,6 @@ public static class MainSceneUi
         return o;
     }
 
-    private static (Button Menu, Button Next) BuildDialogue(DialogueSystem dialogue, MainControl control, SceneObject canvas, Fonts fonts)
-    {
-        var menu = Ui("DialogMenu", canvas);
-        menu.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(1680f, 240f), new Vector2(0.5f, 0f));
-        var panel = menu.Add<Image>();
-        panel.Sprite = DarkPanel();
-        var menuButton = menu.Add<Button>();
-        menuButton.Click += control.PuzzleScene.ButtonDialogNext;
-
-        var plate = Ui("NamePlate", menu);
-        plate.Rect().At(new Vector2(0f, 1f), new Vector2(48f, 30f), new Vector2(340f, 84f), new Vector2(0f, 0.5f));
-        var plateImage = plate.Add<Image>();
-        plateImage.Sprite = ButtonFace();
-        plateImage.Color = HeartsFx.Pink;
-        plateImage.RaycastTarget = false;
-        var name = Label("NameText", plate, fonts.Display, 40f, Color.White, "");
-        name.SceneObject.Rect().Stretch(20f, 0f, 20f, 4f);
-        name.HorizontalAlign = HorizontalAlignment.Center;
-        name.VerticalAlign = VerticalAlignment.Middle;
-        name.Wrap = false;
-        plate.Add<NamePlateFit>().Label = name;
-
-        var text = Label("DialogueText", menu, fonts.Body, 38f, Color.White, "");
-        text.SceneObject.Rect().At(new Vector2(0f, 1f), new Vector2(70f, -62f), new Vector2(1500f, 150f), new Vector2(0f, 1f));
-        text.LineSpacing = 1.05f;
-
-        var next = Ui("nextDialog", menu);
-        next.Rect().At(new Vector2(1f, 0f), new Vector2(-28f, 24f), new Vector2(84f, 84f), new Vector2(1f, 0f));
-        var arrow = next.Add<Image>();
-        arrow.Sprite = Content.Load<Sprite>("button/RightButton");
-        var nextButton = next.Add<Button>();
-        nextButton.Click += control.PuzzleScene.ButtonDialogNext;
-        next.Add<Pulse>();
-
-        BuildDialogueSkip(menu, control, fonts);
-
-        dialogue.DialogMenu = menu;
-        dialogue.DialogueText = text;
-        dialogue.NameText = name;
-        return (menuButton, nextButton);
-    }
-
-    /// <summary>A plate above the panel's right end that leaves the conversation, with the key or button that does the same.</summary>
-    private static void BuildDialogueSkip(SceneObject menu, MainControl control, Fonts fonts)
-    {
-        var skip = Ui("DialogSkip", menu);
-        skip.Rect().At(new Vector2(1f, 1f), new Vector2(-48f, 30f), new Vector2(460f, 76f), new Vector2(1f, 0.5f));
-        var face = skip.Add<Image>();
-        face.Sprite = ButtonFace();
-        var button = skip.Add<Button>();
-        button.TargetGraphic = face;
-        button.Click += control.PuzzleScene.ButtonDialogSkip;
-        var caption = Localised("DialogSkipText", skip, fonts.Display, 34f, new Color(0.15f, 0.15f, 0.15f), "Skip", "Пропустить");
-        caption.SceneObject.Rect().At(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(270f, 56f), new Vector2(0f, 0.5f));
-        caption.VerticalAlign = VerticalAlignment.Middle;
-        caption.Wrap = false;
-        BoardToolsUi.KeyCap(skip, "DialogSkipKey", fonts.Body, "Esc", "B", "○", "B");
-    }
-
     /// <summary>The current picture's heroine greets the player and comments on the moves.</summary>
     private static void BuildVoices(BoardParts puzzle)
     {
@@ -475,44 +379,6 @@ public static class MainSceneUi
         for (var i = 1; Content.Exists<AudioClip>(folder + "line" + i); i++)
             if (Content.Load<AudioClip>(folder + "line" + i) is { } line)
                 puzzle.Voices.VoiceLines.Add(line);
-    }
-
-    /// <summary>
-    /// "UI" with the overlay and the return buttons, and the audio object it claims when the run starts here; a
-    /// run that starts in the puzzle has its puzzle music up from the start.
-    /// </summary>
-    private static PuzzleExits BuildOverlayAndMusic()
-    {
-        var ui = new SceneObject("UI");
-        var start = ui.Add<ScreenOverlay>();
-        var overlay = ui.Add<PuzzleExits>();
-        var music = new SceneObject("Music");
-        var menu = music.Add<AudioSource>();
-        menu.Clip = Content.Load<AudioClip>("music/menu");
-        menu.Loop = true;
-        var puzzleMusic = music.Add<AudioSource>();
-        puzzleMusic.Clip = Content.Load<AudioClip>("music/puzzle");
-        puzzleMusic.Loop = true;
-        puzzleMusic.PlayOnCreate = !GameState.AudioClaimed;
-        puzzleMusic.Volume = GameState.AudioClaimed ? 0f : PrefKeys.ReadMusicVolum();
-        music.Add<AudioSource>();
-        start.AudioObject = music;
-        return overlay;
-    }
-
-    /// <summary>The cover "CanvasFon": hidden when the scene opens, made opaque when the scene is left.</summary>
-    private static CanvasGroup BuildCover()
-    {
-        var cover = Ui("CanvasFon", null);
-        cover.Add<Canvas>().SortOrder = 100;
-        var group = cover.Add<CanvasGroup>();
-        group.BlocksRaycasts = false;
-        var black = Ui("Cover", cover);
-        black.Rect().Stretch();
-        var image = black.Add<Image>();
-        image.Color = new Color(0.08f, 0.07f, 0.09f);
-        image.RaycastTarget = false;
-        return group;
     }
 
     internal static Sprite? ButtonFace() => Content.Load<Sprite>("ui/button")?.WithBorder(new Vector4(44f));
