@@ -239,13 +239,13 @@ internal sealed class Painter : IDisposable
         return a;
     }
 
-    /// <summary>DejaVu Sans draws the characters a text's own font lacks, such as the hearts in Comfortaa text.</summary>
+    /// <summary>The game's fallback face draws the characters a text's own font lacks, such as hearts in a display face.</summary>
     private Font? Fallback()
     {
         if (!fallbackLoaded)
         {
             fallbackLoaded = true;
-            fallback = Content.Exists<Font>("fonts/DejaVuSans") ? Content.Load<Font>("fonts/DejaVuSans") : null;
+            fallback = EngineFonts.FallbackFont();
         }
         return fallback;
     }

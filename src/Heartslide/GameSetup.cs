@@ -23,5 +23,8 @@ public static class GameSetup
         GameScenes.Register();
         MyPictures.Mount();
         HousePromotions.Register();
+        EngineFonts.Title = FontFaces.Display;
+        EngineFonts.Body = FontFaces.Symbols;
+        EngineFonts.Fallback = FontFaces.Symbols;
     }
 }

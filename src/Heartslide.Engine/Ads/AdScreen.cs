@@ -7,7 +7,7 @@ namespace Heartslide.Engine;
 internal enum AdScreenAction { None, Clicked, Closed }
 
 /// <summary>
-/// A full-screen house ad: the game darkened behind it, the promoted picture, the heroine's name and her line, and a
+/// A full-screen house ad: the game darkened behind it, the promoted picture, its title and its line, and a
 /// close control. An interstitial can be closed after 3 s; a rewarded ad counts 10 s down to its reward and can
 /// be closed early, without it. It counts real time, so it runs while the game clock is stopped.
 /// </summary>
@@ -84,7 +84,7 @@ internal sealed class AdScreen : IDrawLayer
             ModalDrawing.CentredIn(list, body, "×", 60, CloseRect, white);
         }
 
-        ModalDrawing.Centred(list, title, Ad.Heroine, 72, DrawList.Width / 2, p.Y - 16, white);
+        ModalDrawing.Centred(list, title, Ad.Title, 72, DrawList.Width / 2, p.Y - 16, white);
         if (body is not null && Ad.Line.Length > 0)
         {
             var top = p.Y - 112;

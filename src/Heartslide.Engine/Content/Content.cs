@@ -4,7 +4,7 @@ namespace Heartslide.Engine;
 
 /// <summary>
 /// The packaged resources under the content folder, loaded by path without file extension
-/// ("Asia/Kestra #1/2", "girlvoice/hello1"). Loaded assets are cached by path and type; textures, sprites
+/// ("pictures/Meadow #1/2", "sounds/hello"). Loaded assets are cached by path and type; textures, sprites
 /// and materials only for the running scene, since they are released with it.
 /// </summary>
 public static class Content

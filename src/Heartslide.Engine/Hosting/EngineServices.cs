@@ -24,6 +24,7 @@ internal static class EngineServices
         InputActionSystem.Reset();
         AdSdk.Reset();
         HouseAds.Reset();
+        EngineFonts.Reset();
         options.ResetGame?.Invoke();
     }
 }

@@ -61,7 +61,12 @@ public sealed class AdsGame : IDisposable
         Directory.CreateDirectory(content);
         if (!realContent && settings is not null)
             File.WriteAllText(Path.Combine(content, "ads.json"), settings);
-        var game = new AdsGame(HeadlessGame.Start(profile, 1, content, arguments ?? [], _ => SceneLoader.Register("Test", () => { })));
+        var game = new AdsGame(HeadlessGame.Start(profile, 1, content, arguments ?? [], _ =>
+        {
+            SceneLoader.Register("Test", () => { });
+            if (realContent)
+                EngineFonts.Title = EngineFonts.Body = AnyFont();
+        }));
         game.Game.Load("Test");
         if (initialise)
         {
@@ -71,6 +76,10 @@ public sealed class AdsGame : IDisposable
         }
         return game;
     }
+
+    /// <summary>A font of the content folder, handed to the engine's screens as a game would hand its own.</summary>
+    private static string AnyFont() =>
+        "fonts/" + Path.GetFileNameWithoutExtension(Directory.GetFiles(Path.Combine(RealContent, "fonts"), "*.ttf").Order(StringComparer.Ordinal).First());
 
     /// <summary>Loads a unit and waits until its answer has arrived.</summary>
     public void LoadAndWait(AdFormat format, string unit)

@@ -23,14 +23,14 @@ public class ContentTests
     [Fact]
     public void Paths_with_spaces_and_hashes_load_without_extension_and_are_cached()
     {
-        var content = ContentWith(("Asia/Kestra #1/2.png", TinyPng), ("Asia/Kestra #1/DialogueEng.txt", "hello"u8.ToArray()));
+        var content = ContentWith(("pictures/Meadow #1/2.png", TinyPng), ("pictures/Meadow #1/DialogueEng.txt", "hello"u8.ToArray()));
         using var game = EngineGame.Start(content: content);
 
-        var texture = Heartslide.Engine.Content.Load<Texture>("Asia/Kestra #1/2");
+        var texture = Heartslide.Engine.Content.Load<Texture>("pictures/Meadow #1/2");
         Assert.NotNull(texture);
-        Assert.Same(texture, Heartslide.Engine.Content.Load<Texture>("Asia/Kestra #1/2"));
-        Assert.Equal("hello", Heartslide.Engine.Content.Load<TextAsset>("Asia/Kestra #1/DialogueEng")!.Text);
-        Assert.NotNull(Heartslide.Engine.Content.Load<Sprite>("Asia/Kestra #1/2"));
+        Assert.Same(texture, Heartslide.Engine.Content.Load<Texture>("pictures/Meadow #1/2"));
+        Assert.Equal("hello", Heartslide.Engine.Content.Load<TextAsset>("pictures/Meadow #1/DialogueEng")!.Text);
+        Assert.NotNull(Heartslide.Engine.Content.Load<Sprite>("pictures/Meadow #1/2"));
     }
 
     [Fact]
@@ -127,7 +127,7 @@ public class ContentTests
     }
 
     [Theory]
-    [InlineData("Asia/Nobody #9/1")]
+    [InlineData("pictures/Nobody #9/1")]
     [InlineData("broken")]
     [InlineData("../outside")]
     [InlineData("../content2/sibling")]

@@ -92,7 +92,7 @@ public class HostStartTests
         new[] { "--profile" },
         new[] { "--profile", "" },
         new[] { "--profile", "  " },
-        new[] { "--profile", "--play", "Kestra #1" },
+        new[] { "--profile", "--play", "Meadow #1" },
     };
 
     [Theory]

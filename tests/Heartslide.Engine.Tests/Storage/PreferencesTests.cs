@@ -14,19 +14,19 @@ public class PreferencesTests
         var profile = EngineGame.NewProfile();
         using (EngineGame.Start(profile))
         {
-            Preferences.SetInt("Kestra #1", 3);
-            Preferences.SetFloat("FxVolum", 0.25f);
+            Preferences.SetInt("Meadow #1", 3);
+            Preferences.SetFloat("Volume", 0.25f);
             Preferences.SetString("Language", "ru");
-            Assert.Equal(3, Preferences.GetInt("Kestra #1", 1));
+            Assert.Equal(3, Preferences.GetInt("Meadow #1", 1));
             Preferences.Save();
         }
         using (EngineGame.Start(profile))
         {
-            Assert.Equal(3, Preferences.GetInt("Kestra #1", 1));
-            Assert.Equal(0.25f, Preferences.GetFloat("FxVolum", 1f));
+            Assert.Equal(3, Preferences.GetInt("Meadow #1", 1));
+            Assert.Equal(0.25f, Preferences.GetFloat("Volume", 1f));
             Assert.Equal("ru", Preferences.GetString("Language", "en"));
             Assert.Equal(1, Preferences.GetInt("Language", 1));
-            Assert.Equal(1f, Preferences.GetFloat("Kestra #1", 1f));
+            Assert.Equal(1f, Preferences.GetFloat("Meadow #1", 1f));
             Assert.Equal(7, Preferences.GetInt("Never written", 7));
         }
     }
@@ -37,19 +37,19 @@ public class PreferencesTests
         var profile = EngineGame.NewProfile();
         using (EngineGame.Start(profile))
         {
-            Preferences.SetInt("Kestra #1", 2);
+            Preferences.SetInt("Meadow #1", 2);
             Preferences.Save();
-            Preferences.SetInt("Kestra #1", 3);
+            Preferences.SetInt("Meadow #1", 3);
             Preferences.Save();
         }
-        File.WriteAllText(PrefsFile(profile), "{\"Kestra #1\": {\"int\": 4");
+        File.WriteAllText(PrefsFile(profile), "{\"Meadow #1\": {\"int\": 4");
 
         using (var game = EngineGame.Start(profile))
         {
-            Assert.Equal(2, Preferences.GetInt("Kestra #1", 1));
+            Assert.Equal(2, Preferences.GetInt("Meadow #1", 1));
             Assert.Single(game.LogLines, l => l.Contains("prefs.json could not be read"));
             var aside = Directory.GetFiles(Path.Combine(profile, "config"), "prefs.json.corrupt-*");
-            Assert.Equal("{\"Kestra #1\": {\"int\": 4", File.ReadAllText(Assert.Single(aside)));
+            Assert.Equal("{\"Meadow #1\": {\"int\": 4", File.ReadAllText(Assert.Single(aside)));
         }
     }
 
@@ -61,28 +61,28 @@ public class PreferencesTests
         File.WriteAllBytes(PrefsFile(profile), [0xFF, 0x00, 0x12]);
 
         using var game = EngineGame.Start(profile);
-        Assert.Equal(1, Preferences.GetInt("Kestra #1", 1));
+        Assert.Equal(1, Preferences.GetInt("Meadow #1", 1));
         Assert.Contains(game.LogLines, l => l.Contains("starting from defaults"));
     }
 
     // A hand-edited store: what can be read is read, a bad value is skipped with one line naming its key, and
     // nothing is moved aside.
     [Theory]
-    [InlineData("\uFEFF{ \"Kestra #1\": {\"int\": 3}, \"Language\": {\"string\": \"ru\"}, \"Kestra #2\": {\"int\": 2} }", 2, null)]
-    [InlineData("{ // progress\n \"Kestra #1\": {\"int\": 3}, /* mine */ \"Language\": {\"string\": \"ru\"}, \"Kestra #2\": {\"int\": 2} }", 2, null)]
-    [InlineData("{ \"Kestra #1\": {\"int\": 3,}, \"Language\": {\"string\": \"ru\"}, \"Kestra #2\": {\"int\": 2}, }", 2, null)]
-    [InlineData("{ \"Kestra #1\": {\"int\": 3}, \"Language\": {\"string\": \"ru\"}, \"Kestra #2\": {\"int\": 2.0} }", 2, null)]
-    [InlineData("{ \"Kestra #1\": {\"int\": 3}, \"Kestra #2\": {\"int\": 1}, \"Language\": {\"string\": \"ru\"}, \"Kestra #2\": {\"int\": 2} }", 2, null)]
-    [InlineData("{ \"Kestra #1\": {\"int\": 3}, \"Language\": {\"string\": \"ru\"}, \"Kestra #2\": {\"int\": 1e30} }", 1, "whole number")]
-    [InlineData("{ \"Kestra #1\": {\"int\": 3}, \"Language\": {\"string\": \"ru\"}, \"Kestra #2\": {\"int\": 2.5} }", 1, "whole number")]
-    [InlineData("{ \"Kestra #1\": {\"int\": 3}, \"Language\": {\"string\": \"ru\"}, \"Kestra #2\": null }", 1, "typed value")]
-    [InlineData("{ \"Kestra #1\": {\"int\": 3}, \"Language\": {\"string\": \"ru\"}, \"Kestra #2\": {\"int\": null} }", 1, "type int")]
-    [InlineData("{ \"Kestra #1\": {\"int\": 3}, \"Language\": {\"string\": \"ru\"}, \"Kestra #2\": {\"int\": \"two\"} }", 1, "type int")]
-    [InlineData("{ \"Kestra #1\": {\"int\": 3}, \"Language\": {\"string\": \"ru\"}, \"Kestra #2\": {\"int\": 2, \"float\": 2} }", 1, "one typed value")]
-    [InlineData("{ \"Kestra #1\": {\"int\": 3}, \"Language\": {\"string\": \"ru\"}, \"Kestra #2\": {\"long\": 2} }", 1, "unknown value type")]
-    [InlineData("{ \"Kestra #1\": {\"int\": 3}, \"Language\": {\"string\": \"ru\"}, \"Kestra #2\": {\"string\": \"\\ud800\"} }", 1, "not valid")]
-    [InlineData("{ \"Kestra #1\": {\"int\": 3}, \"Language\": {\"string\": \"ru\"}, \"Kestra #2\": {\"float\": 1e400} }", 1, "finite")]
-    [InlineData("{ \"Kestra #1\": {\"int\": 3}, \"Language\": {\"string\": \"ru\"}, \"Kestra #2\": {\"float\": 1e39} }", 1, "finite")]
+    [InlineData("\uFEFF{ \"Meadow #1\": {\"int\": 3}, \"Language\": {\"string\": \"ru\"}, \"Meadow #2\": {\"int\": 2} }", 2, null)]
+    [InlineData("{ // progress\n \"Meadow #1\": {\"int\": 3}, /* mine */ \"Language\": {\"string\": \"ru\"}, \"Meadow #2\": {\"int\": 2} }", 2, null)]
+    [InlineData("{ \"Meadow #1\": {\"int\": 3,}, \"Language\": {\"string\": \"ru\"}, \"Meadow #2\": {\"int\": 2}, }", 2, null)]
+    [InlineData("{ \"Meadow #1\": {\"int\": 3}, \"Language\": {\"string\": \"ru\"}, \"Meadow #2\": {\"int\": 2.0} }", 2, null)]
+    [InlineData("{ \"Meadow #1\": {\"int\": 3}, \"Meadow #2\": {\"int\": 1}, \"Language\": {\"string\": \"ru\"}, \"Meadow #2\": {\"int\": 2} }", 2, null)]
+    [InlineData("{ \"Meadow #1\": {\"int\": 3}, \"Language\": {\"string\": \"ru\"}, \"Meadow #2\": {\"int\": 1e30} }", 1, "whole number")]
+    [InlineData("{ \"Meadow #1\": {\"int\": 3}, \"Language\": {\"string\": \"ru\"}, \"Meadow #2\": {\"int\": 2.5} }", 1, "whole number")]
+    [InlineData("{ \"Meadow #1\": {\"int\": 3}, \"Language\": {\"string\": \"ru\"}, \"Meadow #2\": null }", 1, "typed value")]
+    [InlineData("{ \"Meadow #1\": {\"int\": 3}, \"Language\": {\"string\": \"ru\"}, \"Meadow #2\": {\"int\": null} }", 1, "type int")]
+    [InlineData("{ \"Meadow #1\": {\"int\": 3}, \"Language\": {\"string\": \"ru\"}, \"Meadow #2\": {\"int\": \"two\"} }", 1, "type int")]
+    [InlineData("{ \"Meadow #1\": {\"int\": 3}, \"Language\": {\"string\": \"ru\"}, \"Meadow #2\": {\"int\": 2, \"float\": 2} }", 1, "one typed value")]
+    [InlineData("{ \"Meadow #1\": {\"int\": 3}, \"Language\": {\"string\": \"ru\"}, \"Meadow #2\": {\"long\": 2} }", 1, "unknown value type")]
+    [InlineData("{ \"Meadow #1\": {\"int\": 3}, \"Language\": {\"string\": \"ru\"}, \"Meadow #2\": {\"string\": \"\\ud800\"} }", 1, "not valid")]
+    [InlineData("{ \"Meadow #1\": {\"int\": 3}, \"Language\": {\"string\": \"ru\"}, \"Meadow #2\": {\"float\": 1e400} }", 1, "finite")]
+    [InlineData("{ \"Meadow #1\": {\"int\": 3}, \"Language\": {\"string\": \"ru\"}, \"Meadow #2\": {\"float\": 1e39} }", 1, "finite")]
     public void A_hand_edited_store_keeps_every_value_that_reads(string file, int kestra2, string? fault)
     {
         var profile = EngineGame.NewProfile();
@@ -91,43 +91,43 @@ public class PreferencesTests
 
         using (var game = EngineGame.Start(profile))
         {
-            Assert.Equal(3, Preferences.GetInt("Kestra #1", 1));
+            Assert.Equal(3, Preferences.GetInt("Meadow #1", 1));
             Assert.Equal("ru", Preferences.GetString("Language", "en"));
-            Assert.Equal(kestra2, Preferences.GetInt("Kestra #2", 1));
+            Assert.Equal(kestra2, Preferences.GetInt("Meadow #2", 1));
             Assert.Empty(Directory.GetFiles(Path.Combine(profile, "config"), "prefs.json.corrupt-*"));
             var skipped = game.LogLines.Where(l => l.Contains("skipped")).ToList();
             if (fault is null)
                 Assert.Empty(skipped);
             else
-                Assert.Contains(fault, Assert.Single(skipped, l => l.Contains("\"Kestra #2\"")));
-            Preferences.SetInt("Kestra #3", 2);
+                Assert.Contains(fault, Assert.Single(skipped, l => l.Contains("\"Meadow #2\"")));
+            Preferences.SetInt("Meadow #3", 2);
             Preferences.Save();
         }
         using (EngineGame.Start(profile))
         {
-            Assert.Equal(3, Preferences.GetInt("Kestra #1", 1));
-            Assert.Equal(kestra2, Preferences.GetInt("Kestra #2", 1));
-            Assert.Equal(2, Preferences.GetInt("Kestra #3", 1));
+            Assert.Equal(3, Preferences.GetInt("Meadow #1", 1));
+            Assert.Equal(kestra2, Preferences.GetInt("Meadow #2", 1));
+            Assert.Equal(2, Preferences.GetInt("Meadow #3", 1));
         }
     }
 
     [Theory]
     [InlineData("[1, 2]", "not a JSON object")]
-    [InlineData("\"Kestra #1\"", "not a JSON object")]
-    [InlineData("{ \"Kestra #1\": {\"int\": 4} ", "expected")]
+    [InlineData("\"Meadow #1\"", "not a JSON object")]
+    [InlineData("{ \"Meadow #1\": {\"int\": 4} ", "expected")]
     public void A_file_that_is_not_a_store_is_moved_aside_saying_why(string file, string why)
     {
         var profile = EngineGame.NewProfile();
         using (EngineGame.Start(profile))
         {
-            Preferences.SetInt("Kestra #1", 2);
+            Preferences.SetInt("Meadow #1", 2);
             Preferences.Save();
             Preferences.Save();
         }
         File.WriteAllText(PrefsFile(profile), file);
 
         using var game = EngineGame.Start(profile);
-        Assert.Equal(2, Preferences.GetInt("Kestra #1", 1));
+        Assert.Equal(2, Preferences.GetInt("Meadow #1", 1));
         var line = Assert.Single(game.LogLines, l => l.Contains("prefs.json could not be read"));
         Assert.Contains(why, line, StringComparison.OrdinalIgnoreCase);
         Assert.Contains("loaded the last good copy", line);
@@ -139,20 +139,20 @@ public class PreferencesTests
         var profile = EngineGame.NewProfile();
         using (var game = EngineGame.Start(profile))
         {
-            Preferences.SetFloat("FxVolum", 0.5f);
-            Preferences.SetFloat("FxVolum", float.PositiveInfinity);
+            Preferences.SetFloat("Volume", 0.5f);
+            Preferences.SetFloat("Volume", float.PositiveInfinity);
             Preferences.SetFloat("MusicVolum", float.NaN);
-            Assert.Equal(0.5f, Preferences.GetFloat("FxVolum", 1f));
+            Assert.Equal(0.5f, Preferences.GetFloat("Volume", 1f));
             Assert.False(Preferences.HasKey("MusicVolum"));
             Assert.Equal(2, game.LogLines.Count(l => l.Contains("only finite numbers can be stored")));
-            Preferences.SetInt("Kestra #1", 4);
+            Preferences.SetInt("Meadow #1", 4);
             Preferences.Save();
             Assert.DoesNotContain(game.LogLines, l => l.Contains("not saved"));
         }
         using (EngineGame.Start(profile))
         {
-            Assert.Equal(4, Preferences.GetInt("Kestra #1", 1));
-            Assert.Equal(0.5f, Preferences.GetFloat("FxVolum", 1f));
+            Assert.Equal(4, Preferences.GetInt("Meadow #1", 1));
+            Assert.Equal(0.5f, Preferences.GetFloat("Volume", 1f));
         }
     }
 
