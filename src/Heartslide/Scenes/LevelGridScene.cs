@@ -84,6 +84,9 @@ public static class LevelGridScene
         levels.Built += () => dots.ForEach(d => d.SceneObject.SetActive(AddLevels.CardCount > 4));
         levels.CardPointed += control.Grid.HighlightCard;
         var drops = SceneUi.BuildDropNotice();
+        levels.Notice = drops.Notice;
+        levels.NoticeLabel = drops.Label;
+        levels.UnlockSound = Content.Load<AudioClip>("sound/unlock");
         if (collection == Collections.Mine)
             drops.Added += levels.Refresh;
         return SceneParts.Keep(cameraObject, parts);
@@ -273,8 +276,11 @@ public static class LevelGridScene
         card.Picture.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(288f, 288f), new Vector2(0.5f, 1f));
         card.Lock = SceneUi.Image("zamok", card.Picture.SceneObject, null, new Color(0.1f, 0.06f, 0.1f, 0.5f));
         card.Lock.SceneObject.Rect().Stretch();
-        SceneUi.Image("lock", card.Lock.SceneObject, Content.Load<Sprite>("ui/lock"), Color.White)
-            .SceneObject.Rect().At(SceneUi.Centre, Vector2.Zero, new Vector2(112f, 112f));
+        var lockIcon = SceneUi.Image("lock", card.Lock.SceneObject, Content.Load<Sprite>("ui/lock"), Color.White);
+        lockIcon.SceneObject.Rect().At(SceneUi.Centre, Vector2.Zero, new Vector2(112f, 112f));
+        var unlock = card.Lock.SceneObject.Add<CardUnlock>();
+        unlock.Cover = card.Lock;
+        unlock.LockIcon = lockIcon;
 
         var numberPlate = SceneUi.Image("numberfon", baseObj, SceneUi.ButtonFace, new Color(1f, 1f, 1f, 0.92f));
         numberPlate.SceneObject.Rect().At(new Vector2(0f, 1f), new Vector2(26f, -26f), new Vector2(64f, 58f), new Vector2(0f, 1f));

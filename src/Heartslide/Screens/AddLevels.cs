@@ -41,6 +41,13 @@ public sealed class AddLevels : Behaviour
 
     public ScreenOverlay? Overlay;
 
+    /// <summary>The notice that names cards opened since the grid last showed them, and the sound of their locks.</summary>
+    public Notice? Notice;
+
+    public Label? NoticeLabel;
+
+    public AudioClip? UnlockSound;
+
     /// <summary>Shown when the player's own folder holds no file yet: where it is and what to put there.</summary>
     public SceneObject? EmptyNote;
 
@@ -166,6 +173,7 @@ public sealed class AddLevels : Behaviour
         var p = 1;
         var h = 0;
         var unlisted = new List<string>();
+        var opened = new List<(LevelCard Card, string Picture)>();
         foreach (var (icon, picture) in slots)
         {
             if (p > OpenLvl.Count || p > DiffLvl.Count)
@@ -188,6 +196,10 @@ public sealed class AddLevels : Behaviour
                 if (card.Hearts is not null)
                     card.Hearts.Text = $"{needed}♥";
             }
+            else if (needed > 0 && !PrefKeys.ReadFlag(PrefKeys.UnlockShown(picture)))
+            {
+                opened.Add((card, picture));
+            }
             else
             {
                 card.Lock?.SceneObject.SetActive(false);
@@ -204,6 +216,31 @@ public sealed class AddLevels : Behaviour
             Log.Warning($"level table \"{Collection.TablePath}\" has no entry for {string.Join(", ", unlisted.Select(u => $"\"{u}\""))}; "
                 + $"open, with difficulty {PrefKeys.CurrentDiffDefault}");
         ShowTotal(h, cards.Count);
+        if (opened.Count > 0)
+            Unlock(opened);
+    }
+
+    /// <summary>
+    /// Cards opened since the grid last showed them: each lock lifts to a sound, and a notice names the pictures;
+    /// each is stored at once, so that it plays once.
+    /// </summary>
+    private void Unlock(List<(LevelCard Card, string Picture)> opened)
+    {
+        foreach (var (card, picture) in opened)
+        {
+            Preferences.SetInt(PrefKeys.UnlockShown(picture), 1);
+            if (card.Lock?.SceneObject.Get<CardUnlock>() is { } unlock)
+                unlock.Play();
+            else
+                card.Lock?.SceneObject.SetActive(false);
+        }
+        GameState.PlayFx(UnlockSound);
+        var english = PrefKeys.ReadsEnglish();
+        var names = string.Join(", ", opened.Select(o => PictureTitles.Full(o.Picture)));
+        if (NoticeLabel is not null)
+            NoticeLabel.Text = english ? $"Now open: {names}" : (opened.Count == 1 ? $"Теперь открыта: {names}" : $"Теперь открыты: {names}");
+        Notice?.Show();
+        Log.Info($"level grid: now open: {string.Join(", ", opened.Select(o => o.Picture))}");
     }
 
     /// <summary>The place on the name plate and the heroine in her tag, or the picture's name when its table names no place.</summary>

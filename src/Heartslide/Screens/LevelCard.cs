@@ -21,6 +21,6 @@ public sealed class LevelCard : Behaviour
     public Image? Shadow;
     public SceneObject? Root;
 
-    /// <summary>The card is locked while its lock is shown.</summary>
-    public bool Locked => Lock?.SceneObject.ActiveSelf ?? false;
+    /// <summary>The card is locked while its lock is shown, unless the lock is lifting off a card just opened.</summary>
+    public bool Locked => Lock is { SceneObject.ActiveSelf: true } shown && shown.SceneObject.Get<CardUnlock>() is not { Opening: true };
 }

@@ -68,6 +68,9 @@ public static class PrefKeys
     /// <summary>The progress after a solved stage: a value below 3 is raised by one, any other becomes 4.</summary>
     public static int RaisedProgress(int progress) => progress < 3 ? progress + 1 : ProgressFinished;
 
+    /// <summary>1 once the level grid has shown a picture's card opening; absent until its lock has lifted on screen.</summary>
+    public static string UnlockShown(string picture) => $"{picture}/unlock-shown";
+
     /// <summary>The fewest seconds of play in which a stage (1 to 3) of a picture was solved; absent until it was.</summary>
     public static string BestTime(string picture, int stage) => $"{picture}/best-time/{stage}";
 
