@@ -15,6 +15,9 @@ public sealed class LockPanel : Behaviour
     /// <summary>Raised after an unlock has spent stars, so that the other panels show the new balance.</summary>
     public event Action? Spent;
 
+    /// <summary>Raised with the price and the balance when an unlock finds too few stars.</summary>
+    public event Action<int, int>? Denied;
+
     protected override void OnStart()
     {
         ShowBalance();
@@ -28,12 +31,15 @@ public sealed class LockPanel : Behaviour
             SceneObject.SetActive(false);
     }
 
-    /// <summary>Spends the price from the balance and opens the lock; with too few stars nothing changes.</summary>
+    /// <summary>Spends the price from the balance and opens the lock; with too few stars nothing changes but the player is told.</summary>
     public void Unlock()
     {
         var balance = Preferences.GetInt(PrefKeys.Stars, PrefKeys.StarsDefault);
         if (balance < Price)
+        {
+            Denied?.Invoke(Price, balance);
             return;
+        }
         Preferences.SetInt(PrefKeys.Panel(Price), 1);
         Preferences.SetInt(PrefKeys.Stars, balance - Price);
         ShowBalance();

@@ -72,7 +72,21 @@ public static class CategoriesScene
         foreach (var panel in panels)
             foreach (var other in panels.Where(p => p != panel))
                 panel.Spent += other.ShowBalance;
-        SceneUi.BuildDropNotice();
+        // Its notices name stars.
+        var notice = SceneUi.BuildDropNotice(SceneUi.Symbols);
+        var denied = Content.Load<AudioClip>("sound/denied");
+        foreach (var panel in panels)
+        {
+            var shake = panel.SceneObject.Add<Shake>();
+            panel.Denied += (price, balance) =>
+            {
+                GameState.PlayFx(denied);
+                shake.Play();
+                if (notice.Label is not null)
+                    notice.Label.Text = english ? $"You need {price} ★ — you have {balance} ★" : $"Нужно {price} ★ — у вас {balance} ★";
+                notice.Notice?.Show();
+            };
+        }
         var parts = new CategoryParts(screen, cards);
         control.Categories = parts;
         return SceneParts.Keep(control.SceneObject, parts);

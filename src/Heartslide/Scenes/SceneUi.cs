@@ -172,7 +172,8 @@ internal static class SceneUi
     }
 
     /// <summary>At the foot of the screen, over every canvas of the scene: what became of files dropped onto the window.</summary>
-    public static DropNotice BuildDropNotice()
+    /// <param name="font">the notice's face: the body text's, or one with the symbols a screen's notices use</param>
+    public static DropNotice BuildDropNotice(Font? font = null)
     {
         var canvas = Canvas("Drops");
         canvas.Get<Canvas>()!.SortOrder = DropsOrder;
@@ -180,7 +181,7 @@ internal static class SceneUi
         root.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(1400f, 150f), new Vector2(0.5f, 0f));
         var plate = Picture(root, DarkPanel, new Color(0f, 0f, 0f, 0.85f));
         plate.BorderScale = 0.6f;
-        var text = Label("DropNoticeText", root, Body, 32f, Color.White, "").Centred();
+        var text = Label("DropNoticeText", root, font ?? Body, 32f, Color.White, "").Centred();
         text.SceneObject.Rect().Stretch(40f, 10f, 40f, 10f);
         text.Wrap = true;
         text.ShadowColor = null;

@@ -74,6 +74,39 @@ public sealed class CategoryTests
         }
     }
 
+    [Theory]
+    [InlineData("en", "keys", "You need 6 ★ — you have 2 ★")]
+    [InlineData("ru", "click", "Нужно 6 ★ — у вас 2 ★")]
+    public void An_unlock_without_enough_stars_sounds_denied_shakes_the_panel_and_says_what_is_missing(string language, string how, string notice)
+    {
+        using var game = OpenCategories(() =>
+        {
+            Preferences.SetString(PrefKeys.Language, language);
+            Preferences.SetInt("Set01", 2);
+        });
+        var panel = Panel(game, 1)!;
+        var rest = panel.SceneObject.Rect().AnchoredPosition;
+
+        if (how == "keys")
+        {
+            game.Press(Key.Right);
+            game.Press(Key.Space);
+        }
+        else
+            game.TouchAt(panel.SceneObject.Transform.Children.Select(c => c.SceneObject).Single(o => o.Name == "ButtonUnlock").Rect().ScreenCenter);
+        game.Step();
+
+        Assert.Single(game.Sounds, s => s.Clip == "sound/denied");
+        Assert.True(panel.SceneObject.Get<Shake>()!.IsShaking);
+        Assert.NotEqual(rest, panel.SceneObject.Rect().AnchoredPosition);
+        Assert.True(game.Find("DropNotice")!.ActiveSelf);
+        Assert.Equal(notice, game.Find("DropNoticeText")!.Get<Label>()!.Text);
+        game.RunFor(Shake.Duration + 0.1);
+        Assert.Equal(rest, panel.SceneObject.Rect().AnchoredPosition);
+        Assert.True(panel.SceneObject.ActiveSelf);
+        Assert.Equal(2, Preferences.GetInt("Stars", 0));
+    }
+
     [Fact]
     public void An_unlock_spends_the_stars_stays_open_on_the_next_visit_and_the_balance_is_the_sum_again()
     {

@@ -13,6 +13,8 @@ public static class Effects
         Save(folder, "slide", Slide(), -8);
         Save(folder, "soundEnd", Arpeggio([72, 76, 79, 84, 88, 91, 96], 0.07, 0.35, 1.9, 5), -4);
         Save(folder, "unlock", Unlock(), -4);
+        // A soft falling pair, low and short: not enough stars, without a scolding buzz.
+        Save(folder, "denied", Chimes([69, 62], 0.09, 0.07, 0.5), -9);
         Save(folder, "reward", Arpeggio([83, 88, 92, 95, 100], 0.045, 0.25, 1.3, 9), -4);
     }
 
