@@ -84,6 +84,10 @@ public static class Content
     /// </summary>
     public static void Prefetch(string path)
     {
+        // The Windows build under Wine ends with an internal runtime error a moment after a picture is decoded on
+        // a worker (the main menu's slideshow); there the picture is decoded when it is loaded.
+        if (OperatingSystem.IsWindows())
+            return;
         path = Normalise(path);
         if (Cache.ContainsKey((path, typeof(Texture))) || Prefetched.ContainsKey(path) || FindFile(path, TextureExtensions) is not { } file)
             return;
