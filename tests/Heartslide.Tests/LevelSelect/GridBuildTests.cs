@@ -194,7 +194,7 @@ public sealed class GridBuildTests
         game.Step(2);
 
         Assert.Equal(!touch, game.Find("back_b") is not null);
-        Assert.Equal(touch, game.Find("back_fon")!.Get<Image>()!.Enabled);
+        Assert.Equal(touch, game.DrawnAlpha("back_fon") > 0f);
         game.TouchAt(game.ScreenPointOf("ButtonBack"));
         game.RunUntil("the main menu opens", () => SceneLoader.ActiveName == SceneNames.MainMenu, timeoutSeconds: 1);
     }

@@ -171,6 +171,10 @@ public class ViewerTests
         Assert.Empty(Shown());
     }
 
+    /// <summary>
+    /// Before any move the shoulder buttons, which page the pictures once the picture is finished, leave the board,
+    /// its count of moves and the pictures as they were, on the keyboard and on a controller.
+    /// </summary>
     [Fact]
     public void The_shoulder_buttons_do_nothing_while_a_stage_is_played()
     {
@@ -178,13 +182,23 @@ public class ViewerTests
         game.RunUntilInPlay();
         var control = game.Parts().MainControl;
         var puzzle = game.Puzzle();
+        var cells = puzzle.Board!.Cells.ToArray();
+        var back = PuzzleScene.SpriteOf(puzzle.Pictures().BackPicture);
 
         game.Press(Key.E);
         game.Press(Key.Q);
+        game.Backend.Pad(0);
+        foreach (var shoulder in new[] { PadButton.RightShoulder, PadButton.LeftShoulder, PadButton.RightTrigger, PadButton.LeftTrigger })
+            game.Press(shoulder);
+        game.Settle();
 
+        Assert.Equal(cells, puzzle.Board!.Cells);
+        Assert.Equal(0, puzzle.MoveCount);
         Assert.Equal(1, control.PuzzleScene.PictureNumber);
         Assert.Equal(Stage(2), PuzzleScene.SpriteOf(puzzle.Pictures().FrontPicture));
+        Assert.Equal(back, PuzzleScene.SpriteOf(puzzle.Pictures().BackPicture));
         Assert.False(puzzle.Stage().Zr!.Get<Image>()!.Enabled);
+        Assert.False(puzzle.Stage().Zl!.Get<Image>()!.Enabled);
     }
 
     [Theory]

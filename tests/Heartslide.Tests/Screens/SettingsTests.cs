@@ -163,11 +163,11 @@ public sealed class SettingsTests
         var menu = game.Control().MainMenu!;
 
         Assert.Null(game.Find("back_b"));
-        Assert.True(game.Find("back_fon")!.Get<Image>()!.Enabled);
         Assert.True(menu.Entries[0].IsMarked && menu.Entries[1].IsMarked);
         // Both markers are seen, not only enabled: the Play marker was stopped on its transparent first pose.
         game.Step(30);
-        Assert.All(new[] { "select1", "select2" }, marker => Assert.True(DrawnAlpha(game, marker) > 0.99f, $"{marker} drawn at {DrawnAlpha(game, marker)}"));
+        Assert.True(game.DrawnAlpha("back_fon") > 0f, "the header bar is not drawn");
+        Assert.All(new[] { "select1", "select2" }, marker => Assert.True(game.DrawnAlpha(marker) > 0.99f, $"{marker} drawn at {game.DrawnAlpha(marker)}"));
         Assert.Equal(Color.Black, menu.Entries[0].ImageAt(1)!.Color);
         Assert.Equal(GameState.ButtonTextColor, menu.Entries[1].Text!.Color);
         Assert.True(menu.Rows[0].Line.ImageAt(1)!.Enabled);
@@ -189,21 +189,12 @@ public sealed class SettingsTests
 
         game.OpenSettings();
         Assert.Equal(1, MarkersSeen());
-        Assert.True(DrawnAlpha(game, "selectbtn0") > 0.99f);
+        Assert.True(game.DrawnAlpha("selectbtn0") > 0.99f);
 
         game.Press(Key.Escape);
         game.RunFor(0.6);
         Assert.Equal(1, MarkersSeen());
-        Assert.True(DrawnAlpha(game, "select2") > 0.99f);
-    }
-
-    /// <summary>The alpha at which an object's image was drawn in the last frame, 0 when it was not drawn.</summary>
-    private static float DrawnAlpha(HeadlessGame game, string name)
-    {
-        var texture = game.Find(name)!.Get<Image>()!.Sprite!.Texture;
-        var centre = game.ScreenPointOf(name);
-        return game.Host.LastDrawList.Items.OfType<ImageItem>()
-            .Where(i => i.Texture == texture && i.Rect.Contains(centre.X, centre.Y)).Select(i => i.Color.A).DefaultIfEmpty(0f).Max();
+        Assert.True(game.DrawnAlpha("select2") > 0.99f);
     }
 
     [Fact]

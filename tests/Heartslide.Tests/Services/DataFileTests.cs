@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Heartslide.Engine;
 using Heartslide.Services;
 
@@ -35,13 +36,23 @@ public sealed class DataFileTests
     }
 
     [Fact]
-    public void SavePlayerPrefs_flushes_the_store()
+    public void SavePlayerPrefs_writes_what_was_set_to_the_store_file_at_once()
     {
         using var game = TestGame.Start();
         Preferences.SetInt("Kestra #1", 3);
+        Assert.Null(StoredInt("Kestra #1"));
 
         DataFile.SavePlayerPrefs();
 
-        Assert.Contains("Kestra #1", File.ReadAllText(Preferences.FilePath!));
+        Assert.Equal(3, StoredInt("Kestra #1"));
+    }
+
+    /// <summary>The whole number the store's file holds under the key, as the next start reads it; null when none.</summary>
+    private static int? StoredInt(string key)
+    {
+        if (!File.Exists(Preferences.FilePath))
+            return null;
+        using var stored = JsonDocument.Parse(File.ReadAllText(Preferences.FilePath));
+        return stored.RootElement.TryGetProperty(key, out var value) ? value.GetProperty("int").GetInt32() : null;
     }
 }
