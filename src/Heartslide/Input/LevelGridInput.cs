@@ -119,12 +119,15 @@ public sealed class LevelGridInput(MainControl control)
         PlaySelect();
     }
 
-    /// <summary>Level grid, Down: move the card cursor one row down, scrolling the grid.</summary>
+    /// <summary>
+    /// Level grid, Down: move the card cursor one row down, scrolling the grid; into a short last row onto its
+    /// last card when none lies below.
+    /// </summary>
     private void LevelGridDown()
     {
-        if (GameState.GridCursorY < AddLevels.CardCount / 4 - 1)
+        if ((GameState.GridCursorY + 1) * 4 < AddLevels.CardCount)
         {
-            GameState.GridCursorX += 4;
+            GameState.GridCursorX = Math.Min(GameState.GridCursorX + 4, AddLevels.CardCount - 1);
             GameState.GridCursorY++;
             ScrollToCursorRow();
             LightCursorDot();

@@ -71,8 +71,12 @@ public sealed class AddLevels : Behaviour
     /// <summary>The cards in the order they were made.</summary>
     public IReadOnlyList<LevelCard> Cards => cards;
 
-    /// <summary>Where the scroll bar shows row y: 1 for the top row, 0 for the last full row; the top for one row or fewer.</summary>
-    public static float RowPosition(int y) => CardCount <= 4 ? 1f : 1f - (1f / (CardCount * 0.25f - 1f)) * y;
+    /// <summary>Where the scroll bar shows row y: 1 for the top row, 0 for the last row, full or not; the top for one row.</summary>
+    public static float RowPosition(int y)
+    {
+        var rows = (CardCount + 3) / 4;
+        return rows <= 1 ? 1f : 1f - (float)y / (rows - 1);
+    }
 
     protected override void OnStart()
     {

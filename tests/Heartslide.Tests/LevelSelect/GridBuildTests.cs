@@ -55,17 +55,40 @@ public sealed class GridBuildTests
         Assert.Equal(caption, game.Find("AllHeartsCaption")!.Get<Label>()!.Text);
     }
 
-    [Fact]
-    public void A_press_on_a_locked_card_does_nothing_and_on_an_open_card_stores_the_choice_and_opens_the_puzzle()
+    /// <summary>With a touch, with the arrows and A's key, and with a controller's d-pad and A.</summary>
+    [Theory]
+    [InlineData("touch")]
+    [InlineData("keys")]
+    [InlineData("pad")]
+    public void A_press_on_a_locked_card_does_nothing_and_on_an_open_card_stores_the_choice_and_opens_the_puzzle(string device)
     {
         using var game = LevelGrid.Open();
+        if (device == "pad")
+            game.Backend.Pad(0);
+        void Press(string card, int steps)
+        {
+            if (device == "touch")
+            {
+                game.TouchAt(game.ScreenPointOf(card));
+                return;
+            }
+            for (var i = 0; i < Math.Abs(steps); i++)
+                if (device == "keys")
+                    game.Press(steps > 0 ? Key.Right : Key.Left);
+                else
+                    game.Press(steps > 0 ? PadButton.DpadRight : PadButton.DpadLeft);
+            if (device == "keys")
+                game.Press(Key.Space);
+            else
+                game.Press(PadButton.South);
+        }
 
-        game.TouchAt(game.ScreenPointOf("Kestra #3"));
+        Press("Kestra #3", 2);
         game.Step(3);
         Assert.Equal("", Preferences.GetString("CurrentImage", ""));
         Assert.Equal("SelectLevel", SceneLoader.ActiveName);
 
-        game.TouchAt(game.ScreenPointOf("Kestra #2"));
+        Press("Kestra #2", -1);
         game.RunUntil("the puzzle scene opens", () => SceneLoader.ActiveName == "MainScene", timeoutSeconds: 1);
         Assert.Equal("Kestra #2", Preferences.GetString("CurrentImage", ""));
         Assert.Equal(11, Preferences.GetInt("CurrentDiff", 1));

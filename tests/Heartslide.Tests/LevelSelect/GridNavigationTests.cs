@@ -122,22 +122,31 @@ public sealed class GridNavigationTests
         Assert.Equal((0f, 3), (bar.Value, game.LitDot()));
     }
 
-    [Fact]
-    public void A_scroll_value_on_a_zone_edge_leaves_the_dots_as_they_were()
+    /// <summary>The dots light by zones of the scroll value; a value on an edge between two leaves the lit dot as it was.</summary>
+    [Theory]
+    [InlineData(0.9f, 0.85f, 0)]
+    [InlineData(0.6f, 0.85f, 1)]
+    [InlineData(0.6f, 0.55f, 1)]
+    [InlineData(0.3f, 0.55f, 2)]
+    [InlineData(0.3f, 0.16f, 2)]
+    [InlineData(0.1f, 0.16f, 3)]
+    [InlineData(0.6f, 0.86f, 0)]
+    [InlineData(0.9f, 0.84f, 1)]
+    [InlineData(0.3f, 0.56f, 1)]
+    [InlineData(0.6f, 0.54f, 2)]
+    [InlineData(0.1f, 0.17f, 2)]
+    [InlineData(0.3f, 0.15f, 3)]
+    public void A_scroll_value_on_a_zone_edge_leaves_the_dots_as_they_were(float from, float to, int lit)
     {
         using var game = LevelGrid.Open();
         var bar = game.Grid().Scrollbar;
-        bar.Value = 0.6f;
+        bar.Value = from;
         game.Step();
-        Assert.Equal(1, game.LitDot());
 
-        bar.Value = 0.55f;
+        bar.Value = to;
         game.Step();
-        Assert.Equal(1, game.LitDot());
 
-        bar.Value = 0.1f;
-        game.Step();
-        Assert.Equal(3, game.LitDot());
+        Assert.Equal(lit, game.LitDot());
     }
 
     [Fact]

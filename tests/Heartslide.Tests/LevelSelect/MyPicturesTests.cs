@@ -50,6 +50,30 @@ public sealed class MyPicturesTests
     }
 
     [Fact]
+    public void The_keys_reach_every_card_of_a_short_last_row_and_scroll_the_grid_to_its_end()
+    {
+        using var game = OpenGrid(() =>
+        {
+            foreach (var n in Enumerable.Range(1, 6))
+                Put($"p{n}.png", Bands(8, 6));
+        });
+        Assert.Equal(6, game.Cards().Count);
+
+        foreach (var key in new[] { Key.Right, Key.Right, Key.Right, Key.Down })
+            game.Press(key);
+        Assert.Equal((5, 1), (GameState.GridCursorX, GameState.GridCursorY));
+        game.Press(Key.Down);
+        game.RunFor(1);
+        Assert.Equal((5, 1), (GameState.GridCursorX, GameState.GridCursorY));
+        Assert.Equal(0f, game.Grid().Scrollbar.Value, 0.01f);
+
+        game.Press(Key.Left);
+        Assert.Equal((4, 1), (GameState.GridCursorX, GameState.GridCursorY));
+        game.Press(Key.Space);
+        Assert.Contains(game.LogLines, l => l.EndsWith("level grid: opening \"my:p5.png\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_new_picture_shows_preparing_on_its_locked_card_until_its_copies_are_made_and_then_opens()
     {
         using var game = TestGame.Start();
