@@ -177,25 +177,13 @@ public class SavedBoardTests
         Assert.Contains($"{moves} move", Text(game, "RecordLine"));
 
         // An earlier best that this play beats.
-        Preferences.SetInt("Kestra #1", 2);
-        Preferences.SetInt("Kestra #1/best-moves/2", 999);
-        Preferences.SetInt("Kestra #1/best-time/2", 999);
-        game.Load("MainScene");
-        game.RunUntilInPlay();
-        moves = game.SolveByTouch();
-        game.Step();
+        moves = SolveAgainAfterABest(game, seconds: 999, moves: 999);
         Assert.Equal(moves, Preferences.GetInt("Kestra #1/best-moves/2"));
         Assert.Equal("New best!", Text(game, "RecordTitle"));
         Assert.Contains($"{moves} move", Text(game, "RecordLine"));
 
         // An earlier best that stands.
-        Preferences.SetInt("Kestra #1", 2);
-        Preferences.SetInt("Kestra #1/best-moves/2", 1);
-        Preferences.SetInt("Kestra #1/best-time/2", 0);
-        game.Load("MainScene");
-        game.RunUntilInPlay();
-        game.SolveByTouch();
-        game.Step();
+        SolveAgainAfterABest(game, seconds: 0, moves: 1);
 
         Assert.Equal(1, Preferences.GetInt("Kestra #1/best-moves/2"));
         Assert.StartsWith("Solved in", Text(game, "RecordTitle"));
@@ -203,6 +191,19 @@ public class SavedBoardTests
     }
 
     private static string Text(HeadlessGame game, string name) => game.Find(name)!.Get<Label>()!.Text;
+
+    /// <summary>Stage 2 played again by touch after a best of that time and moves; returns the moves made.</summary>
+    private static int SolveAgainAfterABest(HeadlessGame game, int seconds, int moves)
+    {
+        Preferences.SetInt("Kestra #1", 2);
+        Preferences.SetInt("Kestra #1/best-moves/2", moves);
+        Preferences.SetInt("Kestra #1/best-time/2", seconds);
+        game.Load("MainScene");
+        game.RunUntilInPlay();
+        var made = game.SolveByTouch();
+        game.Step();
+        return made;
+    }
 
     [Fact]
     public void The_viewer_shows_the_best_of_the_stage_whose_picture_is_on_view()
