@@ -3,7 +3,6 @@ using Heartslide.Dialogue;
 using Heartslide.Engine;
 using Heartslide.Input;
 using Heartslide.Screens;
-using Heartslide.Services;
 using static Heartslide.Scenes.SceneUi;
 
 namespace Heartslide.Scenes;

@@ -145,7 +145,7 @@ public class BoardToolsTests
 
         Assert.Equal(5, puzzle.MoveCount);
         Assert.Equal(1, game.LinesWith("ShowSkip"));
-        Assert.True(game.Find("ButtonSkip")!.Get<Image>()!.Enabled);
+        Assert.True(game.Puzzle().Stage().SkipFace!.Get<Image>()!.Enabled);
     }
 
     [Theory]
@@ -159,7 +159,7 @@ public class BoardToolsTests
 
         Use(game, device, control);
         Assert.True(puzzle.RestartAsked);
-        Assert.True(game.Find("RestartQuestion")!.ActiveSelf);
+        Assert.True(game.Puzzle().Tools().RestartQuestion!.ActiveSelf);
         game.TouchAt(game.ScreenPointOf(puzzle.Movable()[0].Name));
         Assert.Equal(1, puzzle.MoveCount);
 
@@ -170,7 +170,7 @@ public class BoardToolsTests
         else
             game.Press(device.Contains("Nintendo") ? PadButton.East : PadButton.South);
 
-        Assert.Null(game.Find("RestartQuestion"));
+        Assert.False(game.Puzzle().Tools().RestartQuestion!.ActiveSelf);
         Assert.Equal(PuzzleState.Shuffling, puzzle.State);
         Assert.Equal(0, puzzle.MoveCount);
         Assert.Equal("0", puzzle.Plate().MovesLabel!.Text);
@@ -249,7 +249,8 @@ public class BoardToolsTests
         Use(game, device, control);
         game.RunUntil("a hint is shown", () => game.LinesWith("hint (") > 0, timeoutSeconds: 5);
 
-        var mark = game.Find("HintMark")!;
+        var mark = game.Puzzle().Tools().HintMark!;
+        Assert.True(mark.ActiveSelf);
         var hinted = puzzle.Blocks.Single(b => mark.Transform.Parent == b.Transform);
         Assert.Equal(0, puzzle.MoveCount);
         Assert.Equal(board.Cells, puzzle.Board.Cells);
@@ -260,7 +261,7 @@ public class BoardToolsTests
         Assert.Equal(hinted.Coord, new Coord(control2.PuzzleScene.CursorX, control2.PuzzleScene.CursorY));
 
         game.RunFor(2);
-        Assert.Null(game.Find("HintMark"));
+        Assert.False(game.Puzzle().Tools().HintMark!.ActiveSelf);
     }
 
     [Fact]

@@ -38,13 +38,13 @@ public class SkipTests
     {
         using var game = InPlayAtStageTwo();
         var puzzle = game.Puzzle();
-        var skip = game.Find("ButtonSkip")!.Get<Image>()!;
+        var skip = puzzle.Stage().SkipFace!.Get<Image>()!;
         MakeMoves(game, 4);
         Assert.False(skip.Enabled);
         MakeMoves(game, 1);
         Assert.True(skip.Enabled);
         Assert.Single(game.LogLines, l => l == "ShowSkip");
-        Assert.Equal("SkipAnimation", game.Find("Canvas")!.Get<StateAnimator>()!.CurrentState);
+        Assert.Equal("SkipAnimation", game.Parts().CanvasAnimator.CurrentState);
 
         game.RunFor(0.5);
         game.TouchAt(game.ScreenPointOf("SkipBtn"));

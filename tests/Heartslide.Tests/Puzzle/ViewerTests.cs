@@ -27,7 +27,7 @@ public class ViewerTests
         Assert.Equal(Stage(1), PuzzleScene.SpriteOf(puzzle.Pictures().FrontPicture));
         Assert.True(puzzle.Stage().Zr!.Get<Image>()!.Enabled);
         Assert.False(puzzle.Stage().Zl!.Get<Image>()!.Enabled);
-        Assert.True(game.Find("back_fon")!.Get<Image>()!.Enabled);
+        Assert.True(puzzle.Stage().BackPlate!.Get<Image>()!.Enabled);
         Assert.False(game.DialogueOpen());
     }
 
@@ -54,7 +54,7 @@ public class ViewerTests
         Assert.True(puzzle.Pictures().FrontPicture!.Color.A < 1f);
 
         // A press while the picture fades in changes nothing, but Zr still brings up the overlay.
-        var animator = game.Find("Canvas")!.Get<StateAnimator>()!;
+        var animator = game.Parts().CanvasAnimator;
         animator.Play("MenuDownAnim");
         game.Press(Key.E);
         Assert.Equal(2, control.PuzzleScene.PictureNumber);

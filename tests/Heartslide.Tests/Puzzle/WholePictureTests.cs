@@ -35,7 +35,7 @@ public class WholePictureTests
         PlayStage(game, n: 3, scale: 287, shuffle: 8, solve: g => g.SolveByTouch());
         AssertStageEnded(game, progress: 2, stars: 0);
         Assert.Contains(game.Sounds, s => s.Clip == "sound/soundEnd");
-        Assert.True(game.Find("FxHearts")!.ActiveSelf);
+        Assert.True(game.Puzzle().Stage().FxHearts!.ActiveSelf);
 
         // Confirm opens the dialogue after the stage; its end loads the scene again for stage 2.
         var first = game.Puzzle();
