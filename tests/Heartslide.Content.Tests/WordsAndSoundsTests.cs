@@ -42,14 +42,18 @@ public class WordsAndSoundsTests
 
     [Theory]
     [MemberData(nameof(Dialogues))]
-    public void Dialogue_has_three_sections_of_speaker_and_text_lines(string folder, string picture, string file)
+    public void Dialogue_has_three_sections_of_speaker_and_text_lines_and_the_heroines_closing_line(string folder, string picture, string file)
     {
         var sections = Sections(folder, picture, file);
         var heroine = Heroines.Single(h => picture.StartsWith(h.Name, StringComparison.Ordinal));
         var (self, player) = file == "Dialogue" ? (heroine.Russian, "Ты") : (heroine.Name, "You");
 
-        Assert.Equal(3, sections.Count);
-        foreach (var lines in sections)
+        Assert.Equal(4, sections.Count);
+        var closing = sections[3];
+        Assert.InRange(closing.Count, 1, 3);
+        Assert.StartsWith(self + ":", closing[0]);
+        Assert.All(closing.Where(l => !IsCue(l)), l => Assert.StartsWith(self + ":", l));
+        foreach (var lines in sections.Take(3))
         {
             Assert.InRange(lines.Count, 3, 7);
             Assert.DoesNotContain("sound", lines[0]);

@@ -50,6 +50,9 @@ public sealed class PlaythroughWindowTests(XDisplay display) : IClassFixture<XDi
             {
                 var picture = StagePicture(stage);
                 Solve(game, new BoardOnScreen(game, picture, stage + 2), byKeys: stage == 1);
+                // The last stage ends on the heroine's closing line, over the finished picture.
+                if (stage == 3)
+                    ReadTheDialogue(game, oneLine: true);
                 AssertShows(game, picture, $"the solved stage {stage}");
                 if (stage < 3)
                 {
@@ -175,10 +178,10 @@ public sealed class PlaythroughWindowTests(XDisplay display) : IClassFixture<XDi
 
     /// <summary>
     /// Waits for the dialogue box to show text, closing an advertisement in front of it as a player does, then
-    /// advances it line by line, by Space and by its next control in turn, until it closes; a line begun after a
-    /// press is seen typed letter by letter.
+    /// advances it line by line, by Space and by its next control in turn, until it closes; in a dialogue of more
+    /// than one line, a line begun after a press is seen typed letter by letter.
     /// </summary>
-    private static void ReadTheDialogue(GameWindow game)
+    private static void ReadTheDialogue(GameWindow game, bool oneLine = false)
     {
         var shot = game.WaitFor(() =>
         {
@@ -188,7 +191,8 @@ public sealed class PlaythroughWindowTests(XDisplay display) : IClassFixture<XDi
             return DialogueOpen(s, game) && TextPixels(s, game) > 100 ? s : null;
         }, "the dialogue box with text");
         var typed = false;
-        for (var line = 0; DialogueOpen(shot, game); line++)
+        // Closed is believed on a second look: the stage end's animation can hide the name plate for a frame.
+        for (var line = 0; DialogueOpen(shot, game) || DialogueOpen(shot = game.TakeScreenshot(), game); line++)
         {
             Assert.True(line < 80, "the dialogue does not end");
             var text = TextPixels(shot, game);
@@ -205,7 +209,7 @@ public sealed class PlaythroughWindowTests(XDisplay display) : IClassFixture<XDi
                 typed |= TextPixels(shot, game) > begun;
             }
         }
-        Assert.True(typed, "no line of the dialogue was seen typed");
+        Assert.True(typed || oneLine, "no line of the dialogue was seen typed");
     }
 
     private static Screenshot StagePicture(int stage) =>

@@ -7,8 +7,9 @@ using Heartslide.Services;
 namespace Heartslide.Dialogue;
 
 /// <summary>
-/// Types the picture's conversation line by line: the introduction before the first stage, and after a solved
-/// stage the section of the new progress, which reloads the puzzle scene when it has been read.
+/// Types the picture's conversation line by line: the introduction before the first stage, after a solved stage
+/// the section of the new progress, which reloads the puzzle scene when it has been read, and once the picture is
+/// finished its closing line in the viewer.
 /// </summary>
 public sealed class DialogueSystem : Behaviour
 {
@@ -30,6 +31,9 @@ public sealed class DialogueSystem : Behaviour
     public string FullText = "";
 
     private Routine? pause;
+
+    /// <summary>True while the finished picture's closing line is on the panel.</summary>
+    public bool ShowsClosingLine { get; private set; }
 
     /// <summary>The dialogue text of the current picture, or null with one log line; its resource unless the scene gives another.</summary>
     public Func<string?> Script = () => Content.Load<TextAsset>(ScriptPath())?.Text;
@@ -140,6 +144,27 @@ public sealed class DialogueSystem : Behaviour
         Finish();
     }
 
+    /// <summary>
+    /// The heroine's closing line over the last stage's picture, the script's fourth section, when the viewer opens
+    /// at the end of the last stage; stored as shown at once, so that it is said once.
+    /// </summary>
+    public void ShowClosingLine()
+    {
+        var key = PrefKeys.ClosingLineShown(PrefKeys.ReadCurrentImage());
+        if (Preferences.GetInt(key, 0) != 0 || LoadSection(PrefKeys.ProgressFinished) is not { } lines)
+            return;
+        Preferences.SetInt(key, 1);
+        Preferences.Save();
+        Lines = lines;
+        LineIndex = 1;
+        CharIndex = 0;
+        ShownText = "";
+        Show("");
+        ShowsClosingLine = true;
+        DialogMenu?.SetActive(true);
+        BeginLine(lines[1]);
+    }
+
     private void BeginLine(string line)
     {
         FullText = DialogueScript.Text(line);
@@ -147,13 +172,15 @@ public sealed class DialogueSystem : Behaviour
         SetName(DialogueScript.Speaker(line));
     }
 
-    /// <summary>After the last line: hide the panel, then start the board or go on to the next stage.</summary>
+    /// <summary>After the last line: hide the panel, then start the board or go on to the next stage; a closing line only hides.</summary>
     private void Finish()
     {
         Lines = null;
         StopRoutine(pause);
         DialogMenu?.SetActive(false);
-        if (IntroductionRead)
+        if (ShowsClosingLine)
+            ShowsClosingLine = false;
+        else if (IntroductionRead)
             SceneLoader.LoadAsync(SceneNames.MainScene);
         else
             Stage?.StartPuzzle();

@@ -4,8 +4,9 @@ namespace Heartslide.Dialogue;
 
 /// <summary>
 /// The few lines a heroine of the first collection says over a picture of the player's own, in the dialogue
-/// text's form: a greeting before the first stage and a word after each solved one. The heroine is chosen by the
-/// picture's name, so the same picture always has the same one.
+/// text's form: a greeting before the first stage, a word after each of the first two solved ones and a closing
+/// line over the finished picture. The heroine is chosen by the picture's name, so the same picture always has
+/// the same one.
 /// </summary>
 public static class OwnPictureLines
 {
@@ -25,6 +26,14 @@ public static class OwnPictureLines
         ("Yarrow: Yay! Again!", "Ярроу: Ура! Ещё!"),
     ];
 
+    private static readonly (string English, string Russian)[] Closing =
+    [
+        ("Kestra: All three boards, and your picture whole again. Well flown.", "Кестра: Все три доски, и твоя картинка снова целая. Отличный полёт."),
+        ("Ondri: Done! I'd hang that one in my workshop.", "Ондри: Готово! Такую я бы повесила у себя в мастерской."),
+        ("Serafa: There it is, whole and calm. A good picture to finish on.", "Серафа: Вот она, целая и спокойная. Хорошая картинка напоследок."),
+        ("Yarrow: All done! Your picture looks happy to be in one piece.", "Ярроу: Всё! Твоя картинка рада, что снова целая."),
+    ];
+
     /// <summary>The dialogue text for the picture in the language of the settings.</summary>
     public static string Script(string picture)
     {
@@ -32,6 +41,7 @@ public static class OwnPictureLines
         var russian = !PrefKeys.ReadsEnglish();
         var greeting = russian ? Heroines[who].Russian : Heroines[who].English;
         var praise = russian ? Praise[who].Russian : Praise[who].English;
-        return $"#1\n{greeting}\n#2\n{praise}\n#3\n{praise}\n#4\n{praise}\n";
+        var closing = russian ? Closing[who].Russian : Closing[who].English;
+        return $"#1\n{greeting}\n#2\n{praise}\n#3\n{praise}\n#4\n{closing}\n";
     }
 }

@@ -56,6 +56,7 @@ public sealed class PuzzleInput(MainControl control)
             };
         return button switch
         {
+            MenuButton.A when control.Dialogue is { ShowsClosingLine: true } dialogue => dialogue.NextLine,
             MenuButton.B => LeaveForLevelGrid,
             MenuButton.Right => NextPicture,
             MenuButton.Left => PreviousPicture,
@@ -74,7 +75,7 @@ public sealed class PuzzleInput(MainControl control)
             Log.Info("EndDialogue");
             control.Dialogue?.EndDialogue();
         }
-        if (AdvancesIntroduction())
+        if (AdvancesIntroduction() || control.Dialogue is { ShowsClosingLine: true })
         {
             Log.Info("NextF");
             control.Dialogue?.NextLine();

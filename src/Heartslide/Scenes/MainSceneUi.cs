@@ -101,6 +101,7 @@ public static class MainSceneUi
         puzzle.Stage.BoardSizeChosen += n => control.PuzzleScene.BlocksPerLine = n;
         puzzle.Cursor.CursorFollowed += xy => (control.PuzzleScene.CursorX, control.PuzzleScene.CursorY) = (xy.x, xy.y);
         puzzle.Stage.FinishedPictureShown += k => control.PuzzleScene.PictureNumber = k;
+        puzzle.Stage.FinishedPictureShown += _ => dialogue.ShowClosingLine();
         puzzle.Stage.BackToLevelGrid += overlay.LeaveForLevelGrid;
         ads.RewardGranted += puzzle.Stage.SkipStage;
         dialogue.Stage = puzzle.Stage;

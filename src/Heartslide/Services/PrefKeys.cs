@@ -77,6 +77,9 @@ public static class PrefKeys
     /// <summary>The fewest moves with which a stage (1 to 3) of a picture was solved; absent until it was.</summary>
     public static string BestMoves(string picture, int stage) => $"{picture}/best-moves/{stage}";
 
+    /// <summary>Set to 1 once the finished picture's closing line has been shown.</summary>
+    public static string ClosingLineShown(string picture) => $"{picture}/closing-line";
+
     public static bool ReadFlag(string key) => Preferences.GetInt(key, 0) == 1;
 
     public static string ReadLanguage() => Preferences.GetString(Language, LanguageDefault);

@@ -6,7 +6,7 @@ namespace Heartslide.Tests.Dialogue;
 
 public class DialogueContentTests
 {
-    /// <summary>Every picture's three sections, in both languages, fit the text box: 1500 wide, 38 high, three lines.</summary>
+    /// <summary>Every picture's three sections and closing line, in both languages, fit the text box: 1500 wide, 38 high, three lines.</summary>
     [Fact]
     public void Every_dialogue_line_of_the_content_has_a_speaker_and_fits_the_text_box()
     {
@@ -17,8 +17,8 @@ public class DialogueContentTests
             foreach (var file in new[] { "Dialogue.txt", "DialogueEng.txt" })
             {
                 var text = File.ReadAllText(Path.Combine(dir, file));
-                Assert.True(text.Count(c => c == '#') == 3, $"{dir}/{file}: three sections and no other \"#\"");
-                for (var section = 1; section <= 3; section++)
+                Assert.True(text.Count(c => c == '#') == 4, $"{dir}/{file}: three sections, the closing line and no other \"#\"");
+                for (var section = 1; section <= 4; section++)
                 {
                     var lines = DialogueScript.Section(text, section);
                     Assert.True(lines is { Length: > 1 }, $"{dir}/{file} section {section}");

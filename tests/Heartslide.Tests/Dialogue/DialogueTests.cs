@@ -1,6 +1,7 @@
 using Heartslide.Board;
 using Heartslide.Dialogue;
 using Heartslide.Engine;
+using Heartslide.Services;
 
 namespace Heartslide.Tests.Dialogue;
 
@@ -123,6 +124,33 @@ public class DialogueTests
         Assert.Single(game.LogLines, l => l.Contains("has no section 2"));
         game.RunUntilInPlay();
         Assert.Equal(4, game.Puzzle().BlocksPerLine);
+    }
+
+    [Fact]
+    public void The_last_stage_ends_on_the_heroines_closing_line_in_the_viewer_said_once()
+    {
+        const string script = "#1\nGuide: Hello.\n#2\nGuide: Two.\n#3\nGuide: Three.\n#4\nGuide: All done, thank you.\nsound: kestra well done\n";
+        using var content = FixtureContent.With(("Test #1", script, null));
+        using var game = PuzzleScene.Open("Test #1", progress: 3, currentDiff: 1, content: content.Root);
+        game.Step();
+        game.Puzzle().Stage().StartPuzzle();
+        game.RunUntilInPlay();
+        game.Puzzle().Stage().SkipStage();
+        game.RunFor(2);
+
+        Assert.True(game.DialogueOpen());
+        Assert.Equal("Guide", game.Speaker());
+        Assert.Equal("All done, thank you.", game.Typed());
+        Assert.Equal(1, Preferences.GetInt(PrefKeys.ClosingLineShown("Test #1"), 0));
+        game.Press(Key.Space);
+        Assert.Contains(game.Sounds, s => s.Clip == "girlvoice/kestrawelldone");
+        Assert.False(game.DialogueOpen());
+
+        game.Load(SceneNames.MainScene);
+        game.RunFor(1.5);
+        Assert.Equal(PrefKeys.ProgressFinished, game.Progress("Test #1"));
+        Assert.False(game.DialogueOpen());
+
     }
 
     [Fact]

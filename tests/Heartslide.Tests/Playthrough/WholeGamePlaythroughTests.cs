@@ -320,7 +320,11 @@ public sealed class WholeGamePlaythroughTests
             var moves = game.SolveByKeys(player.Press);
             shown.Add(TheSolvedStage(puzzle, picture, stage, moves));
             if (stage == 3)
+            {
+                Assert.True(game.DialogueOpen(), $"{picture} ends without its closing line");
+                game.ReadDialogueToEnd(press: player.Press);
                 return shown;
+            }
             player.Press(Key.Space);
             game.CloseAd(player.Press);
             game.ReadDialogueToEnd(press: player.Press);
@@ -444,7 +448,10 @@ public sealed class WholeGamePlaythroughTests
             var puzzle = StartTheStage(game, stage);
             shown.Add(TheSolvedStage(puzzle, picture, stage, game.SolveByTouch()));
             if (stage == 3)
+            {
+                TapThroughTheDialogue(game);
                 break;
+            }
             game.RunUntil("the solved picture takes a tap", () => puzzle.Stage().PlayArrow!.Get<Image>()!.Enabled, timeoutSeconds: 3);
             game.Click("play");
             TapAwayTheAd(game);

@@ -8,7 +8,7 @@ using Heartslide.Services;
 
 namespace Heartslide.Tests.PuzzleFlow;
 
-/// <summary>One picture played from its introduction through three boards and two dialogues to the viewer.</summary>
+/// <summary>One picture played from its introduction through three boards and two dialogues to the viewer and its closing line.</summary>
 public class WholePictureTests
 {
     private const string Picture = PuzzleScene.Picture;
@@ -18,7 +18,7 @@ public class WholePictureTests
     {
         var text = File.ReadAllText(Path.Combine(TestGame.ContentFolder, "Asia", Picture, "DialogueEng.txt"));
         var introCue = DialogueScript.Section(text, 1)!.First(DialogueScript.IsVoiceCue);
-        var lastLine = DialogueScript.Section(text, 3)![^1];
+        var lastLine = DialogueScript.Section(text, 4)![^1];
         Assert.True(DialogueScript.IsVoiceCue(lastLine));
         using var game = PuzzleScene.Open();
         Assert.Equal(8, Preferences.GetInt("CurrentDiff", 1));
@@ -53,8 +53,6 @@ public class WholePictureTests
         game.Press(Key.Space);
         game.CloseAd();
         game.ReadDialogueToEnd();
-        // The last line is a voice cue: the press that plays it also ends the dialogue.
-        Assert.Equal(DialogueScript.CueClip(DialogueScript.Text(lastLine)), game.Sounds.Last(s => s.Clip.StartsWith("girlvoice/", StringComparison.Ordinal)).Clip);
         game.RunUntilReloaded(second);
 
         PlayStage(game, n: 5, scale: 172, shuffle: 15, solve: g => g.SolveByTouch());
@@ -62,7 +60,12 @@ public class WholePictureTests
         Assert.Equal(4, PuzzleScene.SavedInt(Picture));
         Assert.Equal(2, PuzzleScene.SavedInt(PrefKeys.Set01));
 
-        // The last stage turns the scene into the viewer on picture 3, with no dialogue to open.
+        // The last stage turns the scene into the viewer on picture 3, where the heroine says her closing line;
+        // it ends on a voice cue, which the press that plays it also closes.
+        Assert.True(game.DialogueOpen());
+        Assert.Equal("Kestra", game.Speaker());
+        game.ReadDialogueToEnd();
+        Assert.Equal(DialogueScript.CueClip(DialogueScript.Text(lastLine)), game.Sounds.Last(s => s.Clip.StartsWith("girlvoice/", StringComparison.Ordinal)).Clip);
         var puzzle = game.Puzzle();
         Assert.True(GameState.PuzzleEnded);
         Assert.Equal(3, game.Parts().MainControl.PuzzleScene.PictureNumber);
