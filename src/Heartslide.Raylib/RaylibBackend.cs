@@ -30,6 +30,8 @@ public sealed class RaylibBackend : IBackend
 
     public bool HasTouchScreen { get; } = TouchScreenProbe.Found();
 
+    public void CopyToClipboard(string text) => RL.SetClipboardText(text);
+
     public IAudioDevice Audio => (IAudioDevice?)audio ?? new SilentAudio();
 
     public Action? SessionEnding { get; set; }

@@ -27,6 +27,11 @@ public static class App
     /// <summary>Whether the machine reports a touch screen, as the backend found when it started.</summary>
     public static bool HasTouchScreen { get; internal set; }
 
+    internal static Action<string> Clipboard { get; set; } = _ => { };
+
+    /// <summary>Puts a text on the system clipboard, where the player can paste it.</summary>
+    public static void CopyToClipboard(string text) => Clipboard(text);
+
     /// <summary>Saves the preference store and ends the game after this frame.</summary>
     public static void Quit()
     {

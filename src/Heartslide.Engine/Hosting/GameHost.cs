@@ -42,6 +42,7 @@ public sealed class GameHost : IDisposable
             SceneLoader.Unloaded += OnSceneUnloaded;
             SceneLoader.Loaded += OnSceneLoaded;
             App.HasTouchScreen = backend.HasTouchScreen;
+            App.Clipboard = backend.CopyToClipboard;
             Audio.Device = backend.Audio;
             AddSystem(new UiSystem());
             AddSystem(new AdNetwork());

@@ -21,6 +21,11 @@ public sealed class HeadlessBackend : IBackend, IAudioDevice
 
     public Action? SessionEnding { get; set; }
 
+    /// <summary>The last text the game put on the clipboard.</summary>
+    public string? Clipboard { get; private set; }
+
+    public void CopyToClipboard(string text) => Clipboard = text;
+
     public IAudioDevice Audio => this;
 
     public IReadOnlyList<SoundPlay> Sounds => sounds;

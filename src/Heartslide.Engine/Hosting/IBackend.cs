@@ -33,4 +33,9 @@ public interface IBackend : IDisposable
 
     /// <summary>Whether the machine reports a touch screen.</summary>
     bool HasTouchScreen => false;
+
+    /// <summary>Puts a text on the system clipboard, where the player can paste it.</summary>
+    void CopyToClipboard(string text)
+    {
+    }
 }

@@ -130,7 +130,10 @@ public static class CategoriesScene
         var picture = SceneUi.Image("image", card, icon, icon is null ? StandInIcon.Plain : Color.White);
         picture.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(CardWidth - 40f, CardWidth - 40f), new Vector2(0.5f, 1f));
         if (collection == Collections.Mine)
+        {
+            picture.Color = Color.White;
             MineHint(picture.SceneObject, english);
+        }
         else if (icon is null && collection.Price == 0)
             SceneUi.Image("soon", picture.SceneObject, Content.Load<Sprite>("ui/star"), Gold.WithAlpha(0.6f))
                 .SceneObject.Rect().At(SceneUi.Centre, Vector2.Zero, new Vector2(140f, 140f));
@@ -155,14 +158,16 @@ public static class CategoriesScene
         };
     }
 
-    /// <summary>What the player's own card asks for in place of a picture: PNG or JPEG files in their folder, whose place the grid shows.</summary>
+    /// <summary>What the player's own card shows in place of a picture: a drop zone and the one thing to do.</summary>
     private static void MineHint(SceneObject picture, bool english)
     {
-        var hint = SceneUi.Label("MineHint", picture, SceneUi.Body, 28f, SceneUi.Ink,
-            english ? "Play your own PNG or JPEG pictures: drop them onto the window, or open the card to see their folder."
-                : "Играйте со своими картинками PNG или JPEG: перетащите их в окно или откройте карточку, чтобы увидеть их папку.").Centred();
+        var zone = SceneUi.Ui("MineZone", picture);
+        zone.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(CardWidth - 56f, 220f), new Vector2(0.5f, 1f));
+        SceneUi.DropHere(zone, 220f);
+        var hint = SceneUi.Label("MineHint", picture, SceneUi.Body, 26f, SceneUi.Ink,
+            english ? "Drop PNG or JPEG pictures onto the window" : "Перетащите картинки PNG или JPEG в окно").Centred();
         hint.Wrap = true;
-        hint.SceneObject.Rect().Stretch(20f, 20f, 20f, 20f);
+        hint.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(CardWidth - 56f, 76f), new Vector2(0.5f, 0f));
     }
 
     /// <summary>

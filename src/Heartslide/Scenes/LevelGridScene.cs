@@ -165,23 +165,43 @@ public static class LevelGridScene
         BoardToolsUi.KeyCap(holder, name, SceneUi.Body, key, xbox, playStation, nintendo);
     }
 
-    /// <summary>Where the player's own folder is and what it takes, for the empty grid; the path is shown whole so it can be copied.</summary>
+    /// <summary>
+    /// The empty grid of the player's own pictures: a drop zone, what it takes, and the folder's path in one
+    /// line that a click copies, for a file manager's address bar.
+    /// </summary>
     private static SceneObject BuildFolderNote(SceneObject canvas, bool english)
     {
         var note = SceneUi.Ui("FolderNote", canvas);
-        note.Rect().At(new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(1500f, 360f), SceneUi.Centre);
+        note.Rect().At(new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(1240f, 640f), SceneUi.Centre);
         var plate = note.Add<Image>();
-        plate.Sprite = SceneUi.DarkPanel;
-        plate.Color = new Color(0f, 0f, 0f, 0.8f);
+        plate.Sprite = SceneUi.CardFace;
+        plate.Color = Color.White;
+        plate.BorderScale = 0.6f;
         plate.RaycastTarget = false;
-        var text = SceneUi.Label("FolderNoteText", note, SceneUi.Display, 40f, Color.White,
-            english ? "Drop your own PNG or JPEG pictures onto this window, or put them in this folder:"
-                : "Перетащите свои картинки PNG или JPEG в это окно или положите их в эту папку:").Centred();
-        text.Wrap = true;
-        text.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1400f, 130f), new Vector2(0.5f, 1f));
-        var path = SceneUi.Label("FolderPath", note, SceneUi.Body, 34f, HeartsFx.Pink, MyPictures.Folder).Centred();
-        path.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(1400f, 120f), new Vector2(0.5f, 0f));
-        path.Wrap = true;
+        var zone = SceneUi.Ui("DropZone", note);
+        zone.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(420f, 280f), new Vector2(0.5f, 1f));
+        SceneUi.DropHere(zone, 280f);
+        var text = SceneUi.Label("FolderNoteText", note, SceneUi.Display, 44f, SceneUi.Ink,
+            english ? "Drop your PNG or JPEG pictures here" : "Перетащите сюда свои картинки PNG или JPEG").Centred();
+        text.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -344f), new Vector2(1160f, 60f), new Vector2(0.5f, 1f));
+        SceneUi.Label("FolderNoteOr", note, SceneUi.Body, 30f, new Color(0.15f, 0.15f, 0.15f, 0.7f),
+                english ? "or put them in this folder:" : "или положите их в эту папку:").Centred()
+            .SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -414f), new Vector2(1160f, 44f), new Vector2(0.5f, 1f));
+        var pathPlate = SceneUi.Ui("FolderPathPlate", note);
+        pathPlate.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 84f), new Vector2(1160f, 64f), new Vector2(0.5f, 0f));
+        SceneUi.Picture(pathPlate, SceneUi.ButtonFace, new Color(1f, 0.93f, 0.95f), hit: true).BorderScale = 0.5f;
+        var path = SceneUi.Label("FolderPath", pathPlate, SceneUi.Body, 28f, HeartsFx.Pink, MyPictures.Folder).Centred();
+        path.Wrap = false;
+        path.SceneObject.Rect().At(SceneUi.Centre, Vector2.Zero, new Vector2(1112f, 64f));
+        TextFit.Shrink(path, 18f);
+        var copied = SceneUi.Label("FolderPathHint", note, SceneUi.Body, 24f, new Color(0.15f, 0.15f, 0.15f, 0.6f),
+            english ? "Click the path to copy it" : "Нажмите на путь, чтобы скопировать его").Centred();
+        copied.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(1160f, 40f), new Vector2(0.5f, 0f));
+        pathPlate.Add<Button>().Click += () =>
+        {
+            App.CopyToClipboard(MyPictures.Folder);
+            copied.Text = english ? "Copied ✓" : "Скопировано ✓";
+        };
         note.SetActive(false);
         return note;
     }

@@ -171,6 +171,30 @@ internal static class SceneUi
         return start;
     }
 
+    /// <summary>
+    /// The picture of a drop zone for the player's own pictures, filling its parent of the given height: a
+    /// pink-edged tray with a picture in a white frame and an arrow dropping it in.
+    /// </summary>
+    public static void DropHere(SceneObject parent, float height)
+    {
+        var tray = Image("DropTray", parent, CardFace, HeartsFx.Pink);
+        tray.BorderScale = 0.5f;
+        tray.SceneObject.Rect().Stretch();
+        Image("DropTrayInside", tray.SceneObject, CardFace, new Color(1f, 0.93f, 0.95f)).SceneObject.Rect().Stretch(6f, 6f, 6f, 6f);
+        var side = height * 0.46f;
+        var frame = Image("DropPhoto", tray.SceneObject, CardFace, Color.White);
+        frame.BorderScale = 0.3f;
+        frame.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, height * 0.12f), new Vector2(side, side), new Vector2(0.5f, 0f));
+        var icon = Content.Exists<Sprite>(SampleIcon) ? Content.Load<Sprite>(SampleIcon) : null;
+        Image("DropPhotoPicture", frame.SceneObject, icon, icon is null ? new Color(0.8f, 0.8f, 0.85f) : Color.White)
+            .SceneObject.Rect().Stretch(8f, 8f, 8f, 8f);
+        var arrow = Label("DropArrow", tray.SceneObject, Symbols, height * 0.3f, HeartsFx.Pink, "↓").Centred();
+        arrow.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -height * 0.04f), new Vector2(side, height * 0.36f), new Vector2(0.5f, 1f));
+    }
+
+    /// <summary>The picture shown in the drop zone's frame: the first card of the first collection.</summary>
+    private const string SampleIcon = "Icon/1_Kestra #1";
+
     /// <summary>At the foot of the screen, over every canvas of the scene: what became of files dropped onto the window.</summary>
     /// <param name="font">the notice's face: the body text's, or one with the symbols a screen's notices use</param>
     public static DropNotice BuildDropNotice(Font? font = null)

@@ -1,5 +1,6 @@
 using Heartslide.Engine;
 using Heartslide.Services;
+using Heartslide.Tests.Screens;
 using static Heartslide.Tests.LevelSelect.OwnPictures;
 
 namespace Heartslide.Tests.LevelSelect;
@@ -243,14 +244,22 @@ public sealed class MyPicturesTests
     }
 
     [Fact]
-    public void The_empty_grid_shows_where_the_folder_is_and_makes_it()
+    public void The_empty_grid_shows_where_the_folder_is_makes_it_and_a_click_copies_its_path()
     {
         using var game = OpenGrid(() => { });
 
         Assert.Empty(game.Cards());
         Assert.True(Directory.Exists(Folder));
         Assert.True(game.Grid().Levels.EmptyNote!.ActiveSelf);
-        Assert.Equal(Folder, game.Find("FolderPath")!.Get<Label>()!.Text);
+        var path = game.Find("FolderPath")!.Get<Label>()!;
+        Assert.Equal(Folder, path.Text);
+        Assert.False(path.Wrap);
+        Assert.Null(game.Backend.Clipboard);
+
+        game.Click("FolderPathPlate");
+
+        Assert.Equal(Folder, game.Backend.Clipboard);
+        Assert.Equal("Copied ✓", game.Find("FolderPathHint")!.Get<Label>()!.Text);
     }
 
     [Theory]
