@@ -182,8 +182,10 @@ public static class LevelGridScene
         zone.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(420f, 280f), new Vector2(0.5f, 1f));
         SceneUi.DropHere(zone, 280f);
         var text = SceneUi.Label("FolderNoteText", note, SceneUi.Display, 44f, SceneUi.Ink,
-            english ? "Drop your PNG or JPEG pictures here" : "Перетащите сюда свои картинки PNG или JPEG").Centred();
+            english ? "Drop your PNG or JPEG pictures here" : "Перетащите сюда картинки PNG или JPEG").Centred();
+        text.Wrap = false;
         text.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -344f), new Vector2(1160f, 60f), new Vector2(0.5f, 1f));
+        TextFit.Shrink(text, 36f);
         SceneUi.Label("FolderNoteOr", note, SceneUi.Body, 30f, new Color(0.15f, 0.15f, 0.15f, 0.7f),
                 english ? "or put them in this folder:" : "или положите их в эту папку:").Centred()
             .SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -414f), new Vector2(1160f, 44f), new Vector2(0.5f, 1f));
@@ -195,7 +197,7 @@ public static class LevelGridScene
         path.SceneObject.Rect().At(SceneUi.Centre, Vector2.Zero, new Vector2(1112f, 64f));
         TextFit.Shrink(path, 18f);
         var copied = SceneUi.Label("FolderPathHint", note, SceneUi.Body, 24f, new Color(0.15f, 0.15f, 0.15f, 0.6f),
-            english ? "Click the path to copy it" : "Нажмите на путь, чтобы скопировать его").Centred();
+            english ? "Click the path to copy it" : "Щёлкните по пути, чтобы скопировать его").Centred();
         copied.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(1160f, 40f), new Vector2(0.5f, 0f));
         pathPlate.Add<Button>().Click += () =>
         {

@@ -15,7 +15,7 @@ public sealed class LabelFitTests
     {
         var data = new TheoryData<string, string>();
         foreach (var language in new[] { "en", "ru" })
-            foreach (var screen in new[] { "consent", "privacy", "first menu", "touch first menu", "main menu", "settings", "quit", "touch settings", "puzzle", "finished picture", "level grid", "Tech grid", "Arts grid", "collections", "missing picture" })
+            foreach (var screen in new[] { "consent", "privacy", "first menu", "touch first menu", "main menu", "settings", "quit", "touch settings", "puzzle", "finished picture", "level grid", "Tech grid", "Arts grid", "collections", "my pictures", "missing picture" })
                 data.Add(screen, language);
         return data;
     }
@@ -99,6 +99,7 @@ public sealed class LabelFitTests
             "Tech grid" => "Set02",
             "Arts grid" => "Set04",
             "collections" => SceneNames.Categories,
+            "my pictures" => Collections.Mine.Scene,
             _ => SceneNames.MainMenu,
         };
         game.Load(scene);
