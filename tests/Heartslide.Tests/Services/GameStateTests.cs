@@ -1,5 +1,7 @@
 using Heartslide.Engine;
+using Heartslide.Scenes;
 using Heartslide.Services;
+using Heartslide.Tests.Screens;
 
 namespace Heartslide.Tests.Services;
 
@@ -107,27 +109,30 @@ public sealed class GameStateTests
         Assert.True(source.StartRoutine(GameState.SoundFade(null, 0f, 1f, 1f)).IsDone);
     }
 
+    /// <summary>
+    /// What the menu scenes' SoundMainMenu hands over, as the player meets it: the main menu's select sound and
+    /// highlight colour, Play's confirm sound, the level grid on the first collection and its back sound.
+    /// </summary>
     [Fact]
     public void SoundMainMenu_hands_its_clips_and_colours_over_and_fixes_the_picture_folder()
     {
         using var game = TestGame.Start();
-        var ok = Content.Load<AudioClip>("sound/interfaceOk");
-        var select = new Color(0.2f, 0.3f, 0.4f);
-        SceneLoader.Register("MenuFixture", () =>
-        {
-            var menu = new SceneObject("Sounds").Add<SoundMainMenu>();
-            menu.OkSound = ok;
-            menu.SelectSound = Content.Load<AudioClip>("sound/selMSound");
-            menu.SelectedButtonColor = select;
-        });
-        Assert.Null(GameState.PictureFolder);
+        game.Load(SceneNames.MainMenu);
+        game.Step();
 
-        game.Load("MenuFixture");
+        game.Press(Key.Down);
+        Assert.Equal(1, game.Count("sound/selMSound"));
+        Assert.Equal(SceneUi.ButtonTextColor, game.Control().MainMenu!.Entries[1].Text!.Color);
 
+        game.Press(Key.Up);
+        game.Press(Key.Space);
+        game.RunUntil("the level grid opens", () => SceneLoader.ActiveName == SceneNames.SelectLevel, timeoutSeconds: 3);
+        game.Step(2);
+        Assert.Equal(1, game.Count("sound/interfaceOk"));
         Assert.Equal("Asia/", GameState.PictureFolder);
-        Assert.Same(ok, GameState.OkSound);
-        Assert.Equal("sound/selMSound", GameState.SelectSound?.Name);
-        Assert.Null(GameState.BackSound);
-        Assert.Equal(select, GameState.SelectedButtonColor);
+        Assert.NotNull(game.Find("Kestra #1"));
+
+        game.Press(Key.Escape);
+        Assert.Equal(1, game.Count("sound/interfaceBack"));
     }
 }
