@@ -127,14 +127,17 @@ public sealed class MainMenuInput(MainControl control)
     /// <summary>First menu, A: leave the first menu.</summary>
     private void LeaveFirstMenu() => ButtonFirstStart();
 
-    /// <summary>Main menu with the settings panel closed, A: confirm the highlighted entry.</summary>
+    /// <summary>
+    /// Main menu with the settings panel closed, A: confirm the highlighted entry; in the touch layout, which
+    /// marks both, Play.
+    /// </summary>
     private void MainMenuConfirm()
     {
         if (Parts is not { } menu)
             return;
         if (menu.Entries[0].IsMarked)
             SceneLoader.LoadAsync(SceneNames.SelectLevel);
-        if (menu.Entries[1].IsMarked)
+        else if (menu.Entries[1].IsMarked)
         {
             control.Settings.HighlightSettingRow();
             menu.Canvas.Play(SceneNames.MainMenu);

@@ -99,6 +99,22 @@ public sealed class MenuTests
         Assert.Equal(SceneNames.SelectLevel, SceneLoader.ActiveName);
     }
 
+    /// <summary>The touch layout marks both entries; a key or a controller's A there confirms Play alone.</summary>
+    [Fact]
+    public void In_the_touch_layout_a_confirm_opens_the_level_grid_once_and_not_the_settings_too()
+    {
+        using var game = TestGame.Start(arguments: TouchMode.Flag);
+        game.Load(SceneNames.MainMenu);
+        game.Step();
+        Assert.True(game.Control().MainMenu!.Entries.Take(2).All(e => e.IsMarked));
+
+        game.Press(Key.Space);
+        game.RunUntil("the level grid opens", () => SceneLoader.ActiveName == SceneNames.SelectLevel, timeoutSeconds: 3);
+
+        Assert.Equal(1, game.Count("sound/interfaceOk"));
+        Assert.DoesNotContain(game.LogLines, l => l.EndsWith("settings opened", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_mouse_hovers_and_clicks_the_entries_and_closes_the_panel_with_its_back_button()
     {
