@@ -54,8 +54,13 @@ public static class Sky
         if (s.Rng.NextDouble() < 0.5)
         {
             s.Glow(x, y, r * 3f, Ink.Alpha(Ink.Hex(0xFFF4D2), 0.18f));
+            using var shadow = new SKPathBuilder();
+            shadow.AddCircle(x + r * 0.45f, y - r * 0.2f, r * 0.9f);
+            using var shadowPath = shadow.Detach();
+            s.Canvas.Save();
+            s.Canvas.ClipPath(shadowPath, SKClipOperation.Difference, true);
             s.Circle(x, y, r, Ink.Hex(0xFFF4D2));
-            s.Circle(x + r * 0.45f, y - r * 0.2f, r * 0.9f, Ink.Mix(s.Moment.SkyTop, s.Moment.SkyMiddle, 0.35f));
+            s.Canvas.Restore();
             return;
         }
         var light = Ink.Hex(0xFFF4D2);
@@ -130,22 +135,27 @@ public static class Sky
         }
     }
 
-    /// <summary>Curtains of green and violet light hanging in waves across the area.</summary>
+    /// <summary>
+    /// Ribbons of green and violet light hanging in waves across the area, soft at their ends, top and foot (smooth
+    /// shading, no fine stripes, so that they keep their look when the board is drawn smaller).
+    /// </summary>
     private static void Aurora(Scene s, SKRect area)
     {
         SKColor[] colours = [Ink.Hex(0x6AF0B0), Ink.Hex(0x8AE0F0), Ink.Hex(0xB88AF0)];
+        const float Piece = 24;
         for (int k = 0; k < 3; k++)
         {
             float phase = s.Range(0f, 6f), top = area.Top + 30 + k * 50;
-            for (float x = area.Left; x < area.Right; x += 6)
+            for (float x = area.Left; x < area.Right; x += Piece)
             {
-                // Each curtain fades in from its ends and out towards its top and foot.
-                float y = top + MathF.Sin(x / 130f + phase) * 40, fade = MathF.Sin(MathF.PI * (x - area.Left) / area.Width);
-                var c = Ink.Alpha(colours[k], 0.3f * fade);
-                using var ray = Brush.Linear(new SKPoint(x, y), new SKPoint(x, y + 160), [c.WithAlpha(0), c, c.WithAlpha(0)], [0f, 0.7f, 1f]);
-                ray.Style = SKPaintStyle.Stroke;
-                ray.StrokeWidth = 7;
-                s.Canvas.DrawLine(x, y, x, y + 160, ray);
+                float y0 = top + MathF.Sin(x / 130f + phase) * 40, y1 = top + MathF.Sin((x + Piece) / 130f + phase) * 40;
+                float fade = MathF.Sin(MathF.PI * (x + Piece / 2 - area.Left) / area.Width);
+                var c = Ink.Alpha(colours[k], 0.28f * fade);
+                using var ribbon = Brush.Poly(new SKPoint(x, y0), new SKPoint(x + Piece, y1), new SKPoint(x + Piece, y1 + 160), new SKPoint(x, y0 + 160));
+                using var paint = Brush.Linear(new SKPoint(0, (y0 + y1) / 2), new SKPoint(0, (y0 + y1) / 2 + 160), [c.WithAlpha(0), c, c.WithAlpha(0)], [0f, 0.7f, 1f]);
+                // Pieces that meet edge to edge without antialiasing leave no seams between them.
+                paint.IsAntialias = false;
+                s.Canvas.DrawPath(ribbon, paint);
             }
         }
     }
