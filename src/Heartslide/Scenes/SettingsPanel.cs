@@ -63,7 +63,7 @@ internal sealed class SettingsPanel
         FxSlider.ValueChanged += control.Settings.ButtonSelectSliderFx;
         AddFlagRow("TextLineSlide", "ui/icon-lines", "Line slide", "Сдвиг ряда", PrefKeys.LineSlide, OnOff);
         AddFlagRow("TextTileNumbers", "ui/icon-numbers", "Numbers", "Номера", PrefKeys.TileNumbers, OnOff);
-        // «Перемешивание» is long and its values short: the label takes more of the row.
+        // The Russian word for the shuffle is long and its values short: the label takes more of the row.
         AddFlagRow("TextShuffle", "ui/icon-shuffle", "Shuffle", "Перемешивание", PrefKeys.ShuffleFull, GentleFull, 440f);
 
         var ads = AddRow("AdsBtn", "TextAds", "ui/icon-ads", "Ads Personalization ›", "Персонализация рекламы ›", control.Settings.AdsSetting, null, LabelAlone);

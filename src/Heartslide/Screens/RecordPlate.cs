@@ -87,7 +87,7 @@ public sealed class RecordPlate : Behaviour
 
     private string Result(int seconds, int moves) => $"{StagePlate.FormatTime(seconds)} · {Moves(moves, English)}";
 
-    /// <summary>A count of moves with the word in the right form: 1 move, 2 moves; 1 ход, 2 хода, 5 ходов.</summary>
+    /// <summary>A count of moves with the word in the right form: 1 move, 2 moves, and the three forms a Russian noun takes after 1, 2 and 5.</summary>
     public static string Moves(int n, bool english) =>
         english ? Counts.English(n, "move", "moves") : Counts.Russian(n, "ход", "хода", "ходов");
 

@@ -1,6 +1,6 @@
 namespace Heartslide.Services;
 
-/// <summary>A number with its noun in the form the number takes: 1 move, 2 moves; 1 ход, 2 хода, 5 ходов.</summary>
+/// <summary>A number with its noun in the form the number takes: 1 move, 2 moves, and the three forms a Russian noun takes after 1, 2 and 5.</summary>
 public static class Counts
 {
     public static string English(int n, string one, string other) => $"{n} {(n == 1 ? one : other)}";
