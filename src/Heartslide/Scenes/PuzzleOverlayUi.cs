@@ -14,21 +14,10 @@ internal static class PuzzleOverlayUi
     /// </summary>
     public static PuzzleExits Build()
     {
-        var ui = new SceneObject("UI");
-        var start = ui.Add<ScreenOverlay>();
-        var overlay = ui.Add<PuzzleExits>();
-        var music = new SceneObject("Music");
-        var menu = music.Add<AudioSource>();
-        menu.Clip = Content.Load<AudioClip>("music/menu");
-        menu.Loop = true;
-        var puzzleMusic = music.Add<AudioSource>();
-        puzzleMusic.Clip = Content.Load<AudioClip>("music/puzzle");
-        puzzleMusic.Loop = true;
-        puzzleMusic.PlayOnCreate = !GameState.AudioClaimed;
-        puzzleMusic.Volume = GameState.AudioClaimed ? 0f : PrefKeys.ReadMusicVolum();
-        music.Add<AudioSource>();
-        start.AudioObject = music;
-        return overlay;
+        var start = BuildOverlayAndMusic();
+        if (!GameState.AudioClaimed)
+            start.AudioObject!.GetAll<AudioSource>().ElementAt(1).Volume = PrefKeys.ReadMusicVolum();
+        return start.SceneObject.Add<PuzzleExits>();
     }
 
     /// <summary>The cover "CanvasFon": hidden when the scene opens, made opaque when the scene is left.</summary>
