@@ -16,7 +16,6 @@ public enum Pose
 {
     /// <summary>Prop in hand at her side or before her, the free arm down.</summary>
     Hold,
-    Wave,
     /// <summary>The free arm stretched out and up at something in the scene.</summary>
     Point,
     /// <summary>The free hand at her brow, shading her eyes to look far off.</summary>

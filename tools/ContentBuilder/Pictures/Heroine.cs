@@ -117,7 +117,6 @@ public sealed class Heroine
     /// <summary>Where the pose puts her free hand and the hand that holds the prop (before her build is applied).</summary>
     private (SKPoint Free, SKPoint Holding) Hands(Pose pose, Prop prop) => pose switch
     {
-        Pose.Wave => (P(-21, 90), HoldingHand(prop)),
         Pose.Point => (P(-27, 89), HoldingHand(prop)),
         Pose.Shade => (P(-3, 90.5f + 11.5f * (f.Head - 1)), HoldingHand(prop)),
         Pose.HandsOnHips => (P(-12.5f, 50), P(12.5f, 50)),

@@ -56,11 +56,6 @@ public sealed record Moment(
         Ink.Hex(0x3E4660), Ink.Hex(0x7A7088), Ink.Hex(0xC8A08A),
         Ink.Hex(0xD0C4C8), Ink.Hex(0x8A7A8A), 0.22f, false, Weather.Rain);
 
-    /// <summary>Snow falling out of a pale winter sky.</summary>
-    public static readonly Moment Snow = new(
-        Ink.Hex(0x9AAAC0), Ink.Hex(0xC4D0DC), Ink.Hex(0xEEF2F4),
-        Ink.Hex(0xF2F6FC), Ink.Hex(0xDCE4EE), 0.2f, false, Weather.Snow);
-
     /// <summary>Snow at night: the dark blue of a snow sky, lit windows bright against it.</summary>
     public static readonly Moment SnowNight = new(
         Ink.Hex(0x1E2640), Ink.Hex(0x3A4668), Ink.Hex(0x6E7A9A),
