@@ -230,7 +230,7 @@ public class AdServiceTests
         using var __ = game;
         SceneLoader.Load(Fixture);
         game.Step(4);
-        var home = game.Find("M")!.Get<AdService>()!;
+        var home = Scene.FindAll<AdService>().Single();
         home.ShowRewardedAd();
         game.RunFor(10.2);
         game.Press(Key.Space);
@@ -249,7 +249,7 @@ public class AdServiceTests
         using var game = TestGame.StartIn(content, () => SceneLoader.Register(Fixture, () => AdServiceBuilder.Build()));
         game.Load(Fixture);
         game.RunFor(3);
-        var home = game.Find("M")!.Get<AdService>()!;
+        var home = Scene.FindAll<AdService>().Single();
         home.ShowInterstitial();
         home.ShowRewardedAd();
 

@@ -81,7 +81,7 @@ public sealed class BoardSideTests
             var parts = slide.Split('/');
             return PictureDescription.Read(parts[0] + "/", parts[1]).HeroineSideAt(int.Parse(parts[2], CultureInfo.InvariantCulture));
         }
-        var shown = game.Find("UI")!.Get<ScreenOverlay>()!.Slides.ToList();
+        var shown = Scene.FindAll<ScreenOverlay>().Single().Slides.ToList();
         var clear = ScreenOverlay.SlideshowPictures.Select(p => "Asia/" + p).Where(p => Side(p) != HeroineSide.Left).ToList();
         Assert.NotEmpty(clear);
         Assert.Equal(clear, shown);

@@ -51,7 +51,7 @@ public sealed class MainControlTests
         return game;
     }
 
-    private static MainControl Control(HeadlessGame game) => game.Find("Main Camera")!.Get<MainControl>()!;
+    private static MainControl Control(HeadlessGame game) => Scene.FindAll<MainControl>().Single();
 
     private static SceneObject Tile(string name, Vector3 position)
     {

@@ -35,7 +35,7 @@ public class SceneSmokeTests
         Assert.All(new[] { screen.Start, screen.Set01, screen.Set02, screen.Set03, screen.Set04, screen.Mine },
             scene => Assert.True(SceneLoader.IsRegistered(scene), $"no scene {scene}"));
 
-        game.Find("UI")!.Get<ScreenOverlay>()!.Play();
+        Scene.FindAll<ScreenOverlay>().Single().Play();
 
         game.RunUntil("the first collection's grid opens", () => SceneLoader.ActiveName == SceneNames.SelectLevel, timeoutSeconds: 1);
     }

@@ -6,7 +6,7 @@ namespace Heartslide.Tests.Screens;
 /// <summary>What the front-screen tests do with a headless game, in a player's words.</summary>
 internal static class FrontGame
 {
-    public static MainControl Control(this HeadlessGame game) => game.Find("Main Camera")!.Get<MainControl>()!;
+    public static MainControl Control(this HeadlessGame game) => Scene.FindAll<MainControl>().Single();
 
     public static void Click(this HeadlessGame game, string objectName) => game.TouchAt(game.ScreenPointOf(objectName));
 
