@@ -84,7 +84,7 @@ public static class Damage
             {
                 if (shown[i].Equals(next[i]))
                     continue;
-                if (PartOfPicture(shown[i], next[i]) is { } part)
+                if ((PartOfPicture(shown[i], next[i]) ?? PartOfText(shown[i], next[i])) is { } part)
                     AddRect(part, rects);
                 else if (!Add(shown[i], rects) || !Add(next[i], rects))
                     return false;
@@ -120,6 +120,25 @@ public static class Damage
         r.Intersect(Screen);
         if (r.Width > 0 && r.Height > 0)
             rects.Add(r);
+    }
+
+    /// <summary>
+    /// Where a line of text changed that only grew at its end (a line being typed): from the end of what was shown.
+    /// Characters are placed one after another without kerning, so the ones before stay where they were; a line
+    /// with a character its font lacks, which another font draws, is taken whole.
+    /// </summary>
+    private static RectangleF? PartOfText(DrawItem shown, DrawItem next)
+    {
+        if (shown is not TextItem before || next is not TextItem after || before.Text.Length == 0
+            || !after.Text.StartsWith(before.Text, StringComparison.Ordinal) || before with { Text = after.Text } != after)
+            return null;
+        foreach (var rune in after.Text.EnumerateRunes())
+            if (!Font.IsInvisible(rune.Value) && !after.Font.HasGlyph(rune.Value))
+                return null;
+        var whole = Bounds(after);
+        var overhang = after.Size * 0.25f;
+        var from = after.TopLeft.X + after.Font.MeasureWidth(before.Text, after.Size) - overhang;
+        return RectangleF.FromLTRB(MathF.Max(whole.Left, from), whole.Top, whole.Right, whole.Bottom);
     }
 
     /// <summary>

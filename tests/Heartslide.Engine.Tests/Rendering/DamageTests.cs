@@ -63,6 +63,22 @@ public class DamageTests
     }
 
     [Fact]
+    public void A_line_that_grows_at_its_end_damages_only_past_what_was_shown()
+    {
+        var font = Font.Decode("sans", File.ReadAllBytes(Path.Combine(Ads.AdsGame.RealContent, "fonts/DejaVuSans.ttf")))!;
+        TextItem Line(string text) => new(text, font, 40, new Vector2(200, 600), Color.White);
+        var typed = Line("Hello the");
+        var shownWidth = font.MeasureWidth(typed.Text, 40);
+
+        var part = Assert.Single(Damage.Between(Scene(typed), Scene(Line("Hello ther")))!);
+
+        Assert.InRange(part.Left, 200 + shownWidth - 20, 200 + shownWidth);
+        Assert.True(part.Right >= 200 + font.MeasureWidth("Hello ther", 40), $"{part} misses the new letter");
+        var other = Assert.Single(Damage.Between(Scene(typed), Scene(Line("Help")))!);
+        Assert.True(other.Left <= 200, "a line that changed before its end is drawn whole");
+    }
+
+    [Fact]
     public void Items_that_come_or_go_damage_their_bounds_and_far_apart_changes_stay_apart()
     {
         var appeared = Damage.Between(Scene(), Scene(Plate(700, 300), Plate(1500, 900)))!;
