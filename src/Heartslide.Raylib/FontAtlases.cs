@@ -27,6 +27,13 @@ internal sealed class FontAtlases : IDisposable
     /// </summary>
     private const int MaxEmPixels = 256;
 
+    /// <summary>
+    /// Above this size an atlas holds only the characters drawn at its size, not every base character: a title
+    /// that scales as it comes or goes passes a size a frame, and an atlas of every character at 100 pixels is
+    /// some 5 MB of the process's memory under software GL.
+    /// </summary>
+    private const int LargeFrom = 64;
+
     /// <summary>Enough for every size a screen shows; more only while the window is being resized.</summary>
     private const int MaxAtlases = 24;
 
@@ -36,6 +43,9 @@ internal sealed class FontAtlases : IDisposable
         public int PixelHeight;
         public long LastUsed;
         public long LastFrame;
+
+        /// <summary>The characters of a large size's atlas; null for one of every base character.</summary>
+        public HashSet<int>? Own;
     }
 
     private readonly Dictionary<(Font Font, int Size), Atlas> atlases = new();
@@ -60,7 +70,10 @@ internal sealed class FontAtlases : IDisposable
         if (grew)
             Forget(font);
         var size = Math.Min(emPixels, MaxEmPixels);
-        if (!atlases.TryGetValue((font, size), out var atlas))
+        atlases.TryGetValue((font, size), out var atlas);
+        if (size > LargeFrom)
+            atlas = Large(font, size, text, atlas);
+        else if (atlas is null)
         {
             atlas = Load(font, size, wanted);
             atlases[(font, size)] = atlas;
@@ -90,6 +103,31 @@ internal sealed class FontAtlases : IDisposable
             excess--;
         }
         frame++;
+    }
+
+    /// <summary>The atlas of a large size, made again with the text's characters when it lacks some.</summary>
+    private Atlas Large(Font font, int size, string text, Atlas? atlas)
+    {
+        var own = atlas?.Own ?? [' '];
+        var missing = false;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var cp = CodepointText.At(text, ref i);
+            if (font.HasGlyph(cp) && own.Add(cp))
+                missing = true;
+        }
+        if (atlas is not null && !missing)
+            return atlas;
+        if (atlas is not null)
+        {
+            // Text drawn earlier in this frame may still wait in the batch with the atlas.
+            Rlgl.DrawRenderBatchActive();
+            RL.UnloadFont(atlas.Font);
+        }
+        atlas = Load(font, size, own);
+        atlas.Own = own;
+        atlases[(font, size)] = atlas;
+        return atlas;
     }
 
     private HashSet<int> CodepointsOf(Font font)
