@@ -73,7 +73,7 @@ public sealed class Heroine
     public void Draw(Act act) => Draw(act.Prop, act.Pose, act.Mood, s.Dark || s.Moment == Moment.Dusk);
 
     /// <summary>Draws her in a pose with a face, holding her prop where the pose puts it.</summary>
-    public void Draw(Prop prop, Pose pose = Pose.Hold, Mood mood = Mood.Smile, bool lampLit = false)
+    private void Draw(Prop prop, Pose pose, Mood mood, bool lampLit)
     {
         s.Oval(x, groundY + 2 * u, 17 * u * f.Build, 3 * u, Ink.Alpha(SKColors.Black, 0.18f));
         var hair = new Hair(s, look, HeadCentre, headRadius);
