@@ -17,8 +17,12 @@ public static class TestGame
     /// The game with its names and reset over a content folder; <paramref name="register"/> registers the scenes
     /// in place of the game's own (which come with the house ads).
     /// </summary>
-    public static HeadlessGame StartIn(string contentFolder, Action? register = null, int seed = 7, params string[] arguments) =>
-        StartWith(HeadlessGame.TemporaryProfile("heartslide-test-"), contentFolder, register, seed, arguments);
+    public static HeadlessGame StartIn(string contentFolder, Action? register = null, int seed = 7, params string[] arguments)
+    {
+        var game = StartWith(HeadlessGame.TemporaryProfile("heartslide-test-"), contentFolder, register, seed, arguments);
+        game.RemovesProfile = true;
+        return game;
+    }
 
     /// <summary>A fresh process of the game on a profile the test keeps, as a player starting it again finds it.</summary>
     public static HeadlessGame StartOnProfile(string profile, params string[] arguments) =>

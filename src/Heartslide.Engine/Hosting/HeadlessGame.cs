@@ -10,10 +10,13 @@ public sealed class HeadlessGame : IDisposable
 {
     private static readonly List<string> TemporaryProfiles = new();
 
-    private HeadlessGame(GameHost host, HeadlessBackend backend)
+    private readonly string? profile;
+
+    private HeadlessGame(GameHost host, HeadlessBackend backend, string? profile)
     {
         Host = host;
         Backend = backend;
+        this.profile = profile;
     }
 
     public GameHost Host { get; }
@@ -23,6 +26,13 @@ public sealed class HeadlessGame : IDisposable
     public IReadOnlyList<string> LogLines => Log.Lines;
 
     public IReadOnlyList<SoundPlay> Sounds => Backend.Sounds;
+
+    /// <summary>
+    /// Whether the profile folder goes with the game when it ends: for a temporary profile that no later game
+    /// reads. Removal at the end of the process alone is not enough: a test runner may end it without its exit
+    /// handlers, and the folders of a day's runs fill the disk.
+    /// </summary>
+    public bool RemovesProfile { get; set; }
 
     /// <summary>
     /// Starts a headless game in a profile folder; <paramref name="register"/> registers the scenes (and may add
@@ -51,7 +61,7 @@ public sealed class HeadlessGame : IDisposable
             host.Dispose();
             throw;
         }
-        return new HeadlessGame(host, backend);
+        return new HeadlessGame(host, backend, options.Profile);
     }
 
     /// <summary>A new empty profile folder among the temporary files, removed when the process ends.</summary>
@@ -71,16 +81,20 @@ public sealed class HeadlessGame : IDisposable
     {
         lock (TemporaryProfiles)
             foreach (var path in TemporaryProfiles)
-            {
-                try
-                {
-                    Directory.Delete(path, recursive: true);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    Console.Error.WriteLine($"temporary profile {path} not removed: {e.Message}");
-                }
-            }
+                RemoveProfile(path);
+    }
+
+    private static void RemoveProfile(string path)
+    {
+        try
+        {
+            if (Directory.Exists(path))
+                Directory.Delete(path, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"temporary profile {path} not removed: {e.Message}");
+        }
     }
 
     public void Load(string scene) => Host.LoadFirstScene(scene);
@@ -156,5 +170,10 @@ public sealed class HeadlessGame : IDisposable
         return camera.WorldToScreen(o.Transform.Position);
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (RemovesProfile && profile is not null)
+            RemoveProfile(profile);
+    }
 }
