@@ -20,8 +20,9 @@ fi
 
 out=$(mktemp -d)
 # The game as players get it: self-contained and compiled ahead (ReadyToRun), as packaging/publish.sh makes it.
-packaging/publish.sh "$out/dist" >/dev/null
+packaging/publish.sh -o "$out/dist" linux-x64 >/dev/null
 dotnet build bench/Heartslide.Perf -c Release -o "$out/perf" -v q -nologo >/dev/null
+dotnet build bench/CpuRaster -c Release -o "$out/raster" -v q -nologo >/dev/null
 perf() { "$out/perf/Heartslide.Perf" "$@"; }
 game=$out/dist/heartslide-linux-x64/Heartslide
 
@@ -89,30 +90,40 @@ have() { [ -x "$1" ]; }
 
 declare -A row
 note() { row[$1]="$2"; }
+# The machine is shared: the 1-minute load average at each section, for the table's heading.
+loads=()
+section() { echo "bench: $1" >&2; loads+=("$(cut -d' ' -f1 /proc/loadavg)"); }
 
-echo "bench: launch to first frame" >&2
+section "launch to first frame"
 ff() { for _ in $(seq $((runs + 1))); do perf first-frame -- "$@" || true; done | tail -n "$runs" | median; }
 note first_hs "$(ff "$game" --profile "$(profile fresh)") ms"
 note first_hs_play "$(ff $(hs_play stage2)) ms"
 have "${taquin[0]}" && note first_taquin "$(ff "${taquin[@]}") ms"
 have "${fifteen[0]}" && note first_fifteen "$(ff "${fifteen[@]}") ms"
 
-echo "bench: still board" >&2
+section "still board"
 still() { for _ in $(seq "$runs"); do measure "$1" 10 -- "${@:2}"; done | cpu_median; }
 note still_hs "$(still 8 $(hs_play stage2)) %"
 have "${taquin[0]}" && note still_taquin "$(still 6 "${taquin[@]}") %"
 have "${fifteen[0]}" && note still_fifteen "$(still 6 "${fifteen[@]}") %"
 
-echo "bench: dialogue" >&2
+section "dialogue"
 note typed_out "$(for _ in $(seq "$runs"); do measure 20 10 -- $(hs_play fresh); done | cpu_median) %"
 note typing "$(for _ in $(seq "$runs"); do measure 1.6 3 -- $(hs_play fresh); done | cpu_median) %"
 
-echo "bench: interstitial" >&2
+section "main menu and logo"
+# The slideshow's first step comes 6 to 9 s after the menu opens: before it the menu only waits.
+note menu_still "$(for _ in $(seq "$runs"); do measure 1.5 4 -- "$game" --profile "$(profile stage2)" --scene MainMenu; done | cpu_median) %"
+note menu_minute "$(for _ in $(seq "$runs"); do measure 3 60 -- "$game" --profile "$(profile stage2)" --scene MainMenu; done | cpu_median) %"
+# The logo plays from its first frame and leaves for the first menu at 8 s.
+note logo "$(for _ in $(seq "$runs"); do measure 0.5 7 -- "$game" --profile "$(profile stage2)" --scene Logo; done | cpu_median) %"
+
+section "interstitial"
 # The ad service's panel lies at the bottom right; its "Show Interstitial" button's centre in window pixels.
 show_ad() { sleep 0.2; xdotool mousemove 940 591 click 1; }
 note ad "$(for _ in $(seq "$runs"); do measure 8 4 show_ad -- $(hs_play stage2 --ads-panel); done | cpu_median) %"
 
-echo "bench: random clicks" >&2
+section "random clicks"
 # 200 clicks over the board (the 860-pixel square in the middle of the virtual screen), or over the peer's window.
 board_clicks() { clicks 200 "353 73 573 573"; }
 window_clicks() { clicks 200 "$(geometry "$1")"; }
@@ -132,7 +143,7 @@ if have "${fifteen[0]}"; then
   note frame_fifteen "$(awk '$1 > 0 {printf "%.1f\n", $2 / 100 * 20 * 1000 / $1}' <<<"$f" | median) ms"
 fi
 
-echo "bench: memory in play" >&2
+section "memory in play"
 memory() { # PROGRAM...: resident MB at 5 s, then after 60 s of clicks at ten a second
   launch "$@"; local p=$pid; sleep 5; local a; a=$(rss "$p")
   clicks 550 "${area:-$(geometry "$p")}"; local b; b=$(rss "$p"); finish "$p"; echo "$a / $b MB"
@@ -141,17 +152,59 @@ note memory_hs "$(area="353 73 573 573" memory $(hs_play stage2))"
 have "${taquin[0]}" && note memory_taquin "$(memory "${taquin[@]}")"
 have "${fifteen[0]}" && note memory_fifteen "$(memory "${fifteen[@]}")"
 
-echo "bench: stage reloads" >&2
+section "a walk of every screen"
+# From a fresh profile by keys, as a newcomer goes: resident memory 3 s into each screen, "?" where it was not reached.
+walk() {
+  local dir; dir=$(profile fresh); launch "$game" --profile "$dir"; local p=$pid line="" log="$dir/data/logs/heartslide.log" scenes=0
+  step() { # NAME SCENE KEY: waits for the next scene's line naming SCENE (none for a dialog), reads the memory, presses the key
+    local seen=?
+    for _ in $(seq 50); do
+      [ -z "$2" ] && { seen=; break; }
+      [ "$(grep -c 'scene ".*" loaded' "$log" 2>/dev/null)" -gt "$scenes" ] && grep 'scene ".*" loaded' "$log" | tail -n 1 | grep -q "\"$2\"" \
+        && { seen=; scenes=$(grep -c 'scene ".*" loaded' "$log"); break; }
+      sleep 0.1
+    done
+    sleep 3; line+="${line:+ → }$1 $([ -z "$seen" ] && rss "$p" || echo "?")"
+    [ -n "$3" ] && xdotool key "$3"
+  }
+  sleep 2
+  step consent "" space; step logo Logo space; step "first menu" FirstMenu space; step "main menu" MainMenu space
+  step grid SelectLevel e; step categories Categories Escape; step "main menu again" MainMenu space
+  step "grid again" SelectLevel space; step puzzle MainScene ""
+  finish "$p"; echo "$line MB"
+}
+note walk "$(walk)"
+
+section "software GL's threads"
+# The game chooses 2 under llvmpipe; Mesa's own choice is one a core.
+for n in 0 1 2 4 "$(nproc)"; do
+  note "lp_$n" "$(for _ in $(seq "$runs"); do LP_NUM_THREADS=$n measure 8 20 board_clicks -- $(hs_play stage2); done | per_frame | awk '{printf "%.1f\n", $2}' | median) ms"
+done
+
+section "CPU raster prototype"
+# The board and its slides drawn by SkiaSharp into an X shared-memory image, beside the game's GL path.
+picture="content/Asia/Kestra #1/2.jpg"
+raster=$(for _ in $(seq "$runs"); do "$out/raster/CpuRaster" "$picture" 20; done)
+note raster_first "$(awk '/first frame/{print $3}' <<<"$raster" | median) ms"
+note raster_frame "$(awk '/frames/{print $6}' <<<"$raster" | median) ms"
+note raster_cpu "$(awk '/frames/{print $4}' <<<"$raster" | median) %"
+note raster_rss "$(awk '/frames/{print $11}' <<<"$raster" | median) MB"
+gl_first=$(for _ in $(seq "$runs"); do launch "$game" --profile "$(profile stage2)" --play "Kestra #1" --verbose; p=$pid; sleep 4; \
+  grep -o 'first frame drawn [0-9]*' "$out/app.log" | awk '{print $4}'; finish "$p"; done | median)
+note gl_first "$gl_first ms"
+
+section "stage reloads"
 reloads=$(perf reloads 50 2>/dev/null | awk '{printf "%s%s", sep, $2; sep=" → "}')
 note reloads "$reloads MB"
 
-echo "bench: BenchmarkDotNet" >&2
+section "BenchmarkDotNet"
 perf benchmarks >"$out/bdn.log" 2>&1 || true
 bdn=$(grep -E '^\|' "$out/bdn.log" || true)
 
 date=$(date -u '+%d %B %Y')
+load=$(printf '%s\n' "${loads[@]}" | sort -n | awk 'NR==1{lo=$1} {hi=$1} END{printf "%.0f to %.0f", lo, hi}')
 table=$(cat <<TABLE
-Measured on $date by \`bench/run.sh\` ($(nproc) cores, $(uname -m)), the players' build (ReadyToRun, self-contained), Xvfb 1280 × 720 with Mesa's llvmpipe, CPU as a share of one core (all threads), medians of $runs runs.
+Measured on $date by \`bench/run.sh\` ($(nproc) cores, $(uname -m)), the players' build (ReadyToRun, self-contained), Xvfb 1280 × 720 with Mesa's llvmpipe, CPU as a share of one core (all threads), medians of $runs runs, load average $load.
 
 | | taquin | fifteen | Heartslide |
 |---|---|---|---|
@@ -164,6 +217,12 @@ Measured on $date by \`bench/run.sh\` ($(nproc) cores, $(uname -m)), the players
 | CPU per presented frame during the clicks | ${row[frame_taquin]:-—} | ${row[frame_fifteen]:-—} | ${row[frame_hs]} |
 | resident memory at 5 s / after 60 s of clicks | ${row[memory_taquin]:-—} | ${row[memory_fifteen]:-—} | ${row[memory_hs]} |
 | resident memory every 10 of 50 stage reloads | — | — | ${row[reloads]} |
+| main menu, waiting between slideshow steps | — | — | ${row[menu_still]} |
+| main menu over a minute (its slideshow steps every 6 to 9 s) | — | — | ${row[menu_minute]} |
+| logo, from its first frame to the first menu | — | — | ${row[logo]} |
+| resident memory walking the screens (a fresh profile, by keys) | — | — | ${row[walk]} |
+| CPU per presented frame during the clicks, \`LP_NUM_THREADS\` 0 / 1 / 2 (the game's choice) / 4 / $(nproc) (Mesa's) | — | — | ${row[lp_0]} / ${row[lp_1]} / ${row[lp_2]} / ${row[lp_4]} / ${row[lp_$(nproc)]} |
+| CPU raster prototype (\`bench/CpuRaster\`): first frame / CPU per slide frame / CPU share / resident | — | — | ${row[raster_first]} / ${row[raster_frame]} / ${row[raster_cpu]} / ${row[raster_rss]} (the game's GL path: ${row[gl_first]} / ${row[frame_hs]} / ${row[clicks_hs]} / ${row[memory_hs]}) |
 | 20 key moves at 10/s during slides | — | — | 20 of 20 (headless, \`QuickInputTests\`, by keys and by clicks) |
 
 In-process figures on the headless backend (BenchmarkDotNet, short job), by stage of a picture (3 × 3, 4 × 4, 5 × 5):
