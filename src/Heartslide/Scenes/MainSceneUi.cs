@@ -21,8 +21,11 @@ public static class MainSceneUi
 
     private static readonly Vector2 TopBarHidden = new(0f, 270f);
 
-    /// <summary>How far below the middle of the screen the viewer's arrows sit.</summary>
-    private const float ArrowDrop = 300f;
+    /// <summary>
+    /// How far below the middle of the screen the viewer's arrows sit: under the heroine's face, over the dialogue
+    /// panel's name and skip plates (which reach y 346) that the closing line shows.
+    /// </summary>
+    private const float ArrowDrop = 60f;
 
     /// <summary>
     /// What must exist before the puzzle is created: the overlay "UI" with its audio object, and, when the run
@@ -340,7 +343,7 @@ public static class MainSceneUi
         float anchorX, float x)
     {
         var root = Ui("next" + side, canvas);
-        // Low on the side, off the heroine's face; the big touch area stays on the middle of the side.
+        // Lower on the side, off the heroine's face; the big touch area stays on the middle of the side.
         root.Rect().At(new Vector2(anchorX, 0.5f), new Vector2(x, -ArrowDrop), new Vector2(220f, 220f), Centre);
         var big = TouchArea("next" + side + "MobileBig", root, new Vector2(300f, 720f));
         big.Rect().AnchoredPosition = new Vector2(0f, ArrowDrop);
