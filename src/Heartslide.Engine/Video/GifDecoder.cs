@@ -6,7 +6,8 @@ namespace Heartslide.Engine;
 
 /// <summary>
 /// Animated GIFs as clips, decoded by StbImageSharp frame by frame while they play: colour tables, interlacing,
-/// transparency, frame delays and the three disposal methods are its work.
+/// transparency, frame delays and disposal are its work. It swaps disposals 2 and 3 (clear to transparent and
+/// restore the frame before); the content's clips keep every frame (disposal 1), which it decodes as written.
 /// </summary>
 public static class GifDecoder
 {
