@@ -1,5 +1,4 @@
 using Heartslide.Dialogue;
-using Heartslide.Engine;
 using Heartslide.Scenes;
 using Heartslide.Services;
 

@@ -1,4 +1,3 @@
-using Heartslide.Engine;
 using Heartslide.Raylib;
 using Heartslide.Scenes;
 using Heartslide.Services;

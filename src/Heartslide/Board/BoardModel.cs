@@ -1,5 +1,4 @@
 using Heartslide.Board.Solving;
-using Heartslide.Engine;
 
 namespace Heartslide.Board;
 

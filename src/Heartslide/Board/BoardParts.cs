@@ -1,5 +1,3 @@
-using Heartslide.Engine;
-
 namespace Heartslide.Board;
 
 /// <summary>The components of the puzzle scene's board object, each with its own job.</summary>

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Heartslide.Board.Solving;
-using Heartslide.Engine;
 
 namespace Heartslide.Board;
 

@@ -1,5 +1,3 @@
-using Heartslide.Engine;
-
 namespace Heartslide.Board;
 
 /// <summary>Builds a board on its puzzle when its object is created, and stays across scene loads.</summary>

@@ -1,5 +1,3 @@
-using Heartslide.Engine;
-
 namespace Heartslide.Board;
 
 /// <summary>Cuts a picture into the square pieces of a board.</summary>

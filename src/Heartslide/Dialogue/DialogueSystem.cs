@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Heartslide.Board;
-using Heartslide.Engine;
 using Heartslide.Services;
 
 namespace Heartslide.Dialogue;

@@ -1,5 +1,4 @@
 using System.Text;
-using Heartslide.Engine;
 
 namespace Heartslide.Dialogue;
 

@@ -1,5 +1,4 @@
 using Heartslide.Board;
-using Heartslide.Engine;
 using Heartslide.Screens;
 using Heartslide.Services;
 

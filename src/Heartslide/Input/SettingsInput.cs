@@ -1,5 +1,4 @@
 using System.Collections;
-using Heartslide.Engine;
 using Heartslide.Screens;
 using Heartslide.Services;
 

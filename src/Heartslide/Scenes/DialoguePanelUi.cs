@@ -1,6 +1,4 @@
-using System.Numerics;
 using Heartslide.Dialogue;
-using Heartslide.Engine;
 using Heartslide.Input;
 using Heartslide.Screens;
 using static Heartslide.Scenes.SceneUi;

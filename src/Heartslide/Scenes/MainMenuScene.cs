@@ -1,5 +1,3 @@
-using System.Numerics;
-using Heartslide.Engine;
 using Heartslide.Input;
 using Heartslide.Screens;
 using Heartslide.Services;

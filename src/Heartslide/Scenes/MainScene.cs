@@ -1,6 +1,4 @@
-using System.Numerics;
 using Heartslide.Board;
-using Heartslide.Engine;
 using Heartslide.Screens;
 using Heartslide.Services;
 

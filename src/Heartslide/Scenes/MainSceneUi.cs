@@ -1,7 +1,5 @@
-using System.Numerics;
 using Heartslide.Board;
 using Heartslide.Dialogue;
-using Heartslide.Engine;
 using Heartslide.Input;
 using Heartslide.Screens;
 using Heartslide.Services;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Heartslide.Engine;
 using Heartslide.Screens;
 using static Heartslide.Scenes.SceneUi;
 

@@ -1,4 +1,3 @@
-using Heartslide.Engine;
 using Heartslide.Screens;
 using Heartslide.Services;
 using static Heartslide.Scenes.SceneUi;

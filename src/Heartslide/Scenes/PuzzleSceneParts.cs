@@ -1,6 +1,5 @@
 using Heartslide.Board;
 using Heartslide.Dialogue;
-using Heartslide.Engine;
 using Heartslide.Input;
 using Heartslide.Screens;
 using Heartslide.Services;

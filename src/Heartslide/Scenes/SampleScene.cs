@@ -1,6 +1,4 @@
 using System.Drawing;
-using System.Numerics;
-using Heartslide.Engine;
 using Color = Heartslide.Engine.Color;
 
 namespace Heartslide.Scenes;

@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Heartslide.Engine;
 using Heartslide.Services;
 using Color = Heartslide.Engine.Color;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Heartslide.Engine;
 using Heartslide.Services;
 
 namespace Heartslide.Screens;

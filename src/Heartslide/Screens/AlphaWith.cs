@@ -1,5 +1,3 @@
-using Heartslide.Engine;
-
 namespace Heartslide.Screens;
 
 /// <summary>Gives its object's image the alpha of another graphic, so a decoration fades with what it decorates.</summary>

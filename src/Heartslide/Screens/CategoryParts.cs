@@ -1,5 +1,4 @@
 using Heartslide.Board;
-using Heartslide.Engine;
 
 namespace Heartslide.Screens;
 

@@ -1,4 +1,3 @@
-using Heartslide.Engine;
 using Heartslide.Services;
 
 namespace Heartslide.Screens;

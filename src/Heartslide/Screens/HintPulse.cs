@@ -1,5 +1,3 @@
-using Heartslide.Engine;
-
 namespace Heartslide.Screens;
 
 /// <summary>The mark on a hinted tile: three quick pulses each time it is switched on, then it switches itself off.</summary>

@@ -1,5 +1,3 @@
-using Heartslide.Engine;
-
 namespace Heartslide.Screens;
 
 /// <summary>The parts of one picture card of the level grid; the card template sets them all.</summary>

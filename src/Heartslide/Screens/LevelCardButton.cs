@@ -1,5 +1,3 @@
-using Heartslide.Engine;
-
 namespace Heartslide.Screens;
 
 /// <summary>The button of a picture card: opens the card's picture unless the card is locked.</summary>

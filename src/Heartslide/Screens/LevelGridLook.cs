@@ -1,5 +1,3 @@
-using Heartslide.Engine;
-
 namespace Heartslide.Screens;
 
 /// <summary>The level grid's highlight colours, its scroll bar and the cursor sound, set in the scene.</summary>

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Heartslide.Engine;
 using Heartslide.Services;
 
 namespace Heartslide.Screens;

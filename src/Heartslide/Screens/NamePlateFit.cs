@@ -1,6 +1,3 @@
-using System.Numerics;
-using Heartslide.Engine;
-
 namespace Heartslide.Screens;
 
 /// <summary>Fits the width of a name plate to the name it shows.</summary>

@@ -1,5 +1,3 @@
-using Heartslide.Engine;
-
 namespace Heartslide.Screens;
 
 /// <summary>A short message on its plate that stays for a few seconds and then fades out; shown again, it starts over.</summary>

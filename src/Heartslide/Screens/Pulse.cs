@@ -1,6 +1,3 @@
-using System.Numerics;
-using Heartslide.Engine;
-
 namespace Heartslide.Screens;
 
 /// <summary>Breathes its object's scale gently for a few breaths, to draw the eye to a control, then rests.</summary>

@@ -1,5 +1,4 @@
 using Heartslide.Board;
-using Heartslide.Engine;
 using Heartslide.Services;
 
 namespace Heartslide.Screens;

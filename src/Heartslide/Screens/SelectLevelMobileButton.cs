@@ -1,5 +1,3 @@
-using Heartslide.Engine;
-
 namespace Heartslide.Screens;
 
 /// <summary>The level grid's touch layout: the back button's background instead of the back button.</summary>

@@ -1,5 +1,3 @@
-using Heartslide.Engine;
-
 namespace Heartslide.Screens;
 
 /// <summary>Shows its object's graphics exactly while another graphic is switched on, such as a label on its button.</summary>

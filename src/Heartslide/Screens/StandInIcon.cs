@@ -1,5 +1,4 @@
 using System.Drawing;
-using Heartslide.Engine;
 using Heartslide.Services;
 using Color = Heartslide.Engine.Color;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Heartslide.Engine;
 using Heartslide.Services;
 
 namespace Heartslide.Screens;

@@ -1,5 +1,3 @@
-using Heartslide.Engine;
-
 namespace Heartslide.Screens;
 
 /// <summary>Sizes a one-line label down, a point at a time, until its text fits the width of its box.</summary>

@@ -1,7 +1,5 @@
 using System.Globalization;
-using System.Numerics;
 using Heartslide.Board;
-using Heartslide.Engine;
 using Heartslide.Services;
 
 namespace Heartslide.Screens;

@@ -1,5 +1,3 @@
-using Heartslide.Engine;
-
 namespace Heartslide.Screens;
 
 /// <summary>The steps the touch layouts of the menus, the level grid and the puzzle scene share.</summary>

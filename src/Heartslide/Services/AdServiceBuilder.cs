@@ -1,6 +1,3 @@
-using System.Numerics;
-using Heartslide.Engine;
-
 namespace Heartslide.Services;
 
 /// <summary>

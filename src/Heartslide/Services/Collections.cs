@@ -1,5 +1,3 @@
-using Heartslide.Engine;
-
 namespace Heartslide.Services;
 
 /// <summary>Every collection of the game, in the order of the category screen.</summary>

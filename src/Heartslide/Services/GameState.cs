@@ -1,5 +1,4 @@
 using System.Collections;
-using Heartslide.Engine;
 
 namespace Heartslide.Services;
 

@@ -1,6 +1,5 @@
 using System.Text;
 using System.Text.Json;
-using Heartslide.Engine;
 
 namespace Heartslide.Services;
 

@@ -1,5 +1,3 @@
-using Heartslide.Engine;
-
 namespace Heartslide.Services;
 
 /// <summary>Why a dropped file was not added to the player's folder.</summary>

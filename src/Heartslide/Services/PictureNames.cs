@@ -1,5 +1,3 @@
-using Heartslide.Engine;
-
 namespace Heartslide.Services;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Heartslide.Engine;
-
 namespace Heartslide.Services;
 
 /// <summary>Hands the interface clips and menu colours set in its scene to <see cref="GameState"/>.</summary>

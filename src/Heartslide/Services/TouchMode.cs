@@ -1,5 +1,3 @@
-using Heartslide.Engine;
-
 namespace Heartslide.Services;
 
 /// <summary>Whether the scenes are laid out for touch: with --touch, or on a machine with a touch screen.</summary>

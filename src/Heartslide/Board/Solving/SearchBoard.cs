@@ -1,5 +1,3 @@
-using Heartslide.Engine;
-
 namespace Heartslide.Board.Solving;
 
 /// <summary>The mutable board a search walks: which tile stands in each cell, and where each tile stands.</summary>

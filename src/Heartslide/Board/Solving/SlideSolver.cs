@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Heartslide.Engine;
 
 namespace Heartslide.Board.Solving;
 
