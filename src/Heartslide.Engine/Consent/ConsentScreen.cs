@@ -83,7 +83,7 @@ internal sealed class ConsentScreen : Behaviour
         texts.AddRange(description.PrivacyPolicyLinks.Select(Read));
         if (texts.Count > 0)
         {
-            Text("PrivacyHeading", card, body, 28f, Muted, description.Texts.PrivacyPolicies)
+            Label.Create("PrivacyHeading", card, body, 28f, Muted, description.Texts.PrivacyPolicies)
                 .SceneObject.Rect().At(TopLeft, new Vector2(Inset, -y), new Vector2(TextWidth, 40f), TopLeft);
             y += 52f;
             for (var i = 0; i < texts.Count; i++)
@@ -94,7 +94,7 @@ internal sealed class ConsentScreen : Behaviour
         close.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -y), new Vector2(380f, 96f), new Vector2(0.5f, 1f));
         Plate(close, description.Look.Button, ModalDrawing.Accent);
         close.Add<Button>().Click += Close;
-        Centred(Text("ConsentCloseText", close, title, 44f, Color.White, description.Texts.Close));
+        Centred(Label.Create("ConsentCloseText", close, title, 44f, Color.White, description.Texts.Close));
         Reach(close.Rect(), Close);
         y += 96f + 56f;
         card.Rect().At(Centre, Vector2.Zero, new Vector2(CardWidth, y));
@@ -108,7 +108,7 @@ internal sealed class ConsentScreen : Behaviour
             ConsentState.No => false,
             _ => section.InitiallyOn,
         };
-        var heading = Text("SectionTitle", card, title, 52f, Ink, section.Title);
+        var heading = Label.Create("SectionTitle", card, title, 52f, Ink, section.Title);
         var headingHeight = Math.Max(76f, Height(heading, TextWidth - 340f));
         heading.SceneObject.Rect().At(TopLeft, new Vector2(Inset, -y), new Vector2(TextWidth - 340f, headingHeight), TopLeft);
 
@@ -120,7 +120,7 @@ internal sealed class ConsentScreen : Behaviour
         var knob = Ui("Knob", switchObject);
         var knobImage = Plate(knob, description.Look.Button, Color.White);
         knobImage.RaycastTarget = false;
-        var state = Text("State", card, body, 30f, Muted, "");
+        var state = Label.Create("State", card, body, 30f, Muted, "");
         state.HorizontalAlign = HorizontalAlignment.Right;
         state.VerticalAlign = VerticalAlignment.Middle;
         state.SceneObject.Rect().At(Vector2.One, new Vector2(-Inset - 168f, -y), new Vector2(150f, 76f), Vector2.One);
@@ -137,7 +137,7 @@ internal sealed class ConsentScreen : Behaviour
         Reach(switchObject.Rect(), () => toggle.IsOn = !toggle.IsOn, step => toggle.IsOn = step > 0);
         y += headingHeight + 20f;
 
-        var text = Text("SectionDescription", card, body, 32f, Ink, section.Description);
+        var text = Label.Create("SectionDescription", card, body, 32f, Ink, section.Description);
         text.LineSpacing = 1.1f;
         var height = Height(text, TextWidth);
         text.SceneObject.Rect().At(TopLeft, new Vector2(Inset, -y), new Vector2(TextWidth, height), TopLeft);
@@ -152,7 +152,7 @@ internal sealed class ConsentScreen : Behaviour
         var face = link.Add<Image>();
         face.Color = Color.Clear;
         link.Add<Button>().Click += () => OpenViewer(index);
-        var label = Text("PrivacyLinkText" + index, link, body, 32f, ModalDrawing.Accent, heading + "  ›");
+        var label = Label.Create("PrivacyLinkText" + index, link, body, 32f, ModalDrawing.Accent, heading + "  ›");
         label.VerticalAlign = VerticalAlignment.Middle;
         label.SceneObject.Rect().Stretch(16f, 0f, 16f, 0f);
         Reach(link.Rect(), () => OpenViewer(index));
@@ -164,7 +164,7 @@ internal sealed class ConsentScreen : Behaviour
         viewer = Ui("PrivacyViewer", SceneObject);
         viewer.Rect().At(Centre, Vector2.Zero, new Vector2(1480f, 940f));
         Plate(viewer, description.Look.Card, Color.White);
-        viewerTitle = Text("PrivacyTitle", viewer, title, 40f, Ink, "");
+        viewerTitle = Label.Create("PrivacyTitle", viewer, title, 40f, Ink, "");
         viewerTitle.Wrap = false;
         viewerTitle.SceneObject.Rect().At(TopLeft, new Vector2(Inset, -56f), new Vector2(1480f - 2 * Inset, 64f), TopLeft);
 
@@ -175,7 +175,7 @@ internal sealed class ConsentScreen : Behaviour
         var content = Ui("PrivacyContent", view);
         content.Rect().At(TopLeft, Vector2.Zero, new Vector2(1480f - 2 * Inset - 40f, 620f), TopLeft);
         viewerScroll.Content = content.Rect();
-        viewerBody = Text("PrivacyText", content, body, 30f, Ink, "");
+        viewerBody = Label.Create("PrivacyText", content, body, 30f, Ink, "");
         viewerBody.LineSpacing = 1.15f;
         viewerBody.SceneObject.Rect().Stretch();
 
@@ -193,7 +193,7 @@ internal sealed class ConsentScreen : Behaviour
         back.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(380f, 96f), new Vector2(0.5f, 0f));
         Plate(back, description.Look.Button, ModalDrawing.Accent);
         back.Add<Button>().Click += CloseViewer;
-        Centred(Text("PrivacyBackText", back, title, 44f, Color.White, description.Texts.Back));
+        Centred(Label.Create("PrivacyBackText", back, title, 44f, Color.White, description.Texts.Back));
         viewer.SetActive(false);
     }
 
@@ -317,17 +317,6 @@ internal sealed class ConsentScreen : Behaviour
         image.Sprite = sprite;
         image.Color = color;
         return image;
-    }
-
-    private static Label Text(string name, SceneObject parent, Font? font, float size, Color color, string text)
-    {
-        var label = Ui(name, parent).Add<Label>();
-        label.Font = font;
-        label.Size = size;
-        label.Color = color;
-        label.Text = text;
-        label.RaycastTarget = false;
-        return label;
     }
 
     private static void Centred(Label label)

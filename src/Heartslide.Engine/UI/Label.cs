@@ -35,6 +35,18 @@ public sealed class Label : Graphic
 
     public Vector2 ShadowOffset { get; set; } = new(2f, -3f);
 
+    /// <summary>A label on a new UI object below <paramref name="parent"/>, letting clicks pass to what lies under it.</summary>
+    public static Label Create(string name, SceneObject? parent, Font? font, float size, Color color, string text)
+    {
+        var label = SceneObject.Create<UiRect>(name, parent).Add<Label>();
+        label.Font = font;
+        label.Size = size;
+        label.Color = color;
+        label.Text = text;
+        label.RaycastTarget = false;
+        return label;
+    }
+
     /// <summary>The lines as last laid out for drawing.</summary>
     public IReadOnlyList<string> Lines => lines;
 

@@ -55,14 +55,9 @@ public static class SampleScene
         canvas.Add<Canvas>();
         var font = Content.Load<Font>("fonts/DejaVuSans");
 
-        var title = SceneObject.Create<UiRect>("Title", canvas);
-        title.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1800f, 100f));
-        var titleLabel = title.Add<Label>();
-        titleLabel.Text = "English Русский ♥♡★";
-        titleLabel.Font = font;
-        titleLabel.Size = 72f;
-        titleLabel.Color = Color.White;
-        titleLabel.HorizontalAlign = HorizontalAlignment.Center;
+        var title = Label.Create("Title", canvas, font, 72f, Color.White, "English Русский ♥♡★");
+        title.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1800f, 100f));
+        title.HorizontalAlign = HorizontalAlignment.Center;
 
         if ((FirstPicture("Icon") ?? FirstPicture("Asia")) is { } picture)
         {
@@ -76,16 +71,10 @@ public static class SampleScene
         button.Rect().At(Vector2.Zero, new Vector2(SampleButton.Rect.X, SampleButton.Rect.Y), new Vector2(SampleButton.Rect.Width, SampleButton.Rect.Height), Vector2.Zero);
         button.Add<Image>().Color = SampleButton.NormalColor;
         button.Add<Button>();
-        var caption = SceneObject.Create<UiRect>("Caption", button);
-        caption.Rect().Stretch();
-        var label = caption.Add<Label>();
-        label.Text = "Click me";
-        label.Font = font;
-        label.Size = 48f;
-        label.Color = Color.White;
+        var label = Label.Create("Caption", button, font, 48f, Color.White, "Click me");
+        label.SceneObject.Rect().Stretch();
         label.HorizontalAlign = HorizontalAlignment.Center;
         label.VerticalAlign = VerticalAlignment.Middle;
-        label.RaycastTarget = false;
         var sample = button.Add<SampleButton>();
         sample.Caption = label;
         sample.Sound = Content.Load<AudioClip>("sound/interfaceOk");

@@ -35,12 +35,7 @@ internal static class SceneUi
 
     public static Label Label(string name, SceneObject parent, Font? font, float size, Color color, string text)
     {
-        var label = Ui(name, parent).Add<Label>();
-        label.Font = font;
-        label.Size = size;
-        label.Color = color;
-        label.Text = text;
-        label.RaycastTarget = false;
+        var label = Heartslide.Engine.Label.Create(name, parent, font, size, color, text);
         if (color == Color.White)
             label.ShadowColor = Shadow;
         return label;
