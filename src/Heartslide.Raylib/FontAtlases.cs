@@ -34,6 +34,13 @@ internal sealed class FontAtlases : IDisposable
     /// </summary>
     private const int LargeFrom = 64;
 
+    /// <summary>
+    /// What a large atlas starts with. raylib sizes an atlas's image by the glyphs' total area and copies the first
+    /// row in without checking its height, so an atlas of a few narrow glyphs at a large size would be written past
+    /// its image; with the digits and Latin letters the image is always taller than a glyph.
+    /// </summary>
+    private static readonly int[] LargeSeed = [' ', .. Enumerable.Range('0', 10), .. Enumerable.Range('A', 26), .. Enumerable.Range('a', 26)];
+
     /// <summary>Enough for every size a screen shows; more only while the window is being resized.</summary>
     private const int MaxAtlases = 24;
 
@@ -108,7 +115,7 @@ internal sealed class FontAtlases : IDisposable
     /// <summary>The atlas of a large size, made again with the text's characters when it lacks some.</summary>
     private Atlas Large(Font font, int size, string text, Atlas? atlas)
     {
-        var own = atlas?.Own ?? [' '];
+        var own = atlas?.Own ?? [.. LargeSeed.Where(font.HasGlyph)];
         var missing = false;
         for (var i = 0; i < text.Length; i++)
         {

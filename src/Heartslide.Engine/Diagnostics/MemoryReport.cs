@@ -52,7 +52,7 @@ internal sealed class MemoryReport
             + $"[{string.Join(", ", owners)}], CPU copies of pictures {Mb(cpu)} MB; native heap {Mb(NativeHeap())} MB";
     }
 
-    /// <summary>"Asia/Kestra #1/2" is owned by "Asia", a texture made at run time by its own name.</summary>
+    /// <summary>"Pictures/Harbour/2" is owned by "Pictures", a texture made at run time by its own name.</summary>
     private static string Owner(string name)
     {
         var slash = name.IndexOf('/');
