@@ -32,6 +32,12 @@ public sealed class XDisplay : IDisposable
 
     /// <summary>A server of its own started with further Xvfb options.</summary>
     internal XDisplay(string serverOptions)
+        : this(PrivateWidth, PrivateHeight, serverOptions)
+    {
+    }
+
+    /// <summary>A server of its own with a screen of the size, for faults that only a screen that size shows.</summary>
+    internal XDisplay(int width, int height, string serverOptions = "")
     {
         if (!OnPath("xdotool"))
         {
@@ -48,7 +54,7 @@ public sealed class XDisplay : IDisposable
         // -displayfd: the server takes the first display number free to bind, which another server cannot take
         // meanwhile, and prints it once it accepts clients; runs side by side never pick the same.
         var errors = new StringBuilder();
-        var xvfb = Process.Start(new ProcessStartInfo("Xvfb", $"-displayfd 1 -screen 0 {PrivateWidth}x{PrivateHeight}x24 -nolisten tcp {serverOptions}")
+        var xvfb = Process.Start(new ProcessStartInfo("Xvfb", $"-displayfd 1 -screen 0 {width}x{height}x24 -nolisten tcp {serverOptions}")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
@@ -64,7 +70,7 @@ public sealed class XDisplay : IDisposable
         {
             server = xvfb;
             Name = $":{number}";
-            (ScreenWidth, ScreenHeight) = (PrivateWidth, PrivateHeight);
+            (ScreenWidth, ScreenHeight) = (width, height);
             return;
         }
         Stop(xvfb);
