@@ -3,7 +3,18 @@ using Xunit.Abstractions;
 
 namespace Heartslide.WindowTests;
 
+/// <summary>
+/// The sound tests run alone, after the window tests that run side by side: on a starved machine the music's
+/// buffers run dry and a gap is heard that says nothing about the game.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class SoundAlone
+{
+    public const string Name = "sound alone";
+}
+
 /// <summary>The game heard: what it plays through a sound server of the test's own, recorded from the server's sink.</summary>
+[Collection(SoundAlone.Name)]
 public sealed class SoundWindowTests(XDisplay display, SoundServer sound, ITestOutputHelper output) : IClassFixture<XDisplay>, IClassFixture<SoundServer>
 {
     /// <summary>Music at full volume is well above this level; silence is below <see cref="Recording.Quiet"/>.</summary>
