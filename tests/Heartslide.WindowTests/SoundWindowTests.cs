@@ -3,25 +3,14 @@ using Xunit.Abstractions;
 
 namespace Heartslide.WindowTests;
 
-/// <summary>
-/// The sound tests run alone, after the window tests that run side by side: on a starved machine the music's
-/// buffers run dry and a gap is heard that says nothing about the game.
-/// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class SoundAlone
-{
-    public const string Name = "sound alone";
-}
-
 /// <summary>The game heard: what it plays through a sound server of the test's own, recorded from the server's sink.</summary>
-[Collection(SoundAlone.Name)]
 public sealed class SoundWindowTests(XDisplay display, SoundServer sound, ITestOutputHelper output) : IClassFixture<XDisplay>, IClassFixture<SoundServer>
 {
     /// <summary>Music at full volume is well above this level; silence is below <see cref="Recording.Quiet"/>.</summary>
-    private const float Playing = 0.01f;
+    internal const float Playing = 0.01f;
 
     /// <summary>A player's stored settings: English, consent answered, the two volumes, and Kestra #1's stage if given.</summary>
-    private static string Prefs(float music, float fx, int? progress = null)
+    internal static string Prefs(float music, float fx, int? progress = null)
     {
         var entries = new List<string>
         {
@@ -139,28 +128,6 @@ public sealed class SoundWindowTests(XDisplay display, SoundServer sound, ITestO
             Assert.True(heard.Loudness(from, heard.Seconds) < Recording.Quiet, "a slide was heard with the effects at 0");
         else
             Assert.True(slides.Count >= 5, $"{slides.Count} slides heard in five moves");
-    }
-
-    [SkippableFact]
-    public void TheMusicPlaysWithoutAGapWhileTheScreenWaitsAtFifteenFrames()
-    {
-        using var heard = sound.Record();
-        var frames = Path.Combine(Path.GetTempPath(), $"heartslide-frames-{Guid.NewGuid():N}.txt");
-        using var game = GameWindow.StartHeard(display, sound, Prefs(music: 1f, fx: 0f), "--scene", "FirstMenu", "--frame-times", frames);
-        game.WaitFor(() => game.LogLines().Any(l => l.Contains("scene \"FirstMenu\" loaded")) ? "" : null, "the first menu");
-        game.Key("space");
-        heard.WaitUntil("the menu music", r => r.LoudnessOfLast(0.3) > Playing);
-        var from = heard.Seconds;
-        heard.Listen(8);
-
-        output.WriteLine($"longest silence in 8 s of menu music: {heard.LongestSilence(from, heard.Seconds) * 1000:0.0} ms");
-        Assert.True(heard.LongestSilence(from, heard.Seconds) <= 0.05,
-            $"the music fell silent for {heard.LongestSilence(from, heard.Seconds) * 1000:0} ms");
-        // The main menu waited in its slow loop for part of that time.
-        var gaps = File.ReadAllLines(frames).Select(l => l.Split(' ')).Where(p => p.Length >= 2)
-            .Select(p => double.Parse(p[1], CultureInfo.InvariantCulture)).ToList();
-        File.Delete(frames);
-        Assert.Contains(gaps.Zip(gaps.Skip(1), (a, b) => b - a), ms => ms > 50);
     }
 
     /// <summary>An Ogg Vorbis file's length in seconds: its last page's sample position over its rate.</summary>
