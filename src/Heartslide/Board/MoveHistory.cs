@@ -2,10 +2,14 @@ namespace Heartslide.Board;
 
 /// <summary>
 /// The player's presses of one stage, for undo and redo. A press is the cell the gap was in and the cells of the
-/// tiles that slid, in order: one tile for a plain move, several for a line.
+/// tiles that slid, in order: one tile for a plain move, several for a line. It keeps the newest
+/// <see cref="Capacity"/> presses, undone ones included, so that neither it nor a board's save grows with a long play.
 /// </summary>
 public sealed class MoveHistory
 {
+    /// <summary>How far back undo reaches: a 5 x 5 save with this many line presses stays near 60 KB.</summary>
+    public const int Capacity = 1000;
+
     private readonly List<Press> done = [];
     private readonly List<Press> undone = [];
 
@@ -31,8 +35,10 @@ public sealed class MoveHistory
     /// <summary>A new press of the player: what was undone can no longer be made again.</summary>
     public void Record(Press press)
     {
-        done.Add(press);
         undone.Clear();
+        if (done.Count == Capacity)
+            done.RemoveAt(0);
+        done.Add(press);
     }
 
     /// <summary>The slides that undo the last press, or an empty list when there is none.</summary>
@@ -60,9 +66,12 @@ public sealed class MoveHistory
     /// <summary>
     /// A history read back from storage, if it fits the board: undoing every press from the board as it stands
     /// must take only legal slides, and redoing every undone press from there too. Null when it does not fit.
+    /// A longer one than <see cref="Capacity"/> keeps its newest presses: the last done, then the next to redo.
     /// </summary>
     public static MoveHistory? Restore(BoardModel board, IReadOnlyList<Press> done, IReadOnlyList<Press> undone)
     {
+        done = Newest(done, Capacity);
+        undone = Newest(undone, Capacity - done.Count);
         var back = board.Copy();
         for (var i = done.Count - 1; i >= 0; i--)
             if (done[i].Slides.Count == 0 || back.Gap != done[i].Slides[^1] || !done[i].Reversed().All(back.Move) || back.Gap != done[i].Gap)
@@ -76,4 +85,7 @@ public sealed class MoveHistory
         history.undone.AddRange(undone);
         return history;
     }
+
+    private static IReadOnlyList<Press> Newest(IReadOnlyList<Press> presses, int count) =>
+        presses.Count <= count ? presses : presses.Skip(presses.Count - count).ToArray();
 }

@@ -5,14 +5,13 @@ namespace Heartslide.Board;
 
 /// <summary>
 /// Unfinished stages kept between runs, one per picture, in "boards.json" in the data folder: the arrangement,
-/// the moves and seconds counted so far and the undo history. Written crash-safe after every move; a save that
-/// does not fit its stage is ignored with one log line, and the stage starts fresh.
+/// the moves and seconds counted so far and the undo history. Written crash-safe after every move, without
+/// indentation, which would make a long history six times larger; a save that does not fit its stage is ignored
+/// with one log line, and the stage starts fresh.
 /// </summary>
 public static class SavedBoards
 {
     public const string FileName = "boards.json";
-
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
     /// <summary>An unfinished stage as it was left.</summary>
     public sealed record SavedBoard(int Stage, BoardModel Board, int Moves, double Seconds, MoveHistory History);
@@ -164,7 +163,7 @@ public static class SavedBoards
     {
         try
         {
-            SafeFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(all, Indented));
+            SafeFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(all));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -81,6 +81,76 @@ public class MoveHistoryTests
         Assert.Null(MoveHistory.Restore(board, history.Done, [new MoveHistory.Press(new Coord(2, 2), [])]));
     }
 
+    /// <summary>Line presses back and forth along the bottom row of a 5 x 5 board: the longest presses there are.</summary>
+    private static MoveHistory LongPlay(BoardModel board, int presses)
+    {
+        var history = new MoveHistory();
+        for (var i = 0; i < presses; i++)
+            Press(board, history, new Coord(i % 2 == 0 ? 0 : 4, 0));
+        return history;
+    }
+
+    [Fact]
+    public void A_long_play_keeps_its_newest_presses_and_undo_reaches_back_through_all_of_them()
+    {
+        var board = BoardModel.Solved(5);
+        Press(board, new MoveHistory(), new Coord(4, 3));
+        Press(board, new MoveHistory(), new Coord(4, 0));
+        var start = board.Cells.ToArray();
+        var history = LongPlay(board, MoveHistory.Capacity + 7);
+
+        Assert.Equal(MoveHistory.Capacity, history.Done.Count);
+        while (history.CanUndo)
+            Assert.All(history.Undo(), c => Assert.True(board.Move(c)));
+        // The seven oldest presses are gone: undo stops seven presses short of the start, on the other side.
+        Assert.NotEqual(start, board.Cells);
+        Assert.Equal(new Coord(0, 0), board.Gap);
+        Assert.Equal(MoveHistory.Capacity, history.Undone.Count);
+
+        Press(board, history, new Coord(0, 1));
+        Assert.Equal((1, 0), (history.Done.Count, history.Undone.Count));
+    }
+
+    public static TheoryData<int, int, int, int> LongStoredHistories => new()
+    {
+        // presses made, presses undone: the newest of each kept, the done ones first
+        { MoveHistory.Capacity + 50, 0, MoveHistory.Capacity, 0 },
+        { MoveHistory.Capacity + 50, 30, MoveHistory.Capacity, 0 },
+        { MoveHistory.Capacity + 50, 80, MoveHistory.Capacity - 30, 30 },
+        { MoveHistory.Capacity + 50, MoveHistory.Capacity + 50, 0, MoveHistory.Capacity },
+        { 40, 10, 30, 10 },
+    };
+
+    /// <summary>A save written before histories were capped comes back with its newest presses, and they still fit the board.</summary>
+    [Theory]
+    [MemberData(nameof(LongStoredHistories))]
+    public void A_stored_history_longer_than_the_cap_comes_back_with_its_newest_presses(int made, int undone, int keptDone, int keptUndone)
+    {
+        var board = BoardModel.Solved(5);
+        var done = new List<MoveHistory.Press>();
+        for (var i = 0; i < made; i++)
+        {
+            var gap = board.Gap;
+            var slides = board.LineTo(new Coord(i % 2 == 0 ? 0 : 4, 4));
+            Assert.All(slides, c => Assert.True(board.Move(c)));
+            done.Add(new MoveHistory.Press(gap, slides));
+        }
+        var redo = new List<MoveHistory.Press>();
+        for (var i = 0; i < undone; i++)
+        {
+            var press = done[^1];
+            done.RemoveAt(done.Count - 1);
+            Assert.All(press.Reversed(), c => Assert.True(board.Move(c)));
+            redo.Add(press);
+        }
+
+        var history = MoveHistory.Restore(board, done, redo);
+
+        Assert.NotNull(history);
+        Assert.Equal(done.TakeLast(keptDone), history.Done);
+        Assert.Equal(redo.TakeLast(keptUndone), history.Undone);
+    }
+
     [Fact]
     public void A_plan_gives_its_next_step_on_any_board_it_leads_through_and_nothing_elsewhere()
     {

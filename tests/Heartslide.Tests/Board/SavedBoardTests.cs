@@ -1,6 +1,7 @@
 using System.Globalization;
 using Heartslide.Board;
 using Heartslide.Engine;
+using Heartslide.Services;
 
 namespace Heartslide.Tests.Board;
 
@@ -77,6 +78,44 @@ public class SavedBoardTests
         Assert.True((double)board["seconds"]! >= 3, $"the board kept {board["seconds"]} s of play");
         Assert.Contains("\"Kestra #1\"", File.ReadAllText(prefs));
         Assert.Equal(1, game.LinesWith("the session is ending"));
+    }
+
+    /// <summary>
+    /// Line presses by touch on the 5 x 5 board, back and forth along the gap's row, far past the undo cap: the
+    /// longest presses there are, so the largest save a play can write.
+    /// </summary>
+    [Fact]
+    public void A_long_play_s_save_stays_small_and_comes_back_with_its_newest_presses_to_undo()
+    {
+        using var game = PuzzleScene.OpenBoard(3, currentDiff: 20);
+        Preferences.SetInt(PrefKeys.LineSlide, 1);
+        game.RunUntilInPlay();
+        var puzzle = game.Puzzle();
+        var gaps = new List<Coord>();
+        for (var i = 0; i < MoveHistory.Capacity + 20; i++)
+        {
+            gaps.Add(puzzle.Gap());
+            game.TouchAt(game.ScreenPointOf(puzzle.BlockIn(new Coord(puzzle.Gap().x < 2 ? 4 : 0, puzzle.Gap().y)).Name));
+            game.Settle();
+        }
+        var cells = puzzle.Board!.Cells.ToArray();
+        var moves = puzzle.MoveCount;
+        game.Load("MainScene");
+        game.RunUntil("the board is built again", () => game.Puzzle().Board is not null, timeoutSeconds: 3);
+
+        var size = new FileInfo(SavePath).Length;
+        Assert.True(size < 64 << 10, $"a save of {MoveHistory.Capacity} line presses takes {size} bytes");
+        puzzle = game.Puzzle();
+        Assert.Equal(cells, puzzle.Board!.Cells);
+        Assert.Equal(moves, puzzle.MoveCount);
+        Assert.Equal(MoveHistory.Capacity, puzzle.History.Done.Count);
+        for (var i = 1; i <= 3; i++)
+        {
+            game.Press(Key.Z);
+            game.Settle();
+            Assert.Equal(gaps[^i], puzzle.Gap());
+        }
+        Assert.Equal(moves + 3 * 4, puzzle.MoveCount);
     }
 
     [Fact]
