@@ -17,6 +17,9 @@ internal sealed record WindowPlacement
     /// <summary>Beyond this no frame buffer can be had; a larger size in the file is a broken one.</summary>
     private const int MaxSide = 16384;
 
+    /// <summary>A few numbers: a larger file is not a placement.</summary>
+    private const long MaxFileBytes = 64 << 10;
+
     public int Width { get; init; } = DefaultWidth;
 
     public int Height { get; init; } = DefaultHeight;
@@ -30,28 +33,20 @@ internal sealed record WindowPlacement
 
     private static string FilePath => Path.Combine(App.ConfigFolder, "window.json");
 
-    public static WindowPlacement Load()
+    /// <summary>The placement kept, or the default one; a file that does not read is moved aside with one log line.</summary>
+    public static WindowPlacement Load() =>
+        StoredFile.Load(FilePath, MaxFileBytes, "window", $"the window opens at {DefaultWidth} x {DefaultHeight}", Parse)
+        ?? new WindowPlacement();
+
+    private static WindowPlacement Parse(byte[] bytes)
     {
-        try
+        using var json = TolerantJson.Parse(bytes);
+        var placement = Read(json.RootElement);
+        return placement with
         {
-            if (Directory.Exists(FilePath))
-                throw new IOException("it is a folder, not a file");
-            if (!File.Exists(FilePath))
-                return new WindowPlacement();
-            using var json = TolerantJson.Parse(File.ReadAllBytes(FilePath));
-            var placement = Read(json.RootElement);
-            return placement with
-            {
-                Width = Math.Clamp(placement.Width, MinWidth, MaxSide),
-                Height = Math.Clamp(placement.Height, MinHeight, MaxSide),
-            };
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"window.json could not be read ({e.Message}) and was {SafeFile.Whereabouts(SafeFile.MoveAside(FilePath))}; "
-                + $"the window opens at {DefaultWidth} x {DefaultHeight}");
-            return new WindowPlacement();
-        }
+            Width = Math.Clamp(placement.Width, MinWidth, MaxSide),
+            Height = Math.Clamp(placement.Height, MinHeight, MaxSide),
+        };
     }
 
     /// <summary>
@@ -78,14 +73,14 @@ internal sealed record WindowPlacement
         return placement;
     }
 
+    /// <summary>Kept as the store is, the copy before kept beside; never over a file that could not be read.</summary>
     public void Save()
     {
+        if (SaveGuard.IsProtected(FilePath))
+            return;
         try
         {
-            Directory.CreateDirectory(App.ConfigFolder);
-            var temporary = FilePath + ".tmp";
-            File.WriteAllBytes(temporary, Write());
-            File.Move(temporary, FilePath, overwrite: true);
+            SafeFile.Write(FilePath, Write());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -10,6 +10,9 @@ namespace Heartslide.Engine;
 public static class Preferences
 {
     private const string FileName = "prefs.json";
+
+    /// <summary>A store holds settings and a number a picture: a larger file is not one.</summary>
+    private const long MaxFileBytes = 1 << 20;
     private static readonly Dictionary<string, Value> Values = new(StringComparer.Ordinal);
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
     private static string? folder;
@@ -51,68 +54,44 @@ public static class Preferences
 
     /// <summary>
     /// Writes a temporary file, flushes it to the disk and renames it over the store; the file it replaces is
-    /// kept as prefs.json.bak.
+    /// kept as prefs.json.bak. A store that could not be read is never written over.
     /// </summary>
     public static void Save()
     {
         if (folder is null)
             return;
+        var path = Path.Combine(folder, FileName);
+        if (SaveGuard.IsProtected(path))
+            return;
         try
         {
-            SafeFile.Write(Path.Combine(folder, FileName), Serialise());
+            SafeFile.Write(path, Serialise());
             LastFailure = null;
+            SaveGuard.Saved(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Nothing is lost yet: the values stay in memory, and the next save writes them all.
             Log.Error($"preferences not saved: {e.Message}");
-            var first = LastFailure is null;
-            LastFailure = IsDiskFull(e) ? SaveFailure.DiskFull : SaveFailure.CannotWrite;
-            if (first)
-                SavingFailed?.Invoke(LastFailure.Value);
+            var problem = SaveGuard.ProblemOf(e, folder);
+            LastFailure = problem.Failure;
+            SaveGuard.Report(path, problem);
         }
     }
 
     /// <summary>Why the last save failed; null when it succeeded.</summary>
     public static SaveFailure? LastFailure { get; private set; }
 
-    /// <summary>A save failed after the saves before it had succeeded: the time to tell the player, once.</summary>
-    public static event Action<SaveFailure>? SavingFailed;
-
-    /// <summary>ENOSPC on Linux and macOS, ERROR_DISK_FULL and ERROR_HANDLE_DISK_FULL on Windows.</summary>
-    private static bool IsDiskFull(Exception e) => e.HResult is 28 or unchecked((int)0x80070070) or unchecked((int)0x80070027);
-
     /// <summary>
-    /// Loads the store of a config folder. A file that is not JSON at all is moved aside, never overwritten, and the
-    /// last good copy loads instead.
+    /// Loads the store of a config folder. A file that is not a store at all is moved aside, never overwritten, and
+    /// the last good copy loads instead.
     /// </summary>
     internal static void Open(string configFolder)
     {
         folder = configFolder;
         Values.Clear();
-        var path = Path.Combine(configFolder, FileName);
-        string reason;
-        if (Directory.Exists(path))
-            reason = "it is a folder, not a file";
-        else if (!File.Exists(path))
-        {
-            if (File.Exists(path + ".bak") && Read(path + ".bak", out _) is { } fromBackup)
-                Fill(fromBackup);
-            return;
-        }
-        else if (Read(path, out reason) is { } values)
-        {
+        if (StoredFile.Load(Path.Combine(configFolder, FileName), MaxFileBytes, "preferences", "starting from defaults", Read) is { } values)
             Fill(values);
-            return;
-        }
-        var why = $"{FileName} could not be read ({reason}) and was {SafeFile.Whereabouts(SafeFile.MoveAside(path))}";
-        if (File.Exists(path + ".bak") && Read(path + ".bak", out _) is { } backup)
-        {
-            Fill(backup);
-            Log.Warning($"preferences: {why}; loaded the last good copy");
-        }
-        else
-            Log.Warning($"preferences: {why}; starting from defaults");
     }
 
     internal static void Close()
@@ -120,7 +99,6 @@ public static class Preferences
         folder = null;
         Values.Clear();
         LastFailure = null;
-        SavingFailed = null;
     }
 
     private static void Fill(Dictionary<string, Value> values)
@@ -143,46 +121,33 @@ public static class Preferences
     }
 
     /// <summary>
-    /// Reads a store file: null, with the reason, when it is not a JSON object at all. A value that does not read
-    /// is skipped with one log line naming its key, and the rest is kept.
+    /// Reads a store file; throws <see cref="FormatException"/> when it is not a JSON object at all. A value that
+    /// does not read is skipped with one log line naming its key, and the rest is kept.
     /// </summary>
-    private static Dictionary<string, Value>? Read(string path, out string reason)
+    private static Dictionary<string, Value> Read(byte[] bytes)
     {
-        reason = "";
-        try
+        using var document = TolerantJson.Parse(bytes);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+            throw new FormatException("not a JSON object");
+        var values = new Dictionary<string, Value>(StringComparer.Ordinal);
+        foreach (var property in document.RootElement.EnumerateObject())
         {
-            using var document = TolerantJson.Parse(File.ReadAllBytes(path));
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            string key;
+            try
             {
-                reason = "not a JSON object";
-                return null;
+                key = property.Name;
             }
-            var values = new Dictionary<string, Value>(StringComparer.Ordinal);
-            foreach (var property in document.RootElement.EnumerateObject())
+            catch (InvalidOperationException)
             {
-                string key;
-                try
-                {
-                    key = property.Name;
-                }
-                catch (InvalidOperationException)
-                {
-                    Log.Warning("preferences: a key that is not valid text skipped");
-                    continue;
-                }
-                if (ReadValue(property.Value, out var value) is { } fault)
-                    Log.Warning($"preferences: \"{key}\" skipped: {fault}");
-                else
-                    values[key] = value;
+                Log.Warning("preferences: a key that is not valid text skipped");
+                continue;
             }
-            return values;
+            if (ReadValue(property.Value, out var value) is { } fault)
+                Log.Warning($"preferences: \"{LogText.Excerpt(key)}\" skipped: {LogText.Excerpt(fault)}");
+            else
+                values[key] = value;
         }
-        catch (Exception e)
-        {
-            // Whatever goes wrong, the caller falls back to the last good copy.
-            reason = e.Message;
-            return null;
-        }
+        return values;
     }
 
     /// <summary>Reads one typed value such as {"int": 3}; returns what is wrong with it, or null.</summary>

@@ -37,20 +37,40 @@ public static class SafeFile
 
     /// <summary>
     /// Writes a temporary file, flushes it to the disk and renames it over the file; the file it replaces is kept
-    /// as <see cref="BackupOf"/>. Throws what the file system throws.
+    /// as <see cref="BackupOf"/>. Throws what the file system throws, and leaves no temporary file behind then.
     /// </summary>
     public static void Write(string path, byte[] bytes)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         var temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            if (File.Exists(path))
+                File.Replace(temp, path, BackupOf(path), ignoreMetadataErrors: true);
+            else
+                File.Move(temp, path);
         }
-        if (File.Exists(path))
-            File.Replace(temp, path, BackupOf(path), ignoreMetadataErrors: true);
-        else
-            File.Move(temp, path);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Remove(temp);
+            throw;
+        }
+    }
+
+    private static void Remove(string temp)
+    {
+        try
+        {
+            File.Delete(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{Path.GetFileName(temp)} could not be removed: {e.Message}");
+        }
     }
 }

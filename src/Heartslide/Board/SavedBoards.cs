@@ -13,6 +13,12 @@ public static class SavedBoards
 {
     public const string FileName = "boards.json";
 
+    /// <summary>
+    /// A save with its capped history is some 50 KB at most: every picture of ours and a few hundred of the
+    /// player's own left unfinished stay below this, and a larger file is not one of ours.
+    /// </summary>
+    private const long MaxFileBytes = 16 << 20;
+
     /// <summary>An unfinished stage as it was left.</summary>
     public sealed record SavedBoard(int Stage, BoardModel Board, int Moves, double Seconds, MoveHistory History);
 
@@ -121,53 +127,34 @@ public static class SavedBoards
 
     /// <summary>
     /// The file's entries. A file that does not read is moved aside with one log line, never overwritten, and the
-    /// last good copy is used; null when neither reads.
+    /// last good copy is used; null when neither reads, or when the file may not be read at all.
     /// </summary>
-    private static JsonObject? Read()
-    {
-        var path = FilePath;
-        if (Path.Exists(path))
-        {
-            if (Parse(path, out var reason) is { } all)
-                return all;
-            Log.Warning($"saved boards: {FileName} could not be read ({reason}) and was {SafeFile.Whereabouts(SafeFile.MoveAside(path))}");
-        }
-        var backup = SafeFile.BackupOf(path);
-        return File.Exists(backup) ? Parse(backup, out _) : null;
-    }
+    private static JsonObject? Read() =>
+        SaveGuard.IsProtected(FilePath) ? null : StoredFile.Load(FilePath, MaxFileBytes, "saved boards", "no board is kept", Parse);
 
-    /// <summary>A file of saved boards, or null with what is wrong with it.</summary>
-    private static JsonObject? Parse(string path, out string reason)
+    /// <summary>A file of saved boards; throws <see cref="FormatException"/> when it is not one.</summary>
+    private static JsonObject Parse(byte[] bytes)
     {
-        reason = "";
-        if (Directory.Exists(path))
-        {
-            reason = "it is a folder, not a file";
-            return null;
-        }
-        try
-        {
-            using var document = TolerantJson.Parse(File.ReadAllBytes(path));
-            if (document.RootElement.ValueKind == JsonValueKind.Object)
-                return JsonObject.Create(document.RootElement.Clone());
-            reason = "not a JSON object";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            reason = e.Message;
-        }
-        return null;
+        using var document = TolerantJson.Parse(bytes);
+        return document.RootElement.ValueKind == JsonValueKind.Object
+            ? JsonObject.Create(document.RootElement.Clone())!
+            : throw new FormatException("not a JSON object");
     }
 
     private static void Write(JsonObject all)
     {
+        var path = FilePath;
+        if (SaveGuard.IsProtected(path))
+            return;
         try
         {
-            SafeFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(all));
+            SafeFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(all));
+            SaveGuard.Saved(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"saved boards: not written: {e.Message}");
+            SaveGuard.Report(path, SaveGuard.ProblemOf(e, App.DataFolder));
         }
     }
 }

@@ -11,9 +11,9 @@ public sealed class SaveFailureNotice : Behaviour
     public Notice? Notice;
     public Label? Label;
 
-    protected override void OnCreate() => Preferences.SavingFailed += Tell;
+    protected override void OnCreate() => SaveGuard.Failed += Tell;
 
-    protected override void OnDestroy() => Preferences.SavingFailed -= Tell;
+    protected override void OnDestroy() => SaveGuard.Failed -= Tell;
 
     public static string Text(SaveFailure failure, bool english) => (failure, english) switch
     {
@@ -23,10 +23,10 @@ public sealed class SaveFailureNotice : Behaviour
         (_, false) => "Не удалось сохранить прогресс: в его папку нельзя записать",
     };
 
-    private void Tell(SaveFailure failure)
+    private void Tell(SaveProblem problem)
     {
         if (Label is not null)
-            Label.Text = Text(failure, PrefKeys.ReadsEnglish());
+            Label.Text = Text(problem.Failure, PrefKeys.ReadsEnglish());
         Notice?.Show();
     }
 }

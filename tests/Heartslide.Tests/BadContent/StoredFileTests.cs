@@ -8,15 +8,19 @@ using Heartslide.Tests.LevelSelect;
 
 namespace Heartslide.Tests.BadContent;
 
-public enum StoredFault { Missing, Empty, Truncated, JsonArray, Png, RandomBytes, Unreadable, Folder }
+public enum StoredFault { Missing, Empty, Truncated, JsonArray, Png, RandomBytes, Unreadable, Folder, Fifo, LinkToZero, LinkToRandom, Oversized }
 
 /// <summary>
 /// Every file the game keeps, damaged between two runs: the game starts, says so once, carries on with the last
-/// good copy or fresh values, plays and saves, and what was in the damaged file is still there.
+/// good copy or fresh values, plays and saves, and what was in the damaged file is still there. One that may not
+/// be read is not damaged: it is left as it is and never written over.
 /// </summary>
 [SupportedOSPlatform("linux")]
-public class StoredFileTests
+public class StoredFileTests : IClassFixture<StoredFileTests.PlayedProfile>
 {
+    /// <summary>Far beyond what a start needs; reading a device whole took gigabytes.</summary>
+    private const long MaxStartBytes = 400L << 20;
+
     private const string Picture = "Kestra #1";
     private const string Mine = "Lake.jpg";
 
@@ -29,16 +33,24 @@ public class StoredFileTests
         ("data/my-pictures-cache", "\"my-pictures-cache\" is a file, not a folder"),
     ];
 
-    private static readonly Lazy<string> Played = new(PlayedProfile);
+    private readonly PlayedProfile played;
+
+    public StoredFileTests(PlayedProfile played) => this.played = played;
+
+    /// <summary>What cannot be in a cached copy's place or the cache's: a picture or a folder is no fault, and what is not a file is the player's pictures' own matter.</summary>
+    private static bool Applies(string file, StoredFault fault) => file switch
+    {
+        "my cached copy" => fault is not (StoredFault.Png or StoredFault.Fifo or StoredFault.LinkToZero or StoredFault.LinkToRandom or StoredFault.Oversized),
+        "data/my-pictures-cache" => fault is not (StoredFault.Folder or StoredFault.Fifo or StoredFault.LinkToZero or StoredFault.LinkToRandom or StoredFault.Oversized),
+        _ => true,
+    };
 
     public static TheoryData<string, StoredFault> Cases()
     {
         var data = new TheoryData<string, StoredFault>();
         foreach (var (file, _) in Files)
-            foreach (var fault in Enum.GetValues<StoredFault>())
-                // A cached copy is a PNG, and the cache a folder: a picture or a folder in their place is no fault.
-                if (!(file == "my cached copy" && fault == StoredFault.Png) && !(file == "data/my-pictures-cache" && fault == StoredFault.Folder))
-                    data.Add(file, fault);
+            foreach (var fault in Enum.GetValues<StoredFault>().Where(f => Applies(file, f)))
+                data.Add(file, fault);
         return data;
     }
 
@@ -46,50 +58,84 @@ public class StoredFileTests
     [MemberData(nameof(Cases))]
     public void A_damaged_stored_file_is_logged_once_set_aside_and_the_game_plays_on_from_the_last_good_values(string file, StoredFault fault)
     {
-        var profile = CopyOf(Played.Value);
-        var path = Path.Combine(profile, file == "my cached copy" ? CachedCopy(profile) : file);
-        var damaged = Damage(path, fault);
-
-        using (fault == StoredFault.Unreadable ? NobodysFiles.Open(profile, path) : null)
-        using (var game = TestGame.StartOnProfile(profile))
+        var profile = CopyOf(played.Path);
+        try
         {
-            Assert.Equal((3, 0.3f, 2), (Preferences.GetInt("Kestra #2"), Preferences.GetFloat(PrefKeys.MusicVolum), Preferences.GetInt(PrefKeys.GdprAds)));
+            var path = Path.Combine(profile, file == "my cached copy" ? CachedCopy(profile) : file);
+            var damaged = Damage(path, fault);
+            // A cache is the game's own, made again from the player's pictures; a store is the player's.
+            var denied = fault == StoredFault.Unreadable && file.EndsWith(".json", StringComparison.Ordinal);
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            using (fault == StoredFault.Unreadable ? NobodysFiles.Open(profile, path) : null)
+            using (var game = TestGame.StartOnProfile(profile))
+            {
+                Assert.Equal((3, 0.3f, 2), (Preferences.GetInt("Kestra #2"), Preferences.GetFloat(PrefKeys.MusicVolum), Preferences.GetInt(PrefKeys.GdprAds)));
 
-            game.Load(GameScenes.FirstScene(["--play", Picture]));
-            game.RunUntil("the board is built", () => SceneParts.Find<PuzzleSceneParts>()?.Board.Puzzle.Board is not null, timeoutSeconds: 3);
-            // The board left unfinished comes back: from the file, or with one move less from its last good copy.
-            Assert.InRange(game.Puzzle().MoveCount, 2, 3);
-            game.RunUntilInPlay();
-            game.SolveByKeys();
-            Assert.Equal(3, game.Progress());
+                game.Load(GameScenes.FirstScene(["--play", Picture]));
+                game.RunUntil("the board is built", () => SceneParts.Find<PuzzleSceneParts>()?.Board.Puzzle.Board is not null, timeoutSeconds: 3);
+                // The board left unfinished comes back: from the file, or with one move less from its last good copy.
+                Assert.InRange(game.Puzzle().MoveCount, 2, 3);
+                game.RunUntilInPlay();
+                game.SolveByKeys();
+                Assert.Equal(3, game.Progress());
 
-            game.Load(Collections.Mine.Scene);
-            game.Step(2);
-            WaitForCopies(game);
-            Assert.False(game.Card(MyPictures.KeyPrefix + Mine).Locked);
-            Assert.NotNull(game.Card(MyPictures.KeyPrefix + Mine).Picture!.Sprite);
+                game.Load(Collections.Mine.Scene);
+                game.Step(2);
+                WaitForCopies(game);
+                Assert.False(game.Card(MyPictures.KeyPrefix + Mine).Locked);
+                Assert.NotNull(game.Card(MyPictures.KeyPrefix + Mine).Picture!.Sprite);
 
-            var logged = Files.Single(f => f.File == file).Logged;
-            Assert.Equal(fault == StoredFault.Missing && file != "my cached copy" ? 0 : 1, game.LinesWith(logged));
+                var logged = Files.Single(f => f.File == file).Logged;
+                Assert.Equal(fault == StoredFault.Missing && file != "my cached copy" ? 0 : 1,
+                    game.LinesWith(denied ? logged.Replace("could not", "may not", StringComparison.Ordinal) : logged));
+                Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocated, 0, MaxStartBytes);
+            }
+
+            using var saved = TolerantJson.Parse(File.ReadAllBytes(Path.Combine(profile, "config/prefs.json")));
+            Assert.Equal(denied && file == "config/prefs.json" ? 2 : 3, saved.RootElement.GetProperty(Picture).GetProperty("int").GetInt32());
+            if (denied)
+            {
+                // Not damaged, only out of reach: where it was, as it was, and nothing set aside.
+                Assert.Equal(damaged, File.ReadAllBytes(path));
+                Assert.Empty(Directory.EnumerateFileSystemEntries(Path.GetDirectoryName(path)!, Path.GetFileName(path) + ".corrupt-*"));
+            }
+            // What the player kept is never overwritten; cached copies are made again from the player's picture.
+            else if (damaged is not null && file != "my cached copy")
+                Assert.Contains(Directory.EnumerateFileSystemEntries(Path.GetDirectoryName(path)!, Path.GetFileName(path) + ".corrupt-*"),
+                    aside => IsKeptAside(aside, fault, damaged));
         }
-
-        using var saved = TolerantJson.Parse(File.ReadAllBytes(Path.Combine(profile, "config/prefs.json")));
-        Assert.Equal(3, saved.RootElement.GetProperty(Picture).GetProperty("int").GetInt32());
-        // What the player kept is never overwritten; cached copies are made again from the player's picture.
-        if (damaged is not null && file != "my cached copy")
-            Assert.Contains(Directory.EnumerateFileSystemEntries(Path.GetDirectoryName(path)!, Path.GetFileName(path) + ".corrupt-*"),
-                aside => fault == StoredFault.Folder ? File.Exists(Path.Combine(aside, "note.txt")) : File.ReadAllBytes(aside).SequenceEqual(damaged));
+        finally
+        {
+            Directory.Delete(profile, recursive: true);
+        }
     }
+
+    /// <summary>Whether what was moved aside is what the fault put in the file's place.</summary>
+    private static bool IsKeptAside(string aside, StoredFault fault, byte[] damaged) => fault switch
+    {
+        StoredFault.Folder => File.Exists(Path.Combine(aside, "note.txt")),
+        StoredFault.Fifo => new FileInfo(aside) is { Exists: true, Length: 0, LinkTarget: null },
+        StoredFault.LinkToZero => new FileInfo(aside).LinkTarget == "/dev/zero",
+        StoredFault.LinkToRandom => new FileInfo(aside).LinkTarget == "/dev/urandom",
+        _ => File.ReadAllBytes(aside).SequenceEqual(damaged),
+    };
 
     /// <summary>
     /// A profile as a player leaves it: consent given, a volume set, progress on a picture, a stage left
     /// unfinished after three moves, a picture of their own with its cached copies, and the store saved twice so
-    /// that its last good copy holds the same.
+    /// that its last good copy holds the same. Each case plays on a copy of it.
     /// </summary>
-    private static string PlayedProfile()
+    public sealed class PlayedProfile : IDisposable
+    {
+        public string Path { get; } = Play();
+
+        public void Dispose() => Directory.Delete(Path, recursive: true);
+    }
+
+    private static string Play()
     {
         var profile = HeadlessGame.TemporaryProfile("heartslide-stored-");
-        var folder = Directory.CreateDirectory(Path.Combine(profile, "data", "my-pictures")).FullName;
+        var folder = Directory.CreateDirectory(System.IO.Path.Combine(profile, "data", "my-pictures")).FullName;
         File.Copy(Path.Combine(TestGame.ContentFolder, "Asia", Picture, "1.jpg"), Path.Combine(folder, Mine));
         using var game = TestGame.StartOnProfile(profile);
         Preferences.SetInt(PrefKeys.GdprAds, 2);
@@ -146,6 +192,19 @@ public class StoredFileTests
                 Directory.CreateDirectory(path);
                 File.WriteAllText(Path.Combine(path, "note.txt"), "a folder where a file belongs");
                 return [];
+            case StoredFault.Fifo:
+                Assert.Equal(0, MakeFifo(path));
+                return [];
+            case StoredFault.LinkToZero:
+                File.CreateSymbolicLink(path, "/dev/zero");
+                return [];
+            case StoredFault.LinkToRandom:
+                File.CreateSymbolicLink(path, "/dev/urandom");
+                return [];
+            case StoredFault.Oversized:
+                // Whole JSON, as a long undo history makes it, but past any size the game keeps.
+                bytes = [.. original[..^1], .. Enumerable.Repeat((byte)' ', 17 << 20), (byte)'}'];
+                break;
             case StoredFault.Empty:
                 bytes = [];
                 break;
@@ -215,4 +274,9 @@ public class StoredFileTests
         [DllImport("libc")]
         private static extern int setfsuid(uint fsuid);
     }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo(byte[] path, uint mode);
+
+    private static int MakeFifo(string path) => mkfifo(System.Text.Encoding.UTF8.GetBytes(path + '\0'), 0x1B6);
 }

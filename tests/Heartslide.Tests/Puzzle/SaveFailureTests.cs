@@ -23,9 +23,12 @@ public class SaveFailureTests
         Assert.Null(PuzzleScene.SavedInt(PuzzleScene.Picture));
         Assert.Equal(said, game.Find("SaveFailedText")!.Get<Label>()!.Text);
         Assert.Single(game.LogLines, l => l.Contains("preferences not saved"));
+        // The failed save leaves no temporary file behind.
+        Assert.False(new FileInfo(blocker).Exists);
         game.RunFor(4);
         Assert.Null(game.Find("SaveFailed"));
 
+        File.CreateSymbolicLink(blocker, "/dev/full");
         Preferences.Save();
         game.Step();
         Assert.Null(game.Find("SaveFailed"));
