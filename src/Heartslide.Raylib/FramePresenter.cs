@@ -20,7 +20,10 @@ internal sealed class FramePresenter : IDisposable
     /// <summary>Where the next presented frame saves its picture, if anywhere.</summary>
     public string? ScreenshotDue { get; set; }
 
-    /// <summary>The kept frame cannot stand for the window yet (just resized): the next frame is drawn whole.</summary>
+    /// <summary>
+    /// The kept frame cannot stand for the window (just resized, or an X error may have lost a part of what was
+    /// shown): the next frame is drawn whole.
+    /// </summary>
     public bool WantsWholeFrame => kept.WantsWholeFrame;
 
     /// <summary>Finds out how swaps behave and loads the ripple's shader, once the window is open.</summary>

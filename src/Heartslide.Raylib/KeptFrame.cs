@@ -29,6 +29,9 @@ internal sealed partial class KeptFrame : IDisposable
     private int wholeFrames;
     private (int Width, int Height) size;
 
+    /// <summary>The X errors counted when the last frame began: one since may have lost a part of what was shown.</summary>
+    private long errorsSeen;
+
     /// <summary>It holds the frame last presented at the window's size, so that a partial redraw can build on it.</summary>
     public bool Holds { get; private set; }
 
@@ -57,9 +60,9 @@ internal sealed partial class KeptFrame : IDisposable
     }
 
     /// <summary>The next frame must be drawn whole and swapped, even where nothing in it changed.</summary>
-    public bool WantsWholeFrame => wholeFrames > 0;
+    public bool WantsWholeFrame => wholeFrames > 0 || XErrors.Count != errorsSeen;
 
-    /// <summary>Starts drawing the frame; a new window size leaves nothing kept.</summary>
+    /// <summary>Starts drawing the frame; a new window size, or an X error since the last frame, leaves nothing kept.</summary>
     public void Begin(View view)
     {
         if ((view.Width, view.Height) != size)
@@ -67,6 +70,11 @@ internal sealed partial class KeptFrame : IDisposable
             size = (view.Width, view.Height);
             Holds = false;
             wholeFrames = parts is null ? 0 : 2;
+        }
+        if (XErrors.Count is var errors && errors != errorsSeen)
+        {
+            errorsSeen = errors;
+            wholeFrames = Math.Max(wholeFrames, 1);
         }
         if (wholeFrames > 0)
             Holds = false;

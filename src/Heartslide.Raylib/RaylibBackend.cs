@@ -69,6 +69,7 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Sets up the window raylib has just opened, shows it and finds out how its swaps behave.</summary>
     private void ShowWindow()
     {
+        XErrors.Install(Glx.CurrentDisplay() ?? IntPtr.Zero);
         window.Show();
         SoftwareGl.Confirm();
         LoadControllerMappings();
@@ -190,5 +191,6 @@ public sealed class RaylibBackend : IBackend
         devices.Dispose();
         frameTimes?.Dispose();
         RL.CloseWindow();
+        XErrors.Report();
     }
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Heartslide.WindowTests;
 
 /// <summary>A picture played in the real window with the mouse.</summary>
@@ -82,12 +80,7 @@ public sealed class PuzzleWindowTests(XDisplay display) : IClassFixture<XDisplay
     /// </summary>
     private void ShowsWhatItDrew(GameWindow game, string when)
     {
-        var differing = -1;
-        for (var tries = Stopwatch.StartNew(); differing != 0 && tries.Elapsed < TimeSpan.FromSeconds(15); Thread.Sleep(300))
-        {
-            var shown = WindowPixels.Read(display.Name!, game.WindowId, game.Width, game.Height);
-            differing = shown.Differences(game.TakeScreenshot(), 0, 0, game.Width, game.Height);
-        }
+        var differing = ShownFrame.Differences(display, game, TimeSpan.FromSeconds(15));
         Assert.True(differing == 0, $"{differing} pixels of the window differ from the frame drawn {when}");
     }
 
