@@ -44,6 +44,7 @@ public static class Saves
             Preferences.Save();
             Window(n).Save();
             SavedBoards.Store(BoardPicture, Board(n));
+            SavedBoards.Flush();
             Console.Out.WriteLine(n);
             Console.Out.Flush();
         }

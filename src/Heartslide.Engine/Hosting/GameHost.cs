@@ -137,6 +137,7 @@ public sealed class GameHost : IDisposable
         Log.Info("the session is ending: saving as on quitting");
         DestroyScene();
         Preferences.Save();
+        WriteBehind.FlushAll();
         Volatile.Write(ref endSignalled, 1);
     }
 
@@ -185,6 +186,7 @@ public sealed class GameHost : IDisposable
     {
         Guard("draw", () => Backend.Draw(drawList));
 
+        WriteBehind.ReportAll();
         world.FlushDestroys();
         SceneLoader.EndOfFrame(world);
         heap.AfterFrame(seconds);
@@ -217,8 +219,10 @@ public sealed class GameHost : IDisposable
         }
     }
 
+    /// <summary>What the scene left kept as it went is on disk before the next scene reads it.</summary>
     private void OnSceneUnloaded()
     {
+        WriteBehind.FlushAll();
         Textures.ReleaseSceneTextures();
         Content.ForgetSceneAssets();
     }
@@ -251,6 +255,8 @@ public sealed class GameHost : IDisposable
         if (Current != this)
             return;
         DestroyScene();
+        // Closing waits for the last write: the board of the scene just destroyed among them.
+        WriteBehind.FlushAll();
         SceneLoader.Unloaded -= OnSceneUnloaded;
         SceneLoader.Loaded -= OnSceneLoaded;
         Textures.ReleaseSceneTextures();

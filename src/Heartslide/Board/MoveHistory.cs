@@ -32,6 +32,15 @@ public sealed class MoveHistory
 
     public bool CanRedo => undone.Count > 0;
 
+    /// <summary>A history of the same presses that this one's next presses leave as it is.</summary>
+    public MoveHistory Copy()
+    {
+        var copy = new MoveHistory();
+        copy.done.AddRange(done);
+        copy.undone.AddRange(undone);
+        return copy;
+    }
+
     /// <summary>A new press of the player: what was undone can no longer be made again.</summary>
     public void Record(Press press)
     {

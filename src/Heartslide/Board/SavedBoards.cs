@@ -5,9 +5,9 @@ namespace Heartslide.Board;
 
 /// <summary>
 /// Unfinished stages kept between runs, one per picture, in "boards.json" in the data folder: the arrangement,
-/// the moves and seconds counted so far and the undo history. Written crash-safe after every move, without
-/// indentation, which would make a long history six times larger; a save that does not fit its stage is ignored
-/// with one log line, and the stage starts fresh.
+/// the moves and seconds counted so far and the undo history. Written crash-safe after every move, on a worker,
+/// without indentation, which would make a long history six times larger; a save that does not fit its stage is
+/// ignored with one log line, and the stage starts fresh.
 /// </summary>
 public static class SavedBoards
 {
@@ -22,12 +22,29 @@ public static class SavedBoards
     /// <summary>An unfinished stage as it was left.</summary>
     public sealed record SavedBoard(int Stage, BoardModel Board, int Moves, double Seconds, MoveHistory History);
 
+    private static readonly object Gate = new();
+
+    /// <summary>What is still to be written: each picture's newest board, or null where its board goes.</summary>
+    private static readonly Dictionary<string, SavedBoard?> Waiting = new(StringComparer.Ordinal);
+
+    private static readonly WriteBehind Writer = NewWriter();
+
+    private static string waitingFile = "";
+
     private static string FilePath => Path.Combine(App.DataFolder, FileName);
+
+    private static WriteBehind NewWriter()
+    {
+        var writer = new WriteBehind("saved boards", WriteWaiting);
+        writer.Failed += OnWriteFailed;
+        return writer;
+    }
 
     /// <summary>The board left unfinished on this stage of the picture, if there is one that fits it.</summary>
     public static SavedBoard? Load(string picture, int stage)
     {
-        if (Read()?[picture] is not JsonObject entry)
+        Flush();
+        if (Read(FilePath)?[picture] is not JsonObject entry)
             return null;
         string? fault;
         SavedBoard? save = null;
@@ -46,27 +63,78 @@ public static class SavedBoards
         return null;
     }
 
-    public static void Store(string picture, SavedBoard save)
-    {
-        var all = Read() ?? new JsonObject();
-        all[picture] = new JsonObject
-        {
-            ["stage"] = save.Stage,
-            ["cells"] = new JsonArray(save.Board.Cells.Select(c => (JsonNode)c).ToArray()),
-            ["moves"] = save.Moves,
-            ["seconds"] = Math.Round(save.Seconds, 2),
-            ["done"] = Presses(save.History.Done),
-            ["undone"] = Presses(save.History.Undone),
-        };
-        Write(all);
-    }
+    /// <summary>
+    /// Keeps the board, written on a worker: this returns at once, with the board and its history copied, and the
+    /// newest board of each picture is what lands when several are waiting.
+    /// </summary>
+    public static void Store(string picture, SavedBoard save) =>
+        Queue(picture, save with { Board = save.Board.Copy(), History = save.History.Copy() });
 
     /// <summary>The stage is over (solved, or shuffled anew): its board is not kept any more.</summary>
-    public static void Forget(string picture)
+    public static void Forget(string picture) => Queue(picture, null);
+
+    /// <summary>Waits until every board stored or forgotten so far is on disk (or its write has failed).</summary>
+    public static void Flush() => Writer.Flush();
+
+    private static void Queue(string picture, SavedBoard? save)
     {
-        if (Read() is { } all && all.Remove(picture))
-            Write(all);
+        lock (Gate)
+        {
+            Waiting[picture] = save;
+            waitingFile = FilePath;
+        }
+        Writer.Request();
     }
+
+    /// <summary>On the worker: the boards waiting, put into the file as it stands.</summary>
+    private static void WriteWaiting()
+    {
+        Dictionary<string, SavedBoard?> changes;
+        string path;
+        lock (Gate)
+        {
+            changes = new Dictionary<string, SavedBoard?>(Waiting, StringComparer.Ordinal);
+            Waiting.Clear();
+            path = waitingFile;
+        }
+        if (SaveGuard.IsProtected(path))
+            return;
+        var all = Read(path) ?? new JsonObject();
+        var changed = false;
+        foreach (var (picture, save) in changes)
+        {
+            // Taken out and put back at the end: the file lists the boards from the one stored longest ago.
+            changed |= all.Remove(picture);
+            if (save is null)
+                continue;
+            all[picture] = Entry(save);
+            changed = true;
+        }
+        if (!changed)
+            return;
+        SaveBudget.Apply(all);
+        SafeFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(all));
+        SaveGuard.Saved(path);
+    }
+
+    /// <summary>On the frame thread, where the player is told.</summary>
+    private static void OnWriteFailed(Exception e)
+    {
+        string path;
+        lock (Gate)
+            path = waitingFile;
+        SaveGuard.Report(path, SaveGuard.ProblemOf(e, Path.GetDirectoryName(path)!));
+    }
+
+    private static JsonObject Entry(SavedBoard save) => new()
+    {
+        ["stage"] = save.Stage,
+        ["cells"] = new JsonArray(save.Board.Cells.Select(c => (JsonNode)c).ToArray()),
+        ["moves"] = save.Moves,
+        ["seconds"] = Math.Round(save.Seconds, 2),
+        ["done"] = Presses(save.History.Done),
+        ["undone"] = Presses(save.History.Undone),
+    };
 
     /// <summary>What keeps a save from being the board of this stage, or null when it fits.</summary>
     private static string? Fault(SavedBoard save, int stage)
@@ -129,8 +197,8 @@ public static class SavedBoards
     /// The file's entries. A file that does not read is moved aside with one log line, never overwritten, and the
     /// last good copy is used; null when neither reads, or when the file may not be read at all.
     /// </summary>
-    private static JsonObject? Read() =>
-        SaveGuard.IsProtected(FilePath) ? null : StoredFile.Load(FilePath, MaxFileBytes, "saved boards", "no board is kept", Parse);
+    private static JsonObject? Read(string path) =>
+        SaveGuard.IsProtected(path) ? null : StoredFile.Load(path, MaxFileBytes, "saved boards", "no board is kept", Parse);
 
     /// <summary>A file of saved boards; throws <see cref="FormatException"/> when it is not one.</summary>
     private static JsonObject Parse(byte[] bytes)
@@ -141,20 +209,4 @@ public static class SavedBoards
             : throw new FormatException("not a JSON object");
     }
 
-    private static void Write(JsonObject all)
-    {
-        var path = FilePath;
-        if (SaveGuard.IsProtected(path))
-            return;
-        try
-        {
-            SafeFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(all));
-            SaveGuard.Saved(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"saved boards: not written: {e.Message}");
-            SaveGuard.Report(path, SaveGuard.ProblemOf(e, App.DataFolder));
-        }
-    }
 }

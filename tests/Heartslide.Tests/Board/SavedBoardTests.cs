@@ -137,14 +137,17 @@ public class SavedBoardTests
         game.RunUntilInPlay();
         game.TouchAt(game.ScreenPointOf(game.Puzzle().Movable()[0].Name));
         game.Settle();
+        SavedBoards.Flush();
         Assert.Contains("Kestra #1", File.ReadAllText(SavePath));
 
         game.Press(Key.R);
         game.Press(Key.Space);
+        SavedBoards.Flush();
         Assert.DoesNotContain("Kestra #1", File.ReadAllText(SavePath));
 
         game.RunUntilInPlay();
         game.SolveByTouch();
+        SavedBoards.Flush();
         Assert.DoesNotContain("Kestra #1", File.ReadAllText(SavePath));
     }
 

@@ -1,0 +1,100 @@
+namespace Heartslide.Engine;
+
+/// <summary>
+/// A file written on a worker, away from the frame. <see cref="Request"/> returns at once; the write runs later,
+/// one at a time, and the requests that come while one waits are all served by it, so the newest state is what
+/// lands. The host waits for every write asked for (<see cref="FlushAll"/>) once a scene has been left and when
+/// the game closes; a write that fails is logged on the worker and reported on the frame thread.
+/// </summary>
+public sealed class WriteBehind
+{
+    private static readonly List<WriteBehind> All = [];
+    private readonly string owner;
+    private readonly Action write;
+    private readonly object gate = new();
+    private Task last = Task.CompletedTask;
+    private bool waiting;
+    private Exception? unreported;
+
+    /// <param name="owner">how the log line of a failed write begins</param>
+    /// <param name="write">writes the file as things stand; throws what the file system throws</param>
+    public WriteBehind(string owner, Action write)
+    {
+        this.owner = owner;
+        this.write = write;
+        lock (All)
+            All.Add(this);
+    }
+
+    /// <summary>A write failed: raised on the frame thread, at the end of the frame or in a flush.</summary>
+    public event Action<Exception>? Failed;
+
+    /// <summary>Asks for a write; one that is waiting already will take in what changed.</summary>
+    public void Request()
+    {
+        lock (gate)
+        {
+            if (waiting)
+                return;
+            waiting = true;
+            last = last.ContinueWith(_ => Run(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        }
+    }
+
+    /// <summary>Waits until every write asked for so far is done, then reports one that failed.</summary>
+    public void Flush()
+    {
+        Task pending;
+        lock (gate)
+            pending = last;
+        pending.Wait();
+        Report();
+    }
+
+    public static void FlushAll()
+    {
+        foreach (var writer in Writers())
+            writer.Flush();
+    }
+
+    /// <summary>Called by the host on the frame thread: tells of writes that failed since.</summary>
+    public static void ReportAll()
+    {
+        foreach (var writer in Writers())
+            writer.Report();
+    }
+
+    private static WriteBehind[] Writers()
+    {
+        lock (All)
+            return All.ToArray();
+    }
+
+    private void Run()
+    {
+        lock (gate)
+            waiting = false;
+        try
+        {
+            write();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{owner}: not written: {e.Message}");
+            Volatile.Write(ref unreported, e);
+        }
+        catch (Exception e)
+        {
+            // A fault on a worker would otherwise vanish unseen, and fault every flush after it.
+            Log.Exception($"{owner}: not written", e);
+        }
+    }
+
+    private void Report()
+    {
+        if (Volatile.Read(ref unreported) is null)
+            return;
+        if (Interlocked.Exchange(ref unreported, null) is { } failure)
+            Failed?.Invoke(failure);
+    }
+}
