@@ -18,8 +18,9 @@ public sealed class ResizeStormTests(XDisplay display) : IClassFixture<XDisplay>
     {
         using var game = GameWindow.Start(display, null, "--verbose");
         game.WaitFor(() => game.TakeScreenshot() is { } s && Screenshot.Near(s.At(game, 410, 540), White) ? s : null, "the consent dialog");
-        // Without GLX's direct rendering Mesa draws in software and puts each frame into the window through shared memory.
-        Assert.Contains("window: drawn by llvmpipe", game.Output);
+        // Without GLX's direct rendering Mesa draws in software and puts each frame into the window through shared
+        // memory. The line comes through a pipe that may lag behind the window.
+        game.WaitFor(() => game.Output.Contains("window: drawn by llvmpipe", StringComparison.Ordinal) ? "" : null, "the software GL line");
 
         Storm(game);
 
