@@ -55,12 +55,8 @@ public sealed class BoardCursor : Behaviour
     /// </summary>
     private (Block? Tile, Coord After) PressAfterQueue(Coord xy)
     {
-        if (Board.Board is not { } now || !now.IsInside(xy))
+        if (Board.AfterQueue() is not { } board || !board.IsInside(xy))
             return (null, xy);
-        var board = now.Copy();
-        foreach (var queued in Board.MoveQueue)
-            foreach (var slide in Puzzle.SlidesOf(board, board.CellOf(Board.NumberOf(queued))))
-                board.Move(slide);
         return (Board.Tile(board.TileAt(xy)), board.CanMove(xy) ? board.Gap : xy);
     }
 

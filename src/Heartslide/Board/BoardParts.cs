@@ -8,12 +8,13 @@ public sealed record BoardParts(
     StagePlate Plate,
     StageVoices Voices,
     BoardCursor Cursor,
-    BoardTools Tools)
+    BoardTools Tools,
+    BoardTouch Touch)
 {
     /// <summary>
     /// Adds them to the object. The stage comes right after the board, so that after a slide it stores the board
     /// before the tools replay a press asked for meanwhile.
     /// </summary>
     public static BoardParts AddTo(SceneObject o) => new(o.Add<Puzzle>(), o.Add<Stage>(), o.Add<StagePictures>(),
-        o.Add<StagePlate>(), o.Add<StageVoices>(), o.Add<BoardCursor>(), o.Add<BoardTools>());
+        o.Add<StagePlate>(), o.Add<StageVoices>(), o.Add<BoardCursor>(), o.Add<BoardTools>(), o.Add<BoardTouch>());
 }

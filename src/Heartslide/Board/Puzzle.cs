@@ -171,6 +171,20 @@ public sealed class Puzzle : Behaviour
         }
     }
 
+    /// <summary>
+    /// The board as the queued presses will leave it, each judged at its turn as the queue will judge it; null
+    /// until a board is built. Presses made during a slide go by it, so that they act on what the player steers.
+    /// </summary>
+    public BoardModel? AfterQueue()
+    {
+        if (Board?.Copy() is not { } board)
+            return null;
+        foreach (var queued in MoveQueue)
+            foreach (var slide in SlidesOf(board, board.CellOf(NumberOf(queued))))
+                board.Move(slide);
+        return board;
+    }
+
     /// <summary>The only change of the arrangement: a tile next to the gap swaps places with it and slides.</summary>
     public void MoveBlock(Block blockToMove, float duration)
     {

@@ -117,12 +117,17 @@ public sealed class MainControl : Behaviour
 
     public void PressZr(bool press) => Act(MenuButton.Zr, press);
 
-    /// <summary>Presses the tile under the touch: a ray along +Z from the point one unit in front of the camera.</summary>
+    /// <summary>
+    /// Presses what lies under the touch along a ray along +Z from the point one unit in front of the camera: the
+    /// board's cell there, else the tile whose collider the ray hits first.
+    /// </summary>
     public void Touch()
     {
         if (Controls is null || Camera.Main is not { } camera)
             return;
         var origin = camera.ScreenToWorld(Controls.Menu.ScreenPos.ReadVector2()) + Vector3.UnitZ;
+        if (Board?.Touch.Press(origin, Vector3.UnitZ) == true)
+            return;
         if (Physics.CastRay(origin, Vector3.UnitZ, out var hit))
             hit.SceneObject.Get<Block>()?.Press();
     }
