@@ -6,9 +6,15 @@ using Heartslide.Board.Solving;
 // The solver's time on a fixed set of random boards of each side, one thread, with the worst case.
 // Run from the repository root:  dotnet run -c Release --project bench/Heartslide.Bench -- [boards per side]
 // or, for the player's own pictures:  ... -- pictures
+// or, for ten moves on a board saved with a long undo history:  ... -- boards [presses]
 if (args is ["pictures"])
 {
     MyPicturesBench.Run();
+    return;
+}
+if (args is ["boards", ..])
+{
+    BoardSaveBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 200_000);
     return;
 }
 var count = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 200;
