@@ -365,21 +365,40 @@ public sealed class Stage : Behaviour
     private bool CheckPicture()
     {
         var picture = PrefKeys.ReadCurrentImage();
-        if (Collections.Holding(picture) is { } home)
+        if (Collections.Holding(picture) is not { } home)
         {
-            // A picture opened from the command line may be in any collection.
-            GameState.PictureFolder = home.Folder;
-            if (Content.Load<Texture>(StagePictures.StagePicturePath(Math.Clamp(PrefKeys.ReadCurrentProgress(), 1, 3))) is not null)
-                return true;
-            Log.Warning($"none of the stage pictures of \"{picture}\" loads; back to the level grid");
+            Log.Warning($"no picture named \"{picture}\"; back to the level grid");
+            GameState.MissingPicture = picture;
         }
         else
         {
-            Log.Warning($"no picture named \"{picture}\"; back to the level grid");
+            // A picture opened from the command line may be in any collection.
+            GameState.PictureFolder = home.Folder;
+            var progress = PrefKeys.ReadProgress(picture);
+            if (Content.Load<Texture>(StagePictures.StagePicturePath(Math.Clamp(progress, 1, 3))) is null)
+            {
+                Log.Warning($"none of the stage pictures of \"{picture}\" loads; back to the level grid");
+                GameState.MissingPicture = picture;
+            }
+            else if (progress < PrefKeys.ProgressDefault)
+                StartAgain(picture, progress);
+            else
+                return true;
         }
-        GameState.MissingPicture = picture;
         BackToLevelGrid?.Invoke();
         return false;
+    }
+
+    /// <summary>
+    /// A stored progress below the first stage would start nothing and leave the player on an empty scene: the
+    /// picture starts again from its first stage, and the level grid says so.
+    /// </summary>
+    private static void StartAgain(string picture, int progress)
+    {
+        Log.Warning($"stored progress {progress} of \"{picture}\" is below the first stage; it starts again from stage 1, back to the level grid");
+        Preferences.SetInt(picture, PrefKeys.ProgressDefault);
+        Preferences.Save();
+        GameState.RestartedPicture = picture;
     }
 
     private void MenuUp() => CanvasAnimator?.Play("MenuUpAnim");

@@ -67,10 +67,12 @@ public static class LevelGridScene
         if (collection == Collections.Mine)
             levels.EmptyNote = BuildFolderNote(canvas, english);
         if (GameState.MissingPicture is { } missing)
-        {
-            BuildMissingNote(canvas, english, missing);
-            GameState.MissingPicture = null;
-        }
+            BuildPictureNote(canvas, english ? $"The picture “{missing}” could not be found." : $"Картинка «{missing}» не найдена.");
+        else if (GameState.RestartedPicture is { } restarted)
+            BuildPictureNote(canvas, english
+                ? $"The stored progress of “{restarted}” was damaged: it starts again from stage 1."
+                : $"Сохранённый прогресс картинки «{restarted}» повреждён: она начнётся с первого этапа.");
+        (GameState.MissingPicture, GameState.RestartedPicture) = (null, null);
 
         if (TouchMode.IsOn)
             new SceneObject("TouchLayout").Add<SelectLevelMobileButton>();
@@ -206,17 +208,16 @@ public static class LevelGridScene
         return note;
     }
 
-    /// <summary>A note over the grid that a picture could not be found; it fades away after a few seconds.</summary>
-    private static void BuildMissingNote(SceneObject canvas, bool english, string picture)
+    /// <summary>A note over the grid that a picture could not be played as asked; it fades away after a few seconds.</summary>
+    private static void BuildPictureNote(SceneObject canvas, string says)
     {
-        var note = SceneUi.Ui("MissingPicture", canvas);
+        var note = SceneUi.Ui("PictureNote", canvas);
         note.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(1300f, 120f), new Vector2(0.5f, 0f));
         var plate = note.Add<Image>();
         plate.Sprite = SceneUi.DarkPanel;
         plate.Color = new Color(0f, 0f, 0f, 0.85f);
         plate.RaycastTarget = false;
-        var text = SceneUi.Label("MissingPictureText", note, SceneUi.Display, 40f, Color.White,
-            english ? $"The picture “{picture}” could not be found." : $"Картинка «{picture}» не найдена.").Centred();
+        var text = SceneUi.Label("PictureNoteText", note, SceneUi.Display, 40f, Color.White, says).Centred();
         text.SceneObject.Rect().Stretch(40f, 0f, 40f, 0f);
         text.Wrap = true;
         note.Add<CanvasGroup>().BlocksRaycasts = false;

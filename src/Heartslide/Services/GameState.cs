@@ -27,6 +27,9 @@ public static class GameState
     /// <summary>A picture the puzzle scene could not find; the level grid says so once and clears it.</summary>
     public static string? MissingPicture { get; set; }
 
+    /// <summary>A picture whose stored progress started no stage and now starts again from the first; the level grid says so once and clears it.</summary>
+    public static string? RestartedPicture { get; set; }
+
     /// <summary>The lines told once per run, though the scene that finds their fault is built again and again.</summary>
     private static readonly HashSet<string> Told = new();
 
@@ -99,6 +102,7 @@ public static class GameState
         GridCursorX = 0;
         GridCursorY = 0;
         MissingPicture = null;
+        RestartedPicture = null;
         cursorGrid = null;
         GridCursors.Clear();
         PictureDrops.Forget();

@@ -109,7 +109,7 @@ public class BadContentTests
         game.Load(GameScenes.FirstScene(["--play", Picture]));
         game.RunUntil("the level grid opens", () => SceneLoader.ActiveName == SceneNames.SelectLevel, timeoutSeconds: 3);
 
-        Assert.NotNull(game.Find("MissingPicture"));
+        Assert.NotNull(game.Find("PictureNote"));
         Assert.Equal(1, game.LinesWith($"none of the stage pictures of \"{Picture}\" loads"));
     }
 

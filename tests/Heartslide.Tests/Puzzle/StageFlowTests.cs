@@ -48,14 +48,44 @@ public class StageFlowTests
 
         Assert.Equal("SelectLevel", SceneLoader.ActiveName);
         Assert.Single(game.LogLines, l => l.Contains("no picture named \"Nobody #9\""));
-        Assert.Equal(note, game.Find("MissingPictureText")!.Get<Label>()!.Text);
+        Assert.Equal(note, game.Find("PictureNoteText")!.Get<Label>()!.Text);
         Assert.False(Preferences.HasKey("Nobody #9"));
         Assert.DoesNotContain(game.Sounds, s => s.Clip.StartsWith("voice/", StringComparison.Ordinal));
         Assert.DoesNotContain(game.LogLines, l => l.Contains("Exception"));
 
         game.Load("SelectLevel");
         game.Step();
-        Assert.Null(game.Find("MissingPicture"));
+        Assert.Null(game.Find("PictureNote"));
+    }
+
+    public static TheoryData<int, string, string> ProgressBelowTheFirstStage => new()
+    {
+        { 0, "en", $"The stored progress of “{Picture}” was damaged: it starts again from stage 1." },
+        { -5, "ru", $"Сохранённый прогресс картинки «{Picture}» повреждён: она начнётся с первого этапа." },
+        { int.MinValue, "en", $"The stored progress of “{Picture}” was damaged: it starts again from stage 1." },
+    };
+
+    // A progress below 1 would start no stage and leave the player on a scene with nothing to do.
+    [Theory]
+    [MemberData(nameof(ProgressBelowTheFirstStage))]
+    public void A_stored_progress_below_the_first_stage_goes_back_to_the_grid_and_the_picture_starts_again_from_stage_one(
+        int progress, string language, string note)
+    {
+        using var game = PuzzleScene.Open(progress: progress, language: language);
+        game.RunFor(1);
+
+        Assert.Equal("SelectLevel", SceneLoader.ActiveName);
+        Assert.Equal(note, game.Find("PictureNoteText")!.Get<Label>()!.Text);
+        Assert.Single(game.LogLines, l => l.Contains($"stored progress {progress} of \"{Picture}\""));
+        Assert.Equal(1, PuzzleScene.SavedInt(Picture));
+        Assert.DoesNotContain(game.Sounds, s => s.Clip.StartsWith("voice/", StringComparison.Ordinal));
+
+        game.Press(Key.Space);
+        game.RunUntil("the picture opens", () => SceneLoader.ActiveName == "MainScene", timeoutSeconds: 3);
+        game.RunUntil("the introduction is typed", () => game.DialogueOpen(), timeoutSeconds: 3);
+        Assert.Contains(game.Sounds, s => s.Clip == "voice/Kestra/greeting1");
+        Assert.Equal(1, game.Progress());
+        Assert.Null(game.Find("PictureNote"));
     }
 
     [Fact]

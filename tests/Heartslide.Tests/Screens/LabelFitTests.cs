@@ -15,7 +15,7 @@ public sealed class LabelFitTests
     {
         var data = new TheoryData<string, string>();
         foreach (var language in new[] { "en", "ru" })
-            foreach (var screen in new[] { "consent", "privacy", "first menu", "touch first menu", "main menu", "settings", "quit", "touch settings", "puzzle", "finished picture", "level grid", "Tech grid", "Arts grid", "collections", "my pictures", "missing picture" })
+            foreach (var screen in new[] { "consent", "privacy", "first menu", "touch first menu", "main menu", "settings", "quit", "touch settings", "puzzle", "finished picture", "level grid", "Tech grid", "Arts grid", "collections", "my pictures", "missing picture", "restarted picture" })
                 data.Add(screen, language);
         return data;
     }
@@ -118,8 +118,11 @@ public sealed class LabelFitTests
             case "puzzle" or "finished picture":
                 game.RunFor(3);
                 break;
-            case "missing picture":
-                GameState.MissingPicture = "Serafa #99";
+            case "missing picture" or "restarted picture":
+                if (screen == "missing picture")
+                    GameState.MissingPicture = "Serafa #99";
+                else
+                    GameState.RestartedPicture = "Serafa #12";
                 game.Load(SceneNames.SelectLevel);
                 game.Step(2);
                 break;
