@@ -228,7 +228,7 @@ public sealed class Stage : Behaviour
         plate?.ShowMoves(board.MoveCount);
         voices?.PlayRandomSound();
         // A new shuffle of the stage counts from 0 again; the offer stays where it is.
-        if (board.MoveCount == 5 && !skipOffered)
+        if (board.MoveCount == 5 && !skipOffered && Ads is { RewardedAdsCanCome: true })
         {
             skipOffered = true;
             Log.Info("ShowSkip");
@@ -248,7 +248,7 @@ public sealed class Stage : Behaviour
         board.LayOut(saved.Board, saved.History, saved.Moves);
         plate?.ShowMoves(saved.Moves);
         plate?.GoOnFrom(saved.Seconds);
-        if (saved.Moves >= 5)
+        if (saved.Moves >= 5 && Ads is { RewardedAdsCanCome: true })
         {
             skipOffered = true;
             ShowSkipOffer();

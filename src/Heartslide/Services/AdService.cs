@@ -44,6 +44,9 @@ public sealed class AdService : Behaviour
 
     public int RewardedRetryAttempt => rewarded?.RetryAttempt ?? 0;
 
+    /// <summary>A rewarded ad may come some time: ads are on. Without them nothing would ever answer the skip offer.</summary>
+    public bool RewardedAdsCanCome => RewardedAdUnitId.Length > 0;
+
     protected override void OnCreate()
     {
         if (AdSettings.Current is not { } settings)

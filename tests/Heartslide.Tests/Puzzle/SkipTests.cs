@@ -143,6 +143,27 @@ public class SkipTests
     }
 
     [Fact]
+    public void Without_ads_no_skip_offer_comes_neither_at_the_fifth_move_nor_on_a_board_left_with_more()
+    {
+        var content = TestGame.ContentCopyWithout(AdSettings.FileName);
+        using var game = PuzzleScene.Open(progress: 2, content: content);
+        game.RunUntilInPlay();
+        MakeMoves(game, 6);
+        game.RunFor(0.5);
+        Assert.False(game.Puzzle().Stage().SkipOfferShown);
+        Assert.NotEqual("SkipAnimation", game.Parts().CanvasAnimator.CurrentState);
+        game.Press(Key.X);
+        Assert.False(ModalScreens.IsOpen);
+        Assert.Null(game.Find("NoVideo"));
+
+        game.Load(SceneNames.MainScene);
+        game.RunUntil("the board is laid out as it was left", () => game.Puzzle().MoveCount == 6, timeoutSeconds: 3);
+        game.RunFor(0.5);
+        Assert.False(game.Puzzle().Stage().SkipOfferShown);
+        Assert.DoesNotContain(game.LogLines, l => l == "ShowSkip");
+    }
+
+    [Fact]
     public void A_reward_during_a_slide_settles_the_slide_and_the_stage_ends_once()
     {
         using var game = InPlayAtStageTwo();
