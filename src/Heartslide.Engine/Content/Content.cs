@@ -29,7 +29,10 @@ public static class Content
     /// <summary>The pixels of a content picture file's bytes; a JPEG cut short decodes with its missing part grey.</summary>
     public static Pixels DecodePicture(string file, byte[] data) => PictureCheck.Decode(data, acceptCutShort: true);
 
-    /// <summary>The resource at the path as T, or null with one log line naming the path.</summary>
+    /// <summary>
+    /// The resource at the path as T, or null with one log line naming the path; a font that cannot be had is
+    /// stood in for by <see cref="Font.BuiltIn"/>, which the line names, so that its text still shows.
+    /// </summary>
     public static T? Load<T>(string path) where T : class
     {
         path = Normalise(path);
@@ -42,16 +45,16 @@ public static class Content
         }
         catch (Exception e) when (e is InvalidDataException or PictureRefusedException)
         {
-            Warn($"resource \"{path}\" refused: {e.Message}");
-            return null;
+            Warn(Fault<T>($"resource \"{path}\" refused: {e.Message}"));
+            return StandIn<T>(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Warn($"resource \"{path}\" could not be read: {e.Message}");
-            return null;
+            Warn(Fault<T>($"resource \"{path}\" could not be read: {e.Message}"));
+            return StandIn<T>(path);
         }
         if (asset is null)
-            return null;
+            return StandIn<T>(path);
         Cache[(path, typeof(T))] = asset;
         return asset;
     }
@@ -149,6 +152,19 @@ public static class Content
             Log.Warning(line);
     }
 
+    /// <summary>The line of a resource that cannot be had, saying what stands in for a font.</summary>
+    private static string Fault<T>(string line) =>
+        typeof(T) == typeof(Font) ? $"{line}; its text falls back to the engine's own {Font.BuiltInFamily} (Latin and Cyrillic)" : line;
+
+    /// <summary>What a resource that cannot be had is: nothing, or for a font the engine's own, kept for the run.</summary>
+    private static T? StandIn<T>(string path) where T : class
+    {
+        if (typeof(T) != typeof(Font))
+            return null;
+        Cache[(path, typeof(Font))] = Font.BuiltIn;
+        return (T)(object)Font.BuiltIn;
+    }
+
     private static string Normalise(string path) => path.Replace('\\', '/').Trim('/');
 
     private static T? Read<T>(string path) where T : class
@@ -156,7 +172,7 @@ public static class Content
         var file = FindFile(path, Extensions<T>());
         if (file is null)
         {
-            Warn($"resource \"{path}\" not found");
+            Warn(Fault<T>($"resource \"{path}\" not found"));
             return null;
         }
         object? asset = typeof(T) switch
@@ -171,7 +187,7 @@ public static class Content
         };
         // A sprite without its texture: the texture's load has named the fault.
         if (asset is null && typeof(T) != typeof(Sprite))
-            Warn($"resource \"{path}\" could not be decoded as {typeof(T).Name}");
+            Warn(Fault<T>($"resource \"{path}\" could not be decoded as {typeof(T).Name}"));
         return (T?)asset;
     }
 

@@ -36,6 +36,22 @@ public sealed class Font
         ReadCmap(data, tables["cmap"]);
     }
 
+    /// <summary>
+    /// The engine's own face, DejaVu Sans, which draws Latin and Cyrillic and the common symbols: the one text
+    /// falls back to when a font of the content cannot be had, so that no text goes invisible.
+    /// </summary>
+    public static Font BuiltIn => BuiltInFace.Value;
+
+    public const string BuiltInFamily = "DejaVu Sans";
+
+    private static readonly Lazy<Font> BuiltInFace = new(() =>
+    {
+        using var stream = typeof(Font).Assembly.GetManifestResourceStream("Heartslide.Engine.DejaVuSans.ttf")!;
+        using var bytes = new MemoryStream();
+        stream.CopyTo(bytes);
+        return new Font("engine/DejaVuSans", bytes.ToArray());
+    });
+
     public string Name { get; }
 
     /// <summary>The font file.</summary>
@@ -92,6 +108,10 @@ public sealed class Font
         }
     }
 
+    /// <summary>
+    /// Where each table starts. A table that would reach past the end of the file, as in one cut short, refuses
+    /// it: the rasteriser reads the tables without checking.
+    /// </summary>
     private static Dictionary<string, int> ReadTables(byte[] data)
     {
         var count = U16(data, 4);
@@ -99,7 +119,11 @@ public sealed class Font
         for (var i = 0; i < count; i++)
         {
             var at = 12 + i * 16;
-            tables[System.Text.Encoding.ASCII.GetString(data, at, 4)] = (int)U32(data, at + 8);
+            var tag = System.Text.Encoding.ASCII.GetString(data, at, 4);
+            long offset = U32(data, at + 8), length = U32(data, at + 12);
+            if (offset + length > data.Length)
+                throw new InvalidDataException($"its table \"{tag}\" reaches past the end of the file");
+            tables[tag] = (int)offset;
         }
         return tables;
     }

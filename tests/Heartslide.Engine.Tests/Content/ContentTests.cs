@@ -261,6 +261,7 @@ public class ContentTests
         { "sound/odd.ogg", OggAt(1), "1 Hz is outside" },
         { "fonts/odd.ttf", FontWith("head", 18, 0), "0 units per em" },
         { "fonts/odd.ttf", FontWith("hhea", 34, 0), "no horizontal metrics" },
+        { "fonts/odd.ttf", RealFile("fonts/DejaVuSans.ttf")[..300_000], "reaches past the end of the file" },
         { "pictures/odd.png", PngClaiming(12000, 12000), "12000 x 12000 pixels is more than 40 megapixels" },
         { "pictures/odd.jpg", JpegClaiming(65000, 65000), "65000 x 65000 pixels is more than 40 megapixels" },
     };
@@ -283,10 +284,30 @@ public class ContentTests
             _ => Heartslide.Engine.Content.Load<Texture>(path),
         };
 
-        Assert.Null(asset);
         var line = Assert.Single(game.LogLines, l => l.Contains(path));
         Assert.Contains("refused", line);
         Assert.Contains(why, line);
+        // A font is stood in for, so that its text still shows.
+        Assert.Same(file.StartsWith("fonts/", StringComparison.Ordinal) ? Font.BuiltIn : null, asset);
+        if (asset is Font)
+            Assert.EndsWith("falls back to the engine's own DejaVu Sans (Latin and Cyrillic)", line);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(new byte[] { })]
+    [InlineData(new byte[] { 0x00, 0x01, 0x00, 0x00, 0xFF, 0xFF, 0x1B, 0x5B, 0x32, 0x4A })]
+    public void A_font_missing_or_not_a_font_is_stood_in_for_by_the_engines_own_which_draws_cyrillic(byte[]? bytes)
+    {
+        var content = bytes is null ? ContentWith() : ContentWith(("fonts/face.ttf", bytes));
+        using var game = EngineGame.Start(content: content);
+
+        var font = Heartslide.Engine.Content.Load<Font>("fonts/face");
+
+        Assert.Same(Font.BuiltIn, font);
+        Assert.All("Жёлтый ♥ Ready", c => Assert.True(font!.HasGlyph(c), $"no glyph for {c}"));
+        Assert.Same(font, Heartslide.Engine.Content.Load<Font>("fonts/face"));
+        Assert.Contains("falls back to the engine's own DejaVu Sans", Assert.Single(game.LogLines, l => l.Contains("fonts/face")));
     }
 
     [Fact]
