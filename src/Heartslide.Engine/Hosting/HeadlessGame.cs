@@ -8,7 +8,9 @@ namespace Heartslide.Engine;
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
-    private static readonly List<string> TemporaryProfiles = new();
+    private const string RunFolderPrefix = "headless-games-";
+    private static readonly Lock RunFolderLock = new();
+    private static string? runFolder;
 
     private readonly string? profile;
 
@@ -64,24 +66,47 @@ public sealed class HeadlessGame : IDisposable
         return new HeadlessGame(host, backend, options.Profile);
     }
 
-    /// <summary>A new empty profile folder among the temporary files, removed when the process ends.</summary>
+    /// <summary>
+    /// A new empty profile folder among the temporary files, removed when the process ends. The folders of one
+    /// process share a run folder named by its id, so that a run ended without its exit handlers (a test runner
+    /// may do that) leaves nothing for long: the next run removes the run folders of processes that are gone.
+    /// </summary>
     public static string TemporaryProfile(string prefix = "game-")
     {
-        var path = Directory.CreateTempSubdirectory(prefix).FullName;
-        lock (TemporaryProfiles)
+        lock (RunFolderLock)
         {
-            if (TemporaryProfiles.Count == 0)
-                AppDomain.CurrentDomain.ProcessExit += (_, _) => RemoveTemporaryProfiles();
-            TemporaryProfiles.Add(path);
+            if (runFolder is null)
+            {
+                RemoveRunFoldersOfEndedProcesses();
+                runFolder = Path.Combine(Path.GetTempPath(), RunFolderPrefix + Environment.ProcessId);
+                AppDomain.CurrentDomain.ProcessExit += (_, _) => RemoveProfile(runFolder);
+            }
+            var path = Path.Combine(runFolder, prefix + Guid.NewGuid().ToString("N")[..12]);
+            Directory.CreateDirectory(path);
+            return path;
         }
-        return path;
     }
 
-    private static void RemoveTemporaryProfiles()
+    private static void RemoveRunFoldersOfEndedProcesses()
     {
-        lock (TemporaryProfiles)
-            foreach (var path in TemporaryProfiles)
-                RemoveProfile(path);
+        foreach (var folder in Directory.EnumerateDirectories(Path.GetTempPath(), RunFolderPrefix + "*"))
+        {
+            if (int.TryParse(Path.GetFileName(folder).AsSpan(RunFolderPrefix.Length), out var id) && !IsRunning(id))
+                RemoveProfile(folder);
+        }
+    }
+
+    private static bool IsRunning(int processId)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(processId);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
     }
 
     private static void RemoveProfile(string path)
