@@ -6,7 +6,7 @@ namespace Heartslide.Engine;
 /// lands. The host waits for every write asked for (<see cref="FlushAll"/>) once a scene has been left and when
 /// the game closes; a write that fails is logged on the worker and reported on the frame thread.
 /// </summary>
-public sealed class WriteBehind
+public sealed class WriteBehind : IDisposable
 {
     private static readonly List<WriteBehind> All = [];
     private readonly string owner;
@@ -62,6 +62,13 @@ public sealed class WriteBehind
     {
         foreach (var writer in Writers())
             writer.Report();
+    }
+
+    /// <summary>The host no longer waits for this one's writes.</summary>
+    public void Dispose()
+    {
+        lock (All)
+            All.Remove(this);
     }
 
     private static WriteBehind[] Writers()
