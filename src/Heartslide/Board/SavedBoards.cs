@@ -97,9 +97,13 @@ public static class SavedBoards
             Waiting.Clear();
             path = waitingFile;
         }
+        if (changes.Count == 0)
+            return;
+        var all = Read(path);
+        // A file that may not be read is never written over; the read itself may be what finds it so.
         if (SaveGuard.IsProtected(path))
             return;
-        var all = Read(path) ?? new JsonObject();
+        all ??= new JsonObject();
         var changed = false;
         foreach (var (picture, save) in changes)
         {
