@@ -81,12 +81,12 @@ public class BoardSaveWriteTests
         var walk = new[] { new Coord(3, 2), new Coord(2, 2), new Coord(2, 3), new Coord(1, 3), new Coord(1, 2) };
         for (var i = 0; i < walk.Length; i++)
         {
-            Press(board, history, walk[i]);
+            MoveHistoryTests.Press(board, history, walk[i]);
             SavedBoards.Store("Kestra #1", new SavedBoards.SavedBoard(2, board, i + 1, i, history));
         }
         var stored = board.Cells.ToArray();
         // What the play does after the store is not in it.
-        Press(board, history, new Coord(1, 1));
+        MoveHistoryTests.Press(board, history, new Coord(1, 1));
         SavedBoards.Store("Kestra #2", new SavedBoards.SavedBoard(2, board, 6, 1, history));
         SavedBoards.Forget("Kestra #2");
         SavedBoards.Forget("Kestra #3");
@@ -109,7 +109,7 @@ public class BoardSaveWriteTests
         var board = BoardModel.Solved(5);
         var history = new MoveHistory();
         for (var i = 0; i < MoveHistory.Capacity - 1; i++)
-            Press(board, history, new Coord(i % 2 == 0 ? 0 : 4, 4));
+            MoveHistoryTests.Press(board, history, new Coord(i % 2 == 0 ? 0 : 4, 4));
         var save = new SavedBoards.SavedBoard(3, board, 4 * history.Done.Count, 60, history);
         var pictures = Enumerable.Range(1, 40).Select(i => $"Picture {i}").ToArray();
         foreach (var picture in pictures)
@@ -125,13 +125,5 @@ public class BoardSaveWriteTests
         var kept = loaded.Count(l => l!.History.CanUndo);
         Assert.InRange(kept, 15, 25);
         Assert.Equal(pictures.Length - kept, game.LogLines.Count(l => l.Contains("undo history of")));
-    }
-
-    private static void Press(BoardModel board, MoveHistory history, Coord cell)
-    {
-        var gap = board.Gap;
-        var slides = board.CanMove(cell) ? [cell] : board.LineTo(cell);
-        Assert.All(slides, c => Assert.True(board.Move(c)));
-        history.Record(new MoveHistory.Press(gap, slides));
     }
 }

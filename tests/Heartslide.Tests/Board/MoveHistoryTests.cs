@@ -171,7 +171,8 @@ public class MoveHistoryTests
         Assert.Null(plan.Next(BoardModel.Solved(4)));
     }
 
-    private static void Press(BoardModel board, MoveHistory history, Coord cell)
+    /// <summary>A press as the board makes it: the tile, or the line up to it, slides, and the history keeps it.</summary>
+    internal static void Press(BoardModel board, MoveHistory history, Coord cell)
     {
         var gap = board.Gap;
         var slides = board.CanMove(cell) ? [cell] : board.LineTo(cell);
