@@ -68,21 +68,24 @@ public static class PictureCheck
     /// <summary>Why the picture must not be decoded, or null; a header it cannot read is left to the decoder.</summary>
     public static string? Refusal(byte[] data)
     {
-        ImageInfo? info;
+        if (Size(new MemoryStream(data, writable: false)) is not var (width, height))
+            return null;
+        return (long)width * height > MaxPixels
+            ? $"{width} x {height} pixels is more than {MaxPixels / 1_000_000} megapixels"
+            : null;
+    }
+
+    /// <summary>The size a PNG or JPEG header claims, read from the stream's first bytes; null when it cannot be told.</summary>
+    public static (int Width, int Height)? Size(Stream stream)
+    {
         try
         {
-            info = ImageInfo.FromStream(new MemoryStream(data, writable: false));
+            return ImageInfo.FromStream(stream) is { } header ? (header.Width, header.Height) : null;
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or IOException)
         {
             return null;
         }
-        if (info is not { } header)
-            return null;
-        var pixels = (long)header.Width * header.Height;
-        return pixels > MaxPixels
-            ? $"{header.Width} x {header.Height} pixels is more than {MaxPixels / 1_000_000} megapixels"
-            : null;
     }
 
     /// <summary>

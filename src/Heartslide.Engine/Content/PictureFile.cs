@@ -44,18 +44,23 @@ public static class PictureFile
         return File.ReadAllBytes(file);
     }
 
-    /// <summary>The picture scaled to cover the size and cropped around its centre.</summary>
-    public static Pixels Cover(Pixels source, int width, int height)
+    /// <summary>
+    /// The picture scaled to cover the size and cropped around its centre, first turned or mirrored upright as its
+    /// <see cref="ExifOrientation"/> says; the turn costs no copy of the picture.
+    /// </summary>
+    public static Pixels Cover(Pixels source, int width, int height, int orientation = ExifOrientation.Upright)
     {
-        var scale = Math.Max((float)width / source.Width, (float)height / source.Height);
-        var left = (source.Width - width / scale) / 2f;
-        var bottom = (source.Height - height / scale) / 2f;
+        var turned = ExifOrientation.IsTurned(orientation);
+        var (shownWidth, shownHeight) = turned ? (source.Height, source.Width) : (source.Width, source.Height);
+        var scale = Math.Max((float)width / shownWidth, (float)height / shownHeight);
+        var left = (shownWidth - width / scale) / 2f;
+        var bottom = (shownHeight - height / scale) / 2f;
         // Several samples a pixel when shrinking, so that a large photo does not shimmer.
         var samples = Math.Clamp((int)MathF.Ceiling(1f / scale), 1, 4);
         var columns = new int[width * samples];
         for (var x = 0; x < width; x++)
             for (var s = 0; s < samples; s++)
-                columns[x * samples + s] = Math.Clamp((int)(left + (x + (s + 0.5f) / samples) / scale), 0, source.Width - 1) * 4;
+                columns[x * samples + s] = ColumnOffset(source, orientation, Math.Clamp((int)(left + (x + (s + 0.5f) / samples) / scale), 0, shownWidth - 1));
         var rgba = new byte[width * height * 4];
         var count = samples * samples;
         // Rows apart from each other: a 12-megapixel photo is scaled in a tenth of the time on a few cores.
@@ -63,7 +68,7 @@ public static class PictureFile
         {
             Span<int> rows = stackalloc int[samples];
             for (var s = 0; s < samples; s++)
-                rows[s] = Math.Clamp((int)(bottom + (y + (s + 0.5f) / samples) / scale), 0, source.Height - 1) * source.Width * 4;
+                rows[s] = RowOffset(source, orientation, Math.Clamp((int)(bottom + (y + (s + 0.5f) / samples) / scale), 0, shownHeight - 1));
             Span<int> sum = stackalloc int[4];
             for (var x = 0; x < width; x++)
             {
@@ -82,6 +87,27 @@ public static class PictureFile
         });
         return new Pixels(width, height, rgba);
     }
+
+    /// <summary>
+    /// Where the shown column c (from the left) of the upright picture lies in the stored bytes: a column of the
+    /// stored picture, or for a turned one a row. With <see cref="RowOffset"/> it gives every shown pixel's bytes.
+    /// </summary>
+    private static int ColumnOffset(Pixels source, int orientation, int c) => orientation switch
+    {
+        2 or 3 => (source.Width - 1 - c) * 4,
+        5 or 8 => (source.Height - 1 - c) * source.Width * 4,
+        6 or 7 => c * source.Width * 4,
+        _ => c * 4,
+    };
+
+    /// <summary>Where the shown row v (from the bottom) of the upright picture lies in the stored bytes.</summary>
+    private static int RowOffset(Pixels source, int orientation, int v) => orientation switch
+    {
+        3 or 4 => (source.Height - 1 - v) * source.Width * 4,
+        5 or 6 => (source.Width - 1 - v) * 4,
+        7 or 8 => v * 4,
+        _ => v * source.Width * 4,
+    };
 
     /// <summary>
     /// Writes the pixels as a PNG file, top row first as PNG has it: uncompressed, so that it is read back in a

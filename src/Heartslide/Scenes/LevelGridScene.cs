@@ -48,6 +48,7 @@ public static class LevelGridScene
         levels.ComingSoonText = english ? "Coming soon" : "Скоро";
         levels.UnreadableText = english ? "could not be read" : "не читается";
         levels.PreparingText = english ? "preparing…" : "готовится…";
+        levels.FailedText = english ? "could not be prepared" : "не подготовлена";
         var table = LevelTable.Load(collection.TablePath);
         foreach (var entry in table)
         {

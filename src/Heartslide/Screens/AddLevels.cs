@@ -56,6 +56,9 @@ public sealed class AddLevels : Behaviour
     /// <summary>The name plate's second line while a new picture's copies are being made.</summary>
     public string PreparingText = "preparing…";
 
+    /// <summary>The name plate's second line on a card whose copies could not be made this time.</summary>
+    public string FailedText = "could not be prepared";
+
     private readonly List<(LevelCard Card, MyPicture Picture)> making = new();
 
     /// <summary>The cards of the player's own pictures whose copies are still being made.</summary>
@@ -279,7 +282,8 @@ public sealed class AddLevels : Behaviour
 
     /// <summary>
     /// One card per file of the player's folder: open for a readable picture, locked and marked while its copies
-    /// are made, locked and named "could not be read" for a file that cannot be.
+    /// are made, locked and named "could not be read" for a file that cannot be, and "could not be prepared" when
+    /// its copies could not be made this time.
     /// </summary>
     private void BuildMine(List<MyPicture> pictures)
     {
@@ -327,10 +331,15 @@ public sealed class AddLevels : Behaviour
 
     private void ShowMine(LevelCard card, MyPicture picture)
     {
-        if (!picture.Readable)
+        if (picture.State != MyPictureState.Ready)
         {
             if (card.Hearts is not null)
-                ShowNote(card.Hearts, picture.Making is null ? UnreadableText : PreparingText);
+                ShowNote(card.Hearts, picture.State switch
+                {
+                    MyPictureState.Preparing => PreparingText,
+                    MyPictureState.Failed => FailedText,
+                    _ => UnreadableText,
+                });
             return;
         }
         card.Lock?.SceneObject.SetActive(false);

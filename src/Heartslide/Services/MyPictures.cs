@@ -3,11 +3,27 @@ using System.Text;
 
 namespace Heartslide.Services;
 
+/// <summary>Where a file of the player's picture folder stands.</summary>
+public enum MyPictureState
+{
+    /// <summary>Its copies are made: its card plays.</summary>
+    Ready,
+
+    /// <summary>Its copies are being made, or wait their turn.</summary>
+    Preparing,
+
+    /// <summary>The file is not a picture the game can read: broken, too large, not a PNG or JPEG, a link.</summary>
+    Unreadable,
+
+    /// <summary>The file was read, but its copies could not be made this time (memory, disk); tried again at the next visit.</summary>
+    Failed,
+}
+
 /// <summary>
-/// One file of the player's picture folder: its progress key, its file, the name its card shows, whether it could
-/// be read, and while its copies are being made off the frame thread, the work that says whether they were.
+/// One file of the player's picture folder: its progress key, its file, the name its card shows, where it stands,
+/// and while its copies are being made off the frame thread, the work that says how that ended.
 /// </summary>
-public sealed record MyPicture(string Key, string File, string Shown, bool Readable, Task<bool>? Making = null);
+public sealed record MyPicture(string Key, string File, string Shown, MyPictureState State, Task<MyPictureState>? Making = null);
 
 /// <summary>
 /// The pictures the player puts in their own folder of the data folder. Each readable one is scaled once to a
@@ -29,12 +45,28 @@ public static class MyPictures
     /// <summary>The most letters of a name on a card: more would wrap on its name plate.</summary>
     public const int ShownLength = 18;
 
+    /// <summary>Pictures whose copies are made at once, each on its own worker.</summary>
+    public const int Workers = 2;
+
+    /// <summary>
+    /// The most bytes the pictures being decoded at once may take: forty pictures of 40 megapixels that all arrive
+    /// together are made one after the other, not all at once.
+    /// </summary>
+    public const long DecodeBudget = 256L * 1024 * 1024;
+
     private const string CacheName = "my-pictures-cache";
     private static readonly Dictionary<string, string> CacheOf = new();
-    private static readonly Dictionary<string, Task<bool>> Pending = new();
+    private static readonly Dictionary<string, Task<MyPictureState>> Pending = new();
+    private static WorkQueue queue = new(Workers, DecodeBudget);
 
-    /// <summary>Starts the making of a picture's copies on another thread; a test can hold it back to see the card meanwhile.</summary>
-    internal static Func<Func<bool>, Task<bool>> StartMaking = Task.Run;
+    /// <summary>Runs on a worker just before a picture's file is read; a test holds the work back or makes it fail there.</summary>
+    internal static Action<string> BeforeMaking = _ => { };
+
+    /// <summary>The pictures whose copies are being made now.</summary>
+    internal static int Decoding => queue.Running;
+
+    /// <summary>The memory the pictures being made now were admitted with.</summary>
+    internal static long DecodingBytes => queue.InFlight;
 
     /// <summary>The player's folder, made when it is first asked for.</summary>
     public static string Folder => Path.GetFullPath(Path.Combine(App.DataFolder, "my-pictures"));
@@ -44,12 +76,11 @@ public static class MyPictures
 
     public static bool IsMine(string picture) => picture.StartsWith(KeyPrefix, StringComparison.Ordinal);
 
-    /// <summary>Whether the picture has its cached copies, the folder looked at again (and waited for) when it was not seen yet.</summary>
+    /// <summary>Whether the picture has its cached copies, the folder looked at again (and its copies waited for) when it was not seen yet.</summary>
     public static bool Knows(string picture)
     {
-        if (!CacheOf.ContainsKey(Normalised(picture)))
-            foreach (var made in Scan().Where(p => p.Making is not null))
-                Finish(made);
+        if (!CacheOf.ContainsKey(Normalised(picture)) && Scan().FirstOrDefault(p => Normalised(p.Key) == Normalised(picture)) is { Making: not null } mine)
+            Finish(mine);
         return CacheOf.ContainsKey(Normalised(picture));
     }
 
@@ -78,17 +109,17 @@ public static class MyPictures
         {
             var name = Path.GetFileName(file);
             var key = KeyPrefix + name;
-            var picture = new MyPicture(key, file, Shown(name), false);
+            var picture = new MyPicture(key, file, Shown(name), MyPictureState.Unreadable);
             if (CacheFolder(file, cacheRoot) is { } cache)
             {
                 if (Cached(cache, name))
                 {
                     CacheOf[Normalised(key)] = cache;
-                    picture = picture with { Readable = true };
+                    picture = picture with { State = MyPictureState.Ready };
                 }
                 else
                 {
-                    picture = picture with { Making = Making(file, cache) };
+                    picture = picture with { State = MyPictureState.Preparing, Making = Making(file, cache) };
                 }
             }
             list.Add(picture);
@@ -97,15 +128,26 @@ public static class MyPictures
         return list;
     }
 
-    /// <summary>After its copies were made: the picture as it now is, its resource paths resolving when they were made.</summary>
+    /// <summary>
+    /// After its copies were made, waited for if they are not yet: the picture as it now is, its resource paths
+    /// resolving when they were made. Work that ended in an exception failed, with one log line.
+    /// </summary>
     public static MyPicture Finish(MyPicture picture)
     {
         if (picture.Making is not { } making)
             return picture;
-        var made = making.Result;
-        if (made && CacheFolder(picture.File, Path.Combine(App.DataFolder, CacheName)) is { } cache)
+        var state = MyPictureState.Failed;
+        try
+        {
+            state = making.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"my pictures: the copies of \"{Safe(picture.File)}\" could not be made: {e.Message}");
+        }
+        if (state == MyPictureState.Ready && CacheFolder(picture.File, Path.Combine(App.DataFolder, CacheName)) is { } cache)
             CacheOf[Normalised(picture.Key)] = cache;
-        return picture with { Readable = made, Making = null };
+        return picture with { State = state, Making = null };
     }
 
     /// <summary>A file name as a card shows it: without its extension, control characters and separators as spaces, short enough for a card's name plate.</summary>
@@ -160,26 +202,70 @@ public static class MyPictures
         return false;
     }
 
-    /// <summary>The copies made off the frame thread, one piece of work a folder however often the grid opens meanwhile.</summary>
-    private static Task<bool> Making(string file, string folder)
+    /// <summary>
+    /// The copies made off the frame thread in the queue's turn, one piece of work a folder however often the grid
+    /// opens meanwhile. A failed piece is forgotten once it ends, so that the next visit tries again.
+    /// </summary>
+    private static Task<MyPictureState> Making(string file, string folder)
     {
         lock (Pending)
         {
-            if (!Pending.TryGetValue(folder, out var task))
+            if (Pending.TryGetValue(folder, out var pending) && !pending.IsCompleted)
+                return pending;
+            var task = queue.Enqueue(DecodedBytes(file), () => MakeCopies(file, folder));
+            Pending[folder] = task;
+            task.ContinueWith(_ =>
             {
-                task = StartMaking(() => MakeCopies(file, folder));
-                Pending[folder] = task;
-                task.ContinueWith(_ => { lock (Pending) Pending.Remove(folder); }, TaskScheduler.Default);
-            }
+                lock (Pending)
+                    if (Pending.TryGetValue(folder, out var now) && now == task)
+                        Pending.Remove(folder);
+            }, TaskScheduler.Default);
             return task;
         }
     }
 
-    private static bool MakeCopies(string file, string folder)
+    /// <summary>
+    /// The most memory making the copies takes, from the size the file's header claims: the decoded picture, four
+    /// bytes a pixel, and the decoder's working copy of a byte a pixel, besides the file's bytes. A header that
+    /// says nothing counts as the largest picture allowed, whose decoding would soon fail anyway.
+    /// </summary>
+    private static long DecodedBytes(string file)
     {
+        long pixels = PictureCheck.MaxPixels;
         try
         {
-            var stage = PictureFile.Cover(PictureFile.Read(file), StageWidth, StageHeight);
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            if (PictureCheck.Size(stream) is var (width, height))
+                pixels = Math.Min((long)width * height, PictureCheck.MaxPixels);
+            return pixels * 5 + stream.Length;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return pixels * 5;
+        }
+    }
+
+    private static MyPictureState MakeCopies(string file, string folder)
+    {
+        Pixels stage;
+        try
+        {
+            BeforeMaking(file);
+            var data = PictureFile.ReadBytes(file);
+            stage = PictureFile.Cover(PictureCheck.Decode(data), StageWidth, StageHeight, ExifOrientation.Of(data));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or PictureRefusedException)
+        {
+            Log.Warning($"my pictures: \"{Safe(file)}\" could not be read: {e.Message}");
+            return MyPictureState.Unreadable;
+        }
+        catch (OutOfMemoryException)
+        {
+            Log.Warning($"my pictures: \"{Safe(file)}\" could not be prepared: out of memory; it is tried again at the next visit");
+            return MyPictureState.Failed;
+        }
+        try
+        {
             var icon = PictureFile.Cover(stage, IconSide, IconSide);
             var making = folder + ".part";
             Directory.CreateDirectory(making);
@@ -188,12 +274,12 @@ public static class MyPictures
             if (Directory.Exists(folder))
                 Directory.Delete(folder, true);
             Directory.Move(making, folder);
-            return true;
+            return MyPictureState.Ready;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or PictureRefusedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"my pictures: \"{Safe(file)}\" could not be read: {e.Message}");
-            return false;
+            Log.Warning($"my pictures: the copies of \"{Safe(file)}\" could not be written: {e.Message}; they are tried again at the next visit");
+            return MyPictureState.Failed;
         }
     }
 
@@ -221,7 +307,8 @@ public static class MyPictures
         CacheOf.Clear();
         lock (Pending)
             Pending.Clear();
-        StartMaking = Task.Run;
+        queue = new WorkQueue(Workers, DecodeBudget);
+        BeforeMaking = _ => { };
     }
 
     /// <summary>"my:NAME/1" to "/3" name the stage copy, "my:NAME/icon" the icon, anything else nothing.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Heartslide.Engine;
 using Heartslide.Services;
 using Heartslide.Tests.Screens;
@@ -50,6 +51,41 @@ public sealed class MyPicturesTests
         }
     }
 
+    private static readonly Color White = new(1f, 1f, 1f);
+
+    /// <summary>
+    /// How a camera stores the picture shown upright as red and green above blue and white, for each orientation
+    /// its Exif block can name: as is, mirrored, upside down, mirrored upside down, then turned a quarter (tall).
+    /// </summary>
+    public static TheoryData<int, bool, Color[]> StoredTurned => new()
+    {
+        { 1, false, [Red, Green, Blue, White] },
+        { 2, false, [Green, Red, White, Blue] },
+        { 3, false, [White, Blue, Green, Red] },
+        { 4, false, [Blue, White, Red, Green] },
+        { 5, true, [Red, Blue, Green, White] },
+        { 6, true, [Green, White, Red, Blue] },
+        { 7, true, [White, Green, Blue, Red] },
+        { 8, true, [Blue, Red, White, Green] },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredTurned))]
+    public void A_photo_is_cached_upright_whatever_orientation_its_camera_stored(int orientation, bool tall, Color[] stored)
+    {
+        using var game = OpenGrid(() => PutBytes("phone.jpg",
+            JpegWithOrientation(tall ? 48 : 96, tall ? 96 : 48, stored, orientation, orientation % 2 == 1 ? "II" : "MM")));
+
+        Assert.False(game.Card("my:phone.jpg").Locked);
+        var stage = Content.Load<Texture>("my-pictures/my:phone.jpg/1")!;
+        Assert.Equal((1920, 1080), (stage.Width, stage.Height));
+        // Quarter by quarter from the top left, rows counted from the bottom.
+        var shown = new[] { (480, 810), (1440, 810), (480, 270), (1440, 270) }.Select(p => stage.GetPixel(p.Item1, p.Item2)).ToArray();
+        Assert.All(shown.Zip(new[] { Red, Green, Blue, White }), pair =>
+            Assert.True(Math.Abs(pair.First.R - pair.Second.R) + Math.Abs(pair.First.G - pair.Second.G) + Math.Abs(pair.First.B - pair.Second.B) < 0.3f,
+                $"{pair.First} where {pair.Second} belongs"));
+    }
+
     [Fact]
     public void The_keys_reach_every_card_of_a_short_last_row_and_scroll_the_grid_to_its_end()
     {
@@ -79,12 +115,8 @@ public sealed class MyPicturesTests
     {
         using var game = TestGame.Start();
         Put("new.png", Bands(64, 48));
-        var release = new ManualResetEventSlim();
-        MyPictures.StartMaking = work => Task.Run(() =>
-        {
-            release.Wait();
-            return work();
-        });
+        using var release = new ManualResetEventSlim();
+        MyPictures.BeforeMaking = _ => release.Wait();
         game.Load("MyPictures");
         game.Step(2);
 
@@ -158,11 +190,24 @@ public sealed class MyPicturesTests
     }
 
     [Theory]
-    [InlineData("en", "could not be read")]
-    [InlineData("ru", "не читается")]
-    public void The_note_of_a_file_that_cannot_be_read_keeps_to_its_one_line_under_the_name(string language, string note)
+    [InlineData("en", false, "could not be read")]
+    [InlineData("ru", false, "не читается")]
+    [InlineData("en", true, "could not be prepared")]
+    [InlineData("ru", true, "не подготовлена")]
+    public void The_note_of_a_card_that_cannot_play_keeps_to_its_one_line_under_the_name(string language, bool outOfMemory, string note)
     {
-        using var game = OpenGrid(() => PutBytes("notes.png", "not a picture"u8.ToArray()), language);
+        using var game = OpenGrid(() =>
+        {
+            if (outOfMemory)
+            {
+                Put("notes.png", Bands(40, 30));
+                MyPictures.BeforeMaking = _ => RunOutOfMemory();
+            }
+            else
+            {
+                PutBytes("notes.png", "not a picture"u8.ToArray());
+            }
+        }, language);
 
         var card = game.Card("my:notes.png");
         var hearts = card.Hearts!;
@@ -170,6 +215,93 @@ public sealed class MyPicturesTests
         Assert.Single(hearts.Lines);
         Assert.True(hearts.Font!.MeasureWidth(note, hearts.Size) <= hearts.SceneObject.Rect().ActualSize.X, $"{note} at {hearts.Size}");
         Assert.True(card.NamePlate!.SceneObject.Rect().ScreenRect.Contains(hearts.SceneObject.Rect().ScreenRect), "the note runs past its plate");
+    }
+
+    [Theory]
+    [InlineData(6000, 6600, 1)]
+    [InlineData(64, 48, 2)]
+    public void New_pictures_are_prepared_in_file_order_as_many_at_once_as_the_memory_budget_allows(int width, int height, int atOnce)
+    {
+        using var game = TestGame.Start();
+        string[] names = ["a.png", "b.png", "c.png", "d.png"];
+        // A header that claims 39.6 megapixels costs as much memory to admit as a real picture of that size.
+        foreach (var name in names)
+            PutBytes(name, HugePng(width, height));
+        var gates = names.ToDictionary(n => n, _ => new ManualResetEventSlim());
+        var entered = new List<string>();
+        MyPictures.BeforeMaking = file =>
+        {
+            lock (entered)
+                entered.Add(Path.GetFileName(file));
+            gates[Path.GetFileName(file)].Wait();
+        };
+        try
+        {
+            game.Load("MyPictures");
+            game.Step(2);
+
+            for (var done = 0; done < names.Length; done++)
+            {
+                var running = Math.Min(atOnce, names.Length - done);
+                Assert.Equal(running, MyPictures.Decoding);
+                Assert.InRange(MyPictures.DecodingBytes, 1, MyPictures.DecodeBudget);
+                game.StepUntil($"{names[done]} has started", () => { lock (entered) return entered.Count == done + running; });
+                // Two workers start together, in either order; never a later file before an earlier one waits for a worker.
+                lock (entered)
+                    Assert.Equal(names[..(done + running)], entered.Order());
+                Assert.Equal(names.Length - done, game.Grid().Levels.Preparing);
+                Assert.All(names[done..], n => Assert.Equal("preparing…", game.Card("my:" + n).Hearts!.Text));
+
+                gates[names[done]].Set();
+                game.StepUntil($"the card of {names[done]} is done", () => game.Card("my:" + names[done]).Hearts!.Text != "preparing…");
+            }
+            Assert.Equal(0, MyPictures.DecodingBytes);
+        }
+        finally
+        {
+            foreach (var gate in gates.Values)
+                gate.Set();
+        }
+    }
+
+    [Theory]
+    [InlineData("en", "could not be prepared", "preparing…")]
+    [InlineData("ru", "не подготовлена", "готовится…")]
+    public void A_card_whose_preparation_ran_out_of_memory_says_so_and_plays_after_the_next_visit(string language, string note, string preparing)
+    {
+        using var game = OpenGrid(() =>
+        {
+            Put("holiday.png", Bands(80, 60));
+            Put("garden.png", Bands(80, 60));
+            MyPictures.BeforeMaking = file =>
+            {
+                if (file.EndsWith("holiday.png", StringComparison.Ordinal))
+                    RunOutOfMemory();
+            };
+        }, language);
+
+        var card = game.Card("my:holiday.png");
+        Assert.True(card.Locked);
+        Assert.Equal(note, card.Hearts!.Text);
+        Assert.False(game.Card("my:garden.png").Locked);
+        Assert.Single(game.LogLines, l => l.Contains("\"holiday.png\" could not be prepared: out of memory"));
+        game.TouchAt(game.ScreenPointOf("my:holiday.png"));
+        game.Step(10);
+        Assert.Equal("MyPictures", SceneLoader.ActiveName);
+
+        MyPictures.BeforeMaking = _ => { };
+        game.Load("Categories");
+        game.Step(2);
+        game.Load("MyPictures");
+        game.Step(2);
+        Assert.Equal(preparing, game.Card("my:holiday.png").Hearts!.Text);
+        game.StepUntilPrepared();
+
+        card = game.Card("my:holiday.png");
+        Assert.False(card.Locked);
+        Assert.Equal("♡♡♡", card.Hearts!.Text);
+        game.TouchAt(game.ScreenPointOf("my:holiday.png"));
+        game.RunUntil("the puzzle scene opens", () => SceneLoader.ActiveName == "MainScene", timeoutSeconds: 1);
     }
 
     [Theory]
@@ -261,6 +393,9 @@ public sealed class MyPicturesTests
         Assert.Equal(Folder, game.Backend.Clipboard);
         Assert.Equal("Copied ✓", game.Find("FolderPathHint")!.Get<Label>()!.Text);
     }
+
+    [SuppressMessage("Usage", "CA2201", Justification = "stands in for the runtime running out of memory while a picture is decoded")]
+    private static void RunOutOfMemory() => throw new OutOfMemoryException();
 
     [Theory]
     [InlineData("a\\b.png", "a b")]

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
 using Heartslide.Engine;
+using SkiaSharp;
 
 namespace Heartslide.Tests.LevelSelect;
 
@@ -47,6 +48,46 @@ internal static class OwnPictures
         var file = Path.Combine(folder, name);
         File.WriteAllBytes(file, data);
         return file;
+    }
+
+    /// <summary>
+    /// A JPEG of four one-colour quarters, the top row first as the colours are given, with an Exif block that
+    /// names its orientation in the byte order given ("II" or "MM").
+    /// </summary>
+    public static byte[] JpegWithOrientation(int width, int height, Color[] topLeftTopRightBottomLeftBottomRight, int orientation, string byteOrder)
+    {
+        using var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque);
+        using (var canvas = new SKCanvas(bitmap))
+            for (var quarter = 0; quarter < 4; quarter++)
+            {
+                var c = topLeftTopRightBottomLeftBottomRight[quarter];
+                using var paint = new SKPaint { Color = new SKColor((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255)) };
+                canvas.DrawRect(quarter % 2 * width / 2, quarter / 2 * height / 2, width / 2, height / 2, paint);
+            }
+        using var encoded = bitmap.Encode(SKEncodedImageFormat.Jpeg, 95);
+        var jpeg = encoded.ToArray();
+        var little = byteOrder == "II";
+        var tiff = new byte[26];
+        tiff[0] = tiff[1] = (byte)byteOrder[0];
+        void Write(int at, uint value, int bytes)
+        {
+            for (var i = 0; i < bytes; i++)
+                tiff[at + (little ? i : bytes - 1 - i)] = (byte)(value >> (8 * i));
+        }
+        Write(2, 42, 2);
+        Write(4, 8, 4);
+        // One directory entry: tag 0x0112, type SHORT, one value; then no next directory.
+        Write(8, 1, 2);
+        Write(10, 0x0112, 2);
+        Write(12, 3, 2);
+        Write(14, 1, 4);
+        Write(18, (uint)orientation, 2);
+        var segment = new byte[4 + 6 + tiff.Length];
+        (segment[0], segment[1]) = (0xFF, 0xE1);
+        BinaryPrimitives.WriteUInt16BigEndian(segment.AsSpan(2), (ushort)(segment.Length - 2));
+        "Exif\0\0"u8.CopyTo(segment.AsSpan(4));
+        tiff.CopyTo(segment, 10);
+        return [.. jpeg[..2], .. segment, .. jpeg[2..]];
     }
 
     /// <summary>A PNG whose header claims the size; its pixels are not there, as a bomb's need not be.</summary>

@@ -1,0 +1,84 @@
+namespace Heartslide.Engine;
+
+/// <summary>
+/// Work run off the frame thread in the order it was asked for, by at most so many workers at once and with at
+/// most so many bytes in flight: each piece names the memory it needs, and waits until that much is free. A piece
+/// that needs more than the whole budget runs alone.
+/// </summary>
+public sealed class WorkQueue(int workers, long budget)
+{
+    private readonly Queue<(long Cost, Action Run)> waiting = new();
+    private readonly object gate = new();
+    private int running;
+    private long inFlight;
+
+    /// <summary>The pieces running now.</summary>
+    public int Running
+    {
+        get
+        {
+            lock (gate)
+                return running;
+        }
+    }
+
+    /// <summary>The bytes of the pieces running now.</summary>
+    public long InFlight
+    {
+        get
+        {
+            lock (gate)
+                return inFlight;
+        }
+    }
+
+    /// <summary>Queues a piece of work that needs <paramref name="cost"/> bytes while it runs; its task ends with its result or its exception.</summary>
+    public Task<T> Enqueue<T>(long cost, Func<T> work)
+    {
+        var result = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        void Run()
+        {
+            try
+            {
+                result.SetResult(work());
+            }
+            catch (Exception e)
+            {
+                result.SetException(e);
+            }
+        }
+        lock (gate)
+        {
+            waiting.Enqueue((Math.Max(cost, 0), Run));
+            StartWhatFits();
+        }
+        return result.Task;
+    }
+
+    /// <summary>Starts the waiting pieces from the front while a worker is free and the next one fits; called under the lock.</summary>
+    private void StartWhatFits()
+    {
+        while (waiting.Count > 0 && running < workers && (running == 0 || inFlight + waiting.Peek().Cost <= budget))
+        {
+            var (cost, run) = waiting.Dequeue();
+            running++;
+            inFlight += cost;
+            Task.Run(() =>
+            {
+                try
+                {
+                    run();
+                }
+                finally
+                {
+                    lock (gate)
+                    {
+                        running--;
+                        inFlight -= cost;
+                        StartWhatFits();
+                    }
+                }
+            });
+        }
+    }
+}
