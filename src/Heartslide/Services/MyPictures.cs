@@ -54,6 +54,9 @@ public static class MyPictures
     /// </summary>
     public const long DecodeBudget = 256L * 1024 * 1024;
 
+    /// <summary>More than an uncompressed stage copy takes (6.2 MB): a larger file in its place is not one.</summary>
+    private const long MaxCopyBytes = 16L << 20;
+
     private const string CacheName = "my-pictures-cache";
     private static readonly Dictionary<string, string> CacheOf = new();
     private static readonly Dictionary<string, Task<MyPictureState>> Pending = new();
@@ -195,11 +198,21 @@ public static class MyPictures
     private static bool Cached(string cache, string name)
     {
         var copies = new[] { Path.Combine(cache, "stage.png"), Path.Combine(cache, "icon.png") };
-        if (copies.All(PictureCheck.IsWholePng))
+        if (copies.All(c => IsPlainFile(c) && PictureCheck.IsWholePng(c)))
             return true;
         if (copies.Any(Path.Exists))
             Log.Warning($"my pictures: the copies of \"{Safe(name)}\" are damaged; they are made again");
         return false;
+    }
+
+    /// <summary>
+    /// Whether the copy is a regular file of a size a copy can have, looked at before it is opened: a FIFO in its
+    /// place would hold the frame, and a link to a device would be read without end.
+    /// </summary>
+    private static bool IsPlainFile(string copy)
+    {
+        var info = new FileInfo(copy);
+        return info is { Exists: true, LinkTarget: null } && info.Length is > 0 and <= MaxCopyBytes;
     }
 
     /// <summary>

@@ -37,10 +37,13 @@ public class StoredFileTests : IClassFixture<StoredFileTests.PlayedProfile>
 
     public StoredFileTests(PlayedProfile played) => this.played = played;
 
-    /// <summary>What cannot be in a cached copy's place or the cache's: a picture or a folder is no fault, and what is not a file is the player's pictures' own matter.</summary>
+    /// <summary>
+    /// What cannot be in a cached copy's place or the cache's: a picture or a folder is no fault, and what is not a
+    /// file in the cache's place is the player's pictures' own matter.
+    /// </summary>
     private static bool Applies(string file, StoredFault fault) => file switch
     {
-        "my cached copy" => fault is not (StoredFault.Png or StoredFault.Fifo or StoredFault.LinkToZero or StoredFault.LinkToRandom or StoredFault.Oversized),
+        "my cached copy" => fault is not StoredFault.Png,
         "data/my-pictures-cache" => fault is not (StoredFault.Folder or StoredFault.Fifo or StoredFault.LinkToZero or StoredFault.LinkToRandom or StoredFault.Oversized),
         _ => true,
     };
