@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
 using System.Text;
+using System.Text.Json.Nodes;
 
 namespace Heartslide.WindowTests;
 
@@ -310,6 +311,30 @@ public sealed class GameWindow : IDisposable
         // The pointer is seen over the target before the button goes down.
         Thread.Sleep(100);
         display.XDoTool("mousedown", "1", "mouseup", "1");
+    }
+
+    /// <summary>
+    /// A click at a virtual-screen point with no pause before or after it, the pointer taken there in the same
+    /// breath, as a player clicking across the board fast does.
+    /// </summary>
+    public void ClickAtOnce(float x, float y)
+    {
+        var (wx, wy) = ToWindow(x, y);
+        // In screen coordinates: after "mousemove --window", xdotool would send the buttons as synthetic events.
+        display.XDoTool("mousemove", $"{X + wx}", $"{Y + wy}", "click", "1");
+    }
+
+    /// <summary>The moves stored for the unfinished stage of a picture, or null while none is stored or the file is being replaced.</summary>
+    public int? StoredMoves(string picture)
+    {
+        try
+        {
+            return JsonNode.Parse(File.ReadAllText(Path.Combine(Profile, "data", "boards.json")))?[picture]?["moves"]?.GetValue<int>();
+        }
+        catch (Exception e) when (e is IOException or System.Text.Json.JsonException)
+        {
+            return null;
+        }
     }
 
     /// <summary>The lines of the game's log file so far.</summary>

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Heartslide.WindowTests;
 
 /// <summary>A picture played in the real window with the mouse.</summary>
@@ -37,6 +39,34 @@ public sealed class PuzzleWindowTests(XDisplay display) : IClassFixture<XDisplay
         }
 
         Assert.Equal((nextClicks, 20 - nextClicks), (NextPresses(game), moves));
+    }
+
+    [SkippableFact]
+    public void TwentyClicksAtTenASecondDuringSlidesMakeTwentyMoves()
+    {
+        using var game = GameWindow.Start(display, null, "--play", "Kestra #1");
+        game.WaitFor(() => game.LogLines().Any(l => l.EndsWith("Rewarded ad loaded", StringComparison.Ordinal)) ? "" : null, "the puzzle scene");
+        var gap = BoardInPlay(game);
+        Assert.True(BoardStill(game), "the shuffle did not end");
+
+        // The tile beside the gap and the gap's cell by turns: a slide takes three clicks' time, so most clicks
+        // land on a cell the tile is sliding out of or into.
+        Cell[] cells = [new(gap.X, gap.Y > 0 ? gap.Y - 1 : gap.Y + 1), gap];
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < 20; i++)
+        {
+            if (TimeSpan.FromMilliseconds(100 * i) - clock.Elapsed is { Ticks: > 0 } early)
+                Thread.Sleep(early);
+            game.ClickAtOnce(CellX(cells[i % 2].X), CellY(cells[i % 2].Y));
+        }
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(2.5), $"twenty clicks took {clock.Elapsed.TotalSeconds:0.00} s");
+
+        // The queued slides run back to back: the board holds still once the last of them has ended.
+        Assert.True(BoardStill(game), "the board kept changing");
+        int? stored = null;
+        for (var waited = Stopwatch.StartNew(); stored != 20 && waited.Elapsed < TimeSpan.FromSeconds(5); Thread.Sleep(50))
+            stored = game.StoredMoves("Kestra #1");
+        Assert.Equal((20, gap), (stored, Gap(game, game.TakeScreenshot())));
     }
 
     /// <summary>Waits until the board has held still for a moment; false when it did not settle.</summary>
