@@ -99,8 +99,6 @@ public sealed class WriteBehind : IDisposable
 
     private void Report()
     {
-        if (Volatile.Read(ref unreported) is null)
-            return;
         if (Interlocked.Exchange(ref unreported, null) is { } failure)
             Failed?.Invoke(failure);
     }

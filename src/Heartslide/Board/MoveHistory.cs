@@ -7,7 +7,7 @@ namespace Heartslide.Board;
 /// </summary>
 public sealed class MoveHistory
 {
-    /// <summary>How far back undo reaches: a 5 x 5 save with this many line presses stays near 60 KB.</summary>
+    /// <summary>How far back undo reaches: a 5 x 5 save with this many line presses is about 50 KB.</summary>
     public const int Capacity = 1000;
 
     private readonly List<Press> done = [];
