@@ -25,7 +25,7 @@ public sealed class BoardTouch : Behaviour
     }
 
     /// <summary>The cell of the board whose square the ray crosses in the board's plane; null off the board.</summary>
-    public Coord? CellUnder(Vector3 origin, Vector3 direction)
+    private Coord? CellUnder(Vector3 origin, Vector3 direction)
     {
         if (!IsActiveAndEnabled || Board.Board is not { } model || !Matrix4x4.Invert(Transform.WorldMatrix, out var toBoard))
             return null;
