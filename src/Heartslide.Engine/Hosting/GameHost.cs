@@ -35,7 +35,7 @@ public sealed class GameHost : IDisposable
             instanceLock = InstanceLock.Take(Path.Combine(App.DataFolder, App.FileName + ".lock"));
             CatchEndSignals();
             backend.SessionEnding = SaveAsTheSessionEnds;
-            Log.OpenFile(Path.Combine(App.DataFolder, "logs", App.FileName + ".log"));
+            GuardProfile(instanceLock.Denied);
             Log.Info($"start-up: the game's code began at {started:F0} ms");
             Preferences.Open(App.ConfigFolder);
             Textures.Release = backend.Release;
@@ -205,6 +205,23 @@ public sealed class GameHost : IDisposable
         world.ClearScene();
         foreach (var o in world.Roots.ToArray())
             world.DestroyNow(o);
+    }
+
+    /// <summary>
+    /// Opens the log and looks whether the profile takes files. Where the lock could not be taken, another copy may
+    /// be using the profile: its log and its stores are left alone, and this copy saves nothing.
+    /// </summary>
+    private static void GuardProfile(SaveProblem? lockDenied)
+    {
+        if (lockDenied is not null)
+        {
+            SaveGuard.Protect(App.DataFolder, lockDenied);
+            SaveGuard.Protect(App.ConfigFolder, lockDenied);
+            return;
+        }
+        Log.OpenFile(Path.Combine(App.DataFolder, "logs", App.FileName + ".log"));
+        SaveGuard.Probe(App.DataFolder);
+        SaveGuard.Probe(App.ConfigFolder);
     }
 
     private static void CreateFolder(string what, string path)

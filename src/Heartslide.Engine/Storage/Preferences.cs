@@ -72,10 +72,10 @@ public static class Preferences
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Nothing is lost yet: the values stay in memory, and the next save writes them all.
-            Log.Error($"preferences not saved: {e.Message}");
             var problem = SaveGuard.ProblemOf(e, folder);
             LastFailure = problem.Failure;
-            SaveGuard.Report(path, problem);
+            if (SaveGuard.Report(path, problem))
+                Log.Error($"preferences not saved: {e.Message}");
         }
     }
 

@@ -72,6 +72,7 @@ public static class CategoriesScene
                 panel.Spent += other.ShowBalance;
         // Its notices name stars.
         var notice = SceneUi.BuildDropNotice(SceneUi.Symbols);
+        SceneUi.BuildSaveFailureNotice();
         var denied = Content.Load<AudioClip>("sound/denied");
         foreach (var panel in panels)
         {

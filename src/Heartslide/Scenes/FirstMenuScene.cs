@@ -65,5 +65,6 @@ public static class FirstMenuScene
             .Scale("Front/TitlePlate", 0.5f, new Vector3(1.06f, 1.06f, 1f), Ease.InOut));
         control.FirstMenu = SceneParts.Keep(canvas, new FirstMenuParts(clips));
         BuildDropNotice();
+        BuildSaveFailureNotice();
     }
 }

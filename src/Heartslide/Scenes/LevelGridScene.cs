@@ -85,6 +85,7 @@ public static class LevelGridScene
         levels.Built += () => dots.ForEach(d => d.SceneObject.SetActive(AddLevels.CardCount > 4));
         levels.CardPointed += control.Grid.HighlightCard;
         var drops = SceneUi.BuildDropNotice();
+        SceneUi.BuildSaveFailureNotice();
         levels.Notice = drops.Notice;
         levels.NoticeLabel = drops.Label;
         levels.UnlockSound = Content.Load<AudioClip>("sound/unlock");

@@ -41,5 +41,6 @@ public static class LogoScene
         start.SkipHint = hint;
         start.NextScene = SceneNames.FirstMenu;
         BuildDropNotice();
+        BuildSaveFailureNotice();
     }
 }

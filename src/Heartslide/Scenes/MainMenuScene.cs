@@ -89,6 +89,7 @@ public static class MainMenuScene
         if (TouchMode.IsOn)
             new SceneObject("TouchLayout").Add<StartMobileButton>();
         BuildDropNotice();
+        BuildSaveFailureNotice();
     }
 
     /// <summary>

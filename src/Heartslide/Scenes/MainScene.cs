@@ -34,6 +34,7 @@ public static class MainScene
         if (TouchMode.IsOn)
             new SceneObject("TouchLayout").Add<GameMobileButton>();
         SceneUi.BuildDropNotice();
+        SceneUi.BuildSaveFailureNotice();
     }
 
     /// <summary>An inactive template; its sprite spans one tile and stays off until the board cursor is on the tile.</summary>

@@ -61,7 +61,6 @@ public static class MainSceneUi
         var (bar, back) = BuildTopBar(puzzle, control, overlay, canvas, fonts, english);
         var skip = BuildSkip(puzzle, canvas, fonts, english);
         var noVideo = PuzzleNoticesUi.BuildNoVideo(canvas, fonts);
-        PuzzleNoticesUi.BuildSaveFailure(canvas, fonts);
         var (left, right) = BuildViewer(puzzle, control, canvas);
         var record = BoardToolsUi.Build(puzzle, canvas, fonts.Display, fonts.Body, english, out var tools);
         if (BoardSide.ToolsOnRight(PrefKeys.ReadCurrentImage(), PrefKeys.ReadCurrentProgress()))

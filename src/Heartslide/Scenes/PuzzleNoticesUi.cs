@@ -16,17 +16,6 @@ internal static class PuzzleNoticesUi
         return Plate(root, text, new Vector2(390f, 100f));
     }
 
-    /// <summary>At the top, over everything of the board: a save that failed (a full disk), said once.</summary>
-    public static void BuildSaveFailure(SceneObject canvas, MainSceneUi.Fonts fonts)
-    {
-        var root = Ui("SaveFailed", canvas);
-        root.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(900f, 110f), new Vector2(0.5f, 1f));
-        var text = Label("SaveFailedText", root, fonts.Body, 32f, Color.White, "");
-        var teller = canvas.Add<SaveFailureNotice>();
-        teller.Notice = Plate(root, text, new Vector2(840f, 90f));
-        teller.Label = text;
-    }
-
     /// <summary>The notice's plate behind its centred line; hidden until the notice shows.</summary>
     private static Notice Plate(SceneObject root, Label text, Vector2 textSize)
     {

@@ -10,7 +10,7 @@ internal static class SceneUi
     public static readonly Color Shadow = new(0f, 0f, 0f, 0.55f);
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    /// <summary>The drop notice's canvas comes after every other canvas of a scene.</summary>
+    /// <summary>The notices' canvases come after every other canvas of a scene.</summary>
     private const int DropsOrder = 200;
 
     /// <summary>The menu colours: highlighted icon and label, button background, icon and label of the others.</summary>
@@ -192,13 +192,34 @@ internal static class SceneUi
     /// <param name="font">the notice's face: the body text's, or one with the symbols a screen's notices use</param>
     public static DropNotice BuildDropNotice(Font? font = null)
     {
-        var canvas = Canvas("Drops");
+        var (canvas, notice, text) = NoticePlate("Drops", "DropNotice", new Vector2(0.5f, 0f), 60f, font ?? Body);
+        var drops = canvas.Add<DropNotice>();
+        drops.Notice = notice;
+        drops.Label = text;
+        return drops;
+    }
+
+    /// <summary>At the top of the screen, over every canvas of the scene: progress that will not be kept, said once.</summary>
+    public static void BuildSaveFailureNotice()
+    {
+        var (canvas, notice, text) = NoticePlate("SaveFailures", "SaveFailed", new Vector2(0.5f, 1f), -60f, Body);
+        // A path to read, and a reason: twice a short notice's time.
+        notice.Seconds = 2 * Notice.ShownSeconds;
+        var teller = canvas.Add<SaveFailureNotice>();
+        teller.Notice = notice;
+        teller.Label = text;
+    }
+
+    /// <summary>A canvas over the scene's with a dark plate of wrapped, centred lines, hidden until its notice shows.</summary>
+    private static (SceneObject Canvas, Notice Notice, Label Text) NoticePlate(string canvasName, string name, Vector2 edge, float offset, Font? font)
+    {
+        var canvas = Canvas(canvasName);
         canvas.Get<Canvas>()!.SortOrder = DropsOrder;
-        var root = Ui("DropNotice", canvas);
-        root.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(1400f, 150f), new Vector2(0.5f, 0f));
+        var root = Ui(name, canvas);
+        root.Rect().At(edge, new Vector2(0f, offset), new Vector2(1400f, 150f), edge);
         var plate = Picture(root, DarkPanel, new Color(0f, 0f, 0f, 0.85f));
         plate.BorderScale = 0.6f;
-        var text = Label("DropNoticeText", root, font ?? Body, 32f, Color.White, "").Centred();
+        var text = Label(name + "Text", root, font, 32f, Color.White, "").Centred();
         text.SceneObject.Rect().Stretch(40f, 10f, 40f, 10f);
         text.Wrap = true;
         text.ShadowColor = null;
@@ -206,10 +227,7 @@ internal static class SceneUi
         notice.Group = root.Add<CanvasGroup>();
         notice.Group.BlocksRaycasts = false;
         root.SetActive(false);
-        var drops = canvas.Add<DropNotice>();
-        drops.Notice = notice;
-        drops.Label = text;
-        return drops;
+        return (canvas, notice, text);
     }
 
     /// <summary>The main camera with the scene's controller and the audio source beside it.</summary>

@@ -8,11 +8,14 @@ public sealed class Notice : Behaviour
 
     public CanvasGroup? Group;
 
+    /// <summary>How long it stays before it fades: longer for a line the player must read to the end.</summary>
+    public float Seconds = ShownSeconds;
+
     private float left;
 
     public void Show()
     {
-        left = ShownSeconds + FadeSeconds;
+        left = Seconds + FadeSeconds;
         if (Group is not null)
             Group.Alpha = 1f;
         SceneObject.SetActive(true);

@@ -3,30 +3,47 @@ using Heartslide.Services;
 namespace Heartslide.Screens;
 
 /// <summary>
-/// Tells the player, in their language, that progress could not be saved: once when saving starts failing, not
-/// at every failed save after it. The next save point tries again.
+/// Tells the player, in their language, that progress is not being kept and why: once when saving starts failing
+/// (whichever store, on whichever thread, in whichever scene), not at every failed save after it.
 /// </summary>
 public sealed class SaveFailureNotice : Behaviour
 {
     public Notice? Notice;
     public Label? Label;
 
-    protected override void OnCreate() => SaveGuard.Failed += Tell;
-
-    protected override void OnDestroy() => SaveGuard.Failed -= Tell;
-
-    public static string Text(SaveFailure failure, bool english) => (failure, english) switch
+    protected override void OnTick()
     {
-        (SaveFailure.DiskFull, true) => "Progress could not be saved: the disk is full",
-        (SaveFailure.DiskFull, false) => "Не удалось сохранить прогресс: диск заполнен",
-        (_, true) => "Progress could not be saved: its folder cannot be written",
-        (_, false) => "Не удалось сохранить прогресс: в его папку нельзя записать",
-    };
-
-    private void Tell(SaveProblem problem)
-    {
+        if (SaveGuard.Untold is not { } problem)
+            return;
+        SaveGuard.Told();
+        Log.Warning($"the player was told: {Text(problem, english: true)}");
         if (Label is not null)
-            Label.Text = Text(problem.Failure, PrefKeys.ReadsEnglish());
+            Label.Text = Text(problem, PrefKeys.ReadsEnglish());
         Notice?.Show();
+    }
+
+    public static string Text(SaveProblem problem, bool english)
+    {
+        var path = Shown(problem.Path);
+        return (problem.Failure, english) switch
+        {
+            (SaveFailure.DiskFull, true) => "Progress could not be saved: the disk is full",
+            (SaveFailure.DiskFull, false) => "Не удалось сохранить прогресс: диск заполнен",
+            (SaveFailure.CannotWrite, true) => $"Progress will not be kept this time: nothing can be written in {path}",
+            (SaveFailure.CannotWrite, false) => $"Прогресс в этот раз не сохранится: в {path} ничего нельзя записать",
+            (SaveFailure.CannotRead, true) => $"Progress will not be kept this time: no permission to read {path}",
+            (SaveFailure.CannotRead, false) => $"Прогресс в этот раз не сохранится: нет прав на чтение файла {path}",
+            (_, true) => $"Progress will not be kept this time: no permission for the lock file {path}",
+            (_, false) => $"Прогресс в этот раз не сохранится: нет доступа к файлу блокировки {path}",
+        };
+    }
+
+    /// <summary>A path as the player knows it: their home folder as ~.</summary>
+    private static string Shown(string path)
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return home.Length > 1 && path.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal)
+            ? "~" + path[home.Length..]
+            : path;
     }
 }

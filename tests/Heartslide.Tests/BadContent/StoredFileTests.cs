@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
 using Heartslide.Board;
@@ -90,8 +91,11 @@ public class StoredFileTests : IClassFixture<StoredFileTests.PlayedProfile>
 
                 var logged = Files.Single(f => f.File == file).Logged;
                 Assert.Equal(fault == StoredFault.Missing && file != "my cached copy" ? 0 : 1,
-                    game.LinesWith(denied ? logged.Replace("could not", "may not", StringComparison.Ordinal) : logged));
+                    game.LinesWith(denied ? logged.Replace("could not be read", "may not be read (", StringComparison.Ordinal) : logged));
                 Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocated, 0, MaxStartBytes);
+                // Progress not kept is said once, with the file that may not be read.
+                Assert.Equal(denied ? 1 : 0, game.LinesWith($"the player was told: Progress will not be kept this time: no permission to read {path}"));
+                Assert.Equal(denied ? 1 : 0, game.LinesWith("the player was told"));
             }
 
             using var saved = TolerantJson.Parse(File.ReadAllBytes(Path.Combine(profile, "config/prefs.json")));
@@ -109,6 +113,57 @@ public class StoredFileTests : IClassFixture<StoredFileTests.PlayedProfile>
         }
         finally
         {
+            Directory.Delete(profile, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// A store whose saves cannot reach the disk, its folder read-only or the disk full at its first save: the
+    /// game plays, the player is told once why, the stored file is left whole, and no temporary file stays.
+    /// </summary>
+    [Theory]
+    [InlineData("config/prefs.json", false, "Progress will not be kept this time: nothing can be written in {0}")]
+    [InlineData("data/boards.json", false, "Progress will not be kept this time: nothing can be written in {0}")]
+    [InlineData("config/prefs.json", true, "Progress could not be saved: the disk is full")]
+    [InlineData("data/boards.json", true, "Progress could not be saved: the disk is full")]
+    public void A_save_that_cannot_reach_the_disk_is_told_once_and_leaves_the_store_whole(string file, bool diskFull, string told)
+    {
+        var profile = CopyOf(played.Path);
+        var path = Path.Combine(profile, file);
+        var folder = Path.GetDirectoryName(path)!;
+        var stored = File.ReadAllBytes(path);
+        try
+        {
+            if (diskFull)
+                File.CreateSymbolicLink(path + ".tmp", "/dev/full");
+            using (diskFull ? null : NobodysFiles.Open(profile, "", readOnlyFolder: folder))
+            {
+                using var game = TestGame.StartOnProfile(profile);
+                game.Load(GameScenes.FirstScene(["--play", Picture]));
+                game.RunUntilInPlay();
+                var puzzle = game.Puzzle();
+                game.TouchAt(game.ScreenPointOf(puzzle.Movable().First().Name));
+                game.Settle();
+                game.SolveByKeys();
+                Assert.Equal(3, game.Progress());
+                game.Load(Collections.Mine.Scene);
+                game.RunFor(1);
+
+                Assert.Equal(1, game.LinesWith("the player was told: " + string.Format(CultureInfo.InvariantCulture, told, folder)));
+                Assert.Equal(1, game.LinesWith("the player was told"));
+                Assert.InRange(game.LinesWith("not saved") + game.LinesWith("not written"), diskFull ? 1 : 0, 1);
+            }
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+            if (!diskFull)
+                Assert.Equal(stored, File.ReadAllBytes(path));
+            using var saved = TolerantJson.Parse(File.ReadAllBytes(Path.Combine(profile, "config/prefs.json")));
+            // The stage's end is the one save of the store in this play.
+            Assert.Equal(file == "config/prefs.json" ? 2 : 3, saved.RootElement.GetProperty(Picture).GetProperty("int").GetInt32());
+        }
+        finally
+        {
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
             Directory.Delete(profile, recursive: true);
         }
     }
@@ -257,10 +312,16 @@ public class StoredFileTests : IClassFixture<StoredFileTests.PlayedProfile>
         {
         }
 
-        public static NobodysFiles? Open(string profile, string unreadable)
+        public static NobodysFiles? Open(string profile, string unreadable, string? readOnlyFolder = null)
         {
+            var readOnly = UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute
+                | UnixFileMode.OtherRead | UnixFileMode.OtherExecute;
             if (!Environment.IsPrivilegedProcess)
+            {
+                if (readOnlyFolder is not null)
+                    File.SetUnixFileMode(readOnlyFolder, readOnly);
                 return null;
+            }
             var all = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.GroupWrite
                 | UnixFileMode.OtherRead | UnixFileMode.OtherWrite;
             var search = UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
@@ -268,6 +329,8 @@ public class StoredFileTests : IClassFixture<StoredFileTests.PlayedProfile>
                 File.SetUnixFileMode(dir, all | search);
             foreach (var file in Directory.GetFiles(profile, "*", SearchOption.AllDirectories).Where(f => f != unreadable))
                 File.SetUnixFileMode(file, all);
+            if (readOnlyFolder is not null)
+                File.SetUnixFileMode(readOnlyFolder, readOnly);
             _ = setfsuid(Nobody);
             return new NobodysFiles();
         }

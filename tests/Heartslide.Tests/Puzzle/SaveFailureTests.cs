@@ -1,4 +1,5 @@
 using Heartslide.Engine;
+using Heartslide.Screens;
 
 namespace Heartslide.Tests.PuzzleFlow;
 
@@ -25,7 +26,7 @@ public class SaveFailureTests
         Assert.Single(game.LogLines, l => l.Contains("preferences not saved"));
         // The failed save leaves no temporary file behind.
         Assert.False(new FileInfo(blocker).Exists);
-        game.RunFor(4);
+        game.RunFor(game.Find("SaveFailed")!.Get<Notice>()!.Seconds + Notice.FadeSeconds + 0.1);
         Assert.Null(game.Find("SaveFailed"));
 
         File.CreateSymbolicLink(blocker, "/dev/full");
