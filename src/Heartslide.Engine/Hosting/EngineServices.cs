@@ -15,6 +15,7 @@ internal static class EngineServices
         Log.ClearMemory();
         Log.StandardErrorLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
         Preferences.Close();
+        WriteBehind.ResetAll();
         SaveGuard.Reset();
         Content.Open(App.ContentFolder);
         SceneLoader.Reset();

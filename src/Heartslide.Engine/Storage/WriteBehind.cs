@@ -4,7 +4,8 @@ namespace Heartslide.Engine;
 /// A file written on a worker, away from the frame. <see cref="Request"/> returns at once; the write runs later,
 /// one at a time, and the requests that come while one waits are all served by it, so the newest state is what
 /// lands. The host waits for every write asked for (<see cref="FlushAll"/>) once a scene has been left and when
-/// the game closes; a write that fails is logged on the worker and reported on the frame thread.
+/// the game closes; a write that fails is logged on the worker (the first of a run of failures) and reported on
+/// the frame thread.
 /// </summary>
 public sealed class WriteBehind : IDisposable
 {
@@ -15,6 +16,9 @@ public sealed class WriteBehind : IDisposable
     private Task last = Task.CompletedTask;
     private bool waiting;
     private Exception? unreported;
+
+    /// <summary>The last write failed: the writes run one after another, so only the worker of the moment reads it.</summary>
+    private bool failing;
 
     /// <param name="owner">how the log line of a failed write begins</param>
     /// <param name="write">writes the file as things stand; throws what the file system throws</param>
@@ -71,6 +75,17 @@ public sealed class WriteBehind : IDisposable
             All.Remove(this);
     }
 
+    /// <summary>For a new game in the same process: what failed before is not its own.</summary>
+    internal static void ResetAll()
+    {
+        foreach (var writer in Writers())
+        {
+            writer.Flush();
+            writer.failing = false;
+            Volatile.Write(ref writer.unreported, null);
+        }
+    }
+
     private static WriteBehind[] Writers()
     {
         lock (All)
@@ -84,10 +99,14 @@ public sealed class WriteBehind : IDisposable
         try
         {
             write();
+            failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"{owner}: not written: {e.Message}");
+            // A read-only folder fails every write after it: the first says it.
+            if (!failing)
+                Log.Error($"{owner}: not written: {e.Message}");
+            failing = true;
             Volatile.Write(ref unreported, e);
         }
         catch (Exception e)

@@ -208,6 +208,8 @@ public class StoredFileTests : IClassFixture<StoredFileTests.PlayedProfile>
             var tile = puzzle.Movable().First(b => !puzzle.History.Done.Any() || b.Coord != puzzle.History.Done[^1].Gap);
             game.TouchAt(game.ScreenPointOf(tile.Name));
             game.Settle();
+            // Each move its own write, as a player's pace makes them: the last good copy holds one move less.
+            SavedBoards.Flush();
         }
         game.Load(Collections.Mine.Scene);
         game.Step(2);
@@ -301,7 +303,8 @@ public class StoredFileTests : IClassFixture<StoredFileTests.PlayedProfile>
 
     /// <summary>
     /// While a game runs over a file without read permission. Root reads every file whatever its mode, so the
-    /// thread takes the file identity of nobody, which drops that power; the rest of the profile is opened to
+    /// process takes the effective identity of nobody, which drops that power on every thread, the game's workers
+    /// that write its saves among them; the rest of the profile is opened to
     /// everyone so that nobody can keep it.
     /// </summary>
     private sealed class NobodysFiles : IDisposable
@@ -331,14 +334,14 @@ public class StoredFileTests : IClassFixture<StoredFileTests.PlayedProfile>
                 File.SetUnixFileMode(file, all);
             if (readOnlyFolder is not null)
                 File.SetUnixFileMode(readOnlyFolder, readOnly);
-            _ = setfsuid(Nobody);
+            Assert.Equal(0, seteuid(Nobody));
             return new NobodysFiles();
         }
 
-        public void Dispose() => _ = setfsuid(0);
+        public void Dispose() => Assert.Equal(0, seteuid(0));
 
         [DllImport("libc")]
-        private static extern int setfsuid(uint fsuid);
+        private static extern int seteuid(uint euid);
     }
 
     [DllImport("libc", SetLastError = true)]
