@@ -6,7 +6,8 @@ namespace Heartslide.Engine;
 /// The open consent dialog: a card with each section's title, description and toggle, the privacy-policy links
 /// and a close button over the dimmed game, and the text viewer a link opens. The pointer works its widgets;
 /// keys and controllers move a focus plate (up and down), flip the focused toggle (left, right, confirm), open
-/// the focused link or close (confirm), and back out of the viewer or the dialog (back).
+/// the focused link or close (confirm), and back out of the viewer or the dialog (back). Sections and links that
+/// would make the card taller than the screen scroll under the close button, which stays on the card.
 /// </summary>
 internal sealed class ConsentScreen : Behaviour
 {
@@ -15,6 +16,13 @@ internal sealed class ConsentScreen : Behaviour
     private const float CardWidth = 1160f;
     private const float Inset = 72f;
     private const float TextWidth = CardWidth - 2 * Inset;
+
+    /// <summary>The tallest card: the screen's height less a margin above and below.</summary>
+    private const float MaxCardHeight = 1000f;
+
+    /// <summary>Where the scrolled sections and links begin on the card, and the room below them for the close button.</summary>
+    private const float BodyTop = 40f;
+    private const float CloseRoom = 28f + 96f + 56f;
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color Ink = new(0.15f, 0.15f, 0.15f);
@@ -27,9 +35,12 @@ internal sealed class ConsentScreen : Behaviour
     private ConsentDialog dialog = null!;
     private ConsentDialogDescription description = null!;
     private Font? title;
-    private Font? body;
+    private Font? text;
     private SceneObject card = null!;
-    private UiRect focusPlate = null!;
+    private SceneObject body = null!;
+    private ScrollView bodyScroll = null!;
+    private UiRect bodyFocus = null!;
+    private UiRect closeFocus = null!;
     private SceneObject viewer = null!;
     private Label viewerTitle = null!;
     private Label viewerBody = null!;
@@ -59,7 +70,7 @@ internal sealed class ConsentScreen : Behaviour
         dialog = owner;
         description = d;
         title = d.Look.TitleFont ?? ModalDrawing.TitleFont();
-        body = d.Look.BodyFont ?? ModalDrawing.BodyFont();
+        text = d.Look.BodyFont ?? ModalDrawing.BodyFont();
         var dim = Ui("Dim", SceneObject);
         dim.Rect().Stretch();
         dim.Add<Image>().Color = new Color(0f, 0f, 0f, 0.62f);
@@ -73,23 +84,31 @@ internal sealed class ConsentScreen : Behaviour
     {
         card = Ui("ConsentCard", SceneObject);
         Plate(card, description.Look.Card, Color.White);
-        var plate = Ui("Focus", card);
-        Plate(plate, description.Look.Button, ModalDrawing.Accent.WithAlpha(0.22f)).RaycastTarget = false;
-        focusPlate = plate.Rect();
+        closeFocus = FocusPlate(card);
+        var view = Ui("ConsentBody", card);
+        view.Add<Image>().Color = Color.Clear;
+        bodyScroll = view.Add<ScrollView>();
+        body = Ui("ConsentBodyContent", view);
+        bodyFocus = FocusPlate(body);
 
-        var y = 64f;
+        var y = 64f - BodyTop;
         foreach (var section in description.Sections)
             y = Section(section, y);
         texts.AddRange(description.PrivacyPolicyLinks.Select(Read));
         if (texts.Count > 0)
         {
-            Label.Create("PrivacyHeading", card, body, 28f, Muted, description.Texts.PrivacyPolicies)
+            Label.Create("PrivacyHeading", body, text, 28f, Muted, description.Texts.PrivacyPolicies)
                 .SceneObject.Rect().At(TopLeft, new Vector2(Inset, -y), new Vector2(TextWidth, 40f), TopLeft);
             y += 52f;
             for (var i = 0; i < texts.Count; i++)
                 y = Link(i, y);
         }
-        y += 28f;
+        body.Rect().At(TopLeft, Vector2.Zero, new Vector2(CardWidth, y), TopLeft);
+        bodyScroll.Content = body.Rect();
+        var shown = Math.Min(y, MaxCardHeight - BodyTop - CloseRoom);
+        view.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -BodyTop), new Vector2(CardWidth, shown), new Vector2(0.5f, 1f));
+        bodyScroll.ScrollBar = BodyScrollBar(shown);
+        y = BodyTop + shown + 28f;
         var close = Ui("ConsentClose", card);
         close.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -y), new Vector2(380f, 96f), new Vector2(0.5f, 1f));
         Plate(close, description.Look.Button, ModalDrawing.Accent);
@@ -108,11 +127,11 @@ internal sealed class ConsentScreen : Behaviour
             ConsentState.No => false,
             _ => section.InitiallyOn,
         };
-        var heading = Label.Create("SectionTitle", card, title, 52f, Ink, section.Title);
+        var heading = Label.Create("SectionTitle", body, title, 52f, Ink, section.Title);
         var headingHeight = Math.Max(76f, Height(heading, TextWidth - 340f));
         heading.SceneObject.Rect().At(TopLeft, new Vector2(Inset, -y), new Vector2(TextWidth - 340f, headingHeight), TopLeft);
 
-        var switchObject = Ui("Toggle_" + section.Id, card);
+        var switchObject = Ui("Toggle_" + section.Id, body);
         switchObject.Rect().At(Vector2.One, new Vector2(-Inset, -y), new Vector2(148f, 76f), Vector2.One);
         var track = Plate(switchObject, description.Look.Button, Off);
         var toggle = switchObject.Add<Toggle>();
@@ -120,7 +139,7 @@ internal sealed class ConsentScreen : Behaviour
         var knob = Ui("Knob", switchObject);
         var knobImage = Plate(knob, description.Look.Button, Color.White);
         knobImage.RaycastTarget = false;
-        var state = Label.Create("State", card, body, 30f, Muted, "");
+        var state = Label.Create("State", body, text, 30f, Muted, "");
         state.HorizontalAlign = HorizontalAlignment.Right;
         state.VerticalAlign = VerticalAlignment.Middle;
         state.SceneObject.Rect().At(Vector2.One, new Vector2(-Inset - 168f, -y), new Vector2(150f, 76f), Vector2.One);
@@ -137,22 +156,44 @@ internal sealed class ConsentScreen : Behaviour
         Reach(switchObject.Rect(), () => toggle.IsOn = !toggle.IsOn, step => toggle.IsOn = step > 0);
         y += headingHeight + 20f;
 
-        var text = Label.Create("SectionDescription", card, body, 32f, Ink, section.Description);
-        text.LineSpacing = 1.1f;
-        var height = Height(text, TextWidth);
-        text.SceneObject.Rect().At(TopLeft, new Vector2(Inset, -y), new Vector2(TextWidth, height), TopLeft);
+        var explanation = Label.Create("SectionDescription", body, text, 32f, Ink, section.Description);
+        explanation.LineSpacing = 1.1f;
+        var height = Height(explanation, TextWidth);
+        explanation.SceneObject.Rect().At(TopLeft, new Vector2(Inset, -y), new Vector2(TextWidth, height), TopLeft);
         return y + height + 40f;
+    }
+
+    /// <summary>The bar beside the scrolled sections and links, shown only while they do not fit.</summary>
+    private ScrollBar BodyScrollBar(float height)
+    {
+        var bar = Ui("ConsentScrollBar", card);
+        bar.Rect().At(Vector2.One, new Vector2(-24f, -BodyTop), new Vector2(12f, height), Vector2.One);
+        bar.Add<Image>().Color = new Color(0f, 0f, 0f, 0.08f);
+        var scrollBar = bar.Add<ScrollBar>();
+        var handle = Ui("Handle", bar);
+        handle.Rect().Stretch();
+        Plate(handle, null, Off);
+        scrollBar.Handle = handle.Rect();
+        return scrollBar;
+    }
+
+    /// <summary>The plate behind the focused control, first among its parent's children so that it lies below them.</summary>
+    private UiRect FocusPlate(SceneObject parent)
+    {
+        var plate = Ui("Focus", parent);
+        Plate(plate, description.Look.Button, ModalDrawing.Accent.WithAlpha(0.22f)).RaycastTarget = false;
+        return plate.Rect();
     }
 
     private float Link(int index, float y)
     {
         var (heading, _) = texts[index];
-        var link = Ui("PrivacyLink" + index, card);
+        var link = Ui("PrivacyLink" + index, body);
         link.Rect().At(TopLeft, new Vector2(Inset - 16f, -y), new Vector2(TextWidth + 32f, 64f), TopLeft);
         var face = link.Add<Image>();
         face.Color = Color.Clear;
         link.Add<Button>().Click += () => OpenViewer(index);
-        var label = Label.Create("PrivacyLinkText" + index, link, body, 32f, ModalDrawing.Accent, heading + "  ›");
+        var label = Label.Create("PrivacyLinkText" + index, link, text, 32f, ModalDrawing.Accent, heading + "  ›");
         label.VerticalAlign = VerticalAlignment.Middle;
         label.SceneObject.Rect().Stretch(16f, 0f, 16f, 0f);
         Reach(link.Rect(), () => OpenViewer(index));
@@ -175,7 +216,7 @@ internal sealed class ConsentScreen : Behaviour
         var content = Ui("PrivacyContent", view);
         content.Rect().At(TopLeft, Vector2.Zero, new Vector2(1480f - 2 * Inset - 40f, 620f), TopLeft);
         viewerScroll.Content = content.Rect();
-        viewerBody = Label.Create("PrivacyText", content, body, 30f, Ink, "");
+        viewerBody = Label.Create("PrivacyText", content, text, 30f, Ink, "");
         viewerBody.LineSpacing = 1.15f;
         viewerBody.SceneObject.Rect().Stretch();
 
@@ -217,6 +258,7 @@ internal sealed class ConsentScreen : Behaviour
         {
             focus = Math.Clamp(focus + (ModalInput.Up() ? -1 : 1), 0, focusables.Count - 1);
             ShowFocus();
+            ScrollToFocus();
         }
         else if ((ModalInput.Left() || ModalInput.Right()) && focusables[focus].Step is { } step)
             step(ModalInput.Right() ? 1 : -1);
@@ -297,11 +339,34 @@ internal sealed class ConsentScreen : Behaviour
     private void ShowFocus()
     {
         var target = focusables[focus].Rect;
+        var inBody = target.SceneObject.Parent == body;
+        bodyFocus.SceneObject.SetActive(inBody);
+        closeFocus.SceneObject.SetActive(!inBody);
+        var focusPlate = inBody ? bodyFocus : closeFocus;
         focusPlate.AnchorMin = target.AnchorMin;
         focusPlate.AnchorMax = target.AnchorMax;
         focusPlate.Pivot = target.Pivot;
         focusPlate.Size = target.Size + new Vector2(28f, 28f);
         focusPlate.AnchoredPosition = target.AnchoredPosition + (target.Pivot - new Vector2(0.5f, 0.5f)) * 28f;
+    }
+
+    /// <summary>Scrolls the sections and links so that the focused one, with its plate, is in view; the pointer's focus never scrolls.</summary>
+    private void ScrollToFocus()
+    {
+        var target = focusables[focus].Rect;
+        var range = bodyScroll.ScrollRange;
+        if (target.SceneObject.Parent != body || range <= 0)
+            return;
+        const float margin = 24f;
+        var shown = bodyScroll.Transform is UiRect view ? view.ActualSize.Y : 0f;
+        var offset = (1f - bodyScroll.Position) * range;
+        var top = -target.AnchoredPosition.Y - margin;
+        var bottom = -target.AnchoredPosition.Y + target.Size.Y + margin;
+        if (top < offset)
+            offset = top;
+        else if (bottom > offset + shown)
+            offset = bottom - shown;
+        bodyScroll.Position = 1f - Math.Clamp(offset, 0f, range) / range;
     }
 
     private static float Height(Label label, float width) =>

@@ -98,6 +98,103 @@ public sealed class ConsentDialogTests
         Assert.False(ModalScreens.IsOpen);
     }
 
+    /// <summary>The object the pointer would reach at the centre of the named one: it is on screen and not scrolled out of view.</summary>
+    private static bool Reachable(HeadlessGame game, string name)
+    {
+        var hit = UiSystem.HitTest(game.ScreenPointOf(name));
+        for (var o = hit; o is not null; o = o.Parent)
+            if (o.Name == name)
+                return true;
+        return false;
+    }
+
+    private static HeadlessGame OpenWithManyLinks() => Open(Enumerable.Repeat("privacy/shop", 200).ToArray());
+
+    private static float BodyPosition(HeadlessGame game) => game.Find("ConsentBody")!.Get<ScrollView>()!.Position;
+
+    [Fact]
+    public void With_two_hundred_links_the_card_fits_the_screen_its_close_button_on_it_and_the_links_scroll_under_it()
+    {
+        using var game = OpenWithManyLinks();
+
+        var card = ((UiRect)game.Find("ConsentCard")!.Transform).ScreenRect;
+        Assert.InRange(card.Top, 0f, DrawList.Height);
+        Assert.InRange(card.Bottom, 0f, DrawList.Height);
+        Assert.True(Reachable(game, "ConsentClose"));
+        Assert.True(Reachable(game, "Toggle_Ads"));
+        Assert.False(Reachable(game, "PrivacyLink199"));
+        Assert.NotNull(game.Find("ConsentScrollBar"));
+
+        game.TouchAt(game.ScreenPointOf("ConsentClose"));
+        Assert.True(AskerOf(game).Done);
+    }
+
+    [Fact]
+    public void With_a_few_links_nothing_scrolls()
+    {
+        using var game = Open("privacy/shop", "privacy/shop");
+
+        Assert.Null(game.Find("ConsentScrollBar"));
+        Assert.Equal(0f, game.Find("ConsentBody")!.Get<ScrollView>()!.ScrollRange);
+        Assert.True(Reachable(game, "PrivacyLink1"));
+    }
+
+    public static TheoryData<string, Action<HeadlessGame>> Ups => new()
+    {
+        { "keyboard", game => game.Press(Key.Up) },
+        { "controller", game => game.Press(PadButton.DpadUp) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Ups))]
+    public void Keys_and_controllers_scroll_the_focused_link_into_view_and_reach_the_toggle_at_the_top(string device, Action<HeadlessGame> up)
+    {
+        using var game = OpenWithManyLinks();
+        game.Backend.Pad(0, "Xbox Wireless Controller");
+
+        up(game);
+        Assert.True(Reachable(game, "PrivacyLink199"), device);
+        Assert.False(Reachable(game, "Toggle_Ads"));
+        Assert.True(Reachable(game, "ConsentClose"));
+        for (var i = 0; i < 200; i++)
+            up(game);
+        Assert.True(Reachable(game, "Toggle_Ads"));
+        Assert.Equal(1f, BodyPosition(game));
+
+        game.Press(Key.Space);
+        Assert.False(game.Find("Toggle_Ads")!.Get<Toggle>()!.IsOn);
+        Assert.False(AskerOf(game).Done);
+    }
+
+    [Fact]
+    public void The_wheel_and_a_drag_scroll_the_links_and_a_drag_opens_none()
+    {
+        using var game = OpenWithManyLinks();
+        var over = game.ScreenPointOf("PrivacyLink3");
+        game.Backend.PointerAt(over);
+        game.Step();
+
+        game.Backend.Scroll(-2f);
+        game.Step();
+        var wheeled = BodyPosition(game);
+        Assert.InRange(wheeled, 0.01f, 0.999f);
+
+        game.Backend.PointerDown(over);
+        game.Step();
+        for (var i = 1; i <= 10; i++)
+        {
+            game.Backend.PointerAt(over + new System.Numerics.Vector2(0f, 60f * i));
+            game.Step();
+        }
+        game.Backend.PointerUp();
+        game.Step();
+
+        Assert.True(BodyPosition(game) < wheeled - 0.01f);
+        Assert.Null(game.Find("PrivacyViewer"));
+        Assert.False(AskerOf(game).Done);
+        Assert.True(Reachable(game, "ConsentClose"));
+    }
+
     [Fact]
     public void Leaving_the_scene_takes_the_dialog_away_unanswered()
     {
