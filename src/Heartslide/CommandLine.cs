@@ -23,7 +23,7 @@ public static class CommandLine
         new("--headless", [("--headless", false)],
             "builds the first scene without a window or sound, runs one frame and exits (a quick check that the game starts)"),
         new("--screenshot FILE --screenshot-after SECONDS", [("--screenshot", true), ("--screenshot-after", true)],
-            "saves what the window shows after that many seconds"),
+            "saves what the window shows after that many seconds, only at a new path or over a regular file (anything else is refused with one log line)"),
         new("--ads fill=0.8,delay=1.5,fail=NoFill,gap=180,level=30", [("--ads", true)],
             "overrides the local ad network of `content/ads.json`: share of loads filled, seconds per load, a forced failure code (`none` for none), "
             + "and its interstitial cap: seconds of play since the last interstitial (`InterstitialMinSeconds`) and the shortest stage after which "
@@ -33,7 +33,7 @@ public static class CommandLine
         new("--sample MODE", [("--sample", true)],
             "what the sample scene animates: `all` (the default), `slide`, `fade`, `reload`, or anything else for a still scene"),
         new("--frame-times FILE", [("--frame-times", true)],
-            "writes a line for each frame the window presents into FILE: its turn of the frame loop, when it was presented and how long it took since its turn began (ms)"),
+            "writes a line for each frame the window presents into FILE: its turn of the frame loop, when it was presented and how long it took since its turn began (ms); only at a new path or over a regular file, and a write that fails stops it with one log line"),
         new("--memory-report", [("--memory-report", false)],
             "logs a line a second after each scene loads: resident memory, the managed heap, the textures by owner and the native heap"),
         new("--verbose", [("--verbose", false)],

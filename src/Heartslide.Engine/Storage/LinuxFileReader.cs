@@ -13,6 +13,7 @@ internal static class LinuxFileReader
 {
     private const int AtCurrentFolder = -100;
     private const int AtEmptyPath = 0x1000;
+    private const int AtNoFollow = 0x100;
     private const uint TypeAndSize = 0x1 | 0x200;
     private const int StatusBytes = 256;
     private const int ModeOffset = 28;
@@ -49,6 +50,19 @@ internal static class LinuxFileReader
         }
     }
 
+    /// <summary>
+    /// Why what is at the path, a link not followed, is not a regular file; null when it is one or nothing is
+    /// there; what cannot be looked at says why.
+    /// </summary>
+    public static string? NotRegular(string path)
+    {
+        var status = new byte[StatusBytes];
+        if (Status(AtCurrentFolder, path, AtNoFollow, TypeAndSize, status) == 0)
+            return Refusal(status, long.MaxValue);
+        var errno = Marshal.GetLastPInvokeError();
+        return errno == 2 ? null : Marshal.GetPInvokeErrorMessage(errno); // ENOENT: a new path
+    }
+
     /// <summary>Reads to the end, though the file may have grown since it was looked at; past the cap it is refused.</summary>
     private static StoredRead Bytes(SafeFileHandle handle, long size, long cap)
     {
@@ -77,6 +91,7 @@ internal static class LinuxFileReader
                 0x1000 => "it is a FIFO, not a regular file",
                 0x2000 or 0x6000 => "it is a device, not a regular file",
                 0xC000 => "it is a socket, not a regular file",
+                0xA000 => "it is a link, not a regular file",
                 _ => "it is not a regular file",
             };
         var size = BinaryPrimitives.ReadInt64LittleEndian(status.AsSpan(SizeOffset));
