@@ -425,6 +425,16 @@ public sealed class GameWindow : IDisposable
         Signals.Send(process.Id, name);
     }
 
+    /// <summary>What of the game's memory is in RAM now.</summary>
+    public long ResidentBytes
+    {
+        get
+        {
+            process.Refresh();
+            return process.WorkingSet64;
+        }
+    }
+
     /// <summary>Waits for the game to end by itself and returns its exit code.</summary>
     public int WaitForExit()
     {

@@ -133,6 +133,24 @@ public class PreferencesTests
         Assert.Contains("loaded the last good copy", line);
     }
 
+    /// <summary>Keys, values and bytes the store cannot use reach the log only as short excerpts a terminal does not act on.</summary>
+    [Theory]
+    [InlineData("{\"\\u001b]0;owned\\u0007LONG\": {\"int\": \"three\"}}", "\"\\x1B]0;owned\\x07kkk")]
+    [InlineData("{\"Meadow #2\": {\"int\": \"LONG\"}}", "kkk…")]
+    [InlineData("{\"Meadow #2\": \u001b[2JLONG}", "'0x1B'")]
+    public void What_cannot_be_read_is_logged_as_a_short_escaped_excerpt(string file, string excerpt)
+    {
+        var profile = EngineGame.NewProfile();
+        Directory.CreateDirectory(Path.Combine(profile, "config"));
+        File.WriteAllText(PrefsFile(profile), file.Replace("LONG", new string('k', 6000), StringComparison.Ordinal));
+
+        using var game = EngineGame.Start(profile);
+
+        var line = Assert.Single(game.LogLines, l => l.StartsWith("warning: preferences:", StringComparison.Ordinal));
+        Assert.True(line.Length < 300 && !line.Any(char.IsControl), line);
+        Assert.Contains(excerpt, line);
+    }
+
     [Fact]
     public void An_infinite_or_missing_float_is_refused_so_that_every_later_save_still_works()
     {

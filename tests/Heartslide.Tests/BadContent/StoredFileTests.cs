@@ -93,6 +93,9 @@ public class StoredFileTests : IClassFixture<StoredFileTests.PlayedProfile>
                 Assert.Equal(fault == StoredFault.Missing && file != "my cached copy" ? 0 : 1,
                     game.LinesWith(denied ? logged.Replace("could not be read", "may not be read (", StringComparison.Ordinal) : logged));
                 Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocated, 0, MaxStartBytes);
+                // What the file held reaches the log, if at all, as a short excerpt a terminal cannot act on.
+                Assert.All(game.LogLines.Where(l => l.Contains(Path.GetFileName(path), StringComparison.Ordinal)),
+                    l => Assert.True(l.Length < 400 && !l.Any(char.IsControl), l));
                 // Progress not kept is said once, with the file that may not be read.
                 Assert.Equal(denied ? 1 : 0, game.LinesWith($"the player was told: Progress will not be kept this time: no permission to read {path}"));
                 Assert.Equal(denied ? 1 : 0, game.LinesWith("the player was told"));
