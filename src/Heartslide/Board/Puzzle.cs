@@ -4,8 +4,9 @@ namespace Heartslide.Board;
 
 /// <summary>
 /// The board of the puzzle scene on the object "Puzzle": its grid and tiles cut from the stage picture, the move
-/// rule, the queue of presses, the shuffle, the solved test and the player's undo, redo, new shuffle and line
-/// slides. What a move, the start of play and the solve mean for the stage is told by its events.
+/// rule, the queue of presses, the slides, the solved test and the player's undo, redo, new shuffle and line
+/// slides; its <see cref="Shuffle"/> mixes it. What a move, the start of play and the solve mean for the stage is
+/// told by its events.
 /// </summary>
 public sealed class Puzzle : Behaviour
 {
@@ -19,10 +20,6 @@ public sealed class Puzzle : Behaviour
     public float Seam = 0.03f;
 
     public float MoveDuration = 0.3f;
-
-    public float ShuffleMoveDuration = 0.1f;
-
-    public int ShuffleLength;
 
     /// <summary>The tile highlight, copied onto every tile.</summary>
     public SceneObject? PrefabBlock;
@@ -53,10 +50,6 @@ public sealed class Puzzle : Behaviour
 
     internal PuzzleState State;
 
-    internal int ShuffleMovesRemaining;
-
-    internal Coord PreviousShuffleOffset;
-
     internal Camera? BoardCamera;
 
     /// <summary>The tiles of the board, by the number of their home cell in <see cref="Board"/>.</summary>
@@ -68,13 +61,10 @@ public sealed class Puzzle : Behaviour
     /// <summary>Tiles of the running line slide that have not reported their end yet.</summary>
     private int slidesRunning;
 
-    /// <summary>Seconds of the one slide of a Full shuffle.</summary>
-    public float FullShuffleDuration = 0.6f;
+    public Puzzle() => Shuffle = new BoardShuffle(this);
 
-    /// <summary>The walk's steps beyond the level table's, made to reach the floor: quicker, so the wait stays short.</summary>
-    private const float ExtraStepShare = 0.6f;
-
-    private int extraShuffleSteps;
+    /// <summary>Mixes the board before play, and again on a new shuffle of the stage.</summary>
+    public BoardShuffle Shuffle { get; }
 
     /// <summary>Which tile is in which cell; null until a board is built. The tiles follow it move by move.</summary>
     public BoardModel? Board { get; private set; }
@@ -224,7 +214,7 @@ public sealed class Puzzle : Behaviour
         switch (State)
         {
             case PuzzleState.Shuffling:
-                ContinueShuffle();
+                Shuffle.Continue();
                 break;
             case PuzzleState.InPlay:
                 MoveSettled?.Invoke();
@@ -264,47 +254,14 @@ public sealed class Puzzle : Behaviour
 
     public int NumberOf(Block tile) => Array.IndexOf(tiles, tile);
 
-    /// <summary>
-    /// The shuffle: a random walk of the gap that never undoes its previous step, walked on until the board is not
-    /// too near solved; or, with the Full shuffle, every tile sliding at once to a uniformly random solvable board.
-    /// </summary>
-    public void StartShuffle()
-    {
-        if (EmptyBlock is null)
-            return;
-        State = PuzzleState.Shuffling;
-        ShowGap();
-        extraShuffleSteps = 0;
-        if (PrefKeys.ReadFlag(PrefKeys.ShuffleFull))
-        {
-            ShuffleMovesRemaining = 0;
-            SlideToRandomBoard();
-            return;
-        }
-        ShuffleMovesRemaining = ShuffleLength;
-        MakeNextShuffleMove();
-    }
-
-    /// <summary>One step of the gap by the board's step rule, from a random start in its fixed order.</summary>
-    public void MakeNextShuffleMove() => MakeShuffleStep(ShuffleMoveDuration);
-
-    private void MakeShuffleStep(float duration)
-    {
-        if (Board?.ShuffleStep(PreviousShuffleOffset, Rng.Range(0, 4)) is not { } d)
-            return;
-        MoveBlock(BlockIn(Board.Gap + d), duration);
-        ShuffleMovesRemaining--;
-        PreviousShuffleOffset = d;
-    }
-
-    /// <summary>Every tile slides at once, from where it stands to its cell of a uniformly random solvable board.</summary>
-    private void SlideToRandomBoard()
+    /// <summary>Every tile slides at once, from where it stands to its cell of the board given.</summary>
+    internal void SlideAllTo(BoardModel board, float duration)
     {
         var before = Board!;
         var places = new Vector3[tiles.Length];
         for (var cell = 0; cell < tiles.Length; cell++)
             places[cell] = tiles[before.Cells[cell]].Transform.Position;
-        Board = BoardModel.RandomSolvable(before.Size, Rng.Range);
+        Board = board;
         var moving = Enumerable.Range(0, tiles.Length).Where(cell => Board.Cells[cell] != before.Cells[cell]).ToList();
         slidesRunning = moving.Count;
         BlockIsMoving = true;
@@ -312,9 +269,8 @@ public sealed class Puzzle : Behaviour
         {
             var tile = tiles[Board.Cells[cell]];
             tile.Coord = new Coord(cell / Board.Size, cell % Board.Size);
-            tile.MoveToPosition(new Vector2(places[cell].X, places[cell].Y), FullShuffleDuration);
+            tile.MoveToPosition(new Vector2(places[cell].X, places[cell].Y), duration);
         }
-        Log.Info($"shuffle: a random board at least {Board.LowerBound()} moves from solved");
     }
 
     /// <summary>Every tile home at once, nothing counted any more, and the shuffle of the stage again.</summary>
@@ -325,9 +281,8 @@ public sealed class Puzzle : Behaviour
         History = new MoveHistory();
         MoveCount = 0;
         IsShuffled = false;
-        PreviousShuffleOffset = default;
         Restarted?.Invoke();
-        StartShuffle();
+        Shuffle.Start();
     }
 
     /// <summary>Every tile home at once and the board solved; its end is for the caller to report.</summary>
@@ -350,7 +305,7 @@ public sealed class Puzzle : Behaviour
     }
 
     /// <summary>The empty tile shows the gap from now on.</summary>
-    private void ShowGap()
+    internal void ShowGap()
     {
         var gap = EmptyBlock!.Get<MeshRenderer>()!;
         if (EmptyMaterial is not null)
@@ -359,26 +314,9 @@ public sealed class Puzzle : Behaviour
         gap.SortOrder = -1;
     }
 
-    /// <summary>
-    /// After a shuffle slide: the next step; past the level table's steps, more while the board is still too near
-    /// solved to be worth playing; then play begins.
-    /// </summary>
-    private void ContinueShuffle()
+    /// <summary>The shuffle has ended: moves count from now on.</summary>
+    internal void BeginPlay()
     {
-        if (ShuffleMovesRemaining > 0)
-        {
-            MakeNextShuffleMove();
-            return;
-        }
-        if (!PrefKeys.ReadFlag(PrefKeys.ShuffleFull) && Board is { } board && board.LowerBound() < BoardModel.ShuffleFloor(board.Size)
-            && extraShuffleSteps < BoardModel.MaxShuffleLength(board.Size))
-        {
-            extraShuffleSteps++;
-            MakeShuffleStep(ShuffleMoveDuration * ExtraStepShare);
-            return;
-        }
-        if (extraShuffleSteps > 0)
-            Log.Info($"shuffle walked {extraShuffleSteps} steps more, to a board at least {Board!.LowerBound()} moves from solved");
         IsShuffled = true;
         State = PuzzleState.InPlay;
         PlayStarted?.Invoke();

@@ -146,7 +146,7 @@ public sealed class Stage : Behaviour
         {
             board.Picture = Content.Load<Texture>(StagePictures.StagePicturePath(p));
             board.BlocksPerLine = p + 2;
-            board.ShuffleLength = ShuffleLengthOfStage(p);
+            board.Shuffle.Length = ShuffleLengthOfStage(p);
         }
         BoardSizeChosen?.Invoke(board.BlocksPerLine);
         board.InstantiateQuads(board.BlocksPerLine);
@@ -170,7 +170,7 @@ public sealed class Stage : Behaviour
     {
         if (board.State != PuzzleState.Solved)
             return;
-        board.StartShuffle();
+        board.Shuffle.Start();
         GameState.PuzzleEnded = true;
     }
 

@@ -93,7 +93,7 @@ public class BoardConstructionTests
         puzzle.BlocksPerLine = 3;
 
         puzzle.InstantiateQuads(3);
-        puzzle.StartShuffle();
+        puzzle.Shuffle.Start();
         game.RunFor(1);
 
         Assert.Equal(builds ? 9 : 0, puzzle.Blocks.Count);
@@ -109,7 +109,7 @@ public class BoardConstructionTests
         puzzle.BlocksPerLine = 3;
 
         puzzle.InstantiateQuads(3);
-        puzzle.StartShuffle();
+        puzzle.Shuffle.Start();
         game.RunFor(1);
 
         Assert.Empty(puzzle.Blocks);

@@ -21,11 +21,11 @@ public class ShuffleTests
 
         for (var run = 0; run < runs; run++)
         {
-            puzzle.PreviousShuffleOffset = default;
+            puzzle.Shuffle.PreviousOffset = default;
             Rng.Seed(run);
-            puzzle.MakeNextShuffleMove();
+            puzzle.Shuffle.MakeNextStep();
             var step = puzzle.Gap() - start;
-            Assert.Equal(step, puzzle.PreviousShuffleOffset);
+            Assert.Equal(step, puzzle.Shuffle.PreviousOffset);
             Assert.Contains(step, new[] { new Coord(-1, 0), new Coord(0, -1) });
             if (step == new Coord(-1, 0))
                 left++;

@@ -19,7 +19,7 @@ public class ShuffleLengthTests
         var puzzle = game.Puzzle();
         game.RunUntil("the shuffle begins", () => puzzle.State == PuzzleState.Shuffling, timeoutSeconds: 30);
 
-        Assert.Equal(steps, puzzle.ShuffleLength);
+        Assert.Equal(steps, puzzle.Shuffle.Length);
         var clamped = game.LogLines.Where(l => l.Contains("shuffle steps")).ToList();
         Assert.Equal((long)difficulty + progress switch { 3 => 7, 2 => 4, _ => 0 } > steps ? 1 : 0, clamped.Count);
         game.RunUntil("the board is in play", () => puzzle.State == PuzzleState.InPlay, timeoutSeconds: steps * 0.2);

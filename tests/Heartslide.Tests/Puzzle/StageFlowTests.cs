@@ -32,7 +32,7 @@ public class StageFlowTests
         game.RunFor(0.5);
         Assert.Equal(PuzzleState.Shuffling, puzzle.State);
         Assert.True(GameState.PuzzleEnded);
-        Assert.Equal(shuffle, puzzle.ShuffleLength);
+        Assert.Equal(shuffle, puzzle.Shuffle.Length);
         Assert.Equal(1f, puzzle.Pictures().FrontPicture!.Color.A);
         game.RunFor(0.5);
         Assert.Equal(1f, puzzle.Stage().Frame!.Get<Image>()!.Color.A);

@@ -86,7 +86,7 @@ public class WholePictureTests
         Assert.Equal(n, puzzle.BlocksPerLine);
         Assert.Equal(n, game.Parts().MainControl.PuzzleScene.BlocksPerLine);
         Assert.Equal(new Vector3(scale, scale, 1f), puzzle.Transform.LocalScale);
-        Assert.Equal(shuffle, puzzle.ShuffleLength);
+        Assert.Equal(shuffle, puzzle.Shuffle.Length);
         Assert.True(GameState.PuzzleEnded);
         var moves = solve(game);
         Assert.Equal(PuzzleState.Solved, puzzle.State);
