@@ -107,7 +107,7 @@ internal sealed class ConsentScreen : Behaviour
         bodyScroll.Content = body.Rect();
         var shown = Math.Min(y, MaxCardHeight - BodyTop - CloseRoom);
         view.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -BodyTop), new Vector2(CardWidth, shown), new Vector2(0.5f, 1f));
-        bodyScroll.ScrollBar = BodyScrollBar(shown);
+        bodyScroll.ScrollBar = ScrollBarAt("ConsentScrollBar", card, new Vector2(-24f, -BodyTop), new Vector2(12f, shown));
         y = BodyTop + shown + 28f;
         var close = Ui("ConsentClose", card);
         close.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -y), new Vector2(380f, 96f), new Vector2(0.5f, 1f));
@@ -163,11 +163,11 @@ internal sealed class ConsentScreen : Behaviour
         return y + height + 40f;
     }
 
-    /// <summary>The bar beside the scrolled sections and links, shown only while they do not fit.</summary>
-    private ScrollBar BodyScrollBar(float height)
+    /// <summary>A scroll bar at the top right of its parent, beside a view; the view shows it only while its content does not fit.</summary>
+    private static ScrollBar ScrollBarAt(string name, SceneObject parent, Vector2 offset, Vector2 size)
     {
-        var bar = Ui("ConsentScrollBar", card);
-        bar.Rect().At(Vector2.One, new Vector2(-24f, -BodyTop), new Vector2(12f, height), Vector2.One);
+        var bar = Ui(name, parent);
+        bar.Rect().At(Vector2.One, offset, size, Vector2.One);
         bar.Add<Image>().Color = new Color(0f, 0f, 0f, 0.08f);
         var scrollBar = bar.Add<ScrollBar>();
         var handle = Ui("Handle", bar);
@@ -220,15 +220,7 @@ internal sealed class ConsentScreen : Behaviour
         viewerBody.LineSpacing = 1.15f;
         viewerBody.SceneObject.Rect().Stretch();
 
-        var bar = Ui("PrivacyScrollBar", viewer);
-        bar.Rect().At(Vector2.One, new Vector2(-Inset + 12f, -140f), new Vector2(16f, 620f), Vector2.One);
-        bar.Add<Image>().Color = new Color(0f, 0f, 0f, 0.08f);
-        var scrollBar = bar.Add<ScrollBar>();
-        var handle = Ui("Handle", bar);
-        handle.Rect().Stretch();
-        Plate(handle, null, Off);
-        scrollBar.Handle = handle.Rect();
-        viewerScroll.ScrollBar = scrollBar;
+        viewerScroll.ScrollBar = ScrollBarAt("PrivacyScrollBar", viewer, new Vector2(-Inset + 12f, -140f), new Vector2(16f, 620f));
 
         var back = Ui("PrivacyBack", viewer);
         back.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(380f, 96f), new Vector2(0.5f, 0f));
