@@ -15,7 +15,7 @@ public static class MessageWindow
     private const int Width = 760, Height = 200, FontSize = 26;
     private static readonly TimeSpan ShownFor = TimeSpan.FromSeconds(20);
 
-    /// <summary>Shows the lines in the font file; without a display it shows nothing.</summary>
+    /// <summary>Shows the lines in the font file, or in the engine's own when it is missing or no font; without a display it shows nothing.</summary>
     public static void Show(string title, IReadOnlyList<string> lines, string fontFile)
     {
         DisplayProbe probe;
@@ -36,7 +36,7 @@ public static class MessageWindow
             return;
         RL.SetTargetFPS(30);
         var codepoints = lines.SelectMany(l => l.EnumerateRunes()).Select(r => r.Value).Append('?').Distinct().ToArray();
-        var font = File.Exists(fontFile) ? RL.LoadFontEx(fontFile, FontSize, codepoints, codepoints.Length) : RL.GetFontDefault();
+        var font = LoadFont(FontData(fontFile), codepoints);
         RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         var shown = Stopwatch.StartNew();
         while (!RL.WindowShouldClose() && shown.Elapsed < ShownFor)
@@ -56,5 +56,26 @@ public static class MessageWindow
         }
         RL.UnloadFont(font);
         RL.CloseWindow();
+    }
+
+    private static byte[] FontData(string fontFile)
+    {
+        try
+        {
+            var data = File.ReadAllBytes(fontFile);
+            return Heartslide.Engine.Font.Decode(fontFile, data) is not null ? data : Heartslide.Engine.Font.BuiltIn.Data;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return Heartslide.Engine.Font.BuiltIn.Data;
+        }
+    }
+
+    private static unsafe Font LoadFont(byte[] data, int[] codepoints)
+    {
+        fixed (byte* bytes = data)
+        fixed (int* list = codepoints)
+        fixed (byte* type = ".ttf\0"u8)
+            return RL.LoadFontFromMemory((sbyte*)type, bytes, data.Length, FontSize, list, codepoints.Length);
     }
 }
