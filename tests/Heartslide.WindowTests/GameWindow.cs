@@ -196,10 +196,19 @@ public sealed class GameWindow : IDisposable
     /// Starts a copy of the built game whose content folder the test changes first. The copy's files are hard
     /// links to the build: change a file by deleting and writing it anew, never by writing into it.
     /// </summary>
-    public static GameWindow StartWithContent(XDisplay display, Action<string> changeContent, params string[] arguments)
+    public static GameWindow StartWithContent(XDisplay display, Action<string> changeContent, params string[] arguments) =>
+        StartWithContentAndPrefs(display, changeContent, null, arguments);
+
+    /// <summary>As <see cref="StartWithContent"/>, on a profile whose preference store holds what a player stored.</summary>
+    public static GameWindow StartWithContentAndPrefs(XDisplay display, Action<string> changeContent, string? prefsJson, params string[] arguments)
     {
         display.Require();
         var profile = Directory.CreateTempSubdirectory("heartslide-window-").FullName;
+        if (prefsJson is not null)
+        {
+            Directory.CreateDirectory(Path.Combine(profile, "config"));
+            File.WriteAllText(Path.Combine(profile, "config", "prefs.json"), prefsJson);
+        }
         var copy = Path.Combine(profile, "game");
         using (var cp = Process.Start("cp", ["-al", Path.GetDirectoryName(Program)!, copy]))
             cp.WaitForExit();

@@ -35,6 +35,42 @@ public sealed class HostileContentTests(XDisplay display) : IClassFixture<XDispl
         }
     }
 
+    // Without a font a label drew nothing: the menu's buttons were blank plates.
+    [SkippableTheory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    public void With_every_font_garbage_the_menu_text_is_drawn_in_the_engines_own_face(string language)
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"heartslide-fonts-{Guid.NewGuid():N}.png");
+        try
+        {
+            using var game = GameWindow.StartWithContentAndPrefs(display, content =>
+            {
+                foreach (var font in Directory.GetFiles(Path.Combine(content, "fonts"), "*.ttf"))
+                {
+                    File.Delete(font);
+                    File.WriteAllText(font, "\u001b[2J not a font");
+                }
+            }, $$$"""{"Language":{"string":"{{{language}}}"},"GDPR_Ads":{"int":1}}""", "--scene", "MainMenu", "--screenshot", file, "--screenshot-after", "2");
+
+            var shot = game.WaitForScreenshot(file);
+
+            // The Quit plate: dark, with its word in white.
+            var white = 0;
+            for (var y = (int)(shot.Height * 0.855); y < shot.Height * 0.905; y++)
+                for (var x = (int)(shot.Width * 0.095); x < shot.Width * 0.22; x++)
+                    if (shot.At(x, y) is { R: > 200, G: > 200, B: > 200 })
+                        white++;
+            Assert.True(white > 100, $"{white} white pixels where the Quit button's word is");
+            Assert.Contains("falls back to the engine's own DejaVu Sans", game.Output);
+            Assert.DoesNotContain("Exception", game.Output);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
     // Typed one UTF-16 unit at a time, the emoji's first half reached the glyph drawing, which threw and ended
     // the game; characters no font has are drawn as boxes.
     [SkippableFact]
