@@ -98,7 +98,7 @@ public static class CategoriesScene
     private static Sprite? Icon(Collection collection)
     {
         if (LevelTable.Load(collection.TablePath) is not [var first, ..])
-            return collection.IconFolder.Length > 0 && AddLevels.Icons(collection).FirstOrDefault() is { Icon: not null } icon
+            return collection.IconFolder.Length > 0 && CollectionSlots.Icons(collection).FirstOrDefault() is { Icon: not null } icon
                 ? Content.Load<Sprite>($"{collection.IconFolder}/{icon.Icon}")
                 : null;
         var path = $"{collection.IconFolder}/1_{first.Name}";

@@ -14,7 +14,6 @@ public sealed class AddLevels : Behaviour
     /// <summary>Cards shown for a collection that has no pictures yet.</summary>
     public const int ComingSoonCards = 4;
 
-    private const string FullHearts = "♥♥♥";
     private readonly List<LevelCard> cards = new();
 
     /// <summary>The number of cards of the last grid build.</summary>
@@ -85,7 +84,7 @@ public sealed class AddLevels : Behaviour
         GameState.OpenLevelGrid(Collection.Id);
         if (Collection == Collections.Mine)
             BuildMine(MyPictures.Scan());
-        else if (Slots() is { Count: > 0 } slots)
+        else if (CollectionSlots.Of(Collection, LevelNames) is { Count: > 0 } slots)
             BuildCards(slots);
         else
             BuildComingSoon();
@@ -134,46 +133,6 @@ public sealed class AddLevels : Behaviour
         SceneLoader.LoadAsync(SceneNames.MainScene);
     }
 
-    /// <summary>The icons of a collection in card order, with their picture names; one badly named is left out with a log line.</summary>
-    public static List<(int Order, string Icon, string Picture)> Icons(Collection collection)
-    {
-        var icons = new List<(int, string, string)>();
-        foreach (var texture in Engine.Content.LoadAll<Texture>(collection.IconFolder))
-        {
-            var icon = Path.GetFileName(texture.Name);
-            var fields = icon.Split('_');
-            if (fields.Length < 2 || !int.TryParse(fields[0], out var order) || fields[1].Length == 0)
-            {
-                Log.Warning($"icon \"{texture.Name}\" is not named order_picture; its card is left out");
-                continue;
-            }
-            icons.Add((order, icon, fields[1]));
-        }
-        return icons.OrderBy(i => i.Item1).ToList();
-    }
-
-    /// <summary>
-    /// The cards in grid order: one per icon, and one at its table place for a picture the level table lists
-    /// whose icon is missing or broken, so that every later card keeps its own place and entry. Such a card
-    /// shows a stand-in cut from its picture.
-    /// </summary>
-    private List<(string? Icon, string Picture)> Slots()
-    {
-        var slots = Icons(Collection).Select(i => ((string?)i.Icon, i.Picture)).ToList();
-        for (var i = 0; i < LevelNames.Count; i++)
-        {
-            var picture = LevelNames[i];
-            if (slots.Any(s => s.Picture == picture) || !Collection.Holds(picture))
-                continue;
-            var icon = $"{Collection.IconFolder}/{i + 1}_{picture}";
-            // A broken icon has been named by its load.
-            if (!Engine.Content.Exists<Texture>(icon))
-                Log.Warning($"icon \"{icon}\" not found; its card shows a stand-in cut from the picture");
-            slots.Insert(Math.Min(i, slots.Count), (null, picture));
-        }
-        return slots;
-    }
-
     private void BuildCards(List<(string? Icon, string Picture)> slots)
     {
         var p = 1;
@@ -189,10 +148,10 @@ public sealed class AddLevels : Behaviour
                 PadTo(DiffLvl, p, PrefKeys.CurrentDiffDefault);
             }
             var card = NewCard();
-            ShowTitle(card, picture);
-            var hearts = Hearts(PrefKeys.ReadProgress(picture));
+            CardLabels.ShowTitle(card, picture);
+            var hearts = CardLabels.Hearts(PrefKeys.ReadProgress(picture));
             if (hearts is { } n && card.Hearts is not null)
-                card.Hearts.Text = FullHearts[..n].PadRight(3, '♡');
+                card.Hearts.Text = CardLabels.HeartsText(n);
             h += hearts ?? 0;
             if (card.Picture is not null)
                 ShowIcon(card.Picture, icon, picture);
@@ -249,22 +208,6 @@ public sealed class AddLevels : Behaviour
         Log.Info($"level grid: now open: {string.Join(", ", opened.Select(o => o.Picture))}");
     }
 
-    /// <summary>The place on the name plate and the heroine in her tag, or the picture's name when its table names no place.</summary>
-    private static void ShowTitle(LevelCard card, string picture)
-    {
-        var place = PictureTitles.Place(picture);
-        if (card.Title is not null)
-        {
-            card.Title.Text = place ?? PictureNames.Shown(picture);
-            TextFit.Shrink(card.Title, 22f);
-        }
-        if (place is not null && card.Heroine is not null)
-        {
-            card.Heroine.Text = PictureNames.Heroine(picture);
-            card.Heroine.SceneObject.Parent?.SetActive(true);
-        }
-    }
-
     private void ShowIcon(Image image, string? icon, string picture)
     {
         image.Sprite = icon is null
@@ -292,7 +235,7 @@ public sealed class AddLevels : Behaviour
             var card = NewCard();
             DiffLvl.Add(PrefKeys.CurrentDiffDefault);
             if (card.Title is not null)
-                card.Title.Text = OneLine(picture.Shown, card.Title);
+                card.Title.Text = CardLabels.OneLine(picture.Shown, card.Title);
             if (card.Number is not null)
                 card.Number.Text = cards.Count.ToString(CultureInfo.InvariantCulture);
             card.SceneObject.Name = picture.Key;
@@ -318,23 +261,12 @@ public sealed class AddLevels : Behaviour
         ShowMineHearts();
     }
 
-    /// <summary>The name, cut shorter with an ellipsis until it fits on one line of the label: wide letters take more room.</summary>
-    private static string OneLine(string name, Label label)
-    {
-        if (label.Font is not { } font || label.Transform is not UiRect rect)
-            return name;
-        var shown = name;
-        for (var length = name.Length - 1; length > 1 && font.MeasureWidth(shown, label.Size) > rect.Size.X; length--)
-            shown = MyPictures.Printable(name, length);
-        return shown;
-    }
-
     private void ShowMine(LevelCard card, MyPicture picture)
     {
         if (picture.State != MyPictureState.Ready)
         {
             if (card.Hearts is not null)
-                ShowNote(card.Hearts, picture.State switch
+                CardLabels.ShowNote(card.Hearts, picture.State switch
                 {
                     MyPictureState.Preparing => PreparingText,
                     MyPictureState.Failed => FailedText,
@@ -344,23 +276,15 @@ public sealed class AddLevels : Behaviour
         }
         card.Lock?.SceneObject.SetActive(false);
         if (card.Hearts is not null)
-            card.Hearts.Text = FullHearts[..(Hearts(PrefKeys.ReadProgress(picture.Key)) ?? 0)].PadRight(3, '♡');
+            card.Hearts.Text = CardLabels.HeartsText(CardLabels.Hearts(PrefKeys.ReadProgress(picture.Key)) ?? 0);
         if (card.Picture is not null)
             card.Picture.Sprite = Engine.Content.Load<Sprite>(Collection.Folder + picture.Key + "/icon");
-    }
-
-    /// <summary>A note in place of the hearts: on their one line, smaller where it is longer than they are.</summary>
-    private static void ShowNote(Label label, string note)
-    {
-        label.Text = note;
-        label.Wrap = false;
-        TextFit.Shrink(label, 18f);
     }
 
     private void ShowMineHearts()
     {
         var open = cards.Where(c => !c.Locked).ToList();
-        ShowTotal(open.Sum(c => Hearts(PrefKeys.ReadProgress(c.SceneObject.Name)) ?? 0), open.Count);
+        ShowTotal(open.Sum(c => CardLabels.Hearts(PrefKeys.ReadProgress(c.SceneObject.Name)) ?? 0), open.Count);
     }
 
     /// <summary>The header's figure, the same on every grid: this collection's hearts of the most its cards hold.</summary>
@@ -396,6 +320,4 @@ public sealed class AddLevels : Behaviour
         return card;
     }
 
-    /// <summary>The hearts a stored progress shows: 0 to 3 for progress 1 to 4, none for any other value.</summary>
-    private static int? Hearts(int progress) => progress is >= 1 and <= 4 ? progress - 1 : null;
 }
