@@ -3,7 +3,7 @@ using Heartslide.Services;
 namespace Heartslide.Screens;
 
 /// <summary>
-/// Tells the player, in their language, that progress is not being kept and why: once when saving starts failing
+/// Tells the player, in their language, what is not being kept and why: once when saving starts failing
 /// (whichever store, on whichever thread, in whichever scene), not at every failed save after it.
 /// </summary>
 public sealed class SaveFailureNotice : Behaviour
@@ -31,8 +31,9 @@ public sealed class SaveFailureNotice : Behaviour
             (SaveFailure.DiskFull, false) => "Не удалось сохранить прогресс: диск заполнен",
             (SaveFailure.CannotWrite, true) => $"Progress will not be kept this time: nothing can be written in {path}",
             (SaveFailure.CannotWrite, false) => $"Прогресс в этот раз не сохранится: в {path} ничего нельзя записать",
-            (SaveFailure.CannotRead, true) => $"Progress will not be kept this time: no permission to read {path}",
-            (SaveFailure.CannotRead, false) => $"Прогресс в этот раз не сохранится: нет прав на чтение файла {path}",
+            // The settings, the boards or the window's place: what the file keeps is not saved, whichever it is.
+            (SaveFailure.CannotRead, true) => $"No permission to read {path}: nothing will be saved over it this time",
+            (SaveFailure.CannotRead, false) => $"Нет прав на чтение файла {path}: в этот раз ничего не будет сохранено поверх него",
             (_, true) => $"Progress will not be kept this time: no permission for the lock file {path}",
             (_, false) => $"Прогресс в этот раз не сохранится: нет доступа к файлу блокировки {path}",
         };

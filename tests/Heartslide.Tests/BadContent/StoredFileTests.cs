@@ -96,8 +96,8 @@ public class StoredFileTests : IClassFixture<StoredFileTests.PlayedProfile>
                 // What the file held reaches the log, if at all, as a short excerpt a terminal cannot act on.
                 Assert.All(game.LogLines.Where(l => l.Contains(Path.GetFileName(path), StringComparison.Ordinal)),
                     l => Assert.True(l.Length < 400 && !l.Any(char.IsControl), l));
-                // Progress not kept is said once, with the file that may not be read.
-                Assert.Equal(denied ? 1 : 0, game.LinesWith($"the player was told: Progress will not be kept this time: no permission to read {path}"));
+                // What is not kept is said once, with the file that may not be read.
+                Assert.Equal(denied ? 1 : 0, game.LinesWith($"the player was told: No permission to read {path}: nothing will be saved over it this time"));
                 Assert.Equal(denied ? 1 : 0, game.LinesWith("the player was told"));
             }
 
