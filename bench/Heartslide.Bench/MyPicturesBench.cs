@@ -64,7 +64,7 @@ internal static class MyPicturesBench
     }
 
     /// <summary>A photo-like JPEG: smooth colour with fine detail everywhere, so that it does not compress to nothing.</summary>
-    private static void WriteJpeg(string file, int width, int height, int seed)
+    public static void WriteJpeg(string file, int width, int height, int seed)
     {
         using var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque);
         var random = new Random(seed);

@@ -7,9 +7,15 @@ using Heartslide.Board.Solving;
 // Run from the repository root:  dotnet run -c Release --project bench/Heartslide.Bench -- [boards per side]
 // or, for the player's own pictures:  ... -- pictures
 // or, for ten moves on a board saved with a long undo history:  ... -- boards [presses]
+// or, to fill a folder for bench/pictures-memory.sh:  ... -- make-pictures bitmaps|photos FOLDER
 if (args is ["pictures"])
 {
     MyPicturesBench.Run();
+    return;
+}
+if (args is ["make-pictures", var pictures, var folder])
+{
+    OwnPictureFiles.Write(pictures, folder);
     return;
 }
 if (args is ["boards", ..])

@@ -45,6 +45,24 @@ public static class PictureCheck
     /// </summary>
     public static Pixels Decode(byte[] data, bool acceptCutShort = false)
     {
+        var samples = Decode(data, acceptCutShort, ColorComponents.RedGreenBlueAlpha);
+        return new Pixels(samples.Width, samples.Height, samples.Bytes);
+    }
+
+    /// <summary>
+    /// As <see cref="Decode"/>, the pixels in the channels the file holds: a grey picture takes a quarter of the
+    /// memory and an opaque photo three quarters. A JPEG cut short is refused.
+    /// </summary>
+    public static Samples DecodeSamples(byte[] data) => Decode(data, false, ColorComponents.Default);
+
+    /// <summary>
+    /// The most memory decoding a picture of so many pixels takes at once: the decoder's working copy and
+    /// its result, and the result handed over, a byte a channel each.
+    /// </summary>
+    public static long DecodingBytes(long pixels, int channels) => 3 * pixels * channels;
+
+    private static Samples Decode(byte[] data, bool acceptCutShort, ColorComponents components)
+    {
         if (!data.AsSpan().StartsWith(PngSignature) && !data.AsSpan().StartsWith(JpegSignature))
             throw new PictureRefusedException(PictureFault.NotAPicture, "it is not a PNG or JPEG picture");
         if (Refusal(data) is { } refusal)
@@ -55,32 +73,32 @@ public static class PictureCheck
         try
         {
             StbImage.stbi_set_flip_vertically_on_load(1);
-            image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
+            image = ImageResult.FromMemory(data, components);
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException)
         {
         }
-        if (image?.Data is null || image.Width <= 0 || image.Height <= 0)
+        if (image?.Data is null || image.Width <= 0 || image.Height <= 0 || image.Comp is < ColorComponents.Grey or > ColorComponents.RedGreenBlueAlpha)
             throw new PictureRefusedException(PictureFault.Broken, "it does not decode as a picture");
-        return new Pixels(image.Width, image.Height, image.Data);
+        return new Samples(image.Width, image.Height, (int)image.Comp, image.Data);
     }
 
     /// <summary>Why the picture must not be decoded, or null; a header it cannot read is left to the decoder.</summary>
     public static string? Refusal(byte[] data)
     {
-        if (Size(new MemoryStream(data, writable: false)) is not var (width, height))
+        if (Header(new MemoryStream(data, writable: false)) is not var (width, height, _))
             return null;
         return (long)width * height > MaxPixels
             ? $"{width} x {height} pixels is more than {MaxPixels / 1_000_000} megapixels"
             : null;
     }
 
-    /// <summary>The size a PNG or JPEG header claims, read from the stream's first bytes; null when it cannot be told.</summary>
-    public static (int Width, int Height)? Size(Stream stream)
+    /// <summary>The size and channels a PNG or JPEG header claims, read from the stream's first bytes; null when it cannot be told.</summary>
+    public static (int Width, int Height, int Channels)? Header(Stream stream)
     {
         try
         {
-            return ImageInfo.FromStream(stream) is { } header ? (header.Width, header.Height) : null;
+            return ImageInfo.FromStream(stream) is { } header ? (header.Width, header.Height, (int)header.ColorComponents) : null;
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or IOException)
         {

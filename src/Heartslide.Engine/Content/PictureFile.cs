@@ -7,6 +7,12 @@ namespace Heartslide.Engine;
 public sealed record Pixels(int Width, int Height, byte[] Rgba);
 
 /// <summary>
+/// The pixels of a picture in the channels its file holds, the bottom row first: 1 grey; 2 grey, alpha; 3 red,
+/// green, blue; 4 red, green, blue, alpha.
+/// </summary>
+public sealed record Samples(int Width, int Height, int Channels, byte[] Bytes);
+
+/// <summary>
 /// Picture files from outside the content folder: read with every check made before decoding, scaled to cover a
 /// size, written back as PNG.
 /// </summary>
@@ -44,11 +50,16 @@ public static class PictureFile
         return File.ReadAllBytes(file);
     }
 
+    /// <summary>The picture scaled to cover the size and cropped around its centre.</summary>
+    public static Pixels Cover(Pixels source, int width, int height) =>
+        Cover(new Samples(source.Width, source.Height, 4, source.Rgba), width, height);
+
     /// <summary>
     /// The picture scaled to cover the size and cropped around its centre, first turned or mirrored upright as its
-    /// <see cref="ExifOrientation"/> says; the turn costs no copy of the picture.
+    /// <see cref="ExifOrientation"/> says (the turn costs no copy of the picture), in four channels whatever the
+    /// source holds.
     /// </summary>
-    public static Pixels Cover(Pixels source, int width, int height, int orientation = ExifOrientation.Upright)
+    public static Pixels Cover(Samples source, int width, int height, int orientation = ExifOrientation.Upright)
     {
         var turned = ExifOrientation.IsTurned(orientation);
         var (shownWidth, shownHeight) = turned ? (source.Height, source.Width) : (source.Width, source.Height);
@@ -60,15 +71,16 @@ public static class PictureFile
         var columns = new int[width * samples];
         for (var x = 0; x < width; x++)
             for (var s = 0; s < samples; s++)
-                columns[x * samples + s] = ColumnOffset(source, orientation, Math.Clamp((int)(left + (x + (s + 0.5f) / samples) / scale), 0, shownWidth - 1));
+                columns[x * samples + s] = ColumnPixel(source, orientation, Math.Clamp((int)(left + (x + (s + 0.5f) / samples) / scale), 0, shownWidth - 1));
         var rgba = new byte[width * height * 4];
         var count = samples * samples;
+        var channels = source.Channels;
         // Rows apart from each other: a 12-megapixel photo is scaled in a tenth of the time on a few cores.
         Parallel.For(0, height, y =>
         {
             Span<int> rows = stackalloc int[samples];
             for (var s = 0; s < samples; s++)
-                rows[s] = RowOffset(source, orientation, Math.Clamp((int)(bottom + (y + (s + 0.5f) / samples) / scale), 0, shownHeight - 1));
+                rows[s] = RowPixel(source, orientation, Math.Clamp((int)(bottom + (y + (s + 0.5f) / samples) / scale), 0, shownHeight - 1));
             Span<int> sum = stackalloc int[4];
             for (var x = 0; x < width; x++)
             {
@@ -76,37 +88,44 @@ public static class PictureFile
                 foreach (var row in rows)
                     for (var s = 0; s < samples; s++)
                     {
-                        var at = row + columns[x * samples + s];
-                        for (var c = 0; c < 4; c++)
-                            sum[c] += source.Rgba[at + c];
+                        var at = (row + columns[x * samples + s]) * channels;
+                        for (var c = 0; c < channels; c++)
+                            sum[c] += source.Bytes[at + c];
                     }
                 var to = (y * width + x) * 4;
-                for (var c = 0; c < 4; c++)
-                    rgba[to + c] = (byte)(sum[c] / count);
+                var opaque = 255 * count;
+                var (r, g, b, a) = channels switch
+                {
+                    1 => (sum[0], sum[0], sum[0], opaque),
+                    2 => (sum[0], sum[0], sum[0], sum[1]),
+                    3 => (sum[0], sum[1], sum[2], opaque),
+                    _ => (sum[0], sum[1], sum[2], sum[3]),
+                };
+                (rgba[to], rgba[to + 1], rgba[to + 2], rgba[to + 3]) = ((byte)(r / count), (byte)(g / count), (byte)(b / count), (byte)(a / count));
             }
         });
         return new Pixels(width, height, rgba);
     }
 
     /// <summary>
-    /// Where the shown column c (from the left) of the upright picture lies in the stored bytes: a column of the
-    /// stored picture, or for a turned one a row. With <see cref="RowOffset"/> it gives every shown pixel's bytes.
+    /// Which pixel of the stored picture the shown column c (from the left) of the upright one starts at: a column
+    /// of the stored picture, or for a turned one a row. Added to <see cref="RowPixel"/> it gives every shown pixel.
     /// </summary>
-    private static int ColumnOffset(Pixels source, int orientation, int c) => orientation switch
+    private static int ColumnPixel(Samples source, int orientation, int c) => orientation switch
     {
-        2 or 3 => (source.Width - 1 - c) * 4,
-        5 or 8 => (source.Height - 1 - c) * source.Width * 4,
-        6 or 7 => c * source.Width * 4,
-        _ => c * 4,
+        2 or 3 => source.Width - 1 - c,
+        5 or 8 => (source.Height - 1 - c) * source.Width,
+        6 or 7 => c * source.Width,
+        _ => c,
     };
 
-    /// <summary>Where the shown row v (from the bottom) of the upright picture lies in the stored bytes.</summary>
-    private static int RowOffset(Pixels source, int orientation, int v) => orientation switch
+    /// <summary>Which pixel of the stored picture the shown row v (from the bottom) of the upright one starts at.</summary>
+    private static int RowPixel(Samples source, int orientation, int v) => orientation switch
     {
-        3 or 4 => (source.Height - 1 - v) * source.Width * 4,
-        5 or 6 => (source.Width - 1 - v) * 4,
-        7 or 8 => v * 4,
-        _ => v * source.Width * 4,
+        3 or 4 => (source.Height - 1 - v) * source.Width,
+        5 or 6 => source.Width - 1 - v,
+        7 or 8 => v,
+        _ => v * source.Width,
     };
 
     /// <summary>

@@ -3,14 +3,18 @@ namespace Heartslide.Engine;
 /// <summary>
 /// Work run off the frame thread in the order it was asked for, by at most so many workers at once and with at
 /// most so many bytes in flight: each piece names the memory it needs, and waits until that much is free. A piece
-/// that needs more than the whole budget runs alone.
+/// that needs more than the whole budget runs alone. What ended pieces allocated is collected as they end.
 /// </summary>
 public sealed class WorkQueue(int workers, long budget)
 {
+    /// <summary>Once pieces of this many bytes have ended since the last collection, the next to end collects.</summary>
+    public const long CollectEvery = 32L << 20;
+
     private readonly Queue<(long Cost, Action Run)> waiting = new();
     private readonly object gate = new();
     private int running;
     private long inFlight;
+    private long ended;
 
     /// <summary>The pieces running now.</summary>
     public int Running
@@ -55,6 +59,19 @@ public sealed class WorkQueue(int workers, long budget)
         return result.Task;
     }
 
+    /// <summary>
+    /// What the pieces allocated goes back before more are let in: the collector would otherwise hold on to
+    /// hundreds of megabytes of large buffers that are no longer used, which the budget no longer counts.
+    /// </summary>
+    private void Collect(long cost)
+    {
+        if (Interlocked.Add(ref ended, cost) < CollectEvery)
+            return;
+        Interlocked.Exchange(ref ended, 0);
+        // Blocking, so that it is over before the next piece starts; with little else on the heap it takes a few ms.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
+    }
+
     /// <summary>Starts the waiting pieces from the front while a worker is free and the next one fits; called under the lock.</summary>
     private void StartWhatFits()
     {
@@ -71,6 +88,7 @@ public sealed class WorkQueue(int workers, long budget)
                 }
                 finally
                 {
+                    Collect(cost);
                     lock (gate)
                     {
                         running--;

@@ -238,23 +238,22 @@ public static class MyPictures
     }
 
     /// <summary>
-    /// The most memory making the copies takes, from the size the file's header claims: the decoded picture, four
-    /// bytes a pixel, and the decoder's working copy of a byte a pixel, besides the file's bytes. A header that
-    /// says nothing counts as the largest picture allowed, whose decoding would soon fail anyway.
+    /// The most memory making the copies takes, from the size the file's header claims, besides the file's bytes.
+    /// A header that says nothing counts as the largest picture allowed, whose decoding would soon fail anyway.
     /// </summary>
     private static long DecodedBytes(string file)
     {
-        long pixels = PictureCheck.MaxPixels;
+        var (pixels, channels) = (PictureCheck.MaxPixels, 4);
         try
         {
             using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            if (PictureCheck.Size(stream) is var (width, height))
-                pixels = Math.Min((long)width * height, PictureCheck.MaxPixels);
-            return pixels * 5 + stream.Length;
+            if (PictureCheck.Header(stream) is var (width, height, c) && (long)width * height <= PictureCheck.MaxPixels)
+                (pixels, channels) = ((long)width * height, Math.Clamp(c, 1, 4));
+            return PictureCheck.DecodingBytes(pixels, channels) + stream.Length;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return pixels * 5;
+            return PictureCheck.DecodingBytes(pixels, channels);
         }
     }
 
@@ -265,7 +264,7 @@ public static class MyPictures
         {
             BeforeMaking(file);
             var data = PictureFile.ReadBytes(file);
-            stage = PictureFile.Cover(PictureCheck.Decode(data), StageWidth, StageHeight, ExifOrientation.Of(data));
+            stage = PictureFile.Cover(PictureCheck.DecodeSamples(data), StageWidth, StageHeight, ExifOrientation.Of(data));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or PictureRefusedException)
         {

@@ -76,7 +76,7 @@ public static class PictureDrops
                 try
                 {
                     var data = PictureFile.ReadBytes(file);
-                    PictureCheck.Decode(data);
+                    PictureCheck.DecodeSamples(data);
                     var to = MoveIn(WritePart(data, scratch), folder, name);
                     Log.Info($"my pictures: \"{MyPictures.Safe(name)}\" dropped onto the window and added as \"{MyPictures.Safe(to)}\"");
                     added++;

@@ -47,4 +47,17 @@ public sealed class PictureFileTests
 
         Assert.Equal([45, 85], new[] { cover.Rgba[0], cover.Rgba[4] }.Select(b => (int)b));
     }
+
+    [Theory]
+    [InlineData(1, new byte[] { 10, 30 }, new byte[] { 20, 20, 20, 255 })]
+    [InlineData(2, new byte[] { 10, 100, 30, 200 }, new byte[] { 20, 20, 20, 150 })]
+    [InlineData(3, new byte[] { 10, 20, 30, 50, 60, 70 }, new byte[] { 30, 40, 50, 255 })]
+    [InlineData(4, new byte[] { 10, 20, 30, 100, 50, 60, 70, 200 }, new byte[] { 30, 40, 50, 150 })]
+    public void A_picture_in_fewer_channels_is_covered_to_red_green_blue_and_alpha(int channels, byte[] twoPixels, byte[] averaged)
+    {
+        // The two pixels side by side on two rows, shrunk to one.
+        var cover = PictureFile.Cover(new Samples(2, 2, channels, [.. twoPixels, .. twoPixels]), 1, 1);
+
+        Assert.Equal(averaged, cover.Rgba);
+    }
 }

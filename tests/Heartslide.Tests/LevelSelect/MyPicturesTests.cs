@@ -51,6 +51,18 @@ public sealed class MyPicturesTests
         }
     }
 
+    [Fact]
+    public void A_grey_picture_is_prepared_from_its_one_channel_and_shows_its_grey()
+    {
+        var png = GreyPng(64, 48, 200);
+        Assert.Equal(0, png[25]);
+        using var game = OpenGrid(() => PutBytes("scan.png", png));
+
+        Assert.False(game.Card("my:scan.png").Locked);
+        var stage = Content.Load<Texture>("my-pictures/my:scan.png/1")!;
+        Assert.Equal(new Color(200 / 255f, 200 / 255f, 200 / 255f), stage.GetPixel(960, 540));
+    }
+
     private static readonly Color White = new(1f, 1f, 1f);
 
     /// <summary>
@@ -244,7 +256,8 @@ public sealed class MyPicturesTests
             {
                 var running = Math.Min(atOnce, names.Length - done);
                 Assert.Equal(running, MyPictures.Decoding);
-                Assert.InRange(MyPictures.DecodingBytes, 1, MyPictures.DecodeBudget);
+                // One picture larger than the budget runs alone.
+                Assert.True(MyPictures.DecodingBytes <= MyPictures.DecodeBudget || running == 1, $"{MyPictures.DecodingBytes} bytes in flight");
                 game.StepUntil($"{names[done]} has started", () => { lock (entered) return entered.Count == done + running; });
                 // Two workers start together, in either order; never a later file before an earlier one waits for a worker.
                 lock (entered)

@@ -90,6 +90,15 @@ internal static class OwnPictures
         return [.. jpeg[..2], .. segment, .. jpeg[2..]];
     }
 
+    /// <summary>A PNG of one grey channel, one byte a pixel, all of the grey given.</summary>
+    public static byte[] GreyPng(int width, int height, byte grey)
+    {
+        using var bitmap = new SKBitmap(width, height, SKColorType.Gray8, SKAlphaType.Opaque);
+        bitmap.Erase(new SKColor(grey, grey, grey));
+        using var encoded = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return encoded.ToArray();
+    }
+
     /// <summary>A PNG whose header claims the size; its pixels are not there, as a bomb's need not be.</summary>
     public static byte[] HugePng(int width, int height)
     {
