@@ -3,10 +3,12 @@
 # window on a private Xvfb: the game starts on the grid of those pictures and runs until every card is ready.
 #   bench/pictures-memory.sh bitmaps   forty 4.9 KB one-bit PNGs of 6000 x 6600 (39.6 megapixels each)
 #   bench/pictures-memory.sh photos    500 JPEGs of 1920 x 1080
-# Run from the repository root. Prints the peak (VmHWM), the resident memory once ready, and the time it took.
+#   bench/pictures-memory.sh camera    100 JPEGs of 4000 x 3000 (12 megapixels)
+# Run from the repository root. Prints the peak (VmHWM), the resident memory once ready, the time it took, and the
+# longest frame presented meanwhile (from --frame-times).
 set -euo pipefail
 cd "$(dirname "$0")/.."
-kind=${1:?usage: bench/pictures-memory.sh bitmaps|photos}
+kind=${1:?usage: bench/pictures-memory.sh bitmaps|photos|camera}
 if ! command -v xvfb-run >/dev/null; then
   apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq xvfb xauth libgl1-mesa-dri libglx-mesa0 >/dev/null
 fi
@@ -43,5 +45,6 @@ took=$(( ($(date +%s%N) - start) / 1000000 ))
 sleep 3
 printf '%s: %d pictures ready in %d ms; resident memory at its peak %d MB, once ready %d MB\n' \
   "$kind" "$count" "$took" "$(field VmHWM)" "$(field VmRSS)"
-awk 'NR > 1 && $2 - last > gap { gap = $2 - last } { last = $2 } $3 > worst { worst = $3 } END { printf "longest frame %.0f ms, longest time between two frames %.0f ms\n", worst, gap }' "$profile/frames.txt"
+# The first frame builds the scene; the rest are the frames the grid presents while its cards fill.
+awk 'NR > 1 && $3 > worst { worst = $3 } END { printf "%d frames presented after the first, the longest %.0f ms\n", NR - 1, worst }' "$profile/frames.txt"
 grep -c "could not" "$profile/game.log" | xargs printf '%s cards could not be read or prepared\n'

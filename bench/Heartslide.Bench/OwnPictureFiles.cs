@@ -4,7 +4,7 @@ using System.IO.Compression;
 /// <summary>Folders of the player's own pictures for the memory figures of bench/pictures-memory.sh.</summary>
 internal static class OwnPictureFiles
 {
-    /// <summary>Writes the kind's files into the folder: "bitmaps" or "photos".</summary>
+    /// <summary>Writes the kind's files into the folder: "bitmaps", "photos" or "camera".</summary>
     public static void Write(string kind, string folder)
     {
         Directory.CreateDirectory(folder);
@@ -19,6 +19,9 @@ internal static class OwnPictureFiles
             case "photos":
                 for (var i = 0; i < 500; i++)
                     MyPicturesBench.WriteJpeg(Path.Combine(folder, $"photo {i:000}.jpg"), 1920, 1080, i);
+                break;
+            case "camera":
+                Parallel.For(0, 100, i => MyPicturesBench.WriteJpeg(Path.Combine(folder, $"camera {i:000}.jpg"), 4000, 3000, i));
                 break;
             default:
                 throw new ArgumentException($"no such kind of pictures: {kind}", nameof(kind));

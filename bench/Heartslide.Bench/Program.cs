@@ -7,7 +7,7 @@ using Heartslide.Board.Solving;
 // Run from the repository root:  dotnet run -c Release --project bench/Heartslide.Bench -- [boards per side]
 // or, for the player's own pictures:  ... -- pictures
 // or, for ten moves on a board saved with a long undo history:  ... -- boards [presses]
-// or, to fill a folder for bench/pictures-memory.sh:  ... -- make-pictures bitmaps|photos FOLDER
+// or, to fill a folder for bench/pictures-memory.sh:  ... -- make-pictures bitmaps|photos|camera FOLDER
 if (args is ["pictures"])
 {
     MyPicturesBench.Run();

@@ -257,25 +257,39 @@ public static class MyPictures
         }
     }
 
+    /// <summary>The copies made, or why not; out of memory at any step, the picture is tried again at the next visit.</summary>
     private static MyPictureState MakeCopies(string file, string folder)
     {
-        Pixels stage;
         try
         {
-            BeforeMaking(file);
-            var data = PictureFile.ReadBytes(file);
-            stage = PictureFile.Cover(PictureCheck.DecodeSamples(data), StageWidth, StageHeight, ExifOrientation.Of(data));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or PictureRefusedException)
-        {
-            Log.Warning($"my pictures: \"{Safe(file)}\" could not be read: {e.Message}");
-            return MyPictureState.Unreadable;
+            return Stage(file) is { } stage ? WriteCopies(file, folder, stage) : MyPictureState.Unreadable;
         }
         catch (OutOfMemoryException)
         {
             Log.Warning($"my pictures: \"{Safe(file)}\" could not be prepared: out of memory; it is tried again at the next visit");
             return MyPictureState.Failed;
         }
+    }
+
+    /// <summary>The picture read, upright and scaled to the stage; null with one log line when it cannot be read.</summary>
+    private static Pixels? Stage(string file)
+    {
+        try
+        {
+            BeforeMaking(file);
+            var data = PictureFile.ReadBytes(file);
+            return PictureFile.Cover(PictureCheck.DecodeSamples(data), StageWidth, StageHeight, ExifOrientation.Of(data));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or PictureRefusedException)
+        {
+            Log.Warning($"my pictures: \"{Safe(file)}\" could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The stage copy and the icon written into the cache folder, whole or not at all.</summary>
+    private static MyPictureState WriteCopies(string file, string folder, Pixels stage)
+    {
         try
         {
             var icon = PictureFile.Cover(stage, IconSide, IconSide);
