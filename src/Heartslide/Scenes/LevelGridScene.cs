@@ -71,8 +71,8 @@ public static class LevelGridScene
             BuildPictureNote(canvas, english ? $"The picture “{missing}” could not be found." : $"Картинка «{missing}» не найдена.");
         else if (GameState.RestartedPicture is { } restarted)
             BuildPictureNote(canvas, english
-                ? $"The stored progress of “{restarted}” was damaged: it starts again from stage 1."
-                : $"Сохранённый прогресс картинки «{restarted}» повреждён: она начнётся с первого этапа.");
+                ? $"“{PictureTitles.Full(restarted)}” starts again from the first stage: its stored progress was damaged."
+                : $"«{PictureTitles.Full(restarted)}» начнётся с первого этапа: сохранённый прогресс повреждён.");
         (GameState.MissingPicture, GameState.RestartedPicture) = (null, null);
 
         if (TouchMode.IsOn)

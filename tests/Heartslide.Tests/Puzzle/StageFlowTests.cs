@@ -60,9 +60,9 @@ public class StageFlowTests
 
     public static TheoryData<int, string, string> ProgressBelowTheFirstStage => new()
     {
-        { 0, "en", $"The stored progress of “{Picture}” was damaged: it starts again from stage 1." },
-        { -5, "ru", $"Сохранённый прогресс картинки «{Picture}» повреждён: она начнётся с первого этапа." },
-        { int.MinValue, "en", $"The stored progress of “{Picture}” was damaged: it starts again from stage 1." },
+        { 0, "en", "“Kestra — The Autumn Pass” starts again from the first stage: its stored progress was damaged." },
+        { -5, "ru", "«Кестра — Осенний перевал» начнётся с первого этапа: сохранённый прогресс повреждён." },
+        { int.MinValue, "en", "“Kestra — The Autumn Pass” starts again from the first stage: its stored progress was damaged." },
     };
 
     // A progress below 1 would start no stage and leave the player on a scene with nothing to do.

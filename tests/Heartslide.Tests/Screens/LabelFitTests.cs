@@ -150,7 +150,7 @@ public sealed class LabelFitTests
                 if (screen == "missing picture")
                     GameState.MissingPicture = "Serafa #99";
                 else
-                    GameState.RestartedPicture = "Serafa #12";
+                    GameState.RestartedPicture = "Ondri #1";
                 game.Load(SceneNames.SelectLevel);
                 game.Step(2);
                 break;
