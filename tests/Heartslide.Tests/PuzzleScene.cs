@@ -75,6 +75,8 @@ internal static class PuzzleScene
 
     public static Stage Stage(this Puzzle puzzle) => puzzle.Get<Stage>()!;
 
+    public static StageSkip Skip(this Puzzle puzzle) => puzzle.Get<StageSkip>()!;
+
     public static StagePictures Pictures(this Puzzle puzzle) => puzzle.Get<StagePictures>()!;
 
     public static StagePlate Plate(this Puzzle puzzle) => puzzle.Get<StagePlate>()!;

@@ -7,6 +7,7 @@ public sealed record BoardParts(
     StagePictures Pictures,
     StagePlate Plate,
     StageVoices Voices,
+    StageSkip Skip,
     BoardCursor Cursor,
     BoardTools Tools,
     BoardTouch Touch)
@@ -16,5 +17,5 @@ public sealed record BoardParts(
     /// before the tools replay a press asked for meanwhile.
     /// </summary>
     public static BoardParts AddTo(SceneObject o) => new(o.Add<Puzzle>(), o.Add<Stage>(), o.Add<StagePictures>(),
-        o.Add<StagePlate>(), o.Add<StageVoices>(), o.Add<BoardCursor>(), o.Add<BoardTools>(), o.Add<BoardTouch>());
+        o.Add<StagePlate>(), o.Add<StageVoices>(), o.Add<StageSkip>(), o.Add<BoardCursor>(), o.Add<BoardTools>(), o.Add<BoardTouch>());
 }

@@ -29,6 +29,19 @@ public sealed class BoardShuffle(Puzzle puzzle)
 
     private static bool IsFull => PrefKeys.ReadFlag(PrefKeys.ShuffleFull);
 
+    /// <summary>"CurrentDiff" plus the stage's steps, cut to what the board needs with one log line.</summary>
+    public static int LengthOfStage(int progress)
+    {
+        var difficulty = Preferences.GetInt(PrefKeys.CurrentDiff, PrefKeys.CurrentDiffDefault);
+        var asked = (long)difficulty + progress switch { 3 => 7, 2 => 4, _ => 0 };
+        var size = progress + 2;
+        var most = BoardModel.MaxShuffleLength(size);
+        if (asked <= most)
+            return (int)asked;
+        Log.Warning($"\"{PrefKeys.CurrentDiff}\" {difficulty} asks for {asked} shuffle steps; a {size} x {size} board takes {most}");
+        return most;
+    }
+
     public void Start()
     {
         if (puzzle.EmptyBlock is null)

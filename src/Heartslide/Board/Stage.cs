@@ -5,8 +5,8 @@ namespace Heartslide.Board;
 
 /// <summary>
 /// The play of one stage of the current picture around its board: what the opened scene shows for the picture's
-/// progress, the start of the board, the skip offer bought with a rewarded ad, the stage end that reveals the
-/// picture and stores the progress and the stars, and the finished pictures' viewer.
+/// progress, the start of the board, the stage end that reveals the picture and stores the progress and the
+/// stars, and the finished pictures' viewer.
 /// </summary>
 public sealed class Stage : Behaviour
 {
@@ -37,29 +37,18 @@ public sealed class Stage : Behaviour
 
     public SceneObject? BackButton;
 
-    /// <summary>The skip offer "SkipBtn" and its face "ButtonSkip", whose image shows the offer.</summary>
-    public SceneObject? SkipOffer;
-
-    public SceneObject? SkipFace;
-
     /// <summary>The touch areas of the finished-picture viewer's arrows.</summary>
     public SceneObject?[] ViewerTouchAreas = [];
 
-    /// <summary>The ad service that shows the rewarded ad of the skip.</summary>
-    public AdService? Ads;
-
     public bool FirstStart;
-
-    /// <summary>The stage was solved by a rewarded ad: no interstitial follows it.</summary>
-    public bool RewardShown;
 
     private readonly StageSave save = new();
     private Puzzle board = null!;
     private StagePictures? pictures;
     private StagePlate? plate;
     private StageVoices? voices;
+    private StageSkip? skip;
     private bool stageEnded;
-    private bool skipOffered;
 
     /// <summary>What the stage just solved earned: a heart for the picture, and a star where its collection counts one; null until then.</summary>
     public StageEarnings? Earned { get; private set; }
@@ -76,9 +65,6 @@ public sealed class Stage : Behaviour
     /// <summary>The finished picture the viewer shows, 1 to 3; 0 while a stage is played.</summary>
     public int ShownPicture { get; private set; }
 
-    /// <summary>The skip offer is on screen: it has come with the fifth move and no skip has taken it away.</summary>
-    public bool SkipOfferShown => SkipOffer is { ActiveInHierarchy: true } && SkipFace?.Get<Image>() is { Enabled: true };
-
     /// <summary>The board's side is chosen for the stage: the board cursor keeps within it.</summary>
     public event Action<int>? BoardSizeChosen;
 
@@ -94,6 +80,7 @@ public sealed class Stage : Behaviour
         pictures = Get<StagePictures>();
         plate = Get<StagePlate>();
         voices = Get<StageVoices>();
+        skip = Get<StageSkip>();
         board.MoveCounted += OnMoveCounted;
         board.PlayStarted += () => plate?.StartTimer(board);
         board.Solved += OnStageSolved;
@@ -146,7 +133,7 @@ public sealed class Stage : Behaviour
         {
             board.Picture = Content.Load<Texture>(StagePictures.StagePicturePath(p));
             board.BlocksPerLine = p + 2;
-            board.Shuffle.Length = ShuffleLengthOfStage(p);
+            board.Shuffle.Length = BoardShuffle.LengthOfStage(p);
         }
         BoardSizeChosen?.Invoke(board.BlocksPerLine);
         board.InstantiateQuads(board.BlocksPerLine);
@@ -174,25 +161,6 @@ public sealed class Stage : Behaviour
         GameState.PuzzleEnded = true;
     }
 
-    /// <summary>Asks the ad service for the rewarded ad that solves the stage.</summary>
-    public void SkipButton() => Ads?.ShowRewardedAd();
-
-    /// <summary>The reward: every tile goes home at once and the stage ends as solved.</summary>
-    public void SkipStage()
-    {
-        if (board.State != PuzzleState.InPlay || stageEnded)
-        {
-            Log.Info("reward arrived with no stage in play; nothing to skip");
-            return;
-        }
-        board.SettleSlide();
-        save.Skipped = true;
-        board.PutTilesHome();
-        board.HandleBlockFinishedMoving();
-        HideSkipOffer();
-        RewardShown = true;
-    }
-
     public void ButtonHide() => CanvasAnimator?.Play("MenuDownAnim");
 
     /// <summary>Steps the viewer forward to finished picture k.</summary>
@@ -209,31 +177,11 @@ public sealed class Stage : Behaviour
         pictures?.StepBackTo(k);
     }
 
-    /// <summary>"CurrentDiff" plus the stage's steps, cut to what the board needs with one log line.</summary>
-    private static int ShuffleLengthOfStage(int progress)
-    {
-        var difficulty = Preferences.GetInt(PrefKeys.CurrentDiff, PrefKeys.CurrentDiffDefault);
-        var asked = (long)difficulty + progress switch { 3 => 7, 2 => 4, _ => 0 };
-        var size = progress + 2;
-        var most = BoardModel.MaxShuffleLength(size);
-        if (asked <= most)
-            return (int)asked;
-        Log.Warning($"\"{PrefKeys.CurrentDiff}\" {difficulty} asks for {asked} shuffle steps; a {size} x {size} board takes {most}");
-        return most;
-    }
-
-    /// <summary>A counted move: the label and a voice line follow, and the fifth brings the skip offer.</summary>
+    /// <summary>A counted move: the label and a voice line follow.</summary>
     private void OnMoveCounted()
     {
         plate?.ShowMoves(board.MoveCount);
         voices?.PlayRandomSound();
-        // A new shuffle of the stage counts from 0 again; the offer stays where it is.
-        if (board.MoveCount == 5 && !skipOffered && Ads is { RewardedAdsCanCome: true })
-        {
-            skipOffered = true;
-            Log.Info("ShowSkip");
-            ShowSkipOffer();
-        }
     }
 
     private void OnRestarted()
@@ -248,11 +196,7 @@ public sealed class Stage : Behaviour
         board.LayOut(saved.Board, saved.History, saved.Moves);
         plate?.ShowMoves(saved.Moves);
         plate?.GoOnFrom(saved.Seconds);
-        if (saved.Moves >= 5 && Ads is { RewardedAdsCanCome: true })
-        {
-            skipOffered = true;
-            ShowSkipOffer();
-        }
+        skip?.GoOnAfter(saved.Moves);
         GameState.PuzzleEnded = true;
         plate?.StartTimer(board);
         Log.Info($"board of \"{PrefKeys.ReadCurrentImage()}\" laid out as it was left: {saved.Moves} moves");
@@ -263,19 +207,6 @@ public sealed class Stage : Behaviour
     {
         if (!stageEnded)
             StageSave.Keep(board, plate?.PlaySeconds ?? 0);
-    }
-
-    private void ShowSkipOffer()
-    {
-        CanvasAnimator?.Play("SkipAnimation");
-        EnableImage(SkipFace, true);
-    }
-
-    /// <summary>The skip offer goes: its face is hidden, then the offer itself.</summary>
-    private void HideSkipOffer()
-    {
-        EnableImage(SkipFace, false);
-        SkipOffer?.SetActive(false);
     }
 
     /// <summary>The solved test has passed: reveal the picture, store the progress and flush it, once per stage.</summary>
@@ -299,11 +230,10 @@ public sealed class Stage : Behaviour
             StartRoutine(ShowStageEndWhenModalCloses());
         else
             ShowStageEnd();
-        HideSkipOffer();
 
         var picture = PrefKeys.ReadCurrentImage();
         var p = PrefKeys.ReadProgress(picture);
-        save.KeepRecord(picture, p, board, plate?.ShownSeconds ?? 0);
+        save.KeepRecord(picture, p, board, plate?.ShownSeconds ?? 0, skipped: skip is { RewardShown: true });
         var category = Collections.OpenGrid.StarKey;
         var star = p is 2 or 3;
         if (star)

@@ -18,9 +18,6 @@ public sealed class StageSave
     /// <summary>The stage just solved: its time and moves and whether they beat the best before; null until then.</summary>
     public StageRecord? Record { get; private set; }
 
-    /// <summary>The stage was solved by a reward, not by moves: it sets no record.</summary>
-    public bool Skipped { get; set; }
-
     public void Load(int stage) =>
         Saved = stage is >= 1 and <= 3 ? SavedBoards.Load(PrefKeys.ReadCurrentImage(), stage) : null;
 
@@ -33,11 +30,14 @@ public sealed class StageSave
             PrefKeys.ReadCurrentProgress(), board.Board.Copy(), board.MoveCount, seconds, board.History));
     }
 
-    /// <summary>A stage solved: its stored board goes, and its time and moves are stored where they beat the best so far.</summary>
-    public void KeepRecord(string picture, int stage, Puzzle board, int seconds)
+    /// <summary>
+    /// A stage solved: its stored board goes, and its time and moves are stored where they beat the best so far;
+    /// one skipped by a reward, not solved by moves, sets no record.
+    /// </summary>
+    public void KeepRecord(string picture, int stage, Puzzle board, int seconds, bool skipped)
     {
         SavedBoards.Forget(picture);
-        if (Skipped || !board.IsShuffled || stage is < 1 or > 3)
+        if (skipped || !board.IsShuffled || stage is < 1 or > 3)
             return;
         Record = new StageRecord(stage, seconds, board.MoveCount, Beats(PrefKeys.BestTime(picture, stage), seconds),
             Beats(PrefKeys.BestMoves(picture, stage), board.MoveCount));

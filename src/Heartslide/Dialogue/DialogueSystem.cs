@@ -17,10 +17,15 @@ public sealed class DialogueSystem : Behaviour
     public Label? NameText;
     public PauseInfo Pauses = new();
 
-    /// <summary>The board the introduction starts, and the ad service of the interstitial; the scene sets them.</summary>
+    /// <summary>
+    /// The board the introduction starts, the ad service of the interstitial and the skip that spares it; the
+    /// scene sets them.
+    /// </summary>
     public Stage? Stage;
 
     public AdService? Ads;
+
+    public StageSkip? Skip;
 
     public int LineIndex = 1;
     public string[]? Lines;
@@ -113,7 +118,7 @@ public sealed class DialogueSystem : Behaviour
             return;
         }
         Log.Info($"EndDialogue {IntroductionRead}");
-        if (Stage is { RewardShown: false })
+        if (Skip is { RewardShown: false })
             Ads?.ShowInterstitial();
         IntroductionRead = true;
         DialogMenu?.SetActive(true);

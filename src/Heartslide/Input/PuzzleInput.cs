@@ -101,8 +101,8 @@ public sealed class PuzzleInput(MainControl control)
         boardKeys.Numbers.Performed += _ => OnBoard(_ => TileNumbers.Toggle());
         boardKeys.Skip.Performed += _ => OnBoard(p =>
         {
-            if (p.Stage.SkipOfferShown)
-                p.Stage.SkipButton();
+            if (p.Skip.OfferShown)
+                p.Skip.SkipButton();
         });
     }
 

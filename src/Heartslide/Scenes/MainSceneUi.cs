@@ -95,7 +95,8 @@ public static class MainSceneUi
     private static void Wire(PuzzleSceneParts parts)
     {
         var (_, puzzle, control, dialogue, ads, _, overlay, animator, cover, _) = parts;
-        puzzle.Stage.Ads = ads;
+        puzzle.Skip.Ads = ads;
+        puzzle.Skip.CanvasAnimator = animator;
         puzzle.Stage.CanvasAnimator = animator;
         puzzle.Stage.Cover = cover;
         puzzle.Stage.BoardSizeChosen += n => control.PuzzleScene.BlocksPerLine = n;
@@ -103,8 +104,9 @@ public static class MainSceneUi
         puzzle.Stage.FinishedPictureShown += k => control.PuzzleScene.PictureNumber = k;
         puzzle.Stage.FinishedPictureShown += _ => dialogue.ShowClosingLine();
         puzzle.Stage.BackToLevelGrid += overlay.LeaveForLevelGrid;
-        ads.RewardGranted += puzzle.Stage.SkipStage;
+        ads.RewardGranted += puzzle.Skip.SkipStage;
         dialogue.Stage = puzzle.Stage;
+        dialogue.Skip = puzzle.Skip;
         dialogue.Ads = ads;
         control.Board = puzzle;
         control.Dialogue = dialogue;
@@ -291,9 +293,9 @@ public static class MainSceneUi
         image.Enabled = false;
         var button = skip.Add<Button>();
         button.TargetGraphic = image;
-        button.Click += puzzle.Stage.SkipButton;
-        puzzle.Stage.SkipOffer = skip;
-        puzzle.Stage.SkipFace = face;
+        button.Click += puzzle.Skip.SkipButton;
+        puzzle.Skip.Offer = skip;
+        puzzle.Skip.Face = face;
         var label = Localised("SkipText", face, fonts.Display, 46f, Color.White, "Skip ▸", "Пропустить ▸");
         label.SceneObject.Rect().At(Centre, new Vector2(0f, 16f), new Vector2(400f, 60f));
         label.HorizontalAlign = HorizontalAlignment.Center;

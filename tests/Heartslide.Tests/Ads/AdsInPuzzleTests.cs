@@ -22,7 +22,7 @@ public class AdsInPuzzleTests
 
     private static void WatchRewardedAd(HeadlessGame game, Puzzle puzzle)
     {
-        puzzle.Stage().SkipButton();
+        puzzle.Skip().SkipButton();
         game.RunFor(10.2);
         game.Press(Key.Space);
     }
@@ -34,7 +34,7 @@ public class AdsInPuzzleTests
         using var _ = game;
         WatchRewardedAd(game, puzzle);
 
-        Assert.True(puzzle.Stage().RewardShown);
+        Assert.True(puzzle.Skip().RewardShown);
         Assert.Equal(PuzzleState.Solved, puzzle.State);
         Assert.Equal(3, Preferences.GetInt(Picture, 1));
         Assert.Contains("Rewarded ad received reward", game.LogLines);
@@ -48,12 +48,12 @@ public class AdsInPuzzleTests
     {
         var (game, puzzle, _) = OpenStageTwo();
         using var __ = game;
-        puzzle.Stage().SkipButton();
+        puzzle.Skip().SkipButton();
         game.RunFor(4);
         game.Press(Key.Escape);
         game.Step(2);
 
-        Assert.False(puzzle.Stage().RewardShown);
+        Assert.False(puzzle.Skip().RewardShown);
         Assert.Equal(PuzzleState.InPlay, puzzle.State);
         Assert.Equal(2, Preferences.GetInt(Picture, 1));
     }

@@ -145,7 +145,7 @@ public class BoardToolsTests
 
         Assert.Equal(5, puzzle.MoveCount);
         Assert.Equal(1, game.LinesWith("ShowSkip"));
-        Assert.True(game.Puzzle().Stage().SkipFace!.Get<Image>()!.Enabled);
+        Assert.True(game.Puzzle().Skip().Face!.Get<Image>()!.Enabled);
     }
 
     [Theory]

@@ -275,7 +275,7 @@ public class SavedBoardTests
     public void A_stage_bought_with_an_ad_keeps_no_best()
     {
         using var game = PuzzleScene.OpenInPlay(2);
-        game.Puzzle().Stage().SkipStage();
+        game.Puzzle().Skip().SkipStage();
         game.Step();
 
         Assert.False(Preferences.HasKey("Kestra #1/best-time/2"));

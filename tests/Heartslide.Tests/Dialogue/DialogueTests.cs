@@ -116,7 +116,7 @@ public class DialogueTests
         game.ReadDialogueToEnd();
         game.RunUntilInPlay();
         var first = game.Puzzle();
-        first.Stage().SkipStage();
+        first.Skip().SkipStage();
 
         game.Press(Key.Space);
         game.RunUntilReloaded(first);
@@ -135,7 +135,7 @@ public class DialogueTests
         game.Step();
         game.Puzzle().Stage().StartPuzzle();
         game.RunUntilInPlay();
-        game.Puzzle().Stage().SkipStage();
+        game.Puzzle().Skip().SkipStage();
         game.RunFor(2);
 
         Assert.True(game.DialogueOpen());

@@ -38,7 +38,7 @@ public class SkipTests
     {
         using var game = InPlayAtStageTwo();
         var puzzle = game.Puzzle();
-        var skip = puzzle.Stage().SkipFace!.Get<Image>()!;
+        var skip = puzzle.Skip().Face!.Get<Image>()!;
         MakeMoves(game, 4);
         Assert.False(skip.Enabled);
         MakeMoves(game, 1);
@@ -52,7 +52,7 @@ public class SkipTests
         game.Press(Key.Space);
         game.Step(2);
 
-        Assert.True(puzzle.Stage().RewardShown);
+        Assert.True(puzzle.Skip().RewardShown);
         Assert.Equal(PuzzleState.Solved, puzzle.State);
         Assert.Equal(3, PuzzleScene.SavedInt(Picture));
         Assert.Equal(1, PuzzleScene.SavedInt(PrefKeys.Set01));
@@ -79,7 +79,7 @@ public class SkipTests
         game.RunFor(3);
 
         Assert.True(ModalScreens.IsOpen);
-        Assert.True(puzzle.Stage().RewardShown);
+        Assert.True(puzzle.Skip().RewardShown);
         Assert.Equal(3, PuzzleScene.SavedInt(Picture));
         Assert.False(puzzle.Stage().FxHearts!.ActiveSelf);
         Assert.DoesNotContain(game.Sounds, s => s.Clip == "sound/soundEnd");
@@ -114,7 +114,7 @@ public class SkipTests
         Assert.Equal(PuzzleState.InPlay, game.Puzzle().State);
         game.RunFor(Notice.ShownSeconds + Notice.FadeSeconds + 0.1);
         Assert.Null(game.Find("NoVideo"));
-        Assert.True(game.Puzzle().Stage().SkipOfferShown);
+        Assert.True(game.Puzzle().Skip().OfferShown);
     }
 
     public static TheoryData<string, Action<HeadlessGame>> SkipControls => new()
@@ -150,7 +150,7 @@ public class SkipTests
         game.RunUntilInPlay();
         MakeMoves(game, 6);
         game.RunFor(0.5);
-        Assert.False(game.Puzzle().Stage().SkipOfferShown);
+        Assert.False(game.Puzzle().Skip().OfferShown);
         Assert.NotEqual("SkipAnimation", game.Parts().CanvasAnimator.CurrentState);
         game.Press(Key.X);
         Assert.False(ModalScreens.IsOpen);
@@ -159,7 +159,7 @@ public class SkipTests
         game.Load(SceneNames.MainScene);
         game.RunUntil("the board is laid out as it was left", () => game.Puzzle().MoveCount == 6, timeoutSeconds: 3);
         game.RunFor(0.5);
-        Assert.False(game.Puzzle().Stage().SkipOfferShown);
+        Assert.False(game.Puzzle().Skip().OfferShown);
         Assert.DoesNotContain(game.LogLines, l => l == "ShowSkip");
     }
 
@@ -174,13 +174,13 @@ public class SkipTests
         game.Step(3);
         Assert.False(puzzle.TilesAtRest());
 
-        puzzle.Stage().SkipStage();
+        puzzle.Skip().SkipStage();
         game.RunFor(1);
 
         Assert.Equal(PuzzleState.Solved, puzzle.State);
         Assert.True(game.Board().IsSolved);
-        Assert.False(puzzle.Stage().SkipFace!.Get<Image>()!.Enabled);
-        Assert.False(puzzle.Stage().SkipOffer!.ActiveSelf);
+        Assert.False(puzzle.Skip().Face!.Get<Image>()!.Enabled);
+        Assert.False(puzzle.Skip().Offer!.ActiveSelf);
         Assert.All(puzzle.Blocks, b => Assert.True(b.IsAtStartingCoord()));
         Assert.Equal(tile.SaveStartingCoord, tile.Transform.LocalPosition);
         Assert.Equal(3, game.Progress());
@@ -196,10 +196,10 @@ public class SkipTests
         game.SolveByTouch();
         Assert.Equal(3, game.Progress());
 
-        puzzle.Stage().SkipStage();
+        puzzle.Skip().SkipStage();
         game.RunFor(1);
 
-        Assert.False(puzzle.Stage().RewardShown);
+        Assert.False(puzzle.Skip().RewardShown);
         Assert.Equal(3, game.Progress());
         Assert.Equal(1, Preferences.GetInt(PrefKeys.Set01, 0));
         Assert.Single(game.Sounds, s => s.Clip == "sound/soundEnd");

@@ -101,7 +101,7 @@ public class StageFlowTests
         game.RunFor(60);
         Assert.Equal("1:10", puzzle.Plate().TimeLabel!.Text);
 
-        puzzle.Stage().SkipStage();
+        puzzle.Skip().SkipStage();
         game.RunFor(3);
         Assert.Equal("1:10", puzzle.Plate().TimeLabel!.Text);
     }
