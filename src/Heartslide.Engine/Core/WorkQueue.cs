@@ -68,7 +68,7 @@ public sealed class WorkQueue(int workers, long budget)
         if (Interlocked.Add(ref ended, cost) < CollectEvery)
             return;
         Interlocked.Exchange(ref ended, 0);
-        // Blocking, so that it is over before the next piece starts; with little else on the heap it takes a few ms.
+        // Blocking, so that it is over before the next piece starts; with little else on the heap it pauses under 10 ms.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
     }
 

@@ -49,8 +49,8 @@ public static class MyPictures
     public const int Workers = 2;
 
     /// <summary>
-    /// The most bytes the pictures being decoded at once may take: forty pictures of 40 megapixels that all arrive
-    /// together are made one after the other, not all at once.
+    /// The most bytes the pictures being decoded at once may take: forty pictures of 40 megapixels that arrive
+    /// together are made one or two at a time, not all at once.
     /// </summary>
     public const long DecodeBudget = 256L * 1024 * 1024;
 
