@@ -16,16 +16,14 @@ public sealed class SaveFailureNotice : Behaviour
         if (SaveGuard.Untold is not { } problem)
             return;
         SaveGuard.Told();
-        Log.Warning($"the player was told: {Text(problem, english: true)}");
+        Log.Warning($"the player was told: {Text(problem.Failure, problem.Path, english: true)}");
         if (Label is not null)
-            Label.Text = Text(problem, PrefKeys.ReadsEnglish());
+            Label.Text = Text(problem.Failure, Shown(problem.Path), PrefKeys.ReadsEnglish());
         Notice?.Show();
     }
 
-    public static string Text(SaveProblem problem, bool english)
-    {
-        var path = Shown(problem.Path);
-        return (problem.Failure, english) switch
+    public static string Text(SaveFailure failure, string path, bool english) =>
+        (failure, english) switch
         {
             (SaveFailure.DiskFull, true) => "Progress could not be saved: the disk is full",
             (SaveFailure.DiskFull, false) => "Не удалось сохранить прогресс: диск заполнен",
@@ -37,9 +35,8 @@ public sealed class SaveFailureNotice : Behaviour
             (_, true) => $"Progress will not be kept this time: no permission for the lock file {path}",
             (_, false) => $"Прогресс в этот раз не сохранится: нет доступа к файлу блокировки {path}",
         };
-    }
 
-    /// <summary>A path as the player knows it: their home folder as ~.</summary>
+    /// <summary>A path as the player knows it: their home folder as ~. The log keeps it whole.</summary>
     private static string Shown(string path)
     {
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);

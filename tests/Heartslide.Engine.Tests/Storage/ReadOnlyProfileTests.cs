@@ -143,15 +143,14 @@ public class ReadOnlyProfileTests
                 File.SetUnixFileMode(file, ReadOnlyFile | UnixFileMode.UserWrite | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite);
         }
 
-        /// <summary>Everything of the profile open to its owner again.</summary>
-        public static void Open(string profile)
+        /// <summary>Everything of the profile open to its owner again, each folder before what is in it.</summary>
+        public static void Open(string folder)
         {
-            var all = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
-            File.SetUnixFileMode(profile, all);
-            foreach (var folder in Directory.GetDirectories(profile, "*", SearchOption.AllDirectories))
-                File.SetUnixFileMode(folder, all);
-            foreach (var file in Directory.GetFiles(profile, "*", SearchOption.AllDirectories))
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            foreach (var file in Directory.GetFiles(folder))
                 File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            foreach (var inner in Directory.GetDirectories(folder))
+                Open(inner);
         }
 
         public void Dispose()

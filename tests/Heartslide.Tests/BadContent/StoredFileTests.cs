@@ -101,6 +101,12 @@ public class StoredFileTests : IClassFixture<StoredFileTests.PlayedProfile>
                 Assert.Equal(denied ? 1 : 0, game.LinesWith("the player was told"));
             }
 
+            if (denied)
+            {
+                // Its mode as it was left, then opened to its owner, who may not be root, to look inside.
+                Assert.Equal(UnixFileMode.None, File.GetUnixFileMode(path));
+                File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            }
             using var saved = TolerantJson.Parse(File.ReadAllBytes(Path.Combine(profile, "config/prefs.json")));
             Assert.Equal(denied && file == "config/prefs.json" ? 2 : 3, saved.RootElement.GetProperty(Picture).GetProperty("int").GetInt32());
             if (denied)
@@ -178,8 +184,16 @@ public class StoredFileTests : IClassFixture<StoredFileTests.PlayedProfile>
         StoredFault.Fifo => new FileInfo(aside) is { Exists: true, Length: 0, LinkTarget: null },
         StoredFault.LinkToZero => new FileInfo(aside).LinkTarget == "/dev/zero",
         StoredFault.LinkToRandom => new FileInfo(aside).LinkTarget == "/dev/urandom",
-        _ => File.ReadAllBytes(aside).SequenceEqual(damaged),
+        _ => Readable(aside, fault).SequenceEqual(damaged),
     };
+
+    /// <summary>The bytes of a file set aside; one that was unreadable is opened to its owner first, who may not be root.</summary>
+    private static byte[] Readable(string aside, StoredFault fault)
+    {
+        if (fault == StoredFault.Unreadable)
+            File.SetUnixFileMode(aside, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        return File.ReadAllBytes(aside);
+    }
 
     /// <summary>
     /// A profile as a player leaves it: consent given, a volume set, progress on a picture, a stage left
