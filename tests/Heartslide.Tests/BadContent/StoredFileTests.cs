@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Nodes;
 using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
 using Heartslide.Board;
@@ -173,6 +174,44 @@ public class StoredFileTests : IClassFixture<StoredFileTests.PlayedProfile>
         finally
         {
             File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            Directory.Delete(profile, recursive: true);
+        }
+    }
+
+    /// <summary>A data folder that takes no files: the first screen says so at once in the player's language, and no later one again.</summary>
+    [Theory]
+    [InlineData("en", "Progress will not be kept this time: nothing can be written in {0}")]
+    [InlineData("ru", "Прогресс в этот раз не сохранится: в {0} ничего нельзя записать")]
+    public void A_read_only_data_folder_is_told_on_the_first_screen_in_the_players_language(string language, string shown)
+    {
+        var profile = CopyOf(played.Path);
+        var data = Path.Combine(profile, "data");
+        var prefs = Path.Combine(profile, "config", "prefs.json");
+        var store = JsonNode.Parse(File.ReadAllText(prefs))!;
+        store[PrefKeys.Language] = new JsonObject { ["string"] = language };
+        File.WriteAllText(prefs, store.ToJsonString());
+        try
+        {
+            using (NobodysFiles.Open(profile, "", readOnlyFolder: data))
+            {
+                using var game = TestGame.StartOnProfile(profile);
+                game.Load(GameScenes.FirstScene(["--play", Picture]));
+                game.Step(2);
+
+                Assert.True(game.Find("SaveFailed")!.ActiveSelf);
+                // The path as far as the profile: the home folder before it may be shown as ~.
+                var text = game.Find("SaveFailedText")!.Get<Label>()!.Text;
+                var (before, after) = (shown[..shown.IndexOf("{0}", StringComparison.Ordinal)], shown[(shown.IndexOf("{0}", StringComparison.Ordinal) + 3)..]);
+                Assert.StartsWith(before, text, StringComparison.Ordinal);
+                Assert.EndsWith(Path.Combine(Path.GetFileName(profile), "data") + after, text, StringComparison.Ordinal);
+                game.Load(Collections.Mine.Scene);
+                game.Step(2);
+                Assert.Null(game.Find("SaveFailed"));
+            }
+        }
+        finally
+        {
+            File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
             Directory.Delete(profile, recursive: true);
         }
     }
