@@ -8,6 +8,8 @@ namespace Heartslide.Screens;
 /// </summary>
 public sealed class SaveFailureNotice : Behaviour
 {
+    private const int ShownLength = 60;
+
     public Notice? Notice;
     public Label? Label;
 
@@ -36,12 +38,20 @@ public sealed class SaveFailureNotice : Behaviour
             (_, false) => $"Прогресс в этот раз не сохранится: нет доступа к файлу блокировки {path}",
         };
 
-    /// <summary>A path as the player knows it: their home folder as ~. The log keeps it whole.</summary>
+    /// <summary>
+    /// A path as the player knows it: their home folder as ~, and only its end where it is longer than the plate
+    /// holds beside the longest reason. The log keeps it whole.
+    /// </summary>
     private static string Shown(string path)
     {
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return home.Length > 1 && path.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal)
+        var shown = home.Length > 1 && path.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal)
             ? "~" + path[home.Length..]
             : path;
+        if (shown.Length <= ShownLength)
+            return shown;
+        var end = shown[^(ShownLength - 1)..];
+        var folder = end.IndexOf(Path.DirectorySeparatorChar);
+        return "…" + (folder >= 0 ? end[folder..] : end);
     }
 }

@@ -83,30 +83,37 @@ public sealed class LabelFitTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    /// <summary>Each reason progress is not kept, with the paths of a profile where a player has it, fits the notice's plate.</summary>
+    /// <summary>
+    /// Each reason progress is not kept fits the notice's plate, with the paths of a profile where a player has it
+    /// and of one given with --profile deep in folders of long names.
+    /// </summary>
     [Theory]
     [InlineData("en")]
     [InlineData("ru")]
     public void The_save_notice_fits_its_plate_for_every_reason(string language)
     {
         using var game = Open("main menu", language);
-        var data = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "heartslide", "data");
+        var home = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "heartslide", "data");
+        var deep = Path.Combine([Path.GetTempPath(), .. Enumerable.Repeat("очень-длинная-папка-профиля-игрока", 5), "x", "data"]);
         var problems = new List<string>();
-        foreach (var (failure, path) in new[]
-        {
-            (SaveFailure.DiskFull, data),
-            (SaveFailure.CannotWrite, data),
-            (SaveFailure.CannotRead, Path.Combine(data, "boards.json")),
-            (SaveFailure.LockDenied, Path.Combine(data, "heartslide.lock")),
-        })
-        {
-            SaveGuard.Report(path, new SaveProblem(failure, path));
-            game.Step();
-            var label = game.Find("SaveFailedText")!.Get<Label>()!;
-            Assert.Contains(failure == SaveFailure.DiskFull ? "" : "~/.local/share/heartslide/data", label.Text);
-            problems.AddRange(new[] { Problem(label) }.OfType<string>());
-            SaveGuard.Saved(path);
-        }
+        foreach (var data in new[] { home, deep })
+            foreach (var (failure, path) in new[]
+            {
+                (SaveFailure.DiskFull, data),
+                (SaveFailure.CannotWrite, data),
+                (SaveFailure.CannotRead, Path.Combine(data, "boards.json")),
+                (SaveFailure.LockDenied, Path.Combine(data, "heartslide.lock")),
+            })
+            {
+                SaveGuard.Report(path, new SaveProblem(failure, path));
+                game.Step();
+                var label = game.Find("SaveFailedText")!.Get<Label>()!;
+                // The deep one shows only its end, from a folder's start.
+                var shown = data == home ? "~/.local/share/heartslide/data" : "…/очень-длинная-папка-профиля-игрока/x/data";
+                Assert.Contains(failure == SaveFailure.DiskFull ? "" : shown, label.Text);
+                problems.AddRange(new[] { Problem(label) }.OfType<string>());
+                SaveGuard.Saved(path);
+            }
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
