@@ -27,6 +27,9 @@ internal sealed class InstanceLock : IDisposable
     /// </summary>
     public static InstanceLock Take(string path)
     {
+        // No copy can hold a folder: it is moved aside like any stored file that is not a file.
+        if (Directory.Exists(path))
+            Log.Warning($"the lock {path} is a folder and was {SafeFile.Whereabouts(SafeFile.MoveAside(path))}");
         try
         {
             return new InstanceLock(Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite), null);

@@ -62,6 +62,30 @@ public class HostStartTests
         Assert.NotNull(GameHost.Current);
     }
 
+    [Fact]
+    public void A_folder_in_the_lock_s_place_is_moved_aside_and_progress_is_kept()
+    {
+        var profile = EngineGame.NewProfile();
+        var folder = Path.Combine(profile, "data", "game.lock");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "note.txt"), "the player's");
+
+        using (var game = EngineGame.Start(profile))
+        {
+            Preferences.SetInt("Meadow #1", 2);
+            Preferences.Save();
+            Assert.Null(SaveGuard.Untold);
+            Assert.Null(Preferences.LastFailure);
+            Assert.Single(game.LogLines, l => l.Contains("game.lock is a folder and was moved to game.lock.corrupt-"));
+            Assert.True(File.Exists(folder));
+        }
+
+        var aside = Assert.Single(Directory.GetDirectories(Path.Combine(profile, "data"), "game.lock.corrupt-*"));
+        Assert.Equal("the player's", File.ReadAllText(Path.Combine(aside, "note.txt")));
+        using (EngineGame.Start(profile))
+            Assert.Equal(2, Preferences.GetInt("Meadow #1"));
+    }
+
     public static TheoryData<string, string> Unmakeable => new()
     {
         { "/proc/heartslide-test", "cannot be created" },
