@@ -3,14 +3,15 @@ namespace Heartslide.Engine;
 /// <summary>
 /// Work run off the frame thread in the order it was asked for, by at most so many workers at once and with at
 /// most so many bytes in flight: each piece names the memory it needs, and waits until that much is free. A piece
-/// that needs more than the whole budget runs alone. What ended pieces allocated is collected as they end.
+/// that needs more than the whole budget runs alone. A waiting piece can be moved to the front. What ended pieces
+/// allocated is collected as they end.
 /// </summary>
 public sealed class WorkQueue(int workers, long budget)
 {
     /// <summary>Once pieces of this many bytes have ended since the last collection, the next to end collects.</summary>
     public const long CollectEvery = 32L << 20;
 
-    private readonly Queue<(long Cost, Action Run)> waiting = new();
+    private readonly LinkedList<(long Cost, Action Run, Task Done)> waiting = new();
     private readonly object gate = new();
     private int running;
     private long inFlight;
@@ -53,10 +54,28 @@ public sealed class WorkQueue(int workers, long budget)
         }
         lock (gate)
         {
-            waiting.Enqueue((Math.Max(cost, 0), Run));
+            waiting.AddLast((Math.Max(cost, 0), Run, result.Task));
             StartWhatFits();
         }
         return result.Task;
+    }
+
+    /// <summary>Moves the piece whose task this is to the front of those waiting; false when it is not waiting (running, ended or not of this queue).</summary>
+    public bool Hurry(Task task)
+    {
+        lock (gate)
+        {
+            for (var node = waiting.First; node is not null; node = node.Next)
+            {
+                if (node.Value.Done != task)
+                    continue;
+                waiting.Remove(node);
+                waiting.AddFirst(node);
+                StartWhatFits();
+                return true;
+            }
+            return false;
+        }
     }
 
     /// <summary>
@@ -75,9 +94,10 @@ public sealed class WorkQueue(int workers, long budget)
     /// <summary>Starts the waiting pieces from the front while a worker is free and the next one fits; called under the lock.</summary>
     private void StartWhatFits()
     {
-        while (waiting.Count > 0 && running < workers && (running == 0 || inFlight + waiting.Peek().Cost <= budget))
+        while (waiting.First is { } next && running < workers && (running == 0 || inFlight + next.Value.Cost <= budget))
         {
-            var (cost, run) = waiting.Dequeue();
+            waiting.RemoveFirst();
+            var (cost, run, _) = next.Value;
             running++;
             inFlight += cost;
             Task.Run(() =>

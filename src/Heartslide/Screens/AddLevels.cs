@@ -119,10 +119,13 @@ public sealed class AddLevels : Behaviour
 
     /// <summary>
     /// Opens a card's picture: stores it and its difficulty, opens its collection's folder, hands the music over
-    /// and loads the puzzle scene. A locked card does nothing.
+    /// and loads the puzzle scene. A locked card does nothing, but one of the player's pictures still being
+    /// prepared is prepared next.
     /// </summary>
     public void Open(LevelCard card, string picture, int index)
     {
+        if (making.FirstOrDefault(m => m.Card == card).Picture is { } preparing)
+            MyPictures.Hurry(preparing);
         if (card.Locked || index < 0 || index >= DiffLvl.Count)
             return;
         Log.Info($"level grid: opening \"{picture}\"");

@@ -1,6 +1,6 @@
 namespace Heartslide.Screens;
 
-/// <summary>The button of a picture card: opens the card's picture unless the card is locked.</summary>
+/// <summary>The button of a picture card: hands the card to its grid, which opens its picture unless the card is locked.</summary>
 public sealed class LevelCardButton : Behaviour
 {
     /// <summary>The grid the card belongs to; set on the template and shared by its copies.</summary>
@@ -15,7 +15,7 @@ public sealed class LevelCardButton : Behaviour
     public void Open()
     {
         var card = Card();
-        if (card is null || Grid is null || card.Locked)
+        if (card is null || Grid is null)
             return;
         if (!int.TryParse(card.Number?.Text, out var n))
             return;

@@ -79,22 +79,27 @@ public static class MyPictures
 
     public static bool IsMine(string picture) => picture.StartsWith(KeyPrefix, StringComparison.Ordinal);
 
-    /// <summary>Whether the picture has its cached copies, the folder looked at again (and its copies waited for) when it was not seen yet.</summary>
+    /// <summary>
+    /// Whether the picture has its cached copies, the folder looked at again when it was not seen yet: its copies
+    /// are made first and waited for, the rest of the folder's after them.
+    /// </summary>
     public static bool Knows(string picture)
     {
-        if (!CacheOf.ContainsKey(Normalised(picture)) && Scan().FirstOrDefault(p => Normalised(p.Key) == Normalised(picture)) is { Making: not null } mine)
+        if (!CacheOf.ContainsKey(Normalised(picture)) && Scan(picture).FirstOrDefault(p => Normalised(p.Key) == Normalised(picture)) is { Making: not null } mine)
             Finish(mine);
         return CacheOf.ContainsKey(Normalised(picture));
     }
 
     /// <summary>
     /// The files of the folder in name order, with one log line for each that cannot be read; a readable one not
-    /// cached yet comes with the work that makes its copies. Copies of files no longer there are removed.
+    /// cached yet comes with the work that makes its copies, queued in that order but for the picture named
+    /// first, if any, which goes before the rest. Copies of files no longer there are removed.
     /// </summary>
-    public static List<MyPicture> Scan()
+    public static List<MyPicture> Scan(string? first = null)
     {
         CacheOf.Clear();
         var list = new List<MyPicture>();
+        var toMake = new List<(int At, string Cache)>();
         var cacheRoot = Path.Combine(App.DataFolder, CacheName);
         if (File.Exists(cacheRoot))
             Log.Warning($"my pictures: \"{CacheName}\" is a file, not a folder; it was {SafeFile.Whereabouts(SafeFile.MoveAside(cacheRoot))}");
@@ -122,13 +127,23 @@ public static class MyPictures
                 }
                 else
                 {
-                    picture = picture with { State = MyPictureState.Preparing, Making = Making(file, cache) };
+                    picture = picture with { State = MyPictureState.Preparing };
+                    toMake.Add((list.Count, cache));
                 }
             }
             list.Add(picture);
         }
+        foreach (var (at, cache) in toMake.OrderBy(m => first is not null && Normalised(list[m.At].Key) == Normalised(first) ? 0 : 1))
+            list[at] = list[at] with { Making = Making(list[at].File, cache) };
         RemoveStale(cacheRoot, list.Where(p => p.Making is not null).Select(p => CacheFolder(p.File, cacheRoot)!));
         return list;
+    }
+
+    /// <summary>Moves the making of the picture's copies to the front of the queue, if it still waits its turn there.</summary>
+    public static void Hurry(MyPicture picture)
+    {
+        if (picture.Making is { } making && queue.Hurry(making))
+            Log.Info($"my pictures: \"{Safe(picture.File)}\" is prepared next");
     }
 
     /// <summary>

@@ -38,4 +38,33 @@ public sealed class WorkQueueTests
         SpinWait.SpinUntil(() => queue.Running == 0, Patience);
         Assert.Equal(0L, queue.InFlight);
     }
+
+    [Fact]
+    public async Task A_hurried_piece_runs_before_the_others_that_wait_and_a_running_or_foreign_one_is_left_as_it_is()
+    {
+        var queue = new WorkQueue(workers: 1, budget: 100);
+        using var first = new ManualResetEventSlim();
+        var ran = new List<string>();
+        Task<bool> Piece(string name, Func<bool> work) => queue.Enqueue(10, () =>
+        {
+            lock (ran)
+                ran.Add(name);
+            return work();
+        });
+        var a = Piece("a", () => first.Wait(Patience));
+        var b = Piece("b", () => true);
+        var c = Piece("c", () => true);
+        var d = Piece("d", () => true);
+
+        SpinWait.SpinUntil(() => { lock (ran) return ran.Count == 1; }, Patience);
+        Assert.True(queue.Hurry(d));
+        Assert.True(queue.Hurry(c));
+        Assert.False(queue.Hurry(a));
+        Assert.False(queue.Hurry(Task.FromResult(true)));
+        first.Set();
+        await Task.WhenAll(a, b, c, d).WaitAsync(Patience);
+
+        Assert.Equal(["a", "c", "d", "b"], ran);
+        Assert.False(queue.Hurry(d));
+    }
 }
