@@ -122,7 +122,7 @@ public sealed class Font
             var tag = System.Text.Encoding.ASCII.GetString(data, at, 4);
             long offset = U32(data, at + 8), length = U32(data, at + 12);
             if (offset + length > data.Length)
-                throw new InvalidDataException($"its table \"{tag}\" reaches past the end of the file");
+                throw new InvalidDataException($"its table \"{LogText.Excerpt(tag)}\" reaches past the end of the file");
             tables[tag] = (int)offset;
         }
         return tables;

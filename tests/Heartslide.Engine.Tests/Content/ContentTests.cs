@@ -220,6 +220,13 @@ public class ContentTests
             }
     });
 
+    /// <summary>A real font whose first table is named and as long as given, as garbage in a font's place may say.</summary>
+    private static byte[] FontWithFirstTable(string tag, uint length) => Patched(RealFile("fonts/DejaVuSans.ttf"), font =>
+    {
+        System.Text.Encoding.ASCII.GetBytes(tag).CopyTo(font, 12);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(font.AsSpan(12 + 12), length);
+    });
+
     /// <summary>A real Ogg Vorbis file whose identification header claims another sample rate, its page checksum mended.</summary>
     private static byte[] OggAt(int rate) => Patched(RealFile("music/menu.ogg"), ogg =>
     {
@@ -262,6 +269,7 @@ public class ContentTests
         { "fonts/odd.ttf", FontWith("head", 18, 0), "0 units per em" },
         { "fonts/odd.ttf", FontWith("hhea", 34, 0), "no horizontal metrics" },
         { "fonts/odd.ttf", RealFile("fonts/DejaVuSans.ttf")[..300_000], "reaches past the end of the file" },
+        { "fonts/odd.ttf", FontWithFirstTable("\u001b[2J", uint.MaxValue), "its table \"\\x1B[2J\" reaches past the end of the file" },
         { "pictures/odd.png", PngClaiming(12000, 12000), "12000 x 12000 pixels is more than 40 megapixels" },
         { "pictures/odd.jpg", JpegClaiming(65000, 65000), "65000 x 65000 pixels is more than 40 megapixels" },
     };
