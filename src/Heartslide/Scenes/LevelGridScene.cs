@@ -16,6 +16,8 @@ public static class LevelGridScene
     private const float GridPadding = 24f;
     private const float ViewHeight = 880f;
     private const float ScrollSeconds = 0.35f;
+    private const float TitleSize = 84f;
+    private const float SmallestTitleSize = 48f;
 
     private static readonly Color CardColor = new(0.88f, 0.88f, 0.88f);
     private static readonly Color NamePlate = new(1f, 1f, 1f, 0.9f);
@@ -120,10 +122,10 @@ public static class LevelGridScene
             Content.Load<Sprite>("ui/arrow-back"), SceneUi.Ink, () => control.PressB(true));
         back.SceneObject.Rect().At(new Vector2(0f, 1f), new Vector2(48f, -44f), new Vector2(270f, 92f), new Vector2(0f, 1f));
 
-        // A long name takes a smaller size so that it keeps clear of the heart total.
-        var titleSize = collection.NameIn(english).Length > 11 ? 70f : 84f;
-        var title = SceneUi.Localised("Title", canvas, SceneUi.Display, titleSize, Color.White, collection.NameIn(true), collection.NameIn(false)).Centred();
-        title.SceneObject.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(900f, 104f), new Vector2(0.5f, 1f));
+        var title = SceneUi.Localised("Title", canvas, SceneUi.Display, TitleSize, Color.White, collection.NameIn(true), collection.NameIn(false)).Centred();
+        title.Wrap = false;
+        // Its span, between the back button and the plate on its right, is set once the cards are made.
+        title.SceneObject.Rect().At(new Vector2(0f, 1f), new Vector2(0f, -28f), new Vector2(0f, 104f));
 
         var scroll = SceneUi.Ui("Scroll", canvas);
         scroll.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(176f, 36f), new Vector2(0.5f, 0.5f));
@@ -154,6 +156,12 @@ public static class LevelGridScene
         hearts.Wrap = false;
         hearts.SceneObject.Rect().At(new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(270f, 52f), new Vector2(0.5f, 0f));
         levels.AllHearts = hearts;
+        // A grid without a card has no hearts to count; the title then has the room up to the collections button.
+        levels.Built += () =>
+        {
+            total.SetActive(AddLevels.CardCount > 0);
+            HeaderTitle.FitBetween(title, back.SceneObject.Rect(), (total.ActiveSelf ? total : collections.SceneObject).Rect(), TitleSize, SmallestTitleSize);
+        };
         return dots;
     }
 

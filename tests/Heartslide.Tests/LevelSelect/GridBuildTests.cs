@@ -40,7 +40,7 @@ public sealed class GridBuildTests
     [Theory]
     [InlineData("SelectLevel", "en", "6/36 ♥", "Hearts in this collection")]
     [InlineData("Set02", "en", "1/36 ♥", "Hearts in this collection")]
-    [InlineData("MyPictures", "ru", "0/0 ♥", "Сердца коллекции")]
+    [InlineData("MyPictures", "ru", "2/3 ♥", "Сердца коллекции")]
     public void Every_grid_header_counts_its_own_collections_hearts_of_all_its_cards_hold(string scene, string language, string figure, string caption)
     {
         using var game = LevelGrid.Open(scene, () =>
@@ -49,7 +49,10 @@ public sealed class GridBuildTests
             Preferences.SetInt("Kestra #1", 4);
             Preferences.SetInt("Kestra #2", 4);
             Preferences.SetInt("Linnet #1", 2);
+            OwnPictures.Put("garden.png", OwnPictures.Bands(8, 6));
+            Preferences.SetInt("my:garden.png", 3);
         });
+        game.StepUntilPrepared();
 
         Assert.Equal(figure, game.Grid().Levels.AllHearts!.Text);
         Assert.Equal(caption, game.Find("AllHeartsCaption")!.Get<Label>()!.Text);
