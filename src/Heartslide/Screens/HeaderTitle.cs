@@ -1,8 +1,8 @@
 namespace Heartslide.Screens;
 
 /// <summary>
-/// A header's title set in the free span between the plates on either side of it: centred there, at its own
-/// size while it fits, smaller when it is too long.
+/// A header's title set in the free span between the plates on either side of it: on the screen's centre line,
+/// as the page dots under it, when it fits there; else centred in the span, and smaller when it is too long.
 /// </summary>
 public static class HeaderTitle
 {
@@ -22,5 +22,11 @@ public static class HeaderTitle
         rect.At(new Vector2(0f, 1f), new Vector2(from, rect.AnchoredPosition.Y), new Vector2(width, rect.Size.Y), new Vector2(0f, 1f));
         title.Size = size;
         TextFit.Shrink(title, smallest);
+        if (title.Font is not { } font || rect.Parent is not UiRect parent)
+            return;
+        var centre = parent.ScreenRect.X + parent.ScreenRect.Width / 2f;
+        var half = Math.Min(centre - from, from + width - centre);
+        if (half * 2f >= font.MeasureWidth(title.Text, title.Size))
+            rect.At(new Vector2(0f, 1f), new Vector2(centre - half, rect.AnchoredPosition.Y), new Vector2(half * 2f, rect.Size.Y), new Vector2(0f, 1f));
     }
 }

@@ -1,5 +1,6 @@
 using System.Drawing;
 using Heartslide.Engine;
+using Heartslide.Screens;
 using Heartslide.Services;
 using static Heartslide.Tests.LevelSelect.OwnPictures;
 
@@ -7,8 +8,9 @@ namespace Heartslide.Tests.LevelSelect;
 
 /// <summary>
 /// The grid header's title as drawn: clear of the back button and of the hearts plate (of the collections button
-/// where a grid has no card to count hearts of), and centred in the span between them. The header is laid out on
-/// the virtual screen, so this holds at every window size.
+/// where a grid has no card to count hearts of), and on the screen's centre line, as the page dots under it, when
+/// it fits there; else centred in the span between them. The header is laid out on the virtual screen, so this
+/// holds at every window size.
 /// </summary>
 public sealed class GridHeaderTests
 {
@@ -24,7 +26,7 @@ public sealed class GridHeaderTests
 
     [Theory]
     [MemberData(nameof(Grids))]
-    public void The_title_is_centred_between_its_neighbours_and_meets_neither(string scene, string language, int ownPictures)
+    public void The_title_is_centred_and_meets_neither_neighbour(string scene, string language, int ownPictures)
     {
         using var game = Open(scene, language, ownPictures);
 
@@ -44,7 +46,12 @@ public sealed class GridHeaderTests
             Assert.False(bounds.IntersectsWith(right), $"\"{text.Text}\" at {bounds} meets {(plate is null ? "the collections button" : "the hearts plate")} at {right}");
         }
         var face = drawn[^1];
-        Assert.Equal((left.Right + right.Left) / 2f, face.TopLeft.X + face.Font.MeasureWidth(face.Text, face.Size) / 2f, 1f);
+        var faceWidth = face.Font.MeasureWidth(face.Text, face.Size);
+        var screen = title.SceneObject.Rect().Parent is UiRect parent ? parent.ScreenRect : default;
+        var screenCentre = screen.X + screen.Width / 2f;
+        var fitsOnCentreLine = screenCentre - faceWidth / 2f >= left.Right + HeaderTitle.Margin && screenCentre + faceWidth / 2f <= right.Left - HeaderTitle.Margin;
+        var expected = fitsOnCentreLine ? screenCentre : (left.Right + right.Left) / 2f;
+        Assert.Equal(expected, face.TopLeft.X + faceWidth / 2f, 1f);
     }
 
     [Fact]
