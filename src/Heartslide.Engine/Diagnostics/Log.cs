@@ -149,6 +149,8 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                if (LinuxFileReader.Available && LinuxFileReader.IsFifo(path))
+                    throw new IOException("it is a FIFO, not a regular file");
                 File.Delete(path + ".part");
                 if (File.Exists(path) && new FileInfo(path).Length > 0)
                 {

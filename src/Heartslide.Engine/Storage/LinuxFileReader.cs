@@ -20,6 +20,7 @@ internal static class LinuxFileReader
     private const int SizeOffset = 40;
     private const int TypeMask = 0xF000;
     private const int RegularFile = 0x8000;
+    private const int Fifo = 0x1000;
     private const int ReadOnlyNoWait = 0x800 | 0x100 | 0x80000; // O_RDONLY | O_NONBLOCK | O_NOCTTY | O_CLOEXEC
 
     /// <summary>Whether this system has the calls; a C library without statx reads the portable way.</summary>
@@ -63,6 +64,14 @@ internal static class LinuxFileReader
         return errno == 2 ? null : Marshal.GetPInvokeErrorMessage(errno); // ENOENT: a new path
     }
 
+    /// <summary>Whether what is at the path, a link followed, is a FIFO: opening one to write waits for a reader for good.</summary>
+    public static bool IsFifo(string path)
+    {
+        var status = new byte[StatusBytes];
+        return Status(AtCurrentFolder, path, 0, TypeAndSize, status) == 0
+            && (BinaryPrimitives.ReadUInt16LittleEndian(status.AsSpan(ModeOffset)) & TypeMask) == Fifo;
+    }
+
     /// <summary>Reads to the end, though the file may have grown since it was looked at; past the cap it is refused.</summary>
     private static StoredRead Bytes(SafeFileHandle handle, long size, long cap)
     {
@@ -88,7 +97,7 @@ internal static class LinuxFileReader
             return mode switch
             {
                 0x4000 => "it is a folder, not a file",
-                0x1000 => "it is a FIFO, not a regular file",
+                Fifo => "it is a FIFO, not a regular file",
                 0x2000 or 0x6000 => "it is a device, not a regular file",
                 0xC000 => "it is a socket, not a regular file",
                 0xA000 => "it is a link, not a regular file",

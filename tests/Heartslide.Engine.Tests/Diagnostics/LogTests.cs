@@ -110,6 +110,35 @@ public class LogTests
     }
 
     [Fact]
+    public void A_fifo_in_the_log_file_s_place_is_left_alone_and_the_game_starts()
+    {
+        var profile = EngineGame.NewProfile();
+        var fifo = LogFile(profile);
+        Directory.CreateDirectory(Path.GetDirectoryName(fifo)!);
+        Assert.Equal(0, mkfifo(System.Text.Encoding.UTF8.GetBytes(fifo + "\0"), 0x1B6));
+
+        var terminal = StandardError(() =>
+        {
+            var start = Task.Run(() => EngineGame.Start(profile));
+            if (!start.Wait(TimeSpan.FromSeconds(10)))
+            {
+                // A reader lets the blocked open go on, so that the other tests still log.
+                using (new FileStream(fifo, FileMode.Open, FileAccess.Read))
+                    ((IAsyncResult)start).AsyncWaitHandle.WaitOne();
+                if (start.IsCompletedSuccessfully)
+                    start.Result.Dispose();
+                Assert.Fail("the start waited for a reader of the FIFO");
+            }
+            using var game = start.Result;
+            Log.Info("the game plays");
+            Assert.Equal("the game plays", game.LogLines[^1]);
+        });
+
+        Assert.Single(terminal.Split('\n'), l => l.Contains($"log file {fifo} not opened: it is a FIFO"));
+        Assert.Equal(["game.log"], Directory.GetFileSystemEntries(Path.GetDirectoryName(fifo)!).Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void The_logs_of_the_three_runs_before_are_kept()
     {
         var profile = EngineGame.NewProfile();
@@ -144,4 +173,7 @@ public class LogTests
         Assert.Contains("error: unhandled, the game ends: InvalidOperationException: a fault nothing catches", crash);
         Assert.Contains("at Program.", crash);
     }
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern int mkfifo(byte[] path, uint mode);
 }
