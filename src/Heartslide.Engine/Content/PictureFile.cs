@@ -35,12 +35,23 @@ public static class PictureFile
     /// </summary>
     public static Pixels Read(string file) => PictureCheck.Decode(ReadBytes(file));
 
+    /// <summary>
+    /// Why what is at the path is no regular file to open, looked at without opening it: a link, a FIFO (opening
+    /// one waits for a writer for good), a device, a socket; null for a regular file or nothing there.
+    /// </summary>
+    public static string? NotRegular(string file)
+    {
+        if (LinuxFileReader.Available)
+            return LinuxFileReader.NotRegular(file);
+        return new FileInfo(file).LinkTarget is not null ? "it is a link, not a regular file" : null;
+    }
+
     /// <summary>The bytes of a regular file of at most <see cref="MaxBytes"/>, refused before reading when it is not one.</summary>
     public static byte[] ReadBytes(string file)
     {
         var info = new FileInfo(file);
-        if (info.LinkTarget is not null)
-            throw new PictureRefusedException(PictureFault.NotAFile, "it is a link, not a regular file");
+        if (NotRegular(file) is { } why)
+            throw new PictureRefusedException(PictureFault.NotAFile, why);
         if (!info.Exists)
             throw new PictureRefusedException(PictureFault.NotAFile, Directory.Exists(file) ? "it is a folder" : "it is not a regular file");
         if (info.Length == 0)

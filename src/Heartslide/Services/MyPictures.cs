@@ -188,14 +188,14 @@ public static class MyPictures
         return text[..cut].TrimEnd() + "…";
     }
 
-    /// <summary>Where the copies of the file as it is now belong; null with one log line for a link or a file that cannot be looked at.</summary>
+    /// <summary>Where the copies of the file as it is now belong; null with one log line for a link, a FIFO or anything else no regular file, or a file that cannot be looked at.</summary>
     private static string? CacheFolder(string file, string cacheRoot)
     {
         try
         {
+            if (PictureFile.NotRegular(file) is { } why)
+                throw new InvalidDataException(why);
             var info = new FileInfo(file);
-            if (info.LinkTarget is not null)
-                throw new InvalidDataException("it is a link, not a regular file");
             var stamp = $"{info.Name}\n{info.Length}\n{info.LastWriteTimeUtc.Ticks}";
             return Path.Combine(cacheRoot, Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(stamp)))[..24]);
         }

@@ -364,6 +364,40 @@ public sealed class MyPicturesTests
     }
 
     [Fact]
+    public void A_fifo_in_the_folder_is_not_opened_and_the_grid_plays()
+    {
+        Timer? writer = null;
+        try
+        {
+            using var game = OpenGrid(() =>
+            {
+                Directory.CreateDirectory(Folder);
+                var fifo = Path.Combine(Folder, "pipe.png");
+                Assert.Equal(0, mkfifo(System.Text.Encoding.UTF8.GetBytes(fifo + "\0"), 0x1B6));
+                // Opening it to read would wait for a writer for good: one that never waits lets the grid go on,
+                // so that the test fails rather than hangs.
+                writer = new Timer(_ => WriteNothingTo(fifo), null, TimeSpan.FromSeconds(10), Timeout.InfiniteTimeSpan);
+                Put("good.png", Bands(40, 30));
+            });
+
+            Assert.True(game.Card("my:pipe.png").Locked);
+            Assert.Single(game.LogLines, l => l.Contains("\"pipe.png\"") && l.Contains("it is a FIFO"));
+            Assert.False(game.Card("my:good.png").Locked);
+        }
+        finally
+        {
+            writer?.Dispose();
+        }
+    }
+
+    private static void WriteNothingTo(string fifo)
+    {
+        var fd = open(System.Text.Encoding.UTF8.GetBytes(fifo + "\0"), 0x1 | 0x800); // O_WRONLY | O_NONBLOCK
+        if (fd >= 0)
+            _ = close(fd);
+    }
+
+    [Fact]
     public void A_second_visit_uses_the_cached_copy_and_a_removed_picture_is_gone_with_its_copy()
     {
         using var game = OpenGrid(() =>
@@ -447,4 +481,13 @@ public sealed class MyPicturesTests
         Assert.True(game.Puzzle().Stage().HasPicture);
         Assert.Equal("a b c", game.Find("Title")!.Get<Label>()!.Text);
     }
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern int mkfifo(byte[] path, uint mode);
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern int open(byte[] path, int flags);
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern int close(int fd);
 }
