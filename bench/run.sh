@@ -2,7 +2,7 @@
 # Every row of the comparison table in bench/README.md, for Heartslide and, where they can be installed, GNOME
 # Taquin and sgt-puzzles' fifteen, in one run on one private Xvfb display (1280 x 720, Mesa's llvmpipe); then the
 # in-process figures (BenchmarkDotNet). Writes the table with the date between the markers in bench/README.md.
-#   bench/run.sh            from the repository root; about 45 minutes (RUNS=1: 20)
+#   bench/run.sh            from the repository root; about 50 minutes (RUNS=1: 20)
 # CPU is a share of one core, the process's total over all its threads; medians of RUNS (default 3) runs with
 # their lowest and highest, and the 1-minute load average at the start of each run.
 # Every run of the game is checked against its own log (the scene on show, the picture played) and every still
@@ -303,7 +303,7 @@ Measured on $date by \`bench/run.sh\` ($(nproc) cores, $(uname -m)), the players
 | resident memory walking the screens (a fresh profile, by keys) | — | — | ${row[walk]} | ${load[walk]} |
 | CPU per presented frame during the clicks, \`LP_NUM_THREADS\` 0 / 1 / 2 (the game's choice) / 4 / $(nproc) (Mesa's) | — | — | ${row[lp_0]} / ${row[lp_1]} / ${row[lp_2]} / ${row[lp_4]} / ${row[lp_$(nproc)]} | ${load[lp]} |
 | CPU raster prototype (\`bench/CpuRaster\`): first frame / CPU per slide frame / CPU share / resident | — | — | ${row[raster_first]} / ${row[raster_frame]} / ${row[raster_cpu]} / ${row[raster_rss]} (the game's GL path: ${row[gl_first]} / ${row[frame_hs]} / ${row[clicks_hs]} / ${row[memory_hs]}) | ${load[raster]} |
-| 20 key moves at 10/s during slides | — | — | 20 of 20 (headless, \`QuickInputTests\`, by keys and by clicks) | |
+| 20 moves at 10/s during slides | — | — | 20 of 20 by keys and by clicks (headless, \`QuickInputTests\`; by clicks in a window, \`TwentyClicksAtTenASecondDuringSlidesMakeTwentyMoves\`) | |
 
 In-process figures on the headless backend (BenchmarkDotNet, short job), by stage of a picture (3 × 3, 4 × 4, 5 × 5), load average ${load[BenchmarkDotNet]} at their start:
 
