@@ -178,6 +178,44 @@ public class StoredFileTests : IClassFixture<StoredFileTests.PlayedProfile>
         }
     }
 
+    /// <summary>
+    /// A FIFO at a store's temporary name, left there or put there, holds no save: opening it to write would wait
+    /// for a reader for good, on the frame thread or at the close.
+    /// </summary>
+    [Theory]
+    [InlineData("config/prefs.json")]
+    [InlineData("data/boards.json")]
+    public void A_fifo_at_a_store_s_temporary_name_holds_no_save(string file)
+    {
+        var profile = CopyOf(played.Path);
+        var temp = Path.Combine(profile, file + ".tmp");
+        Assert.Equal(0, MakeFifo(temp));
+        // A reader that comes and goes after a while lets a held save go on, so that the test fails rather than hangs.
+        using var reader = new Timer(_ => _ = close(open(System.Text.Encoding.UTF8.GetBytes(temp + '\0'), 0x800)), null, TimeSpan.FromSeconds(10), Timeout.InfiniteTimeSpan);
+        try
+        {
+            using (var game = TestGame.StartOnProfile(profile))
+            {
+                game.Load(GameScenes.FirstScene(["--play", Picture]));
+                game.RunUntilInPlay();
+                game.TouchAt(game.ScreenPointOf(game.Puzzle().Movable().First().Name));
+                game.Settle();
+                game.SolveByKeys();
+                game.Load(Collections.Mine.Scene);
+                game.RunFor(1);
+
+                Assert.Equal(0, game.LinesWith("not saved") + game.LinesWith("not written") + game.LinesWith("the player was told"));
+            }
+            Assert.False(Path.Exists(temp));
+            using var saved = TolerantJson.Parse(File.ReadAllBytes(Path.Combine(profile, "config/prefs.json")));
+            Assert.Equal(3, saved.RootElement.GetProperty(Picture).GetProperty("int").GetInt32());
+        }
+        finally
+        {
+            Directory.Delete(profile, recursive: true);
+        }
+    }
+
     /// <summary>A data folder that takes no files: the first screen says so at once in the player's language, and no later one again.</summary>
     [Theory]
     [InlineData("en", "Progress will not be kept this time: nothing can be written in {0}")]
@@ -402,6 +440,12 @@ public class StoredFileTests : IClassFixture<StoredFileTests.PlayedProfile>
 
     [DllImport("libc", SetLastError = true)]
     private static extern int mkfifo(byte[] path, uint mode);
+
+    [DllImport("libc")]
+    private static extern int open(byte[] path, int flags);
+
+    [DllImport("libc")]
+    private static extern int close(int fd);
 
     private static int MakeFifo(string path) => mkfifo(System.Text.Encoding.UTF8.GetBytes(path + '\0'), 0x1B6);
 }
