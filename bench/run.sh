@@ -189,8 +189,9 @@ note ad "$(for _ in $(seq "$runs"); do
 done | cpu)"
 
 begin clicks
-# 200 clicks over the board (the 4 x 4 board's square on the 1280 x 720 screen), or over the peer's window.
-board_clicks() { clicks 200 "353 73 573 573"; }
+# 200 clicks over the board, or over the peer's window. The 4 x 4 board's square on the 1280 x 720 screen:
+board="353 73 573 573"
+board_clicks() { clicks 200 "$board"; }
 window_clicks() { clicks 200 "$(geometry "$1")"; }
 board_runs() { # WARMUP: "frames cpu seconds" of each run of 200 clicks on the board
   for _ in $(seq "$runs"); do
@@ -215,7 +216,7 @@ memory() { # AREA PROGRAM...: "MB MB", resident at 5 s, then after 60 s of click
 }
 memory_cell() { local m; m=$(cat); echo "$(awk '{print $1}' <<<"$m" | spread "") / $(awk '{print $2}' <<<"$m" | spread "") MB"; }
 note memory_hs "$(for _ in $(seq "$runs"); do
-  hs_play stage2; memory "353 73 573 573" "${cmd[@]}"; expect memory MainScene "$played"; moved memory
+  hs_play stage2; memory "$board" "${cmd[@]}"; expect memory MainScene "$played"; moved memory
 done | memory_cell)"
 if have "${taquin[@]}"; then note memory_taquin "$(for _ in $(seq "$runs"); do memory "" "${taquin[@]}"; done | memory_cell)"; fi
 if have "${fifteen[@]}"; then note memory_fifteen "$(for _ in $(seq "$runs"); do memory "" "${fifteen[@]}"; done | memory_cell)"; fi
