@@ -204,13 +204,38 @@ public static class SavedBoards
     private static JsonObject? Read(string path) =>
         SaveGuard.IsProtected(path) ? null : StoredFile.Load(path, MaxFileBytes, "saved boards", "no board is kept", Parse);
 
-    /// <summary>A file of saved boards; throws <see cref="FormatException"/> when it is not one.</summary>
+    /// <summary>
+    /// A file of saved boards; throws <see cref="FormatException"/> when it is not one. A history longer than a
+    /// board keeps is cut to its newest presses before any node is made of them: a long one, saved before
+    /// histories were capped, took some 60 times the file's size in memory.
+    /// </summary>
     private static JsonObject Parse(byte[] bytes)
     {
         using var document = TolerantJson.Parse(bytes);
-        return document.RootElement.ValueKind == JsonValueKind.Object
-            ? JsonObject.Create(document.RootElement.Clone())!
-            : throw new FormatException("not a JSON object");
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+            throw new FormatException("not a JSON object");
+        var file = new JsonObject();
+        foreach (var entry in document.RootElement.EnumerateObject())
+            file[entry.Name] = entry.Value.ValueKind == JsonValueKind.Object ? Entry(entry.Value) : NodeOf(entry.Value);
+        return file;
     }
+
+    private static JsonObject Entry(JsonElement entry)
+    {
+        var node = new JsonObject();
+        foreach (var field in entry.EnumerateObject())
+            node[field.Name] = field.Name is "done" or "undone" && field.Value.ValueKind == JsonValueKind.Array && field.Value.GetArrayLength() > MoveHistory.Capacity
+                ? new JsonArray(field.Value.EnumerateArray().Skip(field.Value.GetArrayLength() - MoveHistory.Capacity).Select(NodeOf).ToArray())
+                : NodeOf(field.Value);
+        return node;
+    }
+
+    private static JsonNode? NodeOf(JsonElement element) => element.ValueKind switch
+    {
+        JsonValueKind.Object => JsonObject.Create(element.Clone()),
+        JsonValueKind.Array => JsonArray.Create(element.Clone()),
+        JsonValueKind.Null => null,
+        _ => JsonValue.Create(element.Clone()),
+    };
 
 }

@@ -119,6 +119,38 @@ public class SavedBoardTests
     }
 
     [Fact]
+    public void An_old_save_of_a_long_history_comes_back_in_little_memory_with_its_newest_presses()
+    {
+        using var game = PuzzleScene.OpenBoard(3, currentDiff: 20);
+        game.RunUntilInPlay();
+        var puzzle = game.Puzzle();
+        game.TouchAt(game.ScreenPointOf(puzzle.Movable().First().Name));
+        game.Settle();
+        var cells = puzzle.Board!.Cells.ToArray();
+        game.Load("MainMenu");
+        game.Step(2);
+        // One press and its undo again and again, as a save written before histories were capped may hold.
+        var file = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(SavePath))!;
+        var entry = file[PuzzleScene.Picture]!;
+        var press = entry["done"]![0]!;
+        var back = new System.Text.Json.Nodes.JsonObject { ["gap"] = press["slides"]![0]!.DeepClone(), ["slides"] = new System.Text.Json.Nodes.JsonArray(press["gap"]!.DeepClone()) };
+        const int Pairs = 200_000;
+        entry["moves"] = 2 * Pairs + 1;
+        entry["done"] = new System.Text.Json.Nodes.JsonArray();
+        var text = file.ToJsonString().Replace("\"done\":[]", "\"done\":[" + string.Concat(Enumerable.Repeat(press.ToJsonString() + "," + back.ToJsonString() + ",", Pairs)) + press.ToJsonString() + "]", StringComparison.Ordinal);
+        File.WriteAllText(SavePath, text);
+        Assert.InRange(new FileInfo(SavePath).Length, 8L << 20, 16L << 20);
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        game.Load("MainScene");
+        game.RunUntil("the board is built again", () => game.Puzzle().Board is not null, timeoutSeconds: 10);
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocated, 0, 400L << 20);
+        Assert.Equal(cells, game.Puzzle().Board!.Cells);
+        Assert.Equal(MoveHistory.Capacity, game.Puzzle().History.Done.Count);
+    }
+
+    [Fact]
     public void A_first_stage_left_unfinished_comes_back_without_its_introduction()
     {
         var (game, cells, _) = LeaveAfterMoves(1);
