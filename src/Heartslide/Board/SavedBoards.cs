@@ -15,9 +15,11 @@ public static class SavedBoards
 
     /// <summary>
     /// A save with its capped history is some 50 KB at most: every picture of ours and a few hundred of the
-    /// player's own left unfinished stay below this, and a larger file is not one of ours.
+    /// player's own left unfinished stay below this, and a larger file is not one of ours. An old save of a long
+    /// play, from before histories were capped, still loads up to this size, which keeps the memory its parse
+    /// takes under 400 MB resident.
     /// </summary>
-    private const long MaxFileBytes = 16 << 20;
+    private const long MaxFileBytes = 8 << 20;
 
     /// <summary>An unfinished stage as it was left.</summary>
     public sealed record SavedBoard(int Stage, BoardModel Board, int Moves, double Seconds, MoveHistory History);

@@ -134,12 +134,12 @@ public class SavedBoardTests
         var entry = file[PuzzleScene.Picture]!;
         var press = entry["done"]![0]!;
         var back = new System.Text.Json.Nodes.JsonObject { ["gap"] = press["slides"]![0]!.DeepClone(), ["slides"] = new System.Text.Json.Nodes.JsonArray(press["gap"]!.DeepClone()) };
-        const int Pairs = 200_000;
+        const int Pairs = 120_000;
         entry["moves"] = 2 * Pairs + 1;
         entry["done"] = new System.Text.Json.Nodes.JsonArray();
         var text = file.ToJsonString().Replace("\"done\":[]", "\"done\":[" + string.Concat(Enumerable.Repeat(press.ToJsonString() + "," + back.ToJsonString() + ",", Pairs)) + press.ToJsonString() + "]", StringComparison.Ordinal);
         File.WriteAllText(SavePath, text);
-        Assert.InRange(new FileInfo(SavePath).Length, 8L << 20, 16L << 20);
+        Assert.InRange(new FileInfo(SavePath).Length, 6L << 20, 8L << 20);
 
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         game.Load("MainScene");
