@@ -79,7 +79,7 @@ internal static class BoardSaveBench
 
     /// <summary>
     /// A stage-2 board after a walk of single presses that never steps straight back, with every press kept for
-    /// undo, written without indentation (the 185 MB the issue saw were indented).
+    /// undo, written without indentation (a save of that length written indented once reached 185 MB).
     /// </summary>
     private static string WriteSave(string folder, int presses)
     {
