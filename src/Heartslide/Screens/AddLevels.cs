@@ -254,7 +254,8 @@ public sealed class AddLevels : Behaviour
 
     protected override void OnTick()
     {
-        if (making.Count == 0)
+        // Most frames while copies are made finish none: those cost no list and no header text.
+        if (!making.Exists(m => m.Picture.Making!.IsCompleted))
             return;
         foreach (var (card, picture) in making.Where(m => m.Picture.Making!.IsCompleted).ToList())
         {
