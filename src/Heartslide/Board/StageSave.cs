@@ -21,13 +21,13 @@ public sealed class StageSave
     public void Load(int stage) =>
         Saved = stage is >= 1 and <= 3 ? SavedBoards.Load(PrefKeys.ReadCurrentImage(), stage) : null;
 
-    /// <summary>Stores the board as it stands, once the player has moved.</summary>
+    /// <summary>Stores the board as it stands, once the player has moved; the store takes its own copy.</summary>
     public static void Keep(Puzzle board, double seconds)
     {
         if (board.Board is null || !board.IsShuffled || board.MoveCount == 0)
             return;
         SavedBoards.Store(PrefKeys.ReadCurrentImage(), new SavedBoards.SavedBoard(
-            PrefKeys.ReadCurrentProgress(), board.Board.Copy(), board.MoveCount, seconds, board.History));
+            PrefKeys.ReadCurrentProgress(), board.Board, board.MoveCount, seconds, board.History));
     }
 
     /// <summary>
