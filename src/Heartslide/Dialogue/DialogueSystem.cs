@@ -92,9 +92,7 @@ public sealed class DialogueSystem : Behaviour
                 Finish();
                 return;
             }
-            CharIndex = 0;
-            ShownText = "";
-            Show("");
+            ClearLine();
             LineIndex++;
             var line = Lines[LineIndex];
             if (!DialogueScript.IsVoiceCue(line))
@@ -123,9 +121,7 @@ public sealed class DialogueSystem : Behaviour
         IntroductionRead = true;
         DialogMenu?.SetActive(true);
         LineIndex = 1;
-        CharIndex = 0;
-        ShownText = "";
-        Show("");
+        ClearLine();
         Lines = LoadSection(PrefKeys.ReadCurrentProgress());
         if (Lines is null)
         {
@@ -161,12 +157,18 @@ public sealed class DialogueSystem : Behaviour
         Preferences.Save();
         Lines = lines;
         LineIndex = 1;
-        CharIndex = 0;
-        ShownText = "";
-        Show("");
+        ClearLine();
         ShowsClosingLine = true;
         DialogMenu?.SetActive(true);
         BeginLine(lines[1]);
+    }
+
+    /// <summary>The panel shows nothing of the line typed before.</summary>
+    private void ClearLine()
+    {
+        CharIndex = 0;
+        ShownText = "";
+        Show("");
     }
 
     private void BeginLine(string line)
