@@ -239,5 +239,4 @@ public static class SavedBoards
         JsonValueKind.Null => null,
         _ => JsonValue.Create(element.Clone()),
     };
-
 }
