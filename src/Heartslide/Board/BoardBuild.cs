@@ -32,7 +32,7 @@ internal static class BoardBuild
         var built = new List<Block>(n * n);
         var square = new Texture(Puzzle.CutSide, Puzzle.CutSide) { Name = picture.Name + " square" };
         square.CopyBlock(picture, Puzzle.CutX, Puzzle.CutY, Puzzle.CutSide, Puzzle.CutSide);
-        var slices = ImageSlicer.GetSlices(square, puzzle.BlocksPerLine);
+        var slices = ImageSlicer.GetSlices(square, n);
         var c = n * 0.5f - 0.5f;
         var side = 1f - puzzle.Seam;
         for (var x = 0; x < n; x++)

@@ -102,6 +102,22 @@ public class BoardConstructionTests
     }
 
     [Fact]
+    public void A_board_built_at_another_side_than_the_scenes_value_is_cut_into_its_own_tiles()
+    {
+        using var game = PuzzleScene.OpenBeforeBoard();
+        var puzzle = game.Puzzle();
+        var picture = Content.Load<Texture>("Asia/Kestra #1/1")!;
+        puzzle.Picture = picture;
+        puzzle.BlocksPerLine = 3;
+
+        puzzle.InstantiateQuads(4);
+
+        Assert.Equal(16, puzzle.Blocks.Count);
+        var corner = game.Find("quad3x3")!.Get<MeshRenderer>()!.SharedMaterial!.MainTexture!;
+        Assert.Equal(picture.GetPixels(530 + 3 * 215, 110 + 3 * 215, 215, 215), corner.GetPixels());
+    }
+
+    [Fact]
     public void Without_a_stage_picture_no_board_is_built_and_the_scene_keeps_running()
     {
         using var game = PuzzleScene.OpenBeforeBoard();
