@@ -13,7 +13,7 @@ namespace Heartslide.Input;
 public sealed class MainControl : Behaviour
 {
     public AudioSource? Audio;
-    public string SceneName = "";
+    public string SceneName { get; private set; } = "";
     public SwitchControls? Controls;
 
     /// <summary>The first menu's parts, set by its scene.</summary>
@@ -57,14 +57,15 @@ public sealed class MainControl : Behaviour
 
     public PuzzleInput PuzzleScene { get; }
 
-    /// <summary>Whether this scene is the level grid of a collection.</summary>
-    private bool InLevelGrid => Collections.ShownIn(SceneName) is not null;
+    /// <summary>Whether this scene is the level grid of a collection; known once the scene is named.</summary>
+    private bool inLevelGrid;
 
     protected override void OnCreate()
     {
         SceneName = SceneLoader.ActiveName;
+        inLevelGrid = Collections.ShownIn(SceneName) is not null;
         Menu.Open();
-        if (InLevelGrid)
+        if (inLevelGrid)
             Grid.CopyLook();
         Audio = Get<AudioSource>();
         Controls = new SwitchControls();
@@ -78,7 +79,7 @@ public sealed class MainControl : Behaviour
         menu.ZlButton.Performed += e => PressZl(e.ControlIsPressed);
         menu.ZrButton.Performed += e => PressZr(e.ControlIsPressed);
         menu.Press.Performed += _ => Touch();
-        if (SceneName == "MainScene")
+        if (SceneName == SceneNames.MainScene)
             PuzzleScene.ListenToBoardKeys();
     }
 
@@ -96,7 +97,7 @@ public sealed class MainControl : Behaviour
 
     protected override void OnTick()
     {
-        if (InLevelGrid)
+        if (inLevelGrid)
             Grid.KeepDotsInStep();
     }
 
@@ -145,7 +146,7 @@ public sealed class MainControl : Behaviour
         },
         SceneNames.MainMenu when Settings.PanelOpen => Settings.Operation(button),
         SceneNames.MainMenu => Menu.Operation(button),
-        _ when InLevelGrid => Grid.Operation(button),
+        _ when inLevelGrid => Grid.Operation(button),
         SceneNames.Categories => CategoryCards.Operation(button),
         SceneNames.MainScene => PuzzleScene.Operation(button, PrefKeys.ReadCurrentProgress()),
         _ => null,
