@@ -84,25 +84,8 @@ public sealed class GameWindow : IDisposable
     public int Y { get; private set; }
 
     /// <summary>Starts the game with the arguments, optionally with a window.json as a last run left it, and waits for its window.</summary>
-    public static GameWindow Start(XDisplay display, string? windowJson, params string[] arguments)
-    {
-        var profile = Directory.CreateTempSubdirectory("heartslide-window-").FullName;
-        if (windowJson is not null)
-        {
-            Directory.CreateDirectory(Path.Combine(profile, "config"));
-            File.WriteAllText(Path.Combine(profile, "config", "window.json"), windowJson);
-        }
-        return StartIn(display, profile, arguments);
-    }
-
-    /// <summary>Starts the game with the arguments on a profile the test has made, and waits for its window.</summary>
-    public static GameWindow StartIn(XDisplay display, string profile, params string[] arguments)
-    {
-        display.Require();
-        var game = new GameWindow(display, profile, Program, arguments);
-        game.WaitForWindow();
-        return game;
-    }
+    public static GameWindow Start(XDisplay display, string? windowJson, params string[] arguments) =>
+        StartOnProfile(display, profile => WriteConfig(profile, "window.json", windowJson), arguments);
 
     /// <summary>Starts the game without looking for its window: looking takes an X connection of its own.</summary>
     public static GameWindow StartUnwatched(XDisplay display, params string[] arguments)
@@ -153,11 +136,7 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>Starts the game on a profile whose preference store holds what a player stored before.</summary>
     public static GameWindow StartWithPrefs(XDisplay display, string prefsJson, params string[] arguments) =>
-        StartOnProfile(display, profile =>
-        {
-            Directory.CreateDirectory(Path.Combine(profile, "config"));
-            File.WriteAllText(Path.Combine(profile, "config", "prefs.json"), prefsJson);
-        }, arguments);
+        StartOnProfile(display, profile => WriteConfig(profile, "prefs.json", prefsJson), arguments);
 
     /// <summary>Starts the game on a fresh profile into which the test first puts what a player would have.</summary>
     public static GameWindow StartOnProfile(XDisplay display, Action<string> prepare, params string[] arguments)
@@ -165,9 +144,7 @@ public sealed class GameWindow : IDisposable
         display.Require();
         var profile = Directory.CreateTempSubdirectory("heartslide-window-").FullName;
         prepare(profile);
-        var game = new GameWindow(display, profile, Program, arguments);
-        game.WaitForWindow();
-        return game;
+        return Shown(new GameWindow(display, profile, Program, arguments));
     }
 
     /// <summary>Starts the game heard by the test's sound server, on a profile whose preference store holds what a player stored.</summary>
@@ -176,20 +153,15 @@ public sealed class GameWindow : IDisposable
         display.Require();
         sound.Require();
         var profile = Directory.CreateTempSubdirectory("heartslide-window-").FullName;
-        Directory.CreateDirectory(Path.Combine(profile, "config"));
-        File.WriteAllText(Path.Combine(profile, "config", "prefs.json"), prefsJson);
-        var game = new GameWindow(display, profile, Program, arguments, sound);
-        game.WaitForWindow();
-        return game;
+        WriteConfig(profile, "prefs.json", prefsJson);
+        return Shown(new GameWindow(display, profile, Program, arguments, sound));
     }
 
     /// <summary>Starts the game again on this game's profile, once this one has ended; the new one owns the profile.</summary>
     public GameWindow Again(params string[] arguments)
     {
         ownsProfile = false;
-        var game = new GameWindow(display, Profile, Program, arguments);
-        game.WaitForWindow();
-        return game;
+        return Shown(new GameWindow(display, Profile, Program, arguments));
     }
 
     /// <summary>
@@ -204,18 +176,36 @@ public sealed class GameWindow : IDisposable
     {
         display.Require();
         var profile = Directory.CreateTempSubdirectory("heartslide-window-").FullName;
-        if (prefsJson is not null)
-        {
-            Directory.CreateDirectory(Path.Combine(profile, "config"));
-            File.WriteAllText(Path.Combine(profile, "config", "prefs.json"), prefsJson);
-        }
+        WriteConfig(profile, "prefs.json", prefsJson);
         var copy = Path.Combine(profile, "game");
         using (var cp = Process.Start("cp", ["-al", Path.GetDirectoryName(Program)!, copy]))
             cp.WaitForExit();
         changeContent(Path.Combine(copy, "content"));
-        var game = new GameWindow(display, profile, Path.Combine(copy, Path.GetFileName(Program)), arguments);
-        game.WaitForWindow();
-        return game;
+        return Shown(new GameWindow(display, profile, Path.Combine(copy, Path.GetFileName(Program)), arguments));
+    }
+
+    /// <summary>Puts a config file as a last run left it into a profile; none when <paramref name="json"/> is null.</summary>
+    private static void WriteConfig(string profile, string name, string? json)
+    {
+        if (json is null)
+            return;
+        Directory.CreateDirectory(Path.Combine(profile, "config"));
+        File.WriteAllText(Path.Combine(profile, "config", name), json);
+    }
+
+    /// <summary>Waits for a started game's window; a game whose window never shows is ended and its profile removed.</summary>
+    private static GameWindow Shown(GameWindow game)
+    {
+        try
+        {
+            game.WaitForWindow();
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
     }
 
     private void Record(string? line)

@@ -67,22 +67,24 @@ public sealed class WindowTests(XDisplay display) : IClassFixture<XDisplay>
     [InlineData(null)]
     public void AnUnreadableWindowFileOrAFolderInItsPlaceIsMovedAsideAndTheFirstWindowOpensWithOneLogLine(string? windowJson)
     {
-        var profile = Directory.CreateTempSubdirectory("heartslide-window-").FullName;
-        var file = Path.Combine(profile, "config", "window.json");
-        if (windowJson is null)
-            File.WriteAllText(Path.Combine(Directory.CreateDirectory(file).FullName, "note.txt"), "a folder where a file belongs");
-        else
+        using var game = GameWindow.StartOnProfile(display, profile =>
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllText(file, windowJson);
-        }
-        using var game = GameWindow.StartIn(display, profile, "--scene", "SampleScene", "--sample", "still");
+            var file = Path.Combine(profile, "config", "window.json");
+            if (windowJson is null)
+                File.WriteAllText(Path.Combine(Directory.CreateDirectory(file).FullName, "note.txt"), "a folder where a file belongs");
+            else
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+                File.WriteAllText(file, windowJson);
+            }
+        }, "--scene", "SampleScene", "--sample", "still");
+        var config = Path.Combine(game.Profile, "config");
         // The log line comes through a pipe that may lag behind the window.
         game.WaitFor(() => game.Output.Contains("window.json could not be read") ? "" : null, "the log line");
 
         Assert.Equal((1280, 720), (game.Width, game.Height));
         Assert.Single(game.Output.Split('\n'), l => l.Contains("window.json could not be read"));
-        var aside = Assert.Single(Directory.GetFileSystemEntries(Path.GetDirectoryName(file)!, "window.json.corrupt-*"));
+        var aside = Assert.Single(Directory.GetFileSystemEntries(config, "window.json.corrupt-*"));
         Assert.True(windowJson is null ? File.Exists(Path.Combine(aside, "note.txt")) : File.ReadAllText(aside) == windowJson);
     }
 
