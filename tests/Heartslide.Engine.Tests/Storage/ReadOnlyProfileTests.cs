@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
 using Heartslide.Engine;
 
@@ -96,22 +95,12 @@ public class ReadOnlyProfileTests
         Directory.GetFiles(profile, "*", SearchOption.AllDirectories)
             .ToDictionary(f => Path.GetRelativePath(profile, f), f => Convert.ToHexString(File.ReadAllBytes(f)));
 
-    /// <summary>
-    /// The profile shut as the case says while this thread reads and writes files. Root reads and writes every
-    /// file whatever its mode, so when the tests run as root the thread takes the file identity of nobody, which
-    /// drops that power; without root the modes alone shut the profile.
-    /// </summary>
-    private sealed class AsNobody : IDisposable
+    /// <summary>The profile shut as the case says while this thread reads and writes files as nobody.</summary>
+    private static class AsNobody
     {
-        private const uint Nobody = 65534;
-        private readonly bool switched;
-
-        private AsNobody(bool switched) => this.switched = switched;
-
-        public static AsNobody Shut(string profile, string how)
+        public static NobodysFileIdentity Shut(string profile, string how)
         {
-            var switched = Environment.IsPrivilegedProcess;
-            if (switched)
+            if (Environment.IsPrivilegedProcess)
                 OpenToEveryone(profile);
             var data = Path.Combine(profile, "data");
             switch (how)
@@ -129,9 +118,7 @@ public class ReadOnlyProfileTests
                         File.SetUnixFileMode(folder, ReadOnlyFolder);
                     break;
             }
-            if (switched)
-                _ = setfsuid(Nobody);
-            return new AsNobody(switched);
+            return new NobodysFileIdentity();
         }
 
         /// <summary>So that nobody can reach and keep the profile but for what the case shuts.</summary>
@@ -152,14 +139,5 @@ public class ReadOnlyProfileTests
             foreach (var inner in Directory.GetDirectories(folder))
                 Open(inner);
         }
-
-        public void Dispose()
-        {
-            if (switched)
-                _ = setfsuid(0);
-        }
-
-        [DllImport("libc")]
-        private static extern int setfsuid(uint fsuid);
     }
 }

@@ -43,20 +43,9 @@ public sealed class StoredFileTests : IDisposable
         var path = Path.Combine(folder, "stored.json");
         File.WriteAllText(path, "{}");
         File.SetUnixFileMode(path, UnixFileMode.None);
-        // Root reads every file whatever its mode: the thread takes the file identity of nobody to drop that power.
-        var asNobody = Environment.IsPrivilegedProcess;
-        if (asNobody)
-            _ = setfsuid(65534);
         StoredRead read;
-        try
-        {
+        using (new NobodysFileIdentity())
             read = StoredFile.Read(path, Cap);
-        }
-        finally
-        {
-            if (asNobody)
-                _ = setfsuid(0);
-        }
         Assert.Equal(StoredReadKind.Denied, read.Kind);
         Assert.Contains("ermission", read.Reason);
     }
@@ -105,7 +94,4 @@ public sealed class StoredFileTests : IDisposable
 
     [DllImport("libc", SetLastError = true)]
     private static extern int mkfifo(byte[] path, uint mode);
-
-    [DllImport("libc")]
-    private static extern int setfsuid(uint fsuid);
 }
