@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace Heartslide.WindowTests;
 
@@ -25,7 +24,7 @@ public sealed class StoredFileWindowTests(XDisplay display) : IClassFixture<XDis
             var path = Path.Combine(profile, file);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             if (what == "fifo")
-                Assert.Equal(0, mkfifo(System.Text.Encoding.UTF8.GetBytes(path + "\0"), 0x1B6));
+                Assert.Equal(0, NamedPipe.Make(path));
             else
                 File.CreateSymbolicLink(path, what);
         }, "--play", "Kestra #1");
@@ -45,7 +44,4 @@ public sealed class StoredFileWindowTests(XDisplay display) : IClassFixture<XDis
         var aside = new FileInfo(Assert.Single(Directory.GetFileSystemEntries(folder, Path.GetFileName(file) + ".corrupt-*")));
         Assert.Equal(what == "fifo" ? null : what, aside.LinkTarget);
     }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int mkfifo(byte[] path, uint mode);
 }

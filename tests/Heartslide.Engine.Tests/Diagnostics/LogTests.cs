@@ -115,7 +115,7 @@ public class LogTests
         var profile = EngineGame.NewProfile();
         var fifo = LogFile(profile);
         Directory.CreateDirectory(Path.GetDirectoryName(fifo)!);
-        Assert.Equal(0, mkfifo(System.Text.Encoding.UTF8.GetBytes(fifo + "\0"), 0x1B6));
+        Assert.Equal(0, NamedPipe.Make(fifo));
 
         var terminal = StandardError(() =>
         {
@@ -173,7 +173,4 @@ public class LogTests
         Assert.Contains("error: unhandled, the game ends: InvalidOperationException: a fault nothing catches", crash);
         Assert.Contains("at Program.", crash);
     }
-
-    [System.Runtime.InteropServices.DllImport("libc")]
-    private static extern int mkfifo(byte[] path, uint mode);
 }

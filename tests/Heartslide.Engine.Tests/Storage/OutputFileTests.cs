@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
 using Heartslide.Engine;
 
@@ -107,7 +106,7 @@ public sealed class OutputFileTests : IDisposable
         switch (what)
         {
             case "fifo":
-                Assert.Equal(0, mkfifo(System.Text.Encoding.UTF8.GetBytes(path + "\0"), 0x1B6));
+                Assert.Equal(0, NamedPipe.Make(path));
                 break;
             case "folder":
                 Directory.CreateDirectory(Path.Combine(path, "inside"));
@@ -126,7 +125,4 @@ public sealed class OutputFileTests : IDisposable
         new FileInfo(path).LinkTarget is { } target ? $"link to {target}"
         : Directory.Exists(path) ? $"folder of {string.Join(",", Directory.GetFileSystemEntries(path).Select(Path.GetFileName))}"
         : OutputFile.Refusal(path) ?? "regular";
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int mkfifo(byte[] path, uint mode);
 }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
 using Heartslide.Engine;
 
@@ -74,10 +73,10 @@ public sealed class StoredFileTests : IDisposable
                 Directory.CreateDirectory(path);
                 break;
             case "fifo":
-                Assert.Equal(0, MakeFifo(path));
+                Assert.Equal(0, NamedPipe.Make(path));
                 break;
             case "link to a fifo":
-                Assert.Equal(0, MakeFifo(Path.Combine(folder, "fifo")));
+                Assert.Equal(0, NamedPipe.Make(Path.Combine(folder, "fifo")));
                 File.CreateSymbolicLink(path, Path.Combine(folder, "fifo"));
                 break;
             case "link to /dev/zero" or "link to /dev/urandom":
@@ -89,9 +88,4 @@ public sealed class StoredFileTests : IDisposable
         }
         return bytes;
     }
-
-    private static int MakeFifo(string path) => mkfifo(System.Text.Encoding.UTF8.GetBytes(path + "\0"), 0x1B6);
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int mkfifo(byte[] path, uint mode);
 }

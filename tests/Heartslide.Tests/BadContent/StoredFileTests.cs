@@ -189,7 +189,7 @@ public class StoredFileTests : IClassFixture<StoredFileTests.PlayedProfile>
     {
         var profile = CopyOf(played.Path);
         var temp = Path.Combine(profile, file + ".tmp");
-        Assert.Equal(0, MakeFifo(temp));
+        Assert.Equal(0, NamedPipe.Make(temp));
         // A reader that comes and goes after a while lets a held save go on, so that the test fails rather than hangs.
         using var reader = new Timer(_ => _ = close(open(System.Text.Encoding.UTF8.GetBytes(temp + '\0'), 0x800)), null, TimeSpan.FromSeconds(10), Timeout.InfiniteTimeSpan);
         try
@@ -347,7 +347,7 @@ public class StoredFileTests : IClassFixture<StoredFileTests.PlayedProfile>
                 File.WriteAllText(Path.Combine(path, "note.txt"), "a folder where a file belongs");
                 return [];
             case StoredFault.Fifo:
-                Assert.Equal(0, MakeFifo(path));
+                Assert.Equal(0, NamedPipe.Make(path));
                 return [];
             case StoredFault.LinkToZero:
                 File.CreateSymbolicLink(path, "/dev/zero");
@@ -438,14 +438,9 @@ public class StoredFileTests : IClassFixture<StoredFileTests.PlayedProfile>
         private static extern int seteuid(uint euid);
     }
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int mkfifo(byte[] path, uint mode);
-
     [DllImport("libc")]
     private static extern int open(byte[] path, int flags);
 
     [DllImport("libc")]
     private static extern int close(int fd);
-
-    private static int MakeFifo(string path) => mkfifo(System.Text.Encoding.UTF8.GetBytes(path + '\0'), 0x1B6);
 }

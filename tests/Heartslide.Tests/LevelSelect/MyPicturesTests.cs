@@ -373,7 +373,7 @@ public sealed class MyPicturesTests
             {
                 Directory.CreateDirectory(Folder);
                 var fifo = Path.Combine(Folder, "pipe.png");
-                Assert.Equal(0, mkfifo(System.Text.Encoding.UTF8.GetBytes(fifo + "\0"), 0x1B6));
+                Assert.Equal(0, NamedPipe.Make(fifo));
                 // Opening it to read would wait for a writer for good: one that never waits lets the grid go on,
                 // so that the test fails rather than hangs.
                 writer = new Timer(_ => WriteNothingTo(fifo), null, TimeSpan.FromSeconds(10), Timeout.InfiniteTimeSpan);
@@ -481,9 +481,6 @@ public sealed class MyPicturesTests
         Assert.True(game.Puzzle().Stage().HasPicture);
         Assert.Equal("a b c", game.Find("Title")!.Get<Label>()!.Text);
     }
-
-    [System.Runtime.InteropServices.DllImport("libc")]
-    private static extern int mkfifo(byte[] path, uint mode);
 
     [System.Runtime.InteropServices.DllImport("libc")]
     private static extern int open(byte[] path, int flags);
