@@ -11,7 +11,17 @@ public sealed class VideoPlayer : Behaviour
     private double time;
     private double frameEnd;
 
-    public VideoClip? Clip { get; set; }
+    /// <summary>The clip to play; a new one is read from its first frame by the next <see cref="Play"/>.</summary>
+    public VideoClip? Clip
+    {
+        get;
+        set
+        {
+            if (value != field)
+                frames = null;
+            field = value;
+        }
+    }
 
     public bool Loop { get; set; }
 

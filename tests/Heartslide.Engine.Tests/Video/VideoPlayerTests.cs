@@ -81,6 +81,21 @@ public sealed class VideoPlayerTests
     }
 
     [Fact]
+    public void AClipSetWhileStoppedOnItsFirstFramePlaysFromItsOwn()
+    {
+        using var game = EngineGame.Start();
+        var (player, _) = Player(game, ThreeColours());
+        var wide = GifDecoder.Decode("wide", new GifWriter(2, 1, Blue).Frame(0, 0, 2, 1, [0, 0], delay: 10).ToArray())!;
+
+        player.Play();
+        player.Stop();
+        player.Clip = wide;
+        player.Play();
+
+        Assert.Equal((2, Color.FromHex("#0000FF")), (player.Texture!.Width, Shown(player)));
+    }
+
+    [Fact]
     public void ABrokenFrameStopsThePlayerWithOneLogLineAndFinishes()
     {
         var gif = new GifWriter(1, 1, Red, Green).Frame(0, 0, 1, 1, [0], delay: 10).Frame(0, 0, 1, 1, [1], delay: 10).ToArray();
