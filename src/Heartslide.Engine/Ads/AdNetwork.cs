@@ -285,7 +285,7 @@ internal sealed class AdNetwork : IEngineSystem
         var rect = new RectangleF((DrawList.Width - w) / 2, unit.Position == AdViewPosition.TopCenter ? DrawList.Height - h : 0, w, h);
         ModalDrawing.Plate(list, rect, unit.Background);
         if (unit.Ad is { } ad)
-            ModalDrawing.CentredIn(list, ModalDrawing.BodyFont(), ad.Title + " · " + App.Name, 28, rect, Color.White);
+            ModalDrawing.CentredIn(list, EngineFonts.BodyFont(), ad.Title + " · " + App.Name, 28, rect, Color.White);
     }
 
     private void LoadFailed(AdUnit unit, AdErrorCode code, string message)

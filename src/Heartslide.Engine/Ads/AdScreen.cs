@@ -22,8 +22,8 @@ internal sealed class AdScreen : IDrawLayer
     /// <summary>Dark enough that nothing of the game reads through it, so that the ad is the one thing on screen.</summary>
     public static readonly Color Backdrop = new(0.05f, 0.04f, 0.06f, 0.98f);
 
-    private readonly Font? title = ModalDrawing.TitleFont();
-    private readonly Font? body = ModalDrawing.BodyFont();
+    private readonly Font? title = EngineFonts.TitleFont();
+    private readonly Font? body = EngineFonts.BodyFont();
     private readonly bool personalised;
 
     public AdScreen(AdUnit unit, bool personalised)

@@ -11,8 +11,8 @@ internal sealed class MediationDebugger(AdNetwork network) : IDrawLayer
 {
     private static readonly RectangleF Panel = new(200, 120, 1520, 840);
 
-    private readonly Font? title = ModalDrawing.TitleFont();
-    private readonly Font? body = ModalDrawing.BodyFont();
+    private readonly Font? title = EngineFonts.TitleFont();
+    private readonly Font? body = EngineFonts.BodyFont();
 
     public int SortOrder => IDrawLayer.ModalOrder + 200;
 

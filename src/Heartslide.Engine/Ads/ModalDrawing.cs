@@ -10,10 +10,6 @@ internal static class ModalDrawing
     public static readonly Color Accent = new(1f, 0.38f, 0.54f);
     public static readonly Color Ink = new(0.15f, 0.15f, 0.15f);
 
-    public static Font? TitleFont() => EngineFonts.TitleFont();
-
-    public static Font? BodyFont() => EngineFonts.BodyFont();
-
     public static void Plate(DrawList list, RectangleF rect, Color color) =>
         list.Add(new ImageItem(rect, null, 0, FullUv, color));
 

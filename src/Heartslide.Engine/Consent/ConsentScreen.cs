@@ -69,8 +69,8 @@ internal sealed class ConsentScreen : Behaviour
     {
         dialog = owner;
         description = d;
-        title = d.Look.TitleFont ?? ModalDrawing.TitleFont();
-        text = d.Look.BodyFont ?? ModalDrawing.BodyFont();
+        title = d.Look.TitleFont ?? EngineFonts.TitleFont();
+        text = d.Look.BodyFont ?? EngineFonts.BodyFont();
         var dim = Ui("Dim", SceneObject);
         dim.Rect().Stretch();
         dim.Add<Image>().Color = new Color(0f, 0f, 0f, 0.62f);
