@@ -161,17 +161,8 @@ internal sealed class AdNetwork : IEngineSystem
     /// <summary>The configured units first, then any other unit the game asked for.</summary>
     public IEnumerable<AdUnit> AllUnits()
     {
-        if (Settings is { } s)
-        {
-            foreach (var (format, id) in new[]
-            {
-                (AdFormat.Interstitial, s.InterstitialAdUnitId), (AdFormat.Rewarded, s.RewardedAdUnitId),
-                (AdFormat.RewardedInterstitial, s.RewardedInterstitialAdUnitId), (AdFormat.Banner, s.BannerAdUnitId),
-                (AdFormat.MRec, s.MRecAdUnitId),
-            })
-                if (id.Length > 0)
-                    UnitOf(format, id);
-        }
+        foreach (var (format, id) in Settings?.Units ?? [])
+            UnitOf(format, id);
         return units.Values;
     }
 

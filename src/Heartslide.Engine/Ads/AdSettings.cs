@@ -47,8 +47,16 @@ public sealed class AdSettings
     /// <summary>The settings of the running game; null when ads are off (no readable ads.json).</summary>
     public static AdSettings? Current { get; internal set; }
 
-    public IEnumerable<string> UnitIds =>
-        new[] { InterstitialAdUnitId, RewardedAdUnitId, RewardedInterstitialAdUnitId, BannerAdUnitId, MRecAdUnitId }.Where(id => id.Length > 0);
+    public IEnumerable<string> UnitIds => Units.Select(u => u.Id);
+
+    /// <summary>The configured units with their formats, the ones left out skipped.</summary>
+    internal IEnumerable<(AdFormat Format, string Id)> Units =>
+        new (AdFormat Format, string Id)[]
+        {
+            (AdFormat.Interstitial, InterstitialAdUnitId), (AdFormat.Rewarded, RewardedAdUnitId),
+            (AdFormat.RewardedInterstitial, RewardedInterstitialAdUnitId), (AdFormat.Banner, BannerAdUnitId),
+            (AdFormat.MRec, MRecAdUnitId),
+        }.Where(u => u.Id.Length > 0);
 
     /// <summary>Reads ads.json in the content folder and applies --ads; null with one log line when it cannot.</summary>
     internal static AdSettings? Read(string contentFolder, IReadOnlyList<string> arguments)
