@@ -11,15 +11,17 @@ public sealed class VideoPlayer : Behaviour
     private double time;
     private double frameEnd;
 
-    /// <summary>The clip to play; a new one is read from its first frame by the next <see cref="Play"/>.</summary>
+    /// <summary>The clip to play; setting another stops the player, and the next <see cref="Play"/> starts it from its first frame.</summary>
     public VideoClip? Clip
     {
         get;
         set
         {
-            if (value != field)
-                frames = null;
+            if (value == field)
+                return;
             field = value;
+            frames = null;
+            IsPlaying = false;
         }
     }
 

@@ -96,6 +96,21 @@ public sealed class VideoPlayerTests
     }
 
     [Fact]
+    public void SettingAnotherClipWhilePlayingStopsThePlayer()
+    {
+        using var game = EngineGame.Start();
+        var (player, events) = Player(game, ThreeColours(), loop: true);
+
+        player.Play();
+        game.RunFor(0.15);
+        player.Clip = null;
+        game.RunFor(0.5);
+
+        Assert.Equal((false, 1, Color.FromHex("#00FF00")), (player.IsPlaying, player.Frame, Shown(player)));
+        Assert.Empty(events);
+    }
+
+    [Fact]
     public void ABrokenFrameStopsThePlayerWithOneLogLineAndFinishes()
     {
         var gif = new GifWriter(1, 1, Red, Green).Frame(0, 0, 1, 1, [0], delay: 10).Frame(0, 0, 1, 1, [1], delay: 10).ToArray();
