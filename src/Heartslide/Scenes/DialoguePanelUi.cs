@@ -61,7 +61,9 @@ internal static class DialoguePanelUi
         button.TargetGraphic = face;
         button.Click += control.PuzzleScene.ButtonDialogSkip;
         var caption = Localised("DialogSkipText", skip, fonts.Display, 34f, new Color(0.15f, 0.15f, 0.15f), "Skip", "Пропустить");
-        caption.SceneObject.Rect().At(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(270f, 56f), new Vector2(0f, 0.5f));
+        // Centred in the room left of the key cap, so that a short word leaves no hole before the cap.
+        caption.SceneObject.Rect().Stretch(16f, 10f, 168f, 10f);
+        caption.HorizontalAlign = HorizontalAlignment.Center;
         caption.VerticalAlign = VerticalAlignment.Middle;
         caption.Wrap = false;
         BoardToolsUi.KeyCap(skip, "DialogSkipKey", fonts.Body, "Esc", "B", "○", "B");

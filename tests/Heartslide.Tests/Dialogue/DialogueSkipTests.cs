@@ -103,4 +103,20 @@ public class DialogueSkipTests
         Assert.Equal("Пропустить", game.Find("DialogSkipText")!.Get<Label>()!.Text);
         Assert.Equal(cap, game.Find("DialogSkipKeyText")!.Get<Label>()!.Text);
     }
+
+    [Theory]
+    [InlineData("en", "Skip")]
+    [InlineData("ru", "Пропустить")]
+    public void The_skip_word_sits_in_the_middle_of_the_plate_left_of_its_key_cap(string language, string word)
+    {
+        using var game = PuzzleScene.Open(language: language);
+        game.RunFor(1.3);
+
+        var plate = game.Find("DialogSkip")!.Rect().ScreenRect;
+        var cap = game.Find("DialogSkipKey")!.Rect().ScreenRect;
+        var text = Assert.Single(game.Host.LastDrawList.Items.OfType<TextItem>(), t => t.Text == word);
+        var before = text.TopLeft.X - plate.Left;
+        var after = cap.Left - (text.TopLeft.X + text.Font.MeasureWidth(word, text.Size));
+        Assert.True(Math.Abs(before - after) <= 4f, $"\"{word}\" leaves {before:0} before it and {after:0} up to its cap");
+    }
 }
