@@ -27,7 +27,6 @@ public sealed class StageSkip : Behaviour
 
     private Puzzle board = null!;
     private bool offered;
-    private bool stageEnded;
 
     /// <summary>The offer is on screen: it has come with the fifth move and no skip has taken it away.</summary>
     public bool OfferShown => Offer is { ActiveInHierarchy: true } && Face?.Get<Image>() is { Enabled: true };
@@ -38,7 +37,7 @@ public sealed class StageSkip : Behaviour
     {
         board = Get<Puzzle>()!;
         board.MoveCounted += OnMoveCounted;
-        board.Solved += OnStageSolved;
+        board.Solved += Hide;
     }
 
     /// <summary>Asks the ad service for the rewarded ad that solves the stage.</summary>
@@ -47,7 +46,7 @@ public sealed class StageSkip : Behaviour
     /// <summary>The reward: every tile goes home at once and the stage ends as solved.</summary>
     public void SkipStage()
     {
-        if (board.State != PuzzleState.InPlay || stageEnded)
+        if (board.State != PuzzleState.InPlay)
         {
             Log.Info("reward arrived with no stage in play; nothing to skip");
             return;
@@ -76,12 +75,6 @@ public sealed class StageSkip : Behaviour
         offered = true;
         Log.Info("ShowSkip");
         Show();
-    }
-
-    private void OnStageSolved()
-    {
-        stageEnded = true;
-        Hide();
     }
 
     private void Show()
