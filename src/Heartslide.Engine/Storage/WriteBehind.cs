@@ -9,7 +9,11 @@ namespace Heartslide.Engine;
 /// </summary>
 public sealed class WriteBehind : IDisposable
 {
-    private static readonly List<WriteBehind> All = [];
+    private static readonly object AllGate = new();
+
+    /// <summary>Replaced, never changed, when a writer comes or goes: the frame reads it without a copy.</summary>
+    private static WriteBehind[] all = [];
+
     private readonly string owner;
     private readonly Action write;
     private readonly object gate = new();
@@ -26,8 +30,8 @@ public sealed class WriteBehind : IDisposable
     {
         this.owner = owner;
         this.write = write;
-        lock (All)
-            All.Add(this);
+        lock (AllGate)
+            all = [.. all, this];
     }
 
     /// <summary>A write failed: raised on the frame thread, at the end of the frame or in a flush.</summary>
@@ -71,8 +75,8 @@ public sealed class WriteBehind : IDisposable
     /// <summary>The host no longer waits for this one's writes.</summary>
     public void Dispose()
     {
-        lock (All)
-            All.Remove(this);
+        lock (AllGate)
+            all = Array.FindAll(all, writer => writer != this);
     }
 
     /// <summary>For a new game in the same process: what failed before is not its own.</summary>
@@ -86,11 +90,7 @@ public sealed class WriteBehind : IDisposable
         }
     }
 
-    private static WriteBehind[] Writers()
-    {
-        lock (All)
-            return All.ToArray();
-    }
+    private static WriteBehind[] Writers() => Volatile.Read(ref all);
 
     private void Run()
     {
