@@ -31,8 +31,7 @@ public static class OutputFile
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
                 stream.Write(bytes);
-            var existed = File.Exists(path);
-            File.Move(temp, path, overwrite: existed);
+            File.Move(temp, path, overwrite: true);
         }
         finally
         {
