@@ -149,7 +149,7 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                if (LinuxFileReader.Available && LinuxFileReader.IsFifo(path))
+                if (LinuxFileReader.IsFifo(path))
                     throw new IOException("it is a FIFO, not a regular file");
                 File.Delete(path + ".part");
                 if (File.Exists(path) && new FileInfo(path).Length > 0)

@@ -64,12 +64,16 @@ internal static class LinuxFileReader
         return errno == 2 ? null : Marshal.GetPInvokeErrorMessage(errno); // ENOENT: a new path
     }
 
-    /// <summary>Whether what is at the path, a link followed, is a FIFO: opening one to write waits for a reader for good.</summary>
+    /// <summary>
+    /// Whether what is at the path, a link followed, is a FIFO: opening one to write waits for a reader for good.
+    /// False where the type cannot be asked.
+    /// </summary>
     public static bool IsFifo(string path)
     {
+        if (!Available)
+            return false;
         var status = new byte[StatusBytes];
-        return Status(AtCurrentFolder, path, 0, TypeAndSize, status) == 0
-            && (BinaryPrimitives.ReadUInt16LittleEndian(status.AsSpan(ModeOffset)) & TypeMask) == Fifo;
+        return Status(AtCurrentFolder, path, 0, TypeAndSize, status) == 0 && Type(status) == Fifo;
     }
 
     /// <summary>Reads to the end, though the file may have grown since it was looked at; past the cap it is refused.</summary>
@@ -92,7 +96,7 @@ internal static class LinuxFileReader
 
     private static string? Refusal(byte[] status, long cap)
     {
-        var mode = BinaryPrimitives.ReadUInt16LittleEndian(status.AsSpan(ModeOffset)) & TypeMask;
+        var mode = Type(status);
         if (mode != RegularFile)
             return mode switch
             {
@@ -106,6 +110,8 @@ internal static class LinuxFileReader
         var size = BinaryPrimitives.ReadInt64LittleEndian(status.AsSpan(SizeOffset));
         return size > cap ? $"it is larger than {StoredFile.Describe(cap)}" : null;
     }
+
+    private static int Type(byte[] status) => BinaryPrimitives.ReadUInt16LittleEndian(status.AsSpan(ModeOffset)) & TypeMask;
 
     private static StoredRead Failure(int errno) => errno switch
     {

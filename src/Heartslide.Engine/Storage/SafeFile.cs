@@ -44,7 +44,7 @@ public static class SafeFile
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         var temp = path + ".tmp";
         // Opening a FIFO left at the temporary name would wait for a reader for good; nothing of the player's is kept there.
-        if (LinuxFileReader.Available && LinuxFileReader.IsFifo(temp))
+        if (LinuxFileReader.IsFifo(temp))
             File.Delete(temp);
         try
         {
