@@ -15,7 +15,7 @@ public sealed class LogoIntro : Behaviour
     private static readonly Key[] WindowKeys = [Key.F11, Key.F12, Key.LeftAlt, Key.RightAlt, Key.LeftShift, Key.RightShift, Key.LeftControl, Key.RightControl];
 
     /// <summary>Seconds of the game clock before the hint begins to show, and its fade in.</summary>
-    public const float HintDelay = 1f;
+    private const float HintDelay = 1f;
     private const float HintFade = 0.5f;
 
     /// <summary>The hint's alpha once shown: it says what a key does without drawing the eye from the logo.</summary>

@@ -20,7 +20,7 @@ public static class FirstLanguage
     }
 
     /// <summary>"ru" for a locale that starts with ru, "en" for any other or none; an empty variable counts as unset.</summary>
-    public static string FromLocale(Func<string, string?> environment)
+    private static string FromLocale(Func<string, string?> environment)
     {
         var locale = LocaleVariables.Select(environment).FirstOrDefault(v => !string.IsNullOrEmpty(v));
         return locale?.StartsWith("ru", StringComparison.OrdinalIgnoreCase) == true ? "ru" : PrefKeys.LanguageDefault;
