@@ -9,11 +9,6 @@ internal static class Screenshots
 {
     public static void Save(string file)
     {
-        if (OutputFile.Refusal(file) is { } why)
-        {
-            Log.Warning($"screenshot not written: {file}: {why}");
-            return;
-        }
         Rlgl.DrawRenderBatchActive();
         var image = RL.LoadImageFromScreen();
         try
