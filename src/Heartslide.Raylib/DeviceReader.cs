@@ -61,7 +61,8 @@ internal sealed class DeviceReader : IDisposable
         return keys.ToArray();
     }
 
-    private readonly HashSet<KeyboardKey> pressedSinceRead = new();
+    private HashSet<KeyboardKey> pressedSinceRead = new();
+    private HashSet<KeyboardKey> pressedAtTake = new();
     private bool pointerDownSinceRead;
     private bool pointerMovedSinceRead;
 
@@ -172,12 +173,15 @@ internal sealed class DeviceReader : IDisposable
         }
     }
 
-    /// <summary>The keys pressed since the last read, even those already released again (a quick tap).</summary>
+    /// <summary>
+    /// The keys pressed since the last read, even those already released again (a quick tap). The set is the
+    /// reader's own, good until the next take, so that no frame makes a new one.
+    /// </summary>
     public HashSet<KeyboardKey> TakePressed()
     {
-        var pressed = new HashSet<KeyboardKey>(pressedSinceRead);
+        (pressedSinceRead, pressedAtTake) = (pressedAtTake, pressedSinceRead);
         pressedSinceRead.Clear();
-        return pressed;
+        return pressedAtTake;
     }
 
     /// <summary>A key tapped between two frames counts as down in this one, so that the game sees the press.</summary>
