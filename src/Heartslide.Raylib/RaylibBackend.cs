@@ -131,7 +131,7 @@ public sealed class RaylibBackend : IBackend
         var damage = redraw ? null : Damage.Between(shown, list);
         redraw = false;
         list.CopyTo(shown);
-        presenter.Present(list, damage, View.Fit(RL.GetRenderWidth(), RL.GetRenderHeight()));
+        presenter.Present(list, damage, window.View);
         frameTimes?.Presented(pacer.Turns, pacer.TurnStarted, pacer.Now);
         AfterPoll();
         presenter.Sweep();
