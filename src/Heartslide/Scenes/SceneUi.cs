@@ -217,7 +217,8 @@ internal static class SceneUi
         canvas.Get<Canvas>()!.SortOrder = DropsOrder;
         var root = Ui(name, canvas);
         root.Rect().At(edge, new Vector2(0f, offset), new Vector2(1400f, 150f), edge);
-        var plate = Picture(root, DarkPanel, new Color(0f, 0f, 0f, 0.85f));
+        // Nearly opaque: a notice often lies over a screen's title, which must not read through its lines.
+        var plate = Picture(root, ButtonFace, new Color(0.1f, 0.08f, 0.12f, 0.94f));
         plate.BorderScale = 0.6f;
         var text = Label(name + "Text", root, font, 32f, Color.White, "").Centred();
         text.SceneObject.Rect().Stretch(40f, 10f, 40f, 10f);
